@@ -1,0 +1,37 @@
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// The scene list of the game, in order (the start-up scene first), and the making of a game host that
+/// holds it. Scenes are always loaded by name.
+/// </summary>
+public static class TopBinsGame
+{
+    public const string StartupScene = "Startup";
+
+    public static readonly string[] SceneList =
+        [StartupScene, "Menu", "WorldCup", "FriendMatch", "League", "Training", "SetupStadium", "Loading", MatchScene.Name, "FullTime"];
+
+    public static GameHost CreateHost(HostOptions options)
+    {
+        var host = new GameHost(options);
+        RegisterScenes(host);
+        return host;
+    }
+
+    public static void RegisterScenes(GameHost host)
+    {
+        var s = host.Scenes;
+        s.Register(StartupScene, PlaceholderScene.Builder("TopBins", "Warming up the stadium...", "Menu"));
+        s.Register("Menu", PlaceholderScene.Builder("TopBins", "The menu is on its way.", MatchScene.Name));
+        s.Register("WorldCup", PlaceholderScene.Builder("World Cup", "This mode is on its way."));
+        s.Register("FriendMatch", PlaceholderScene.Builder("Friend Match", "This mode is on its way."));
+        s.Register("League", PlaceholderScene.Builder("League", "This mode is on its way."));
+        s.Register("Training", PlaceholderScene.Builder("Training", "This mode is on its way."));
+        s.Register("SetupStadium", PlaceholderScene.Builder("Stadium", "This screen is on its way."));
+        s.Register("Loading", PlaceholderScene.Builder("Versus", "This screen is on its way.", MatchScene.Name));
+        s.Register(MatchScene.Name, MatchScene.Build);
+        s.Register("FullTime", FullTimePlaceholder.Build);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// The one place that makes interface pieces, so every screen shares one look: panels, labels, buttons,
+/// bars and pictures on the 1280 × 720 canvas. Positions are centres relative to the parent's centre
+/// (for a root: to the canvas' top-left corner).
+/// </summary>
+public static class UiKit
+{
+    public static class Palette
+    {
+        public static readonly Color Ink = Color.Hex("0E1A2B");
+        public static readonly Color Panel = Color.Hex("14243BEE");
+        public static readonly Color PanelLight = Color.Hex("24406A");
+        public static readonly Color Accent = Color.Hex("FFC93C");
+        public static readonly Color Go = Color.Hex("2ECC71");
+        public static readonly Color Stop = Color.Hex("E74C3C");
+        public static readonly Color Text = Color.Hex("F5F7FA");
+        public static readonly Color TextDim = Color.Hex("AAB6C5");
+        public static readonly Color Button = Color.Hex("2F80ED");
+    }
+
+    public static GameObject Node(GameHost host, string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var o = new GameObject(host, name, parent);
+        o.transform.localPosition = new Vector3(position, 0);
+        o.AddComponent<UiRect>().size = size;
+        return o;
+    }
+
+    public static UiImage Panel(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, Color? color = null, float corner = 18f)
+    {
+        var o = Node(host, name, parent, position, size);
+        var img = o.AddComponent<UiImage>();
+        img.color = color ?? Palette.Panel;
+        img.cornerRadius = corner;
+        img.style = "panel";
+        return img;
+    }
+
+    public static UiImage Picture(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, Sprite sprite, bool raycast = false)
+    {
+        var o = Node(host, name, parent, position, size);
+        var img = o.AddComponent<UiImage>();
+        img.sprite = sprite;
+        img.preserveAspect = true;
+        img.raycastTarget = raycast;
+        return img;
+    }
+
+    public static UiText Label(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize = 28, TextAlign align = TextAlign.Center, Color? color = null, bool bold = false, bool outline = false)
+    {
+        var o = Node(host, name, parent, position, size);
+        var t = o.AddComponent<UiText>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.alignment = align;
+        t.color = color ?? Palette.Text;
+        t.bold = bold;
+        t.outline = outline;
+        return t;
+    }
+
+    /// <summary>A button with a caption; bind its click with <see cref="UiButton.OnClick"/>.</summary>
+    public static UiButton Button(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, string caption, Color? color = null, float fontSize = 26)
+    {
+        var o = Node(host, name, parent, position, size);
+        var img = o.AddComponent<UiImage>();
+        img.color = color ?? Palette.Button;
+        img.cornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
+        img.style = "button";
+        var b = o.AddComponent<UiButton>();
+        if (!string.IsNullOrEmpty(caption))
+            Label(host, "Caption", o.transform, Vector2.Zero, size, caption, fontSize, bold: true);
+        return b;
+    }
+
+    /// <summary>A bar whose fill shows a share from 0 to 1.</summary>
+    public static UiImage Bar(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, Color fill)
+    {
+        var back = Panel(host, name, parent, position, size, Palette.Ink.WithAlpha(0.8f), size.Y / 2);
+        var front = Panel(host, "Fill", back.transform, Vector2.Zero, size, fill, size.Y / 2);
+        front.fillMethod = ImageFill.Horizontal;
+        front.raycastTarget = false;
+        back.raycastTarget = false;
+        return front;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>The match's interface: score, clock, settings panel, countdown, whistle, golden goal and power-ups.</summary>
+public static class MatchHud
+{
+    public static void Build(GameHost host, GameController gc, UIManager ui, Character2DController human)
+    {
+        var hud = UiKit.Node(host, "Hud", null, new Vector2(640, 360), new Vector2(1280, 720));
+
+        UiKit.Panel(host, "ScoreBoard", hud.transform, new Vector2(0, -318), new Vector2(340, 70), UiKit.Palette.Panel, 20);
+        gc.text_GoalsLeft = UiKit.Label(host, "GoalsLeft", hud.transform, new Vector2(-110, -318), new Vector2(90, 64), "0", 52, bold: true);
+        gc.text_GoalsRight = UiKit.Label(host, "GoalsRight", hud.transform, new Vector2(110, -318), new Vector2(90, 64), "0", 52, bold: true);
+        var clock = UiKit.Panel(host, "Clock", hud.transform, new Vector2(0, -318), new Vector2(110, 54), UiKit.Palette.Accent, 16);
+        ui.timeText = UiKit.Label(host, "TimeText", clock.transform, Vector2.Zero, new Vector2(110, 54), ((int)gc.matchTime).ToString(), 36, color: UiKit.Palette.Ink, bold: true);
+
+        var setting = UiKit.Button(host, "ButtonSetting", hud.transform, new Vector2(590, -318), new Vector2(70, 70), "II", UiKit.Palette.PanelLight, 30);
+        setting.OnClick(ui.ButtonSetting);
+        setting.keyHint = "Esc";
+        gc.btnSetting = setting.gameObject;
+
+        ui.panelSetting = SettingsPanel(host, ui);
+
+        var countdown = UiKit.Node(host, "TimeKeepBall", hud.transform, new Vector2(0, -80), new Vector2(300, 160));
+        UiKit.Label(host, "Count", countdown.transform, Vector2.Zero, new Vector2(300, 160), "3", 120, bold: true, outline: true);
+        gc.img_timeKeepBall = countdown;
+
+        var whistle = UiKit.Panel(host, "Whistle", null, new Vector2(640, 300), new Vector2(420, 120), UiKit.Palette.Panel, 24);
+        UiKit.Label(host, "Text", whistle.transform, Vector2.Zero, new Vector2(420, 120), "FULL TIME", 56, bold: true);
+        whistle.raycastTarget = false;
+        gc.img_whistle = whistle.gameObject;
+
+        var gold = UiKit.Panel(host, "PanelGoldGoal", null, new Vector2(640, 360), new Vector2(560, 300), UiKit.Palette.Panel, 28);
+        gold.transform.gameObject.GetComponent<UiRect>().sortOrder = 10;
+        UiKit.Label(host, "Title", gold.transform, new Vector2(0, -90), new Vector2(520, 70), "GOLDEN GOAL", 54, color: UiKit.Palette.Accent, bold: true);
+        UiKit.Label(host, "Text", gold.transform, new Vector2(0, -20), new Vector2(520, 50), "Level after full time: the next goal wins.", 26);
+        UiKit.Button(host, "ButtonYesGoldGoal", gold.transform, new Vector2(0, 80), new Vector2(220, 70), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
+        gc.panelGoldGoal = gold.gameObject;
+
+        gc.item = PowerUps(host, hud.transform);
+    }
+
+    static GameObject SettingsPanel(GameHost host, UIManager ui)
+    {
+        var shade = UiKit.Panel(host, "PanelSetting", null, new Vector2(640, 360), new Vector2(1280, 720), Color.black.WithAlpha(0.55f), 0);
+        shade.gameObject.GetComponent<UiRect>().sortOrder = 20;
+        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(520, 460));
+        UiKit.Label(host, "Title", box.transform, new Vector2(0, -185), new Vector2(480, 60), "PAUSED", 44, bold: true);
+        UiKit.Button(host, "Resume", box.transform, new Vector2(0, -100), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame);
+        UiKit.Button(host, "Restart", box.transform, new Vector2(0, -20), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
+        UiKit.Button(host, "Surrender", box.transform, new Vector2(0, 60), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
+        UiKit.Button(host, "Home", box.transform, new Vector2(0, 140), new Vector2(360, 64), "HOME", UiKit.Palette.PanelLight).OnClick(ui.ButtonHome);
+        shade.gameObject.SetActive(false);
+        return shade.gameObject;
+    }
+
+    /// <summary>The two power-up buttons: child 0 double-power, child 1 freeze; each one's first child shows its charge.</summary>
+    static GameObject PowerUps(GameHost host, Transform parent)
+    {
+        var item = UiKit.Node(host, "Item", parent, new Vector2(0, 290), new Vector2(260, 110));
+        foreach (var (name, caption, x) in new[] { ("ButtonX2", "x2", -65f), ("ButtonIce", "ICE", 65f) })
+        {
+            var b = UiKit.Button(host, name, item.transform, new Vector2(x, 0), new Vector2(100, 100), "", UiKit.Palette.PanelLight);
+            var fill = UiKit.Panel(host, "Charge", b.transform, Vector2.Zero, new Vector2(100, 100), UiKit.Palette.Accent, 30);
+            fill.fillMethod = ImageFill.Radial360;
+            fill.fillAmount = 0;
+            fill.raycastTarget = false;
+            UiKit.Label(host, "Caption", b.transform, Vector2.Zero, new Vector2(100, 100), caption, 34, bold: true, outline: true);
+            b.GetComponent<UiImage>().color = Color.grey;
+        }
+        return item;
+    }
+}

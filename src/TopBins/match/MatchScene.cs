@@ -1,0 +1,69 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>Builds the "Game" scene: pitch, goals, ball, both sides and the match's interface.</summary>
+public static class MatchScene
+{
+    public const string Name = "Game";
+
+    public static void Build(GameHost host)
+    {
+        SharedObjects.Ensure(host);
+        var catalogue = Instances.Of(host).Get<SelectTeam>();
+        host.Camera.orthographicSize = 6f;
+        host.Camera.position = new Vector2(0, 0.6f);
+
+        var controllerObject = new GameObject(host, "GameController");
+        var gc = controllerObject.AddComponent<GameController>();
+        var uiObject = new GameObject(host, "UIManager");
+        var ui = uiObject.AddComponent<UIManager>();
+
+        var stadium = PitchBuilder.Stadium(host, catalogue.sp_Stadiums[0]);
+        ui.img_Stadium = stadium.GetComponent<SpriteRenderer>();
+        PitchBuilder.Ground(host);
+        PitchBuilder.Walls(host);
+
+        var ballShadow = PitchBuilder.Shadow(host, "BallShadow", catalogue.shadow);
+        gc.posCenter = new Vector3(0, PitchBuilder.KickOffHeight, 0);
+        var ball = PitchBuilder.Ball(host, gc.posCenter, catalogue.sp_ball[0], ballShadow);
+        ball.goalPos = new Vector3(0, 2.6f, 0);
+        ball.Goal_Effect = MatchEffects.GoalEffect();
+        ball.eff_head = MatchEffects.HeadSpark();
+
+        var human = CharacterBuilder.Human(host, catalogue);
+        var computer = CharacterBuilder.Computer(host, catalogue);
+
+        gc.stadium = stadium;
+        gc.targetGoal = PitchBuilder.GoalSets();
+        gc.obsPlay = PitchBuilder.Obstacles();
+        gc.ball = ball.gameObject;
+        gc.player = human.gameObject;
+        gc.playerController = human;
+        gc.playerComputer = computer.gameObject;
+        gc.aiController = computer;
+        gc.targetLeft = Marker(host, "TargetLeft", -PitchBuilder.GoalMouthX - 0.8f);
+        gc.targetRight = Marker(host, "TargetRight", PitchBuilder.GoalMouthX + 0.8f);
+
+        MatchHud.Build(host, gc, ui, human);
+    }
+
+    static GameObject Marker(GameHost host, string name, float x)
+    {
+        var m = new GameObject(host, name);
+        m.transform.position = new Vector3(x, PitchBuilder.GroundY, 0);
+        return m;
+    }
+}
+
+/// <summary>The objects every scene needs and that outlive scene loads: the sprite catalogue and the sound bank.</summary>
+public static class SharedObjects
+{
+    public static void Ensure(GameHost host)
+    {
+        var live = Instances.Of(host);
+        if (live.Get<SelectTeam>() == null) SelectTeam.Create(host);
+        if (live.Get<SoundManager>() == null) SoundManager.Create(host);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// Builds the pitch and what stands on it: ground, walls, stadium, goal sets, obstacles, ball and both
+/// characters. The match scene, the tests and the benchmark all build their pitch here.
+/// </summary>
+public static class PitchBuilder
+{
+    // World layout, in units (x to the right, y up).
+    public const float GroundY = -2.9f;
+    public const float WallX = 10.45f;
+    public const float CeilingY = 7.4f;
+    /// <summary>Inner edge of each goal mouth.</summary>
+    public const float GoalMouthX = 8.7f;
+    /// <summary>Underside of the crossbar of a standard goal.</summary>
+    public const float CrossbarY = 0.55f;
+    /// <summary>How much lower the attacked goal's crossbar sits in a hard goal set.</summary>
+    public const float HardGoalDrop = 1.05f;
+    public const float BallRadius = 0.36f;
+    public const float KickOffHeight = 1.6f;
+    public const float CharacterScale = 1.25f;
+
+    static readonly PhysicsMaterial2D PitchMaterial = new("pitch", 0.4f, 0f);
+
+    public static GameObject Ground(GameHost host)
+    {
+        var g = new GameObject(host, "Ground") { layer = Layers.Ground };
+        g.transform.position = new Vector3(0, GroundY - 1f, 0);
+        var box = g.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(40, 2);
+        box.sharedMaterial = PitchMaterial;
+        return g;
+    }
+
+    public static void Walls(GameHost host)
+    {
+        foreach (var side in new[] { -1, 1 })
+        {
+            var w = new GameObject(host, side < 0 ? "WallLeft" : "WallRight") { tag = Tags.Wall, layer = Layers.Default };
+            w.transform.position = new Vector3(side * (WallX + 0.5f), 5f, 0);
+            w.AddComponent<BoxCollider2D>().size = new Vector2(1, 30);
+        }
+        var top = new GameObject(host, "Ceiling") { tag = Tags.Wall };
+        top.transform.position = new Vector3(0, CeilingY + 0.5f, 0);
+        top.AddComponent<BoxCollider2D>().size = new Vector2(30, 1);
+    }
+
+    /// <summary>A goal set: the left and right goal, each with its crossbar height.</summary>
+    public static Template GoalSet(string name, float leftCrossbar, float rightCrossbar) => new(name, host =>
+    {
+        var set = new GameObject(host, name);
+        Goal(host, set.transform, -1, leftCrossbar);
+        Goal(host, set.transform, +1, rightCrossbar);
+        return set;
+    });
+
+    /// <summary>The three goal sets: standard, the left goal lowered, the right goal lowered.</summary>
+    public static Template[] GoalSets() =>
+    [
+        GoalSet("GoalsStandard", CrossbarY, CrossbarY),
+        GoalSet("GoalsHardLeft", CrossbarY - HardGoalDrop, CrossbarY),
+        GoalSet("GoalsHardRight", CrossbarY, CrossbarY - HardGoalDrop),
+    ];
+
+    static void Goal(GameHost host, Transform parent, int side, float crossbarY)
+    {
+        var goal = new GameObject(host, side < 0 ? "GoalLeft" : "GoalRight", parent);
+        goal.transform.localPosition = new Vector3(side * GoalMouthX, 0, 0);
+        float depth = WallX - GoalMouthX;
+        GameObject Part(string partName, string partTag, Vector2 center, int layer)
+        {
+            var p = new GameObject(host, partName, goal.transform) { tag = partTag, layer = layer };
+            p.transform.localPosition = new Vector3(side * center.X, center.Y, 0);
+            return p;
+        }
+        // The roof's top: the ball slides off it.
+        var roof = Part("Roof", Tags.UpCol, new Vector2(depth / 2, crossbarY + 0.18f), Layers.Ground);
+        roof.AddComponent<BoxCollider2D>().size = new Vector2(depth, 0.16f);
+        var bar = Part("Crossbar", Tags.UpCol, new Vector2(0.05f, crossbarY + 0.13f), Layers.Ground);
+        bar.AddComponent<CircleCollider2D>().radius = 0.13f;
+        // Inside the goal: the roof net and the back net slow the ball down.
+        var roofNet = Part("RoofNet", "Untagged", new Vector2(depth / 2 + 0.1f, crossbarY + 0.05f), Layers.Goal);
+        roofNet.AddComponent<BoxCollider2D>().size = new Vector2(depth - 0.2f, 0.1f);
+        roofNet.AddComponent<NetWallUp>();
+        float netHeight = crossbarY - GroundY;
+        var backNet = Part("BackNet", "Untagged", new Vector2(depth - 0.1f, GroundY + netHeight / 2), Layers.Goal);
+        backNet.AddComponent<BoxCollider2D>().size = new Vector2(0.2f, netHeight);
+        backNet.AddComponent<NetWall>();
+        // The goal mouth: deeper than the fastest ball travels in one physics step.
+        var zone = Part("Net", side < 0 ? Tags.LeftNet : Tags.RightNet, new Vector2(0.35f + (depth - 0.55f) / 2, GroundY + (netHeight - 0.35f) / 2), Layers.Zone);
+        var z = zone.AddComponent<BoxCollider2D>();
+        z.size = new Vector2(depth - 0.55f, netHeight - 0.35f);
+        z.isTrigger = true;
+        // A ball dropping into the corner behind the roof stops there and slides back onto the pitch.
+        var behind = Part("Behind", Tags.BehindCol, new Vector2(depth - 0.2f, crossbarY + 0.55f), Layers.Zone);
+        var bz = behind.AddComponent<BoxCollider2D>();
+        bz.size = new Vector2(0.4f, 0.5f);
+        bz.isTrigger = true;
+        var art = Part("GoalArt", "Untagged", new Vector2(depth / 2 - 0.1f, (GroundY + crossbarY + 0.4f) / 2), Layers.Default);
+        var sr = art.AddComponent<SpriteRenderer>();
+        sr.sprite = MatchArt.Goal(depth + 0.2f, crossbarY + 0.4f - GroundY);
+        sr.flipX = side < 0;
+        sr.sortingOrder = 30;
+    }
+
+    /// <summary>The obstacles of the hard pitch, placed at (0, 0.5).</summary>
+    public static Template[] Obstacles() =>
+    [
+        new("ObstacleBar", host =>
+        {
+            var o = new GameObject(host, "ObstacleBar") { tag = Tags.Wall, layer = Layers.Ground };
+            o.AddComponent<BoxCollider2D>().size = new Vector2(2.2f, 0.25f);
+            Look(o, MatchArt.ObstacleBar());
+            return o;
+        }),
+        new("ObstacleBumper", host =>
+        {
+            var o = new GameObject(host, "ObstacleBumper") { tag = Tags.Wall };
+            o.AddComponent<CircleCollider2D>().radius = 0.45f;
+            Look(o, MatchArt.ObstacleBumper());
+            return o;
+        }),
+        new("ObstaclePosts", host =>
+        {
+            var o = new GameObject(host, "ObstaclePosts");
+            foreach (var x in new[] { -1.6f, 1.6f })
+            {
+                var post = new GameObject(host, "Post", o.transform) { tag = Tags.Wall };
+                post.transform.localPosition = new Vector3(x, 0, 0);
+                post.AddComponent<CircleCollider2D>().radius = 0.28f;
+                Look(post, MatchArt.ObstaclePost());
+            }
+            return o;
+        }),
+    ];
+
+    static void Look(GameObject o, Sprite sprite)
+    {
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = 15;
+    }
+
+    public static GameObject Stadium(GameHost host, Sprite background)
+    {
+        var s = new GameObject(host, "Stadium");
+        var sr = s.AddComponent<SpriteRenderer>();
+        sr.sprite = background;
+        sr.sortingOrder = -100;
+        s.AddComponent<BGScaler>();
+        return s;
+    }
+
+    public static GameObject Shadow(GameHost host, string name, Sprite sprite)
+    {
+        var s = new GameObject(host, name);
+        var sr = s.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = -10;
+        s.transform.position = new Vector3(0, GroundY, 0);
+        return s;
+    }
+
+    /// <summary>The ball, hidden until kick-off. Its material is its own, as the game switches its friction.</summary>
+    public static TopBins.Ball Ball(GameHost host, Vector3 kickOffSpot, Sprite sprite, GameObject shadow)
+    {
+        var o = new GameObject(host, "Ball") { tag = Tags.Ball, layer = Layers.Ball };
+        o.transform.position = kickOffSpot;
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.mass = 1f;
+        rb.isBullet = true;
+        var col = o.AddComponent<CircleCollider2D>();
+        col.radius = BallRadius;
+        var material = new PhysicsMaterial2D("ball", TopBins.Ball.PlayFriction, TopBins.Ball.Bounciness);
+        col.sharedMaterial = material;
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = 20;
+        var ball = o.AddComponent<TopBins.Ball>();
+        ball.rigid2D = rb;
+        ball.material = material;
+        ball.shadow = shadow;
+        var trail = new GameObject(host, "Trail", o.transform);
+        ball.trail = trail.AddComponent<ParticleSystem>();
+        ball.trail.emissionRate = 0;
+        var fire = new GameObject(host, "Fire", o.transform);
+        ball.fire = fire.AddComponent<ParticleSystem>();
+        ball.fire.emissionRate = 60;
+        ball.fire.startColor = Color.Hex("FF8A00");
+        ball.fire.startLifetime = 0.35f;
+        fire.SetActive(false);
+        return ball;
+    }
+}

@@ -1,0 +1,120 @@
+namespace TopBins;
+
+/// <summary>
+/// What one scene hands to the next without the settings store: the mode, the sides, the opponent, the last
+/// score and a few counters. One object per game host, with a member per class of the design so code reads
+/// <c>State.Loadding.leftOrRight</c>; every value starts as at process start and lives as long as the host.
+/// </summary>
+public sealed class CrossSceneState
+{
+    public readonly MenuStatics Menu = new();
+    public readonly LoaddingStatics Loadding = new();
+    public readonly GameControllerStatics GameController = new();
+    public readonly StringUtilsCounters StringUtils = new();
+    public readonly FriendMatchStatics FriendMatchController = new();
+    public readonly WCStatics WCController = new();
+    public readonly SetupStatiumStatics SetupStatium = new();
+    public readonly LeagueStatics LeagueController = new();
+    public readonly DailyChallengeStatics DailyChallenge = new();
+    public readonly SelectTeamStatics SelectTeam = new();
+    public readonly Character2DStatics Character2DController = new();
+    public readonly AIPlayerStatics AIPlayer = new();
+    public readonly NotificationsStatics NotificationsManager = new();
+
+    public sealed class MenuStatics
+    {
+        /// <summary>Game mode of the current path from the menu.</summary>
+        public Menu.MODE mode = TopBins.Menu.MODE.WORLDCUP;
+        /// <summary>True while the training scene (and the friend match it hands over to) is the current path.</summary>
+        public bool isTraining;
+        /// <summary>True once the menu's first loading bar has filled; later visits skip it.</summary>
+        public bool isLoadding;
+    }
+
+    public sealed class LoaddingStatics
+    {
+        /// <summary>1: the human plays the left half and attacks the right goal; 0: the right half.</summary>
+        public int leftOrRight;
+        /// <summary>Character id of the computer opponent of the coming match.</summary>
+        public int teamAI;
+        /// <summary>Character id of the human side as the versus screen shows it.</summary>
+        public int teamPlayer;
+        /// <summary>Spin angle of the versus screen's ball picture, in degrees.</summary>
+        public int rotation_z;
+    }
+
+    public sealed class GameControllerStatics
+    {
+        /// <summary>Goals of the human side in the current or last match.</summary>
+        public int goals;
+        /// <summary>Goals of the computer side in the current or last match.</summary>
+        public int goalsConceded;
+        /// <summary>Save-me allowance of the match.</summary>
+        public int int_SaveMe;
+    }
+
+    public sealed class StringUtilsCounters
+    {
+        /// <summary>Freeze power-ups left in the survival run.</summary>
+        public int item_ice_survival = 3;
+        /// <summary>Double-power power-ups left in the survival run.</summary>
+        public int item_x2_survival = 3;
+    }
+
+    public sealed class FriendMatchStatics
+    {
+        /// <summary>Friend-match difficulty: "NORMAL" or "HARD" (the hard pitch).</summary>
+        public string mode_friendmatch = "";
+        /// <summary>Character picked in the friend-match list.</summary>
+        public int id_head;
+    }
+
+    public sealed class WCStatics
+    {
+        /// <summary>World Cup difficulty: "NORMAL" or "HARD" (the hard pitch).</summary>
+        public string str_difficul_wc = "NORMAL";
+    }
+
+    public sealed class SetupStatiumStatics
+    {
+        public int id_head;
+    }
+
+    public sealed class LeagueStatics
+    {
+        public int mode_league;
+        public int number_level_league;
+    }
+
+    public sealed class DailyChallengeStatics
+    {
+        public int reward_daily_challenge;
+    }
+
+    public sealed class SelectTeamStatics
+    {
+        /// <summary>Survival opponents in order: stage s + 1 is played against entry s.</summary>
+        public readonly List<int> lst_id_ai = new();
+    }
+
+    public sealed class Character2DStatics
+    {
+        /// <summary>Seconds the human's power shot has been charging.</summary>
+        public float time_ok_x2;
+    }
+
+    public sealed class AIPlayerStatics
+    {
+        /// <summary>Match time for the power-up rules: seconds remaining, or seconds played in survival.</summary>
+        public int time;
+        public int number_x2, number_ice;
+        public int rd_time_x2, rd_time_ice;
+        /// <summary>Which power-ups the computer may really use: 0 none, 1 double-power, 2 freeze, 3 both.</summary>
+        public int random_item;
+    }
+
+    public sealed class NotificationsStatics
+    {
+        public bool isAppPause;
+    }
+}

@@ -1,0 +1,68 @@
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// The sprite catalogue, kept across every scene: every character, shoe, ball, stadium, star and badge
+/// picture, the player-level table and (in the cross-scene state) the survival opponent list.
+/// </summary>
+public sealed class SelectTeam : GameBehaviour
+{
+    public Sprite[] AI_Head;
+    public Sprite[] sp_Body;
+    public Sprite[] sp_shoe;
+    public Sprite[] sp_ball;
+    public Sprite[] sp_Stadiums;
+    public Sprite[] sp_Legend;
+    public Sprite[] star;
+    public Sprite shadow;
+    public int[] kn_level_user;
+
+    /// <summary>Number of characters, N: one per head sprite.</summary>
+    public int CharacterCount => AI_Head.Length;
+
+    public static GameObject Create(GameHost host)
+    {
+        var o = new GameObject(host, "SelectTeam");
+        var c = o.AddComponent<SelectTeam>();
+        c.AI_Head = CatalogueArt.Heads();
+        c.sp_Body = CatalogueArt.Bodies();
+        c.sp_shoe = CatalogueArt.Shoes();
+        c.sp_ball = CatalogueArt.Balls();
+        c.sp_Stadiums = CatalogueArt.Stadiums();
+        c.sp_Legend = CatalogueArt.TierBadges();
+        c.star = CatalogueArt.Stars();
+        c.shadow = CatalogueArt.Shadow();
+        c.kn_level_user = DesignData.kn_level_user;
+        return o;
+    }
+
+    protected internal override void Awake()
+    {
+        Time.targetFrameRate = 60;
+        RegisterPersistent(this);
+    }
+
+    protected internal override void Start()
+    {
+        var list = State.SelectTeam.lst_id_ai;
+        list.Clear();
+        for (int id = 1; id <= CharacterCount; id++) list.Add(id);
+    }
+
+    /// <summary>The display name: the head sprite's name from its third character on.</summary>
+    public string DisplayName(int id) => ValidId(id) ? AI_Head[id - 1].name[2..] : "";
+
+    /// <summary>The strength digit: the first character of the head sprite's name.</summary>
+    public int StrengthDigit(int id) => ValidId(id) ? AI_Head[id - 1].name[0] - '0' : 0;
+
+    public Sprite StarOf(int id) => star[Math.Clamp(StrengthDigit(id), 0, star.Length - 1)];
+
+    public bool ValidId(int id) => id >= 1 && id <= CharacterCount;
+
+    public Sprite HeadOf(int id) => ValidId(id) ? AI_Head[id - 1] : null;
+    public Sprite BodyOf(int id) => ValidId(id) ? sp_Body[id - 1] : null;
+
+    /// <summary>Experience needed to pass level L (entry L − 1); past the table's end, its last entry.</summary>
+    public int LevelThreshold(int level) => kn_level_user[Math.Clamp(level - 1, 0, kn_level_user.Length - 1)];
+}
