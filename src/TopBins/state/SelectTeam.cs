@@ -34,6 +34,9 @@ public sealed class SelectTeam : GameBehaviour
         c.star = CatalogueArt.Stars();
         c.shadow = CatalogueArt.Shadow();
         c.kn_level_user = DesignData.kn_level_user;
+        // Recorded at once: the scene being built looks the catalogue and the bank up before any Awake runs.
+        Instances.Of(host).Set(c);
+        host.Scenes.DontDestroyOnLoad(o);
         return o;
     }
 

@@ -46,6 +46,9 @@ public sealed class SoundManager : GameBehaviour
         bank.musicBG = Source("musicBG", clips.music1, music: true);
         bank.music1 = clips.music1;
         bank.music2 = clips.music2;
+        // Recorded at once: the scene being built looks the catalogue and the bank up before any Awake runs.
+        Instances.Of(host).Set(bank);
+        host.Scenes.DontDestroyOnLoad(o);
         return o;
     }
 

@@ -1,0 +1,47 @@
+using TopBins;
+using TopBins.Platform;
+
+namespace TopBins.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, TopBinsGame.SceneList);
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine($"TopBins: {options.Error}");
+            return 2;
+        }
+        if (options.WriteSoundsDir != null) return SoundExport.WriteAll(options.WriteSoundsDir);
+        if (!options.Headless && !WindowRunner.DisplayAvailable())
+        {
+            Console.Error.WriteLine("TopBins: no display found (DISPLAY and WAYLAND_DISPLAY are empty). Run it under xvfb-run, or add --headless to play without a window.");
+            return 2;
+        }
+
+        GameSession session;
+        try
+        {
+            session = new GameSession(options);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"TopBins: {e.Message}");
+            return 2;
+        }
+        using (session)
+        {
+            if (options.Headless) session.RunHeadless();
+            else new WindowRunner(session).Run();
+            Console.WriteLine(session.SummaryJson());
+            if (session.Failure != null) Console.Error.WriteLine($"TopBins: {session.Failure}");
+            return session.ExitCode;
+        }
+    }
+}
