@@ -1,0 +1,118 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins.Tests;
+
+public class PhysicsTests
+{
+    static GameHost World()
+    {
+        var h = new GameHost(new HostOptions { EchoLog = false });
+        h.Scenes.Register("P", _ => { });
+        h.LoadSceneNow("P");
+        return h;
+    }
+
+    static Rigidbody2D Ball(GameHost h, Vector2 at, float mass = 1f)
+    {
+        var o = new GameObject(h, "ball") { tag = "Ball" };
+        o.transform.position = new Vector3(at, 0);
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.mass = mass;
+        o.AddComponent<CircleCollider2D>().radius = 0.3f;
+        return rb;
+    }
+
+    [Fact]
+    public void A_force_added_once_acts_during_one_step()
+    {
+        using var h = World();
+        var rb = Ball(h, Vector2.Zero, mass: 2f);
+        rb.gravityScale = 0;
+        rb.AddForce(new Vector2(100, 50));
+        for (int i = 0; i < 3; i++) h.Frame(1f / 60);
+        Assert.Equal(1.0, rb.velocity.X, 0.001);
+        Assert.Equal(0.5, rb.velocity.Y, 0.001);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(5f)]
+    public void Gravity_scale_multiplies_the_fall(float scale)
+    {
+        using var h = World();
+        var rb = Ball(h, Vector2.Zero);
+        rb.gravityScale = scale;
+        for (int i = 0; i < 60; i++) h.Frame(1f / 60);
+        Assert.Equal(-9.81 * scale * 50 * 0.02, rb.velocity.Y, 0.01);
+    }
+
+    [Fact]
+    public void A_fast_ball_through_a_trigger_enters_and_leaves_once_and_a_hidden_body_takes_no_part()
+    {
+        using var h = World();
+        var zone = new GameObject(h, "zone");
+        zone.transform.position = new Vector3(5, 0, 0);
+        var box = zone.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1.5f, 3);
+        box.isTrigger = true;
+        var rb = Ball(h, Vector2.Zero);
+        var probe = rb.gameObject.AddComponent<Probe>();
+        rb.gravityScale = 0;
+        rb.velocity = new Vector2(40, 0);
+        for (int i = 0; i < 30; i++) h.Frame(1f / 60);
+        Assert.Equal(["Awake", "Start"], probe.calls.Take(2));
+        Assert.Equal(1, probe.calls.Count(c => c == "Enter:zone"));
+        Assert.Equal(1, probe.calls.Count(c => c == "Exit:zone"));
+
+        var wall = new GameObject(h, "wall");
+        wall.transform.position = new Vector3(-3, 0, 0);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1, 10);
+        wall.SetActive(false);
+        rb.transform.position = Vector3.Zero;
+        rb.velocity = new Vector2(-20, 0);
+        for (int i = 0; i < 30; i++) h.Frame(1f / 60);
+        Assert.True(rb.position.X < -5, "the hidden wall must not stop the ball");
+    }
+
+    [Fact]
+    public void Overlap_circle_sees_only_the_asked_layers()
+    {
+        using var h = World();
+        var ground = new GameObject(h, "ground") { layer = 8 };
+        ground.transform.position = new Vector3(0, -1, 0);
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(10, 1);
+        var other = new GameObject(h, "other") { layer = 3 };
+        other.transform.position = new Vector3(3, 0, 0);
+        other.AddComponent<CircleCollider2D>().radius = 0.5f;
+        Assert.Same(ground, h.Physics.OverlapCircle(new Vector2(0, -0.4f), 0.25f, 1 << 8)?.gameObject);
+        Assert.Null(h.Physics.OverlapCircle(new Vector2(0, 0), 0.25f, 1 << 8));
+        Assert.Null(h.Physics.OverlapCircle(new Vector2(3, 0), 0.25f, 1 << 8));
+        Assert.Same(other, h.Physics.OverlapCircle(new Vector2(3, 0), 0.25f, 1 << 3)?.gameObject);
+    }
+
+    [Fact]
+    public void A_material_change_reaches_a_contact_already_touching()
+    {
+        using var h = World();
+        var floor = new GameObject(h, "floor");
+        floor.transform.position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(100, 1);
+        var o = new GameObject(h, "box");
+        o.transform.position = new Vector3(0, 0.25f, 0);
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.constraints = RigidbodyConstraints2D.FreezeRotation;
+        var col = o.AddComponent<BoxCollider2D>();
+        col.size = new Vector2(0.5f, 0.5f);
+        var mat = new PhysicsMaterial2D("m", 0.4f, 0f);
+        col.sharedMaterial = mat;
+        for (int i = 0; i < 30; i++) h.Frame(1f / 60);
+        mat.friction = 0;
+        rb.velocity = new Vector2(3, 0);
+        for (int i = 0; i < 30; i++) h.Frame(1f / 60);
+        Assert.Equal(3.0, rb.velocity.X, 0.05);
+        mat.friction = 0.4f;
+        for (int i = 0; i < 60; i++) h.Frame(1f / 60);
+        Assert.True(rb.velocity.X < 0.5f, $"friction back on must slow the slide, got {rb.velocity.X}");
+    }
+}

@@ -1,0 +1,125 @@
+namespace TopBins.Tests;
+
+public class StoreTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("topbins-store-").FullName;
+
+    public void Dispose()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    string DbPath => Path.Combine(_dir, SettingsStore.FileName);
+
+    [Fact]
+    public void Reads_return_defaults_until_written_and_typed_reads_do_not_mix()
+    {
+        using var s = SettingsStore.InMemory();
+        Assert.Equal(1, s.GetInt(GameConstants.SOUND, 1));
+        Assert.Equal(0f, s.GetFloat("speed0"));
+        Assert.Equal("", s.GetString("time_daily"));
+        s.SetInt("money", 300);
+        s.SetFloat("jump0", 9.1f);
+        s.SetString("time_daily", "x");
+        Assert.Equal(300, s.GetInt("money"));
+        Assert.Equal(9.1f, s.GetFloat("jump0"));
+        Assert.Equal("x", s.GetString("time_daily"));
+        // A key holding another type reads as absent, with the reader's default.
+        Assert.Equal(7, s.GetInt("jump0", 7));
+        Assert.Equal(2.5f, s.GetFloat("money", 2.5f));
+    }
+
+    [Theory]
+    [InlineData("open_head", 9, "open_head9")]
+    [InlineData("open_head", 0, "open_head0")]
+    [InlineData("is_achievement", 34, "is_achievement34")]
+    public void Family_keys_append_the_number_without_leading_zeros(string prefix, int n, string key) =>
+        Assert.Equal(key, StringUtils.Key(prefix, n));
+
+    [Fact]
+    public void Grid_keys_join_row_and_column()
+    {
+        Assert.Equal("valueTeam[1,5]", StringUtils.Grid("valueTeam[", 1, 5));
+        Assert.Equal("GoalsPlayOff[0,7]", StringUtils.Grid("GoalsPlayOff[", 0, 7));
+    }
+
+    [Fact]
+    public void Writes_are_committed_once_per_frame_and_unchanged_writes_cost_nothing()
+    {
+        using var s = SettingsStore.Open(DbPath, new Platform.GameLog(null, false));
+        s.SetInt("money", 5);
+        s.SetInt("money", 6);
+        s.SetFloat("speed1", 309f);
+        Assert.Equal(2, s.PendingWrites);
+        s.CommitFrame();
+        Assert.Equal(1, s.Commits);
+        s.SetInt("money", 6);
+        s.SetFloat("speed1", 309f);
+        Assert.Equal(0, s.PendingWrites);
+        s.CommitFrame();
+        Assert.Equal(1, s.Commits);
+    }
+
+    [Fact]
+    public void Values_survive_into_a_second_host()
+    {
+        using (var g = new TestGame(dataDir: _dir))
+        {
+            g.Store.SetInt(StringUtils.str_money, 1234);
+            g.Store.SetFloat("angle_shoot3", 50.75f);
+            g.Store.SetString(StringUtils.str_time_daily, "2026-12-23 10:00:00");
+            g.Frames(1);
+        }
+        using var again = new TestGame(dataDir: _dir);
+        Assert.Equal(1234, again.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(50.75f, again.Store.GetFloat("angle_shoot3"));
+        Assert.Equal("2026-12-23 10:00:00", again.Store.GetString(StringUtils.str_time_daily));
+    }
+
+    [Fact]
+    public void A_killed_process_keeps_every_committed_frame_and_loses_only_the_pending_one()
+    {
+        var log = new Platform.GameLog(null, false);
+        var live = SettingsStore.Open(DbPath, log);
+        for (int frame = 1; frame <= 50; frame++)
+        {
+            live.SetInt("frame", frame);
+            live.SetInt(StringUtils.Key("f", frame), frame);
+            live.CommitFrame();
+        }
+        live.SetInt("frame", 51);
+        // What a killed process leaves on disk: the files as they are now, never closed or checkpointed.
+        string crashDir = Directory.CreateDirectory(Path.Combine(_dir, "crash")).FullName;
+        foreach (var f in Directory.GetFiles(_dir, SettingsStore.FileName + "*"))
+            File.Copy(f, Path.Combine(crashDir, Path.GetFileName(f)));
+        using var reopened = SettingsStore.Open(Path.Combine(crashDir, SettingsStore.FileName), log);
+        Assert.Equal(50, reopened.GetInt("frame"));
+        Assert.Equal(37, reopened.GetInt("f37"));
+        Assert.Null(reopened.Notice);
+        live.Dispose();
+    }
+
+    [Theory]
+    [InlineData("this is not a database at all, just some text that happens to be here")]
+    [InlineData("SQLite format 3\0garbage garbage garbage garbage garbage garbage garbage garbage")]
+    public void A_broken_file_is_kept_aside_and_the_game_starts_fresh(string content)
+    {
+        File.WriteAllText(DbPath, content + new string('x', 5000));
+        var log = new Platform.GameLog(null, false);
+        using (var s = SettingsStore.Open(DbPath, log))
+        {
+            Assert.NotNull(s.Notice);
+            Assert.Equal(0, s.GetInt("money"));
+            s.SetInt("money", 10);
+            s.CommitFrame();
+        }
+        var aside = Directory.GetFiles(_dir, SettingsStore.FileName + ".broken-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToArray();
+        Assert.Single(aside);
+        Assert.StartsWith(content[..10], File.ReadAllText(aside[0]));
+        Assert.Contains(log.Recent, l => l.Contains("could not be read"));
+        using var fresh = SettingsStore.Open(DbPath, log);
+        Assert.Equal(10, fresh.GetInt("money"));
+        Assert.Null(fresh.Notice);
+    }
+}

@@ -1,0 +1,47 @@
+using TopBins.Platform;
+
+namespace TopBins.Tests;
+
+/// <summary>A game host for one test: the real scene list, the store in memory (or in a folder), 1/60 s frames.</summary>
+public sealed class TestGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public TestGame(int seed = 1, string dataDir = null, Action<CrossSceneState> setup = null, string scene = null)
+    {
+        Host = TopBinsGame.CreateHost(new HostOptions { Seed = seed, DataDir = dataDir, EchoLog = false });
+        setup?.Invoke(State);
+        if (scene != null) Host.LoadSceneNow(scene);
+    }
+
+    public GameHost Host { get; }
+    public CrossSceneState State => Host.Service<CrossSceneState>();
+    public SettingsStore Store => Host.Store;
+    public T Get<T>() where T : Component => Instances.Of(Host).Get<T>();
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Host.Frame(Frame);
+    }
+
+    /// <summary>Runs frames until this much game time has passed.</summary>
+    public void Seconds(double s)
+    {
+        double end = Host.Time.timeAsDouble + s - 1e-9;
+        int guard = 0;
+        while (Host.Time.timeAsDouble < end && guard++ < 1_000_000) Host.Frame(Frame);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails the test after the given game seconds.</summary>
+    public void Until(Func<bool> condition, double maxSeconds, string what)
+    {
+        double end = Host.Time.realtimeSinceStartupAsDouble + maxSeconds;
+        while (!condition())
+        {
+            if (Host.Time.realtimeSinceStartupAsDouble > end) throw new Xunit.Sdk.XunitException($"timed out waiting for {what}");
+            Host.Frame(Frame);
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}
