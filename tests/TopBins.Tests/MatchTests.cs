@@ -1,0 +1,240 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins.Tests;
+
+public class MatchTests
+{
+    /// <summary>A match scene with its controller's clock shortened so a test can play it to the end.</summary>
+    static TestGame Match(Menu.MODE mode = Menu.MODE.FRIENDMATCH, int side = 1, float length = 90, Action<SettingsStore> store = null, int seed = 1)
+    {
+        var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.Loadding.leftOrRight = side; s.Loadding.teamAI = 10; });
+        store?.Invoke(g.Store);
+        g.Host.LoadSceneNow(MatchScene.Name);
+        g.Get<GameController>().matchTime = length;
+        return g;
+    }
+
+    static GameController GC(TestGame g) => g.Get<GameController>();
+
+    static void PutBallIn(TestGame g, string zoneTag)
+    {
+        var zone = g.Host.Objects.FindWithTag(zoneTag);
+        var ball = GC(g).ball;
+        ball.transform.position = zone.transform.position;
+        ball.GetComponent<Rigidbody2D>().velocity = Vector2.Zero;
+        g.Frames(3);
+    }
+
+    [Fact]
+    public void Kick_off_shows_the_sides_at_once_whistles_at_three_and_starts_play_at_four()
+    {
+        using var g = Match();
+        var gc = GC(g);
+        var whistle = g.Get<SoundManager>().refereeStartGame;
+        g.Frames(1);
+        Assert.True(gc.player.activeSelf && gc.playerComputer.activeSelf);
+        Assert.False(gc.ball.activeSelf);
+        Assert.False(gc.start_game);
+        g.Seconds(2.95);
+        Assert.Equal(0, whistle.PlayCount);
+        g.Seconds(0.1);
+        Assert.Equal(1, whistle.PlayCount);
+        Assert.False(gc.ball.activeSelf);
+        g.Seconds(1);
+        Assert.True(gc.ball.activeSelf && gc.btnSetting.activeSelf && gc.start_game);
+        Assert.False(gc.isMoveBoss);
+        g.Seconds(2.05);
+        Assert.True(gc.isMoveBoss);
+        Assert.Equal(1, gc.RunningClocks);
+        Assert.Equal("88", g.Get<UIManager>().timeText.text);
+    }
+
+    [Fact]
+    public void Sounds_stay_silent_when_sound_is_off()
+    {
+        using var g = Match(store: s => s.SetInt(GameConstants.SOUND, 0));
+        g.Seconds(5);
+        Assert.Equal(0, g.Get<SoundManager>().refereeStartGame.PlayCount);
+    }
+
+    [Theory]
+    [InlineData(1, Tags.RightNet, true)]
+    [InlineData(1, Tags.LeftNet, false)]
+    [InlineData(0, Tags.RightNet, false)]
+    [InlineData(0, Tags.LeftNet, true)]
+    public void A_ball_in_a_goal_mouth_scores_for_the_side_attacking_it(int leftOrRight, string net, bool humanScores)
+    {
+        using var g = Match(side: leftOrRight);
+        g.Seconds(4.5);
+        PutBallIn(g, net);
+        Assert.Equal(humanScores ? 1 : 0, g.State.GameController.goals);
+        Assert.Equal(humanScores ? 0 : 1, g.State.GameController.goalsConceded);
+        Assert.True(GC(g).Scored);
+        var gc = GC(g);
+        string left = gc.text_GoalsLeft.text, right = gc.text_GoalsRight.text;
+        bool leftSideScored = humanScores == (leftOrRight == 1);
+        Assert.Equal(leftSideScored ? ("1", "0") : ("0", "1"), (left, right));
+    }
+
+    [Fact]
+    public void A_second_ball_in_a_net_before_the_restart_scores_nothing_and_the_restart_launches_towards_the_conceding_side()
+    {
+        using var g = Match(side: 1);
+        g.Seconds(4.5);
+        PutBallIn(g, Tags.RightNet);
+        PutBallIn(g, Tags.LeftNet);
+        Assert.Equal((1, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
+        var rb = GC(g).ball.GetComponent<Rigidbody2D>();
+        g.Until(() => !GC(g).Scored, 5, "the restart");
+        g.Frames(2);
+        Assert.True(rb.velocity.X > 2.5f, $"ball should head for the computer's half, vx = {rb.velocity.X}");
+        Assert.Equal(GC(g).posCenter.X, 0);
+    }
+
+    [Fact]
+    public void The_tenth_career_goal_raises_achievement_zero_once()
+    {
+        using var g = Match(store: s => s.SetInt(StringUtils.str_goal, 9));
+        g.Seconds(4.5);
+        PutBallIn(g, Tags.RightNet);
+        Assert.Equal(10, g.Store.GetInt(StringUtils.str_goal));
+        Assert.Equal(1, g.Store.GetInt("is_achievement0"));
+        g.Store.SetInt("is_achievement0", 2);
+        g.Until(() => !GC(g).Scored, 5, "the restart");
+        g.Frames(3);
+        PutBallIn(g, Tags.RightNet);
+        Assert.Equal(11, g.Store.GetInt(StringUtils.str_goal));
+        Assert.Equal(2, g.Store.GetInt("is_achievement0"));
+        Assert.Equal(0, g.Store.GetInt("is_achievement1"));
+    }
+
+    [Theory]
+    [InlineData(Menu.MODE.FRIENDMATCH, 1, false)]
+    [InlineData(Menu.MODE.WORLDCUP, 3, false)]
+    [InlineData(Menu.MODE.WORLDCUP, 4, true)]
+    public void A_level_score_at_full_time_is_a_draw_until_the_knock_out_rounds(Menu.MODE mode, int storedStage, bool goldenGoal)
+    {
+        using var g = Match(mode, length: 6, store: s => s.SetInt("isStage1", storedStage));
+        g.Seconds(4 + 6 + 0.5);
+        var gc = GC(g);
+        if (mode == Menu.MODE.WORLDCUP) Assert.Equal(storedStage + 1, gc.isMatchStage);
+        Assert.Equal(goldenGoal, gc.panelGoldGoal.activeSelf);
+        Assert.Equal(goldenGoal ? 0f : 1f, g.Host.Time.timeScale);
+        Assert.Equal(!goldenGoal, gc.EndMatch);
+        if (!goldenGoal)
+        {
+            g.Seconds(3.1);
+            Assert.Equal("FullTime", g.Host.Scenes.ActiveName);
+        }
+    }
+
+    [Fact]
+    public void The_golden_goal_restarts_after_its_panel_and_the_next_goal_decides()
+    {
+        using var g = Match(Menu.MODE.WORLDCUP, length: 6, store: s => s.SetInt("isStage1", 5));
+        g.Seconds(10.5);
+        var gc = GC(g);
+        gc.ButtonYesGoldGoal();
+        Assert.Equal(1f, g.Host.Time.timeScale);
+        g.Seconds(4.1);
+        Assert.True(gc.ball.activeSelf);
+        Assert.False(gc.EndMatch);
+        PutBallIn(g, Tags.RightNet);
+        g.Seconds(1.1);
+        Assert.True(gc.EndMatch);
+        g.Seconds(3.1);
+        Assert.Equal("FullTime", g.Host.Scenes.ActiveName);
+        Assert.Equal((1, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
+    }
+
+    [Fact]
+    public void Surrender_records_nil_three_whatever_the_score_and_goes_to_full_time()
+    {
+        using var g = Match();
+        g.Seconds(4.5);
+        PutBallIn(g, Tags.RightNet);
+        GC(g).Surrender();
+        Assert.Equal((0, 3), (g.State.GameController.goals, g.State.GameController.goalsConceded));
+        Assert.True(GC(g).EndMatch);
+        Assert.Equal(0, GC(g).RunningClocks);
+        PutBallIn(g, Tags.RightNet);
+        Assert.Equal(0, g.State.GameController.goals);
+        g.Seconds(3.1);
+        Assert.Equal("FullTime", g.Host.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_restart_shows_nil_nil_at_once_and_leaves_one_clock()
+    {
+        using var g = Match();
+        g.Seconds(4.5);
+        PutBallIn(g, Tags.LeftNet);
+        g.Seconds(10);
+        var gc = GC(g);
+        gc.RestartMatch();
+        Assert.Equal(("0", "0"), (gc.text_GoalsLeft.text, gc.text_GoalsRight.text));
+        g.Seconds(3.05);
+        Assert.Equal(1, gc.RunningClocks);
+        Assert.Equal("87", g.Get<UIManager>().timeText.text);
+    }
+
+    [Theory]
+    [InlineData(Menu.MODE.WORLDCUP, true)]
+    [InlineData(Menu.MODE.FRIENDMATCH, false)]
+    public void A_world_cup_match_left_in_the_background_is_flagged_until_focus_returns(Menu.MODE mode, bool tracked)
+    {
+        using var g = Match(mode);
+        g.Frames(2);
+        g.Host.NotifyPause(true);
+        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt("disMatch"));
+        g.Host.NotifyFocus(true);
+        Assert.Equal(0, g.Store.GetInt("disMatch"));
+        g.Host.NotifyPause(false);
+        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt("disMatch"));
+    }
+
+    [Fact]
+    public void A_match_without_goals_runs_to_full_time_in_ninety_seconds_of_clock()
+    {
+        using var g = Match();
+        g.Until(() => g.Host.Scenes.ActiveName == "FullTime", 100, "full time");
+        Assert.InRange(g.Host.Time.timeAsDouble, 4 + 90 + 3 - 0.1, 4 + 90 + 3 + 0.2);
+    }
+}
+
+public class BallAndGoalFrameTests
+{
+    [Theory]
+    [InlineData(-3f, 0.105f)]
+    [InlineData(-0.6f, 0.021f)]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(2f, 0f)]
+    public void The_shadow_grows_as_the_ball_comes_down_and_is_gone_above_minus_half(float y, float size)
+    {
+        var s = Ball.ShadowScale(y);
+        Assert.Equal(size, s.X, 0.0001);
+        Assert.Equal(-size, s.Y, 0.0001);
+    }
+
+    [Theory]
+    [InlineData(false, 6f, 3f, 4f, 2f)]
+    [InlineData(true, 6f, 3f, 2f, 2f)]
+    [InlineData(true, -9f, -1.5f, -3f, -1f)]
+    public void The_nets_slow_the_ball(bool roof, float vx, float vy, float ex, float ey)
+    {
+        using var g = new TestGame();
+        g.Host.Scenes.Register("Empty", _ => { });
+        g.Host.LoadSceneNow("Empty");
+        var ball = new GameObject(g.Host, "ball") { tag = Tags.Ball };
+        var rb = ball.AddComponent<Rigidbody2D>();
+        var ballCollider = ball.AddComponent<CircleCollider2D>();
+        var net = new GameObject(g.Host, "net");
+        var netCollider = net.AddComponent<BoxCollider2D>();
+        Behaviour part = roof ? net.AddComponent<NetWallUp>() : net.AddComponent<NetWall>();
+        rb.velocity = new Vector2(vx, vy);
+        part.OnCollisionEnter2D(new Collision2D(netCollider, ballCollider, Vector2.Zero));
+        Assert.Equal(ex, rb.velocity.X, 0.0001);
+        Assert.Equal(ey, rb.velocity.Y, 0.0001);
+    }
+}
