@@ -31,6 +31,11 @@ public sealed class GameSession : IDisposable
             if (_script == null) throw new ArgumentException(error);
         }
         ApplyMatchSetup();
+        if (options.Autoplay)
+        {
+            var bot = new AutoplayBot(Seed);
+            BeforeFrameHook = bot.BeforeFrame;
+        }
         Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
         Host.FrameEnded += () => { if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true; };
     }

@@ -5,13 +5,20 @@ namespace TopBins.Tests;
 
 public class MatchTests
 {
-    /// <summary>A match scene with its controller's clock shortened so a test can play it to the end.</summary>
-    static TestGame Match(Menu.MODE mode = Menu.MODE.FRIENDMATCH, int side = 1, float length = 90, Action<SettingsStore> store = null, int seed = 1)
+    /// <summary>A match scene with its controller's clock shortened so a test can play it to the end. The two
+    /// sides stand still unless <paramref name="play"/> is set, so goals come only from the test.</summary>
+    static TestGame Match(Menu.MODE mode = Menu.MODE.FRIENDMATCH, int side = 1, float length = 90, Action<SettingsStore> store = null, int seed = 1, bool play = false)
     {
         var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.Loadding.leftOrRight = side; s.Loadding.teamAI = 10; });
         store?.Invoke(g.Store);
         g.Host.LoadSceneNow(MatchScene.Name);
-        g.Get<GameController>().matchTime = length;
+        var gc = g.Get<GameController>();
+        gc.matchTime = length;
+        if (!play)
+        {
+            gc.aiController.enabled = false;
+            gc.playerController.enabled = false;
+        }
         return g;
     }
 
@@ -142,7 +149,7 @@ public class MatchTests
         Assert.False(gc.EndMatch);
         PutBallIn(g, Tags.RightNet);
         g.Seconds(1.1);
-        Assert.True(gc.EndMatch);
+        Assert.True(gc.EndMatch, $"goals {g.State.GameController.goals}-{g.State.GameController.goalsConceded} scored={gc.Scored} clocks={gc.RunningClocks} ticks={gc.ClockTicks} ts={g.Host.Time.timeScale} panel={gc.panelGoldGoal.activeSelf}");
         g.Seconds(3.1);
         Assert.Equal("FullTime", g.Host.Scenes.ActiveName);
         Assert.Equal((1, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));

@@ -5,8 +5,8 @@ namespace TopBins;
 
 /// <summary>
 /// Builds the two characters: an oversized head, a body and one boot on a physics body, with the reach
-/// and heading zones the ball reports. Characters are drawn facing −x; a turn or a negative scale mirrors them.
-/// Local units: the feet are at y = 0, the head's centre at y = 1.78.
+/// and heading zones the ball reports and the effects of the power-ups. Characters are drawn facing −x;
+/// a turn or a negative scale mirrors them. Local units: the feet at y = 0, the head's centre at y = 1.78.
 /// </summary>
 public static class CharacterBuilder
 {
@@ -17,88 +17,140 @@ public static class CharacterBuilder
     public const float HeadTriggerRadius = 0.72f;
     public static readonly Vector2 KickZoneOffset = new(-0.2f, 0.45f);
     public static readonly Vector2 KickZoneSize = new(1.5f, 0.9f);
+    public const float HeadingZoneRadius = 0.8f;
     public const float Mass = 4f;
 
-    public static Character2DController Human(GameHost host, SelectTeam catalogue)
+    public sealed class Parts
     {
-        var root = Skeleton(host, "Player", Tags.Player, catalogue, out var parts);
-        var kick = root.AddComponent<BoxCollider2D>();
-        kick.isTrigger = true;
-        kick.offset = KickZoneOffset;
-        kick.size = KickZoneSize;
-        var c = root.AddComponent<Character2DController>();
-        c._rigidbody = parts.body;
-        c._animator = parts.animator;
-        c.shadow = parts.shadow;
+        public GameObject root, head, shadow, x2, ice, explosion;
+        public Rigidbody2D body;
+        public Animator animator;
+        public Transform checkGround;
+        public SpriteRenderer headRenderer, bodyRenderer, shoeRenderer;
+    }
+
+    public static Character2DController Human(GameHost host, SelectTeam catalogue, Ball ball)
+    {
+        var p = Skeleton(host, "Player", Tags.Player, catalogue);
+        KickZone(host, p.root, Tags.Player);
+        var head = p.head.AddComponent<HeadPlayer>();
+        head._ball = ball;
+        var c = p.root.AddComponent<Character2DController>();
+        c._rigidbody = p.body;
+        c._animator = p.animator;
+        c.shadow = p.shadow;
+        c.checkGround = p.checkGround;
+        c._ball = ball;
+        c.eff_x2_player = p.x2;
+        c.eff_ice_block = p.ice;
+        c.eff_explo_ice = p.explosion;
         return c;
     }
 
-    public static AIPlayer Computer(GameHost host, SelectTeam catalogue)
+    public static AIPlayer Computer(GameHost host, SelectTeam catalogue, Ball ball)
     {
-        var root = Skeleton(host, "AIPlayer", Tags.AIPlayer, catalogue, out var parts);
-        var zone = new GameObject(host, "KickZone", root.transform) { tag = Tags.Shoot2, layer = Layers.Zone };
+        var p = Skeleton(host, "AIPlayer", Tags.AIPlayer, catalogue);
+        KickZone(host, p.root, Tags.Shoot2);
+        var heading = new GameObject(host, "CheckHead", p.root.transform) { tag = Tags.CheckHead, layer = Layers.Zone };
+        heading.transform.localPosition = new Vector3(0, 3, 0);
+        var headZone = heading.AddComponent<CircleCollider2D>();
+        headZone.isTrigger = true;
+        headZone.radius = HeadingZoneRadius;
+        p.head.AddComponent<NetHead>()._ball = ball;
+        var defence = new GameObject(host, "DefensePos");
+        var ai = p.root.AddComponent<AIPlayer>();
+        ai._rigidbody = p.body;
+        ai.anim = p.animator;
+        ai.shadow = p.shadow;
+        ai.checkGround = p.checkGround;
+        ai.checkHead = heading.transform;
+        ai.defensePos = defence.transform;
+        ai.rig2d_ball = ball.rigid2D;
+        ai.eff_x2_ai = p.x2;
+        ai.eff_ice_block = p.ice;
+        ai.eff_explo_ice = p.explosion;
+        return ai;
+    }
+
+    /// <summary>The kicking zone around the feet: the ball inside it can be kicked.</summary>
+    static void KickZone(GameHost host, GameObject root, string tag)
+    {
+        var zone = new GameObject(host, "KickZone", root.transform) { tag = tag, layer = Layers.Zone };
         var kick = zone.AddComponent<BoxCollider2D>();
         kick.isTrigger = true;
         kick.offset = KickZoneOffset;
         kick.size = KickZoneSize;
-        var head = new GameObject(host, "CheckHead", root.transform) { tag = Tags.CheckHead, layer = Layers.Zone };
-        head.transform.localPosition = new Vector3(0, 3, 0);
-        var headZone = head.AddComponent<CircleCollider2D>();
-        headZone.isTrigger = true;
-        headZone.radius = 0.8f;
-        var ai = root.AddComponent<AIPlayer>();
-        ai._rigidbody = parts.body;
-        ai.anim = parts.animator;
-        ai.shadow = parts.shadow;
-        return ai;
     }
 
-    public sealed class Parts
+    /// <summary>The parts both sides share: body, head, boot, feet probe, shadow and the power-up effects.</summary>
+    public static Parts Skeleton(GameHost host, string name, string tag, SelectTeam catalogue)
     {
-        public Rigidbody2D body;
-        public Animator animator;
-        public GameObject shadow, head, bodyArt, shoe, checkGround;
-        public SpriteRenderer headRenderer, bodyRenderer, shoeRenderer;
-    }
-
-    static GameObject Skeleton(GameHost host, string name, string tag, SelectTeam catalogue, out Parts parts)
-    {
-        parts = new Parts();
-        var root = new GameObject(host, name) { tag = tag, layer = Layers.Character };
+        var p = new Parts();
+        var root = p.root = new GameObject(host, name) { tag = tag, layer = Layers.Character };
         root.transform.localScale = new Vector3(PitchBuilder.CharacterScale, PitchBuilder.CharacterScale, 0);
-        var rb = root.AddComponent<Rigidbody2D>();
+        var rb = p.body = root.AddComponent<Rigidbody2D>();
         rb.mass = Mass;
         rb.constraints = RigidbodyConstraints2D.FreezeRotation;
         var box = root.AddComponent<BoxCollider2D>();
         box.size = BodySize;
         box.offset = new Vector2(0, BodySize.Y / 2 + 0.02f);
-        parts.body = rb;
-        parts.animator = root.AddComponent<Animator>();
+        p.animator = root.AddComponent<Animator>();
 
-        parts.bodyArt = new GameObject(host, "Body", root.transform) { layer = Layers.Character };
-        parts.bodyArt.transform.localPosition = new Vector3(0, 0.02f, 0);
-        parts.bodyRenderer = parts.bodyArt.AddComponent<SpriteRenderer>();
-        parts.bodyRenderer.sprite = catalogue.sp_Body[0];
-        parts.bodyRenderer.sortingOrder = 10;
+        var bodyArt = new GameObject(host, "Body", root.transform);
+        bodyArt.transform.localPosition = new Vector3(0, 0.02f, 0);
+        p.bodyRenderer = Renderer(bodyArt, catalogue.sp_Body[0], 10);
 
-        parts.head = new GameObject(host, "Head", root.transform) { layer = Layers.Character };
-        parts.head.transform.localPosition = new Vector3(0, HeadY, 0);
-        parts.head.AddComponent<CircleCollider2D>().radius = HeadRadius;
-        var trigger = parts.head.AddComponent<CircleCollider2D>();
+        p.head = new GameObject(host, "Head", root.transform) { layer = Layers.Character };
+        p.head.transform.localPosition = new Vector3(0, HeadY, 0);
+        p.head.AddComponent<CircleCollider2D>().radius = HeadRadius;
+        var trigger = p.head.AddComponent<CircleCollider2D>();
         trigger.radius = HeadTriggerRadius;
         trigger.isTrigger = true;
-        parts.headRenderer = parts.head.AddComponent<SpriteRenderer>();
-        parts.headRenderer.sprite = catalogue.AI_Head[0];
-        parts.headRenderer.sortingOrder = 12;
+        var headArt = new GameObject(host, "HeadArt", p.head.transform);
+        p.headRenderer = Renderer(headArt, catalogue.AI_Head[0], 12);
 
-        parts.shoe = new GameObject(host, "Shoe", root.transform) { layer = Layers.Character };
-        parts.shoe.transform.localPosition = new Vector3(-0.16f, 0.07f, 0);
-        parts.shoeRenderer = parts.shoe.AddComponent<SpriteRenderer>();
-        parts.shoeRenderer.sprite = catalogue.sp_shoe[0];
-        parts.shoeRenderer.sortingOrder = 11;
+        var shoe = new GameObject(host, "Shoe", root.transform);
+        shoe.transform.localPosition = new Vector3(-0.16f, 0.07f, 0);
+        p.shoeRenderer = Renderer(shoe, catalogue.sp_shoe[0], 11);
 
-        parts.checkGround = new GameObject(host, "CheckGround", root.transform);
-        parts.shadow = PitchBuilder.Shadow(host, name + "Shadow", catalogue.shadow);
-        return root;
+        p.checkGround = new GameObject(host, "CheckGround", root.transform).transform;
+        p.shadow = PitchBuilder.Shadow(host, name + "Shadow", catalogue.shadow);
+
+        p.x2 = new GameObject(host, "X2Effect", root.transform);
+        Renderer(p.x2, PlaceholderEffectArt.DoublePowerGlow, 9);
+        p.x2.SetActive(false);
+        p.ice = new GameObject(host, "IceBlock", root.transform);
+        Renderer(p.ice, PlaceholderEffectArt.IceBlock, 14);
+        p.ice.SetActive(false);
+        p.explosion = new GameObject(host, "IceExplosion", root.transform);
+        p.explosion.transform.localPosition = new Vector3(0, 1.1f, 0);
+        var shards = p.explosion.AddComponent<ParticleSystem>();
+        shards.burst = 24;
+        shards.emissionRate = 0;
+        shards.loop = false;
+        shards.startColor = Color.Hex("BFEFFF");
+        shards.startSpeedMin = 2;
+        shards.startSpeedMax = 5;
+        shards.gravity = new Vector2(0, -9);
+        var home = p.explosion.AddComponent<IceExplosion>();
+        home.character = root.transform;
+        home.localOffset = p.explosion.transform.localPosition;
+        p.explosion.SetActive(false);
+
+        var pose = root.AddComponent<CharacterPose>();
+        pose.animator = p.animator;
+        pose.body = rb;
+        pose.headArt = headArt.transform;
+        pose.bodyArt = bodyArt.transform;
+        pose.shoe = shoe.transform;
+        return p;
+    }
+
+    static SpriteRenderer Renderer(GameObject o, Sprite sprite, int order)
+    {
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = order;
+        return sr;
     }
 }

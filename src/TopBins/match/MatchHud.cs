@@ -39,7 +39,45 @@ public static class MatchHud
         UiKit.Button(host, "ButtonYesGoldGoal", gold.transform, new Vector2(0, 80), new Vector2(220, 70), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
         gc.panelGoldGoal = gold.gameObject;
 
-        gc.item = PowerUps(host, hud.transform);
+        gc.item = PowerUps(host, hud.transform, human);
+        Controls(host, hud.transform, human);
+    }
+
+    /// <summary>The on-screen controls: run left and right, jump, shot and the power shot with its charge ring.</summary>
+    static void Controls(GameHost host, Transform hud, Character2DController human)
+    {
+        UiButton Pad(string name, Vector2 at, string caption, string key, Action down, Action up, string handler)
+        {
+            var b = UiKit.Button(host, name, hud, at, new Vector2(112, 112), caption, UiKit.Palette.Ink.WithAlpha(0.55f), 44);
+            b.Name(handler, nameof(Character2DController));
+            b.onPointerDown = down;
+            b.onPointerUp = up;
+            b.keyHint = key;
+            return b;
+        }
+        human.btnLeft = Pad("ButtonLeft", new Vector2(-570, 285), "<", "A", () => human.Move(-1), human.StopMoveLeft, "Move").gameObject;
+        human.btnRight = Pad("ButtonRight", new Vector2(-440, 285), ">", "D", () => human.Move(1), human.StopMoveRigh, "Move").gameObject;
+        human.btnJump = Pad("ButtonJump", new Vector2(570, 285), "^", "W", human.Jump, human.StopJump, nameof(Character2DController.Jump)).gameObject;
+        var shoot = Pad("ButtonShoot", new Vector2(440, 285), "", "K", human.Shoot, null, nameof(Character2DController.Shoot));
+        shoot.onPointerUp = () => human.StopShoot(shoot.gameObject);
+        UiKit.Label(host, "Caption", shoot.transform, Vector2.Zero, new Vector2(112, 112), "KICK", 28, bold: true);
+        human.btnShoot = shoot.gameObject;
+        var power = Pad("ButtonPowerShot", new Vector2(310, 285), "", "J", human.Shoot2, null, nameof(Character2DController.Shoot2));
+        power.onPointerUp = () => human.StopShoot(power.gameObject);
+        var ring = UiKit.Panel(host, "Charge", power.transform, Vector2.Zero, new Vector2(112, 112), UiKit.Palette.Accent.WithAlpha(0.85f), 56);
+        ring.fillMethod = ImageFill.Radial360;
+        ring.fillAmount = 0;
+        ring.raycastTarget = false;
+        var picture = UiKit.Panel(host, "Picture", power.transform, Vector2.Zero, new Vector2(84, 84), Color.grey, 42);
+        picture.raycastTarget = false;
+        UiKit.Label(host, "Caption", picture.transform, Vector2.Zero, new Vector2(84, 84), "FIRE", 24, bold: true, color: UiKit.Palette.Ink);
+        var glow = UiKit.Panel(host, "Ready", power.transform, Vector2.Zero, new Vector2(136, 136), UiKit.Palette.Accent.WithAlpha(0.35f), 68);
+        glow.raycastTarget = false;
+        glow.gameObject.SetActive(false);
+        human.btnLowShoot = power.gameObject;
+        human.img_circle_loadding = ring;
+        human.img_shot_power = picture;
+        human.eff_power = glow.gameObject;
     }
 
     static GameObject SettingsPanel(GameHost host, UIManager ui)
@@ -57,9 +95,9 @@ public static class MatchHud
     }
 
     /// <summary>The two power-up buttons: child 0 double-power, child 1 freeze; each one's first child shows its charge.</summary>
-    static GameObject PowerUps(GameHost host, Transform parent)
+    static GameObject PowerUps(GameHost host, Transform parent, Character2DController human)
     {
-        var item = UiKit.Node(host, "Item", parent, new Vector2(0, 290), new Vector2(260, 110));
+        var item = UiKit.Node(host, "Item", parent, new Vector2(-60, 290), new Vector2(260, 110));
         foreach (var (name, caption, x) in new[] { ("ButtonX2", "x2", -65f), ("ButtonIce", "ICE", 65f) })
         {
             var b = UiKit.Button(host, name, item.transform, new Vector2(x, 0), new Vector2(100, 100), "", UiKit.Palette.PanelLight);
@@ -69,6 +107,9 @@ public static class MatchHud
             fill.raycastTarget = false;
             UiKit.Label(host, "Caption", b.transform, Vector2.Zero, new Vector2(100, 100), caption, 34, bold: true, outline: true);
             b.GetComponent<UiImage>().color = Color.grey;
+            var button = b.gameObject;
+            if (name == "ButtonX2") { b.onPointerDown = () => human.ButtonX2Player(button); b.Name(nameof(Character2DController.ButtonX2Player), nameof(Character2DController)); b.keyHint = "Q"; }
+            else { b.onPointerDown = () => human.ButtonItemIce(button); b.Name(nameof(Character2DController.ButtonItemIce), nameof(Character2DController)); b.keyHint = "E"; }
         }
         return item;
     }

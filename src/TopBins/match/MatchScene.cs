@@ -32,8 +32,12 @@ public static class MatchScene
         ball.Goal_Effect = MatchEffects.GoalEffect();
         ball.eff_head = MatchEffects.HeadSpark();
 
-        var human = CharacterBuilder.Human(host, catalogue);
-        var computer = CharacterBuilder.Computer(host, catalogue);
+        var human = CharacterBuilder.Human(host, catalogue, ball);
+        var computer = CharacterBuilder.Computer(host, catalogue, ball);
+        CharacterAttributes.EnsureStored(host.Store);
+        // The reach and heading zones only care about the ball.
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != Layers.Ball) host.Physics.IgnoreLayerCollision(Layers.Zone, layer);
 
         gc.stadium = stadium;
         gc.targetGoal = PitchBuilder.GoalSets();
@@ -47,6 +51,26 @@ public static class MatchScene
         gc.targetRight = Marker(host, "TargetRight", PitchBuilder.GoalMouthX + 0.8f);
 
         MatchHud.Build(host, gc, ui, human);
+        Kits(host, human, computer);
+    }
+
+    static void Kits(GameHost host, Character2DController human, AIPlayer computer)
+    {
+        var kits = new GameObject(host, "GetHead_Shoe").AddComponent<GetHead_Shoe>();
+        SpriteRenderer Art(Component c, string path)
+        {
+            var t = c.transform;
+            foreach (var part in path.Split('/')) t = t.Find(part);
+            return t.gameObject.GetComponent<SpriteRenderer>();
+        }
+        kits.headPlayer = Art(human, "Head/HeadArt");
+        kits.bodyPlayer = Art(human, "Body");
+        kits.shoePlayer = Art(human, "Shoe");
+        kits.headAI = Art(computer, "Head/HeadArt");
+        kits.bodyAI = Art(computer, "Body");
+        kits.shoeAI = Art(computer, "Shoe");
+        kits.nameTeamAI = UiKit.Label(host, "NameLeft", null, new Vector2(250, 42), new Vector2(380, 44), "", 30, TextAlign.Center, bold: true, outline: true);
+        kits.nameTeamPlayer = UiKit.Label(host, "NameRight", null, new Vector2(1030, 42), new Vector2(380, 44), "", 30, TextAlign.Center, bold: true, outline: true);
     }
 
     static GameObject Marker(GameHost host, string name, float x)

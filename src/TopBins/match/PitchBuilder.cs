@@ -22,6 +22,8 @@ public static class PitchBuilder
     public const float BallRadius = 0.36f;
     public const float KickOffHeight = 1.6f;
     public const float CharacterScale = 1.25f;
+    /// <summary>How much higher the back of a goal's roof is than its front.</summary>
+    public const float RoofRise = 0.45f;
 
     static readonly PhysicsMaterial2D PitchMaterial = new("pitch", 0.4f, 0f);
 
@@ -76,9 +78,12 @@ public static class PitchBuilder
             p.transform.localPosition = new Vector3(side * center.X, center.Y, 0);
             return p;
         }
-        // The roof's top: the ball slides off it.
-        var roof = Part("Roof", Tags.UpCol, new Vector2(depth / 2, crossbarY + 0.18f), Layers.Ground);
-        roof.AddComponent<BoxCollider2D>().size = new Vector2(depth, 0.16f);
+        // The roof's top slopes down towards the pitch, so a ball landing on it always rolls back into play.
+        var roof = Part("Roof", Tags.UpCol, new Vector2(0, crossbarY + 0.1f), Layers.Ground);
+        roof.AddComponent<PolygonCollider2D>().points =
+            side > 0
+                ? [new(0, 0), new(depth, 0), new(depth, RoofRise + 0.16f), new(0, 0.16f)]
+                : [new(0, 0), new(0, 0.16f), new(-depth, RoofRise + 0.16f), new(-depth, 0)];
         var bar = Part("Crossbar", Tags.UpCol, new Vector2(0.05f, crossbarY + 0.13f), Layers.Ground);
         bar.AddComponent<CircleCollider2D>().radius = 0.13f;
         // Inside the goal: the roof net and the back net slow the ball down.
@@ -95,7 +100,7 @@ public static class PitchBuilder
         z.size = new Vector2(depth - 0.55f, netHeight - 0.35f);
         z.isTrigger = true;
         // A ball dropping into the corner behind the roof stops there and slides back onto the pitch.
-        var behind = Part("Behind", Tags.BehindCol, new Vector2(depth - 0.2f, crossbarY + 0.55f), Layers.Zone);
+        var behind = Part("Behind", Tags.BehindCol, new Vector2(depth - 0.2f, crossbarY + RoofRise + 0.6f), Layers.Zone);
         var bz = behind.AddComponent<BoxCollider2D>();
         bz.size = new Vector2(0.4f, 0.5f);
         bz.isTrigger = true;

@@ -10,6 +10,7 @@ public abstract class Component
     public bool IsDestroyed => gameObject == null || gameObject.IsDestroyed;
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public bool CompareTag(string t) => gameObject.tag == t;
 
     internal virtual void OnAttached() { }
     internal virtual void OnTransformMoved() { }

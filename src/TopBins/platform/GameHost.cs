@@ -53,6 +53,7 @@ public sealed class GameHost : IDisposable
     public UiSystem Ui { get; }
     public Tweens Tweens { get; }
     public Camera Camera { get; }
+    public FrameProfile Profile { get; } = new();
 
     /// <summary>Per-host slots for the game's own state (the cross-scene fields and service singletons).</summary>
     readonly Dictionary<Type, object> _services = new();
@@ -82,14 +83,19 @@ public sealed class GameHost : IDisposable
         Time.timeAsDouble += dt;
         Input.BeginFrame();
 
+        var prof = Profile;
+        long t = prof.Mark();
         Objects.RunStarts();
+        prof.Add(FrameProfile.Phase.Starts, t);
 
         _accumulator += dt;
         int steps = 0;
         while (_accumulator >= GameTime.FixedStep - 1e-9 && steps < GameTime.MaxStepsPerFrame)
         {
             Time.inFixedTimeStep = true;
+            t = prof.Mark();
             Objects.RunFixedUpdates();
+            prof.Add(FrameProfile.Phase.FixedSteps, t);
             Physics.Step(GameTime.FixedStep);
             Time.inFixedTimeStep = false;
             Time.fixedStepCount++;
@@ -98,13 +104,27 @@ public sealed class GameHost : IDisposable
         }
         if (steps == GameTime.MaxStepsPerFrame && _accumulator > GameTime.FixedStep) _accumulator = GameTime.FixedStep;
 
+        t = prof.Mark();
         Ui.Process(Input);
+        prof.Add(FrameProfile.Phase.Interface, t);
+        t = prof.Mark();
         Objects.RunUpdates();
+        prof.Add(FrameProfile.Phase.Updates, t);
+        t = prof.Mark();
         Routines.RunDue();
+        prof.Add(FrameProfile.Phase.Routines, t);
+        t = prof.Mark();
         Tweens.Update();
+        prof.Add(FrameProfile.Phase.Tweens, t);
+        t = prof.Mark();
         Objects.FlushDestroys();
+        prof.Add(FrameProfile.Phase.Destroys, t);
+        t = prof.Mark();
         Scenes.ApplyPendingLoad();
+        prof.Add(FrameProfile.Phase.Loads, t);
+        t = prof.Mark();
         Store.CommitFrame();
+        prof.Add(FrameProfile.Phase.Commit, t);
         FrameEnded?.Invoke();
     }
 

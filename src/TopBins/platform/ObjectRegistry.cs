@@ -55,6 +55,7 @@ public sealed class ObjectRegistry
 
     internal void ActiveChanged(GameObject root, bool nowActive)
     {
+        _host.Physics.StructureChanged();
         foreach (var o in root.SelfAndDescendants())
             foreach (var c in o.components.ToArray())
             {

@@ -23,22 +23,38 @@ public sealed class Transform
     public IReadOnlyList<Transform> children => _children;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Counts changes the game makes to this transform (not the moves physics makes), so colliders
+    /// can tell cheaply whether their shape may have changed.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>The change counts from here up to (not including) <paramref name="top"/>, plus the top's own.</summary>
+    internal int ChainVersion(Transform top)
+    {
+        int v = 0;
+        for (var t = this; t != null; t = t._parent)
+        {
+            v = v * 31 + t.Version;
+            if (t == top) break;
+        }
+        return v;
+    }
+
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; gameObject.TransformMovedByGame(); }
+        set { _localPosition = value; Version++; gameObject.TransformMovedByGame(); }
     }
 
     public Vector3 localEulerAngles
     {
         get => _localEulerAngles;
-        set { _localEulerAngles = value; gameObject.TransformMovedByGame(); }
+        set { _localEulerAngles = value; Version++; gameObject.TransformMovedByGame(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; }
+        set { _localScale = value; Version++; }
     }
 
     public Vector3 position
@@ -117,11 +133,13 @@ public sealed class Transform
             _localEulerAngles = newParent == null ? worldEuler : worldEuler - newParent.eulerAngles;
             position = world;
         }
+        Version++;
         gameObject.ParentChanged();
     }
 
     internal void SetParentSilently(Transform newParent)
     {
+        Version++;
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);

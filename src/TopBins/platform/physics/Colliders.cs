@@ -18,6 +18,7 @@ public abstract class Collider2D : Component
     internal readonly List<AetherFixture> fixtures = new();
     internal Matrix3x2 builtFrame;
     internal int builtVersion = -1;
+    internal int builtChain = int.MinValue;
     internal Rigidbody2D attachedBody;
     internal nkast.Aether.Physics2D.Dynamics.Body staticBody;
     internal int Version { get; private set; }

@@ -42,7 +42,8 @@ public sealed class PhysicsWorld
 
     public int BodyCount => _bodies.Count;
     public int ColliderCount => _colliders.Count;
-    internal World AetherWorld => _world;
+    /// <summary>The Aether world itself, for the benchmark that steps it without the game.</summary>
+    public World AetherWorld => _world;
 
     /// <summary>Colliders on these two layers pass through each other.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
@@ -52,8 +53,14 @@ public sealed class PhysicsWorld
         foreach (var c in _colliders) c.builtVersion = -1;
     }
 
+    bool _structureChanged = true;
+
+    /// <summary>An object was shown, hidden, made or destroyed: the next query brings the world up to date first.</summary>
+    internal void StructureChanged() => _structureChanged = true;
+
     internal void ComponentAdded(Component c)
     {
+        _structureChanged = true;
         switch (c)
         {
             case Rigidbody2D rb:
@@ -77,6 +84,7 @@ public sealed class PhysicsWorld
 
     internal void ComponentRemoved(Component c)
     {
+        _structureChanged = true;
         switch (c)
         {
             case Collider2D col:
@@ -131,6 +139,7 @@ public sealed class PhysicsWorld
     /// rescaled colliders are rebuilt. Cheap when nothing changed.</summary>
     internal void Sync()
     {
+        _structureChanged = false;
         foreach (var rb in _bodies)
         {
             bool on = rb.gameObject.activeInHierarchy;
@@ -144,7 +153,11 @@ public sealed class PhysicsWorld
                 if (col.fixtures.Count > 0) RemoveFixtures(col);
                 continue;
             }
+            // Only a change the game made along the chain from the collider to its body can move its shape.
+            int chain = col.transform.ChainVersion(col.attachedBody?.transform);
+            if (col.fixtures.Count > 0 && col.builtVersion == col.Version && col.builtChain == chain) continue;
             var frame = FrameOf(col);
+            col.builtChain = chain;
             if (col.fixtures.Count > 0 && col.builtVersion == col.Version && NearlyEqual(frame, col.builtFrame)) continue;
             Build(col, frame);
         }
@@ -322,6 +335,8 @@ public sealed class PhysicsWorld
     /// during it; objects follow their bodies after it; then the contact notifications go out.</summary>
     internal void Step(float dt)
     {
+        var prof = _host.Profile;
+        long t = prof.Mark();
         Sync();
         foreach (var rb in _bodies)
         {
@@ -338,7 +353,11 @@ public sealed class PhysicsWorld
                 body.LinearVelocity = v;
             }
         }
+        prof.Add(FrameProfile.Phase.Sync, t);
+        t = prof.Mark();
         _world.Step(dt);
+        prof.Add(FrameProfile.Phase.Aether, t);
+        t = prof.Mark();
         foreach (var rb in _bodies)
         {
             var body = rb.body;
@@ -353,16 +372,17 @@ public sealed class PhysicsWorld
                 body.SetTransform(ref pos, body.Rotation);
                 body.LinearVelocity = v;
             }
-            var t = rb.transform;
+            var tr = rb.transform;
             var p = body.Position;
-            if (t.parent == null) t.SetLocalFromPhysics(new Vector2(p.X, p.Y), body.Rotation * 180f / MathF.PI);
+            if (tr.parent == null) tr.SetLocalFromPhysics(new Vector2(p.X, p.Y), body.Rotation * 180f / MathF.PI);
             else
             {
-                Matrix3x2.Invert(t.parent.WorldMatrix, out var inv);
-                t.SetLocalFromPhysics(Vector2.Transform(new Vector2(p.X, p.Y), inv), body.Rotation * 180f / MathF.PI);
+                Matrix3x2.Invert(tr.parent.WorldMatrix, out var inv);
+                tr.SetLocalFromPhysics(Vector2.Transform(new Vector2(p.X, p.Y), inv), body.Rotation * 180f / MathF.PI);
             }
         }
         DispatchEvents();
+        prof.Add(FrameProfile.Phase.Contacts, t);
     }
 
     /// <summary>Hands the recorded contacts to the behaviours of both sides, oldest first. An exit still reaches
@@ -373,8 +393,10 @@ public sealed class PhysicsWorld
         {
             var e = _events[i];
             if (e.self.IsDestroyed || e.other.IsDestroyed && e.enter) continue;
-            foreach (var comp in e.self.gameObject.components.ToArray())
+            var comps = e.self.gameObject.components;
+            for (int c = 0; c < comps.Count; c++)
             {
+                var comp = comps[c];
                 if (comp is not Behaviour b || b.IsDestroyed || !b.awoken || !b.enabled) continue;
                 if (e.enter && !b.isActiveAndEnabled) continue;
                 if (e.trigger)
@@ -391,11 +413,16 @@ public sealed class PhysicsWorld
         _events.Clear();
     }
 
+    CircleShape _probe;
+
     /// <summary>The first collider on one of the layers in <paramref name="layerMask"/> that overlaps the circle.</summary>
     public Collider2D OverlapCircle(Vector2 point, float radius, int layerMask)
     {
-        Sync();
-        var circle = new CircleShape(radius, 0f);
+        // Reads the world as the last physics step left it (the feet probes run just before the next step),
+        // unless objects came or went since.
+        if (_structureChanged) Sync();
+        var circle = _probe ??= new CircleShape(radius, 0f);
+        circle.Radius = radius;
         var xfCircle = new nkast.Aether.Physics2D.Common.Transform(new AVector2(point.X, point.Y), 0f);
         var box = new nkast.Aether.Physics2D.Collision.AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
         Collider2D found = null;

@@ -1,0 +1,93 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>The human's head: decides what a header does to the ball.</summary>
+public sealed class HeadPlayer : GameBehaviour
+{
+    public Ball _ball;
+    public GameObject _player;
+    Character2DController _controller;
+
+    protected internal override void Start()
+    {
+        _player = FindWithTag(Tags.Player);
+        _controller = GetComponentInParent();
+    }
+
+    Character2DController GetComponentInParent() => gameObject.GetComponentInParent<Character2DController>();
+
+    GameController Match => Instance<GameController>();
+    bool Training => State.Menu.mode == Menu.MODE.TRAINING;
+
+    protected internal override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(Tags.Ball) || Training || _controller == null || !_controller.isJump) return;
+        PlaySound(s => s.ballKick);
+        _controller.Anim.SetBool(_controller.headShootHash, true);
+    }
+
+    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!collision.gameObject.CompareTag(Tags.Ball) || Training || _controller == null) return;
+        if (Match is { Scored: true }) return;
+        PlaySound(s => s.ballKick);
+        _ball.WaitPhysic();
+        if (!_controller.isJump)
+        {
+            // Not jumping: the ball slides off the head.
+            _ball.SetMaterial(0);
+            return;
+        }
+        _controller.Anim.SetBool(_controller.headShootHash, true);
+        var rb = _ball.rigid2D;
+        float bx = _ball.transform.position.X, px = _controller.transform.position.X;
+        // Only a ball in front of the header is sent on; one behind keeps what the contact gave it.
+        if (State.Loadding.leftOrRight == 1 && bx >= px) rb.velocity = Character2DController.HeaderVelocity;
+        else if (State.Loadding.leftOrRight == 0 && bx <= px) rb.velocity = new Vector2(-Character2DController.HeaderVelocity.X, Character2DController.HeaderVelocity.Y);
+        if (rb.velocity != Vector2.Zero) _ball.eff_head?.Instantiate(Host, _ball.transform.position, Vector3.Zero);
+    }
+
+    protected internal override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (!collision.gameObject.CompareTag(Tags.Ball) || Training) return;
+        PlaySound(s => s.ballKick);
+        _ball.SetMaterial(Ball.PlayFriction);
+    }
+}
+
+/// <summary>The computer's head: its headers are plain physics; it only adds the pose, the spark and the slide.</summary>
+public sealed class NetHead : GameBehaviour
+{
+    public Ball _ball;
+    AIPlayer _ai;
+
+    protected internal override void Start() => _ai = gameObject.GetComponentInParent<AIPlayer>();
+
+    protected internal override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!other.CompareTag(Tags.Ball) || _ai == null || !_ai.isJump) return;
+        PlaySound(s => s.ballKick);
+        _ai.anim.SetBool(_ai.headShoot, true);
+    }
+
+    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!collision.gameObject.CompareTag(Tags.Ball) || _ai == null) return;
+        if (Instance<GameController>() is { Scored: true }) return;
+        if (_ai.isJump)
+        {
+            _ai.anim.SetBool(_ai.headShoot, true);
+            if (_ball.rigid2D.velocity != Vector2.Zero) _ball.eff_head?.Instantiate(Host, _ball.transform.position, Vector3.Zero);
+        }
+        if (!_ai.canShoot && !_ai.isJump) _ball.SetMaterial(0);
+        _ball.WaitPhysic();
+    }
+
+    protected internal override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (!collision.gameObject.CompareTag(Tags.Ball)) return;
+        _ball.SetMaterial(Ball.PlayFriction);
+    }
+}
