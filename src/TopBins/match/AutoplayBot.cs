@@ -13,6 +13,8 @@ public sealed class AutoplayBot
     /// <summary>How far behind the ball the bot stands to push it towards the goal it attacks.</summary>
     const float SetUpDistance = 0.55f;
     const float KickReach = 1.35f;
+    /// <summary>Roughly how far the player's standing shot carries before it comes down to goal height.</summary>
+    const float LobRange = 14.5f;
     readonly GameRandom _mind;
     int _tapCooldown;
     Key _tapped = Key.None;
@@ -64,8 +66,14 @@ public sealed class AutoplayBot
 
         if (MathF.Abs(toBall) < KickReach && b.Y < p.Y + 1.5f && ahead)
         {
-            if (PowerShotCharged(host) && _mind.Range(0, 4) == 0) Tap(input, Key.J);
-            else Tap(input, Key.K);
+            // A lob only pays when it comes down in the goal; otherwise keep the ball at the feet and push on.
+            float goalLine = attack * PitchBuilder.GoalMouthX;
+            float landing = b.X + attack * LobRange;
+            float beyond = (landing - goalLine) * attack;
+            bool onTarget = beyond > -1.2f && beyond < 1.0f;
+            bool close = MathF.Abs(goalLine - b.X) < 4f;
+            if (close && PowerShotCharged(host)) Tap(input, Key.J);
+            else if (onTarget || _mind.Range(0, 40) == 0) Tap(input, Key.K);
             return;
         }
         if (MathF.Abs(toBall) < 1.1f && b.Y > headHeight - 0.6f && b.Y < headHeight + 1.6f && bv.Y < 1f)

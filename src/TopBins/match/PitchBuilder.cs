@@ -16,14 +16,14 @@ public static class PitchBuilder
     /// <summary>Inner edge of each goal mouth.</summary>
     public const float GoalMouthX = 8.7f;
     /// <summary>Underside of the crossbar of a standard goal.</summary>
-    public const float CrossbarY = 0.55f;
+    public const float CrossbarY = 1.2f;
     /// <summary>How much lower the attacked goal's crossbar sits in a hard goal set.</summary>
-    public const float HardGoalDrop = 1.05f;
+    public const float HardGoalDrop = 1.2f;
     public const float BallRadius = 0.36f;
     public const float KickOffHeight = 1.6f;
     public const float CharacterScale = 1.25f;
     /// <summary>How much higher the back of a goal's roof is than its front.</summary>
-    public const float RoofRise = 0.45f;
+    public const float RoofRise = 0.95f;
 
     static readonly PhysicsMaterial2D PitchMaterial = new("pitch", 0.4f, 0f);
 
@@ -99,10 +99,12 @@ public static class PitchBuilder
         var z = zone.AddComponent<BoxCollider2D>();
         z.size = new Vector2(depth - 0.55f, netHeight - 0.35f);
         z.isTrigger = true;
-        // A ball dropping into the corner behind the roof stops there and slides back onto the pitch.
-        var behind = Part("Behind", Tags.BehindCol, new Vector2(depth - 0.2f, crossbarY + RoofRise + 0.6f), Layers.Zone);
+        // A ball flying into the corner above the goal stops dead and drops onto the roof, which rolls it back
+        // into play. The zone sits higher than a ball resting on the roof reaches, so a resting ball never trips it.
+        float roofTop = crossbarY + 0.1f + RoofRise + 0.16f;
+        var behind = Part("Behind", Tags.BehindCol, new Vector2(depth - 0.25f, roofTop + 2 * BallRadius + 0.45f), Layers.Zone);
         var bz = behind.AddComponent<BoxCollider2D>();
-        bz.size = new Vector2(0.4f, 0.5f);
+        bz.size = new Vector2(0.5f, 0.6f);
         bz.isTrigger = true;
         var art = Part("GoalArt", "Untagged", new Vector2(depth / 2 - 0.1f, (GroundY + crossbarY + 0.4f) / 2), Layers.Default);
         var sr = art.AddComponent<SpriteRenderer>();
