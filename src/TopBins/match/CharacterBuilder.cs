@@ -106,6 +106,7 @@ public static class CharacterBuilder
         var trigger = p.head.AddComponent<CircleCollider2D>();
         trigger.radius = HeadTriggerRadius;
         trigger.isTrigger = true;
+        trigger.contactLayers = Layers.Mask(Layers.Ball);
         var headArt = new GameObject(host, "HeadArt", p.head.transform);
         p.headRenderer = Renderer(headArt, catalogue.AI_Head[0], 12);
 

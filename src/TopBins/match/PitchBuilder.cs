@@ -178,7 +178,6 @@ public static class PitchBuilder
         o.transform.position = kickOffSpot;
         var rb = o.AddComponent<Rigidbody2D>();
         rb.mass = 1f;
-        rb.isBullet = true;
         var col = o.AddComponent<CircleCollider2D>();
         col.radius = BallRadius;
         var material = new PhysicsMaterial2D("ball", TopBins.Ball.PlayFriction, TopBins.Ball.Bounciness);

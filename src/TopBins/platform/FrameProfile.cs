@@ -21,6 +21,15 @@ public sealed class FrameProfile
 
     public void Reset() => Array.Clear(_ticks);
 
+    /// <summary>Adds another profile's figures to this one (the benchmark sums its matches).</summary>
+    public void Accumulate(FrameProfile other)
+    {
+        for (int i = 0; i < _ticks.Length; i++) _ticks[i] += other._ticks[i];
+    }
+
+    public string Scaled(double factor) =>
+        string.Join(", ", Enum.GetValues<Phase>().Select(p => $"{p} {Milliseconds(p) * factor:F1}"));
+
     public override string ToString() =>
         string.Join(", ", Enum.GetValues<Phase>().Select(p => $"{p} {Milliseconds(p):F1} ms"));
 }

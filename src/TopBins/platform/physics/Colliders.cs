@@ -35,6 +35,12 @@ public abstract class Collider2D : Component
 
     public Rigidbody2D attachedRigidbody => attachedBody;
 
+    int _contactLayers = ~0;
+
+    /// <summary>Layers this collider touches or overlaps, on top of the layer rules of the world (all by default).
+    /// A trigger that only cares about the ball says so here and costs the physics nothing else.</summary>
+    public int contactLayers { get => _contactLayers; set { _contactLayers = value; Version++; } }
+
     protected void ShapeChanged() => Version++;
 
     internal override void OnAttached() { }

@@ -208,7 +208,7 @@ public sealed class PhysicsWorld
         int layer = Math.Clamp(col.gameObject.layer, 0, 31);
         fixture.CollisionCategories = (Category)(1 << layer);
         Category mask = Category.None;
-        for (int i = 0; i < 32; i++) if (!_ignoredLayers[layer, i]) mask |= (Category)(1 << i);
+        for (int i = 0; i < 32; i++) if (!_ignoredLayers[layer, i] && (col.contactLayers & (1 << i)) != 0) mask |= (Category)(1 << i);
         fixture.CollidesWith = mask;
         fixture.OnCollision += _onCollision;
         fixture.OnSeparation += _onSeparation;
@@ -414,32 +414,40 @@ public sealed class PhysicsWorld
     }
 
     CircleShape _probe;
+    nkast.Aether.Physics2D.Common.Transform _probeTransform;
+    int _probeMask;
+    Collider2D _probeFound;
+    QueryReportFixtureDelegate _probeQuery;
 
     /// <summary>The first collider on one of the layers in <paramref name="layerMask"/> that overlaps the circle.</summary>
     public Collider2D OverlapCircle(Vector2 point, float radius, int layerMask)
     {
         // Reads the world as the last physics step left it (the feet probes run just before the next step),
-        // unless objects came or went since.
+        // unless objects came or went since. Runs twice a step, so it allocates nothing.
         if (_structureChanged) Sync();
-        var circle = _probe ??= new CircleShape(radius, 0f);
-        circle.Radius = radius;
-        var xfCircle = new nkast.Aether.Physics2D.Common.Transform(new AVector2(point.X, point.Y), 0f);
+        _probe ??= new CircleShape(radius, 0f);
+        _probe.Radius = radius;
+        _probeTransform = new nkast.Aether.Physics2D.Common.Transform(new AVector2(point.X, point.Y), 0f);
+        _probeMask = layerMask;
+        _probeFound = null;
+        _probeQuery ??= ProbeFixture;
         var box = new nkast.Aether.Physics2D.Collision.AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
-        Collider2D found = null;
-        _world.QueryAABB(f =>
-        {
-            if (f.Tag is not Collider2D col || (layerMask & (1 << col.gameObject.layer)) == 0) return true;
-            f.Body.GetTransform(out var xf);
-            for (int child = 0; child < f.Shape.ChildCount; child++)
-            {
-                if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(circle, 0, f.Shape, child, ref xfCircle, ref xf))
-                {
-                    found = col;
-                    return false;
-                }
-            }
-            return true;
-        }, ref box);
+        _world.QueryAABB(_probeQuery, ref box);
+        var found = _probeFound;
+        _probeFound = null;
         return found;
+    }
+
+    bool ProbeFixture(Fixture f)
+    {
+        if (f.Tag is not Collider2D col || (_probeMask & (1 << col.gameObject.layer)) == 0) return true;
+        f.Body.GetTransform(out var xf);
+        for (int child = 0; child < f.Shape.ChildCount; child++)
+        {
+            if (!nkast.Aether.Physics2D.Collision.Collision.TestOverlap(_probe, 0, f.Shape, child, ref _probeTransform, ref xf)) continue;
+            _probeFound = col;
+            return false;
+        }
+        return true;
     }
 }
