@@ -1,0 +1,22 @@
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// What a rewarded ad pays, by the active scene and the purpose the requesting screen set. A purpose of null
+/// matches any purpose. Each screen that asks for rewarded ads has its rows here.
+/// </summary>
+public static class RewardGrants
+{
+    public sealed record Row(string Scene, string Purpose, Action<GameHost> Grant);
+
+    public static readonly List<Row> Rows =
+    [
+        // The in-match revive: replays the lost knock-out match.
+        new("Game", null, host => Instances.Of(host).Get<GameController>()?.GrantRevive()),
+    ];
+
+    /// <summary>The grant for the scene and purpose, or null when no row matches (then nothing is paid).</summary>
+    public static Action<GameHost> Find(string scene, string purpose) =>
+        Rows.FirstOrDefault(r => r.Scene == scene && (r.Purpose == null || r.Purpose == purpose))?.Grant;
+}
