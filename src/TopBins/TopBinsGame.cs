@@ -24,14 +24,14 @@ public static class TopBinsGame
     {
         var s = host.Scenes;
         s.Register(StartupScene, PlaceholderScene.Builder("TopBins", "Warming up the stadium...", "Menu"));
-        s.Register("Menu", PlaceholderScene.Builder("TopBins", "The menu is on its way.", MatchScene.Name));
+        s.Register(MenuScene.Name, MenuScene.Build);
         s.Register("WorldCup", PlaceholderScene.Builder("World Cup", "This mode is on its way."));
         s.Register("FriendMatch", PlaceholderScene.Builder("Friend Match", "This mode is on its way."));
         s.Register("League", PlaceholderScene.Builder("League", "This mode is on its way."));
         s.Register("Training", PlaceholderScene.Builder("Training", "This mode is on its way."));
         s.Register("SetupStadium", PlaceholderScene.Builder("Stadium", "This screen is on its way."));
-        s.Register("Loading", PlaceholderScene.Builder("Versus", "This screen is on its way.", MatchScene.Name));
+        s.Register(VersusScene.Name, VersusScene.Build);
         s.Register(MatchScene.Name, MatchScene.Build);
-        s.Register("FullTime", FullTimePlaceholder.Build);
+        s.Register(FullTimeScene.Name, FullTimeScene.Build);
     }
 }

@@ -1,11 +1,18 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using TopBins.Platform;
 
 namespace TopBins;
 
-/// <summary>The main menu, hub of the game.</summary>
+/// <summary>
+/// The main menu, hub of the game: the player's coins, results, win rate, level and character, the menu
+/// music and the switches, and a button per mode. The first visit after the game starts plays a loading bar;
+/// every visit applies a pending level-up and settles a World Cup match left in the background.
+/// </summary>
 public sealed partial class Menu : GameBehaviour
 {
-    /// <summary>The game modes; the values are part of the design and never change.</summary>
+    /// <summary>The game modes; the values are part of the save's meaning and never change.</summary>
     public enum MODE
     {
         WORLDCUP = 0,
@@ -14,5 +21,287 @@ public sealed partial class Menu : GameBehaviour
         SIRVIVAL = 3,
         LEAGUE = 4,
         DAILY_CHALLENGE = 5,
+    }
+
+    /// <summary>The first-visit bar grows this much every 0.01 s after two idle ticks.</summary>
+    const float LoadingStep = 0.005f;
+
+    public UiText textMoney, txt_money_dailygift;
+    public UiText txt_win, txt_draw, txt_lose, txt_win_rate, txt_level_user;
+    public UiText txt_power, txt_level_head;
+    public UiImage img_level_user;
+    public UiImage img_player, img_body, img_shoe, img_star;
+    public UiText name_player;
+    public GameObject eff_player;
+    public int disMatch, isMatchStage;
+    public readonly int[,] ValueTeam = new int[4, 8];
+    public readonly int[] ScoreTeam = new int[46];
+    public readonly int[,] ValueTeamPlayOff = new int[2, 8], GoalsPlayOff = new int[2, 8];
+    public readonly int[,] ValueTeamFirtOff = new int[2, 4], GoalsFirtOff = new int[2, 4];
+    public readonly int[,] ValueTeamQuarterFinals = new int[2, 2], GoalsQuarterFinals = new int[2, 2];
+    public UiImage img_Loadding;
+    public GameObject eff_loadding, panelLoadding, panelLoadScene;
+    public float time_start_loading;
+    public SpriteRenderer img_bg;
+    public Sprite[] sp_BGMenu = [];
+    public GameObject btnMenu, obj_daily_bonus, pn_achievement, money, obj_daily_challenge;
+    public UiImage soundImg, musicImg;
+    public Sprite soundSprite, muteSoundSprite, musicSprite, muteMusicSprite;
+
+    /// <summary>Width of the loading bar on the canvas, for the marker that rides on its end.</summary>
+    public float loadingBarWidth = 600;
+
+    CrossSceneState.MenuStatics S => State.Menu;
+
+    protected internal override void Awake()
+    {
+        RegisterInstance(this);
+        PlayerPrefs.SetInt(StringUtils.id_player, PlayerPrefs.GetInt(StringUtils.id_player, 1));
+    }
+
+    protected internal override void Start()
+    {
+        if (img_Loadding != null) img_Loadding.fillAmount = 0;
+        time_start_loading = 0;
+        eff_loadding?.SetActive(false);
+        S.isTraining = false;
+        StartMusic();
+        SwitchCheck();
+        if (!S.isLoadding) StartRoutine(nameof(FirstVisitLoading), FirstVisitLoading());
+        else
+        {
+            DailyRewardCheck();
+            panelLoadScene?.SetActive(false);
+            panelLoadding?.SetActive(false);
+            Background(2);
+            eff_player?.SetActive(true);
+        }
+        ApplyLevelUp();
+        txt_level_user.text = PlayerPrefs.GetInt(StringUtils.level_user, 1).ToString(CultureInfo.InvariantCulture);
+        int w = PlayerPrefs.GetInt(StringUtils.win, 0), d = PlayerPrefs.GetInt(StringUtils.draw, 0), l = PlayerPrefs.GetInt(StringUtils.lose, 0);
+        txt_win.text = w.ToString(CultureInfo.InvariantCulture);
+        txt_draw.text = d.ToString(CultureInfo.InvariantCulture);
+        txt_lose.text = l.ToString(CultureInfo.InvariantCulture);
+        txt_win_rate.text = WinRateText(w, d, l);
+        ShowCharacter(PlayerPrefs.GetInt(StringUtils.id_player, 0));
+        disMatch = PlayerPrefs.GetInt("disMatch", 0);
+        isMatchStage = PlayerPrefs.GetInt("isStage1", 1);
+        if (Time.timeScale == 0) Time.timeScale = 1;
+        if (PlayerPrefs.GetInt("disMatch", 0) == 1)
+        {
+            SetupDisMatchWC();
+            disMatch = 0;
+            PlayerPrefs.SetInt("disMatch", 0);
+            if (isMatchStage > 4) PlayerPrefs.SetInt("WinOrLose", 1);
+        }
+        WorldCupTables.LoadGroups(PlayerPrefs, ValueTeam, 1);
+        WorldCupTables.LoadPoints(PlayerPrefs, ScoreTeam);
+    }
+
+    /// <summary>The result of a World Cup knock-out match left in the background when the game closed.</summary>
+    partial void SetupDisMatchWC();
+
+    public static string WinRateText(int w, int d, int l)
+    {
+        int played = w + d + l;
+        return played > 0 ? ((int)(w / (float)played * 100f)).ToString(CultureInfo.InvariantCulture) + "%" : " - ";
+    }
+
+    void StartMusic()
+    {
+        var bank = Sound;
+        if (bank == null) return;
+        bank.musicBG.clip = Random.Range(0, 2) == 0 ? bank.music2 : bank.music1;
+        bank.musicBG.Play();
+    }
+
+    void SwitchCheck()
+    {
+        var bank = Sound;
+        bank?.matchLost.Stop();
+        bank?.matchWon.Stop();
+        soundImg.sprite = PlayerPrefs.GetInt(GameConstants.SOUND, 1) == 1 ? soundSprite : muteSoundSprite;
+        bool music = PlayerPrefs.GetInt(GameConstants.MUSIC, 1) == 1;
+        musicImg.sprite = music ? musicSprite : muteMusicSprite;
+        if (bank != null) bank.musicBG.mute = !music;
+    }
+
+    /// <summary>One level per menu visit when the experience reaches the current level's threshold.</summary>
+    void ApplyLevelUp()
+    {
+        var cat = Catalogue;
+        int level = PlayerPrefs.GetInt(StringUtils.level_user, 1);
+        ShowLevelBar();
+        int k = PlayerPrefs.GetInt(StringUtils.kn_user, 0) - cat.LevelThreshold(level);
+        if (k >= 0)
+        {
+            PlayerPrefs.SetInt(StringUtils.kn_user, k);
+            PlayerPrefs.SetInt(StringUtils.level_user, level + 1);
+        }
+        ShowLevelBar();
+    }
+
+    void ShowLevelBar()
+    {
+        if (img_level_user == null) return;
+        int level = PlayerPrefs.GetInt(StringUtils.level_user, 1);
+        img_level_user.fillAmount = PlayerPrefs.GetInt(StringUtils.kn_user, 0) / (float)Catalogue.LevelThreshold(level);
+    }
+
+    /// <summary>The selected character: head, body, one of the boots at random, name and strength stars.</summary>
+    public void ShowCharacter(int id)
+    {
+        var cat = Catalogue;
+        if (!cat.ValidId(id)) return;
+        img_player.sprite = cat.HeadOf(id);
+        img_body.sprite = cat.BodyOf(id);
+        if (img_shoe != null) img_shoe.sprite = cat.sp_shoe[Random.Range(0, 3)];
+        name_player.text = cat.DisplayName(id);
+        if (img_star != null) img_star.sprite = cat.StarOf(id);
+        if (eff_player != null)
+        {
+            var p = img_player.transform.position;
+            eff_player.transform.position = new Vector3(p.X, p.Y, 0);
+        }
+    }
+
+    void Background(int index)
+    {
+        if (img_bg != null && index < sp_BGMenu.Length) img_bg.sprite = sp_BGMenu[index];
+    }
+
+    IEnumerator FirstVisitLoading()
+    {
+        Background(0);
+        panelLoadding?.SetActive(true);
+        while (img_Loadding != null && img_Loadding.fillAmount < 1)
+        {
+            yield return Wait.Seconds(0.01f);
+            if (time_start_loading < 2)
+            {
+                time_start_loading += 1;
+                eff_loadding?.SetActive(false);
+                continue;
+            }
+            eff_loadding?.SetActive(true);
+            img_Loadding.fillAmount += LoadingStep;
+            if (eff_loadding != null)
+            {
+                var lp = eff_loadding.transform.localPosition;
+                eff_loadding.transform.localPosition = new Vector3(img_Loadding.fillAmount * loadingBarWidth - loadingBarWidth / 2, lp.Y, 0);
+            }
+        }
+        S.isLoadding = true;
+        yield return Wait.Seconds(0.15f);
+        eff_loadding?.SetActive(false);
+        yield return Wait.Seconds(0.25f);
+        panelLoadScene?.SetActive(true);
+        yield return Wait.Seconds(1.5f);
+        panelLoadScene?.SetActive(false);
+        DailyRewardCheck();
+        panelLoadding?.SetActive(false);
+        Background(2);
+        eff_player?.SetActive(true);
+    }
+
+    /// <summary>The reward calendar opens (and hides the main buttons) when nothing was claimed yet or a whole
+    /// day has passed since the last claim; a date in the future keeps it closed.</summary>
+    void DailyRewardCheck()
+    {
+        bool due = DailyRewardDue(PlayerPrefs.GetString(StringUtils.str_time_open_daily_bonus, ""), Host.Clock.Now);
+        obj_daily_bonus?.SetActive(due);
+        btnMenu?.SetActive(!due);
+    }
+
+    public static bool DailyRewardDue(string stored, DateTime now)
+    {
+        if (stored == "") return true;
+        if (!DateText.TryParse(stored, out var last)) return true;
+        return (now.Date - last.Date).TotalDays >= 1;
+    }
+
+    protected internal override void Update()
+    {
+        string coins = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString(CultureInfo.InvariantCulture);
+        if (textMoney != null) textMoney.text = coins;
+        if (txt_money_dailygift != null) txt_money_dailygift.text = coins;
+        if (S.mode == MODE.WORLDCUP && isMatchStage is 2 or 3 or 4)
+        {
+            WorldCupTables.ListSortScore(PlayerPrefs, ValueTeam, ScoreTeam);
+            if (isMatchStage == 4 && WorldCupTables.PlayerEliminatedInGroups(ValueTeam, PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0)))
+                PlayerPrefs.SetInt("WinOrLose", 1);
+        }
+    }
+
+    /// <summary>While the daily challenge panel is open, the match modes wait (training always works).</summary>
+    bool ChallengeOpen => obj_daily_challenge != null && obj_daily_challenge.activeSelf;
+
+    void OpenMode(MODE mode, string scene)
+    {
+        if (mode != MODE.TRAINING && ChallengeOpen) return;
+        PlaySound(s => s.buttonClick);
+        S.mode = mode;
+        Scenes.LoadScene(scene);
+    }
+
+    public void ButtonWorldCup() => OpenMode(MODE.WORLDCUP, "WorldCup");
+    public void ButtonFriendMatch() => OpenMode(MODE.FRIENDMATCH, "FriendMatch");
+    public void ButtonSurvival() => OpenMode(MODE.SIRVIVAL, "SetupStadium");
+    public void ButtonCampaignLeague() => OpenMode(MODE.LEAGUE, "League");
+    public void ButtonTraining() => OpenMode(MODE.TRAINING, "Training");
+
+    public void ButtonAchievement()
+    {
+        PlaySound(s => s.buttonClick);
+        MoveMoney(-10);
+        pn_achievement?.SetActive(true);
+    }
+
+    public void ButtonCancelAchievement()
+    {
+        PlaySound(s => s.buttonClick);
+        MoveMoney(10);
+        pn_achievement?.SetActive(false);
+    }
+
+    // The coin display makes room for the achievements panel (down on screen is +y on the canvas).
+    void MoveMoney(float units)
+    {
+        if (money == null) return;
+        var p = money.transform.localPosition;
+        money.transform.localPosition = new Vector3(p.X, p.Y - units, 0);
+    }
+
+    public void ButtonSound()
+    {
+        PlaySound(s => s.buttonClick);
+        if (soundImg.sprite == soundSprite)
+        {
+            soundImg.sprite = muteSoundSprite;
+            PlayerPrefs.SetInt(GameConstants.SOUND, 0);
+        }
+        else if (soundImg.sprite == muteSoundSprite)
+        {
+            soundImg.sprite = soundSprite;
+            PlayerPrefs.SetInt(GameConstants.SOUND, 1);
+        }
+    }
+
+    public void ButtonMusic()
+    {
+        PlaySound(s => s.buttonClick);
+        var bank = Sound;
+        if (musicImg.sprite == musicSprite)
+        {
+            if (bank != null) bank.musicBG.mute = true;
+            musicImg.sprite = muteMusicSprite;
+            PlayerPrefs.SetInt(GameConstants.MUSIC, 0);
+        }
+        else if (musicImg.sprite == muteMusicSprite)
+        {
+            if (bank != null) bank.musicBG.mute = false;
+            musicImg.sprite = musicSprite;
+            PlayerPrefs.SetInt(GameConstants.MUSIC, 1);
+        }
     }
 }

@@ -78,6 +78,17 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>A round icon button for a switch (sound, music); the icon shows its state.</summary>
+    public static UiImage SwitchIcon(GameHost host, string name, Transform parent, Vector2 position, Sprite icon, Action handler, float size = 64)
+    {
+        var o = Node(host, name, parent, position, new Vector2(size, size));
+        var img = o.AddComponent<UiImage>();
+        img.sprite = icon;
+        img.preserveAspect = true;
+        o.AddComponent<UiButton>().OnClick(handler);
+        return img;
+    }
+
     /// <summary>A bar whose fill shows a share from 0 to 1.</summary>
     public static UiImage Bar(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, Color fill)
     {

@@ -90,6 +90,12 @@ public static class MatchHud
         UiKit.Button(host, "Restart", box.transform, new Vector2(0, -20), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
         UiKit.Button(host, "Surrender", box.transform, new Vector2(0, 60), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
         UiKit.Button(host, "Home", box.transform, new Vector2(0, 140), new Vector2(360, 64), "HOME", UiKit.Palette.PanelLight).OnClick(ui.ButtonHome);
+        ui.soundSprite = UiArtSet.SoundOn;
+        ui.muteSoundSprite = UiArtSet.SoundOff;
+        ui.musicSprite = UiArtSet.MusicOn;
+        ui.muteMusicSprite = UiArtSet.MusicOff;
+        ui.soundImg = UiKit.SwitchIcon(host, "Sound", box.transform, new Vector2(-210, -185), ui.soundSprite, ui.ButtonSound);
+        ui.musicImg = UiKit.SwitchIcon(host, "Music", box.transform, new Vector2(210, -185), ui.musicSprite, ui.ButtonMusic);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }

@@ -2,11 +2,16 @@ using TopBins.Platform;
 
 namespace TopBins;
 
-/// <summary>The in-match panel: the clock label, the settings panel and its switches.</summary>
+/// <summary>
+/// The in-match panel: the clock label, the settings panel with resume, restart, home and surrender, and the
+/// sound and music switches. On the desktop, Escape opens and closes the settings panel.
+/// </summary>
 public sealed class UIManager : GameBehaviour
 {
     public GameObject panelSetting;
     public SpriteRenderer img_Stadium;
+    public UiImage soundImg, musicImg;
+    public Sprite soundSprite, muteSoundSprite, musicSprite, muteMusicSprite;
     public UiText timeText;
 
     protected internal override void Awake() => RegisterOnePerScene(this);
@@ -20,12 +25,37 @@ public sealed class UIManager : GameBehaviour
             img_Stadium.sprite = cat.sp_Stadiums[Math.Clamp(i, 0, cat.sp_Stadiums.Length - 1)];
             img_Stadium.GetComponent<BGScaler>()?.Fit();
         }
+        SoundCheck();
+    }
+
+    /// <summary>Menu music off, the icons as the settings say, the match music on when music is on.</summary>
+    void SoundCheck()
+    {
+        var bank = Sound;
+        if (bank != null) bank.musicBG.mute = true;
+        if (soundImg != null) soundImg.sprite = PlayerPrefs.GetInt(GameConstants.SOUND, 1) == 1 ? soundSprite : muteSoundSprite;
+        if (PlayerPrefs.GetInt(GameConstants.MUSIC, 1) == 1)
+        {
+            if (musicImg != null) musicImg.sprite = musicSprite;
+            bank?.musicMatch.Play();
+        }
+        else if (musicImg != null) musicImg.sprite = muteMusicSprite;
+    }
+
+    protected internal override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Escape) || panelSetting == null) return;
+        var gc = Instance<GameController>();
+        if (panelSetting.activeSelf) ButtonResumeGame();
+        else if (gc == null || gc.btnSetting.activeInHierarchy) ButtonSetting();
     }
 
     public void ButtonSetting()
     {
         PlaySound(s => s.buttonClick);
-        AdsManager.InstanceOf(Host)?.ShowInterstial(() => panelSetting.SetActive(true));
+        var ads = AdsManager.InstanceOf(Host);
+        if (ads != null) ads.ShowInterstial(() => panelSetting.SetActive(true));
+        else panelSetting.SetActive(true);
     }
 
     public void ButtonResumeGame()
@@ -40,6 +70,7 @@ public sealed class UIManager : GameBehaviour
         PlaySound(s => s.buttonClick);
         Instance<GameController>()?.RestartMatch();
         Time.timeScale = 1;
+        // A restart starts play again at once, so the panel goes too.
         panelSetting.SetActive(false);
     }
 
@@ -47,6 +78,41 @@ public sealed class UIManager : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         Scenes.LoadScene("Menu");
+    }
+
+    /// <summary>The switches decide by the icon shown, so icon and saved value stay in step; the click
+    /// sounds by the value before the change.</summary>
+    public void ButtonSound()
+    {
+        PlaySound(s => s.buttonClick);
+        if (soundImg.sprite == soundSprite)
+        {
+            soundImg.sprite = muteSoundSprite;
+            PlayerPrefs.SetInt(GameConstants.SOUND, 0);
+        }
+        else if (soundImg.sprite == muteSoundSprite)
+        {
+            soundImg.sprite = soundSprite;
+            PlayerPrefs.SetInt(GameConstants.SOUND, 1);
+        }
+    }
+
+    public void ButtonMusic()
+    {
+        PlaySound(s => s.buttonClick);
+        var bank = Sound;
+        if (musicImg.sprite == musicSprite)
+        {
+            bank?.musicMatch.Stop();
+            musicImg.sprite = muteMusicSprite;
+            PlayerPrefs.SetInt(GameConstants.MUSIC, 0);
+        }
+        else if (musicImg.sprite == muteMusicSprite)
+        {
+            bank?.musicMatch.Play();
+            musicImg.sprite = musicSprite;
+            PlayerPrefs.SetInt(GameConstants.MUSIC, 1);
+        }
     }
 
     public void Surrender()
@@ -57,5 +123,20 @@ public sealed class UIManager : GameBehaviour
         panelSetting.SetActive(false);
         gc?.btnSetting.SetActive(true);
         PlaySound(s => s.buttonClick);
+    }
+
+    /// <summary>Home from the training scene: an interstitial first, without waiting for it.</summary>
+    public void HomeTraining()
+    {
+        PlaySound(s => s.buttonClick);
+        AdsManager.InstanceOf(Host)?.ShowInterstial(null);
+        Scenes.LoadScene("Menu");
+    }
+
+    public void ExitTraining()
+    {
+        Time.timeScale = 1;
+        PlaySound(s => s.buttonClick);
+        Scenes.LoadScene("Menu");
     }
 }

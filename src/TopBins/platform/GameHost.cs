@@ -37,6 +37,7 @@ public sealed class GameHost : IDisposable
         Ui = new UiSystem(this);
         Tweens = new Tweens(this);
         Camera = new Camera();
+        Links = new LinkOpener(Log, reallyOpen: !Options.Headless);
     }
 
     public HostOptions Options { get; }
@@ -54,6 +55,7 @@ public sealed class GameHost : IDisposable
     public Tweens Tweens { get; }
     public Camera Camera { get; }
     public FrameProfile Profile { get; } = new();
+    public LinkOpener Links { get; }
 
     /// <summary>Per-host slots for the game's own state (the cross-scene fields and service singletons).</summary>
     readonly Dictionary<Type, object> _services = new();

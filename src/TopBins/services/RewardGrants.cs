@@ -14,6 +14,9 @@ public static class RewardGrants
     [
         // The in-match revive: replays the lost knock-out match.
         new("Game", null, host => Instances.Of(host).Get<GameController>()?.GrantRevive()),
+        // The full-time screen: two more survival lives, or the match's coins once more.
+        new("FullTime", "ContinueSurvival", host => Instances.Of(host).Get<FullTime>()?.GrantContinueSurvival()),
+        new("FullTime", "X2Money", host => Instances.Of(host).Get<FullTime>()?.GrantDoubleCoins()),
     ];
 
     /// <summary>The grant for the scene and purpose, or null when no row matches (then nothing is paid).</summary>

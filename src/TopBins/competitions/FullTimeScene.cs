@@ -1,0 +1,116 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>Builds the "FullTime" scene: result banner, both characters, score, coins and the ways on.</summary>
+public static class FullTimeScene
+{
+    public const string Name = "FullTime";
+
+    public static void Build(GameHost host)
+    {
+        SharedObjects.Ensure(host);
+        var cat = Instances.Of(host).Get<SelectTeam>();
+        host.Camera.orthographicSize = 6f;
+        host.Camera.position = new Vector2(0, 0.6f);
+        var ft = new GameObject(host, "FullTime").AddComponent<FullTime>();
+        var rate = new GameObject(host, "MenuRate").AddComponent<menuRate>();
+        var settings = DeploymentLink.StoreLink;
+        rate.storeLink = () => settings(host);
+
+        var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
+        ft.stadium = bg.GetComponent<SpriteRenderer>();
+        var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
+        var t = root.transform;
+        UiKit.Panel(host, "Shade", t, Vector2.Zero, new Vector2(1280, 720), UiKit.Palette.Ink.WithAlpha(0.55f), 0).raycastTarget = false;
+
+        ft.sp_YouWin = UiArtSet.WinBanners;
+        ft.sp_YouDraw = UiArtSet.DrawBanners;
+        ft.sp_YouLose = UiArtSet.LoseBanners;
+        ft.img_Result = UiKit.Picture(host, "Result", t, new Vector2(0, -265), new Vector2(600, 140), ft.sp_YouWin[0]);
+        ft.txt_result = UiKit.Label(host, "ResultText", ft.img_Result.transform, new Vector2(0, -10), new Vector2(500, 90), "", 60, bold: true, outline: true);
+
+        Side(host, t, -330, out ft.head_Left, out ft.body_Left, out ft.text_TeamNameLeft, cat);
+        Side(host, t, 330, out ft.head_Right, out ft.body_Right, out ft.text_TeamNameRight, cat);
+        var scoreBox = UiKit.Panel(host, "ScoreBox", t, new Vector2(0, -70), new Vector2(300, 120));
+        ft.text_resultGoal = UiKit.Label(host, "ResultGoal", scoreBox.transform, Vector2.Zero, new Vector2(300, 110), "0 - 0", 80, bold: true);
+
+        var earned = UiKit.Panel(host, "Earned", t, new Vector2(0, 60), new Vector2(300, 70), UiKit.Palette.Panel, 35);
+        UiKit.Picture(host, "Coin", earned.transform, new Vector2(-95, 0), new Vector2(50, 50), UiArtSet.Coin);
+        UiKit.Label(host, "Plus", earned.transform, new Vector2(-45, 0), new Vector2(40, 60), "+", 40, bold: true, color: UiKit.Palette.Accent);
+        ft.text_AmoutMoneyMatch = UiKit.Label(host, "AmountMoneyMatch", earned.transform, new Vector2(40, 0), new Vector2(140, 60), "0", 42, TextAlign.Left, UiKit.Palette.Accent, bold: true);
+
+        var wallet = UiKit.Node(host, "Wallet", t, new Vector2(500, -318), new Vector2(230, 58));
+        UiKit.Panel(host, "Box", wallet.transform, Vector2.Zero, new Vector2(230, 58), UiKit.Palette.Panel, 29).raycastTarget = false;
+        UiKit.Picture(host, "Coin", wallet.transform, new Vector2(-85, 0), new Vector2(46, 46), UiArtSet.Coin);
+        ft.money = UiKit.Label(host, "Money", wallet.transform, new Vector2(20, 0), new Vector2(170, 50), "0", 32, bold: true);
+
+        var result = UiKit.Node(host, "ObjResult", t, new Vector2(0, 250), new Vector2(1100, 120));
+        ft.obj_result = result;
+        UiKit.Button(host, "Home", result.transform, new Vector2(-390, 0), new Vector2(220, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome);
+        ft.obj_replay = UiKit.Button(host, "Replay", result.transform, new Vector2(-130, 0), new Vector2(220, 80), "REPLAY").OnClick(ft.ButtonReplay).gameObject;
+        UiKit.Button(host, "Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinious);
+        ft.btnx2 = UiKit.Button(host, "X2", result.transform, new Vector2(390, 0), new Vector2(220, 80), "x2 COINS", Color.Hex("E67E22")).OnClick(ft.ButtonX2Money).gameObject;
+        UiKit.Label(host, "AdMark", ft.btnx2.transform, new Vector2(78, -30), new Vector2(60, 22), "AD", 16, bold: true, color: UiKit.Palette.Ink);
+
+        var survival = UiKit.Panel(host, "ContinueSurvival", t, new Vector2(0, 250), new Vector2(760, 150));
+        UiKit.Label(host, "Text", survival.transform, new Vector2(0, -40), new Vector2(720, 50), "Out of lives! Watch an ad for two more?", 30, bold: true);
+        UiKit.Button(host, "Yes", survival.transform, new Vector2(-150, 30), new Vector2(240, 70), "YES, GO ON", UiKit.Palette.Go).OnClick(ft.ButtonYesContinueSurvival);
+        UiKit.Button(host, "No", survival.transform, new Vector2(150, 30), new Vector2(240, 70), "NO, FINISH", UiKit.Palette.Stop).OnClick(ft.ButtonNoContinueSurvival);
+        ft.obj_continue_survival = survival.gameObject;
+        survival.gameObject.SetActive(false);
+
+        RatingPanel(host, rate);
+    }
+
+    static void Side(GameHost host, Transform t, float x, out UiImage head, out UiImage body, out UiText name, SelectTeam cat)
+    {
+        var card = UiKit.Panel(host, "Side", t, new Vector2(x, -20), new Vector2(300, 380), UiKit.Palette.Panel, 24);
+        body = UiKit.Picture(host, "Body", card.transform, new Vector2(0, 60), new Vector2(110, 160), cat.sp_Body[0]);
+        head = UiKit.Picture(host, "Head", card.transform, new Vector2(0, -70), new Vector2(170, 170), cat.AI_Head[0]);
+        name = UiKit.Label(host, "Name", card.transform, new Vector2(0, 165), new Vector2(290, 40), "", 28, bold: true);
+    }
+
+    static void RatingPanel(GameHost host, menuRate rate)
+    {
+        var panel = UiKit.Panel(host, "PanelRate", null, new Vector2(640, 360), new Vector2(620, 380));
+        panel.GetComponent<UiRect>().sortOrder = 20;
+        UiKit.Label(host, "Title", panel.transform, new Vector2(0, -140), new Vector2(560, 60), "ENJOYING TOPBINS?", 40, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Label(host, "Text", panel.transform, new Vector2(0, -85), new Vector2(560, 40), "Tell us with a few stars.", 26);
+        rate.starYellow = new GameObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            int stars = i + 1;
+            var b = UiKit.Button(host, "Star" + stars, panel.transform, new Vector2(-200 + i * 100, 0), new Vector2(86, 86), "", UiKit.Palette.PanelLight);
+            b.OnClick(() => rate.StarRate(stars), nameof(menuRate.StarRate));
+            UiKit.Picture(host, "Dim", b.transform, Vector2.Zero, new Vector2(70, 70), StarPicture(false));
+            var lit = UiKit.Picture(host, "Lit", b.transform, Vector2.Zero, new Vector2(70, 70), StarPicture(true));
+            lit.gameObject.SetActive(false);
+            rate.starYellow[i] = lit.gameObject;
+        }
+        UiKit.Button(host, "Ok", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk);
+        UiKit.Button(host, "Cancel", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel);
+        rate.panelRate = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
+    static Sprite _starOn, _starOff;
+
+    static Sprite StarPicture(bool lit) => lit
+        ? _starOn ??= new Sprite("starLit", 64, 64, () => Star(Color.Hex("FFD60A")), 1f)
+        : _starOff ??= new Sprite("starDim", 64, 64, () => Star(Color.Hex("55555A")), 1f);
+
+    static PixelCanvas Star(Color c)
+    {
+        var p = new PixelCanvas(64, 64);
+        p.FillPolygon(CatalogueArt.StarPoints(32, 34, 30, 13), c);
+        return p;
+    }
+}
+
+/// <summary>Where the rating prompt finds the game's store page: the deployment settings of the data folder.</summary>
+public static class DeploymentLink
+{
+    public static Func<GameHost, string> StoreLink = _ => "";
+}

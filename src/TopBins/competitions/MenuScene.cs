@@ -1,0 +1,144 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>Builds the "Menu" scene: the hub with the player's card, results, level, coins and the modes.</summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+
+    public static void Build(GameHost host)
+    {
+        SharedObjects.Ensure(host);
+        var cat = Instances.Of(host).Get<SelectTeam>();
+        host.Camera.orthographicSize = 6f;
+        host.Camera.position = new Vector2(0, 0.6f);
+        var m = new GameObject(host, "Menu").AddComponent<Menu>();
+
+        var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
+        m.img_bg = bg.GetComponent<SpriteRenderer>();
+        m.sp_BGMenu = [cat.sp_Stadiums[1], cat.sp_Stadiums[0], cat.sp_Stadiums[0]];
+        var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
+        var t = root.transform;
+        UiKit.Panel(host, "Shade", t, Vector2.Zero, new Vector2(1280, 720), UiKit.Palette.Ink.WithAlpha(0.45f), 0).raycastTarget = false;
+
+        TopBar(host, m, t);
+        PlayerCard(host, m, t, cat);
+        Modes(host, m, t);
+        Panels(host, m);
+        Loading(host, m);
+    }
+
+    static void TopBar(GameHost host, Menu m, Transform t)
+    {
+        var coins = UiKit.Panel(host, "Money", t, new Vector2(-500, -318), new Vector2(230, 58), UiKit.Palette.Panel, 29);
+        UiKit.Panel(host, "Frame", coins.transform, Vector2.Zero, new Vector2(230, 58), UiKit.Palette.PanelLight.WithAlpha(0.4f), 29).raycastTarget = false;
+        UiKit.Picture(host, "Coin", coins.transform, new Vector2(-85, 0), new Vector2(46, 46), UiArtSet.Coin);
+        m.textMoney = UiKit.Label(host, "TextMoney", coins.transform, new Vector2(20, 0), new Vector2(170, 50), "0", 32, TextAlign.Center, bold: true);
+        m.money = coins.gameObject;
+
+        var level = UiKit.Panel(host, "Level", t, new Vector2(-190, -318), new Vector2(320, 58), UiKit.Palette.Panel, 29);
+        var badge = UiKit.Panel(host, "Badge", level.transform, new Vector2(-130, 0), new Vector2(56, 56), UiKit.Palette.Accent, 28);
+        m.txt_level_user = UiKit.Label(host, "TxtLevel", badge.transform, Vector2.Zero, new Vector2(56, 56), "1", 28, bold: true, color: UiKit.Palette.Ink);
+        UiKit.Label(host, "Caption", level.transform, new Vector2(30, -12), new Vector2(220, 24), "PLAYER LEVEL", 18, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
+        m.img_level_user = UiKit.Bar(host, "LevelBar", level.transform, new Vector2(30, 12), new Vector2(210, 14), UiKit.Palette.Go);
+
+        m.txt_money_dailygift = UiKit.Label(host, "MoneyGift", t, new Vector2(410, -318), new Vector2(140, 40), "0", 22, color: UiKit.Palette.TextDim);
+        m.txt_money_dailygift.gameObject.SetActive(false);
+        m.soundSprite = UiArtSet.SoundOn;
+        m.muteSoundSprite = UiArtSet.SoundOff;
+        m.musicSprite = UiArtSet.MusicOn;
+        m.muteMusicSprite = UiArtSet.MusicOff;
+        m.soundImg = UiKit.SwitchIcon(host, "ButtonSound", t, new Vector2(520, -318), m.soundSprite, m.ButtonSound, 58);
+        m.musicImg = UiKit.SwitchIcon(host, "ButtonMusic", t, new Vector2(590, -318), m.musicSprite, m.ButtonMusic, 58);
+        UiKit.Button(host, "ButtonAchievement", t, new Vector2(430, -318), new Vector2(120, 58), "GOALS", UiKit.Palette.PanelLight, 22).OnClick(m.ButtonAchievement);
+    }
+
+    static void PlayerCard(GameHost host, Menu m, Transform t, SelectTeam cat)
+    {
+        var card = UiKit.Panel(host, "PlayerCard", t, new Vector2(-400, 30), new Vector2(380, 520));
+        m.eff_player = UiKit.Panel(host, "Glow", card.transform, new Vector2(0, -60), new Vector2(260, 260), UiKit.Palette.Accent.WithAlpha(0.18f), 130).gameObject;
+        m.eff_player.GetComponent<UiImage>().raycastTarget = false;
+        m.img_body = UiKit.Picture(host, "Body", card.transform, new Vector2(0, 20), new Vector2(120, 170), cat.sp_Body[0]);
+        m.img_shoe = UiKit.Picture(host, "Shoe", card.transform, new Vector2(-28, 102), new Vector2(60, 34), cat.sp_shoe[0]);
+        m.img_player = UiKit.Picture(host, "Head", card.transform, new Vector2(0, -110), new Vector2(190, 190), cat.AI_Head[0]);
+        m.name_player = UiKit.Label(host, "Name", card.transform, new Vector2(0, 150), new Vector2(360, 44), "", 34, bold: true);
+        m.img_star = UiKit.Picture(host, "Stars", card.transform, new Vector2(0, 188), new Vector2(170, 34), cat.star[1]);
+        m.txt_power = UiKit.Label(host, "Power", card.transform, new Vector2(-80, 225), new Vector2(160, 30), "", 22, color: UiKit.Palette.Accent, bold: true);
+        m.txt_level_head = UiKit.Label(host, "LevelHead", card.transform, new Vector2(80, 225), new Vector2(160, 30), "", 22, color: UiKit.Palette.TextDim, bold: true);
+
+        var stats = UiKit.Panel(host, "Results", t, new Vector2(-400, 326), new Vector2(380, 60), UiKit.Palette.Panel, 20);
+        UiText Stat(string name, float x, string caption, Color color)
+        {
+            UiKit.Label(host, name + "Caption", stats.transform, new Vector2(x, -14), new Vector2(90, 22), caption, 16, color: UiKit.Palette.TextDim, bold: true);
+            return UiKit.Label(host, name, stats.transform, new Vector2(x, 12), new Vector2(90, 30), "0", 26, color: color, bold: true);
+        }
+        m.txt_win = Stat("Win", -135, "WON", UiKit.Palette.Go);
+        m.txt_draw = Stat("Draw", -45, "DRAWN", UiKit.Palette.Accent);
+        m.txt_lose = Stat("Lose", 45, "LOST", UiKit.Palette.Stop);
+        m.txt_win_rate = Stat("WinRate", 135, "WIN RATE", UiKit.Palette.Text);
+    }
+
+    static void Modes(GameHost host, Menu m, Transform t)
+    {
+        var group = UiKit.Node(host, "BtnMenu", t, new Vector2(300, 20), new Vector2(560, 560));
+        m.btnMenu = group;
+        UiKit.Label(host, "Title", group.transform, new Vector2(0, -230), new Vector2(560, 80), "TOPBINS", 72, bold: true, color: UiKit.Palette.Accent, outline: true);
+        var modes = new (string name, string caption, Action handler, Color color)[]
+        {
+            ("WorldCup", "WORLD CUP", m.ButtonWorldCup, Color.Hex("E67E22")),
+            ("FriendMatch", "FRIEND MATCH", m.ButtonFriendMatch, UiKit.Palette.Button),
+            ("Survival", "SURVIVAL", m.ButtonSurvival, Color.Hex("C0392B")),
+            ("League", "LEAGUE", m.ButtonCampaignLeague, Color.Hex("8E44AD")),
+            ("Training", "TRAINING", m.ButtonTraining, Color.Hex("16A085")),
+        };
+        for (int i = 0; i < modes.Length; i++)
+        {
+            var (name, caption, handler, color) = modes[i];
+            UiKit.Button(host, name, group.transform, new Vector2(0, -130 + i * 86), new Vector2(440, 72), caption, color, 32).OnClick(handler);
+        }
+    }
+
+    static void Panels(GameHost host, Menu m)
+    {
+        var daily = UiKit.Panel(host, "DailyBonus", null, new Vector2(780, 360), new Vector2(560, 360));
+        daily.GetComponent<UiRect>().sortOrder = 5;
+        UiKit.Label(host, "Title", daily.transform, new Vector2(0, -130), new Vector2(520, 60), "DAILY REWARDS", 44, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Label(host, "Text", daily.transform, new Vector2(0, -30), new Vector2(520, 90), "Your daily reward calendar is on its way.", 26);
+        var later = UiKit.Button(host, "ButtonCloseDaily", daily.transform, new Vector2(0, 110), new Vector2(240, 68), "LATER");
+        var dailyObj = daily.gameObject;
+        var menuButtons = m.btnMenu;
+        later.OnClick(() => { dailyObj.SetActive(false); menuButtons.SetActive(true); }, "ButtonCloseDaily");
+        m.obj_daily_bonus = dailyObj;
+        dailyObj.SetActive(false);
+
+        var achievements = UiKit.Panel(host, "PanelAchievement", null, new Vector2(640, 390), new Vector2(900, 520));
+        achievements.GetComponent<UiRect>().sortOrder = 6;
+        UiKit.Label(host, "Title", achievements.transform, new Vector2(0, -200), new Vector2(800, 60), "ACHIEVEMENTS", 44, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Label(host, "Text", achievements.transform, new Vector2(0, -40), new Vector2(800, 60), "Achievements are on their way.", 28);
+        UiKit.Button(host, "ButtonCancelAchievement", achievements.transform, new Vector2(0, 190), new Vector2(240, 68), "CLOSE").OnClick(m.ButtonCancelAchievement);
+        m.pn_achievement = achievements.gameObject;
+        m.pn_achievement.SetActive(false);
+
+        m.obj_daily_challenge = UiKit.Node(host, "DailyChallenge", null, new Vector2(640, 360), new Vector2(10, 10));
+        m.obj_daily_challenge.SetActive(false);
+    }
+
+    static void Loading(GameHost host, Menu m)
+    {
+        var panel = UiKit.Panel(host, "PanelLoadding", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Ink, 0);
+        panel.GetComponent<UiRect>().sortOrder = 30;
+        UiKit.Label(host, "Title", panel.transform, new Vector2(0, -110), new Vector2(900, 120), "TOPBINS", 110, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Label(host, "Tag", panel.transform, new Vector2(0, -20), new Vector2(900, 40), "one on one football", 30, color: UiKit.Palette.TextDim);
+        m.img_Loadding = UiKit.Bar(host, "LoadingBar", panel.transform, new Vector2(0, 140), new Vector2(m.loadingBarWidth, 22), UiKit.Palette.Accent);
+        m.img_Loadding.fillAmount = 0;
+        m.eff_loadding = UiKit.Panel(host, "Spark", m.img_Loadding.transform.parent, new Vector2(-m.loadingBarWidth / 2, 0), new Vector2(34, 34), Color.white.WithAlpha(0.85f), 17).gameObject;
+        m.panelLoadding = panel.gameObject;
+        var scene = UiKit.Panel(host, "PanelLoadScene", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Ink, 0);
+        scene.GetComponent<UiRect>().sortOrder = 31;
+        UiKit.Label(host, "Text", scene.transform, Vector2.Zero, new Vector2(900, 90), "KICK OFF!", 80, bold: true, color: UiKit.Palette.Text, outline: true);
+        m.panelLoadScene = scene.gameObject;
+        m.panelLoadScene.SetActive(false);
+    }
+}

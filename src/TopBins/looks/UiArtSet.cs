@@ -1,0 +1,16 @@
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>The interface pictures every screen uses, in one place.</summary>
+public static class UiArtSet
+{
+    public static Sprite SoundOn => PlaceholderUiArt.SoundOn;
+    public static Sprite SoundOff => PlaceholderUiArt.SoundOff;
+    public static Sprite MusicOn => PlaceholderUiArt.MusicOn;
+    public static Sprite MusicOff => PlaceholderUiArt.MusicOff;
+    public static Sprite Coin => PlaceholderUiArt.Coin;
+    public static Sprite[] WinBanners => PlaceholderUiArt.WinBanners;
+    public static Sprite[] DrawBanners => PlaceholderUiArt.DrawBanners;
+    public static Sprite[] LoseBanners => PlaceholderUiArt.LoseBanners;
+}

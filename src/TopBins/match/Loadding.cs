@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// The versus screen: draws which half the human plays, fixes the opponent by mode, shows both characters
+/// with their names and a spinning ball, then loads the match.
+/// </summary>
+public sealed class Loadding : GameBehaviour
+{
+    /// <summary>Seconds the versus screen stays before the match loads.</summary>
+    public const float ShowSeconds = 3f;
+    /// <summary>Degrees the ball picture turns each frame.</summary>
+    const int SpinPerFrame = 5;
+
+    public UiText teamLeft, teamRight;
+    public UiImage img_HeadLeft, img_HeadRight, img_BodyLeft, img_BodyRight, img_ShoeLeft, img_ShoeRight, img_BallRotation;
+    public UiText txt_stage;
+
+    CrossSceneState.LoaddingStatics S => State.Loadding;
+
+    protected internal override void Start()
+    {
+        S.leftOrRight = Random.Range(0, 2);
+        var mode = State.Menu.mode;
+        switch (mode)
+        {
+            case Menu.MODE.WORLDCUP:
+                S.teamAI = PlayerPrefs.GetInt(StringUtils.value_team_ai_wc, 0);
+                PlayerPrefs.SetInt(StringUtils.id_player, PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0));
+                break;
+            case Menu.MODE.FRIENDMATCH:
+                S.teamAI = PlayerPrefs.GetInt(StringUtils.value_team_ai_friendmatch, 0);
+                break;
+            case Menu.MODE.SIRVIVAL:
+                int stage = PlayerPrefs.GetInt(StringUtils.match_survival, 0);
+                var list = State.SelectTeam.lst_id_ai;
+                S.teamAI = stage >= 0 && stage < list.Count ? list[stage] : 0;
+                if (txt_stage != null)
+                {
+                    txt_stage.enabled = true;
+                    txt_stage.text = "Stage:  " + (stage + 1);
+                }
+                break;
+            case Menu.MODE.LEAGUE:
+                S.teamAI = PlayerPrefs.GetInt(StringUtils.str_value_team_ai_league, 0);
+                break;
+            case Menu.MODE.DAILY_CHALLENGE:
+                S.teamAI = PlayerPrefs.GetInt(StringUtils.str_nunber_daily_challenge, 1) - 1;
+                break;
+        }
+        S.teamPlayer = PlayerPrefs.GetInt(StringUtils.id_player, 0);
+        var cat = Catalogue;
+        if (img_ShoeLeft != null) img_ShoeLeft.sprite = cat.sp_shoe[Random.Range(0, 3)];
+        if (img_ShoeRight != null) img_ShoeRight.sprite = cat.sp_shoe[Random.Range(0, 3)];
+        int player = S.teamPlayer, opponent = S.teamAI;
+        if (mode == Menu.MODE.WORLDCUP)
+        {
+            player = PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0);
+            opponent = PlayerPrefs.GetInt(StringUtils.value_team_ai_wc, 0);
+        }
+        bool humanLeft = S.leftOrRight == 1;
+        Show(humanLeft ? player : opponent, teamLeft, img_HeadLeft, img_BodyLeft);
+        Show(humanLeft ? opponent : player, teamRight, img_HeadRight, img_BodyRight);
+        StartRoutine(LoadMatch());
+    }
+
+    void Show(int id, UiText name, UiImage head, UiImage body)
+    {
+        var cat = Catalogue;
+        if (name != null) name.text = cat.DisplayName(id);
+        if (head != null) head.sprite = cat.HeadOf(id);
+        if (body != null) body.sprite = cat.BodyOf(id);
+    }
+
+    IEnumerator LoadMatch()
+    {
+        yield return Wait.Seconds(ShowSeconds);
+        Scenes.LoadScene(MatchScene.Name);
+    }
+
+    protected internal override void Update()
+    {
+        S.rotation_z -= SpinPerFrame;
+        if (img_BallRotation != null) img_BallRotation.transform.localEulerAngles = new Vector3(0, 0, S.rotation_z);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// The rating prompt of the full-time screen: one to five stars. Four or five stars (or OK) open the game's
+/// store page; any star choice closes the prompt for good.
+/// </summary>
+public sealed class menuRate : GameBehaviour
+{
+    public int startGame;
+    public GameObject panelRate;
+    public GameObject[] starYellow = [];
+    /// <summary>The store page of the game, a deployment setting.</summary>
+    public Func<string> storeLink = () => "";
+
+    protected internal override void Awake() => Instances.Of(Host).Set(this);
+
+    protected internal override void Start()
+    {
+        startGame = PlayerPrefs.GetInt("rateOk", 0);
+        PlayerPrefs.SetInt("rateOk", startGame);
+    }
+
+    public void StarRate(int _id)
+    {
+        PlaySound(s => s.buttonClick);
+        PlayerPrefs.SetInt("rateOk", -1);
+        for (int i = 0; i < starYellow.Length; i++) starYellow[i].SetActive(i < _id);
+        if (_id > 3) StartRoutine(Rate());
+        else StartRoutine(disablePanel());
+    }
+
+    IEnumerator Rate()
+    {
+        yield return Wait.Seconds(0.5f);
+        Host.Links.Open(storeLink());
+        ClosePanel();
+    }
+
+    IEnumerator disablePanel()
+    {
+        PlaySound(s => s.buttonClick);
+        yield return Wait.Seconds(0.5f);
+        ClosePanel();
+    }
+
+    public void ButtonOk()
+    {
+        PlaySound(s => s.buttonClick);
+        StartRoutine(Rate());
+    }
+
+    public void ButtonCancel()
+    {
+        PlaySound(s => s.buttonClick);
+        ClosePanel();
+    }
+
+    void ClosePanel()
+    {
+        panelRate?.SetActive(false);
+        Instance<FullTime>()?.obj_result?.SetActive(true);
+    }
+}
