@@ -1,0 +1,172 @@
+using TopBins.Platform;
+
+namespace TopBins.Tests;
+
+public class FullTimeTests
+{
+    /// <summary>Opens the full-time screen after a match with this score.</summary>
+    static TestGame After(int goals, int conceded, Menu.MODE mode = Menu.MODE.FRIENDMATCH, int teamAI = 12, int teamPlayer = 5, Action<SettingsStore> store = null, int seed = 1)
+    {
+        var g = new TestGame(seed: seed, setup: s =>
+        {
+            s.Menu.mode = mode;
+            s.GameController.goals = goals;
+            s.GameController.goalsConceded = conceded;
+            s.Loadding.teamAI = teamAI;
+            s.Loadding.teamPlayer = teamPlayer;
+            s.Loadding.leftOrRight = 1;
+        });
+        g.Store.SetInt(StringUtils.id_player, teamPlayer);
+        g.Store.SetInt(StringUtils.value_team_ai_friendmatch, teamAI);
+        store?.Invoke(g.Store);
+        g.Host.LoadSceneNow(FullTimeScene.Name);
+        g.Frames(2);
+        return g;
+    }
+
+    [Fact]
+    public void A_win_pays_thirty_more_coins_per_id_step_and_counts_the_win()
+    {
+        using var g = After(3, 1, teamAI: 12, teamPlayer: 5, store: s => s.SetInt(StringUtils.str_money, 100));
+        Assert.Equal(510, g.Get<FullTime>().amountMoneyMatch);
+        Assert.Equal(610, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.win));
+        Assert.Equal(1, g.Store.GetInt("win_ai11"));
+        Assert.Equal(1, g.Store.GetInt("is_achievement5"));
+        Assert.InRange(g.Store.GetInt(StringUtils.kn_user), 3, 5);
+        Assert.Equal("3 - 1", g.Get<FullTime>().text_resultGoal.text);
+        Assert.Equal(0, g.Store.GetInt(StringUtils.str_keep_goal));
+    }
+
+    [Theory]
+    [InlineData(12, 5, 510)]
+    [InlineData(3, 20, 300)]
+    [InlineData(10, 10, 300)]
+    public void Win_coins_are_never_below_three_hundred(int opponent, int player, int coins) =>
+        Assert.Equal(coins, FullTime.WinCoinsFor(opponent, player));
+
+    [Fact]
+    public void A_nil_nil_draw_is_a_clean_sheet_a_draw_and_one_point_of_experience()
+    {
+        using var g = After(0, 0);
+        Assert.Equal(150, g.Get<FullTime>().amountMoneyMatch);
+        Assert.Equal(150, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.draw));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.str_keep_goal));
+        Assert.Equal(1, g.Store.GetInt("is_achievement21"));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.kn_user));
+    }
+
+    [Fact]
+    public void A_loss_pays_nothing_and_hides_double_coins()
+    {
+        using var g = After(0, 2);
+        Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.lose));
+        Assert.False(g.Get<FullTime>().btnx2.activeSelf);
+        Assert.Equal(0, g.Store.GetInt(StringUtils.kn_user));
+    }
+
+    [Fact]
+    public void The_level_rises_once_a_screen_however_much_experience_there_is()
+    {
+        using var g = After(1, 0, store: s => s.SetInt(StringUtils.kn_user, 500));
+        Assert.Equal(2, g.Store.GetInt(StringUtils.level_user));
+        Assert.True(g.Store.GetInt(StringUtils.kn_user) > DesignData.kn_level_user[1]);
+    }
+
+    [Theory]
+    [InlineData(0, 28)]
+    [InlineData(4, 29)]
+    [InlineData(1, -1)]
+    public void Wins_against_character_twenty_nine_raise_its_achievements_on_the_first_and_fifth(int earlierWins, int achievement)
+    {
+        using var g = After(2, 0, teamAI: 29, store: s => s.SetInt("win_ai28", earlierWins));
+        Assert.Equal(earlierWins + 1, g.Store.GetInt("win_ai28"));
+        Assert.Equal(achievement == 28 ? 1 : 0, g.Store.GetInt("is_achievement28"));
+        Assert.Equal(achievement == 29 ? 1 : 0, g.Store.GetInt("is_achievement29"));
+    }
+
+    [Fact]
+    public void Double_coins_pay_the_match_once_more_only_with_an_earned_reward()
+    {
+        using var g = After(2, 1, teamAI: 5, teamPlayer: 5);
+        var ft = g.Get<FullTime>();
+        RewardGrants.Find("FullTime", "X2Money")(g.Host);
+        Assert.Equal(600, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal("600", ft.text_AmoutMoneyMatch.text);
+        Assert.False(ft.btnx2.activeSelf);
+        Assert.Null(RewardGrants.Find("FullTime", "GetPrizeDailyX2"));
+    }
+
+    [Fact]
+    public void Declining_to_continue_a_survival_run_pays_for_the_stages_and_closes_the_run()
+    {
+        using var g = After(0, 1, Menu.MODE.SIRVIVAL, store: s => { s.SetInt(StringUtils.match_survival, 4); s.SetInt(StringUtils.id_player, 7); });
+        var ft = g.Get<FullTime>();
+        Assert.False(ft.obj_result.activeSelf);
+        Assert.True(ft.obj_continue_survival.activeSelf);
+        Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
+        g.State.SelectTeam.lst_id_ai.Clear();
+        g.State.SelectTeam.lst_id_ai.AddRange(Enumerable.Range(1, 46));
+        ft.ButtonNoContinueSurvival();
+        Assert.Equal(350, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(3, g.Store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal(0, g.Store.GetInt(StringUtils.match_survival));
+        Assert.DoesNotContain(7, g.State.SelectTeam.lst_id_ai);
+        Assert.Equal(1, g.Store.GetInt("teamAI"));
+        Assert.True(ft.obj_result.activeSelf && ft.btnx2.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(Menu.MODE.WORLDCUP, false, "WorldCup")]
+    [InlineData(Menu.MODE.FRIENDMATCH, false, "FriendMatch")]
+    [InlineData(Menu.MODE.SIRVIVAL, false, "SetupStadium")]
+    [InlineData(Menu.MODE.LEAGUE, false, "League")]
+    [InlineData(Menu.MODE.DAILY_CHALLENGE, false, "Menu")]
+    [InlineData(Menu.MODE.FRIENDMATCH, true, "Menu")]
+    public void Continue_leads_back_to_the_mode(Menu.MODE mode, bool training, string scene) =>
+        Assert.Equal(scene, FullTime.ContinueTarget(training, mode));
+
+    [Fact]
+    public void The_rating_prompt_comes_on_the_fourth_fourteenth_sixteenth_and_eighteenth_screen()
+    {
+        var shown = Enumerable.Range(1, 40).Where(FullTime.RatingScheduled).ToArray();
+        Assert.Equal([4, 14, 16, 18], shown);
+        using (var g = After(1, 0, store: s => s.SetInt(StringUtils.str_show_rate, 3)))
+        {
+            Assert.True(g.Get<menuRate>().panelRate.activeSelf);
+            Assert.False(g.Get<FullTime>().obj_result.activeSelf);
+        }
+        using var rated = After(1, 0, store: s => { s.SetInt(StringUtils.str_show_rate, 3); s.SetInt("rateOk", -1); });
+        Assert.False(rated.Get<menuRate>().panelRate.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, true)]
+    public void Stars_close_the_prompt_for_good_and_only_four_or_five_open_the_store(int stars, bool opens)
+    {
+        DeploymentLink.StoreLink = _ => "https://store.example.com/app/topbins";
+        using var g = After(1, 0, store: s => s.SetInt(StringUtils.str_show_rate, 3));
+        var rate = g.Get<menuRate>();
+        rate.StarRate(stars);
+        Assert.Equal(-1, g.Store.GetInt("rateOk"));
+        Assert.Equal(stars, rate.starYellow.Count(s => s.activeSelf));
+        g.Seconds(0.6);
+        Assert.False(rate.panelRate.activeSelf);
+        Assert.True(g.Get<FullTime>().obj_result.activeSelf);
+        Assert.Equal(opens ? 1 : 0, g.Host.Links.Opened.Count);
+    }
+
+    [Theory]
+    [InlineData("https://store.example.com/app?id=topbins", true)]
+    [InlineData("http://store.example.com/app", false)]
+    [InlineData("https://store.example.com/a b", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("", false)]
+    public void Only_well_formed_https_addresses_are_opened(string url, bool safe) =>
+        Assert.Equal(safe, LinkOpener.IsSafeWebAddress(url));
+}
