@@ -26,10 +26,10 @@ public static class TopBinsGame
         s.Register(StartupScene, PlaceholderScene.Builder("TopBins", "Warming up the stadium...", "Menu"));
         s.Register(MenuScene.Name, MenuScene.Build);
         s.Register("WorldCup", PlaceholderScene.Builder("World Cup", "This mode is on its way."));
-        s.Register("FriendMatch", PlaceholderScene.Builder("Friend Match", "This mode is on its way."));
+        s.Register(FriendMatchScene.Name, FriendMatchScene.Build);
         s.Register("League", PlaceholderScene.Builder("League", "This mode is on its way."));
         s.Register("Training", PlaceholderScene.Builder("Training", "This mode is on its way."));
-        s.Register("SetupStadium", PlaceholderScene.Builder("Stadium", "This screen is on its way."));
+        s.Register(SetupStadiumScene.Name, SetupStadiumScene.Build);
         s.Register(VersusScene.Name, VersusScene.Build);
         s.Register(MatchScene.Name, MatchScene.Build);
         s.Register(FullTimeScene.Name, FullTimeScene.Build);

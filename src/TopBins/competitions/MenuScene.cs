@@ -26,6 +26,8 @@ public static class MenuScene
         TopBar(host, m, t);
         PlayerCard(host, m, t, cat);
         Modes(host, m, t);
+        RosterBuilder.Strip(host, t, new Vector2(130, 290), 990);
+        RosterBuilder.UpgradePanel(host, t, new Vector2(-400, 170));
         Panels(host, m);
         Loading(host, m);
     }

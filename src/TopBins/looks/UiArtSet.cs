@@ -13,4 +13,10 @@ public static class UiArtSet
     public static Sprite[] WinBanners => PlaceholderUiArt.WinBanners;
     public static Sprite[] DrawBanners => PlaceholderUiArt.DrawBanners;
     public static Sprite[] LoseBanners => PlaceholderUiArt.LoseBanners;
+    /// <summary>The two faces of a select button: the sprite named "btnSelect" means it is in its select state.</summary>
+    public static Sprite Select => PlaceholderUiArt.Select;
+    public static Sprite Cancel => PlaceholderUiArt.Cancel;
+    public static Sprite Upgrade => PlaceholderUiArt.Upgrade;
+    public static Sprite MaxLevel => PlaceholderUiArt.MaxLevel;
+    public static Sprite Lock => PlaceholderUiArt.Lock;
 }

@@ -47,6 +47,22 @@ public static class DesignData
     /// <summary>Shot angle the computer uses until the match clock's first retune, in degrees.</summary>
     public const float aiStartAngleShot = 12f;
 
+    /// <summary>Price in coins of each character, index id − 1. The first five are owned from the start; each
+    /// step up costs about a tenth more, so a top-tier character is the work of a long season of matches
+    /// (a win pays 300 coins or more, a draw 150).</summary>
+    public static readonly int[] price_buy_head =
+    [
+        0, 0, 0, 0, 0, 1300, 1400, 1600, 1700, 1900,
+        2100, 2300, 2500, 2800, 3000, 3300, 3700, 4000, 4400, 4900,
+        5400, 5900, 6500, 7200, 7900, 8700, 9500, 10500, 11500, 12700,
+        14000, 15400, 16900, 18600, 20400, 22500, 24700, 27200,
+        29900, 32900, 36200, 39800, 43800, 48200, 53000, 58300,
+    ];
+
+    /// <summary>Cost of raising a character from level n, index n − 1 (level 10 is the top; its entry is the
+    /// balance the last press asks to see). From level 1 to 10 costs 20,100 coins: some seventy matches.</summary>
+    public static readonly int[] arr_money_upgrade = [400, 700, 1000, 1400, 1900, 2500, 3200, 4000, 5000, 6000];
+
     /// <summary>Stadium names, index = "index_Stadium".</summary>
     public static readonly string[] StadiumNames = ["Harbour Park", "Night Lights Arena", "Sunset Bowl", "Snowfield Ground"];
 

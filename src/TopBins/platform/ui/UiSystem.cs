@@ -48,6 +48,14 @@ public sealed class UiSystem
         foreach (var c in o.transform.children) Walk(c.gameObject, list);
     }
 
+    /// <summary>The rectangle that clips this element (its nearest masked ancestor's), or null.</summary>
+    public static UiRect ClipOf(UiRect r)
+    {
+        for (var t = r.transform.parent; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<UiMask>() != null) return t.gameObject.GetComponent<UiRect>();
+        return null;
+    }
+
     /// <summary>The button a press at this canvas point would reach, if any.</summary>
     public UiButton ButtonAt(Vector2 point)
     {
@@ -59,6 +67,7 @@ public sealed class UiSystem
             var own = r.GetComponent<UiButton>();
             bool target = (img != null && img.enabled && img.raycastTarget) || own != null;
             if (!target || !r.Contains(point)) continue;
+            if (ClipOf(r) is { } clip && !clip.Contains(point)) continue;
             for (var t = r.transform; t != null; t = t.parent)
             {
                 var b = t.gameObject.GetComponent<UiButton>();
@@ -99,8 +108,11 @@ public sealed class UiSystem
             _hovered = under;
             if (under != null) under.isHovered = true;
         }
+        if (input.PointerPressed) _pressedAt = input.PointerPosition;
+        if (input.PointerHeld && Vector2.Distance(input.PointerPosition, _pressedAt) > DragThreshold) _dragged = true;
         if (input.PointerPressed && under != null)
         {
+            _dragged = false;
             _pressed = under;
             under.isPressed = true;
             under.onPointerDown?.Invoke();
@@ -113,8 +125,14 @@ public sealed class UiSystem
             if (!b.IsDestroyed)
             {
                 b.onPointerUp?.Invoke();
-                if (b == under && b.interactable && b.gameObject.activeInHierarchy) b.onClick?.Invoke();
+                // A press that turned into a drag (scrolling a list) is not a click.
+                if (b == under && !_dragged && b.interactable && b.gameObject.activeInHierarchy) b.onClick?.Invoke();
             }
         }
     }
+
+    /// <summary>Canvas pixels the pointer may move between press and release for a click to count.</summary>
+    public const float DragThreshold = 12f;
+    Vector2 _pressedAt;
+    bool _dragged;
 }

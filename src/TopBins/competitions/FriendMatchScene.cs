@@ -1,0 +1,93 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>Builds "FriendMatch": the player's and the computer's panels, the difficulty list and the roster.</summary>
+public static class FriendMatchScene
+{
+    public const string Name = "FriendMatch";
+
+    public static void Build(GameHost host)
+    {
+        SharedObjects.Ensure(host);
+        var cat = Instances.Of(host).Get<SelectTeam>();
+        host.Camera.orthographicSize = 6f;
+        host.Camera.position = new Vector2(0, 0.6f);
+        var f = new GameObject(host, "FriendMatchController").AddComponent<FriendMatchController>();
+        PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
+        var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
+        var t = root.transform;
+        UiKit.Panel(host, "Shade", t, Vector2.Zero, new Vector2(1280, 720), UiKit.Palette.Ink.WithAlpha(0.5f), 0).raycastTarget = false;
+        UiKit.Label(host, "Title", t, new Vector2(0, -318), new Vector2(600, 60), "FRIEND MATCH", 48, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Button(host, "Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(f.ButtonHome);
+
+        f.spr_select = UiArtSet.Select;
+        f.spr_cancel = UiArtSet.Cancel;
+        Side(host, t, -320, "YOU", out f.obj_player, out f.img_head_player, out f.img_body_player, out f.img_star_player, out f.txt_name_player, out f.txt_waiting_player, cat);
+        Side(host, t, 320, "COMPUTER", out f.obj_com, out f.img_head_ai, out f.img_body_ai, out f.img_star_ai, out f.txt_name_ai, out f.txt_waiting_ai, cat);
+        (f.btn_select_player, f.btn_select_player_animator) = SelectButton(host, t, new Vector2(-320, 150), f.spr_select, f.ButtonSelectPlayer, nameof(FriendMatchController.ButtonSelectPlayer));
+        (f.btn_select_com, f.btn_select_com_animator) = SelectButton(host, t, new Vector2(320, 150), f.spr_select, () => f.ButtonSelectCom(0), nameof(FriendMatchController.ButtonSelectCom));
+
+        var difficulty = UiKit.Button(host, "ButtonMode", t, new Vector2(0, 60), new Vector2(220, 60), "", UiKit.Palette.PanelLight);
+        difficulty.OnClick(() => f.ButtonModeFriendMatch(""), nameof(FriendMatchController.ButtonModeFriendMatch));
+        UiKit.Label(host, "Caption", difficulty.transform, new Vector2(0, -44), new Vector2(220, 24), "DIFFICULTY", 18, color: UiKit.Palette.TextDim, bold: true);
+        f.txt_mode = UiKit.Label(host, "TxtMode", difficulty.transform, Vector2.Zero, new Vector2(220, 56), "NORMAL", 28, bold: true);
+        var list = UiKit.Panel(host, "ObjMode", t, new Vector2(0, 160), new Vector2(220, 140));
+        list.GetComponent<UiRect>().sortOrder = 3;
+        foreach (var (mode, y) in new[] { ("NORMAL", -32f), ("HARD", 32f) })
+            UiKit.Button(host, "Mode" + mode, list.transform, new Vector2(0, y), new Vector2(200, 56), mode, mode == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.Go)
+                .OnClick(() => f.EventMode(mode), nameof(FriendMatchController.EventMode));
+        f.obj_mode = list.gameObject;
+        list.gameObject.SetActive(false);
+
+        f.txt_ready = UiKit.Label(host, "TxtReady", t, new Vector2(0, -170), new Vector2(260, 40), "Select Difficulty", 26, bold: true, color: UiKit.Palette.Accent);
+        f.btn_start = UiKit.Button(host, "ButtonStart", t, new Vector2(0, -100), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).gameObject;
+        RosterBuilder.Strip(host, t, new Vector2(0, 290), 1180);
+    }
+
+    static void Side(GameHost host, Transform t, float x, string title, out GameObject panel, out UiImage head, out UiImage body, out UiImage star, out UiText name, out UiText waiting, SelectTeam cat)
+    {
+        var frame = UiKit.Panel(host, "Frame" + title, t, new Vector2(x, -50), new Vector2(380, 360), UiKit.Palette.Panel, 24);
+        UiKit.Label(host, "Title", frame.transform, new Vector2(0, -150), new Vector2(340, 36), title, 26, bold: true, color: UiKit.Palette.TextDim);
+        name = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -110), new Vector2(360, 44), "", 32, bold: true);
+        waiting = UiKit.Label(host, "Waiting", frame.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
+        var p = UiKit.Node(host, "Character", frame.transform, new Vector2(0, 10), new Vector2(300, 260));
+        body = UiKit.Picture(host, "Body", p.transform, new Vector2(0, 50), new Vector2(100, 150), cat.sp_Body[0]);
+        head = UiKit.Picture(host, "Head", p.transform, new Vector2(0, -50), new Vector2(150, 150), cat.AI_Head[0]);
+        star = UiKit.Picture(host, "Stars", p.transform, new Vector2(0, 120), new Vector2(150, 30), cat.star[1]);
+        panel = p;
+        p.SetActive(false);
+    }
+
+    public static (UiImage, Animator) SelectButton(GameHost host, Transform t, Vector2 at, Sprite face, Action handler, string name)
+    {
+        var o = UiKit.Node(host, "Select", t, at, new Vector2(200, 66));
+        var img = o.AddComponent<UiImage>();
+        img.sprite = face;
+        o.AddComponent<UiButton>().OnClick(handler, name);
+        var anim = o.AddComponent<Animator>();
+        var caption = UiKit.Label(host, "Caption", o.transform, new Vector2(0, -2), new Vector2(200, 60), "SELECT", 28, bold: true);
+        o.AddComponent<SelectFaceCaption>().Bind(img, caption);
+        o.SetActive(false);
+        return (img, anim);
+    }
+}
+
+/// <summary>Writes SELECT or CANCEL on a select button, by the face it shows.</summary>
+public sealed class SelectFaceCaption : GameBehaviour
+{
+    UiImage _face;
+    UiText _caption;
+
+    public void Bind(UiImage face, UiText caption)
+    {
+        _face = face;
+        _caption = caption;
+    }
+
+    protected internal override void Update()
+    {
+        if (_face != null) _caption.text = _face.sprite?.name == "btnCancel" ? "CANCEL" : "SELECT";
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>Builds "SetupStadium": the character panel with its roster, and the stadium-and-ball panel.</summary>
+public static class SetupStadiumScene
+{
+    public const string Name = "SetupStadium";
+
+    public static void Build(GameHost host)
+    {
+        SharedObjects.Ensure(host);
+        var cat = Instances.Of(host).Get<SelectTeam>();
+        host.Camera.orthographicSize = 6f;
+        host.Camera.position = new Vector2(0, 0.6f);
+        var s = new GameObject(host, "SetupStatium").AddComponent<SetupStatium>();
+        PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
+        var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
+        var t = root.transform;
+        UiKit.Panel(host, "Shade", t, Vector2.Zero, new Vector2(1280, 720), UiKit.Palette.Ink.WithAlpha(0.5f), 0).raycastTarget = false;
+        UiKit.Button(host, "Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonHome);
+        s.obj_btn_back = UiKit.Button(host, "Back", t, new Vector2(-450, -318), new Vector2(100, 56), "BACK", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonBack).gameObject;
+
+        // The character panel.
+        var character = UiKit.Node(host, "ObjSelectPlayer", t, Vector2.Zero, new Vector2(1280, 720));
+        s.obj_select_player = character;
+        UiKit.Label(host, "Title", character.transform, new Vector2(0, -318), new Vector2(600, 60), "CHOOSE YOUR PLAYER", 44, bold: true, color: UiKit.Palette.Accent, outline: true);
+        var frame = UiKit.Panel(host, "Frame", character.transform, new Vector2(0, -40), new Vector2(420, 380), UiKit.Palette.Panel, 24);
+        s.txt_name_player = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -150), new Vector2(400, 44), "Select Player", 32, bold: true);
+        s.txt_waiting = UiKit.Label(host, "Waiting", frame.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
+        var p = UiKit.Node(host, "Character", frame.transform, new Vector2(0, 10), new Vector2(300, 260));
+        s.img_body = UiKit.Picture(host, "Body", p.transform, new Vector2(0, 50), new Vector2(100, 150), cat.sp_Body[0]);
+        s.img_head = UiKit.Picture(host, "Head", p.transform, new Vector2(0, -50), new Vector2(150, 150), cat.AI_Head[0]);
+        s.img_star = UiKit.Picture(host, "Stars", p.transform, new Vector2(0, 120), new Vector2(150, 30), cat.star[1]);
+        s.obj_player = p;
+        p.SetActive(false);
+        s.spr_select = UiArtSet.Select;
+        s.spr_cancel = UiArtSet.Cancel;
+        (s.btn_select, s.btn_select_animator) = FriendMatchScene.SelectButton(host, character.transform, new Vector2(0, 185), s.spr_select, s.ButtonSelectPlayer, nameof(SetupStatium.ButtonSelectPlayer));
+        s.obj_start = UiKit.Button(host, "ButtonNext", character.transform, new Vector2(400, 185), new Vector2(200, 70), "NEXT", UiKit.Palette.Go, 30).OnClick(s.ButtonNextSelectPlayer).gameObject;
+        s.obj_start.SetActive(false);
+        RosterBuilder.Strip(host, character.transform, new Vector2(0, 290), 1180);
+
+        // The stadium-and-ball panel.
+        var pitch = UiKit.Node(host, "ObjSelectBall", t, Vector2.Zero, new Vector2(1280, 720));
+        s.obj_select_ball = pitch;
+        UiKit.Label(host, "Title", pitch.transform, new Vector2(0, -318), new Vector2(700, 60), "STADIUM AND BALL", 44, bold: true, color: UiKit.Palette.Accent, outline: true);
+        int stadiums = cat.sp_Stadiums.Length, balls = cat.sp_ball.Length;
+        s.listStadiums = new GameObject[stadiums];
+        s.listBtnSelectStadium = new GameObject[stadiums];
+        for (int i = 0; i < stadiums; i++)
+        {
+            int index = i;
+            float x = (i - (stadiums - 1) / 2f) * 290;
+            var pic = UiKit.Picture(host, "Stadium" + i, pitch.transform, new Vector2(x, -140), new Vector2(260, 146), cat.sp_Stadiums[i]);
+            pic.preserveAspect = false;
+            UiKit.Label(host, "Name", pic.transform, new Vector2(0, 92), new Vector2(270, 30), DesignData.StadiumNames[i], 20, bold: true, outline: true);
+            s.listStadiums[i] = pic.gameObject;
+            s.listBtnSelectStadium[i] = UiKit.Button(host, "SelectStadium" + i, pic.transform, new Vector2(0, 0), new Vector2(260, 146), "", Color.white.WithAlpha(0.01f))
+                .OnClick(() => s.ButtonSelectStadium(index), nameof(SetupStatium.ButtonSelectStadium)).gameObject;
+        }
+        s.usedStadium = Marker(host, pitch.transform, new Vector2(278, 164));
+        s.listBalls = new GameObject[balls];
+        s.listBtnSelectBall = new GameObject[balls];
+        for (int i = 0; i < balls; i++)
+        {
+            int index = i;
+            float x = (i - (balls - 1) / 2f) * 170;
+            var pic = UiKit.Picture(host, "Ball" + i, pitch.transform, new Vector2(x, 110), new Vector2(110, 110), cat.sp_ball[i]);
+            UiKit.Label(host, "Name", pic.transform, new Vector2(0, 76), new Vector2(160, 30), DesignData.BallNames[i], 20, bold: true, outline: true);
+            s.listBalls[i] = pic.gameObject;
+            s.listBtnSelectBall[i] = UiKit.Button(host, "SelectBall" + i, pic.transform, Vector2.Zero, new Vector2(120, 120), "", Color.white.WithAlpha(0.01f))
+                .OnClick(() => s.SelectBall(index), nameof(SetupStatium.SelectBall)).gameObject;
+        }
+        s.usedBall = Marker(host, pitch.transform, new Vector2(136, 136));
+        UiKit.Button(host, "ButtonStart", pitch.transform, new Vector2(0, 270), new Vector2(260, 84), "PLAY", UiKit.Palette.Go, 38).OnClick(s.ButtonStart);
+        pitch.SetActive(false);
+    }
+
+    static GameObject Marker(GameHost host, Transform parent, Vector2 size)
+    {
+        var m = UiKit.Panel(host, "Used", parent, Vector2.Zero, size, UiKit.Palette.Accent.WithAlpha(0.35f), 18);
+        m.raycastTarget = false;
+        return m.gameObject;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// The set-up before every match: a character where the mode lets the player pick one, then a stadium and a
+/// ball; start opens the versus screen. The survival run begins when the character is confirmed.
+/// </summary>
+public sealed class SetupStatium : GameBehaviour
+{
+    public GameObject obj_select_player, obj_select_ball;
+    public UiImage btn_select;
+    public Animator btn_select_animator;
+    public Sprite spr_select, spr_cancel;
+    public GameObject obj_start;
+    public GameObject obj_player;
+    public UiImage img_head, img_body, img_star;
+    public UiText txt_name_player;
+    public UiText txt_waiting;
+    public GameObject obj_btn_back;
+    public GameObject[] listStadiums = [], listBtnSelectStadium = [];
+    public GameObject[] listBalls = [], listBtnSelectBall = [];
+    public GameObject usedStadium, usedBall;
+
+    Menu.MODE Mode => State.Menu.mode;
+    bool Selecting => btn_select.sprite?.name == "btnSelect";
+
+    protected internal override void Awake()
+    {
+        // A second set-up controller arriving with a scene goes at once; the first stays.
+        if (!RegisterOnePerScene(this, destroyAtOnce: true)) return;
+    }
+
+    protected internal override void Start()
+    {
+        if (Mode is Menu.MODE.WORLDCUP or Menu.MODE.FRIENDMATCH)
+        {
+            obj_select_player.SetActive(false);
+            obj_select_ball.SetActive(true);
+        }
+        if (Mode == Menu.MODE.DAILY_CHALLENGE) obj_btn_back.SetActive(false);
+        txt_waiting.enabled = true;
+        StartRoutine(WaitingPrompt.Run(txt_waiting));
+    }
+
+    public void Tapped(ElementPlayer entry)
+    {
+        if (entry.Locked) return;
+        if (btn_select.gameObject.activeSelf && !Selecting) return;
+        if (!btn_select.gameObject.activeSelf && txt_waiting.enabled)
+        {
+            btn_select.gameObject.SetActive(true);
+            if (btn_select_animator != null) btn_select_animator.enabled = true;
+            txt_waiting.enabled = false;
+            obj_player.SetActive(true);
+        }
+        var cat = Catalogue;
+        txt_name_player.text = cat.DisplayName(entry.id);
+        img_head.sprite = cat.HeadOf(entry.id);
+        img_body.sprite = cat.BodyOf(entry.id);
+        img_star.sprite = cat.StarOf(entry.id);
+        if (Mode is Menu.MODE.SIRVIVAL or Menu.MODE.LEAGUE or Menu.MODE.DAILY_CHALLENGE) State.SetupStatium.id_head = entry.id;
+    }
+
+    public void ButtonSelectPlayer()
+    {
+        PlaySound(s => s.buttonClick);
+        if (Selecting)
+        {
+            PlayerPrefs.SetInt(StringUtils.id_player, State.SetupStatium.id_head);
+            btn_select.sprite = spr_cancel;
+            btn_select.color = Color.white;
+            if (btn_select_animator != null) btn_select_animator.enabled = false;
+            obj_start.SetActive(true);
+            return;
+        }
+        obj_start.SetActive(false);
+        obj_player.SetActive(false);
+        txt_name_player.text = "Select Player";
+        txt_waiting.enabled = true;
+        StartRoutine(WaitingPrompt.Run(txt_waiting));
+        btn_select.sprite = spr_select;
+        btn_select.gameObject.SetActive(false);
+    }
+
+    /// <summary>"Next": from the character to the stadium and ball; in survival it also starts a new run.</summary>
+    public void ButtonNextSelectPlayer()
+    {
+        PlaySound(s => s.buttonClick);
+        obj_select_player.SetActive(false);
+        obj_select_ball.SetActive(true);
+        if (Mode == Menu.MODE.SIRVIVAL)
+        {
+            PlayerPrefs.SetInt(StringUtils.life_player_survival, FullTime.SurvivalLives);
+            var list = State.SelectTeam.lst_id_ai;
+            list.Remove(PlayerPrefs.GetInt(StringUtils.id_player, 1));
+            PlayerPrefs.SetInt(StringUtils.match_survival, 0);
+            if (list.Count > 0) PlayerPrefs.SetInt("teamAI", list[0]);
+            State.StringUtils.item_x2_survival = 3;
+            State.StringUtils.item_ice_survival = 3;
+        }
+        if (Mode == Menu.MODE.DAILY_CHALLENGE) obj_btn_back.SetActive(true);
+    }
+
+    public void ButtonSelectStadium(int indexStadium)
+    {
+        PlaySound(s => s.buttonClick);
+        PlayerPrefs.SetInt(StringUtils.id_stadium, indexStadium);
+    }
+
+    public void SelectBall(int indexBall)
+    {
+        PlaySound(s => s.buttonClick);
+        PlayerPrefs.SetInt(StringUtils.id_ball, indexBall);
+    }
+
+    protected internal override void Update()
+    {
+        Mark(listStadiums, listBtnSelectStadium, usedStadium, PlayerPrefs.GetInt(StringUtils.id_stadium, 0));
+        Mark(listBalls, listBtnSelectBall, usedBall, PlayerPrefs.GetInt(StringUtils.id_ball, 0));
+    }
+
+    /// <summary>The chosen one's select button is hidden and the marker sits on its picture.</summary>
+    static void Mark(GameObject[] pictures, GameObject[] buttons, GameObject marker, int chosen)
+    {
+        for (int i = 0; i < buttons.Length; i++) buttons[i].SetActive(i != chosen);
+        if (marker != null && chosen >= 0 && chosen < pictures.Length)
+        {
+            var p = pictures[chosen].transform.position;
+            marker.transform.position = new Vector3(p.X, p.Y, marker.transform.position.Z);
+        }
+    }
+
+    public void ButtonStart()
+    {
+        PlaySound(s => s.buttonClick);
+        Scenes.LoadScene(VersusScene.Name);
+    }
+
+    public void ButtonHome()
+    {
+        PlaySound(s => s.buttonClick);
+        Scenes.LoadScene(MenuScene.Name);
+    }
+
+    public void ButtonBack()
+    {
+        PlaySound(s => s.buttonClick);
+        bool characterPanel = obj_select_player.activeSelf;
+        switch (Mode)
+        {
+            case Menu.MODE.WORLDCUP: Scenes.LoadScene("WorldCup"); break;
+            case Menu.MODE.FRIENDMATCH: Scenes.LoadScene("FriendMatch"); break;
+            case Menu.MODE.SIRVIVAL when characterPanel: Scenes.LoadScene(MenuScene.Name); break;
+            case Menu.MODE.LEAGUE when characterPanel: Scenes.LoadScene("League"); break;
+            case Menu.MODE.DAILY_CHALLENGE when characterPanel: break;
+            default:
+                obj_select_player.SetActive(true);
+                obj_select_ball.SetActive(false);
+                if (Mode == Menu.MODE.DAILY_CHALLENGE) obj_btn_back.SetActive(false);
+                break;
+        }
+    }
+}

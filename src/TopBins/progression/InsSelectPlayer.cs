@@ -1,0 +1,128 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// The character roster of a scene: one entry per character in a scrolling list, locked entries dimmed with a
+/// lock, each with its tier badge. It records which characters are owned; the first five always are.
+/// </summary>
+public sealed class InsSelectPlayer : GameBehaviour
+{
+    /// <summary>Characters owned from the first start.</summary>
+    public const int FreeCharacters = 5;
+
+    public Transform content;
+    public Template btn_player;
+    public readonly List<int> lst_open_player = new();
+    public UiScrollView scroll;
+    /// <summary>Distance between two entries along the list, in canvas pixels.</summary>
+    public float spacing = 104;
+
+    public List<ElementPlayer> Entries { get; } = new();
+
+    protected internal override void Awake() => RegisterInstance(this);
+
+    protected internal override void Start()
+    {
+        var cat = Catalogue;
+        int n = cat.CharacterCount;
+        lst_open_player.Clear();
+        for (int k = 0; k < n; k++)
+        {
+            string key = StringUtils.Key(StringUtils.str_open_head, k);
+            if (k < FreeCharacters) PlayerPrefs.SetInt(key, k + 1);
+            else PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0));
+            lst_open_player.Add(PlayerPrefs.GetInt(key, 0));
+        }
+        for (int k = 0; k < n; k++)
+        {
+            var entry = btn_player.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetComponent<ElementPlayer>();
+            entry.transform.localPosition = new Vector3(spacing / 2 + k * spacing, 0, 0);
+            entry.id = k + 1;
+            entry.img_head.sprite = cat.HeadOf(k + 1);
+            if (lst_open_player.Contains(k + 1)) entry.ShowOwned();
+            int tier = CharacterAttributes.Tier(k + 1);
+            if (tier >= 0 && tier < cat.sp_Legend.Length) entry.img_legend.sprite = cat.sp_Legend[tier];
+            else entry.img_legend.gameObject.SetActive(false);
+            Entries.Add(entry);
+        }
+        if (scroll != null) scroll.contentLength = n * spacing;
+        switch (Scenes.ActiveName)
+        {
+            case "Menu":
+                var menu = Instance<Menu>();
+                if (menu != null)
+                {
+                    int id = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+                    menu.name_player.text = cat.DisplayName(id);
+                    menu.img_player.sprite = cat.HeadOf(id);
+                    // Bring the selected character into view.
+                    scroll?.Reveal(spacing / 2 + (id - 1) * spacing);
+                }
+                break;
+            case "SetupStadium":
+                var setup = Instance<SetupStatium>();
+                if (setup?.txt_name_player != null) setup.txt_name_player.text = "Select Player";
+                break;
+            case "FriendMatch":
+                var friend = Instance<FriendMatchController>();
+                if (friend != null)
+                {
+                    friend.txt_name_player.text = "Select Player";
+                    friend.txt_name_ai.text = "Select Computer";
+                }
+                break;
+        }
+    }
+
+    public bool IsOwned(int id) => lst_open_player.Contains(id);
+}
+
+/// <summary>One entry of the roster; a tap on it does what the scene it stands in wants.</summary>
+public sealed class ElementPlayer : GameBehaviour
+{
+    /// <summary>The locked look of an entry: greyed out.</summary>
+    public static readonly Color LockedTint = new(0.45f, 0.45f, 0.5f, 1f);
+
+    public int id;
+    public UiImage img_head, img_legend, background;
+    public GameObject lock_player;
+
+    public bool Locked => lock_player != null && lock_player.activeSelf;
+
+    /// <summary>The owned look: no lock, head, frame and badge in full colour.</summary>
+    public void ShowOwned()
+    {
+        lock_player?.SetActive(false);
+        img_head.color = Color.white;
+        if (background != null) background.color = Color.white;
+        img_legend.color = Color.white;
+    }
+
+    public void ButtonSelectPlayer()
+    {
+        PlaySound(s => s.buttonClick);
+        switch (Scenes.ActiveName)
+        {
+            case "Menu":
+                Instance<UpgradePlayer>()?.Tapped(this);
+                break;
+            case "WorldCup":
+                if (!Locked) Instance<WorldCupPick>()?.Picked(id);
+                break;
+            case "SetupStadium":
+                Instance<SetupStatium>()?.Tapped(this);
+                break;
+            case "FriendMatch":
+                Instance<FriendMatchController>()?.Tapped(this);
+                break;
+        }
+    }
+}
+
+/// <summary>Where the World Cup's team choice takes a tapped character.</summary>
+public abstract class WorldCupPick : GameBehaviour
+{
+    public abstract void Picked(int id);
+}

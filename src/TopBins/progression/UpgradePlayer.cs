@@ -1,0 +1,169 @@
+using System.Globalization;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// The menu's upgrade panel: the tapped character's points and level, and the one button that buys the
+/// tapped locked character or upgrades the selected one. Its picture tells the mode: the upgrade look means
+/// upgrade, any other picture means buy (or the top level).
+/// </summary>
+public sealed class UpgradePlayer : GameBehaviour
+{
+    public UiText txt_speed, txt_shoot, txt_jump;
+    public UiImage img_speed, img_shoot, img_jump;
+    public UiButton btn_upgrade;
+    public UiImage btn_upgrade_image;
+    public Animator btn_upgrade_animator;
+    public Sprite spr_upgrade, spr_maxlevel;
+    public UiText txt_money_upgrade;
+    /// <summary>The word on the button for what a press does (our own label beside the price).</summary>
+    public UiText txt_action;
+    public int[] arr_money_upgrade = DesignData.arr_money_upgrade;
+    public int[] price_buy_head = DesignData.price_buy_head;
+    public GameObject obj_coin;
+    public ElementPlayer obj_buy_player;
+    public int id_buy;
+
+    public bool InUpgradeMode => btn_upgrade_image.sprite == spr_upgrade;
+
+    protected internal override void Awake() => RegisterInstance(this);
+
+    protected internal override void Start()
+    {
+        PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0));
+        CharacterAttributes.GetPointPlayer(PlayerPrefs);
+        CharacterAttributes.GetInfoPlayer(PlayerPrefs);
+        int k = PlayerPrefs.GetInt(StringUtils.id_player, 1) - 1;
+        int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
+        if (level > 9) MaxLevelLook();
+        else
+        {
+            txt_money_upgrade.text = Cost(level);
+            Look(spr_upgrade, true, true, "UPGRADE");
+        }
+        ShowBaseBars(k);
+        ShowLevelAndPower(k, level);
+    }
+
+    string Cost(int level) => arr_money_upgrade[Math.Clamp(level - 1, 0, arr_money_upgrade.Length - 1)].ToString(CultureInfo.InvariantCulture);
+
+    void Look(Sprite sprite, bool interactable, bool animate, string action)
+    {
+        btn_upgrade_image.sprite = sprite;
+        btn_upgrade.interactable = interactable;
+        if (btn_upgrade_animator != null) btn_upgrade_animator.enabled = animate;
+        if (txt_action != null) txt_action.text = action;
+    }
+
+    void MaxLevelLook()
+    {
+        Look(spr_maxlevel, false, false, "");
+        txt_money_upgrade.text = "Max Level";
+        obj_coin?.SetActive(false);
+    }
+
+    /// <summary>Bars and labels from the base table, not the stored points.</summary>
+    void ShowBaseBars(int k)
+    {
+        var row = CharacterAttributes.Human[k];
+        ShowBars(row.speed, row.shot, row.jump);
+    }
+
+    void ShowBars(int speed, int shot, int jump)
+    {
+        img_speed.fillAmount = speed / 100f;
+        img_shoot.fillAmount = shot / 100f;
+        img_jump.fillAmount = jump / 100f;
+        txt_speed.text = "Speed: " + speed + "/100";
+        txt_shoot.text = "Shoot: " + shot + "/100";
+        txt_jump.text = "Jump: " + jump + "/100";
+    }
+
+    void ShowLevelAndPower(int k, int level)
+    {
+        var menu = Instance<Menu>();
+        if (menu == null) return;
+        menu.txt_level_head.text = "Level: " + level;
+        menu.txt_power.text = "Power: " + CharacterAttributes.Power(PlayerPrefs, k);
+    }
+
+    /// <summary>A tap on a roster entry in the menu: show the character; a locked one offers itself for sale,
+    /// an owned one becomes the player's character.</summary>
+    public void Tapped(ElementPlayer entry)
+    {
+        obj_buy_player = entry;
+        int id = entry.id, k = id - 1;
+        Instance<Menu>()?.ShowCharacter(id);
+        ShowBaseBars(k);
+        int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
+        ShowLevelAndPower(k, level);
+        if (entry.Locked)
+        {
+            id_buy = id;
+            obj_coin?.SetActive(true);
+            Look(spr_maxlevel, true, true, "BUY");
+            txt_money_upgrade.text = price_buy_head[k].ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        PlayerPrefs.SetInt(StringUtils.id_player, id);
+        if (level > 9) MaxLevelLook();
+        else
+        {
+            obj_coin?.SetActive(true);
+            Look(spr_upgrade, true, true, "UPGRADE");
+            txt_money_upgrade.text = Cost(level);
+        }
+    }
+
+    public void ButtonUpgradePlayer()
+    {
+        PlaySound(s => s.buttonClick);
+        int coins = PlayerPrefs.GetInt(StringUtils.str_money, 0);
+        int k = PlayerPrefs.GetInt(StringUtils.id_player, 0) - 1;
+        if (k < 0) return;
+        int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
+        if (InUpgradeMode) Upgrade(coins, k, level);
+        else Buy(coins);
+    }
+
+    void Upgrade(int coins, int k, int level)
+    {
+        int cost = arr_money_upgrade[Math.Clamp(level - 1, 0, arr_money_upgrade.Length - 1)];
+        if (coins < cost) return;
+        if (level < CharacterAttributes.MaxLevel)
+        {
+            PlayerPrefs.SetInt(StringUtils.str_money, coins - cost);
+            CharacterAttributes.ApplyUpgrade(PlayerPrefs, Random, k);
+            PlaySound(s => s.upgradeButton);
+            ShowBars(PlayerPrefs.GetInt(StringUtils.Key(StringUtils.str_point_speed, k), 0),
+                PlayerPrefs.GetInt(StringUtils.Key(StringUtils.str_point_shoot, k), 0),
+                PlayerPrefs.GetInt(StringUtils.Key(StringUtils.str_point_jump, k), 0));
+            txt_money_upgrade.text = Cost(level + 1);
+            ShowLevelAndPower(k, level + 1);
+            return;
+        }
+        // The press after the ninth upgrade takes nothing: it counts a character brought to the top.
+        int u = PlayerPrefs.GetInt(StringUtils.str_upgrade_max, 0);
+        PlayerPrefs.SetInt(StringUtils.str_upgrade_max, u + 1);
+        int achievement = u switch { 0 => 9, 2 => 10, 9 => 11, _ => -1 };
+        if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
+        MaxLevelLook();
+    }
+
+    void Buy(int coins)
+    {
+        if (id_buy < 1) return;
+        int price = price_buy_head[id_buy - 1];
+        if (coins < price) return;
+        PlayerPrefs.SetInt(StringUtils.str_money, coins - price);
+        PlayerPrefs.SetInt(StringUtils.Key(StringUtils.str_open_head, id_buy - 1), id_buy);
+        PlaySound(s => s.coinEffect);
+        obj_buy_player?.ShowOwned();
+        Look(spr_upgrade, true, true, "UPGRADE");
+        txt_money_upgrade.text = Cost(1);
+    }
+
+    /// <summary>A button that only clicks.</summary>
+    public void ButtonBuyHead() => PlaySound(s => s.buttonClick);
+}
