@@ -19,18 +19,22 @@ public sealed class FrameStats
     double _intervalSum, _intervalWorst, _updateSum, _updateWorst, _drawSum, _drawWorst;
     long _late, _measured;
     double _mark;
+    bool _skipNext;
 
     public void BeginUpdate() { _clock.Restart(); }
 
     public void EndUpdate() { _mark = _clock.Elapsed.TotalMilliseconds; }
 
-    /// <summary>After drawing: the update and drawing times of this frame, and the interval since the last one.</summary>
-    public void EndDraw(float frameSeconds, int targetFrameRate)
+    /// <summary>After drawing: the update and drawing times of this frame, and the interval since the last one.
+    /// A frame that saved a screenshot is left out, and so is the interval it stretched.</summary>
+    public void EndDraw(float frameSeconds, int targetFrameRate, bool savedScreenshot)
     {
         double draw = _clock.Elapsed.TotalMilliseconds - _mark;
         double update = _mark;
         _frames++;
-        if (_frames <= WarmUpFrames) return;
+        bool skip = _frames <= WarmUpFrames || savedScreenshot || _skipNext;
+        _skipNext = savedScreenshot;
+        if (skip) return;
         double interval = frameSeconds * 1000.0;
         _measured++;
         _intervalSum += interval; _intervalWorst = Math.Max(_intervalWorst, interval);

@@ -108,6 +108,12 @@ public sealed class ShapeShader : IDisposable
     {
         if (s.Rect.Width <= 0 || s.Rect.Height <= 0) return;
         if (!Available) { DrawPlain(s); return; }
+        if (IsPlainRectangle(s))
+        {
+            // Square corners, no border, no fill: the library's own shader draws it for less (a veil covers the whole screen).
+            Quads.Rect(s.Texture ?? Quads.White, s.Rect, s.Uv, s.Top, s.Bottom);
+            return;
+        }
 
         float radius = Math.Clamp(s.Radius, 0, MathF.Min(s.Rect.Width, s.Rect.Height) / 2);
         // The shader works in framebuffer pixels, which differ from window pixels on a scaled display.
@@ -131,6 +137,9 @@ public sealed class ShapeShader : IDisposable
         }
         Raylib.EndShaderMode();
     }
+
+    static bool IsPlainRectangle(in Shape s) =>
+        s.Radius <= 0.5f && s.Softness <= 1f && s.BorderWidth <= 0 && (s.Fill == ImageFill.None || s.FillAmount >= 1);
 
     /// <summary>The same shapes without the shader: no border or soft edge, fills cut as rectangles or a sector.</summary>
     static void DrawPlain(in Shape s)

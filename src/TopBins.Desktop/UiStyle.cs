@@ -18,8 +18,8 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
     const float ShadowDrop = 6f;
     const float ShadowBlur = 18f;
     const float ShadowStrength = 0.35f;
-    /// <summary>A panel more see-through than this casts no shadow: the shadow would show through it.</summary>
-    const float ShadowMinAlpha = 0.6f;
+    /// <summary>A panel more see-through than this is a veil: no shadow (it would show through), gradient or border.</summary>
+    const float SolidAlpha = 0.6f;
     const float GradientLift = 0.10f;
     const float GradientDrop = 0.08f;
     const float BorderWidth = 1.5f;
@@ -47,19 +47,22 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
     static readonly RColor KeyCapFace = new(245, 247, 250, 235);
     static readonly RColor KeyCapText = new(14, 26, 43, 255);
 
-    /// <summary>A panel: shadow (unless it lies on another surface or is see-through), gradient and border.</summary>
+    /// <summary>A panel: shadow (unless it lies on another surface), gradient and border. A see-through
+    /// panel (a veil over the screen) is drawn flat.</summary>
     public void Panel(Rectangle rect, UiImage image, TopBins.Platform.Color c, float scale, bool onSurface)
     {
         float radius = image.cornerRadius * scale;
-        if (!onSurface && c.a >= ShadowMinAlpha)
-            Shadow(rect, radius, ShadowDrop * scale, ShadowBlur * scale, ShadowStrength * c.a * c.a, image);
-        var face = Shape.Plain(rect, radius, default);
-        face.Top = Lift(c, GradientLift);
-        face.Bottom = c.Scale(1 - GradientDrop).ToRaylib();
-        face.BorderWidth = c.a >= ShadowMinAlpha ? BorderWidth * scale : 0;
-        face.BorderColor = BorderColor;
+        var face = Shape.Plain(rect, radius, c.ToRaylib());
         face.Fill = image.fillMethod;
         face.FillAmount = image.fillAmount;
+        if (c.a >= SolidAlpha)
+        {
+            if (!onSurface) Shadow(rect, radius, ShadowDrop * scale, ShadowBlur * scale, ShadowStrength * c.a * c.a, image);
+            face.Top = Lift(c, GradientLift);
+            face.Bottom = c.Scale(1 - GradientDrop).ToRaylib();
+            face.BorderWidth = BorderWidth * scale;
+            face.BorderColor = BorderColor;
+        }
         shapes.Draw(face);
     }
 

@@ -64,9 +64,10 @@ public sealed class WindowRunner(GameSession session)
                 var area = CurrentArea();
                 Draw(area, world, ui, text);
                 bool last = closing || session.ShouldStop;
-                if (session.TakeScreenshotRequest() is { } requested) SaveScreenshot(requested, area);
-                if (last && session.Options.Screenshot is { } atExit) SaveScreenshot(atExit, area);
-                stats.EndDraw(Raylib.GetFrameTime(), _frameRate);
+                bool saved = false;
+                if (session.TakeScreenshotRequest() is { } requested) saved |= SaveScreenshot(requested, area);
+                if (last && session.Options.Screenshot is { } atExit) saved |= SaveScreenshot(atExit, area);
+                stats.EndDraw(Raylib.GetFrameTime(), _frameRate, saved);
                 Raylib.EndDrawing();
                 if (last) break;
             }
@@ -123,12 +124,12 @@ public sealed class WindowRunner(GameSession session)
     }
 
     /// <summary>Saves the frame drawn so far (the game area, at the canvas size) as a PNG.</summary>
-    void SaveScreenshot(string path, GameArea area)
+    bool SaveScreenshot(string path, GameArea area)
     {
         if (area.IsEmpty)
         {
             _host.Log.Warning($"window: no screenshot {path}: the window has no room to draw in");
-            return;
+            return false;
         }
         // What is still batched must reach the screen before it is read back.
         Rlgl.DrawRenderBatchActive();
@@ -151,5 +152,6 @@ public sealed class WindowRunner(GameSession session)
         {
             Raylib.UnloadImage(image);
         }
+        return true;
     }
 }
