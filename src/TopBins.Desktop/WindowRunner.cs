@@ -1,8 +1,22 @@
+using Raylib_cs;
+using TopBins.Platform;
+using RColor = Raylib_cs.Color;
+
 namespace TopBins.Desktop;
 
 /// <summary>The window: opens it, runs the session's frames in it, draws and plays what the core shows.</summary>
 public sealed class WindowRunner(GameSession session)
 {
+    const int StartWidth = 1280, StartHeight = 720;
+    const int MinWidth = 320, MinHeight = 180;
+    const string Title = "TopBins";
+    /// <summary>Screenshots are saved at the canvas size, whatever the window's size.</summary>
+    const int ShotWidth = (int)UiRect.CanvasWidth, ShotHeight = (int)UiRect.CanvasHeight;
+
+    readonly GameHost _host = session.Host;
+    bool _focused = true, _inBackground;
+    int _frameRate = -1;
+
     public static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -10,6 +24,134 @@ public sealed class WindowRunner(GameSession session)
 
     public void Run()
     {
-        throw new NotImplementedException("window comes next");
+        var log = _host.Log;
+        LibraryLog.Attach(log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        // Escape belongs to the game (pause, back): closing the window is the only way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Mirrored sprites are drawn as quads wound the other way round.
+        Rlgl.DisableBackfaceCulling();
+
+        var textures = new SpriteTextures();
+        var shapes = new ShapeShader(log);
+        var text = new TextDrawer(log);
+        var world = new WorldDrawer(textures);
+        var ui = new UiDrawer(textures, shapes, text, new UiStyle(shapes, text));
+        var input = new InputMapper();
+        var audio = new AudioPlayer(log);
+        var stats = new FrameStats();
+        try
+        {
+            while (true)
+            {
+                // A close request is honoured after drawing once more, so the last frame can still be saved.
+                bool closing = Raylib.WindowShouldClose();
+                stats.BeginUpdate();
+                if (!closing)
+                {
+                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                    FollowWindowState();
+                    input.Apply(_host.Input, CurrentArea());
+                    session.Frame(Raylib.GetFrameTime());
+                    audio.Update(_host);
+                    FollowFrameRate();
+                }
+                stats.EndUpdate();
+
+                Raylib.BeginDrawing();
+                var area = CurrentArea();
+                Draw(area, world, ui, text);
+                bool last = closing || session.ShouldStop;
+                bool saved = false;
+                if (session.TakeScreenshotRequest() is { } requested) saved |= SaveScreenshot(requested, area);
+                if (last && session.Options.Screenshot is { } atExit) saved |= SaveScreenshot(atExit, area);
+                stats.EndDraw(Raylib.GetFrameTime(), _frameRate, saved);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            stats.Report(log);
+            audio.Dispose();
+            text.Dispose();
+            shapes.Dispose();
+            textures.Dispose();
+            Raylib.CloseWindow();
+            LibraryLog.Detach();
+        }
+    }
+
+    static GameArea CurrentArea() => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    void Draw(GameArea area, WorldDrawer world, UiDrawer ui, TextDrawer text)
+    {
+        Raylib.ClearBackground(RColor.Black);
+        if (area.IsEmpty) return;
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, _host.Camera.backgroundColor.ToRaylib());
+        world.Draw(_host, area);
+        text.BeginFrame();
+        ui.Draw(_host, area);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Tells the game when the window loses or regains the focus, and when it goes to or comes back from the background.</summary>
+    void FollowWindowState()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _host.NotifyFocus(focused);
+        }
+        bool background = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+        if (background != _inBackground)
+        {
+            _inBackground = background;
+            _host.NotifyPause(background);
+        }
+    }
+
+    void FollowFrameRate()
+    {
+        int wanted = Math.Max(0, _host.Time.targetFrameRate);
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    /// <summary>Saves the frame drawn so far (the game area, at the canvas size) as a PNG.</summary>
+    bool SaveScreenshot(string path, GameArea area)
+    {
+        if (area.IsEmpty)
+        {
+            _host.Log.Warning($"window: no screenshot {path}: the window has no room to draw in");
+            return false;
+        }
+        // What is still batched must reach the screen before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        float dpi = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
+        Raylib.ImageCrop(ref image, new Rectangle(area.X * dpi, area.Y * dpi, area.Width * dpi, area.Height * dpi));
+        if (image.Width != ShotWidth || image.Height != ShotHeight) Raylib.ImageResize(ref image, ShotWidth, ShotHeight);
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full)) _host.Log.Info($"window: screenshot saved to {full}");
+            else _host.Log.Error($"window: could not save the screenshot {full} (is it a .png path?)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            _host.Log.Error($"window: could not save the screenshot {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        return true;
     }
 }

@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using TopBins.Platform;
+
+namespace TopBins.Desktop;
+
+/// <summary>
+/// Sends the window library's own messages (warnings and errors only) to the game's log instead of standard
+/// output, which carries nothing but the run's summary line.
+/// </summary>
+public static unsafe class LibraryLog
+{
+    const int MessageBytes = 1024;
+    static GameLog _log;
+
+    public static void Attach(GameLog log)
+    {
+        _log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The message arrives as a C format and its arguments; formatting them needs the C library's vsnprintf.
+        if (OperatingSystem.IsLinux()) Raylib.SetTraceLogCallback(&OnMessage);
+    }
+
+    /// <summary>Back to the library's own printing: the game's log is about to close.</summary>
+    public static void Detach()
+    {
+        if (OperatingSystem.IsLinux()) Raylib.SetTraceLogCallback(null);
+        _log = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnMessage(int level, sbyte* format, sbyte* args)
+    {
+        var buffer = stackalloc byte[MessageBytes];
+        int n = vsnprintf(buffer, (nuint)MessageBytes, format, args);
+        string text = n < 0 ? Marshal.PtrToStringUTF8((nint)format) : Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, MessageBytes - 1));
+        var log = _log;
+        if (log == null) return;
+        if ((TraceLogLevel)level >= TraceLogLevel.Error) log.Error("raylib: " + text);
+        else log.Warning("raylib: " + text);
+    }
+
+    // On Linux x64 a va_list is passed as a pointer to its state, which is what arrives above.
+    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
+    static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
+}

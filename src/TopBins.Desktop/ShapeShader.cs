@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using TopBins.Platform;
+using RColor = Raylib_cs.Color;
+
+namespace TopBins.Desktop;
+
+/// <summary>One rounded rectangle of the interface, in window pixels.</summary>
+public struct Shape
+{
+    public Rectangle Rect;
+    /// <summary>Corner radius in window pixels (clamped to half the short side).</summary>
+    public float Radius;
+    /// <summary>Width of the blurred edge in window pixels: about 1 for a crisp edge, more for a shadow.</summary>
+    public float Softness;
+    public RColor Top, Bottom;
+    public float BorderWidth;
+    public RColor BorderColor;
+    public ImageFill Fill;
+    public float FillAmount;
+    /// <summary>A picture to fill the shape with (null: plain colour), and the part of it shown.</summary>
+    public Texture2D? Texture;
+    public Vector4 Uv;
+
+    public static Shape Plain(Rectangle rect, float radius, RColor color) => new()
+    {
+        Rect = rect, Radius = radius, Softness = 1, Top = color, Bottom = color, FillAmount = 1, Uv = Quads.FullUv,
+    };
+}
+
+/// <summary>
+/// Draws <see cref="Shape"/>s with a small fragment shader that measures each pixel's distance to the
+/// rounded outline: edges stay smooth at any window size, and the same test gives the soft shadow, the
+/// border and the bar and clock fills. Without the shader (an old driver) it falls back on the library's
+/// plain shapes.
+/// </summary>
+public sealed class ShapeShader : IDisposable
+{
+    const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 shapeRect;    // centre x, centre y, half width, half height; framebuffer pixels, y up
+        uniform vec4 shapeEdge;    // corner radius, edge softness, border width
+        uniform vec4 borderColor;
+        uniform vec4 shapeFill;    // method (0 none, 1 horizontal, 2 vertical, 3 radial), amount 0..1
+        out vec4 finalColor;
+
+        float roundedBox(vec2 p, vec2 halfSize, float r)
+        {
+            vec2 q = abs(p) - halfSize + vec2(r);
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+
+        float fillMask(vec2 p, vec2 halfSize)
+        {
+            float method = shapeFill.x, amount = shapeFill.y;
+            if (method < 0.5 || amount >= 1.0) return 1.0;
+            if (amount <= 0.0) return 0.0;
+            if (method < 1.5) return clamp(halfSize.x * (2.0 * amount - 1.0) - p.x + 0.5, 0.0, 1.0);
+            if (method < 2.5) return clamp(halfSize.y * (2.0 * amount - 1.0) - p.y + 0.5, 0.0, 1.0);
+            // Radial: clockwise from twelve o'clock, with the sweeping edge smoothed over a pixel of arc.
+            float a = atan(p.x, p.y);
+            if (a < 0.0) a += 6.2831853;
+            return clamp((amount * 6.2831853 - a) * length(p) + 0.5, 0.0, 1.0);
+        }
+
+        void main()
+        {
+            vec2 p = gl_FragCoord.xy - shapeRect.xy;
+            float d = roundedBox(p, shapeRect.zw, shapeEdge.x);
+            float soft = max(shapeEdge.y, 0.5);
+            float coverage = 1.0 - smoothstep(-0.5 * soft, 0.5 * soft, d);
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            if (shapeEdge.z > 0.0)
+            {
+                float border = clamp(d + shapeEdge.z + 0.5, 0.0, 1.0) * borderColor.a;
+                c.rgb = mix(c.rgb, borderColor.rgb, border);
+                c.a = c.a + (1.0 - c.a) * border;
+            }
+            finalColor = vec4(c.rgb, c.a * coverage * fillMask(p, shapeRect.zw));
+        }
+        """;
+
+    readonly Shader _shader;
+    readonly int _rectLoc, _edgeLoc, _borderLoc, _fillLoc;
+
+    public ShapeShader(GameLog log)
+    {
+        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        Available = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Available)
+        {
+            log.Warning("window: the interface shader did not compile; panels are drawn with plain shapes");
+            return;
+        }
+        _rectLoc = Raylib.GetShaderLocation(_shader, "shapeRect");
+        _edgeLoc = Raylib.GetShaderLocation(_shader, "shapeEdge");
+        _borderLoc = Raylib.GetShaderLocation(_shader, "borderColor");
+        _fillLoc = Raylib.GetShaderLocation(_shader, "shapeFill");
+    }
+
+    public bool Available { get; }
+
+    public void Draw(in Shape s)
+    {
+        if (s.Rect.Width <= 0 || s.Rect.Height <= 0) return;
+        if (!Available) { DrawPlain(s); return; }
+        if (IsPlainRectangle(s))
+        {
+            // Square corners, no border, no fill: the library's own shader draws it for less (a veil covers the whole screen).
+            Quads.Rect(s.Texture ?? Quads.White, s.Rect, s.Uv, s.Top, s.Bottom);
+            return;
+        }
+
+        float radius = Math.Clamp(s.Radius, 0, MathF.Min(s.Rect.Width, s.Rect.Height) / 2);
+        // The shader works in framebuffer pixels, which differ from window pixels on a scaled display.
+        float dpi = Raylib.GetScreenHeight() > 0 ? Raylib.GetRenderHeight() / (float)Raylib.GetScreenHeight() : 1;
+        float cx = (s.Rect.X + s.Rect.Width / 2) * dpi;
+        float cy = Raylib.GetRenderHeight() - (s.Rect.Y + s.Rect.Height / 2) * dpi;
+
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValue(_shader, _rectLoc, new Vector4(cx, cy, s.Rect.Width / 2 * dpi, s.Rect.Height / 2 * dpi), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _edgeLoc, new Vector4(radius * dpi, s.Softness * dpi, s.BorderWidth * dpi, 0), ShaderUniformDataType.Vec4);
+        var b = s.BorderColor;
+        Raylib.SetShaderValue(_shader, _borderLoc, new Vector4(b.R / 255f, b.G / 255f, b.B / 255f, b.A / 255f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _fillLoc, new Vector4((float)s.Fill, s.FillAmount, 0, 0), ShaderUniformDataType.Vec4);
+        if (s.Texture is { } texture)
+            Quads.Rect(texture, s.Rect, s.Uv, s.Top, s.Bottom);
+        else
+        {
+            // A plain shape's quad reaches past the outline by its blurred edge, or the blur would be cut off.
+            float m = s.Softness + 1;
+            Quads.Rect(Quads.White, new Rectangle(s.Rect.X - m, s.Rect.Y - m, s.Rect.Width + 2 * m, s.Rect.Height + 2 * m), Quads.FullUv, s.Top, s.Bottom);
+        }
+        Raylib.EndShaderMode();
+    }
+
+    static bool IsPlainRectangle(in Shape s) =>
+        s.Radius <= 0.5f && s.Softness <= 1f && s.BorderWidth <= 0 && (s.Fill == ImageFill.None || s.FillAmount >= 1);
+
+    /// <summary>The same shapes without the shader: no border or soft edge, fills cut as rectangles or a sector.</summary>
+    static void DrawPlain(in Shape s)
+    {
+        var r = s.Rect;
+        float amount = s.Fill == ImageFill.None ? 1 : s.FillAmount;
+        if (amount <= 0) return;
+        if (s.Fill == ImageFill.Radial360 && amount < 1)
+        {
+            var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            Raylib.DrawCircleSector(centre, MathF.Min(r.Width, r.Height) / 2, -90, -90 + 360 * amount, 36, s.Top);
+            return;
+        }
+        if (s.Fill == ImageFill.Horizontal) r.Width *= amount;
+        if (s.Fill == ImageFill.Vertical) { r.Y += r.Height * (1 - amount); r.Height *= amount; }
+        if (s.Texture is { } texture) { Quads.Rect(texture, r, s.Uv, s.Top, s.Bottom); return; }
+        if (s.Softness > 2) return; // shadows need the shader
+        float roundness = Math.Clamp(2 * s.Radius / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0, 1);
+        Raylib.DrawRectangleRounded(r, roundness, 8, s.Top);
+    }
+
+    public void Dispose()
+    {
+        if (Available) Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,276 @@
+using System.Buffers;
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using TopBins.Platform;
+using RColor = Raylib_cs.Color;
+
+namespace TopBins.Desktop;
+
+/// <summary>
+/// Draws the interface's text with a system font (found through fontconfig), rasterised at the pixel size
+/// it is drawn at, so text stays crisp at any window size. Falls back on the library's built-in font
+/// when the system has no usable font.
+/// </summary>
+public sealed class TextDrawer : IDisposable
+{
+    /// <summary>Up to this many pixels every size gets its own rasterisation; above it sizes go in steps of <see cref="LargeSizeStep"/>.</summary>
+    const int ExactSizeLimit = 48;
+    const double LargeSizeStep = 1.06;
+    /// <summary>Rasterising a size takes a few milliseconds: an animated label may start at most this many a frame
+    /// and borrows the nearest loaded size (scaled) meanwhile.</summary>
+    const int MaxNewSizesPerFrame = 2;
+    /// <summary>Rasterised sizes kept; the least recently drawn goes first.</summary>
+    const int MaxKeptSizes = 40;
+    /// <summary>Outline thickness, as a share of the font size.</summary>
+    const float OutlineShare = 0.06f;
+    /// <summary>Distance between the baselines of two lines, as a share of the font size.</summary>
+    const float LineHeight = 1.2f;
+    const int FontLookupTimeoutMs = 3000;
+
+    static readonly RColor OutlineColor = new(14, 26, 43, 230);
+
+    sealed class Face
+    {
+        public Font Font;
+        public int Size;
+        public bool Bold;
+        /// <summary>Height of the middle of a capital letter below the top of the line, as a share of the size.</summary>
+        public float CapMiddle;
+        public long LastUsed;
+    }
+
+    readonly string _regularPath, _boldPath;
+    readonly Dictionary<(bool bold, int size), Face> _faces = new();
+    readonly GameLog _log;
+    Face _builtIn;
+    long _frame;
+    int _loadsThisFrame;
+
+    public TextDrawer(GameLog log)
+    {
+        _log = log;
+        _regularPath = FindSystemFont("sans");
+        _boldPath = FindSystemFont("sans:bold");
+        if (_regularPath == null && _boldPath == null)
+            log.Warning("window: fontconfig found no TrueType font; text uses the built-in font");
+        else
+            log.Info($"window: text in {_boldPath ?? _regularPath} and {_regularPath ?? _boldPath}");
+    }
+
+    public int LoadedSizes => _faces.Count;
+
+    public void BeginFrame()
+    {
+        _frame++;
+        _loadsThisFrame = 0;
+    }
+
+    /// <summary>Draws text in a window rectangle: aligned left, centred or right, centred vertically.</summary>
+    public void Draw(string text, Rectangle rect, float pixelSize, TextAlign align, RColor color, bool bold, bool outline)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize < 1 || color.A == 0) return;
+        var face = FaceFor(bold, pixelSize);
+        bool fakeBold = bold && !face.Bold;
+        float spacing = face == _builtIn ? pixelSize / 10f : 0;
+
+        int lines = 1;
+        foreach (char ch in text) if (ch == '\n') lines++;
+        float lineStep = pixelSize * LineHeight;
+        float top = rect.Y + rect.Height / 2 - face.CapMiddle * pixelSize - (lines - 1) * lineStep / 2;
+        float outlineWidth = MathF.Max(1, pixelSize * OutlineShare);
+        var outlineColor = OutlineColor.WithAlpha(color.A / 255f);
+
+        int start = 0;
+        for (int line = 0; line < lines; line++)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var span = text.AsSpan(start, end - start);
+            start = end + 1;
+            if (span.IsEmpty) continue;
+            DrawLine(face, span, rect, top + line * lineStep, pixelSize, spacing, align, color, fakeBold, outline ? outlineWidth : 0, outlineColor);
+        }
+    }
+
+    /// <summary>Width in window pixels of the widest line of a text drawn at this size.</summary>
+    public unsafe float Measure(string text, float pixelSize, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize < 1) return 0;
+        var face = FaceFor(bold, pixelSize);
+        float spacing = face == _builtIn ? pixelSize / 10f : 0;
+        float widest = 0;
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            widest = MathF.Max(widest, MeasureLine(face, text.AsSpan(start, end - start), pixelSize, spacing));
+            start = end + 1;
+        }
+        return widest;
+    }
+
+    unsafe float MeasureLine(Face face, ReadOnlySpan<char> line, float size, float spacing)
+    {
+        if (line.IsEmpty) return 0;
+        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        byte[] rented = max > 512 ? ArrayPool<byte>.Shared.Rent(max) : null;
+        Span<byte> utf8 = rented ?? stackalloc byte[max];
+        int n = Encoding.UTF8.GetBytes(line, utf8);
+        utf8[n] = 0;
+        float width;
+        fixed (byte* p = utf8) width = Raylib.MeasureTextEx(face.Font, (sbyte*)p, size, spacing).X;
+        if (rented != null) ArrayPool<byte>.Shared.Return(rented);
+        return width;
+    }
+
+    unsafe void DrawLine(Face face, ReadOnlySpan<char> line, Rectangle rect, float y, float size, float spacing, TextAlign align,
+        RColor color, bool fakeBold, float outline, RColor outlineColor)
+    {
+        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        byte[] rented = max > 512 ? ArrayPool<byte>.Shared.Rent(max) : null;
+        Span<byte> utf8 = rented ?? stackalloc byte[max];
+        int n = Encoding.UTF8.GetBytes(line, utf8);
+        utf8[n] = 0;
+        fixed (byte* p = utf8)
+        {
+            var s = (sbyte*)p;
+            float width = Raylib.MeasureTextEx(face.Font, s, size, spacing).X;
+            float x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2,
+            };
+            // Whole pixels: a font drawn at its own size then maps texel for pixel.
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline > 0)
+            {
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.PI / 4;
+                    var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
+                    Raylib.DrawTextEx(face.Font, s, at + o, size, spacing, outlineColor);
+                    if (fakeBold) Raylib.DrawTextEx(face.Font, s, at + o + BoldOffset(size), size, spacing, outlineColor);
+                }
+            }
+            Raylib.DrawTextEx(face.Font, s, at, size, spacing, color);
+            if (fakeBold) Raylib.DrawTextEx(face.Font, s, at + BoldOffset(size), size, spacing, color);
+        }
+        if (rented != null) ArrayPool<byte>.Shared.Return(rented);
+    }
+
+    static Vector2 BoldOffset(float size) => new(MathF.Max(1, MathF.Round(size / 24f)), 0);
+
+    /// <summary>Whole pixel sizes up to <see cref="ExactSizeLimit"/>, then a ladder of steps.</summary>
+    public static int SizeFor(float pixelSize)
+    {
+        int px = Math.Max(4, (int)MathF.Round(pixelSize));
+        if (px <= ExactSizeLimit) return px;
+        double k = Math.Round(Math.Log(px / (double)ExactSizeLimit) / Math.Log(LargeSizeStep));
+        return (int)Math.Round(ExactSizeLimit * Math.Pow(LargeSizeStep, k));
+    }
+
+    Face FaceFor(bool bold, float pixelSize)
+    {
+        string path = bold ? _boldPath ?? _regularPath : _regularPath ?? _boldPath;
+        if (path == null) return BuiltIn();
+        bool isBold = path == _boldPath && bold;
+        int size = SizeFor(pixelSize);
+        if (_faces.TryGetValue((isBold, size), out var face))
+        {
+            face.LastUsed = _frame;
+            return face;
+        }
+        if (_loadsThisFrame >= MaxNewSizesPerFrame && Nearest(isBold, size) is { } near)
+        {
+            near.LastUsed = _frame;
+            return near;
+        }
+        face = Load(path, size, isBold);
+        if (face == null) return BuiltIn();
+        _faces[(isBold, size)] = face;
+        _loadsThisFrame++;
+        if (_faces.Count > MaxKeptSizes) EvictOldest();
+        return face;
+    }
+
+    Face Nearest(bool bold, int size)
+    {
+        Face best = null;
+        foreach (var f in _faces.Values)
+            if (f.Bold == bold && (best == null || Math.Abs(f.Size - size) < Math.Abs(best.Size - size))) best = f;
+        return best;
+    }
+
+    void EvictOldest()
+    {
+        Face oldest = null;
+        foreach (var f in _faces.Values)
+            if (f.LastUsed < _frame && (oldest == null || f.LastUsed < oldest.LastUsed)) oldest = f;
+        if (oldest == null) return;
+        _faces.Remove((oldest.Bold, oldest.Size));
+        Raylib.UnloadFont(oldest.Font);
+    }
+
+    static readonly int[] Latin1 = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+
+    Face Load(string path, int size, bool bold)
+    {
+        var font = Raylib.LoadFontEx(path, size, Latin1, Latin1.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault())
+        {
+            _log.Warning($"window: cannot load the font {path} at {size} px");
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new Face { Font = font, Size = size, Bold = bold, CapMiddle = CapMiddleOf(font), LastUsed = _frame };
+    }
+
+    Face BuiltIn()
+    {
+        if (_builtIn != null) return _builtIn;
+        var font = Raylib.GetFontDefault();
+        return _builtIn = new Face { Font = font, Size = font.BaseSize, CapMiddle = CapMiddleOf(font) };
+    }
+
+    /// <summary>Where the middle of a capital H sits below the line's top, so labels centre on what the eye sees.</summary>
+    static float CapMiddleOf(Font font)
+    {
+        var h = Raylib.GetGlyphInfo(font, 'H');
+        if (font.BaseSize <= 0 || h.Image.Height <= 0) return 0.5f;
+        return (h.OffsetY + h.Image.Height / 2f) / font.BaseSize;
+    }
+
+    /// <summary>The font file fontconfig picks for a pattern, or null (no fontconfig, no match, not TrueType).</summary>
+    static string FindSystemFont(string pattern)
+    {
+        try
+        {
+            using var fc = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (fc == null) return null;
+            var output = fc.StandardOutput.ReadToEndAsync();
+            if (!fc.WaitForExit(FontLookupTimeoutMs)) { fc.Kill(); return null; }
+            string file = output.Result.Trim();
+            bool trueType = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return fc.ExitCode == 0 && trueType && File.Exists(file) ? file : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _faces.Values) Raylib.UnloadFont(f.Font);
+        _faces.Clear();
+    }
+}

@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Text.Json;
+
+namespace TopBins.Tests;
+
+/// <summary>
+/// Runs the built desktop game in a window as a child process (a window cannot open inside the test
+/// process, and without a display it would take the whole run down) and checks what it saved.
+/// Needs a display: run the tests under <c>xvfb-run -a dotnet test</c>.
+/// </summary>
+public sealed class WindowSmokeTest
+{
+    const int RunTimeoutMs = 120_000;
+    /// <summary>A drawn match has thousands of colours (gradients, smooth edges); a blank or failed frame has a handful.</summary>
+    const int MinDistinctColours = 500;
+
+    [Fact]
+    public void A_match_in_the_window_saves_its_last_frame_and_prints_its_summary()
+    {
+        using var dir = new TempDir();
+        string shot = Path.Combine(dir.Path, "shot.png");
+
+        var run = DesktopRun.Start("--scene", "Game", "--seed", "1", "--frames", "240", "--screenshot", shot, "--data-dir", dir.Path);
+
+        Assert.True(run.ExitCode == 0, run.Describe("exit code 0"));
+        var stdout = run.StdoutLines;
+        Assert.True(stdout.Count == 1, run.Describe("only the summary line on standard output"));
+        using var summary = JsonDocument.Parse(stdout[0]);
+        Assert.Equal("Game", summary.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(240, summary.RootElement.GetProperty("frames").GetInt64());
+        AssertIsDrawnFrame(shot, run);
+    }
+
+    [Fact]
+    public void A_script_screenshot_saves_the_frame_it_asks_for()
+    {
+        using var dir = new TempDir();
+        string shot = Path.Combine(dir.Path, "shots", "kick-off.png");
+        string script = Path.Combine(dir.Path, "shot.script");
+        File.WriteAllLines(script, ["wait 1", $"screenshot {shot}", "wait 0.5"]);
+
+        var run = DesktopRun.Start("--scene", "Game", "--seed", "1", "--script", script, "--data-dir", dir.Path);
+
+        Assert.True(run.ExitCode == 0, run.Describe("exit code 0"));
+        AssertIsDrawnFrame(shot, run);
+    }
+
+    static void AssertIsDrawnFrame(string path, DesktopRun run)
+    {
+        Assert.True(File.Exists(path), run.Describe($"a screenshot at {path}"));
+        var png = Png.Read(path);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        int colours = png.DistinctColours();
+        Assert.True(colours >= MinDistinctColours, $"the screenshot has only {colours} colours: nothing much was drawn");
+    }
+
+    /// <summary>One run of the desktop executable built next to this test assembly (same configuration).</summary>
+    sealed class DesktopRun
+    {
+        public int ExitCode { get; private init; }
+        public string Stdout { get; private init; }
+        public string Stderr { get; private init; }
+        public List<string> StdoutLines => Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+
+        public static DesktopRun Start(params string[] args)
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                Assert.Fail("The window test needs a display, and DISPLAY is empty: run the tests under `xvfb-run -a dotnet test`.");
+
+            string dll = DesktopAssembly();
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add(dll);
+            foreach (var a in args) start.ArgumentList.Add(a);
+
+            using var p = Process.Start(start)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(RunTimeoutMs))
+            {
+                p.Kill(entireProcessTree: true);
+                Assert.Fail($"The desktop game did not finish within {RunTimeoutMs / 1000} s: {string.Join(' ', args)}");
+            }
+            p.WaitForExit();
+            return new DesktopRun { ExitCode = p.ExitCode, Stdout = stdout.Result, Stderr = stderr.Result };
+        }
+
+        public string Describe(string expected) =>
+            $"expected {expected}; exit code {ExitCode}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
+
+        /// <summary>tests/TopBins.Tests/bin/CONFIG/TFM/ here; src/TopBins.Desktop/bin/CONFIG/TFM/ for the game.</summary>
+        static string DesktopAssembly()
+        {
+            var tfm = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var config = tfm.Parent!;
+            var root = config.Parent!.Parent!.Parent!.Parent!;
+            string dll = Path.Combine(root.FullName, "src", "TopBins.Desktop", "bin", config.Name, tfm.Name, "TopBins.Desktop.dll");
+            Assert.True(File.Exists(dll), $"The desktop game is not built at {dll}: the tests project should build it first.");
+            return dll;
+        }
+    }
+
+    /// <summary>Just enough of a PNG reader for 8-bit RGB or RGBA pictures without interlacing, as the game writes them.</summary>
+    sealed class Png
+    {
+        public int Width, Height, Channels;
+        public byte[] Pixels;
+
+        public static Png Read(string path)
+        {
+            var bytes = File.ReadAllBytes(path);
+            byte[] signature = [137, 80, 78, 71, 13, 10, 26, 10];
+            Assert.True(bytes.AsSpan(0, 8).SequenceEqual(signature), $"{path} is not a PNG file");
+            var png = new Png();
+            using var idat = new MemoryStream();
+            for (int at = 8; at + 8 <= bytes.Length;)
+            {
+                int length = BigEndian(bytes, at);
+                string type = System.Text.Encoding.ASCII.GetString(bytes, at + 4, 4);
+                int data = at + 8;
+                if (type == "IHDR")
+                {
+                    png.Width = BigEndian(bytes, data);
+                    png.Height = BigEndian(bytes, data + 4);
+                    Assert.Equal(8, bytes[data + 8]);
+                    png.Channels = bytes[data + 9] switch { 2 => 3, 6 => 4, var t => throw new InvalidDataException($"colour type {t}") };
+                    Assert.Equal(0, bytes[data + 12]);
+                }
+                else if (type == "IDAT") idat.Write(bytes, data, length);
+                else if (type == "IEND") break;
+                at = data + length + 4;
+            }
+            idat.Position = 0;
+            using var z = new ZLibStream(idat, CompressionMode.Decompress);
+            using var raw = new MemoryStream();
+            z.CopyTo(raw);
+            png.Pixels = Unfilter(raw.ToArray(), png.Width, png.Height, png.Channels);
+            return png;
+        }
+
+        static int BigEndian(byte[] b, int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
+
+        static byte[] Unfilter(byte[] raw, int width, int height, int bpp)
+        {
+            int stride = width * bpp;
+            Assert.Equal((stride + 1) * height, raw.Length);
+            var output = new byte[stride * height];
+            for (int y = 0; y < height; y++)
+            {
+                int filter = raw[y * (stride + 1)];
+                for (int x = 0; x < stride; x++)
+                {
+                    int value = raw[y * (stride + 1) + 1 + x];
+                    int a = x >= bpp ? output[y * stride + x - bpp] : 0;
+                    int b = y > 0 ? output[(y - 1) * stride + x] : 0;
+                    int c = x >= bpp && y > 0 ? output[(y - 1) * stride + x - bpp] : 0;
+                    int predicted = filter switch
+                    {
+                        0 => 0,
+                        1 => a,
+                        2 => b,
+                        3 => (a + b) / 2,
+                        4 => Paeth(a, b, c),
+                        _ => throw new InvalidDataException($"filter {filter}"),
+                    };
+                    output[y * stride + x] = (byte)(value + predicted);
+                }
+            }
+            return output;
+        }
+
+        static int Paeth(int a, int b, int c)
+        {
+            int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+            return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+        }
+
+        public int DistinctColours()
+        {
+            var seen = new HashSet<int>();
+            for (int i = 0; i + 2 < Pixels.Length; i += Channels) seen.Add(Pixels[i] << 16 | Pixels[i + 1] << 8 | Pixels[i + 2]);
+            return seen.Count;
+        }
+    }
+
+    sealed class TempDir : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("topbins-window-").FullName;
+        public void Dispose()
+        {
+            try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
+        }
+    }
+}
