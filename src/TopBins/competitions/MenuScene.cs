@@ -26,8 +26,8 @@ public static class MenuScene
         TopBar(host, m, t);
         PlayerCard(host, m, t, cat);
         Modes(host, m, t);
-        RosterBuilder.Strip(host, t, new Vector2(130, 290), 990);
-        RosterBuilder.UpgradePanel(host, t, new Vector2(-400, 170));
+        RosterBuilder.Strip(host, t, new Vector2(250, 290), 740);
+        RosterBuilder.UpgradePanel(host, t, new Vector2(-400, 178));
         Panels(host, m);
         Loading(host, m);
     }
@@ -59,18 +59,18 @@ public static class MenuScene
 
     static void PlayerCard(GameHost host, Menu m, Transform t, SelectTeam cat)
     {
-        var card = UiKit.Panel(host, "PlayerCard", t, new Vector2(-400, 30), new Vector2(380, 520));
-        m.eff_player = UiKit.Panel(host, "Glow", card.transform, new Vector2(0, -60), new Vector2(260, 260), UiKit.Palette.Accent.WithAlpha(0.18f), 130).gameObject;
+        var card = UiKit.Panel(host, "PlayerCard", t, new Vector2(-400, -75), new Vector2(380, 350));
+        m.eff_player = UiKit.Panel(host, "Glow", card.transform, new Vector2(0, -70), new Vector2(190, 190), UiKit.Palette.Accent.WithAlpha(0.18f), 95).gameObject;
         m.eff_player.GetComponent<UiImage>().raycastTarget = false;
-        m.img_body = UiKit.Picture(host, "Body", card.transform, new Vector2(0, 20), new Vector2(120, 170), cat.sp_Body[0]);
-        m.img_shoe = UiKit.Picture(host, "Shoe", card.transform, new Vector2(-28, 102), new Vector2(60, 34), cat.sp_shoe[0]);
-        m.img_player = UiKit.Picture(host, "Head", card.transform, new Vector2(0, -110), new Vector2(190, 190), cat.AI_Head[0]);
-        m.name_player = UiKit.Label(host, "Name", card.transform, new Vector2(0, 150), new Vector2(360, 44), "", 34, bold: true);
-        m.img_star = UiKit.Picture(host, "Stars", card.transform, new Vector2(0, 188), new Vector2(170, 34), cat.star[1]);
-        m.txt_power = UiKit.Label(host, "Power", card.transform, new Vector2(-80, 225), new Vector2(160, 30), "", 22, color: UiKit.Palette.Accent, bold: true);
-        m.txt_level_head = UiKit.Label(host, "LevelHead", card.transform, new Vector2(80, 225), new Vector2(160, 30), "", 22, color: UiKit.Palette.TextDim, bold: true);
+        m.img_body = UiKit.Picture(host, "Body", card.transform, new Vector2(0, 30), new Vector2(76, 110), cat.sp_Body[0]);
+        m.img_shoe = UiKit.Picture(host, "Shoe", card.transform, new Vector2(-18, 82), new Vector2(40, 22), cat.sp_shoe[0]);
+        m.img_player = UiKit.Picture(host, "Head", card.transform, new Vector2(0, -70), new Vector2(150, 150), cat.AI_Head[0]);
+        m.name_player = UiKit.Label(host, "Name", card.transform, new Vector2(0, 112), new Vector2(360, 40), "", 32, bold: true);
+        m.img_star = UiKit.Picture(host, "Stars", card.transform, new Vector2(0, 142), new Vector2(140, 26), cat.star[1]);
+        m.txt_power = UiKit.Label(host, "Power", card.transform, new Vector2(-110, -150), new Vector2(150, 30), "", 22, TextAlign.Left, UiKit.Palette.Accent, bold: true);
+        m.txt_level_head = UiKit.Label(host, "LevelHead", card.transform, new Vector2(110, -150), new Vector2(150, 30), "", 22, TextAlign.Right, UiKit.Palette.TextDim, bold: true);
 
-        var stats = UiKit.Panel(host, "Results", t, new Vector2(-400, 326), new Vector2(380, 60), UiKit.Palette.Panel, 20);
+        var stats = UiKit.Panel(host, "Results", t, new Vector2(-400, 302), new Vector2(380, 64), UiKit.Palette.Panel, 20);
         UiText Stat(string name, float x, string caption, Color color)
         {
             UiKit.Label(host, name + "Caption", stats.transform, new Vector2(x, -14), new Vector2(90, 22), caption, 16, color: UiKit.Palette.TextDim, bold: true);
@@ -84,9 +84,9 @@ public static class MenuScene
 
     static void Modes(GameHost host, Menu m, Transform t)
     {
-        var group = UiKit.Node(host, "BtnMenu", t, new Vector2(300, 20), new Vector2(560, 560));
+        var group = UiKit.Node(host, "BtnMenu", t, new Vector2(250, -40), new Vector2(560, 460));
         m.btnMenu = group;
-        UiKit.Label(host, "Title", group.transform, new Vector2(0, -230), new Vector2(560, 80), "TOPBINS", 72, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Label(host, "Title", group.transform, new Vector2(0, -200), new Vector2(560, 80), "TOPBINS", 72, bold: true, color: UiKit.Palette.Accent, outline: true);
         var modes = new (string name, string caption, Action handler, Color color)[]
         {
             ("WorldCup", "WORLD CUP", m.ButtonWorldCup, Color.Hex("E67E22")),
@@ -98,13 +98,13 @@ public static class MenuScene
         for (int i = 0; i < modes.Length; i++)
         {
             var (name, caption, handler, color) = modes[i];
-            UiKit.Button(host, name, group.transform, new Vector2(0, -130 + i * 86), new Vector2(440, 72), caption, color, 32).OnClick(handler);
+            UiKit.Button(host, name, group.transform, new Vector2(0, -115 + i * 74), new Vector2(420, 62), caption, color, 30).OnClick(handler);
         }
     }
 
     static void Panels(GameHost host, Menu m)
     {
-        var daily = UiKit.Panel(host, "DailyBonus", null, new Vector2(780, 360), new Vector2(560, 360));
+        var daily = UiKit.Panel(host, "DailyBonus", null, new Vector2(890, 320), new Vector2(560, 360));
         daily.GetComponent<UiRect>().sortOrder = 5;
         UiKit.Label(host, "Title", daily.transform, new Vector2(0, -130), new Vector2(520, 60), "DAILY REWARDS", 44, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", daily.transform, new Vector2(0, -30), new Vector2(520, 90), "Your daily reward calendar is on its way.", 26);

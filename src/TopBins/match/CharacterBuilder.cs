@@ -59,6 +59,8 @@ public static class CharacterBuilder
         p.head.AddComponent<NetHead>()._ball = ball;
         var defence = new GameObject(host, "DefensePos");
         var ai = p.root.AddComponent<AIPlayer>();
+        // The pitch's own values, used when the opponent has no id of the roster (a match opened directly).
+        (ai._velocity, ai._jumpForce, ai.h_attack) = CharacterAttributes.Computer[9];
         ai._rigidbody = p.body;
         ai.anim = p.animator;
         ai.shadow = p.shadow;
