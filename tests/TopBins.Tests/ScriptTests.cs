@@ -65,6 +65,47 @@ public class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_friend_match_from_the_menu_to_full_time_and_back()
+    {
+        using var s = Run("""
+            expect-scene Menu
+            wait 6
+            click ButtonCloseDaily
+            click ButtonFriendMatch
+            wait 0.2
+            expect-scene FriendMatch
+            click ElementPlayer.ButtonSelectPlayer#3
+            click FriendMatchController.ButtonSelectPlayer
+            click ElementPlayer.ButtonSelectPlayer#4
+            click ButtonSelectCom
+            click ButtonModeFriendMatch
+            click EventMode#2
+            click FriendMatchController.ButtonStart
+            wait 0.2
+            expect-scene SetupStadium
+            click ButtonSelectStadium#2
+            click SelectBall#1
+            click SetupStatium.ButtonStart
+            wait 3.3
+            expect-scene Game
+            wait 100
+            expect-scene FullTime
+            click ButtonContinious
+            wait 0.2
+            expect-scene FriendMatch
+            """, "--scene", "Menu", "--autoplay");
+        Assert.Null(s.Failure);
+        var store = s.Host.Store;
+        Assert.Equal(3, store.GetInt(StringUtils.id_player));
+        Assert.Equal(4, store.GetInt(StringUtils.value_team_ai_friendmatch));
+        Assert.Equal(2, store.GetInt(StringUtils.id_stadium));
+        Assert.Equal(1, store.GetInt(StringUtils.id_ball));
+        // Back in the friend-match scene the difficulty starts over at NORMAL.
+        Assert.Equal("NORMAL", s.Host.Service<CrossSceneState>().FriendMatchController.mode_friendmatch);
+        Assert.Equal(1, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
+    }
+
+    [Fact]
     public void A_script_fails_clearly_on_a_button_that_is_not_there_and_on_the_wrong_scene()
     {
         using (var s = Run("click ButtonNowhere", "--scene", "Menu"))
