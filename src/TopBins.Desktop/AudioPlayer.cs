@@ -46,6 +46,8 @@ public sealed class AudioPlayer : IDisposable
         public AudioClip Playing;
         public Stream Stream;
         public long SeenFrame;
+        /// <summary>The volume last given to the device (setting it takes the mixer's lock, so only changes are sent).</summary>
+        public float Volume = -1;
     }
 
     readonly bool _ready;
@@ -101,22 +103,27 @@ public sealed class AudioPlayer : IDisposable
         if (stopped) Silence(t);
         // Both counts grew in one frame: whichever came last decides, and the source knows whether it plays.
         if (played && (!stopped || source.isPlaying) && source.clip != null) t.StartAt = now + source.PendingDelay;
+
+        float volume = source.mute ? 0 : Math.Clamp(source.volume, 0, 1) * (source.isMusic ? AudioMix.MusicVolume : AudioMix.EffectsVolume);
         if (!double.IsNaN(t.StartAt) && now >= t.StartAt)
         {
             t.StartAt = double.NaN;
-            Start(source, t);
+            Start(source, t, volume);
+            return;
         }
+        if (t.Playing == null) return;
+        if (volume != t.Volume) SetVolume(t, volume);
+        if (t.Stream != null) Feed(t.Stream);
+    }
 
-        float volume = source.mute ? 0 : Math.Clamp(source.volume, 0, 1) * (source.isMusic ? AudioMix.MusicVolume : AudioMix.EffectsVolume);
-        if (t.Stream != null)
-        {
-            Raylib.SetAudioStreamVolume(t.Stream.Audio, volume);
-            Feed(t.Stream);
-        }
+    void SetVolume(Tracked t, float volume)
+    {
+        t.Volume = volume;
+        if (t.Stream != null) Raylib.SetAudioStreamVolume(t.Stream.Audio, volume);
         else if (t.Playing?.RendererData is ClipSound cs) Raylib.SetSoundVolume(cs.Sound, volume);
     }
 
-    void Start(AudioSource source, Tracked t)
+    void Start(AudioSource source, Tracked t, float volume)
     {
         Silence(t);
         var clip = source.clip;
@@ -134,14 +141,18 @@ public sealed class AudioPlayer : IDisposable
             stream.Loop = source.loop;
             stream.Finished = false;
             stream.DrainedAfterEnd = 0;
+            t.Playing = clip;
+            SetVolume(t, volume);
             Feed(stream);
             Raylib.PlayAudioStream(stream.Audio);
         }
         else
         {
-            Raylib.PlaySound(SoundOf(clip));
+            var sound = SoundOf(clip);
+            t.Playing = clip;
+            SetVolume(t, volume);
+            Raylib.PlaySound(sound);
         }
-        t.Playing = clip;
     }
 
     void Silence(Tracked t)
@@ -161,7 +172,8 @@ public sealed class AudioPlayer : IDisposable
     {
         if (s.Clip == null) return;
         var samples = s.Clip.Samples;
-        while (Raylib.IsAudioStreamProcessed(s.Audio))
+        // At most both buffers a frame: a device that drains faster than it plays must not stall the game.
+        for (int filled = 0; filled < 2 && Raylib.IsAudioStreamProcessed(s.Audio); filled++)
         {
             if (s.Finished)
             {

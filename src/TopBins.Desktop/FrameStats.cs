@@ -19,11 +19,20 @@ public sealed class FrameStats
     double _intervalSum, _intervalWorst, _updateSum, _updateWorst, _drawSum, _drawWorst;
     long _late, _measured;
     double _mark;
+    long _bytesAtStart, _bytesAtDraw, _updateBytes, _drawBytes;
     bool _skipNext;
 
-    public void BeginUpdate() { _clock.Restart(); }
+    public void BeginUpdate()
+    {
+        _clock.Restart();
+        _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
-    public void EndUpdate() { _mark = _clock.Elapsed.TotalMilliseconds; }
+    public void EndUpdate()
+    {
+        _mark = _clock.Elapsed.TotalMilliseconds;
+        _bytesAtDraw = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>After drawing: the update and drawing times of this frame, and the interval since the last one.
     /// A frame that saved a screenshot is left out, and so is the interval it stretched.</summary>
@@ -31,6 +40,8 @@ public sealed class FrameStats
     {
         double draw = _clock.Elapsed.TotalMilliseconds - _mark;
         double update = _mark;
+        long bytesNow = GC.GetAllocatedBytesForCurrentThread();
+        long updateBytes = _bytesAtDraw - _bytesAtStart, drawBytes = bytesNow - _bytesAtDraw;
         _frames++;
         bool skip = _frames <= WarmUpFrames || savedScreenshot || _skipNext;
         _skipNext = savedScreenshot;
@@ -40,6 +51,7 @@ public sealed class FrameStats
         _intervalSum += interval; _intervalWorst = Math.Max(_intervalWorst, interval);
         _updateSum += update; _updateWorst = Math.Max(_updateWorst, update);
         _drawSum += draw; _drawWorst = Math.Max(_drawWorst, draw);
+        _updateBytes += updateBytes; _drawBytes += drawBytes;
         if (targetFrameRate > 0 && interval > LateFactor * 1000.0 / targetFrameRate) _late++;
     }
 
@@ -47,6 +59,6 @@ public sealed class FrameStats
     {
         if (_measured == 0) return;
         log.Info(FormattableString.Invariant(
-            $"window: {_frames} frames; interval {_intervalSum / _measured:F2} ms (worst {_intervalWorst:F1}, {_late} late); game {_updateSum / _measured:F2} ms (worst {_updateWorst:F1}); drawing {_drawSum / _measured:F2} ms (worst {_drawWorst:F1})"));
+            $"window: {_frames} frames; interval {_intervalSum / _measured:F2} ms (worst {_intervalWorst:F1}, {_late} late); game {_updateSum / _measured:F2} ms (worst {_updateWorst:F1}, {_updateBytes / _measured} B allocated); drawing {_drawSum / _measured:F2} ms (worst {_drawWorst:F1}, {_drawBytes / _measured} B allocated)"));
     }
 }

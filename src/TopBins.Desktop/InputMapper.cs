@@ -16,6 +16,7 @@ public sealed class InputMapper
     const int GamepadSlots = 4;
 
     static readonly (KeyboardKey from, Key to)[] Keyboard = BuildKeyboard();
+    static readonly Dictionary<KeyboardKey, Key> _keyboardIndex = Keyboard.ToDictionary(m => m.from, m => m.to);
 
     static (KeyboardKey, Key)[] BuildKeyboard()
     {
@@ -49,6 +50,10 @@ public sealed class InputMapper
         Array.Clear(_heldNow);
         foreach (var (from, to) in Keyboard)
             if (Raylib.IsKeyDown(from)) _heldNow[(int)to] = true;
+        // A tap shorter than a frame is down and up again before the frame looks: the queue of presses
+        // still has it, and the game sees it held for this one frame.
+        for (var tapped = (KeyboardKey)Raylib.GetKeyPressed(); tapped != KeyboardKey.Null; tapped = (KeyboardKey)Raylib.GetKeyPressed())
+            if (_keyboardIndex.TryGetValue(tapped, out var key)) _heldNow[(int)key] = true;
         ReadGamepad();
         for (int k = 1; k < _heldNow.Length; k++)
         {

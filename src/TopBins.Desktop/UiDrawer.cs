@@ -27,8 +27,8 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
             DrawCapsFinishedBefore(r.transform, scale);
             var (centre, size) = r.CanvasRect;
             var (drop, alpha) = OnButtons(r.transform);
-            var rect = new Rectangle(area.X + (centre.X - size.X / 2) * scale, area.Y + (centre.Y - size.Y / 2 + drop) * scale,
-                size.X * scale, size.Y * scale);
+            var topLeft = area.CanvasToScreen(new Vector2(centre.X - size.X / 2, centre.Y - size.Y / 2 + drop));
+            var rect = new Rectangle(topLeft.X, topLeft.Y, size.X * scale, size.Y * scale);
 
             var image = r.GetComponent<UiImage>();
             if (image != null && image.enabled) DrawImage(r, image, rect, scale, alpha);

@@ -34,16 +34,21 @@ public sealed class WindowRunner(GameSession session)
         // Mirrored sprites are drawn as quads wound the other way round.
         Rlgl.DisableBackfaceCulling();
 
-        var textures = new SpriteTextures();
-        var shapes = new ShapeShader(log);
-        var text = new TextDrawer(log);
-        var world = new WorldDrawer(textures);
-        var ui = new UiDrawer(textures, shapes, text, new UiStyle(shapes, text));
-        var input = new InputMapper();
-        var audio = new AudioPlayer(log);
+        SpriteTextures textures = null;
+        ShapeShader shapes = null;
+        TextDrawer text = null;
+        AudioPlayer audio = null;
         var stats = new FrameStats();
         try
         {
+            textures = new SpriteTextures();
+            shapes = new ShapeShader(log);
+            text = new TextDrawer(log);
+            var world = new WorldDrawer(textures);
+            var ui = new UiDrawer(textures, shapes, text, new UiStyle(shapes, text));
+            var input = new InputMapper();
+            audio = new AudioPlayer(log);
+            FollowFrameRate();
             while (true)
             {
                 // A close request is honoured after drawing once more, so the last frame can still be saved.
@@ -75,10 +80,10 @@ public sealed class WindowRunner(GameSession session)
         finally
         {
             stats.Report(log);
-            audio.Dispose();
-            text.Dispose();
-            shapes.Dispose();
-            textures.Dispose();
+            audio?.Dispose();
+            text?.Dispose();
+            shapes?.Dispose();
+            textures?.Dispose();
             Raylib.CloseWindow();
             LibraryLog.Detach();
         }
