@@ -168,6 +168,8 @@ public static class PitchBuilder
         sr.sprite = sprite;
         sr.sortingOrder = -10;
         s.transform.position = new Vector3(0, GroundY, 0);
+        // Nothing casts it until its owner's first step sizes it.
+        s.transform.localScale = Vector3.Zero;
         return s;
     }
 
