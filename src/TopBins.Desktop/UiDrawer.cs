@@ -18,13 +18,24 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     // yet before any later element that may cover the button (a pause screen).
     readonly List<KeyCap> _pendingCaps = new();
 
+    readonly List<UiRect> _order = new();
+
     public void Draw(GameHost host, GameArea area)
     {
         float scale = area.CanvasScale;
         _pendingCaps.Clear();
-        foreach (var r in host.Ui.DrawOrder())
+        UiRect clip = null;
+        host.Ui.DrawOrder(_order);
+        foreach (var r in _order)
         {
             DrawCapsFinishedBefore(r.transform, scale);
+            // Children of a masked list draw only inside the list's own rectangle.
+            var wanted = UiSystem.ClipOf(r);
+            if (wanted != clip)
+            {
+                clip = wanted;
+                Scissor(area, clip, scale);
+            }
             var (centre, size) = r.CanvasRect;
             var (drop, alpha) = OnButtons(r.transform);
             var topLeft = area.CanvasToScreen(new Vector2(centre.X - size.X / 2, centre.Y - size.Y / 2 + drop));
@@ -45,6 +56,24 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
                 _pendingCaps.Add(new KeyCap(r.transform, rect, button.keyHint, alpha * (image?.color.a ?? 1)));
         }
         DrawCapsFinishedBefore(null, scale);
+        if (clip != null) Scissor(area, null, scale);
+    }
+
+    /// <summary>Limits drawing to the mask's rectangle within the game area, or to the whole game area.</summary>
+    static void Scissor(GameArea area, UiRect mask, float scale)
+    {
+        Raylib.EndScissorMode();
+        if (mask == null)
+        {
+            Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+            return;
+        }
+        var (c, s) = mask.CanvasRect;
+        int x0 = Math.Max(area.X, (int)MathF.Floor(area.X + (c.X - s.X / 2) * scale));
+        int y0 = Math.Max(area.Y, (int)MathF.Floor(area.Y + (c.Y - s.Y / 2) * scale));
+        int x1 = Math.Min(area.X + area.Width, (int)MathF.Ceiling(area.X + (c.X + s.X / 2) * scale));
+        int y1 = Math.Min(area.Y + area.Height, (int)MathF.Ceiling(area.Y + (c.Y + s.Y / 2) * scale));
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     void DrawImage(UiRect r, UiImage image, Rectangle rect, float scale, float alpha)
@@ -53,6 +82,8 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
         if (color.a <= 0) return;
         switch (image.style)
         {
+            case UiStyle.PictureStyle when image.sprite == null:
+                return;
             case UiStyle.PanelStyle:
                 style.Panel(rect, image, color, scale, OnSurface(r));
                 return;
@@ -63,6 +94,12 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
         var shape = Shape.Plain(rect, image.cornerRadius * scale, color.ToRaylib());
         shape.Fill = image.fillMethod;
         shape.FillAmount = image.fillAmount;
+        float spin = r.transform.eulerAngles.Z;
+        if (image.sprite != null && MathF.Abs(spin % 360f) > 0.01f && image.fillMethod == ImageFill.None)
+        {
+            DrawSpun(textures.For(image.sprite), image.preserveAspect ? Fit(rect, image.sprite.width / (float)image.sprite.height) : rect, spin, color.ToRaylib());
+            return;
+        }
         if (image.sprite != null)
         {
             shape.Texture = textures.For(image.sprite);
@@ -70,6 +107,16 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
             if (image.preserveAspect) shape.Rect = Fit(rect, image.sprite.width / (float)image.sprite.height);
         }
         shapes.Draw(shape);
+    }
+
+    /// <summary>A picture turned about its centre (a spinning ball); turns are clockwise on screen, as y points down.</summary>
+    static void DrawSpun(Texture2D texture, Rectangle r, float degrees, Raylib_cs.Color tint)
+    {
+        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        Vector2 Corner(float dx, float dy) => c + new Vector2(dx * cos - dy * sin, dx * sin + dy * cos);
+        float hw = r.Width / 2, hh = r.Height / 2;
+        Quads.Draw(texture, Corner(-hw, -hh), Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), Quads.FullUv, tint, tint);
     }
 
     /// <summary>The largest rectangle of this aspect centred in the given one.</summary>

@@ -13,6 +13,8 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
 {
     public const string PanelStyle = "panel";
     public const string ButtonStyle = "button";
+    /// <summary>A picture: drawn only when it has a sprite (an empty slot shows nothing).</summary>
+    public const string PictureStyle = "picture";
 
     // Panels: a soft shadow below, a gentle vertical gradient, a thin light border.
     const float ShadowDrop = 6f;

@@ -48,6 +48,7 @@ public static class UiKit
         img.sprite = sprite;
         img.preserveAspect = true;
         img.raycastTarget = raycast;
+        img.style = "picture";
         return img;
     }
 

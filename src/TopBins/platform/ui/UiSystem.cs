@@ -27,17 +27,34 @@ public sealed class UiSystem
     /// <summary>Visible interface roots and their children, in drawing order.</summary>
     public List<UiRect> DrawOrder()
     {
-        var roots = new List<UiRect>();
+        var list = new List<UiRect>();
+        DrawOrder(list);
+        return list;
+    }
+
+    readonly List<UiRect> _roots = new();
+
+    /// <summary>The drawing order into a list the caller keeps (the window draws every frame without allocating).</summary>
+    public void DrawOrder(List<UiRect> into)
+    {
+        into.Clear();
+        var roots = _roots;
+        roots.Clear();
         foreach (var o in _host.Objects.All)
         {
             if (o.IsDestroyed || !o.activeSelf) continue;
             var r = o.GetComponent<UiRect>();
             if (r != null && (o.transform.parent == null || o.transform.parent.gameObject.GetComponent<UiRect>() == null)) roots.Add(r);
         }
-        var ordered = roots.Select((r, i) => (r, i)).OrderBy(x => x.r.sortOrder).ThenBy(x => x.i).Select(x => x.r);
-        var list = new List<UiRect>();
-        foreach (var r in ordered) Walk(r.gameObject, list);
-        return list;
+        // A stable order by sortOrder (then creation) without LINQ: insertion sort over a handful of roots.
+        for (int i = 1; i < roots.Count; i++)
+        {
+            var r = roots[i];
+            int j = i - 1;
+            while (j >= 0 && roots[j].sortOrder > r.sortOrder) { roots[j + 1] = roots[j]; j--; }
+            roots[j + 1] = r;
+        }
+        foreach (var r in roots) Walk(r.gameObject, into);
     }
 
     static void Walk(GameObject o, List<UiRect> list)
@@ -45,7 +62,8 @@ public sealed class UiSystem
         if (!o.activeSelf || o.IsDestroyed) return;
         var r = o.GetComponent<UiRect>();
         if (r != null) list.Add(r);
-        foreach (var c in o.transform.children) Walk(c.gameObject, list);
+        var children = o.transform.children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i].gameObject, list);
     }
 
     /// <summary>The rectangle that clips this element (its nearest masked ancestor's), or null.</summary>
