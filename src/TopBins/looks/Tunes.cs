@@ -23,9 +23,9 @@ public static class Tunes
             levelDb: -4f, reverb: 0.3f, gate: 0.9f)
         .Follow(Instruments.Keys, "x:1.5 x:1 x:1.5", register: "E4", levelDb: -9f, reverb: 0.35f, gate: 0.85f)
         .Follow(Instruments.RoundBass, "1:.5 -:.5 1:.5 5:.5 8:.5 -:.5 5:.5 3:.5", register: "E2", levelDb: -3f, gate: 0.8f)
-        .Steps(Drums.Kick, "x.......x.......", levelDb: -3f)
-        .Steps(Drums.Clap, "....x.......x...", levelDb: -13f, reverb: 0.3f)
-        .Steps(Drums.ClosedHat, "x.X.x.X.x.X.x.X.", levelDb: -17f);
+        .Steps(Drums.Kick, "x.......x.......", levelDb: -1f)
+        .Steps(Drums.Clap, "....x.......x...", levelDb: -3f, reverb: 0.3f)
+        .Steps(Drums.ClosedHat, "x.X.x.X.x.X.x.X.", levelDb: -9f);
 
     /// <summary>The second menu tune: F major, a marimba tune over strummed plucks.</summary>
     public static Song Music2() => new Song(bpm: 138, beats: 32)
@@ -40,12 +40,12 @@ public static class Tunes
             "Bb5:.5 A5:.5 G5:.5 D5:.5 G5:1 Bb5:1 " +
             "A5:.5 G5:.5 E5:.5 C5:.5 Bb4:1 G4:1",
             levelDb: -2f, reverb: 0.3f)
-        .Follow(Instruments.Pluck, "x:.5 x:.5 -:.5 x:.5 -:.5 x:.5 x:1", register: "F4", levelDb: -9f, reverb: 0.25f, gate: 0.9f, strumSeconds: 0.012f)
-        .Follow(Instruments.Pad, "x:4", register: "C4", levelDb: -19f, reverb: 0.4f, gate: 0.95f)
+        .Follow(Instruments.Pluck, "x:.5 x:.5 -:.5 x:.5 -:.5 x:.5 x:1", register: "F4", levelDb: -3f, reverb: 0.25f, gate: 0.9f, strumSeconds: 0.012f)
+        .Follow(Instruments.Pad, "x:4", register: "C4", levelDb: -14f, reverb: 0.4f, gate: 0.95f)
         .Follow(Instruments.RoundBass, "1:1 -:.5 5_:.5 1:1 3:.5 5:.5", register: "E2", levelDb: -3f, gate: 0.85f)
-        .Steps(Drums.Kick, "x.....x...x.....", levelDb: -4f)
-        .Steps(Drums.Clap, "....x.......x...", levelDb: -12f, reverb: 0.3f)
-        .Steps(Drums.Shaker, "xxXxxxXxxxXxxxXx", levelDb: -16f);
+        .Steps(Drums.Kick, "x.....x...x.....", levelDb: -1f)
+        .Steps(Drums.Clap, "....x.......x...", levelDb: -3f, reverb: 0.3f)
+        .Steps(Drums.Shaker, "xxXxxxXxxxXxxxXx", levelDb: -11f);
 
     /// <summary>The match tune: a driving D major at 150, four on the floor, saw bass and brass stabs.</summary>
     public static Song MatchMusic() => new Song(bpm: 150, beats: 32)
@@ -61,14 +61,14 @@ public static class Tunes
             "A5:.5 B5:.5 C#6:.5 A5:.5 E5:1 -:1",
             levelDb: -6f, reverb: 0.2f, gate: 0.85f)
         .Follow(Instruments.Brass, "x:.75 x:.75 x:.5 -:.5 x:.5 x:1", register: "F#4", levelDb: -12f, reverb: 0.25f, gate: 0.45f)
-        .Follow(Instruments.Pluck, "1:.25 5:.25 8:.25 5:.25", register: "D4", levelDb: -17f, reverb: 0.3f, gate: 0.7f)
+        .Follow(Instruments.Pluck, "1:.25 5:.25 8:.25 5:.25", register: "D4", levelDb: -8f, reverb: 0.3f, gate: 0.7f)
         .Follow(Instruments.SawBass, "1:.5 1:.5 8:.5 1:.5 1:.5 8:.5 1:.5 5:.5", register: "D2", levelDb: -5f, gate: 0.8f)
         .Steps(Drums.Kick, "x...x...x...x...", levelDb: -2f)
-        .Steps(Drums.Snare, "....X.......X...", levelDb: -8f, reverb: 0.2f)
-        .Steps(Drums.ClosedHat, "xxXxxxXxxxXxxxXx", levelDb: -18f)
-        .Steps(Drums.OpenHat, "..x...x...x...x.", levelDb: -20f)
-        .Melody(Drums.Crash, "x:16 x:16", levelDb: -19f, reverb: 0.2f)
-        .Melody(Drums.Snare, "-:30 x:.5 x:.25 x:.25 x:.25 x:.25 x:.5", levelDb: -12f, reverb: 0.2f);
+        .Steps(Drums.Snare, "....X.......X...", levelDb: -4f, reverb: 0.2f)
+        .Steps(Drums.ClosedHat, "xxXxxxXxxxXxxxXx", levelDb: -13f)
+        .Steps(Drums.OpenHat, "..x...x...x...x.", levelDb: -12f)
+        .Melody(Drums.Crash, "x:16 x:16", levelDb: -10f, reverb: 0.2f)
+        .Melody(Drums.Snare, "-:30 x:.5 x:.25 x:.25 x:.25 x:.25 x:.5", levelDb: -6f, reverb: 0.2f);
 
     /// <summary>The goal sting: brass leaping up a C major arpeggio onto a held chord, a timpani and a cymbal under it.</summary>
     public static Song GoalFanfare() => new Song(bpm: 150, beats: 4) { TailSeconds = 0.7f }
@@ -77,7 +77,7 @@ public static class Tunes
         .Melody(Instruments.Brass, "C4:1/3 E4:1/3 G4:1/3 C5:3/4 G4:1/4 E5:2", levelDb: -6f, reverb: 0.3f, gate: 0.9f)
         .Melody(Instruments.Brass, "-:1 C3:1 C3:2", levelDb: -6f, reverb: 0.2f, gate: 0.9f)
         .Melody(Drums.Tom, "-:1 G2:1 C2:2", levelDb: -3f, reverb: 0.2f)
-        .Melody(Drums.Crash, "-:2 x:2", levelDb: -20f, reverb: 0.2f);
+        .Melody(Drums.Crash, "-:2 x:2", levelDb: -12f, reverb: 0.2f);
 
     /// <summary>Match won: a cheerful run up to the top C, brass and marimba together over a cadence.</summary>
     public static Song WonJingle() => new Song(bpm: 140, beats: 5.5) { TailSeconds = 1f }
@@ -86,9 +86,9 @@ public static class Tunes
         .Melody(Instruments.Marimba, "C5:.5 E5:.5 G5:.5 C6:1 A5:.5 B5:.5 C6:2", levelDb: -6f, reverb: 0.3f)
         .Follow(Instruments.Keys, "x:1.5 x:1 x:1 x:2", register: "E4", levelDb: -8f, reverb: 0.35f)
         .Follow(Instruments.RoundBass, "1:1.5 1:1 1:1 1:2", register: "E2", levelDb: -4f, gate: 0.9f)
-        .Melody(Drums.Snare, "x:.25 x:.25 x:.25 x:.25 x:.25 x:.25 -:1 x:1 -:2", levelDb: -14f, reverb: 0.2f)
+        .Melody(Drums.Snare, "x:.25 x:.25 x:.25 x:.25 x:.25 x:.25 -:1 x:1 -:2", levelDb: -7f, reverb: 0.2f)
         .Melody(Drums.Kick, "x:1.5 x:1 x:1 x:2", levelDb: -6f)
-        .Melody(Drums.Crash, "-:3.5 x:2", levelDb: -21f, reverb: 0.2f);
+        .Melody(Drums.Crash, "-:3.5 x:2", levelDb: -12f, reverb: 0.2f);
 
     /// <summary>Match lost: a slow phrase sinking to A minor, soft lead over a pad; sad but not sour.</summary>
     public static Song LostJingle() => new Song(bpm: 100, beats: 6) { TailSeconds = 1.2f }

@@ -67,6 +67,8 @@ sealed class SnareDrum : StruckInstrument
 sealed class Clap : StruckInstrument
 {
     const float BurstGapSeconds = 0.009f;
+    /// <summary>The narrow band keeps little of the noise: this brings a clap up to the other drums.</summary>
+    const float Gain = 4.8f;
     protected override float RingSeconds => 0.22f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -80,7 +82,7 @@ sealed class Clap : StruckInstrument
             float env = Envelope.Strike(t - 2f * BurstGapSeconds, 0.001f, 0.05f)
                 + 0.8f * Envelope.Strike(t, 0.0007f, 0.004f)
                 + 0.8f * Envelope.Strike(t - BurstGapSeconds, 0.0007f, 0.004f);
-            into[i] = tone.Band(noise.Next()) * env * 1.6f * velocity;
+            into[i] = tone.Band(noise.Next()) * env * Gain * velocity;
         }
         FadeEnd(into);
     }
@@ -91,6 +93,7 @@ sealed class HiHat(float decaySeconds) : StruckInstrument
 {
     /// <summary>Takes the edge off the very top, where white noise sounds like static rather than metal.</summary>
     const float TopCutHz = 13000f;
+    const float Gain = 1.5f;
     protected override float RingSeconds => decaySeconds * 6f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -107,7 +110,7 @@ sealed class HiHat(float decaySeconds) : StruckInstrument
             float t = i * SynthMath.InvRate;
             float metal = metalA.Pulse(540f, 0.5f) * metalB.Pulse(810f, 0.5f);
             float hiss = hissTone.High(noise.Next() + 0.3f * metal);
-            into[i] = top.Lowpass(0.7f * hiss + 0.25f * sizzle.Band(hiss)) * Envelope.Strike(t, 0.0008f, decaySeconds) * velocity;
+            into[i] = top.Lowpass(0.7f * hiss + 0.25f * sizzle.Band(hiss)) * Envelope.Strike(t, 0.0008f, decaySeconds) * Gain * velocity;
         }
         FadeEnd(into);
     }
@@ -117,6 +120,7 @@ sealed class Shaker : StruckInstrument
 {
     /// <summary>The beads swing in over this long rather than strike (s), then fall away.</summary>
     const float SwingInSeconds = 0.012f, FallSeconds = 0.022f;
+    const float Gain = 2f;
     protected override float RingSeconds => 0.09f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -128,7 +132,7 @@ sealed class Shaker : StruckInstrument
         {
             float t = i * SynthMath.InvRate;
             float env = SynthMath.Smooth(t / SwingInSeconds) * MathF.Exp(-MathF.Max(0f, t - SwingInSeconds) / FallSeconds);
-            into[i] = tone.Band(noise.Next()) * env * velocity;
+            into[i] = tone.Band(noise.Next()) * env * Gain * velocity;
         }
         FadeEnd(into);
     }

@@ -47,7 +47,10 @@ sealed class Pluck : GatedInstrument
     const float RingSeconds = 0.9f, DampedSeconds = 0.04f;
     /// <summary>Cutoff of the pluck's noise burst, in multiples of the note: lower is a softer finger.</summary>
     const float PluckBrightness = 7f;
-    const float EndFadeSeconds = 0.01f;
+    /// <summary>The burst's level: the average in the loop loses much of it at once.</summary>
+    const float PluckStrength = 2.5f;
+    /// <summary>The burst comes in over this long (s) and the note's very end fades over the other, so neither steps.</summary>
+    const float OnsetSeconds = 0.0008f, EndFadeSeconds = 0.01f;
 
     protected override float Tail => 0.25f;
 
@@ -64,6 +67,7 @@ sealed class Pluck : GatedInstrument
         float dampedLoss = MathF.Exp(-period / (DampedSeconds * SynthMath.Rate));
         int n = into.Length;
         int burst = (int)period;
+        int onset = SynthMath.Samples(OnsetSeconds);
         int endFade = SynthMath.Samples(EndFadeSeconds);
         int write = 0;
         float previous = 0f;
@@ -77,7 +81,7 @@ sealed class Pluck : GatedInstrument
             float delayed = line[a] + (line[b] - line[a]) * frac;
             float y = 0.5f * (delayed + previous) * (i < gate ? ringLoss : dampedLoss);
             previous = delayed;
-            if (i < burst) y += burstTone.Lowpass(noise.Next()) * (1f - i / (float)burst);
+            if (i < burst) y += PluckStrength * burstTone.Lowpass(noise.Next()) * (1f - i / (float)burst) * MathF.Min(1f, i / (float)onset);
             line[write] = y;
             write = write + 1 == line.Length ? 0 : write + 1;
             // A long-ringing string still ends on zero.
