@@ -13,8 +13,8 @@ public static class CrowdSounds
 {
     /// <summary>An "ah" of many throats: formant centres (Hz), their Q and level.</summary>
     static readonly (float hz, float q, float level)[] Formants = [(700f, 1.6f, 1f), (1150f, 2f, 0.7f), (2600f, 2.5f, 0.35f)];
-    /// <summary>Formant filters are re-tuned every this many samples as they drift.</summary>
-    const int RetuneSamples = 32;
+    /// <summary>Slow things (formant drift, each voice's pitch and loudness) are updated every this many samples.</summary>
+    const int ControlSamples = 32;
     /// <summary>Claps against the crowd's noise: kept low, as each one is a sharp peak.</summary>
     const float ClapLevel = 0.6f;
 
@@ -22,8 +22,8 @@ public static class CrowdSounds
     /// <param name="Rise">How far the voices' pitch climbs at the height of the sound (fraction), the "yeah!" of a cheer.</param>
     sealed record Shape(float Seconds, float Swell, float Hold, int Voices, float VoiceLevel, float Rise, float ClapsPerSecond, uint Seed);
 
-    static readonly Shape Roar = new(Seconds: 4.2f, Swell: 0.7f, Hold: 0.8f, Voices: 24, VoiceLevel: 0.35f, Rise: 0.12f, ClapsPerSecond: 0f, Seed: 21);
-    static readonly Shape Cheering = new(Seconds: 2.6f, Swell: 0.18f, Hold: 0.5f, Voices: 18, VoiceLevel: 0.45f, Rise: 0.22f, ClapsPerSecond: 28f, Seed: 22);
+    static readonly Shape Roar = new(Seconds: 4.2f, Swell: 0.7f, Hold: 0.8f, Voices: 14, VoiceLevel: 0.35f, Rise: 0.12f, ClapsPerSecond: 0f, Seed: 21);
+    static readonly Shape Cheering = new(Seconds: 2.6f, Swell: 0.18f, Hold: 0.5f, Voices: 12, VoiceLevel: 0.45f, Rise: 0.22f, ClapsPerSecond: 28f, Seed: 22);
 
     /// <summary>The goal's crowd roar: swells over most of a second, holds, then fades away.</summary>
     public static AudioClip GoalRoar(string name) =>
@@ -53,13 +53,14 @@ public static class CrowdSounds
         for (int f = 0; f < formants.Length; f++)
         {
             formants[f] = new Svf(Formants[f].hz, Formants[f].q);
-            formantDrift[f] = new Wander(shape.Seed * 31 + (uint)f, 0.35f);
-            formantLevel[f] = new Wander(shape.Seed * 37 + (uint)f, 0.2f);
+            formantDrift[f] = new Wander(shape.Seed * 31 + (uint)f, 0.35f / ControlSamples);
+            formantLevel[f] = new Wander(shape.Seed * 37 + (uint)f, 0.2f / ControlSamples);
         }
         var rumble = new Svf(250f, 0.7f);
 
         var voices = new Voice[shape.Voices];
         for (int v = 0; v < voices.Length; v++) voices[v] = new Voice(ref noise, shape.Seed * 1000 + (uint)v, shape.Swell);
+        var formantGain = new float[Formants.Length];
         var voiceTone = new Svf(1000f, 0.9f);
         var voiceBright = new Svf(2400f, 2f);
 
@@ -72,18 +73,24 @@ public static class CrowdSounds
         {
             float t = i * InvRate;
             float loud = Loudness(shape, t);
+            bool control = i % ControlSamples == 0;
+            if (control)
+                for (int f = 0; f < formants.Length; f++)
+                {
+                    formants[f].Set(Formants[f].hz * (1f + 0.12f * formantDrift[f].Next()), Formants[f].q);
+                    formantGain[f] = Formants[f].level * (0.75f + 0.25f * formantLevel[f].Next());
+                }
             float hiss = noise.Next();
             float crowdNoise = 0.5f * rumble.Low(hiss);
-            for (int f = 0; f < formants.Length; f++)
-            {
-                float drift = formantDrift[f].Next();
-                if (i % RetuneSamples == 0) formants[f].Set(Formants[f].hz * (1f + 0.12f * drift), Formants[f].q);
-                crowdNoise += formants[f].Band(hiss) * Formants[f].level * (0.75f + 0.25f * formantLevel[f].Next());
-            }
+            for (int f = 0; f < formants.Length; f++) crowdNoise += formants[f].Band(hiss) * formantGain[f];
 
             float rise = 1f + shape.Rise * loud;
             float chorus = 0f;
-            for (int v = 0; v < voices.Length; v++) chorus += voices[v].Next(t, rise);
+            for (int v = 0; v < voices.Length; v++)
+            {
+                if (control) voices[v].Steer(t, rise);
+                chorus += voices[v].Next();
+            }
             chorus = voiceTone.Band(chorus) + 0.4f * voiceBright.Band(chorus);
 
             // Claps: each one a fresh decaying burst, as often as the crowd is loud.
@@ -100,24 +107,29 @@ public static class CrowdSounds
     {
         Oscillator _osc;
         Wander _pitch, _level;
-        readonly float _hz, _joinAt;
+        readonly float _baseHz, _joinAt;
+        float _hz, _gain;
 
         public Voice(ref Noise noise, uint seed, float swell)
         {
             _osc = new Oscillator(noise.Unit());
-            _hz = noise.Range(160f, 420f);
+            _baseHz = noise.Range(160f, 420f);
             _joinAt = noise.Range(0f, swell * 0.6f);
-            _pitch = new Wander(seed, noise.Range(0.12f, 0.25f));
-            _level = new Wander(seed + 7777, noise.Range(0.15f, 0.35f));
+            _pitch = new Wander(seed, noise.Range(0.12f, 0.25f) / ControlSamples);
+            _level = new Wander(seed + 7777, noise.Range(0.15f, 0.35f) / ControlSamples);
+            _hz = _baseHz;
+            _gain = 0f;
+        }
+
+        /// <summary>The slow part, once per control step: where the voice's pitch and loudness have wandered to.</summary>
+        public void Steer(float t, float rise)
+        {
+            _hz = _baseHz * rise * (1f + 0.03f * _pitch.Next());
+            float level = 0.6f + 0.4f * _level.Next();
+            _gain = t < _joinAt ? 0f : level * Smooth((t - _joinAt) / 0.15f);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public float Next(float t, float rise)
-        {
-            float hz = _hz * rise * (1f + 0.03f * _pitch.Next());
-            float level = 0.6f + 0.4f * _level.Next();
-            float v = _osc.Saw(hz) * level;
-            return t < _joinAt ? 0f : v * Smooth((t - _joinAt) / 0.15f);
-        }
+        public float Next() => _osc.Saw(_hz) * _gain;
     }
 }

@@ -113,3 +113,40 @@ public class SoundBufferTests
         Assert.Equal(0f, buffer.Samples[^1]);
     }
 }
+
+public class OscillatorTests
+{
+    [Theory]
+    [InlineData(87f, 0.42f)]
+    [InlineData(440f, 0.1f)]
+    [InlineData(4000f, 0.025f)]
+    public void A_resonator_rings_as_a_decaying_sine_from_zero(float hz, float tau)
+    {
+        var ring = new Resonator(hz, tau, level: 0.8f);
+        for (int i = 0; i < 22050; i++)
+        {
+            double t = i / 44100.0;
+            double expected = 0.8 * Math.Sin(2 * Math.PI * hz * t) * Math.Exp(-t / tau);
+            Assert.Equal(expected, ring.Next(), 0.01);
+        }
+    }
+
+    [Fact]
+    public void Saw_and_pulse_carry_no_dc_and_stay_in_range()
+    {
+        var saw = new Oscillator();
+        var pulse = new Oscillator();
+        double sawSum = 0, pulseSum = 0;
+        float peak = 0f;
+        for (int i = 0; i < 44100; i++)
+        {
+            float a = saw.Saw(441f), b = pulse.Pulse(441f, 0.3f);
+            sawSum += a;
+            pulseSum += b;
+            peak = MathF.Max(peak, MathF.Max(MathF.Abs(a), MathF.Abs(b)));
+        }
+        Assert.InRange(sawSum / 44100, -0.01, 0.01);
+        Assert.InRange(pulseSum / 44100, -0.01, 0.01);
+        Assert.InRange(peak, 0.9f, 2.0f);
+    }
+}

@@ -97,6 +97,7 @@ sealed class Marimba : StruckInstrument
     /// <summary>Partials above this would fold back as whistles.</summary>
     const float HighestPartialHz = 16000f;
     const float MalletSeconds = 0.0015f;
+    const float PartialLifeTaus = 11f;
 
     protected override float RingSeconds => 1.3f;
 
@@ -107,11 +108,13 @@ sealed class Marimba : StruckInstrument
         foreach (var (ratio, level, tau) in Partials)
         {
             if (hz * ratio > HighestPartialHz) continue;
-            var osc = new Oscillator();
-            var decay = new Decay(tau, level * velocity);
-            for (int i = 0; i < into.Length; i++)
-                into[i] += osc.Sine(hz * ratio) * decay.Next() * MathF.Min(1f, i / (float)mallet);
+            var partial = new Resonator(hz * ratio, tau, level * velocity);
+            // After this many time constants a partial is below 16-bit hearing: stop working on it.
+            int audible = Math.Min(into.Length, SynthMath.Samples(tau * PartialLifeTaus));
+            for (int i = 0; i < audible; i++) into[i] += partial.Next();
         }
+        // The mallet's softness: the strike comes in over a millisecond or two rather than at once.
+        for (int i = 0; i < mallet; i++) into[i] *= i / (float)mallet;
         FadeEnd(into);
     }
 }
@@ -225,7 +228,7 @@ sealed class SawBass : GatedInstrument
                 extra *= cutoffStep;
             }
             float v = tone.Low(saw.Saw(hz) + 0.5f * sub.Sine(hz * 0.5f));
-            into[i] = MathF.Tanh(1.5f * v) * env.Next() * velocity;
+            into[i] = SynthMath.SoftClip(1.5f * v) * env.Next() * velocity;
         }
     }
 }

@@ -14,12 +14,8 @@ public sealed class Reverb : IEffect
     /// <summary>Keeps a steady input at about the same loudness coming out.</summary>
     const float InputGain = 0.12f;
 
-    readonly float[][] _combs;
-    readonly int[] _combAt;
-    readonly float[] _combLow;
-    readonly float[][] _allpasses;
-    readonly int[] _allpassAt;
     readonly float _feedback, _damping;
+    Line _comb0, _comb1, _comb2, _comb3, _allpass0, _allpass1;
 
     /// <param name="room">Comb feedback, 0..0.95: how long the tail rings.</param>
     /// <param name="damping">0..1: how much faster the highs die than the lows.</param>
@@ -27,41 +23,55 @@ public sealed class Reverb : IEffect
     {
         _feedback = Math.Clamp(room, 0f, 0.95f);
         _damping = Math.Clamp(damping, 0f, 1f);
-        _combs = CombLengths.Select(n => new float[n]).ToArray();
-        _combAt = new int[CombLengths.Length];
-        _combLow = new float[CombLengths.Length];
-        _allpasses = AllpassLengths.Select(n => new float[n]).ToArray();
-        _allpassAt = new int[AllpassLengths.Length];
+        _comb0 = new Line(CombLengths[0]);
+        _comb1 = new Line(CombLengths[1]);
+        _comb2 = new Line(CombLengths[2]);
+        _comb3 = new Line(CombLengths[3]);
+        _allpass0 = new Line(AllpassLengths[0]);
+        _allpass1 = new Line(AllpassLengths[1]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run(Span<float> samples, bool keep)
     {
+        // Working copies in locals: the loop is one long recursion and runs fastest out of registers.
+        Line c0 = _comb0, c1 = _comb1, c2 = _comb2, c3 = _comb3, a0 = _allpass0, a1 = _allpass1;
+        float feedback = _feedback, damping = _damping;
         for (int i = 0; i < samples.Length; i++)
         {
             float input = samples[i] * InputGain;
-            float sum = 0f;
-            for (int c = 0; c < _combs.Length; c++)
-            {
-                var line = _combs[c];
-                int at = _combAt[c];
-                float y = line[at];
-                float low = y + (_combLow[c] - y) * _damping;
-                _combLow[c] = low;
-                line[at] = input + low * _feedback;
-                _combAt[c] = at + 1 == line.Length ? 0 : at + 1;
-                sum += y;
-            }
-            for (int a = 0; a < _allpasses.Length; a++)
-            {
-                var line = _allpasses[a];
-                int at = _allpassAt[a];
-                float delayed = line[at];
-                line[at] = sum + delayed * AllpassFeedback;
-                _allpassAt[a] = at + 1 == line.Length ? 0 : at + 1;
-                sum = delayed - sum;
-            }
+            float sum = c0.Comb(input, feedback, damping) + c1.Comb(input, feedback, damping)
+                + c2.Comb(input, feedback, damping) + c3.Comb(input, feedback, damping);
+            sum = a1.Allpass(a0.Allpass(sum));
             if (keep) samples[i] = sum;
+        }
+        _comb0 = c0; _comb1 = c1; _comb2 = c2; _comb3 = c3; _allpass0 = a0; _allpass1 = a1;
+    }
+
+    /// <summary>A delay line with its write position and, for a comb, the state of its damping filter.</summary>
+    struct Line(int length)
+    {
+        readonly float[] _samples = new float[length];
+        int _at;
+        float _low;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float Comb(float input, float feedback, float damping)
+        {
+            float y = _samples[_at];
+            _low = y + (_low - y) * damping;
+            _samples[_at] = input + _low * feedback;
+            if (++_at == _samples.Length) _at = 0;
+            return y;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float Allpass(float input)
+        {
+            float delayed = _samples[_at];
+            _samples[_at] = input + delayed * AllpassFeedback;
+            if (++_at == _samples.Length) _at = 0;
+            return delayed - input;
         }
     }
 }

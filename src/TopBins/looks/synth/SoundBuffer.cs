@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace TopBins.Synth;
@@ -49,7 +50,6 @@ public sealed class SoundBuffer
     }
 
     /// <summary>Adds a rendered sound from <paramref name="start"/> on: wrapping round on a loop, cut at the end otherwise.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddAt(int start, float[] sound, float gain)
     {
         var into = Samples;
@@ -64,7 +64,7 @@ public sealed class SoundBuffer
                 at = 0;
             }
             int count = Math.Min(sound.Length - from, into.Length - at);
-            for (int i = 0; i < count; i++) into[at + i] += sound[from + i] * gain;
+            MultiplyAdd(sound.AsSpan(from, count), gain, into.AsSpan(at, count));
             from += count;
             at += count;
         }
@@ -72,13 +72,27 @@ public sealed class SoundBuffer
 
     public void Clear() => Array.Clear(Samples);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void MixInto(SoundBuffer target, float gain)
     {
         if (target.Length != Length) throw new ArgumentException("buffers to mix must have the same length");
-        var from = Samples;
-        var into = target.Samples;
-        for (int i = 0; i < from.Length; i++) into[i] += from[i] * gain;
+        MultiplyAdd(Samples, gain, target.Samples);
+    }
+
+    /// <summary>into += from × gain, several samples at a time: mixing is most of a tune's copying.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void MultiplyAdd(ReadOnlySpan<float> from, float gain, Span<float> into)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated && from.Length >= Vector<float>.Count)
+        {
+            var g = new Vector<float>(gain);
+            for (; i <= from.Length - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                var sum = new Vector<float>(into[i..]) + new Vector<float>(from[i..]) * g;
+                sum.CopyTo(into[i..]);
+            }
+        }
+        for (; i < from.Length; i++) into[i] += from[i] * gain;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -18,6 +18,18 @@ public static class SynthMath
     public static int Samples(double seconds) => (int)Math.Round(seconds * Rate);
     /// <summary>Multiplier per sample that makes a level fall by a factor e every tau seconds.</summary>
     public static float DecayPerSample(float tauSeconds) => MathF.Exp(-1f / (tauSeconds * Rate));
+    /// <summary>
+    /// Soft saturation close to tanh up to ±3 and flat beyond, at a fraction of its cost: rounds peaks off
+    /// instead of clipping them.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float SoftClip(float x)
+    {
+        x = Math.Clamp(x, -3f, 3f);
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
+    }
+
     /// <summary>0 → 0 and 1 → 1 with flat ends: for fades that must not start or stop with a kink.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Smooth(float x)
