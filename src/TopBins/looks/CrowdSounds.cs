@@ -6,7 +6,7 @@ using static TopBins.Synth.SynthMath;
 namespace TopBins;
 
 /// <summary>
-/// The crowd: noise shaped by three vowel-like formants that drift, a few dozen wandering voices under it,
+/// The crowd: noise shaped by three vowel-like formants that drift, a dozen or so wandering voices under it,
 /// and for the cheer a patter of claps. Mostly noise, so it reads as many people rather than a choir.
 /// </summary>
 public static class CrowdSounds
@@ -17,6 +17,8 @@ public static class CrowdSounds
     const int ControlSamples = 32;
     /// <summary>Claps against the crowd's noise: kept low, as each one is a sharp peak.</summary>
     const float ClapLevel = 0.6f;
+    /// <summary>A crowd heard from the pitch has little above a few kHz; past this the noise would only hiss.</summary>
+    const float DistanceCutHz = 6500f;
 
     /// <summary>How one crowd sound unfolds, in seconds, and what is in it.</summary>
     /// <param name="Rise">How far the voices' pitch climbs at the height of the sound (fraction), the "yeah!" of a cheer.</param>
@@ -31,7 +33,7 @@ public static class CrowdSounds
 
     /// <summary>A quick cheer with applause.</summary>
     public static AudioClip Cheer(string name) =>
-        SoundBankSynth.Effect(name, Cheering.Seconds, -6f, b => Crowd(b, Cheering));
+        SoundBankSynth.Effect(name, Cheering.Seconds, SoundBankSynth.EffectPeakDb, b => Crowd(b, Cheering));
 
     static float Loudness(Shape shape, float t)
     {
@@ -50,6 +52,7 @@ public static class CrowdSounds
         var formants = new Svf[Formants.Length];
         var formantDrift = new Wander[Formants.Length];
         var formantLevel = new Wander[Formants.Length];
+        // The wanders step once per control step, so their intervals are given in control steps' time.
         for (int f = 0; f < formants.Length; f++)
         {
             formants[f] = new Svf(Formants[f].hz, Formants[f].q);
@@ -65,6 +68,7 @@ public static class CrowdSounds
         var voiceBright = new Svf(2400f, 2f);
 
         var clapTone = new Svf(1500f, 1.3f);
+        var distance = new OnePole(DistanceCutHz);
         float clapChance = shape.ClapsPerSecond * InvRate;
         float clap = 0f;
         float clapDecay = DecayPerSample(0.012f);
@@ -98,7 +102,7 @@ public static class CrowdSounds
             float claps = clapTone.Band(noise.Next()) * clap;
             clap *= clapDecay;
 
-            into.Samples[i] = loud * (crowdNoise + shape.VoiceLevel * chorus / MathF.Sqrt(voices.Length) + ClapLevel * claps);
+            into.Samples[i] = distance.Lowpass(loud * (crowdNoise + shape.VoiceLevel * chorus / MathF.Sqrt(voices.Length) + ClapLevel * claps));
         }
     }
 

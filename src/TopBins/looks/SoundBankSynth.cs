@@ -12,7 +12,7 @@ namespace TopBins;
 public static class SoundBankSynth
 {
     // Peaks in dBFS. Effects sit near −6; soft interface sounds lower; music well under the effects.
-    const float EffectPeakDb = -6f;
+    public const float EffectPeakDb = -6f;
     const float ClickPeakDb = -11f;
     const float JinglePeakDb = -7f;
     /// <summary>The goal sting and the goal roar play together: −7.5 and −8 dB add up to 0.82, still clear of clipping.</summary>
@@ -50,15 +50,13 @@ public static class SoundBankSynth
         Effect(name, 0.6f, EffectPeakDb, b => WhistleBlast(b, 0.01f, 0.48f, seed: 1));
 
     /// <summary>Full time: long, long, longest.</summary>
-    public static AudioClip EndWhistle(string name) => Effect(name, 2.8f, EffectPeakDb, RenderEndWhistle);
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void RenderEndWhistle(SoundBuffer b)
-    {
-        WhistleBlast(b, 0.01f, 0.62f, seed: 2);
-        WhistleBlast(b, 0.85f, 0.62f, seed: 3);
-        WhistleBlast(b, 1.69f, 1.0f, seed: 4);
-    }
+    public static AudioClip EndWhistle(string name) =>
+        Effect(name, 2.8f, EffectPeakDb, b =>
+        {
+            WhistleBlast(b, 0.01f, 0.62f, seed: 2);
+            WhistleBlast(b, 0.85f, 0.62f, seed: 3);
+            WhistleBlast(b, 1.69f, 1.0f, seed: 4);
+        });
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void WhistleBlast(SoundBuffer into, float at, float seconds, uint seed)

@@ -77,7 +77,7 @@ public static class Tunes
         .Melody(Instruments.Brass, "C4:1/3 E4:1/3 G4:1/3 C5:3/4 G4:1/4 E5:2", levelDb: -6f, reverb: 0.3f, gate: 0.9f)
         .Melody(Instruments.Brass, "-:1 C3:1 C3:2", levelDb: -6f, reverb: 0.2f, gate: 0.9f)
         .Melody(Drums.Tom, "-:1 G2:1 C2:2", levelDb: -3f, reverb: 0.2f)
-        .Melody(Drums.Crash, "-:2 x:2", levelDb: -12f, reverb: 0.2f);
+        .Melody(Drums.Crash, "-:2 x:2", levelDb: -15f, reverb: 0.2f);
 
     /// <summary>Match won: a cheerful run up to the top C, brass and marimba together over a cadence.</summary>
     public static Song WonJingle() => new Song(bpm: 140, beats: 5.5) { TailSeconds = 1f }

@@ -117,6 +117,23 @@ public class SoundBufferTests
 public class OscillatorTests
 {
     [Theory]
+    [InlineData(4410)]   // held past the attack and the decay
+    [InlineData(100)]    // let go in the middle of the attack
+    public void An_envelope_starts_and_ends_on_zero_without_a_step(int gate)
+    {
+        var shape = new Adsr(Attack: 0.01f, Decay: 0.05f, Sustain: 0.5f, Release: 0.02f);
+        var env = shape.Start(gate);
+        int release = SynthMath.Samples(shape.Release);
+        var levels = Enumerable.Range(0, gate + release + 10).Select(_ => env.Next()).ToArray();
+
+        Assert.Equal(0f, levels[0]);
+        Assert.All(levels[(gate + release)..], v => Assert.Equal(0f, v));
+        float largestStep = levels.Zip(levels.Skip(1), (a, b) => MathF.Abs(b - a)).Max();
+        Assert.True(largestStep <= 1f / SynthMath.Samples(shape.Attack) + 1e-6f, $"step of {largestStep}");
+        if (gate > SynthMath.Samples(shape.Attack + shape.Decay)) Assert.Equal(0.5f, levels[gate - 1], 1);
+    }
+
+    [Theory]
     [InlineData(87f, 0.42f)]
     [InlineData(440f, 0.1f)]
     [InlineData(4000f, 0.025f)]

@@ -8,29 +8,8 @@ namespace TopBins.Synth;
 /// </summary>
 public readonly record struct Adsr(float Attack, float Decay, float Sustain, float Release)
 {
-    /// <summary>Level <paramref name="t"/> seconds after the note starts, the key held for <paramref name="gate"/> seconds.</summary>
-    public float Level(float t, float gate)
-    {
-        if (t <= 0f) return 0f;
-        if (t < gate) return Held(t);
-        float r = (t - gate) / Release;
-        if (r >= 1f) return 0f;
-        float left = 1f - r;
-        return Held(gate) * left * left;
-    }
-
-    /// <summary>Seconds the note sounds in all.</summary>
-    public float Length(float gate) => gate + Release;
-
-    /// <summary>Steps the same curve one sample at a time, for a note held <paramref name="gateSamples"/>.</summary>
+    /// <summary>Steps the curve one sample at a time for a note held <paramref name="gateSamples"/>.</summary>
     public AdsrRunner Start(int gateSamples) => new(this, gateSamples);
-
-    float Held(float t)
-    {
-        if (t < Attack) return t / Attack;
-        // Four time constants over the decay time: close enough to the sustain by then.
-        return Sustain + (1f - Sustain) * MathF.Exp(-4f * (t - Attack) / Decay);
-    }
 }
 
 public static class Envelope
@@ -42,8 +21,9 @@ public static class Envelope
 }
 
 /// <summary>
-/// An <see cref="Adsr"/> stepped sample by sample with multiplications instead of an exponential per sample:
-/// the tunes run thousands of notes through it.
+/// An <see cref="Adsr"/> stepped sample by sample: a linear attack, an exponential fall to the sustain over
+/// about the decay time, and a release that eases to exactly zero. Multiplications, not an exponential per
+/// sample: the tunes run thousands of notes through it.
 /// </summary>
 public struct AdsrRunner
 {

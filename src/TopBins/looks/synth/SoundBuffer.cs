@@ -115,15 +115,6 @@ public sealed class SoundBuffer
         effect.Run(s, keep: true);
     }
 
-    /// <summary>Soft saturation: rounds off peaks instead of clipping them.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Saturate(float drive)
-    {
-        var s = Samples;
-        float makeUp = 1f / MathF.Tanh(drive);
-        for (int i = 0; i < s.Length; i++) s[i] = MathF.Tanh(drive * s[i]) * makeUp;
-    }
-
     /// <summary>
     /// The last step of every clip: no DC, a one-shot fades to silence at its very end, and the loudest
     /// sample lands on <paramref name="peakDb"/> dBFS.
