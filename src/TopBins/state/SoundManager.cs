@@ -63,32 +63,3 @@ public sealed class SoundManager : GameBehaviour
         Scenes.DontDestroyOnLoad(gameObject);
     }
 }
-
-/// <summary>The synthesised clips, made once per process: they are immutable, so hosts may share them.</summary>
-public sealed class SoundBank
-{
-    static readonly Lazy<SoundBank> _clips = new(() => new SoundBank());
-    public static SoundBank Clips => _clips.Value;
-
-    public readonly AudioClip musicMatch, buttonClick, refereeStartGame, refereeEndGame, jump, ballHit, ballKick,
-        goal1, goal2, matchWon, upgradeButton, coinEffect, matchLost, music1, music2;
-
-    SoundBank()
-    {
-        musicMatch = SoundBankSynth.Tune("musicMatch", [392, 440, 494, 523, 494, 440, 392, 330], 0.25f);
-        buttonClick = SoundBankSynth.Thump("buttonClick", 900, 0.06f);
-        refereeStartGame = SoundBankSynth.Whistle("refereeStartGame", 0.6f);
-        refereeEndGame = SoundBankSynth.Whistle("refereeEndGame", 1.2f);
-        jump = SoundBankSynth.Thump("jump", 300, 0.15f);
-        ballHit = SoundBankSynth.Thump("ballHit", 180, 0.12f);
-        ballKick = SoundBankSynth.Thump("ballKick", 120, 0.18f);
-        goal1 = SoundBankSynth.Chime("goal1", [523, 659, 784, 1047], 0.15f);
-        goal2 = SoundBankSynth.Whistle("goal2", 0.8f);
-        matchWon = SoundBankSynth.Chime("matchWon", [523, 659, 784, 1047, 1319], 0.18f);
-        upgradeButton = SoundBankSynth.Chime("upgradeButton", [660, 880], 0.1f);
-        coinEffect = SoundBankSynth.Chime("coinEffect", [1319, 1760], 0.08f);
-        matchLost = SoundBankSynth.Chime("matchLost", [392, 349, 311, 262], 0.25f);
-        music1 = SoundBankSynth.Tune("music1", [262, 330, 392, 523, 392, 330, 294, 349], 0.3f);
-        music2 = SoundBankSynth.Tune("music2", [294, 370, 440, 587, 440, 370, 330, 392], 0.3f);
-    }
-}
