@@ -67,6 +67,12 @@ public sealed class AudioPlayer : IDisposable
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
+        // Synthesise the whole bank off the main thread now, so the first match does not stutter
+        // while its music is made.
+        Task.Run(() =>
+        {
+            foreach (var clip in SoundBank.Clips.All) _ = clip.Samples;
+        });
     }
 
     public bool Ready => _ready;

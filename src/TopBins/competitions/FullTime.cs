@@ -139,6 +139,7 @@ public sealed partial class FullTime : GameBehaviour
     {
         if (MatchResult == Result.Loss) PlaySound(s => s.matchLost);
         else PlaySound(s => s.matchWon);
+        if (MatchResult == Result.Win) PlaySound(s => s.crowdCheer);
     }
 
     /// <summary>The score line (the left side's goals first) and the two characters by mode.</summary>

@@ -10,11 +10,13 @@ public sealed class SoundManager : GameBehaviour
 {
     public AudioSource musicMatch, buttonClick, refereeStartGame, refereeEndGame, jump, ballHit, ballKick,
         goal1, goal2, matchWon, upgradeButton, coinEffect, matchLost, musicBG;
+    /// <summary>Applause from the stands when a match is won.</summary>
+    public AudioSource crowdCheer;
     /// <summary>The two menu tunes, put into <see cref="musicBG"/> by the menu.</summary>
     public AudioClip music1, music2;
 
     public IEnumerable<AudioSource> AllSources =>
-        [musicMatch, buttonClick, refereeStartGame, refereeEndGame, jump, ballHit, ballKick, goal1, goal2, matchWon, upgradeButton, coinEffect, matchLost, musicBG];
+        [musicMatch, buttonClick, refereeStartGame, refereeEndGame, jump, ballHit, ballKick, goal1, goal2, matchWon, upgradeButton, coinEffect, matchLost, musicBG, crowdCheer];
 
     public static GameObject Create(GameHost host)
     {
@@ -44,6 +46,7 @@ public sealed class SoundManager : GameBehaviour
         bank.coinEffect = Source("coinEffect", clips.coinEffect);
         bank.matchLost = Source("matchLost", clips.matchLost);
         bank.musicBG = Source("musicBG", clips.music1, music: true);
+        bank.crowdCheer = Source("crowdCheer", clips.crowdCheer);
         bank.music1 = clips.music1;
         bank.music2 = clips.music2;
         // Recorded at once: the scene being built looks the catalogue and the bank up before any Awake runs.
