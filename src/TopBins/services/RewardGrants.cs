@@ -4,7 +4,8 @@ namespace TopBins;
 
 /// <summary>
 /// What a rewarded ad pays, by the active scene and the purpose the requesting screen set. A purpose of null
-/// matches any purpose. Each screen that asks for rewarded ads has its rows here.
+/// matches any purpose. Each screen that asks for rewarded ads has its rows here. The ad manager looks a pair up
+/// when a rewarded ad has been watched to the end; a pair without a row pays nothing.
 /// </summary>
 public static class RewardGrants
 {
@@ -14,6 +15,13 @@ public static class RewardGrants
     [
         // The in-match revive: replays the lost knock-out match.
         new("Game", null, host => Instances.Of(host).Get<GameController>()?.GrantRevive()),
+
+        // Rows still to come with their screens, one each:
+        // "FullTime", "ContinueSurvival": two more survival lives and the match again.
+        // "FullTime", "X2Money": the match's coins a second time.
+        // "Menu", "GetPrizeDailyX2": the calendar's doubled prize.
+        // "Menu", "GetRewardAds": the timed gift. Its coins arrive after a wait, so it starts its routine on the
+        //   ad manager (AdsManager.InstanceOf(host).StartRoutine(...)), which outlives a menu left meanwhile.
     ];
 
     /// <summary>The grant for the scene and purpose, or null when no row matches (then nothing is paid).</summary>
