@@ -278,7 +278,8 @@ public sealed class LoadingScreen : GameBehaviour
     protected internal override void Update()
     {
         if (step != LoadingStep.Selection) return;
-        if (Input.AnyHeld) lastIdleTime = Now;
+        // An ad over the panel is not the player idling: the panel cannot be touched under it.
+        if (Input.AnyHeld || Network.IsShowing) lastIdleTime = Now;
         PickerKeys();
         if (!_finished && Now - lastIdleTime > IdleTimeoutSeconds && OutsideServices.Of(Host).Reachability.IsReachable)
         {
