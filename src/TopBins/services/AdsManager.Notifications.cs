@@ -124,8 +124,6 @@ public sealed partial class AdsManager
     void OnRewardedAdDisplayFailedEvent(string unit, AdErrorInfo error, AdInfo info)
     {
         isShowAds = false;
-        // No reward for this request, and none carried over to a later ad.
-        onRewardComplete = null;
         Log.Info("Rewarded ad failed to display with error code: " + error.Code);
         Network.Rewarded.LoadAd(RewardedUnit);
         Analytics?.ShowRewardFail(error.Code.ToString());
@@ -135,9 +133,7 @@ public sealed partial class AdsManager
     {
         isShowAds = false;
         Log.Info("Rewarded ad received reward");
-        var complete = onRewardComplete;
-        onRewardComplete = null;
-        complete?.Invoke(true);
+        onRewardComplete?.Invoke(true);
         Analytics?.ShowRewardComplete(info.NetworkName);
         UpdateAdsCount();
     }
@@ -145,8 +141,6 @@ public sealed partial class AdsManager
     void OnRewardedAdHiddenEvent(string unit, AdInfo info)
     {
         isShowAds = false;
-        // Closing early pays nothing: a reward registered for this ad goes with it.
-        onRewardComplete = null;
         Log.Info("Rewarded ad dismissed");
         lastAdTime = Now;
         Network.Rewarded.LoadAd(RewardedUnit);

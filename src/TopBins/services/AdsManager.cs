@@ -178,7 +178,8 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         Network.Rewarded.ShowAd(RewardedUnit);
     }
 
-    /// <summary>Shows the rewarded ad if one is ready, with no reward action.</summary>
+    /// <summary>Shows the rewarded ad if one is ready, with no reward action: the action a ShowReward left
+    /// behind (its ad closed early) must not pay for this one.</summary>
     public void ShowRewardedAd()
     {
         if (!IsRewardAvailable()) return;
