@@ -13,14 +13,16 @@ public sealed class ServicesGame : IDisposable
 
     readonly TestGame _game;
 
+    /// <param name="settingsFile">The text of settings.json in place of fresh settings; "" writes no file.</param>
     public ServicesGame(Action<DeploymentSettings> settings = null, string remoteConfig = null, bool network = true,
-        Action<SettingsStore> store = null, Action<CrossSceneState> state = null)
+        Action<SettingsStore> store = null, Action<CrossSceneState> state = null, string settingsFile = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "topbins-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         var s = DeploymentSettings.Fresh();
         settings?.Invoke(s);
-        File.WriteAllText(Path.Combine(DataDir, DeploymentSettings.FileName), s.ToJson());
+        settingsFile ??= s.ToJson();
+        if (settingsFile.Length > 0) File.WriteAllText(SettingsPath, settingsFile);
         if (remoteConfig != null) File.WriteAllText(Path.Combine(DataDir, "remote-config.json"), remoteConfig);
         _game = new TestGame(dataDir: DataDir, setup: state);
         Host.Clock.Set(Today);
@@ -30,6 +32,7 @@ public sealed class ServicesGame : IDisposable
     }
 
     public string DataDir { get; }
+    public string SettingsPath => Path.Combine(DataDir, DeploymentSettings.FileName);
     public GameHost Host => _game.Host;
     public TestGame Game => _game;
     public SettingsStore Store => Host.Store;

@@ -189,10 +189,23 @@ public class StartupTests
             Assert.Equal("Menu", session.Host.Scenes.ActiveName);
             Assert.True(File.Exists(Path.Combine(dir, DeploymentSettings.FileName)));
             Assert.True(File.Exists(Path.Combine(dir, AnalyticsService.FileName)));
+            Assert.NotNull(Instances.Of(session.Host).Get<NotificationsManager>());
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_init_service_creates_the_ad_manager_and_the_analytics_logger_on_its_first_frame()
+    {
+        using var g = new ServicesGame();
+        g.Host.Scenes.Register("Services", host => new GameObject(host, "InitService").AddComponent<InitService>());
+        g.Host.LoadSceneNow("Services");
+        Assert.Empty(g.Host.Objects.FindObjectsOfType<AdsManager>());
+        g.Frames(1);
+        Assert.Single(g.Host.Objects.FindObjectsOfType<AdsManager>());
+        Assert.Single(g.Host.Objects.FindObjectsOfType<AnalyticsLogger>());
     }
 }

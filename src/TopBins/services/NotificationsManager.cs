@@ -1,5 +1,3 @@
-using TopBins.Platform;
-
 namespace TopBins;
 
 /// <summary>
@@ -9,8 +7,6 @@ namespace TopBins;
 public sealed class NotificationsManager : GameBehaviour
 {
     public float time;
-
-    public static NotificationsManager instance(GameHost host) => Instances.Of(host).Get<NotificationsManager>();
 
     protected internal override void Awake() => RegisterPersistent(this);
 
