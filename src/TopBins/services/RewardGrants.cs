@@ -6,6 +6,9 @@ namespace TopBins;
 /// What a rewarded ad pays, by the active scene and the purpose the requesting screen set. A purpose of null
 /// matches any purpose. Each screen that asks for rewarded ads has its rows here. The ad manager looks a pair up
 /// when a rewarded ad has been watched to the end; a pair without a row pays nothing.
+/// The menu's rows are still to come with its screens: "Menu" + "GetPrizeDailyX2" (the calendar's doubled prize)
+/// and "Menu" + "GetRewardAds" (the timed gift). The gift's coins arrive after a wait, so its grant starts that
+/// routine on the ad manager (<c>AdsManager.InstanceOf(host).StartRoutine(...)</c>), which outlives a menu left meanwhile.
 /// </summary>
 public static class RewardGrants
 {
@@ -15,13 +18,6 @@ public static class RewardGrants
     [
         // The in-match revive: replays the lost knock-out match.
         new("Game", null, host => Instances.Of(host).Get<GameController>()?.GrantRevive()),
-
-        // Rows still to come with their screens, one each:
-        // "FullTime", "ContinueSurvival": two more survival lives and the match again.
-        // "FullTime", "X2Money": the match's coins a second time.
-        // "Menu", "GetPrizeDailyX2": the calendar's doubled prize.
-        // "Menu", "GetRewardAds": the timed gift. Its coins arrive after a wait, so it starts its routine on the
-        //   ad manager (AdsManager.InstanceOf(host).StartRoutine(...)), which outlives a menu left meanwhile.
     ];
 
     /// <summary>The grant for the scene and purpose, or null when no row matches (then nothing is paid).</summary>
