@@ -186,10 +186,14 @@ public class AdPacingTests
     public void The_ad_covers_the_window_takes_the_clicks_and_freezes_nothing()
     {
         using var g = new ServicesGame().WithAdsLoaded();
+        // A button on top of the scene, below the ad.
+        var point = new System.Numerics.Vector2(640, 600);
+        var under = UiKit.Button(g.Host, "Below", null, point, new System.Numerics.Vector2(200, 60), "BELOW").OnClick(() => { });
+        under.GetComponent<UiRect>().sortOrder = HouseAdOverlay.SortOrder - 1;
+        Assert.Equal(under, g.Host.Ui.ButtonAt(point));
         g.Ads.ForceShowInterstial();
         Assert.Equal("Ad ends in 5", g.Host.Objects.All.First(o => o.name == "Countdown").GetComponent<UiText>().text);
-        var under = g.Host.Ui.FindButtons("ButtonHome").Single();
-        Assert.NotEqual(under, g.Host.Ui.ButtonAt(under.GetComponent<UiRect>().CanvasRect.center));
+        Assert.NotEqual(under, g.Host.Ui.ButtonAt(point));
         double gameTime = g.Host.Time.timeAsDouble;
         g.Seconds(2);
         Assert.Equal(gameTime + 2, g.Host.Time.timeAsDouble, 3);
