@@ -29,7 +29,7 @@ public class AnalyticsTests
         Assert.Equal(["ad_inter_show", "ad_impression"], sent.Select(e => e.Name));
         Assert.Equal(first, sent[0]["timeStamp"].GetInt64());
         Assert.Equal(g.Outside.DeviceId, sent[0]["deviceUniqueIdentifier"].GetString());
-        Assert.Equal(second - first, 30 * TimeSpan.TicksPerSecond / 60, TimeSpan.TicksPerMillisecond);
+        Assert.Equal(30 * TimeSpan.TicksPerSecond / 60, second - first, TimeSpan.TicksPerMillisecond);
 
         // Once ready, an event is sent as it is made.
         analytics.ShowInterInGame();
