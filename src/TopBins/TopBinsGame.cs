@@ -23,7 +23,7 @@ public static class TopBinsGame
     public static void RegisterScenes(GameHost host)
     {
         var s = host.Scenes;
-        s.Register(StartupScene, PlaceholderScene.Builder("TopBins", "Warming up the stadium...", "Menu"));
+        s.Register(StartupScene, StartupScreen.Build);
         s.Register(MenuScene.Name, MenuScene.Build);
         s.Register("WorldCup", PlaceholderScene.Builder("World Cup", "This mode is on its way."));
         s.Register(FriendMatchScene.Name, FriendMatchScene.Build);

@@ -4,7 +4,11 @@ namespace TopBins;
 
 /// <summary>
 /// What a rewarded ad pays, by the active scene and the purpose the requesting screen set. A purpose of null
-/// matches any purpose. Each screen that asks for rewarded ads has its rows here.
+/// matches any purpose. Each screen that asks for rewarded ads has its rows here. The ad manager looks a pair up
+/// when a rewarded ad has been watched to the end; a pair without a row pays nothing.
+/// The menu's rows are still to come with its screens: "Menu" + "GetPrizeDailyX2" (the calendar's doubled prize)
+/// and "Menu" + "GetRewardAds" (the timed gift). The gift's coins arrive after a wait, so its grant starts that
+/// routine on the ad manager (<c>AdsManager.InstanceOf(host).StartRoutine(...)</c>), which outlives a menu left meanwhile.
 /// </summary>
 public static class RewardGrants
 {

@@ -1,0 +1,123 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>
+/// A house ad on screen: a full-window panel promoting one of the game's modes, a countdown in real time and
+/// a close button. The panel takes every press, so nothing under it can be clicked while it shows. The game
+/// under it keeps running: an ad freezes nothing by itself. At the end of its countdown the ad closes itself;
+/// a rewarded ad pays only then.
+/// </summary>
+public sealed class HouseAdOverlay : Behaviour
+{
+    /// <summary>Draws over every screen of the game.</summary>
+    public const int SortOrder = 10_000;
+
+    public sealed record Promo(string Title, string Tagline, Color Tint);
+
+    /// <summary>What the house ads promote, shown in turn.</summary>
+    public static readonly Promo[] Promos =
+    [
+        new("WORLD CUP", "Eight groups, one trophy. Can you lift it?", Color.Hex("2F80ED")),
+        new("SURVIVAL", "One goal a stage, three lives. How far can you go?", Color.Hex("E74C3C")),
+        new("LEAGUE", "Climb five tiers of rivals to the top.", Color.Hex("2ECC71")),
+        new("DAILY CHALLENGE", "A new opponent every day. Stake your coins!", Color.Hex("F2994A")),
+        new("FRIEND MATCH", "Pick your rival and your pitch, normal or hard.", Color.Hex("9B51E0")),
+        new("46 CHARACTERS", "Unlock them all and upgrade speed, jump and shot.", Color.Hex("FFC93C")),
+    ];
+
+    HouseAdNetwork _network;
+    GameObject _panel;
+    UiImage _card;
+    UiText _title, _tagline, _countdown, _note;
+    UiImage _timeBar;
+    FullscreenAdFormat _format;
+    string _unit;
+    AdInfo _info;
+    double _started, _length;
+    int _shown;
+
+    public bool IsOpen { get; private set; }
+    public Promo Showing { get; private set; }
+    /// <summary>Whole seconds left, as the countdown shows them.</summary>
+    public int SecondsLeft => IsOpen ? (int)Math.Ceiling(Math.Max(0, _started + _length - Time.realtimeSinceStartupAsDouble) - 1e-6) : 0;
+
+    internal static HouseAdOverlay Create(GameHost host, HouseAdNetwork network)
+    {
+        var o = new GameObject(host, "(house ad)");
+        var overlay = o.AddComponent<HouseAdOverlay>();
+        overlay._network = network;
+        overlay.Build();
+        host.Scenes.DontDestroyOnLoad(o);
+        return overlay;
+    }
+
+    void Build()
+    {
+        var host = Host;
+        var back = UiKit.Panel(host, "HouseAdPanel", transform, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Ink.WithAlpha(0.97f), 0);
+        back.raycastTarget = true;
+        back.GetComponent<UiRect>().sortOrder = SortOrder;
+        _panel = back.gameObject;
+        UiKit.Label(host, "AdBadge", _panel.transform, new Vector2(-560, -320), new Vector2(120, 40), "AD", 24, bold: true, color: UiKit.Palette.TextDim);
+        _countdown = UiKit.Label(host, "Countdown", _panel.transform, new Vector2(0, -300), new Vector2(700, 50), "", 30, bold: true);
+        _timeBar = UiKit.Bar(host, "TimeLeft", _panel.transform, new Vector2(0, -258), new Vector2(600, 14), UiKit.Palette.Accent);
+        _card = UiKit.Panel(host, "PromoCard", _panel.transform, new Vector2(0, 20), new Vector2(900, 380), UiKit.Palette.PanelLight, 28);
+        _card.gameObject.AddComponent<UiButton>().OnClick(ButtonAdPromo);
+        _title = UiKit.Label(host, "PromoTitle", _card.transform, new Vector2(0, -90), new Vector2(860, 110), "", 84, bold: true, outline: true);
+        _tagline = UiKit.Label(host, "PromoTagline", _card.transform, new Vector2(0, 30), new Vector2(860, 60), "", 32);
+        UiKit.Label(host, "PromoCall", _card.transform, new Vector2(0, 120), new Vector2(860, 50), "PLAY IT NOW IN TOP BINS", 28, bold: true, color: UiKit.Palette.Accent);
+        _note = UiKit.Label(host, "Note", _panel.transform, new Vector2(0, 290), new Vector2(900, 40), "", 24, color: UiKit.Palette.TextDim);
+        UiKit.Button(host, "Close", _panel.transform, new Vector2(540, -300), new Vector2(180, 64), "CLOSE", UiKit.Palette.Stop).OnClick(ButtonCloseAd);
+        _panel.SetActive(false);
+    }
+
+    internal void Open(FullscreenAdFormat format, string unit, AdInfo info, double lengthSeconds)
+    {
+        _format = format;
+        _unit = unit;
+        _info = info;
+        _length = lengthSeconds;
+        _started = Time.realtimeSinceStartupAsDouble;
+        Showing = Promos[_shown++ % Promos.Length];
+        _title.text = Showing.Title;
+        _tagline.text = Showing.Tagline;
+        _card.color = Showing.Tint.WithAlpha(0.9f);
+        _note.text = format.IsRewarded ? "Watch to the end to get your reward. Closing early pays nothing." : "";
+        IsOpen = true;
+        _panel.SetActive(true);
+        Refresh();
+    }
+
+    protected internal override void Update()
+    {
+        if (!IsOpen) return;
+        Refresh();
+        if (Time.realtimeSinceStartupAsDouble >= _started + _length - 1e-6) Close(watchedToEnd: true);
+    }
+
+    void Refresh()
+    {
+        int left = SecondsLeft;
+        _countdown.text = _format.IsRewarded ? $"Reward in {left}" : $"Ad ends in {left}";
+        _timeBar.fillAmount = (float)Math.Clamp((Time.realtimeSinceStartupAsDouble - _started) / _length, 0, 1);
+    }
+
+    public void ButtonCloseAd()
+    {
+        if (IsOpen) Close(watchedToEnd: false);
+    }
+
+    public void ButtonAdPromo()
+    {
+        if (IsOpen) _network.Clicked(_format, _unit, _info);
+    }
+
+    void Close(bool watchedToEnd)
+    {
+        IsOpen = false;
+        _panel.SetActive(false);
+        _network.Closed(_format, _unit, _info, watchedToEnd);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using TopBins.Platform;
+
+namespace TopBins;
+
+/// <summary>Builds the start-up scene: the loading panel with its bar and the birth-year panel with its picker.</summary>
+public static class StartupScreen
+{
+    public static void Build(GameHost host)
+    {
+        SharedObjects.Ensure(host);
+        if (Instances.Of(host).Get<NotificationsManager>() == null)
+            new GameObject(host, "NotificationsManager").AddComponent<NotificationsManager>();
+
+        var screen = new GameObject(host, "LoadingScreen").AddComponent<LoadingScreen>();
+        var bg = UiKit.Panel(host, "Background", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Ink, 0);
+        UiKit.Label(host, "Title", bg.transform, new Vector2(0, -200), new Vector2(1000, 130), "TOP BINS", 110, bold: true, color: UiKit.Palette.Accent, outline: true);
+
+        var loading = UiKit.Node(host, "panelLoading", bg.transform, new Vector2(0, 120), new Vector2(800, 160));
+        screen.panelLoading = loading;
+        screen.loadingProgress = UiKit.Bar(host, "loadingProgress", loading.transform, new Vector2(0, 0), new Vector2(720, 30), UiKit.Palette.Go);
+        screen.loadingProgress.fillAmount = 0;
+        screen.txtProgress = UiKit.Label(host, "txtProgress", loading.transform, new Vector2(0, 50), new Vector2(300, 44), "0%", 30, bold: true);
+        UiKit.Label(host, "Warming", loading.transform, new Vector2(0, -50), new Vector2(700, 40), "Warming up the stadium...", 26, color: UiKit.Palette.TextDim);
+
+        var age = UiKit.Panel(host, "panelSelectAge", bg.transform, new Vector2(0, 90), new Vector2(820, 420));
+        screen.panelSelectAge = age.gameObject;
+        UiKit.Label(host, "Question", age.transform, new Vector2(0, -150), new Vector2(760, 60), "WHEN WERE YOU BORN?", 40, bold: true);
+        UiKit.Label(host, "Hint", age.transform, new Vector2(0, -100), new Vector2(760, 40), "Pick your birth year", 26, color: UiKit.Palette.TextDim);
+        var pre = UiKit.Button(host, "ButtonPre", age.transform, new Vector2(-320, 0), new Vector2(90, 90), "<", fontSize: 44).OnClick(screen.ButtonPre);
+        pre.keyHint = "Left";
+        var next = UiKit.Button(host, "ButtonNext", age.transform, new Vector2(320, 0), new Vector2(90, 90), ">", fontSize: 44).OnClick(screen.ButtonNext);
+        next.keyHint = "Right";
+        screen.txtPre = UiKit.Label(host, "txtPre", age.transform, new Vector2(-170, 0), new Vector2(160, 70), "", 40, color: UiKit.Palette.TextDim);
+        screen.txtSelect = UiKit.Label(host, "txtSelect", age.transform, new Vector2(0, 0), new Vector2(180, 90), "----", 64, bold: true, color: UiKit.Palette.Accent);
+        screen.txtNext = UiKit.Label(host, "txtNext", age.transform, new Vector2(170, 0), new Vector2(160, 70), "", 40, color: UiKit.Palette.TextDim);
+        var confirm = UiKit.Button(host, "buttonComplete", age.transform, new Vector2(0, 140), new Vector2(300, 76), "CONFIRM", UiKit.Palette.Go).OnClick(screen.ButtonSelect);
+        confirm.keyHint = "Enter";
+        screen.buttonComplete = confirm.gameObject;
+        screen.buttonComplete.SetActive(false);
+        screen.panelSelectAge.SetActive(false);
+    }
+}
