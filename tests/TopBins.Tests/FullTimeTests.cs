@@ -147,8 +147,8 @@ public class FullTimeTests
     [InlineData(5, true)]
     public void Stars_close_the_prompt_for_good_and_only_four_or_five_open_the_store(int stars, bool opens)
     {
-        DeploymentLink.StoreLink = _ => "https://store.example.com/app/topbins";
         using var g = After(1, 0, store: s => s.SetInt(StringUtils.str_show_rate, 3));
+        OutsideServices.Of(g.Host).Settings.storeLink = "https://store.example.com/app/topbins";
         var rate = g.Get<menuRate>();
         rate.StarRate(stars);
         Assert.Equal(-1, g.Store.GetInt("rateOk"));

@@ -16,8 +16,7 @@ public static class FullTimeScene
         host.Camera.position = new Vector2(0, 0.6f);
         var ft = new GameObject(host, "FullTime").AddComponent<FullTime>();
         var rate = new GameObject(host, "MenuRate").AddComponent<menuRate>();
-        var settings = DeploymentLink.StoreLink;
-        rate.storeLink = () => settings(host);
+        rate.storeLink = () => OutsideServices.Of(host).Settings.storeLink;
 
         var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         ft.stadium = bg.GetComponent<SpriteRenderer>();
@@ -107,10 +106,4 @@ public static class FullTimeScene
         p.FillPolygon(CatalogueArt.StarPoints(32, 34, 30, 13), c);
         return p;
     }
-}
-
-/// <summary>Where the rating prompt finds the game's store page: the deployment settings of the data folder.</summary>
-public static class DeploymentLink
-{
-    public static Func<GameHost, string> StoreLink = _ => "";
 }
