@@ -67,7 +67,7 @@ public sealed class HouseAdOverlay : Behaviour
         _card.gameObject.AddComponent<UiButton>().OnClick(ButtonAdPromo);
         _title = UiKit.Label(host, "PromoTitle", _card.transform, new Vector2(0, -90), new Vector2(860, 110), "", 84, bold: true, outline: true);
         _tagline = UiKit.Label(host, "PromoTagline", _card.transform, new Vector2(0, 30), new Vector2(860, 60), "", 32);
-        UiKit.Label(host, "PromoCall", _card.transform, new Vector2(0, 120), new Vector2(860, 50), "PLAY IT NOW IN TOP BINS", 28, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Label(host, "PromoCall", _card.transform, new Vector2(0, 120), new Vector2(860, 50), "PLAY IT NOW IN TOPBINS", 28, bold: true, color: UiKit.Palette.Accent);
         _note = UiKit.Label(host, "Note", _panel.transform, new Vector2(0, 290), new Vector2(900, 40), "", 24, color: UiKit.Palette.TextDim);
         UiKit.Button(host, "Close", _panel.transform, new Vector2(540, -300), new Vector2(180, 64), "CLOSE", UiKit.Palette.Stop).OnClick(ButtonCloseAd);
         _panel.SetActive(false);
