@@ -202,6 +202,44 @@ public class MatchTests
     }
 
     [Fact]
+    public void Music_turned_off_in_the_match_stops_at_once_and_stays_off_at_the_next_match()
+    {
+        using var g = Match();
+        g.Frames(2);
+        var bank = g.Get<SoundManager>();
+        var ui = g.Get<UIManager>();
+        Assert.True(bank.musicMatch.isPlaying);
+        ui.ButtonMusic();
+        Assert.False(bank.musicMatch.isPlaying);
+        Assert.Equal(0, g.Store.GetInt(GameConstants.MUSIC, 1));
+        Assert.Same(ui.muteMusicSprite, ui.musicImg.sprite);
+        g.Host.Scenes.LoadScene(MatchScene.Name);
+        g.Frames(3);
+        Assert.False(bank.musicMatch.isPlaying);
+        Assert.Same(g.Get<UIManager>().muteMusicSprite, g.Get<UIManager>().musicImg.sprite);
+    }
+
+    [Fact]
+    public void Escape_opens_and_closes_the_settings_panel_once_play_has_begun()
+    {
+        using var g = Match();
+        var ui = g.Get<UIManager>();
+        g.Host.Input.SetKey(Key.Escape, true);
+        g.Frames(1);
+        Assert.False(ui.panelSetting.activeSelf);
+        g.Host.Input.SetKey(Key.Escape, false);
+        g.Seconds(4.5);
+        g.Host.Input.SetKey(Key.Escape, true);
+        g.Frames(1);
+        Assert.True(ui.panelSetting.activeSelf);
+        g.Host.Input.SetKey(Key.Escape, false);
+        g.Frames(1);
+        g.Host.Input.SetKey(Key.Escape, true);
+        g.Frames(1);
+        Assert.False(ui.panelSetting.activeSelf);
+    }
+
+    [Fact]
     public void A_match_without_goals_runs_to_full_time_in_ninety_seconds_of_clock()
     {
         using var g = Match();

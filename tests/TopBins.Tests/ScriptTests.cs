@@ -106,6 +106,28 @@ public class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void Double_coins_through_a_rewarded_house_ad_after_a_win()
+    {
+        using var s = Run("""
+            wait 100
+            expect-scene FullTime
+            click ButtonX2Money
+            wait 3
+            click ButtonX2Money
+            wait 7
+            expect-scene FullTime
+            """, "--scene", "Game", "--mode", "FRIENDMATCH", "--opponent", "10", "--seed", "2", "--autoplay");
+        Assert.Null(s.Failure);
+        var store = s.Host.Store;
+        var ft = Instances.Of(s.Host).Get<FullTime>();
+        Assert.Equal(1, store.GetInt(StringUtils.win));
+        Assert.True(ft.amountMoneyMatch >= FullTime.WinCoins);
+        Assert.Equal(2 * ft.amountMoneyMatch, store.GetInt(StringUtils.str_money));
+        Assert.False(ft.btnx2.activeSelf);
+        Assert.Equal(1, store.GetInt("ads_count"));
+    }
+
+    [Fact]
     public void A_script_fails_clearly_on_a_button_that_is_not_there_and_on_the_wrong_scene()
     {
         using (var s = Run("click ButtonNowhere", "--scene", "Menu"))
