@@ -315,12 +315,14 @@ public sealed partial class FullTime : GameBehaviour
         else then();
     }
 
-    public void ButtonX2Money()
+    public void ButtonX2Money() => RequestReward("X2Money");
+
+    void RequestReward(string purpose)
     {
         PlaySound(s => s.buttonClick);
         var ads = Ads;
         if (ads == null) return;
-        ads.mode_show_ful_reward = "X2Money";
+        ads.mode_show_ful_reward = purpose;
         ads.ShowReward();
     }
 
@@ -332,14 +334,7 @@ public sealed partial class FullTime : GameBehaviour
         btnx2?.SetActive(false);
     }
 
-    public void ButtonYesContinueSurvival()
-    {
-        PlaySound(s => s.buttonClick);
-        var ads = Ads;
-        if (ads == null) return;
-        ads.mode_show_ful_reward = "ContinueSurvival";
-        ads.ShowReward();
-    }
+    public void ButtonYesContinueSurvival() => RequestReward("ContinueSurvival");
 
     /// <summary>The survival reward: two more lives, and the run goes on at the same stage.</summary>
     public void GrantContinueSurvival()

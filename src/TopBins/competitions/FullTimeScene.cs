@@ -10,19 +10,14 @@ public static class FullTimeScene
 
     public static void Build(GameHost host)
     {
-        SharedObjects.Ensure(host);
-        var cat = Instances.Of(host).Get<SelectTeam>();
-        host.Camera.orthographicSize = 6f;
-        host.Camera.position = new Vector2(0, 0.6f);
+        var cat = ScreenKit.Begin(host);
         var ft = new GameObject(host, "FullTime").AddComponent<FullTime>();
         var rate = new GameObject(host, "MenuRate").AddComponent<menuRate>();
         rate.storeLink = () => OutsideServices.Of(host).Settings.storeLink;
 
         var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         ft.stadium = bg.GetComponent<SpriteRenderer>();
-        var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
-        var t = root.transform;
-        UiKit.Panel(host, "Shade", t, Vector2.Zero, new Vector2(1280, 720), UiKit.Palette.Ink.WithAlpha(0.55f), 0).raycastTarget = false;
+        var t = ScreenKit.Canvas(host, 0.55f);
 
         ft.sp_YouWin = UiArtSet.WinBanners;
         ft.sp_YouDraw = UiArtSet.DrawBanners;

@@ -275,33 +275,14 @@ public sealed partial class Menu : GameBehaviour
     public void ButtonSound()
     {
         PlaySound(s => s.buttonClick);
-        if (soundImg.sprite == soundSprite)
-        {
-            soundImg.sprite = muteSoundSprite;
-            PlayerPrefs.SetInt(GameConstants.SOUND, 0);
-        }
-        else if (soundImg.sprite == muteSoundSprite)
-        {
-            soundImg.sprite = soundSprite;
-            PlayerPrefs.SetInt(GameConstants.SOUND, 1);
-        }
+        SettingSwitch.Flip(PlayerPrefs, GameConstants.SOUND, soundImg, soundSprite, muteSoundSprite);
     }
 
     public void ButtonMusic()
     {
         PlaySound(s => s.buttonClick);
         var bank = Sound;
-        if (musicImg.sprite == musicSprite)
-        {
-            if (bank != null) bank.musicBG.mute = true;
-            musicImg.sprite = muteMusicSprite;
-            PlayerPrefs.SetInt(GameConstants.MUSIC, 0);
-        }
-        else if (musicImg.sprite == muteMusicSprite)
-        {
-            if (bank != null) bank.musicBG.mute = false;
-            musicImg.sprite = musicSprite;
-            PlayerPrefs.SetInt(GameConstants.MUSIC, 1);
-        }
+        if (SettingSwitch.Flip(PlayerPrefs, GameConstants.MUSIC, musicImg, musicSprite, muteMusicSprite) is bool on && bank != null)
+            bank.musicBG.mute = !on;
     }
 }

@@ -10,18 +10,13 @@ public static class MenuScene
 
     public static void Build(GameHost host)
     {
-        SharedObjects.Ensure(host);
-        var cat = Instances.Of(host).Get<SelectTeam>();
-        host.Camera.orthographicSize = 6f;
-        host.Camera.position = new Vector2(0, 0.6f);
+        var cat = ScreenKit.Begin(host);
         var m = new GameObject(host, "Menu").AddComponent<Menu>();
 
         var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         m.img_bg = bg.GetComponent<SpriteRenderer>();
         m.sp_BGMenu = [cat.sp_Stadiums[1], cat.sp_Stadiums[0], cat.sp_Stadiums[0]];
-        var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
-        var t = root.transform;
-        UiKit.Panel(host, "Shade", t, Vector2.Zero, new Vector2(1280, 720), UiKit.Palette.Ink.WithAlpha(0.45f), 0).raycastTarget = false;
+        var t = ScreenKit.Canvas(host, 0.45f);
 
         TopBar(host, m, t);
         PlayerCard(host, m, t, cat);

@@ -10,15 +10,10 @@ public static class SetupStadiumScene
 
     public static void Build(GameHost host)
     {
-        SharedObjects.Ensure(host);
-        var cat = Instances.Of(host).Get<SelectTeam>();
-        host.Camera.orthographicSize = 6f;
-        host.Camera.position = new Vector2(0, 0.6f);
+        var cat = ScreenKit.Begin(host);
         var s = new GameObject(host, "SetupStatium").AddComponent<SetupStatium>();
         PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
-        var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
-        var t = root.transform;
-        UiKit.Panel(host, "Shade", t, Vector2.Zero, new Vector2(1280, 720), UiKit.Palette.Ink.WithAlpha(0.5f), 0).raycastTarget = false;
+        var t = ScreenKit.Canvas(host, 0.5f);
         UiKit.Button(host, "Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonHome);
         s.obj_btn_back = UiKit.Button(host, "Back", t, new Vector2(-450, -318), new Vector2(100, 56), "BACK", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonBack).gameObject;
 

@@ -80,38 +80,21 @@ public sealed class UIManager : GameBehaviour
         Scenes.LoadScene("Menu");
     }
 
-    /// <summary>The switches decide by the icon shown, so icon and saved value stay in step; the click
-    /// sounds by the value before the change.</summary>
+    /// <summary>The click sounds by the value before the change.</summary>
     public void ButtonSound()
     {
         PlaySound(s => s.buttonClick);
-        if (soundImg.sprite == soundSprite)
-        {
-            soundImg.sprite = muteSoundSprite;
-            PlayerPrefs.SetInt(GameConstants.SOUND, 0);
-        }
-        else if (soundImg.sprite == muteSoundSprite)
-        {
-            soundImg.sprite = soundSprite;
-            PlayerPrefs.SetInt(GameConstants.SOUND, 1);
-        }
+        SettingSwitch.Flip(PlayerPrefs, GameConstants.SOUND, soundImg, soundSprite, muteSoundSprite);
     }
 
     public void ButtonMusic()
     {
         PlaySound(s => s.buttonClick);
-        var bank = Sound;
-        if (musicImg.sprite == musicSprite)
+        var music = Sound?.musicMatch;
+        switch (SettingSwitch.Flip(PlayerPrefs, GameConstants.MUSIC, musicImg, musicSprite, muteMusicSprite))
         {
-            bank?.musicMatch.Stop();
-            musicImg.sprite = muteMusicSprite;
-            PlayerPrefs.SetInt(GameConstants.MUSIC, 0);
-        }
-        else if (musicImg.sprite == muteMusicSprite)
-        {
-            bank?.musicMatch.Play();
-            musicImg.sprite = musicSprite;
-            PlayerPrefs.SetInt(GameConstants.MUSIC, 1);
+            case true: music?.Play(); break;
+            case false: music?.Stop(); break;
         }
     }
 

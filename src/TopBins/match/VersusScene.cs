@@ -10,10 +10,7 @@ public static class VersusScene
 
     public static void Build(GameHost host)
     {
-        SharedObjects.Ensure(host);
-        var cat = Instances.Of(host).Get<SelectTeam>();
-        host.Camera.orthographicSize = 6f;
-        host.Camera.position = new Vector2(0, 0.6f);
+        var cat = ScreenKit.Begin(host);
         var v = new GameObject(host, "Loadding").AddComponent<Loadding>();
         var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[Math.Clamp(host.Store.GetInt(StringUtils.id_stadium, 0), 0, cat.sp_Stadiums.Length - 1)]);
         var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
