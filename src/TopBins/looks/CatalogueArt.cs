@@ -32,33 +32,16 @@ public static class CatalogueArt
     public static Sprite[] Heads() => Enumerable.Range(1, DesignData.Characters.Length).Select(Head).ToArray();
     public static Sprite[] Bodies() => Enumerable.Range(1, DesignData.Characters.Length).Select(Body).ToArray();
 
-    static readonly Color[] Skins = [Color.Hex("F2D0B1"), Color.Hex("E0AC86"), Color.Hex("C68B59"), Color.Hex("8D5524"), Color.Hex("5C3A21")];
+    /// <summary>A head: 128 pixels across (1.28 units), centred on the head's middle.</summary>
+    public static Sprite Head(int id) => new(HeadName(id), HeadFrame.Size, HeadFrame.Size,
+        () => HeadPainter.Paint(CharacterLooks.Heads[id - 1]), WorldPixelsPerUnit);
 
-    public static Sprite Head(int id) => new(HeadName(id), 128, 128, () =>
-    {
-        var c = new PixelCanvas(128, 128);
-        var skin = Skins[(id * 7) % Skins.Length];
-        var hair = Hue(id * 0.137f, 0.6f, 0.35f + (id % 3) * 0.15f);
-        c.FillCircle(64, 66, 58, skin);
-        c.FillEllipse(64, 30, 56, 26, hair);
-        c.FillCircle(38, 60, 10, Color.white);
-        c.FillCircle(35, 61, 5, Color.black);
-        c.FillEllipse(34, 92, 12, 5, Color.Hex("8B3A3A"));
-        return c;
-    }, WorldPixelsPerUnit);
+    public static Color ShirtColor(int id) => CharacterLooks.Kits[id - 1].Shirt;
 
-    public static Color ShirtColor(int id) => Hue(id * 0.618034f, 0.75f, 0.9f);
-
-    public static Sprite Body(int id) => new($"body{id}", 80, 125, () =>
-    {
-        var c = new PixelCanvas(80, 125);
-        var shirt = ShirtColor(id);
-        c.FillRoundedRect(10, 4, 60, 62, 14, shirt);
-        c.FillRoundedRect(14, 62, 52, 28, 6, shirt.Scale(0.35f).WithAlpha(1));
-        c.FillRect(20, 88, 14, 34, Color.white);
-        c.FillRect(46, 88, 14, 34, Color.white);
-        return c;
-    }, WorldPixelsPerUnit, new Vector2(0.5f, 0f));
+    /// <summary>A body: shirt, shorts, legs and the far boot, 0.8 × 1.25 units, pivot at the bottom centre.</summary>
+    public static Sprite Body(int id) => new($"body{id}", KitPainter.Width, KitPainter.Height,
+        () => KitPainter.Paint(CharacterLooks.Kits[id - 1], CharacterLooks.Heads[id - 1].Skin, CharacterLooks.TierOf(id), DesignData.Characters[id - 1].strength),
+        WorldPixelsPerUnit, new Vector2(0.5f, 0f));
 
     public static Sprite[] Shoes() =>
     [

@@ -72,4 +72,6 @@ public static class MatchArt
         c.FillCircle(r, r, r * 0.4f, Color.white);
         return c;
     }, Ppu));
+
+    public static IReadOnlyList<Sprite> Gallery() => [ObstacleBar(), ObstacleBumper(), ObstaclePost()];
 }

@@ -1,0 +1,8 @@
+using TopBins.Platform;
+
+namespace TopBins;
+
+public static class UiArt
+{
+    public static IReadOnlyList<Sprite> Gallery() => [];
+}
