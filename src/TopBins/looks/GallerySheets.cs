@@ -21,6 +21,7 @@ public static class GallerySheets
         ("shoes", Shoes),
         ("balls", Balls),
         ("stadiums", Stadiums),
+        ("pitch", () => Pitch(0, 1, 46)),
         ("match", MatchPieces),
         ("interface", Interface),
     ];
@@ -94,6 +95,43 @@ public static class GallerySheets
         for (int i = 0; i < stadiums.Length; i++)
             sheet.Draw(stadiums[i].Pixels, 10 + (i % 2) * (w + 10), 10 + (i / 2) * (h + 10), scale);
         return sheet;
+    }
+
+    /// <summary>
+    /// A match as the camera sees it (1280 × 720): the stadium, both goals, two characters facing each other
+    /// and the ball in the air, each placed by its world position at 60 pixels per unit.
+    /// </summary>
+    public static PixelCanvas Pitch(int stadium, int leftId, int rightId)
+    {
+        var c = new PixelCanvas(StadiumPainter.Width, StadiumPainter.Height);
+        c.Draw(CatalogueArt.Stadiums()[stadium].Pixels, 0, 0);
+        const float ppu = StadiumPainter.PixelsPerUnit, halfWidth = StadiumPainter.Width / 2f / ppu, top = 6.6f;
+        Vector2 Screen(float x, float y) => new((x + halfWidth) * ppu, (top - y) * ppu);
+        float worldScale = ppu / CatalogueArt.WorldPixelsPerUnit;
+        void Put(Sprite s, float x, float y, float scale = 1, bool mirror = false)
+        {
+            var p = Screen(x, y);
+            float w = s.width * worldScale * scale, h = s.height * worldScale * scale;
+            float px = mirror ? 1 - s.pivot.X : s.pivot.X;
+            c.Draw(s.Pixels, p.X - px * w, p.Y - (1 - s.pivot.Y) * h, worldScale * scale, mirror: mirror);
+        }
+        float ground = PitchBuilder.GroundY;
+        var shadow = CatalogueArt.Shadow();
+        foreach (float x in new[] { -4f, 4f }) Put(shadow, x, ground, 0.12f * CatalogueArt.WorldPixelsPerUnit / CatalogueArt.ShadowPixelsPerUnit);
+        Put(shadow, 0.6f, ground, 0.07f * CatalogueArt.WorldPixelsPerUnit / CatalogueArt.ShadowPixelsPerUnit);
+        var shoes = CatalogueArt.Shoes();
+        var feetL = Screen(-4, ground);
+        var feetR = Screen(4, ground);
+        DrawFigure(c, CatalogueArt.Head(leftId), CatalogueArt.Body(leftId), shoes[1], feetL.X, feetL.Y, worldScale * PitchBuilder.CharacterScale, faceRight: true);
+        DrawFigure(c, CatalogueArt.Head(rightId), CatalogueArt.Body(rightId), shoes[4], feetR.X, feetR.Y, worldScale * PitchBuilder.CharacterScale);
+        Put(CatalogueArt.Balls()[0], 0.6f, 1.6f);
+        Put(MatchArt.BallShine(), 0.6f, 1.6f);
+        float depth = PitchBuilder.WallX - PitchBuilder.GoalMouthX;
+        var goal = MatchArt.Goal(depth + 0.2f, PitchBuilder.CrossbarY + 0.4f - ground);
+        float goalY = (ground + PitchBuilder.CrossbarY + 0.4f) / 2;
+        Put(goal, PitchBuilder.GoalMouthX + depth / 2 - 0.1f, goalY);
+        Put(goal, -(PitchBuilder.GoalMouthX + depth / 2 - 0.1f), goalY, mirror: true);
+        return c;
     }
 
     public static PixelCanvas MatchPieces() => Mosaic(MatchArt.Gallery(), 900);

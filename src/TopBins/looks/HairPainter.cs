@@ -79,12 +79,17 @@ public sealed class HairPainter
         layer.WithMode(PaintMode.Atop, () =>
         {
             if (_look.HairTips is { } tips)
-                layer.FillShapeSoft((x, y) => _r + TipStart - Vector2.Distance(new(x, y), _c), tips, 8, 0, 0, 128, 128);
+                layer.FillShapeSoft(TipDistance, tips, 8, 0, 0, 128, 128);
             if (strands) Strands(layer);
             Details(layer);
         });
         return layer;
     }
+
+    /// <summary>Where dyed ends begin: the front of a quiff, otherwise whatever stands out from the skull.</summary>
+    float TipDistance(float x, float y) => _look.Hair == HairStyle.Quiff
+        ? x - (_c.X - _r + 14)
+        : _r + TipStart - Vector2.Distance(new(x, y), _c);
 
     /// <summary>Thin shine lines that follow the skull, brightest at the top left.</summary>
     void Strands(PixelCanvas layer)
@@ -297,7 +302,7 @@ public sealed class HairPainter
             case HairStyle.Quiff:
                 return (x, y) =>
                 {
-                    float pomp = RotatedEllipse(x, y, new(c.X - 22, c.Y - 42), 31, 14, -0.5f);
+                    float pomp = RotatedEllipse(x, y, new(c.X - 30, c.Y - 37), 28, 13, -0.32f);
                     return Sdf.SmoothUnion(f.Cap(x, y, 4), pomp, 10);
                 };
             case HairStyle.SlickBack:

@@ -477,15 +477,15 @@ public sealed class HeadPainter
         if (Has(FaceExtras.Sunglasses))
         {
             var lens = Color.Hex("101522");
-            float y = f.NearEye.Y - 1;
-            float Shape(float x, float yy) => Sdf.Union(Sdf.Box(x, yy, f.FarEye.X, y, 10, 8, 5), Sdf.Box(x, yy, f.NearEye.X, y, 12, 8.5f, 5));
+            float y = f.NearEye.Y;
+            float Shape(float x, float yy) => Sdf.Union(Sdf.Box(x, yy, f.FarEye.X, y, 11, 11, 6), Sdf.Box(x, yy, f.NearEye.X, y, 13.5f, 11.5f, 6));
             _c.Line(f.NearEye.X + 10, y - 4, f.Ear.X - 6, y - 6, 3.5f, frame);
-            _c.FillShape((x, yy) => Shape(x, yy) - 2, frame, 10, y - 14, 80, y + 14);
-            _c.FillShape(Shape, lens, 10, y - 14, 80, y + 14);
-            _c.Line(f.FarEye.X + 8, y - 5, f.NearEye.X - 10, y - 5, 3.5f, frame);
+            _c.FillShape((x, yy) => Shape(x, yy) - 2, frame, 10, y - 16, 80, y + 16);
+            _c.FillShape(Shape, lens, 10, y - 16, 80, y + 16);
+            _c.Line(f.FarEye.X + 9, y - 6, f.NearEye.X - 11, y - 6, 3.5f, frame);
             _c.WithMode(PaintMode.Atop, () =>
             {
-                _c.FillShape((x, yy) => Sdf.Intersect(Shape(x, yy), Sdf.HalfPlane(x, yy, new(0, y + 12), new(80, y - 24))), Color.white.WithAlpha(0.18f), 10, y - 14, 80, y + 14);
+                _c.FillShape((x, yy) => Sdf.Intersect(Shape(x, yy), Sdf.HalfPlane(x, yy, new(0, y + 12), new(80, y - 24))), Color.white.WithAlpha(0.18f), 10, y - 16, 80, y + 16);
                 _c.Line(f.NearEye.X - 6, y - 4, f.NearEye.X - 1, y - 6, 2.4f, Color.white.WithAlpha(0.7f));
             });
             return;
