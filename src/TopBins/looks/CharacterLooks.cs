@@ -69,14 +69,14 @@ public static class CharacterLooks
         // 1–10
         H(Skin.Fair, HeadShape.Round, HairStyle.Tousled, HairTone.Ginger, EyeStyle.Round, Eye.Blue, BrowStyle.Normal, MouthStyle.BigGrin, extras: FaceExtras.Freckles),
         H(Skin.Light, HeadShape.Round, HairStyle.Bowl, HairTone.Brown, EyeStyle.Wide, Eye.Brown, BrowStyle.Raised, MouthStyle.Open, extras: FaceExtras.Blush),
-        H(Skin.Olive, HeadShape.Long, HairStyle.Curly, HairTone.Black, EyeStyle.Round, Eye.Brown, BrowStyle.Thin, MouthStyle.Smirk),
+        H(Skin.Olive, HeadShape.Long, HairStyle.Curly, HairTone.Auburn, EyeStyle.Round, Eye.Brown, BrowStyle.Thin, MouthStyle.Smirk),
         H(Skin.Dark, HeadShape.Round, HairStyle.Afro, HairTone.Black, EyeStyle.Happy, Eye.Dark, BrowStyle.Normal, MouthStyle.Grin, extras: FaceExtras.Headband, accent: "E53935"),
         H(Skin.Porcelain, HeadShape.Long, HairStyle.SidePart, HairTone.Blond, EyeStyle.Round, Eye.Grey, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.Glasses, accent: "2B2B36"),
         H(Skin.Tan, HeadShape.Pointy, HairStyle.Spiky, HairTone.Blue, EyeStyle.Determined, Eye.Dark, BrowStyle.Angry, MouthStyle.Grin, extras: FaceExtras.Plaster),
         H(Skin.Light, HeadShape.Square, HairStyle.Quiff, HairTone.Red, EyeStyle.Wide, Eye.Green, BrowStyle.Raised, MouthStyle.Shout),
         H(Skin.Medium, HeadShape.Round, HairStyle.Buzz, HairTone.DarkBrown, EyeStyle.Sleepy, Eye.Hazel, BrowStyle.Normal, MouthStyle.Smile, FacialHair.Stubble),
         H(Skin.Deep, HeadShape.Square, HairStyle.Bald, HairTone.Black, EyeStyle.Round, Eye.Brown, BrowStyle.Thick, MouthStyle.BigGrin, extras: FaceExtras.Earring, accent: "F5C518"),
-        H(Skin.Olive, HeadShape.Pointy, HairStyle.SlickBack, HairTone.Black, EyeStyle.Determined, Eye.Brown, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.EyeBlack),
+        H(Skin.Olive, HeadShape.Pointy, HairStyle.Crew, HairTone.Black, EyeStyle.Determined, Eye.Brown, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.EyeBlack | FaceExtras.Headband, accent: "00B3A4"),
         // 11–20
         H(Skin.Fair, HeadShape.Round, HairStyle.Fringe, HairTone.Red, EyeStyle.Round, Eye.Green, BrowStyle.Normal, MouthStyle.Grin, extras: FaceExtras.Blush | FaceExtras.Freckles),
         H(Skin.Tan, HeadShape.Long, HairStyle.Mohawk, HairTone.Green, EyeStyle.Wide, Eye.Amber, BrowStyle.Raised, MouthStyle.Tongue),

@@ -66,7 +66,6 @@ public sealed class KitPainter
     void PaintShirt()
     {
         var layer = new PixelCanvas(Width, Height);
-        float Shape(float x, float y) => Sdf.Union(Torso(x, y), Sleeve(x, y, FrontShoulder, FrontElbow));
         layer.FillShape(Torso, _kit.Shirt, 0, 0, Width, 64);
         layer.WithMode(PaintMode.Atop, () =>
         {
