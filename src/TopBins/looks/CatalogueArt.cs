@@ -18,6 +18,10 @@ public static class CatalogueArt
         return $"{strength}{DesignData.NameSeparator}{name}";
     }
 
+    /// <summary>Paints sprites ahead of use on every core, so a screen that shows all the characters at once
+    /// does not paint them one by one while it draws. Each sprite is painted by one worker only.</summary>
+    public static void Prepaint(IEnumerable<Sprite> sprites) => Parallel.ForEach(sprites, s => _ = s.Pixels);
+
     public static Sprite[] Heads() => Enumerable.Range(1, DesignData.Characters.Length).Select(Head).ToArray();
     public static Sprite[] Bodies() => Enumerable.Range(1, DesignData.Characters.Length).Select(Body).ToArray();
 

@@ -41,7 +41,7 @@ public sealed class HairPainter
         var layer = Layer(shape, strands: false);
         layer.WithMode(PaintMode.Atop, () => layer.FillRect(0, 0, 128, 128, _dark.WithAlpha(0.35f)));
         if (_look.Hair == HairStyle.Dreads) Beads(layer, behind: true);
-        c.Draw(layer.Outlined(EdgeWidth, _edge), 0, 0);
+        Put(c, layer, shape);
     }
 
     public void PaintFront(PixelCanvas c)
@@ -63,11 +63,19 @@ public sealed class HairPainter
         }
         // Shaved sides: a shadow of hair on the skin.
         if (_look.Hair == HairStyle.Mohawk) PaintStubbleCap(c, (x, y) => _f.Cap(x, y, 1f), 0.5f, _look.Skin.Scale(0.7f).Lerp(_base, 0.2f).WithAlpha(1));
+        if (_look.Hair == HairStyle.FlatTop) PaintStubbleCap(c, (x, y) => _f.Cap(x, y, 1.5f), 0.7f, _base.Lerp(_look.Skin, 0.35f));
         var layer = Layer(shape, strands: true);
         if (_look.Hair == HairStyle.Dreads) Beads(layer, behind: false);
         if (_look.Hair is HairStyle.Ponytail or HairStyle.ManBun) Tie(layer);
         if (_look.Hair == HairStyle.Curly || _look.Hair == HairStyle.Afro || _look.Hair == HairStyle.Cloud) Curls(layer);
-        c.Draw(layer.Outlined(EdgeWidth, _edge), 0, 0);
+        Put(c, layer, shape);
+    }
+
+    /// <summary>The hair's layer over its dark edge, drawn as the shape grown by the edge's width.</summary>
+    void Put(PixelCanvas c, PixelCanvas layer, Func<float, float, float> shape)
+    {
+        c.FillShape((x, y) => shape(x, y) - EdgeWidth, _edge, 0, 0, 128, 128);
+        c.Draw(layer, 0, 0);
     }
 
     PixelCanvas Layer(Func<float, float, float> shape, bool strands)
@@ -116,9 +124,9 @@ public sealed class HairPainter
                     layer.StrokePolyline(PixelCanvas.ArcPoints(_c.X + 34, _c.Y + 44, 62 + i * 7, 56 + i * 7, -2.75f, -1.75f), 1.6f, groove);
                 break;
             case HairStyle.FlatTop:
-                for (float x = _c.X - _r + 10; x < _c.X + _r; x += 6)
-                    layer.Line(x, 6, x + 1, 30, 1.4f, groove);
-                layer.FillRect(0, 0, 128, 9, _light.WithAlpha(0.45f));
+                for (float x = _c.X - _r + 18; x < _c.X + _r - 10; x += 7)
+                    layer.Line(x, 8, x, 24, 1.3f, groove.WithAlpha(0.3f));
+                layer.FillRect(0, 0, 128, 11, _light.WithAlpha(0.5f));
                 break;
             case HairStyle.Dreads:
                 foreach (var (a, b) in DreadLocks(front: true))
@@ -325,10 +333,12 @@ public sealed class HairPainter
             case HairStyle.ManBun:
                 return (x, y) => Sdf.SmoothUnion(f.Cap(x, y, 4), Sdf.Circle(x, y, c.X + r * 0.6f, c.Y - r * 0.86f, 12), 5);
             case HairStyle.FlatTop:
+                // A high-top: a tall block on top, the sides faded short (painted as stubble).
                 return (x, y) =>
                 {
-                    float block = Sdf.Box(x, y, c.X + 2, c.Y - r * 0.62f, r - 7, r * 0.5f, 6);
-                    return Sdf.Subtract(Sdf.SmoothUnion(block, f.Cap(x, y, 2), 4), f.Opening(x, y) + 1);
+                    float top = c.Y - r - 6, bottom = c.Y - r * 0.15f;
+                    float block = Sdf.Box(x, y, c.X + 1, (top + bottom) / 2, r - 10, (bottom - top) / 2, 5);
+                    return Sdf.Subtract(block, f.Opening(x, y) + 1);
                 };
             case HairStyle.Dreads:
                 return (x, y) =>

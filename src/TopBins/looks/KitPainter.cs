@@ -55,6 +55,14 @@ public sealed class KitPainter
 
     static Color Line(Color c) => c.Scale(0.5f).Lerp(HeadPainter.Ink, 0.4f).WithAlpha(1);
 
+    /// <summary>Puts a part's layer on the body over a thin line round the part's shape: the line only shows
+    /// outside the part, where it meets what lies behind.</summary>
+    void Put(PixelCanvas layer, Func<float, float, float> shape, float width, Color line, float minY, float maxY)
+    {
+        _c.FillShape((x, y) => shape(x, y) - width, line, 0, minY, Width, maxY);
+        _c.Draw(layer, 0, 0);
+    }
+
     // ---- Shirt
 
     static float Torso(float x, float y) =>
@@ -75,7 +83,7 @@ public sealed class KitPainter
             layer.FillShapeSoft((x, y) => Sdf.Ellipse(x, y, 40, 60, 22, 3), Color.black.WithAlpha(0.16f), 4, 10, 50, 70, 64);
         });
         Trims(layer);
-        _c.Draw(layer.Outlined(1.4f, Line(_kit.Shirt)), 0, 0);
+        Put(layer, Torso, 1.4f, Line(_kit.Shirt), 0, 66);
     }
 
     void Pattern(PixelCanvas layer)
@@ -187,7 +195,8 @@ public sealed class KitPainter
                 layer.FillShape((x, y) => Sdf.Intersect(Sleeve(x, y, shoulder, elbow), MathF.Abs(MathF.Abs(Vector2.Dot(new Vector2(x, y) - band, Dir(shoulder, elbow))) - 3.4f) - 0.6f), Line(colour), 0, 0, Width, 60);
             }
         });
-        _c.Draw(layer.Outlined(1.3f, Line(_kit.Shirt)), 0, 0);
+        Put(layer, (x, y) => Sdf.Union(Sdf.Union(Sleeve(x, y, shoulder, elbow), Sdf.Capsule(x, y, elbow, hand - new Vector2(0, 3), 4.6f)), Sdf.Circle(x, y, hand.X, hand.Y, 5.6f)),
+            1.3f, Line(_kit.Shirt), 0, 70);
     }
 
     static Vector2 Dir(Vector2 a, Vector2 b) => Vector2.Normalize(b - a);
@@ -199,9 +208,12 @@ public sealed class KitPainter
         var skin = _skin.Scale(shade).WithAlpha(1);
         var socks = _kit.Socks.Scale(shade).WithAlpha(1);
         var layer = new PixelCanvas(Width, Height);
-        layer.FillShape((px, py) => Sdf.Capsule(px, py, new(x, 78), new(x, 98), 5.8f), skin, 0, 60, Width, Height);
         float bottom = back ? 118 : 114;
-        layer.FillShape((px, py) => Sdf.Box(px, py, x, (94 + bottom) / 2, 6.4f, (bottom - 94) / 2, 3), socks, 0, 86, Width, Height);
+        float Thigh(float px, float py) => Sdf.Capsule(px, py, new(x, 78), new(x, 98), 5.8f);
+        float Sock(float px, float py) => Sdf.Box(px, py, x, (94 + bottom) / 2, 6.4f, (bottom - 94) / 2, 3);
+        float Boot(float px, float py) => Sdf.SmoothUnion(Sdf.Box(px, py, x + 1, 118.5f, 8, 5, 4), Sdf.Ellipse(px, py, x - 8, 120, 9, 4.5f), 4);
+        layer.FillShape(Thigh, skin, 0, 60, Width, Height);
+        layer.FillShape(Sock, socks, 0, 86, Width, Height);
         layer.WithMode(PaintMode.Atop, () =>
         {
             var band = (_tier >= 4 ? Gold : _trim).Scale(shade).WithAlpha(1);
@@ -212,11 +224,12 @@ public sealed class KitPainter
         if (back)
         {
             var boot = BackBoot;
-            layer.FillShape((px, py) => Sdf.SmoothUnion(Sdf.Box(px, py, x + 1, 118.5f, 8, 5, 4), Sdf.Ellipse(px, py, x - 8, 120, 9, 4.5f), 4), boot, 30, 100, Width, Height);
+            layer.FillShape(Boot, boot, 30, 100, Width, Height);
             layer.FillRect(x - 17, 122.5f, 27, 2, Color.Hex("101014"));
             layer.Line(x - 12, 117, x - 2, 116, 1.6f, Color.white.WithAlpha(0.25f));
         }
-        _c.Draw(layer.Outlined(1.3f, Line(socks)), 0, 0);
+        Put(layer, back ? (px, py) => Sdf.Union(Sdf.Union(Thigh(px, py), Sock(px, py)), Boot(px, py)) : (px, py) => Sdf.Union(Thigh(px, py), Sock(px, py)),
+            1.3f, Line(socks), 60, Height);
     }
 
     void PaintShorts()
@@ -237,6 +250,6 @@ public sealed class KitPainter
             }
             layer.FillRect(18, 56, 44, 3, shorts.Scale(0.8f).WithAlpha(1));
         });
-        _c.Draw(layer.Outlined(1.3f, Line(shorts)), 0, 0);
+        Put(layer, Shape, 1.3f, Line(shorts), 50, 92);
     }
 }

@@ -83,8 +83,9 @@ public sealed class PixelCanvas
     public void FillShape(Func<float, float, float> distance, Func<float, float, Color> paint, float minX, float minY, float maxX, float maxY) =>
         FillShapeSoft(distance, paint, 1f, minX, minY, maxX, maxY);
 
-    /// <summary>Side of the square tiles a fill first looks at as a whole, in pixels.</summary>
-    const int Tile = 8;
+    /// <summary>Side of the square tiles a fill first looks at as a whole, and of the smallest it splits them
+    /// into, in pixels.</summary>
+    const int Tile = 16, MinTile = 4;
     /// <summary>How fast a distance may change, in pixels per pixel, for a tile to be judged from its centre.
     /// A true signed distance changes at 1; the margin covers the approximations the painters use.</summary>
     const float DistanceSlope = 2f;
@@ -100,21 +101,34 @@ public sealed class PixelCanvas
         float soft = MathF.Max(softness, 1f);
         int x0 = Math.Max(0, (int)MathF.Floor(minX - soft)), y0 = Math.Max(0, (int)MathF.Floor(minY - soft));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX + soft)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(maxY + soft));
-        float margin = DistanceSlope * Tile * 0.7072f + soft / 2;
         for (int ty = y0; ty <= y1; ty += Tile)
             for (int tx = x0; tx <= x1; tx += Tile)
+                FillTile(distance, paint, soft, tx, ty, Math.Min(tx + Tile - 1, x1), Math.Min(ty + Tile - 1, y1), Tile);
+    }
+
+    /// <summary>One tile of a fill: judged whole from its centre when the edge is surely elsewhere, split in
+    /// four when it might cross it, pixel by pixel at the smallest size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void FillTile(Func<float, float, float> distance, Func<float, float, Color> paint, float soft, int tx, int ty, int ex, int ey, int size)
+    {
+        float centre = distance((tx + ex + 1) * 0.5f, (ty + ey + 1) * 0.5f);
+        float margin = DistanceSlope * size * 0.7072f + soft / 2;
+        if (centre > margin) return;
+        bool inside = centre < -margin;
+        if (!inside && size > MinTile)
+        {
+            int half = size / 2;
+            for (int sy = ty; sy <= ey; sy += half)
+                for (int sx = tx; sx <= ex; sx += half)
+                    FillTile(distance, paint, soft, sx, sy, Math.Min(sx + half - 1, ex), Math.Min(sy + half - 1, ey), half);
+            return;
+        }
+        for (int y = ty; y <= ey; y++)
+            for (int x = tx; x <= ex; x++)
             {
-                int ex = Math.Min(tx + Tile - 1, x1), ey = Math.Min(ty + Tile - 1, y1);
-                float centre = distance((tx + ex + 1) * 0.5f, (ty + ey + 1) * 0.5f);
-                if (centre > margin) continue;
-                bool inside = centre < -margin;
-                for (int y = ty; y <= ey; y++)
-                    for (int x = tx; x <= ex; x++)
-                    {
-                        float px = x + 0.5f, py = y + 0.5f;
-                        float cov = inside ? 1f : Math.Clamp(0.5f - distance(px, py) / soft, 0f, 1f);
-                        if (cov > 0f) Blend(x, y, paint(px, py), cov);
-                    }
+                float px = x + 0.5f, py = y + 0.5f;
+                float cov = inside ? 1f : Math.Clamp(0.5f - distance(px, py) / soft, 0f, 1f);
+                if (cov > 0f) Blend(x, y, paint(px, py), cov);
             }
     }
 
@@ -388,6 +402,13 @@ public sealed class PixelCanvas
                     int si = (sy * source.Width + sx) * 4;
                     byte a = source.Rgba[si + 3];
                     if (a == 0) continue;
+                    int di = (dy * Width + dx) * 4;
+                    if (Mode == PaintMode.Over && opacity >= 1f && (a == 255 || Rgba[di + 3] == 0))
+                    {
+                        // Nothing to mix: the pixel is copied as it is.
+                        Rgba[di] = source.Rgba[si]; Rgba[di + 1] = source.Rgba[si + 1]; Rgba[di + 2] = source.Rgba[si + 2]; Rgba[di + 3] = a;
+                        continue;
+                    }
                     Blend(dx, dy, Color.FromBytes(source.Rgba[si], source.Rgba[si + 1], source.Rgba[si + 2], a), opacity);
                 }
             }
