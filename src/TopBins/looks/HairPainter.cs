@@ -428,8 +428,6 @@ public sealed class HairPainter
         return d;
     }
 
-    static float Polygons(float x, float y, List<Vector2[]> polys) => Polygons(x, y, polys.ToArray());
-
     static float RotatedEllipse(float x, float y, Vector2 centre, float rx, float ry, float angle)
     {
         float cs = MathF.Cos(-angle), sn = MathF.Sin(-angle);

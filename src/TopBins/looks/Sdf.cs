@@ -6,7 +6,7 @@ namespace TopBins;
 /// <summary>
 /// Signed distances of simple shapes in pixels (negative inside), and ways to combine them, for the
 /// painters' <c>FillShape</c> calls. Smooth unions round the joint between two shapes, as a cartoon
-/// outline wants.
+/// outline wants. They run for every pixel of every shape, so they are compiled fully optimised at once.
 /// </summary>
 public static class Sdf
 {
