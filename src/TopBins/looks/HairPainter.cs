@@ -63,7 +63,7 @@ public sealed class HairPainter
         }
         // Shaved sides: a shadow of hair on the skin.
         if (_look.Hair == HairStyle.Mohawk) PaintStubbleCap(c, (x, y) => _f.Cap(x, y, 1f), 0.5f, _look.Skin.Scale(0.7f).Lerp(_base, 0.2f).WithAlpha(1));
-        if (_look.Hair == HairStyle.FlatTop) PaintStubbleCap(c, (x, y) => _f.Cap(x, y, 1.5f), 0.7f, _base.Lerp(_look.Skin, 0.35f));
+        if (_look.Hair == HairStyle.FlatTop) PaintStubbleCap(c, (x, y) => _f.Cap(x, y, 1.5f), 0.55f, _base.Scale(0.8f).Lerp(_look.Skin, 0.45f).WithAlpha(1));
         var layer = Layer(shape, strands: true);
         if (_look.Hair == HairStyle.Dreads) Beads(layer, behind: false);
         if (_look.Hair is HairStyle.Ponytail or HairStyle.ManBun) Tie(layer);
@@ -74,7 +74,11 @@ public sealed class HairPainter
     /// <summary>The hair's layer over its dark edge, drawn as the shape grown by the edge's width.</summary>
     void Put(PixelCanvas c, PixelCanvas layer, Func<float, float, float> shape)
     {
-        c.FillShape((x, y) => shape(x, y) - EdgeWidth, _edge, 0, 0, 128, 128);
+        // A high-top fades into its cropped sides: no edge along the bottom of the block.
+        Func<float, float, float> edge = _look.Hair == HairStyle.FlatTop
+            ? (x, y) => Sdf.Intersect(shape(x, y) - EdgeWidth, y - (FlatTopBottom - 14))
+            : (x, y) => shape(x, y) - EdgeWidth;
+        c.FillShape(edge, _edge, 0, 0, 128, 128);
         c.Draw(layer, 0, 0);
     }
 
@@ -93,6 +97,9 @@ public sealed class HairPainter
         });
         return layer;
     }
+
+    /// <summary>Where a high-top's block ends and fades into the cropped sides.</summary>
+    float FlatTopBottom => _c.Y - _r * 0.1f;
 
     /// <summary>Where dyed ends begin: the front of a quiff, otherwise whatever stands out from the skull.</summary>
     float TipDistance(float x, float y) => _look.Hair == HairStyle.Quiff
@@ -127,6 +134,8 @@ public sealed class HairPainter
                 for (float x = _c.X - _r + 18; x < _c.X + _r - 10; x += 7)
                     layer.Line(x, 8, x, 24, 1.3f, groove.WithAlpha(0.3f));
                 layer.FillRect(0, 0, 128, 11, _light.WithAlpha(0.5f));
+                layer.WithMode(PaintMode.Erase, () =>
+                    layer.FillRect(0, FlatTopBottom - 16, 128, 16, PixelCanvas.LinearGradient(0, FlatTopBottom - 16, 0, FlatTopBottom, Color.white.WithAlpha(0), Color.white)));
                 break;
             case HairStyle.Dreads:
                 foreach (var (a, b) in DreadLocks(front: true))
@@ -336,8 +345,8 @@ public sealed class HairPainter
                 // A high-top: a tall block on top, the sides faded short (painted as stubble).
                 return (x, y) =>
                 {
-                    float top = c.Y - r - 6, bottom = c.Y - r * 0.15f;
-                    float block = Sdf.Box(x, y, c.X + 1, (top + bottom) / 2, r - 10, (bottom - top) / 2, 5);
+                    float top = c.Y - r - 6;
+                    float block = Sdf.Box(x, y, c.X + 1, (top + FlatTopBottom) / 2, r - 10, (FlatTopBottom - top) / 2, 8);
                     return Sdf.Subtract(block, f.Opening(x, y) + 1);
                 };
             case HairStyle.Dreads:
