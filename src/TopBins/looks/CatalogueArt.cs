@@ -12,109 +12,47 @@ public static class CatalogueArt
 {
     public const float WorldPixelsPerUnit = 100f;
 
-    static Color Hue(float h, float s, float v)
-    {
-        h = (h % 1f + 1f) % 1f;
-        float c = v * s, x = c * (1 - MathF.Abs(h * 6 % 2 - 1)), m = v - c;
-        (float r, float g, float b) = (int)(h * 6) switch
-        {
-            0 => (c, x, 0f), 1 => (x, c, 0f), 2 => (0f, c, x), 3 => (0f, x, c), 4 => (x, 0f, c), _ => (c, 0f, x),
-        };
-        return new Color(r + m, g + m, b + m);
-    }
-
     public static string HeadName(int id)
     {
         var (strength, name) = DesignData.Characters[id - 1];
         return $"{strength}{DesignData.NameSeparator}{name}";
     }
 
+    /// <summary>Paints sprites ahead of use on every core, so a screen that shows all the characters at once
+    /// does not paint them one by one while it draws. Each sprite is painted by one worker only.</summary>
+    public static void Prepaint(IEnumerable<Sprite> sprites) => Parallel.ForEach(sprites, s => _ = s.Pixels);
+
     public static Sprite[] Heads() => Enumerable.Range(1, DesignData.Characters.Length).Select(Head).ToArray();
     public static Sprite[] Bodies() => Enumerable.Range(1, DesignData.Characters.Length).Select(Body).ToArray();
 
-    static readonly Color[] Skins = [Color.Hex("F2D0B1"), Color.Hex("E0AC86"), Color.Hex("C68B59"), Color.Hex("8D5524"), Color.Hex("5C3A21")];
+    /// <summary>A head: 128 pixels across (1.28 units), centred on the head's middle.</summary>
+    public static Sprite Head(int id) => new(HeadName(id), HeadFrame.Size, HeadFrame.Size,
+        () => HeadPainter.Paint(CharacterLooks.Heads[id - 1]), WorldPixelsPerUnit);
 
-    public static Sprite Head(int id) => new(HeadName(id), 128, 128, () =>
-    {
-        var c = new PixelCanvas(128, 128);
-        var skin = Skins[(id * 7) % Skins.Length];
-        var hair = Hue(id * 0.137f, 0.6f, 0.35f + (id % 3) * 0.15f);
-        c.FillCircle(64, 66, 58, skin);
-        c.FillEllipse(64, 30, 56, 26, hair);
-        c.FillCircle(38, 60, 10, Color.white);
-        c.FillCircle(35, 61, 5, Color.black);
-        c.FillEllipse(34, 92, 12, 5, Color.Hex("8B3A3A"));
-        return c;
-    }, WorldPixelsPerUnit);
+    public static Color ShirtColor(int id) => CharacterLooks.Kits[id - 1].Shirt;
 
-    public static Color ShirtColor(int id) => Hue(id * 0.618034f, 0.75f, 0.9f);
+    /// <summary>A body: shirt, shorts, legs and the far boot, 0.8 × 1.25 units, pivot at the bottom centre.</summary>
+    public static Sprite Body(int id) => new($"body{id}", KitPainter.Width, KitPainter.Height,
+        () => KitPainter.Paint(CharacterLooks.Kits[id - 1], CharacterLooks.Heads[id - 1].Skin, CharacterLooks.TierOf(id), DesignData.Characters[id - 1].strength),
+        WorldPixelsPerUnit, new Vector2(0.5f, 0f));
 
-    public static Sprite Body(int id) => new($"body{id}", 80, 125, () =>
-    {
-        var c = new PixelCanvas(80, 125);
-        var shirt = ShirtColor(id);
-        c.FillRoundedRect(10, 4, 60, 62, 14, shirt);
-        c.FillRoundedRect(14, 62, 52, 28, 6, shirt.Scale(0.35f).WithAlpha(1));
-        c.FillRect(20, 88, 14, 34, Color.white);
-        c.FillRect(46, 88, 14, 34, Color.white);
-        return c;
-    }, WorldPixelsPerUnit, new Vector2(0.5f, 0f));
-
+    /// <summary>The boots: five looks, toe to the left, pivot at the ankle.</summary>
     public static Sprite[] Shoes() =>
-    [
-        Shoe("shoe0", Color.Hex("222222"), Color.white),
-        Shoe("shoe1", Color.Hex("FF3B30"), Color.Hex("FFD60A")),
-        Shoe("shoe2", Color.Hex("0A84FF"), Color.Hex("E5E5EA")),
-    ];
+        BootPainter.Boots.Select(b => new Sprite(b.Name, BootPainter.Width, BootPainter.Height, () => BootPainter.Paint(b), WorldPixelsPerUnit, BootPainter.Pivot)).ToArray();
 
-    static Sprite Shoe(string name, Color body, Color stripe) => new(name, 48, 26, () =>
-    {
-        var c = new PixelCanvas(48, 26);
-        c.FillRoundedRect(2, 4, 44, 18, 9, body);
-        c.FillRect(14, 8, 18, 4, stripe);
-        return c;
-    }, WorldPixelsPerUnit, new Vector2(0.6f, 0.2f));
-
+    /// <summary>The balls, one per name in <see cref="DesignData.BallNames"/>, 0.72 units across.</summary>
     public static Sprite[] Balls() =>
-        Enumerable.Range(0, DesignData.BallNames.Length).Select(i => new Sprite($"ball{i}", 72, 72, () =>
-        {
-            var c = new PixelCanvas(72, 72);
-            var baseColor = i switch { 1 => Color.Hex("FFE600"), 2 => Color.Hex("FF7A00"), 3 => Color.Hex("7FDBFF"), _ => Color.white };
-            c.FillCircle(36, 36, 34, baseColor);
-            c.FillCircle(36, 36, 11, Color.Hex("1C1C1E"));
-            for (int k = 0; k < 5; k++)
-            {
-                float a = k * MathF.PI * 2 / 5;
-                c.FillCircle(36 + MathF.Cos(a) * 26, 36 + MathF.Sin(a) * 26, 7, Color.Hex("1C1C1E"));
-            }
-            return c;
-        }, WorldPixelsPerUnit)).ToArray();
+        BallPainter.Balls.Take(DesignData.BallNames.Length)
+            .Select(b => new Sprite(b.Name, BallPainter.Size, BallPainter.Size, () => BallPainter.Paint(b), WorldPixelsPerUnit)).ToArray();
 
-    /// <summary>Stadium backgrounds, painted to fill the camera's view (21.33 × 12 units).</summary>
+    /// <summary>Stadium backgrounds, painted to fill the camera's view (21.33 × 12 units at 60 pixels per unit).</summary>
     public static Sprite[] Stadiums() =>
-        Enumerable.Range(0, DesignData.StadiumNames.Length).Select(i => new Sprite($"stadium{i}", 1280, 720, () =>
-        {
-            var c = new PixelCanvas(1280, 720);
-            var top = i switch { 1 => Color.Hex("0B1026"), 2 => Color.Hex("FF8C42"), 3 => Color.Hex("BFD7EA"), _ => Color.Hex("4FA3E0") };
-            var bottom = i switch { 1 => Color.Hex("1E2A5A"), 2 => Color.Hex("FFD29D"), 3 => Color.Hex("EEF4F8"), _ => Color.Hex("BFE3FF") };
-            c.FillRect(0, 0, 1280, 720, (x, y) => top.Lerp(bottom, y / 720f));
-            c.FillRect(0, 250, 1280, 200, Color.Hex("39424E"));
-            c.FillRect(0, 430, 1280, 290, (x, y) => ((int)(x / 80) % 2 == 0) ? Color.Hex("3FA34D") : Color.Hex("37933F"));
-            return c;
-        }, 60f)).ToArray();
+        Enumerable.Range(0, DesignData.StadiumNames.Length).Select(i => new Sprite(StadiumPainter.Themes[i].Name, StadiumPainter.Width, StadiumPainter.Height,
+            () => StadiumPainter.Paint(i), StadiumPainter.PixelsPerUnit)).ToArray();
 
-    /// <summary>Strength stars for digits 0 to 9: a row of up to five stars, half stars for odd digits.</summary>
-    public static Sprite[] Stars() =>
-        Enumerable.Range(0, 10).Select(d => new Sprite($"star{d}", 200, 40, () =>
-        {
-            var c = new PixelCanvas(200, 40);
-            for (int k = 0; k < 5; k++)
-            {
-                bool lit = k < (d + 1) / 2;
-                c.FillPolygon(StarPoints(20 + k * 40, 20, 18, 8), lit ? Color.Hex("FFD60A") : Color.Hex("55555A"));
-            }
-            return c;
-        }, 1f)).ToArray();
+    /// <summary>Strength stars for digits 0 to 9: a row of five stars, (digit + 1) / 2 of them lit, so the
+    /// strongest (9) shows five and even digits end on a half star.</summary>
+    public static Sprite[] Stars() => Enumerable.Range(0, 10).Select(UiArt.StarRow).ToArray();
 
     public static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
     {
@@ -129,21 +67,17 @@ public static class CatalogueArt
     }
 
     /// <summary>Tier badges 0 to 4 (bronze, silver, gold, ruby, legend).</summary>
-    public static Sprite[] TierBadges() =>
-        Enumerable.Range(0, 5).Select(t => new Sprite($"tier{t}", 48, 48, () =>
-        {
-            var c = new PixelCanvas(48, 48);
-            var col = t switch { 0 => Color.Hex("CD7F32"), 1 => Color.Hex("C0C0C0"), 2 => Color.Hex("FFD700"), 3 => Color.Hex("E0115F"), _ => Color.Hex("9B59B6") };
-            c.FillCircle(24, 24, 22, col);
-            c.FillPolygon(StarPoints(24, 24, 14, 6), Color.white);
-            return c;
-        }, 1f)).ToArray();
+    public static Sprite[] TierBadges() => Enumerable.Range(0, UiArt.TierCount).Select(UiArt.TierBadge).ToArray();
 
     /// <summary>A soft dark ellipse drawn under the ball and the characters.</summary>
     public static Sprite Shadow() => new("shadow", 200, 60, () =>
     {
         var c = new PixelCanvas(200, 60);
-        c.FillEllipse(100, 30, 98, 28, Color.black.WithAlpha(0.35f));
+        c.FillEllipse(100, 30, 98, 28, (x, y) =>
+        {
+            float d = MathF.Sqrt(MathF.Pow((x - 100) / 98f, 2) + MathF.Pow((y - 30) / 28f, 2));
+            return Color.black.WithAlpha(0.42f * Math.Clamp(1.15f - d, 0, 1));
+        });
         return c;
     }, ShadowPixelsPerUnit);
 

@@ -5,71 +5,138 @@ using TopBins.Platform;
 namespace TopBins;
 
 /// <summary>
-/// Pictures of the pitch furniture and the match effects, painted by code. Goals are drawn as the right
-/// goal (mouth on the left of the picture) and mirrored for the left one. Sprites are shared: they never change.
+/// Pictures of the pitch furniture and the match effects, painted by code at 100 pixels per unit. Goals are
+/// drawn as the right goal (mouth on the left of the picture) and mirrored for the left one. Sprites are
+/// shared: they never change, so each is painted once.
 /// </summary>
-public static class MatchArt
+public static partial class MatchArt
 {
     const float Ppu = CatalogueArt.WorldPixelsPerUnit;
     static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    static readonly Color Ink = HeadPainter.Ink;
+    static readonly Color PostWhite = Color.Hex("F7F8FA");
+    static readonly Color PostShade = Color.Hex("B9C2CE");
 
     static Sprite Cached(string key, Func<Sprite> make) => Cache.GetOrAdd(key, _ => make());
 
+    static Sprite Make(string name, int w, int h, Func<PixelCanvas> paint, Vector2? pivot = null) =>
+        Cached(name, () => new Sprite(name, w, h, paint, Ppu, pivot));
+
+    // ---- Goals
+
+    /// <summary>
+    /// A goal seen from the side, as wide as the goal is deep (plus 0.2 units in front of the mouth) and as tall
+    /// as the crossbar (plus 0.4 units). The crossbar, seen end on, sits 0.27 units below the top and 0.25 in
+    /// from the left, where its collider is; the roof runs back to the wall, the net hangs behind.
+    /// </summary>
     public static Sprite Goal(float widthUnits, float heightUnits) => Cached($"goal{widthUnits:F2}x{heightUnits:F2}", () =>
     {
         int w = (int)MathF.Round(widthUnits * Ppu), h = (int)MathF.Round(heightUnits * Ppu);
-        return new Sprite("goal", w, h, () =>
-        {
-            var c = new PixelCanvas(w, h);
-            var net = Color.white.WithAlpha(0.55f);
-            for (float x = 14; x < w; x += 14) c.Line(x, 24, x, h, 1.6f, net);
-            for (float y = 24; y < h; y += 14) c.Line(14, y, w, y, 1.6f, net);
-            c.FillRoundedRect(0, 6, w, 24, 10, Color.Hex("F2F2F2"));
-            c.FillRoundedRect(4, 6, 20, h - 6, 8, Color.Hex("F2F2F2"));
-            c.FillRect(w - 10, 6, 10, h - 6, Color.Hex("C9CED6"));
-            return c;
-        }, Ppu);
+        return new Sprite("goal", w, h, () => PaintGoal(w, h), Ppu);
     });
 
-    public static Sprite ObstacleBar() => Cached("obstacleBar", () => new Sprite("obstacleBar", 220, 26, () =>
+    static PixelCanvas PaintGoal(int w, int h)
+    {
+        const float barX = 25, barY = 27, barR = 13, postHalf = 9.5f;
+        float backX = w - 9, groundY = h - 4;
+        var c = new PixelCanvas(w, h);
+        // The inside of the goal, a little darker, then the mesh.
+        c.FillRect(barX, barY, backX - barX, groundY - barY, PixelCanvas.LinearGradient(barX, 0, backX, 0, Color.black.WithAlpha(0.06f), Color.black.WithAlpha(0.2f)));
+        var mesh = Color.white.WithAlpha(0.6f);
+        const float cell = 15;
+        for (float k = -h; k < w + h; k += cell)
+        {
+            // Two sets of diagonals make diamonds; they sag a little towards the middle of the goal.
+            var a = new List<Vector2>();
+            var b = new List<Vector2>();
+            for (float y = barY; y <= groundY; y += 6)
+            {
+                float sag = 3 * MathF.Sin((y - barY) / (groundY - barY) * MathF.PI);
+                a.Add(new(k + (y - barY) * 0.55f + sag, y));
+                b.Add(new(k - (y - barY) * 0.55f + sag, y));
+            }
+            c.StrokePolyline(Clip(a, barX, backX), 1.6f, mesh);
+            c.StrokePolyline(Clip(b, barX, backX), 1.6f, mesh);
+        }
+        // Frame: ground bar, back post, roof, front post and the crossbar's end.
+        c.Line(barX, groundY, backX, groundY, 5, PostShade);
+        Tube(c, new(backX, barY - 8), new(backX, groundY), 5.5f, PostShade, PostShade.Scale(0.75f).WithAlpha(1));
+        Tube(c, new(barX, 22), new(backX, 22), 7, PostWhite, PostShade);
+        c.FillRect(barX, 29, backX - barX, 2, Color.black.WithAlpha(0.12f));
+        Tube(c, new(barX, barY), new(barX, groundY + 2), postHalf, PostWhite, PostShade);
+        c.FillCircle(barX, barY, barR, PixelCanvas.RadialGradient(barX - 4, barY - 4, barR * 1.4f, Color.white, PostShade));
+        c.StrokeCircle(barX, barY, barR - 4, 1.4f, PostShade.Scale(0.9f).WithAlpha(1));
+        return c.Outlined(1.8f, Ink);
+    }
+
+    static List<Vector2> Clip(List<Vector2> pts, float minX, float maxX) => pts.Where(p => p.X >= minX && p.X <= maxX).ToList();
+
+    /// <summary>A round bar seen from the side: light along its top, shade along its bottom.</summary>
+    static void Tube(PixelCanvas c, Vector2 a, Vector2 b, float halfWidth, Color light, Color shade)
+    {
+        var d = Vector2.Normalize(b - a);
+        var n = new Vector2(-d.Y, d.X);
+        if (n.Y < 0 || (n.Y == 0 && n.X > 0)) n = -n;
+        c.FillShape((x, y) => Sdf.Capsule(x, y, a, b, halfWidth), (x, y) =>
+        {
+            float t = Vector2.Dot(new Vector2(x, y) - a, n) / halfWidth;
+            return light.Lerp(shade, Math.Clamp((t + 0.3f) * 0.8f, 0, 1));
+        }, MathF.Min(a.X, b.X) - halfWidth, MathF.Min(a.Y, b.Y) - halfWidth, MathF.Max(a.X, b.X) + halfWidth, MathF.Max(a.Y, b.Y) + halfWidth);
+    }
+
+    // ---- Obstacles of the hard pitch
+
+    /// <summary>A floating bar, 2.2 × 0.26 units: steel with hazard stripes.</summary>
+    public static Sprite ObstacleBar() => Make("obstacleBar", 220, 26, () =>
     {
         var c = new PixelCanvas(220, 26);
-        c.FillRoundedRect(0, 0, 220, 26, 12, Color.Hex("FF6B35"));
-        c.FillRoundedRect(6, 5, 208, 7, 4, Color.white.WithAlpha(0.45f));
-        return c;
-    }, Ppu));
+        c.FillRoundedRect(1, 1, 218, 24, 11, PixelCanvas.LinearGradient(0, 1, 0, 25, Color.Hex("9AA6B5"), Color.Hex("4C5663")));
+        c.WithMode(PaintMode.Atop, () =>
+        {
+            for (float x = 26; x < 194; x += 16)
+                c.FillPolygon([new(x, 25), new(x + 8, 25), new(x + 16, 1), new(x + 8, 1)], Color.Hex("FFC400"));
+            c.FillRect(26, 1, 168, 24, PixelCanvas.LinearGradient(0, 1, 0, 25, Color.white.WithAlpha(0.25f), Color.black.WithAlpha(0.25f)));
+            c.FillRect(0, 4, 220, 3, Color.white.WithAlpha(0.35f));
+        });
+        foreach (float x in new[] { 13f, 207f })
+        {
+            c.FillCircle(x, 13, 5, Color.Hex("D6DCE4"));
+            c.Line(x - 3, 13, x + 3, 13, 1.5f, Color.Hex("59626E"));
+        }
+        return c.Outlined(1.6f, Ink);
+    });
 
-    public static Sprite ObstacleBumper() => Cached("obstacleBumper", () => new Sprite("obstacleBumper", 90, 90, () =>
+    /// <summary>A round bumper, 0.9 units across: rings round a star, like a pinball bumper.</summary>
+    public static Sprite ObstacleBumper() => Make("obstacleBumper", 90, 90, () =>
     {
         var c = new PixelCanvas(90, 90);
-        c.FillCircle(45, 45, 44, Color.Hex("C0392B"));
-        c.FillCircle(45, 45, 30, Color.Hex("F1C40F"));
-        c.FillCircle(45, 45, 16, Color.Hex("C0392B"));
-        return c;
-    }, Ppu));
+        c.FillCircle(45, 45, 42.5f, PixelCanvas.RadialGradient(38, 36, 50, Color.Hex("FF5A4E"), Color.Hex("A8140E")));
+        c.StrokeCircle(45, 45, 33, 5, Color.white);
+        c.FillCircle(45, 45, 28, PixelCanvas.RadialGradient(40, 38, 32, Color.Hex("FFE36B"), Color.Hex("F2A900")));
+        c.FillPolygon(CatalogueArt.StarPoints(45, 46, 18, 7.5f), Color.white);
+        c.FillShapeSoft((x, y) => Sdf.Ellipse(x, y, 32, 24, 14, 7), Color.white.WithAlpha(0.55f), 6, 10, 10, 60, 40);
+        return c.Outlined(2f, Ink);
+    });
 
-    public static Sprite ObstaclePost() => Cached("obstaclePost", () => new Sprite("obstaclePost", 56, 56, () =>
+    /// <summary>A steel post, 0.56 units across, seen end on.</summary>
+    public static Sprite ObstaclePost() => Make("obstaclePost", 56, 56, () =>
     {
         var c = new PixelCanvas(56, 56);
-        c.FillCircle(28, 28, 27, Color.Hex("34495E"));
-        c.FillCircle(24, 22, 10, Color.white.WithAlpha(0.35f));
-        return c;
-    }, Ppu));
+        c.FillCircle(28, 28, 26, PixelCanvas.RadialGradient(22, 20, 34, (0f, Color.Hex("E9EEF3")), (0.5f, Color.Hex("8995A4")), (1f, Color.Hex("3B4552"))));
+        c.StrokeCircle(28, 28, 18, 2.5f, Color.Hex("5A6574").WithAlpha(0.6f));
+        c.FillCircle(28, 28, 6, Color.Hex("4A5462"));
+        c.FillCircle(20, 17, 5, Color.white.WithAlpha(0.75f));
+        return c.Outlined(1.8f, Ink);
+    });
 
-    /// <summary>A round burst used by the goal effect and the header and kick spark.</summary>
-    public static Sprite Burst(string name, Color color, int size) => Cached(name, () => new Sprite(name, size, size, () =>
-    {
-        var c = new PixelCanvas(size, size);
-        float r = size / 2f;
-        var pts = new List<Vector2>();
-        for (int i = 0; i < 24; i++)
-        {
-            float a = i * MathF.PI / 12;
-            float rr = i % 2 == 0 ? r - 1 : r * 0.55f;
-            pts.Add(new Vector2(r + MathF.Cos(a) * rr, r + MathF.Sin(a) * rr));
-        }
-        c.FillPolygon(pts, color);
-        c.FillCircle(r, r, r * 0.4f, Color.white);
-        return c;
-    }, Ppu));
+    /// <summary>Every match picture, for the gallery.</summary>
+    public static IReadOnlyList<Sprite> Gallery() =>
+    [
+        Goal(PitchBuilder.WallX - PitchBuilder.GoalMouthX + 0.2f, PitchBuilder.CrossbarY + 0.4f - PitchBuilder.GroundY),
+        Goal(PitchBuilder.WallX - PitchBuilder.GoalMouthX + 0.2f, PitchBuilder.CrossbarY - PitchBuilder.HardGoalDrop + 0.4f - PitchBuilder.GroundY),
+        ObstacleBar(), ObstacleBumper(), ObstaclePost(),
+        BallShine(), GoalBurst(), GoalBanner(), Spark(), KickSpark(), Glow(), FlameParticle(), SmokePuff(), TrailPuff(),
+        Confetti(0), Confetti(1), Confetti(2), Confetti(3), Confetti(4), Confetti(5),
+        IceBlock(), IceShard(0), IceShard(1), IceShard(2), PowerGlow(), PowerBadge(), Coin(), Trophy(),
+    ];
 }
