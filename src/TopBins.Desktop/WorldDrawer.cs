@@ -12,7 +12,6 @@ namespace TopBins.Desktop;
 public sealed class WorldDrawer(SpriteTextures textures)
 {
     /// <summary>A particle ends its life at this share of its starting size.</summary>
-    const float ParticleEndSize = 0.4f;
 
     readonly record struct Item(int Order, int Index, SpriteRenderer Renderer, ParticleSystem Particles);
 
@@ -74,20 +73,21 @@ public sealed class WorldDrawer(SpriteTextures textures)
 
     void DrawParticles(ParticleSystem system, GameArea area, Camera camera)
     {
-        var texture = system.sprite != null ? textures.For(system.sprite) : textures.SoftDisc;
         float ppu = area.PixelsPerUnit(camera);
         var particles = system.Particles;
         for (int i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
-            float age = p.life > 0 ? Math.Clamp(p.age / p.life, 0, 1) : 1;
-            float half = p.size * (1 - (1 - ParticleEndSize) * age) * ppu * 0.5f;
+            // The module gives each particle's look now: picture, colour (already faded) and size.
+            var sprite = system.SpriteOf(p);
+            var texture = sprite != null ? textures.For(sprite) : textures.SoftDisc;
+            float half = system.SizeOf(p) * ppu * 0.5f;
             var centre = area.WorldToScreen(camera, p.position);
-            // Spin is in degrees a second; screen y points down, so a positive (anticlockwise) turn is negated.
-            float angle = -p.spin * p.age * MathF.PI / 180f;
+            // Screen y points down, so a positive (anticlockwise) turn is negated.
+            float angle = -p.rotation * MathF.PI / 180f;
             var ax = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * half;
             var ay = new Vector2(-ax.Y, ax.X);
-            RColor c = p.color.ToRaylib().WithAlpha(1 - age);
+            RColor c = system.ColorOf(p).ToRaylib();
             Quads.Draw(texture, centre - ax - ay, centre - ax + ay, centre + ax + ay, centre + ax - ay, Quads.FullUv, c, c);
         }
     }

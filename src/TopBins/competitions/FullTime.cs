@@ -16,8 +16,6 @@ public sealed partial class FullTime : GameBehaviour
 
     public UiText text_resultGoal, text_AmoutMoneyMatch, money, text_TeamNameLeft, text_TeamNameRight;
     public UiImage head_Left, head_Right, body_Left, body_Right, img_Result;
-    /// <summary>The banner's words, over the banner picture.</summary>
-    public UiText txt_result;
     public Sprite[] sp_YouWin = [], sp_YouDraw = [], sp_YouLose = [];
     public int amountMoneyMatch;
     public int isMatchStage;
@@ -256,7 +254,6 @@ public sealed partial class FullTime : GameBehaviour
     void Banner(Sprite[] choices)
     {
         if (img_Result != null && choices.Length > 0) img_Result.sprite = choices[Random.Range(0, choices.Length)];
-        if (txt_result != null) txt_result.text = MatchResult switch { Result.Win => "YOU WIN", Result.Draw => "DRAW", _ => "YOU LOSE" };
     }
 
     /// <summary>The league's progress after a win.</summary>

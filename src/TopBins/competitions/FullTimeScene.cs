@@ -22,8 +22,7 @@ public static class FullTimeScene
         ft.sp_YouWin = UiArtSet.WinBanners;
         ft.sp_YouDraw = UiArtSet.DrawBanners;
         ft.sp_YouLose = UiArtSet.LoseBanners;
-        ft.img_Result = UiKit.Picture(host, "Result", t, new Vector2(0, -265), new Vector2(600, 140), ft.sp_YouWin[0]);
-        ft.txt_result = UiKit.Label(host, "ResultText", ft.img_Result.transform, new Vector2(0, -10), new Vector2(500, 90), "", 60, bold: true, outline: true);
+        ft.img_Result = UiKit.Picture(host, "Result", t, new Vector2(0, -262), new Vector2(560, 175), ft.sp_YouWin[0]);
 
         Side(host, t, -330, out ft.head_Left, out ft.body_Left, out ft.text_TeamNameLeft, cat);
         Side(host, t, 330, out ft.head_Right, out ft.body_Right, out ft.text_TeamNameRight, cat);

@@ -5,18 +5,20 @@ namespace TopBins;
 /// <summary>The interface pictures every screen uses, in one place.</summary>
 public static class UiArtSet
 {
-    public static Sprite SoundOn => PlaceholderUiArt.SoundOn;
-    public static Sprite SoundOff => PlaceholderUiArt.SoundOff;
-    public static Sprite MusicOn => PlaceholderUiArt.MusicOn;
-    public static Sprite MusicOff => PlaceholderUiArt.MusicOff;
-    public static Sprite Coin => PlaceholderUiArt.Coin;
-    public static Sprite[] WinBanners => PlaceholderUiArt.WinBanners;
-    public static Sprite[] DrawBanners => PlaceholderUiArt.DrawBanners;
-    public static Sprite[] LoseBanners => PlaceholderUiArt.LoseBanners;
+    public static Sprite SoundOn => UiArt.SoundIcon(true);
+    public static Sprite SoundOff => UiArt.SoundIcon(false);
+    public static Sprite MusicOn => UiArt.MusicIcon(true);
+    public static Sprite MusicOff => UiArt.MusicIcon(false);
+    public static Sprite Coin => UiArt.CoinIcon();
+    public static Sprite[] WinBanners => [UiArt.WinBanner()];
+    public static Sprite[] DrawBanners => [UiArt.DrawBanner()];
+    public static Sprite[] LoseBanners => [UiArt.LoseBanner()];
+    public static Sprite Whistle => UiArt.Whistle();
+    public static Sprite[] Countdown => UiArt.CountdownFrames();
     /// <summary>The two faces of a select button: the sprite named "btnSelect" means it is in its select state.</summary>
-    public static Sprite Select => PlaceholderUiArt.Select;
-    public static Sprite Cancel => PlaceholderUiArt.Cancel;
-    public static Sprite Upgrade => PlaceholderUiArt.Upgrade;
-    public static Sprite MaxLevel => PlaceholderUiArt.MaxLevel;
-    public static Sprite Lock => PlaceholderUiArt.Lock;
+    public static Sprite Select => ButtonFaceArt.Select;
+    public static Sprite Cancel => ButtonFaceArt.Cancel;
+    public static Sprite Upgrade => ButtonFaceArt.Upgrade;
+    public static Sprite MaxLevel => ButtonFaceArt.MaxLevel;
+    public static Sprite Lock => UiArt.Lock();
 }

@@ -32,7 +32,8 @@ public sealed class AIPlayer : GameBehaviour
     public bool canShoot, canHead, grounded, isJump, isIce, isX2;
     public float time_fire_ball, time_jump = 4, t_jump;
     public float _sizePlayer = CharacterAttributes.PlayerSize;
-    public GameObject eff_x2_ai, eff_ice_block, eff_explo_ice, shadow;
+    public GameObject eff_x2_ai, eff_ice_block, shadow;
+    public Template eff_explo_ice;
 
     public int CelebrateHash { get; set; } = Animator.StringToHash("Celebrate");
     public int moveHash = Animator.StringToHash("Move");
@@ -323,7 +324,7 @@ public sealed class AIPlayer : GameBehaviour
         yield return Wait.Seconds(4);
         human.Anim.enabled = true;
         human.eff_ice_block?.SetActive(false);
-        IceEffects.Burst(human.eff_explo_ice, transform);
+        IceEffects.Burst(Host, human.eff_explo_ice, human.transform);
         yield return Wait.Seconds(0.5f);
         human.isIce = false;
     }

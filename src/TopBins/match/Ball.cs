@@ -27,8 +27,12 @@ public sealed partial class Ball : GameBehaviour
     public PhysicsMaterial2D material;
     /// <summary>Child 0: the trail whose start colour the fire shot tints; child 1: the fire.</summary>
     public ParticleSystem trail, fire;
+    /// <summary>The highlight drawn over the ball; it follows the ball but does not turn with it.</summary>
+    public GameObject shine;
 
     public bool Started { get; private set; }
+
+    protected internal override void OnDisable() => shine?.SetActive(false);
 
     protected internal override void Awake() => RegisterInstance(this);
 
@@ -65,6 +69,11 @@ public sealed partial class Ball : GameBehaviour
             rigid2D.gravityScale = 1.25f;
         }
         PlaceShadow();
+        if (shine != null)
+        {
+            if (!shine.activeSelf) shine.SetActive(true);
+            shine.transform.position = transform.position;
+        }
         if (State.Menu.mode != Menu.MODE.TRAINING && _AIPlayer != null)
             dirAITarget = MathF.Abs(transform.position.X - _AIPlayer.transform.position.X);
     }

@@ -34,7 +34,9 @@ public sealed class Character2DController : GameBehaviour
     public int ground_layers = Layers.Mask(Layers.Ground);
     public Animator _animator;
     public GameObject shadow;
-    public GameObject eff_x2_player, eff_ice_block, eff_explo_ice;
+    public GameObject eff_x2_player, eff_ice_block;
+    /// <summary>The ice bursting when a freeze ends: a fresh copy each time, where the frozen character stands.</summary>
+    public Template eff_explo_ice;
     public float horizontalAxis;
     public float _velocity, _jumpForce, _shoot, angle_shot;
     public float _sizePlayer = CharacterAttributes.PlayerSize;
@@ -303,7 +305,7 @@ public sealed class Character2DController : GameBehaviour
         {
             _animator.enabled = true;
             eff_ice_block?.SetActive(false);
-            IceEffects.Burst(eff_explo_ice, transform);
+            IceEffects.Burst(Host, eff_explo_ice, transform);
             isIce = false;
             Opponent?.StopRoutine(nameof(AIPlayer.waitIce));
         }
@@ -341,7 +343,7 @@ public sealed class Character2DController : GameBehaviour
         yield return Wait.Seconds(4);
         ai.anim.enabled = true;
         ai.eff_ice_block?.SetActive(false);
-        IceEffects.Burst(ai.eff_explo_ice, transform);
+        IceEffects.Burst(Host, ai.eff_explo_ice, ai.transform);
         yield return Wait.Seconds(0.5f);
         ai.isIce = false;
     }
@@ -364,33 +366,17 @@ public sealed class Character2DController : GameBehaviour
     }
 }
 
-/// <summary>The ice explosion when a freeze ends: shown where the frozen character stands.</summary>
+/// <summary>The ice bursting when a freeze ends, shown where the frozen character stands.</summary>
 public static class IceEffects
 {
-    /// <summary>Shows the explosion at its place on the frozen character, then leaves it under the freezer's parent
-    /// (the scene root), so it stays where the ice broke.</summary>
-    public static void Burst(GameObject explosion, Transform freezer)
+    /// <summary>Height of the burst above the feet, in the character's own units.</summary>
+    const float BurstHeight = 1.1f;
+
+    public static void Burst(GameHost host, Template explosion, Transform frozen)
     {
         if (explosion == null) return;
-        var home = explosion.GetComponent<IceExplosion>();
-        home?.ReturnToCharacter();
-        explosion.SetActive(false);
-        explosion.SetActive(true);
-        explosion.transform.SetParent(freezer.parent, worldPositionStays: true);
-        explosion.GetComponent<ParticleSystem>()?.Play();
-    }
-}
-
-/// <summary>Remembers where the ice explosion sits on its character, so each freeze breaks where the character is.</summary>
-public sealed class IceExplosion : GameBehaviour
-{
-    public Transform character;
-    public Vector3 localOffset;
-
-    public void ReturnToCharacter()
-    {
-        if (character == null || character.gameObject.IsDestroyed) return;
-        transform.SetParent(character, worldPositionStays: false);
-        transform.localPosition = localOffset;
+        var at = frozen.TransformPoint(new System.Numerics.Vector3(0, BurstHeight, 0));
+        // Left at the scene's root, so it stays where the ice broke while the character moves on.
+        explosion.Instantiate(host, at, System.Numerics.Vector3.Zero, frozen.parent);
     }
 }

@@ -22,7 +22,8 @@ public static class CharacterBuilder
 
     public sealed class Parts
     {
-        public GameObject root, head, shadow, x2, ice, explosion;
+        public GameObject root, head, shadow, x2, ice;
+        public Template explosion;
         public Rigidbody2D body;
         public Animator animator;
         public Transform checkGround;
@@ -119,26 +120,11 @@ public static class CharacterBuilder
         p.checkGround = new GameObject(host, "CheckGround", root.transform).transform;
         p.shadow = PitchBuilder.Shadow(host, name + "Shadow", catalogue.shadow);
 
-        p.x2 = new GameObject(host, "X2Effect", root.transform);
-        Renderer(p.x2, PlaceholderEffectArt.DoublePowerGlow, 9);
+        p.x2 = MatchEffects.PowerGlow().Instantiate(host, root.transform.position, Vector3.Zero, root.transform);
         p.x2.SetActive(false);
-        p.ice = new GameObject(host, "IceBlock", root.transform);
-        Renderer(p.ice, PlaceholderEffectArt.IceBlock, 14);
+        p.ice = MatchEffects.IceBlock().Instantiate(host, root.transform.position, Vector3.Zero, root.transform);
         p.ice.SetActive(false);
-        p.explosion = new GameObject(host, "IceExplosion", root.transform);
-        p.explosion.transform.localPosition = new Vector3(0, 1.1f, 0);
-        var shards = p.explosion.AddComponent<ParticleSystem>();
-        shards.burst = 24;
-        shards.emissionRate = 0;
-        shards.loop = false;
-        shards.startColor = Color.Hex("BFEFFF");
-        shards.startSpeedMin = 2;
-        shards.startSpeedMax = 5;
-        shards.gravity = new Vector2(0, -9);
-        var home = p.explosion.AddComponent<IceExplosion>();
-        home.character = root.transform;
-        home.localOffset = p.explosion.transform.localPosition;
-        p.explosion.SetActive(false);
+        p.explosion = MatchEffects.IceExplosion();
 
         var pose = root.AddComponent<CharacterPose>();
         pose.animator = p.animator;

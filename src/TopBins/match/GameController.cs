@@ -37,8 +37,8 @@ public sealed partial class GameController : GameBehaviour
     public GameObject panelGoldGoal;
     public bool isShowPanelGoldGoal;
     public GameObject img_timeKeepBall;
-    /// <summary>The four frames of the countdown indicator (shown as its caption).</summary>
-    public string[] time123 = ["3", "2", "1", "GO!"];
+    /// <summary>The four frames of the countdown indicator: 3, 2, 1, GO!</summary>
+    public Sprite[] time123 = [];
     public GameObject img_whistle;
     public Template[] obsPlay = [];
     public Template[] targetGoal = [];
@@ -125,9 +125,9 @@ public sealed partial class GameController : GameBehaviour
         if (timeKeepBall <= 4)
         {
             timeKeepBall += Time.deltaTime;
-            var label = img_timeKeepBall.GetComponentInChildren<UiText>(includeInactive: true);
             int frame = Math.Clamp((int)MathF.Floor(timeKeepBall), 0, 3);
-            if (label != null) label.text = time123[frame];
+            var image = img_timeKeepBall.GetComponent<UiImage>();
+            if (image != null && frame < time123.Length) image.sprite = time123[frame];
         }
         else if (img_timeKeepBall.activeSelf) img_timeKeepBall.SetActive(false);
     }

@@ -23,12 +23,12 @@ public static class MatchHud
 
         ui.panelSetting = SettingsPanel(host, ui);
 
-        var countdown = UiKit.Node(host, "TimeKeepBall", hud.transform, new Vector2(0, -80), new Vector2(300, 160));
-        UiKit.Label(host, "Count", countdown.transform, Vector2.Zero, new Vector2(300, 160), "3", 120, bold: true, outline: true);
-        gc.img_timeKeepBall = countdown;
+        gc.time123 = UiArtSet.Countdown;
+        gc.img_timeKeepBall = UiKit.Picture(host, "TimeKeepBall", hud.transform, new Vector2(0, -80), new Vector2(300, 200), gc.time123[0]).gameObject;
 
-        var whistle = UiKit.Panel(host, "Whistle", null, new Vector2(640, 300), new Vector2(420, 120), UiKit.Palette.Panel, 24);
-        UiKit.Label(host, "Text", whistle.transform, Vector2.Zero, new Vector2(420, 120), "FULL TIME", 56, bold: true);
+        var whistle = UiKit.Panel(host, "Whistle", null, new Vector2(640, 300), new Vector2(440, 150), UiKit.Palette.Panel, 24);
+        UiKit.Picture(host, "Picture", whistle.transform, new Vector2(-130, 0), new Vector2(150, 104), UiArtSet.Whistle);
+        UiKit.Label(host, "Text", whistle.transform, new Vector2(70, 0), new Vector2(260, 120), "FULL TIME", 48, bold: true);
         whistle.raycastTarget = false;
         gc.img_whistle = whistle.gameObject;
 

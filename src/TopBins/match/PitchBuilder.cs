@@ -193,13 +193,18 @@ public static class PitchBuilder
         ball.shadow = shadow;
         var trail = new GameObject(host, "Trail", o.transform);
         ball.trail = trail.AddComponent<ParticleSystem>();
-        ball.trail.emissionRate = 0;
+        MatchEffects.SetUpTrail(ball.trail);
         var fire = new GameObject(host, "Fire", o.transform);
         ball.fire = fire.AddComponent<ParticleSystem>();
-        ball.fire.emissionRate = 60;
-        ball.fire.startColor = Color.Hex("FF8A00");
-        ball.fire.startLifetime = 0.35f;
+        MatchEffects.SetUpFire(ball.fire);
         fire.SetActive(false);
+        // The highlight stays lit from above while the ball spins under it.
+        var shine = new GameObject(host, "BallShine");
+        var shineRenderer = shine.AddComponent<SpriteRenderer>();
+        shineRenderer.sprite = MatchArt.BallShine();
+        shineRenderer.sortingOrder = 21;
+        ball.shine = shine;
+        shine.SetActive(false);
         return ball;
     }
 }
