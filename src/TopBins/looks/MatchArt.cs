@@ -29,47 +29,54 @@ public static partial class MatchArt
     /// as the crossbar (plus 0.4 units). The crossbar, seen end on, sits 0.27 units below the top and 0.25 in
     /// from the left, where its collider is; the roof runs back to the wall, the net hangs behind.
     /// </summary>
-    public static Sprite Goal(float widthUnits, float heightUnits) => Cached($"goal{widthUnits:F2}x{heightUnits:F2}", () =>
+    /// <summary>A goal of this size; the roof climbs <paramref name="roofRiseUnits"/> from the crossbar to the back.</summary>
+    public static Sprite Goal(float widthUnits, float heightUnits, float roofRiseUnits = 0) => Cached($"goal{widthUnits:F2}x{heightUnits:F2}r{roofRiseUnits:F2}", () =>
     {
         int w = (int)MathF.Round(widthUnits * Ppu), h = (int)MathF.Round(heightUnits * Ppu);
-        return new Sprite("goal", w, h, () => PaintGoal(w, h), Ppu);
+        return new Sprite("goal", w, h, () => PaintGoal(w, h, roofRiseUnits * Ppu), Ppu);
     });
 
-    static PixelCanvas PaintGoal(int w, int h)
+    static PixelCanvas PaintGoal(int w, int h, float rise)
     {
-        const float barX = 25, barY = 27, barR = 13, postHalf = 9.5f;
+        const float barR = 13, postHalf = 9.5f;
+        float barX = 25, barY = 27 + rise, roofFront = 22 + rise;
         float backX = w - 9, groundY = h - 4;
+        // The roof line, from the crossbar up to the top of the back post.
+        float RoofY(float x) => roofFront - rise * Math.Clamp((x - barX) / (backX - barX), 0, 1);
         var c = new PixelCanvas(w, h);
         // The inside of the goal, a little darker, then the mesh.
-        c.FillRect(barX, barY, backX - barX, groundY - barY, PixelCanvas.LinearGradient(barX, 0, backX, 0, Color.black.WithAlpha(0.06f), Color.black.WithAlpha(0.2f)));
+        c.FillPolygon([new(barX, roofFront + 5), new(backX, RoofY(backX) + 5), new(backX, groundY), new(barX, groundY)],
+            PixelCanvas.LinearGradient(barX, 0, backX, 0, Color.black.WithAlpha(0.06f), Color.black.WithAlpha(0.2f)));
         var mesh = Color.white.WithAlpha(0.6f);
         const float cell = 15;
+        float top = RoofY(backX) + 5;
         for (float k = -h; k < w + h; k += cell)
         {
             // Two sets of diagonals make diamonds; they sag a little towards the middle of the goal.
             var a = new List<Vector2>();
             var b = new List<Vector2>();
-            for (float y = barY; y <= groundY; y += 6)
+            for (float y = top; y <= groundY; y += 6)
             {
-                float sag = 3 * MathF.Sin((y - barY) / (groundY - barY) * MathF.PI);
-                a.Add(new(k + (y - barY) * 0.55f + sag, y));
-                b.Add(new(k - (y - barY) * 0.55f + sag, y));
+                float sag = 3 * MathF.Sin((y - top) / (groundY - top) * MathF.PI);
+                a.Add(new(k + (y - top) * 0.55f + sag, y));
+                b.Add(new(k - (y - top) * 0.55f + sag, y));
             }
-            c.StrokePolyline(Clip(a, barX, backX), 1.6f, mesh);
-            c.StrokePolyline(Clip(b, barX, backX), 1.6f, mesh);
+            c.StrokePolyline(Clip(a, barX, backX, RoofY), 1.6f, mesh);
+            c.StrokePolyline(Clip(b, barX, backX, RoofY), 1.6f, mesh);
         }
         // Frame: ground bar, back post, roof, front post and the crossbar's end.
         c.Line(barX, groundY, backX, groundY, 5, PostShade);
-        Tube(c, new(backX, barY - 8), new(backX, groundY), 5.5f, PostShade, PostShade.Scale(0.75f).WithAlpha(1));
-        Tube(c, new(barX, 22), new(backX, 22), 7, PostWhite, PostShade);
-        c.FillRect(barX, 29, backX - barX, 2, Color.black.WithAlpha(0.12f));
+        Tube(c, new(backX, RoofY(backX) - 5), new(backX, groundY), 5.5f, PostShade, PostShade.Scale(0.75f).WithAlpha(1));
+        Tube(c, new(barX, roofFront), new(backX, RoofY(backX)), 7, PostWhite, PostShade);
         Tube(c, new(barX, barY), new(barX, groundY + 2), postHalf, PostWhite, PostShade);
         c.FillCircle(barX, barY, barR, PixelCanvas.RadialGradient(barX - 4, barY - 4, barR * 1.4f, Color.white, PostShade));
         c.StrokeCircle(barX, barY, barR - 4, 1.4f, PostShade.Scale(0.9f).WithAlpha(1));
         return c.Outlined(1.8f, Ink);
     }
 
-    static List<Vector2> Clip(List<Vector2> pts, float minX, float maxX) => pts.Where(p => p.X >= minX && p.X <= maxX).ToList();
+    /// <summary>The part of a mesh line inside the goal: between the posts and under the roof.</summary>
+    static List<Vector2> Clip(List<Vector2> pts, float minX, float maxX, Func<float, float> roofY) =>
+        pts.Where(p => p.X >= minX && p.X <= maxX && p.Y >= roofY(p.X) + 5).ToList();
 
     /// <summary>A round bar seen from the side: light along its top, shade along its bottom.</summary>
     static void Tube(PixelCanvas c, Vector2 a, Vector2 b, float halfWidth, Color light, Color shade)

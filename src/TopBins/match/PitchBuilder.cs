@@ -106,9 +106,10 @@ public static class PitchBuilder
         var bz = behind.AddComponent<BoxCollider2D>();
         bz.size = new Vector2(0.5f, 0.6f);
         bz.isTrigger = true;
-        var art = Part("GoalArt", "Untagged", new Vector2(depth / 2 - 0.1f, (GroundY + crossbarY + 0.4f) / 2), Layers.Default);
+        float artTop = crossbarY + 0.4f + RoofRise;
+        var art = Part("GoalArt", "Untagged", new Vector2(depth / 2 - 0.1f, (GroundY + artTop) / 2), Layers.Default);
         var sr = art.AddComponent<SpriteRenderer>();
-        sr.sprite = MatchArt.Goal(depth + 0.2f, crossbarY + 0.4f - GroundY);
+        sr.sprite = MatchArt.Goal(depth + 0.2f, artTop - GroundY, RoofRise);
         sr.flipX = side < 0;
         sr.sortingOrder = 30;
     }
