@@ -19,6 +19,7 @@ public static class Program
             return 2;
         }
         if (options.WriteSoundsDir != null) return SoundExport.WriteAll(options.WriteSoundsDir);
+        if (options.WriteGalleryDir != null) return GalleryExport.WriteAll(options.WriteGalleryDir);
         if (!options.Headless && !WindowRunner.DisplayAvailable())
         {
             Console.Error.WriteLine("TopBins: no display found (DISPLAY and WAYLAND_DISPLAY are empty). Run it under xvfb-run, or add --headless to play without a window.");

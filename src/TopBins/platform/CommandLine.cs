@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public string Side { get; init; }
     public bool Autoplay { get; init; }
     public string WriteSoundsDir { get; init; }
+    public string WriteGalleryDir { get; init; }
     public bool Help { get; init; }
     public string Error { get; init; }
 }
@@ -40,6 +41,8 @@ public static class CommandLine
           --side left|right    the half the player plays
           --autoplay           a bot plays the player's side
           --write-sounds DIR   write every sound of the game as a WAV file and exit
+          --write-gallery DIR  paint the picture sheets (characters, boots, balls, stadiums, effects,
+                               interface) as PNG files and exit
           --help               this text
         """;
 
@@ -66,7 +69,7 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
-                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds":
+                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery":
                 {
                     string v = Next();
                     if (v == null) return Fail($"{a} needs a value");
@@ -78,6 +81,7 @@ public static class CommandLine
                         "--script" => o with { ScriptPath = v },
                         "--mode" => o with { Mode = v },
                         "--side" => o with { Side = v },
+                        "--write-gallery" => o with { WriteGalleryDir = v },
                         _ => o with { WriteSoundsDir = v },
                     };
                     break;
