@@ -24,7 +24,7 @@ public sealed class GameSession : IDisposable
         Options = options;
         DataDir = CommandLine.ResolveDataDir(options.DataDir);
         Seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
-        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = DataDir, Seed = Seed, Headless = options.Headless });
+        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = DataDir, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless });
         if (options.ScriptPath != null)
         {
             _script = ScriptRunner.Parse(File.ReadAllLines(options.ScriptPath), out var error);

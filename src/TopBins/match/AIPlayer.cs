@@ -43,8 +43,10 @@ public sealed class AIPlayer : GameBehaviour
     public int LastRule { get; private set; }
 
     CrossSceneState.AIPlayerStatics S => State.AIPlayer;
-    GameController Match => Instance<GameController>();
-    Character2DController Human => Instance<Character2DController>();
+    GameController _match;
+    Character2DController _human;
+    GameController Match => Cached(ref _match);
+    Character2DController Human => Cached(ref _human);
     bool OnLeft => State.Loadding.leftOrRight == 0;
     float Forward => OnLeft ? 1 : -1;
     int TeamAI => State.Loadding.teamAI;

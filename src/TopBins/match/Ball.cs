@@ -123,7 +123,8 @@ public sealed partial class Ball : GameBehaviour
         SetMaterial(PlayFriction);
     }
 
-    GameController Match => Instance<GameController>();
+    GameController _match;
+    GameController Match => Cached(ref _match);
     bool PlayStopped => Match is { } m && (m.Scored || m.EndMatch);
 
     protected internal override void OnTriggerEnter2D(Collider2D other)

@@ -54,11 +54,13 @@ public sealed class Character2DController : GameBehaviour
     const float HeldJumpRepeat = 0.25f;
 
     float time_ok_x2 { get => State.Character2DController.time_ok_x2; set => State.Character2DController.time_ok_x2 = value; }
-    GameController Match => Instance<GameController>();
+    GameController _match;
+    GameController Match => Cached(ref _match);
     bool PlayStopped => Match is { } m && (m.Scored || m.EndMatch);
     bool PlayStarted => Match is { start_game: true };
     bool HumanOnLeft => State.Loadding.leftOrRight == 1;
-    AIPlayer Opponent => Instance<AIPlayer>();
+    AIPlayer _opponent;
+    AIPlayer Opponent => Cached(ref _opponent);
 
     protected internal override void Awake() => RegisterInstance(this);
 

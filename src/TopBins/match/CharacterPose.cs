@@ -38,7 +38,7 @@ public sealed class CharacterPose : GameBehaviour
 
     protected internal override void Update()
     {
-        if (animator == null || !animator.enabled) return;
+        if (animator == null || !animator.enabled || !Host.Options.Decorations) return;
         float dt = Time.deltaTime;
         if (animator.ConsumeTrigger(Shoot) && _kickAge >= KickTime) _kickAge = 0;
         _kickAge += dt;

@@ -18,7 +18,8 @@ public sealed class HeadPlayer : GameBehaviour
 
     Character2DController GetComponentInParent() => gameObject.GetComponentInParent<Character2DController>();
 
-    GameController Match => Instance<GameController>();
+    GameController _match;
+    GameController Match => Cached(ref _match);
     bool Training => State.Menu.mode == Menu.MODE.TRAINING;
 
     protected internal override void OnTriggerEnter2D(Collider2D other)

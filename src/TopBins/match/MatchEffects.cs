@@ -269,7 +269,7 @@ public sealed class EffectMotion : GameBehaviour
     protected internal override void Update()
     {
         _age += Time.deltaTime;
-        Apply();
+        if (Host.Options.Decorations) Apply();
         if (lifetime > 0 && _age >= lifetime) Destroy(gameObject);
     }
 

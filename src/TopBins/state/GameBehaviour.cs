@@ -13,6 +13,13 @@ public abstract class GameBehaviour : Behaviour
     /// <summary>The live instance of a controller, or null when none is recorded or it went with its scene.</summary>
     public T Instance<T>() where T : Component => Instances.Of(Host).Get<T>();
 
+    /// <summary>A controller looked up once and kept while it lives (the match objects ask many times a frame).</summary>
+    protected T Cached<T>(ref T slot) where T : Component
+    {
+        if (slot != null && !slot.IsDestroyed) return slot;
+        return slot = Instance<T>();
+    }
+
     public SoundManager Sound => Instance<SoundManager>();
     public SelectTeam Catalogue => Instance<SelectTeam>();
 

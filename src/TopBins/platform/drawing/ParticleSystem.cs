@@ -109,7 +109,11 @@ public sealed class ParticleSystem : Behaviour
         for (int i = 0; i < count; i++) EmitOne();
     }
 
-    protected internal override void Update() => Step(Time.deltaTime);
+    protected internal override void Update()
+    {
+        // A headless run draws nothing, so its decorations stay still.
+        if (Host.Options.Decorations) Step(Time.deltaTime);
+    }
 
     /// <summary>Advances the effect by <paramref name="dt"/> seconds: ages and moves particles, then emits.</summary>
     public void Step(float dt)
