@@ -40,7 +40,43 @@ double BareWorld(long steps)
     return sw.Elapsed.TotalMilliseconds;
 }
 
+// The same match replayed in a bare world: before each step every body is put where, and moving as, it was
+// in a real match, so the physics meets the same contacts as in play; only the game's own logic is missing.
+List<BodyState[]> Record(int seed)
+{
+    var options = new LaunchOptions { Headless = true, Autoplay = true, Scene = MatchScene.Name, Mode = "FRIENDMATCH", Opponent = 10, Seed = seed, DataDir = Path.Combine(dataRoot, "rec" + seed) };
+    using var session = new GameSession(options);
+    var world = session.Host.Physics.AetherWorld;
+    var steps = new List<BodyState[]>();
+    session.Host.Physics.StepStarting += () =>
+    {
+        if (session.Host.Scenes.ActiveName == MatchScene.Name) steps.Add(world.BodyList.Select(BodyState.Of).ToArray());
+    };
+    session.RunHeadless();
+    return steps;
+}
+
+double Replay(List<BodyState[]> steps)
+{
+    using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false, Decorations = false });
+    host.Service<CrossSceneState>().Loadding.teamAI = 10;
+    host.LoadSceneNow(MatchScene.Name);
+    var world = host.Physics.AetherWorld;
+    // A few frames, so every collider has its body in the world, as in the recorded match.
+    for (int f = 0; f < 10 || world.BodyList.Count < steps[0].Length && f < 600; f++) host.Frame(1f / 60f);
+    var bodies = world.BodyList.ToList();
+    var sw = Stopwatch.StartNew();
+    foreach (var step in steps)
+    {
+        for (int b = 0; b < bodies.Count && b < step.Length; b++) step[b].ApplyTo(bodies[b]);
+        world.Step(GameTime.FixedStep);
+    }
+    return sw.Elapsed.TotalMilliseconds;
+}
+
 for (int i = 0; i < WarmUp; i++) { PlayMatch(1000 + i); BareWorld(4000); }
+var recording = Record(7);
+Replay(recording);
 
 phases.Reset();
 var runs = Enumerable.Range(1, matches).Select(PlayMatch).ToList();
@@ -56,4 +92,22 @@ Console.WriteLine($"where a match's time goes (ms): {phases.Scaled(1.0 / matches
 Console.WriteLine($"multiple of real time: {secondsPerMatch * 1000 / perMatch:F0}x");
 Console.WriteLine($"bare physics world, same bodies and colliders, same steps: {bare:F1} ms");
 Console.WriteLine($"ratio of a match to the bare world: {perMatch / bare:F2}");
+double replay = Enumerable.Range(0, 5).Select(_ => Replay(recording)).Min() * stepsPerMatch / recording.Count;
+Console.WriteLine($"bare world replaying a recorded match (same bodies, same motion, no game logic): {replay:F1} ms");
+Console.WriteLine($"ratio of a match to the replayed match: {perMatch / replay:F2}");
 try { Directory.Delete(dataRoot, true); } catch (IOException) { }
+
+readonly record struct BodyState(bool Enabled, nkast.Aether.Physics2D.Common.Vector2 Position, float Rotation, nkast.Aether.Physics2D.Common.Vector2 Velocity, float Spin)
+{
+    public static BodyState Of(nkast.Aether.Physics2D.Dynamics.Body b) => new(b.Enabled, b.Position, b.Rotation, b.LinearVelocity, b.AngularVelocity);
+
+    public void ApplyTo(nkast.Aether.Physics2D.Dynamics.Body b)
+    {
+        if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) return;
+        if (b.Enabled != Enabled) b.Enabled = Enabled;
+        var p = Position;
+        b.SetTransform(ref p, Rotation);
+        b.LinearVelocity = Velocity;
+        b.AngularVelocity = Spin;
+    }
+}

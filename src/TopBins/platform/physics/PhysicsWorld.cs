@@ -41,6 +41,10 @@ public sealed class PhysicsWorld
     }
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Raised just before each Aether step, once the world is up to date (the benchmark records the
+    /// bodies' states here to replay the same match without the game).</summary>
+    public event Action StepStarting;
     public int ColliderCount => _colliders.Count;
     /// <summary>The Aether world itself, for the benchmark that steps it without the game.</summary>
     public World AetherWorld => _world;
@@ -354,6 +358,7 @@ public sealed class PhysicsWorld
             }
         }
         prof.Add(FrameProfile.Phase.Sync, t);
+        StepStarting?.Invoke();
         t = prof.Mark();
         _world.Step(dt);
         prof.Add(FrameProfile.Phase.Aether, t);
