@@ -45,12 +45,12 @@ public static class FriendMatchScene
     {
         var frame = UiKit.Panel(host, "Frame" + title, t, new Vector2(x, -50), new Vector2(380, 360), UiKit.Palette.Panel, 24);
         UiKit.Label(host, "Title", frame.transform, new Vector2(0, -150), new Vector2(340, 36), title, 26, bold: true, color: UiKit.Palette.TextDim);
-        name = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -110), new Vector2(360, 44), "", 32, bold: true);
+        name = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -118), new Vector2(360, 44), "", 32, bold: true);
         waiting = UiKit.Label(host, "Waiting", frame.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
         var p = UiKit.Node(host, "Character", frame.transform, new Vector2(0, 10), new Vector2(300, 260));
-        body = UiKit.Picture(host, "Body", p.transform, new Vector2(0, 50), new Vector2(100, 150), cat.sp_Body[0]);
-        head = UiKit.Picture(host, "Head", p.transform, new Vector2(0, -50), new Vector2(150, 150), cat.AI_Head[0]);
-        star = UiKit.Picture(host, "Stars", p.transform, new Vector2(0, 120), new Vector2(150, 30), cat.star[1]);
+        body = UiKit.Picture(host, "Body", p.transform, new Vector2(0, 72), new Vector2(92, 138), cat.sp_Body[0]);
+        head = UiKit.Picture(host, "Head", p.transform, new Vector2(0, -24), new Vector2(132, 132), cat.AI_Head[0]);
+        star = UiKit.Picture(host, "Stars", p.transform, new Vector2(0, 155), new Vector2(150, 30), cat.star[1]);
         panel = p;
         p.SetActive(false);
     }

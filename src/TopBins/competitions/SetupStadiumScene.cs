@@ -22,12 +22,12 @@ public static class SetupStadiumScene
         s.obj_select_player = character;
         UiKit.Label(host, "Title", character.transform, new Vector2(0, -318), new Vector2(600, 60), "CHOOSE YOUR PLAYER", 44, bold: true, color: UiKit.Palette.Accent, outline: true);
         var frame = UiKit.Panel(host, "Frame", character.transform, new Vector2(0, -40), new Vector2(420, 380), UiKit.Palette.Panel, 24);
-        s.txt_name_player = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -150), new Vector2(400, 44), "Select Player", 32, bold: true);
+        s.txt_name_player = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -155), new Vector2(400, 44), "Select Player", 32, bold: true);
         s.txt_waiting = UiKit.Label(host, "Waiting", frame.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
         var p = UiKit.Node(host, "Character", frame.transform, new Vector2(0, 10), new Vector2(300, 260));
-        s.img_body = UiKit.Picture(host, "Body", p.transform, new Vector2(0, 50), new Vector2(100, 150), cat.sp_Body[0]);
-        s.img_head = UiKit.Picture(host, "Head", p.transform, new Vector2(0, -50), new Vector2(150, 150), cat.AI_Head[0]);
-        s.img_star = UiKit.Picture(host, "Stars", p.transform, new Vector2(0, 120), new Vector2(150, 30), cat.star[1]);
+        s.img_body = UiKit.Picture(host, "Body", p.transform, new Vector2(0, 72), new Vector2(92, 138), cat.sp_Body[0]);
+        s.img_head = UiKit.Picture(host, "Head", p.transform, new Vector2(0, -24), new Vector2(132, 132), cat.AI_Head[0]);
+        s.img_star = UiKit.Picture(host, "Stars", p.transform, new Vector2(0, 155), new Vector2(150, 30), cat.star[1]);
         s.obj_player = p;
         p.SetActive(false);
         s.spr_select = UiArtSet.Select;
