@@ -100,6 +100,26 @@ public class StoreTests : IDisposable
         live.Dispose();
     }
 
+    [Fact]
+    public void The_screen_says_once_that_a_fresh_save_was_started()
+    {
+        File.WriteAllText(DbPath, "definitely not a database" + new string('x', 5000));
+        using var g = new TestGame(dataDir: _dir, setup: s => s.Menu.isLoadding = true);
+        g.Host.LoadSceneNow(MenuScene.Name);
+        g.Frames(2);
+        var ok = g.Host.Ui.FindButtons("ButtonOkNotice");
+        Assert.Single(ok);
+        g.Host.Scenes.LoadScene(MenuScene.Name);
+        g.Frames(2);
+        Assert.Single(g.Host.Ui.FindButtons("ButtonOkNotice"));
+        g.Host.Ui.ScriptClick(ok[0]);
+        g.Frames(2);
+        Assert.Empty(g.Host.Ui.FindButtons("ButtonOkNotice"));
+        g.Host.Scenes.LoadScene(MenuScene.Name);
+        g.Frames(2);
+        Assert.Empty(g.Host.Ui.FindButtons("ButtonOkNotice"));
+    }
+
     [Theory]
     [InlineData("this is not a database at all, just some text that happens to be here")]
     [InlineData("SQLite format 3\0garbage garbage garbage garbage garbage garbage garbage garbage")]

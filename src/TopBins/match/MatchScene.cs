@@ -89,5 +89,6 @@ public static class SharedObjects
         var live = Instances.Of(host);
         if (live.Get<SelectTeam>() == null) SelectTeam.Create(host);
         if (live.Get<SoundManager>() == null) SoundManager.Create(host);
+        SaveNotice.ShowIfNeeded(host);
     }
 }

@@ -28,8 +28,10 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>Where the store lives; null when it is in memory only.</summary>
     public string FilePath { get; private set; }
-    /// <summary>Set once when the store found a broken file and started fresh; the screen shows it.</summary>
+    /// <summary>Set once when the store found a broken file and started fresh (the log line).</summary>
     public string Notice { get; private set; }
+    /// <summary>Where the unreadable save was kept, for the short notice on screen.</summary>
+    public string KeptAs { get; private set; }
     public int Commits { get; private set; }
     public int PendingWrites => _dirty.Count;
 
@@ -52,6 +54,7 @@ public sealed class SettingsStore : IDisposable
             var stamp = (clock?.Now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss");
             string aside = $"{filePath}.broken-{stamp}";
             MoveAside(filePath, aside);
+            store.KeptAs = Path.GetFileName(aside);
             store.Notice = $"The saved progress could not be read ({e.Message.TrimEnd('.')}). It was kept as {Path.GetFileName(aside)} and a fresh save was started.";
             log.Error(store.Notice);
             store.Connect();
