@@ -75,6 +75,39 @@ public class PhysicsTests
         Assert.True(rb.position.X < -5, "the hidden wall must not stop the ball");
     }
 
+    [Theory]
+    [InlineData(RigidbodyConstraints2D.FreezePositionX, true, false, false)]
+    [InlineData(RigidbodyConstraints2D.FreezeAll, true, true, true)]
+    [InlineData(RigidbodyConstraints2D.None, false, false, false)]
+    public void Constraints_pin_the_frozen_axes(RigidbodyConstraints2D constraints, bool xPinned, bool yPinned, bool spinPinned)
+    {
+        using var h = World();
+        var rb = Ball(h, new Vector2(1, 2));
+        rb.constraints = constraints;
+        rb.velocity = new Vector2(5, 3);
+        rb.angularVelocity = 90;
+        for (int i = 0; i < 30; i++) h.Frame(1f / 60);
+        Assert.Equal(xPinned, MathF.Abs(rb.position.X - 1) < 1e-4f);
+        Assert.Equal(yPinned, MathF.Abs(rb.position.Y - 2) < 1e-4f);
+        Assert.Equal(spinPinned, MathF.Abs(rb.rotation) < 1e-3f);
+        rb.constraints = RigidbodyConstraints2D.None;
+        rb.velocity = new Vector2(5, 0);
+        for (int i = 0; i < 10; i++) h.Frame(1f / 60);
+        Assert.True(rb.position.X > 1.5f, "lifting the constraints lets the body move again");
+    }
+
+    [Fact]
+    public void Drag_slows_a_body_every_step()
+    {
+        using var h = World();
+        var rb = Ball(h, Vector2.Zero);
+        rb.gravityScale = 0;
+        rb.drag = 2;
+        rb.velocity = new Vector2(10, 0);
+        for (int i = 0; i < 60; i++) h.Frame(1f / 60);
+        Assert.Equal(10 * Math.Pow(1 - 0.02 * 2, 50), rb.velocity.X, 0.05);
+    }
+
     [Fact]
     public void Overlap_circle_sees_only_the_asked_layers()
     {

@@ -349,6 +349,8 @@ public sealed class PhysicsWorld
             var force = rb.TakePendingForce() + Gravity * (rb.gravityScale * body.Mass);
             if (force != Vector2.Zero) body.ApplyForce(Aether.To(force));
             var c = rb.constraints;
+            // A frozen turn stays frozen even when something sets a spin.
+            if ((c & RigidbodyConstraints2D.FreezeRotation) != 0 && body.AngularVelocity != 0) body.AngularVelocity = 0;
             if ((c & RigidbodyConstraints2D.FreezePosition) != 0)
             {
                 var v = body.LinearVelocity;

@@ -38,7 +38,7 @@ public sealed class Rigidbody2D : Component
         set { _mass = MathF.Max(0.0001f, value); Host.Physics.MarkShapesDirty(this); }
     }
 
-    /// <summary>Linear drag: the velocity is multiplied by 1 / (1 + step × drag) every physics step.</summary>
+    /// <summary>Linear drag: the velocity is multiplied by 1 − step × drag every physics step.</summary>
     public float drag
     {
         get => _drag;
