@@ -26,6 +26,10 @@ public sealed class WindowRunner(GameSession session)
     {
         var log = _host.Log;
         LibraryLog.Attach(log);
+        // Paint the catalogue on the other cores while the window opens, so the first roster or match frame
+        // does not stop to paint forty-six characters (a sprite painted twice comes out the same).
+        if (Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
+            Task.Run(() => CatalogueArt.Prepaint(catalogue.AI_Head.Concat(catalogue.sp_Body).Concat(catalogue.sp_shoe).Concat(catalogue.sp_ball).Concat(catalogue.sp_Stadiums)));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         // Escape belongs to the game (pause, back): closing the window is the only way out.
