@@ -97,6 +97,27 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Touching_colliders_bounce_by_the_livelier_material()
+    {
+        using var h = World();
+        var floor = new GameObject(h, "floor");
+        floor.transform.position = new Vector3(0, -0.5f, 0);
+        var f = floor.AddComponent<BoxCollider2D>();
+        f.size = new Vector2(20, 1);
+        f.sharedMaterial = new PhysicsMaterial2D("dead", 0.4f, 0f);
+        var rb = Ball(h, new Vector2(0, 3));
+        rb.gameObject.GetComponent<CircleCollider2D>().sharedMaterial = new PhysicsMaterial2D("ball", 0.4f, 0.7f);
+        float fastestDown = 0, fastestUp = 0;
+        for (int i = 0; i < 80; i++)
+        {
+            h.Frame(1f / 60);
+            fastestDown = MathF.Min(fastestDown, rb.velocity.Y);
+            if (fastestDown < -1) fastestUp = MathF.Max(fastestUp, rb.velocity.Y);
+        }
+        Assert.InRange(fastestUp / -fastestDown, 0.6, 0.75);
+    }
+
+    [Fact]
     public void Drag_slows_a_body_every_step()
     {
         using var h = World();
