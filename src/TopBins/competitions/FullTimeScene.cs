@@ -88,16 +88,5 @@ public static class FullTimeScene
         panel.gameObject.SetActive(false);
     }
 
-    static Sprite _starOn, _starOff;
-
-    static Sprite StarPicture(bool lit) => lit
-        ? _starOn ??= new Sprite("starLit", 64, 64, () => Star(Color.Hex("FFD60A")), 1f)
-        : _starOff ??= new Sprite("starDim", 64, 64, () => Star(Color.Hex("55555A")), 1f);
-
-    static PixelCanvas Star(Color c)
-    {
-        var p = new PixelCanvas(64, 64);
-        p.FillPolygon(CatalogueArt.StarPoints(32, 34, 30, 13), c);
-        return p;
-    }
+    static Sprite StarPicture(bool lit) => UiArt.Star(lit ? 1f : 0f);
 }
