@@ -12,7 +12,7 @@ public sealed partial class FullTime : GameBehaviour
 {
     /// <summary>Coins for a win, never less; beating a character with a higher id pays this much more per step.</summary>
     public const int WinCoins = 300, WinCoinsPerIdStep = 30, DrawCoins = 150;
-    public const int SurvivalBaseCoins = 150, SurvivalCoinsPerStage = 50, SurvivalLives = 3, SurvivalExtraLives = 2;
+    public const int SurvivalBaseCoins = 150, SurvivalCoinsPerStage = 50, SurvivalExtraLives = 2;
 
     public UiText text_resultGoal, text_AmoutMoneyMatch, money, text_TeamNameLeft, text_TeamNameRight;
     public UiImage head_Left, head_Right, body_Left, body_Right, img_Result;
@@ -159,9 +159,7 @@ public sealed partial class FullTime : GameBehaviour
                 break;
             case Menu.MODE.SIRVIVAL:
                 player = PlayerPrefs.GetInt(StringUtils.id_player, 0);
-                var list = State.SelectTeam.lst_id_ai;
-                int s = PlayerPrefs.GetInt(StringUtils.match_survival, 0);
-                opponent = s >= 0 && s < list.Count ? list[s] : 0;
+                opponent = SurvivalRun.CurrentOpponent(State, PlayerPrefs);
                 break;
             case Menu.MODE.LEAGUE:
                 player = PlayerPrefs.GetInt(StringUtils.id_player, 0);
@@ -347,14 +345,8 @@ public sealed partial class FullTime : GameBehaviour
         amountMoneyMatch = SurvivalCoinsPerStage * PlayerPrefs.GetInt(StringUtils.match_survival, 0) + SurvivalBaseCoins;
         ShowCoins(amountMoneyMatch);
         PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + amountMoneyMatch);
-        PlayerPrefs.SetInt(StringUtils.life_player_survival, SurvivalLives);
-        var list = State.SelectTeam.lst_id_ai;
-        list.Remove(PlayerPrefs.GetInt(StringUtils.id_player, 1));
-        if (list.Count > 0) PlayerPrefs.SetInt("teamAI", list[0]);
+        SurvivalRun.Begin(State, PlayerPrefs);
         obj_continue_survival?.SetActive(false);
         obj_result?.SetActive(true);
-        PlayerPrefs.SetInt(StringUtils.match_survival, 0);
-        State.StringUtils.item_x2_survival = 3;
-        State.StringUtils.item_ice_survival = 3;
     }
 }

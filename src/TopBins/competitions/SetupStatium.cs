@@ -90,16 +90,7 @@ public sealed class SetupStatium : GameBehaviour
         PlaySound(s => s.buttonClick);
         obj_select_player.SetActive(false);
         obj_select_ball.SetActive(true);
-        if (Mode == Menu.MODE.SIRVIVAL)
-        {
-            PlayerPrefs.SetInt(StringUtils.life_player_survival, FullTime.SurvivalLives);
-            var list = State.SelectTeam.lst_id_ai;
-            list.Remove(PlayerPrefs.GetInt(StringUtils.id_player, 1));
-            PlayerPrefs.SetInt(StringUtils.match_survival, 0);
-            if (list.Count > 0) PlayerPrefs.SetInt("teamAI", list[0]);
-            State.StringUtils.item_x2_survival = 3;
-            State.StringUtils.item_ice_survival = 3;
-        }
+        if (Mode == Menu.MODE.SIRVIVAL) SurvivalRun.Begin(State, PlayerPrefs);
         if (Mode == Menu.MODE.DAILY_CHALLENGE) obj_btn_back.SetActive(true);
     }
 

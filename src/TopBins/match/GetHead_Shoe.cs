@@ -46,12 +46,7 @@ public sealed class GetHead_Shoe : GameBehaviour
         bodyAI.sprite = cat.BodyOf(teamAI) ?? bodyAI.sprite;
     }
 
-    int SurvivalOpponent()
-    {
-        var list = State.SelectTeam.lst_id_ai;
-        int s = PlayerPrefs.GetInt(StringUtils.match_survival, 0);
-        return s >= 0 && s < list.Count ? list[s] : 0;
-    }
+    int SurvivalOpponent() => SurvivalRun.CurrentOpponent(State, PlayerPrefs);
 
     /// <summary>The computer's id for the mode, read again from the store (defaults as each read passes them).</summary>
     int ComputerId(Menu.MODE mode, int wcDefault, int friendDefault, int leagueDefault) => mode switch

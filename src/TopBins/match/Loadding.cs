@@ -36,8 +36,7 @@ public sealed class Loadding : GameBehaviour
                 break;
             case Menu.MODE.SIRVIVAL:
                 int stage = PlayerPrefs.GetInt(StringUtils.match_survival, 0);
-                var list = State.SelectTeam.lst_id_ai;
-                S.teamAI = stage >= 0 && stage < list.Count ? list[stage] : 0;
+                S.teamAI = SurvivalRun.CurrentOpponent(State, PlayerPrefs);
                 if (txt_stage != null)
                 {
                     txt_stage.enabled = true;

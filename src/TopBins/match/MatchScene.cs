@@ -71,6 +71,9 @@ public static class MatchScene
         kits.shoeAI = Art(computer, "Shoe");
         kits.nameTeamAI = UiKit.Label(host, "NameLeft", null, new Vector2(250, 42), new Vector2(380, 44), "", 30, TextAlign.Center, bold: true, outline: true);
         kits.nameTeamPlayer = UiKit.Label(host, "NameRight", null, new Vector2(1030, 42), new Vector2(380, 44), "", 30, TextAlign.Center, bold: true, outline: true);
+        // Survival names the sides with the same two labels.
+        kits.txt_nameTeam_left_survival = kits.nameTeamAI;
+        kits.txt_nameTeam_right_survival = kits.nameTeamPlayer;
     }
 
     static GameObject Marker(GameHost host, string name, float x)

@@ -1,0 +1,30 @@
+namespace TopBins;
+
+/// <summary>The survival run's shared rules: who stands in the current stage, and the fresh start of a run.</summary>
+public static class SurvivalRun
+{
+    public const int Lives = 3;
+    /// <summary>Each power-up the player has for a whole run.</summary>
+    public const int PowerUps = 3;
+
+    /// <summary>The opponent of the stage being played ("match_survival" stages won so far), 0 past the list's end.</summary>
+    public static int CurrentOpponent(CrossSceneState state, SettingsStore store)
+    {
+        var list = state.SelectTeam.lst_id_ai;
+        int stage = store.GetInt(StringUtils.match_survival, 0);
+        return stage >= 0 && stage < list.Count ? list[stage] : 0;
+    }
+
+    /// <summary>A new run: full lives and power-ups, no stage won, and the player's own character out of the
+    /// opponents (until the game restarts).</summary>
+    public static void Begin(CrossSceneState state, SettingsStore store)
+    {
+        store.SetInt(StringUtils.life_player_survival, Lives);
+        var list = state.SelectTeam.lst_id_ai;
+        list.Remove(store.GetInt(StringUtils.id_player, 1));
+        store.SetInt(StringUtils.match_survival, 0);
+        if (list.Count > 0) store.SetInt("teamAI", list[0]);
+        state.StringUtils.item_x2_survival = PowerUps;
+        state.StringUtils.item_ice_survival = PowerUps;
+    }
+}
