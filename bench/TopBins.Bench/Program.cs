@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using TopBins;
-using TopBins.Platform;
+using TopBins.Engine;
 
 // Plays headless matches with the autoplay bot and, in the same run, steps a bare physics world that holds
 // the same bodies and colliders for the same number of steps with no game logic. Prints the time per match,

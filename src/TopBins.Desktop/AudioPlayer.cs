@@ -1,5 +1,5 @@
 using Raylib_cs;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Desktop;
 

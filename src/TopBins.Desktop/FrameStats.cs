@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Desktop;
 

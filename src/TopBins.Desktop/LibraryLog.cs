@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Desktop;
 

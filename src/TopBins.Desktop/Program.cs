@@ -1,5 +1,5 @@
 using TopBins;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Desktop;
 

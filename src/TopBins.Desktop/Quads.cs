@@ -45,7 +45,7 @@ public static class Quads
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>A game colour as 8-bit components; components above 1 (effect tints) clamp.</summary>
-    public static RColor ToRaylib(this TopBins.Platform.Color c) => new(c.R8, c.G8, c.B8, c.A8);
+    public static RColor ToRaylib(this TopBins.Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public static RColor WithAlpha(this RColor c, float alpha) =>
         new(c.R, c.G, c.B, (byte)Math.Clamp((int)MathF.Round(c.A * alpha), 0, 255));

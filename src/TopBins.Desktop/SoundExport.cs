@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using TopBins;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Desktop;
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using TopBins.Platform;
+using TopBins.Engine;
 using RColor = Raylib_cs.Color;
 
 namespace TopBins.Desktop;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using TopBins.Platform;
-using Transform = TopBins.Platform.Transform;
+using TopBins.Engine;
+using Transform = TopBins.Engine.Transform;
 
 namespace TopBins.Desktop;
 

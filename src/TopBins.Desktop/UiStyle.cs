@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using TopBins.Platform;
+using TopBins.Engine;
 using RColor = Raylib_cs.Color;
 
 namespace TopBins.Desktop;
@@ -51,7 +51,7 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
 
     /// <summary>A panel: shadow (unless it lies on another surface), gradient and border. A see-through
     /// panel (a veil over the screen) is drawn flat.</summary>
-    public void Panel(Rectangle rect, UiImage image, TopBins.Platform.Color c, float scale, bool onSurface)
+    public void Panel(Rectangle rect, UiImage image, TopBins.Engine.Color c, float scale, bool onSurface)
     {
         float radius = image.cornerRadius * scale;
         var face = Shape.Plain(rect, radius, c.ToRaylib());
@@ -69,7 +69,7 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
     }
 
     /// <summary>A button in its state: normal, hovered, pressed (darker, sunk) or not pressable (greyed).</summary>
-    public void Button(Rectangle rect, UiImage image, TopBins.Platform.Color c, UiButton button, float scale)
+    public void Button(Rectangle rect, UiImage image, TopBins.Engine.Color c, UiButton button, float scale)
     {
         bool disabled = button != null && !button.interactable;
         bool pressed = button != null && button.isPressed && !disabled;
@@ -77,10 +77,10 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
         if (disabled)
         {
             float grey = 0.3f * c.r + 0.55f * c.g + 0.15f * c.b;
-            c = c.Lerp(new TopBins.Platform.Color(grey, grey, grey, c.a), DisabledGrey).WithAlpha(c.a * DisabledAlpha);
+            c = c.Lerp(new TopBins.Engine.Color(grey, grey, grey, c.a), DisabledGrey).WithAlpha(c.a * DisabledAlpha);
         }
         else if (pressed) c = c.Scale(PressedShade);
-        else if (hovered) c = c.Lerp(TopBins.Platform.Color.white.WithAlpha(c.a), HoverLift);
+        else if (hovered) c = c.Lerp(TopBins.Engine.Color.white.WithAlpha(c.a), HoverLift);
 
         float radius = image.cornerRadius * scale;
         float lip = ButtonLip * scale;
@@ -137,5 +137,5 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
         shapes.Draw(s);
     }
 
-    static RColor Lift(TopBins.Platform.Color c, float share) => c.Lerp(TopBins.Platform.Color.white.WithAlpha(c.a), share).ToRaylib();
+    static RColor Lift(TopBins.Engine.Color c, float share) => c.Lerp(TopBins.Engine.Color.white.WithAlpha(c.a), share).ToRaylib();
 }

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using TopBins.Platform;
+using TopBins.Engine;
 using RColor = Raylib_cs.Color;
 
 namespace TopBins.Desktop;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using TopBins.Platform;
+using TopBins.Engine;
 using RColor = Raylib_cs.Color;
 
 namespace TopBins.Desktop;

@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Tests;
 

@@ -47,7 +47,7 @@ public class StoreTests : IDisposable
     [Fact]
     public void Writes_are_committed_once_per_frame_and_unchanged_writes_cost_nothing()
     {
-        using var s = SettingsStore.Open(DbPath, new Platform.GameLog(null, false));
+        using var s = SettingsStore.Open(DbPath, new GameLog(null, false));
         s.SetInt("money", 5);
         s.SetInt("money", 6);
         s.SetFloat("speed1", 309f);
@@ -80,7 +80,7 @@ public class StoreTests : IDisposable
     [Fact]
     public void A_killed_process_keeps_every_committed_frame_and_loses_only_the_pending_one()
     {
-        var log = new Platform.GameLog(null, false);
+        var log = new GameLog(null, false);
         var live = SettingsStore.Open(DbPath, log);
         for (int frame = 1; frame <= 50; frame++)
         {
@@ -126,7 +126,7 @@ public class StoreTests : IDisposable
     public void A_broken_file_is_kept_aside_and_the_game_starts_fresh(string content)
     {
         File.WriteAllText(DbPath, content + new string('x', 5000));
-        var log = new Platform.GameLog(null, false);
+        var log = new GameLog(null, false);
         using (var s = SettingsStore.Open(DbPath, log))
         {
             Assert.NotNull(s.Notice);

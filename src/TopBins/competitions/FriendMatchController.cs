@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -28,9 +28,9 @@ public sealed class FriendMatchController : GameBehaviour
     static bool Selecting(UiImage button) => button.sprite?.name == "btnSelect";
     static bool Visible(UiImage button) => button.gameObject.activeSelf;
 
-    protected internal override void Awake() => RegisterInstance(this);
+    protected override void Awake() => RegisterInstance(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         State.Menu.isTraining = false;
         if (State.Menu.mode != Menu.MODE.FRIENDMATCH) return;
@@ -155,7 +155,7 @@ public sealed class FriendMatchController : GameBehaviour
         obj_mode.SetActive(false);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (txt_ready != null) txt_ready.text = btn_start.activeSelf ? "Ready to match" : "Select Difficulty";
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -81,7 +81,7 @@ public sealed class SelectFaceCaption : GameBehaviour
         _caption = caption;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_face != null) _caption.text = _face.sprite?.name == "btnCancel" ? "CANCEL" : "SELECT";
     }

@@ -1,5 +1,5 @@
 using System.Collections;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -37,9 +37,9 @@ public sealed partial class FullTime : GameBehaviour
     Menu.MODE Mode => State.Menu.mode;
     AdsManager Ads => AdsManager.InstanceOf(Host);
 
-    protected internal override void Awake() => RegisterInstance(this);
+    protected override void Awake() => RegisterInstance(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var bank = Sound;
         if (PlayerPrefs.GetInt(GameConstants.MUSIC, 1) == 1 && bank != null)
@@ -261,7 +261,7 @@ public sealed partial class FullTime : GameBehaviour
     /// <summary>Winning the final: the title and its achievement.</summary>
     partial void WorldCupTitle();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (money != null) money.text = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString();
         var rate = Instance<menuRate>();

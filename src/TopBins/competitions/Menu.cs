@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -53,13 +53,13 @@ public sealed partial class Menu : GameBehaviour
 
     CrossSceneState.MenuStatics S => State.Menu;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         RegisterInstance(this);
         PlayerPrefs.SetInt(StringUtils.id_player, PlayerPrefs.GetInt(StringUtils.id_player, 1));
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (img_Loadding != null) img_Loadding.fillAmount = 0;
         time_start_loading = 0;
@@ -220,7 +220,7 @@ public sealed partial class Menu : GameBehaviour
         return (now.Date - last.Date).TotalDays >= 1;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         string coins = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString(CultureInfo.InvariantCulture);
         if (textMoney != null) textMoney.text = coins;

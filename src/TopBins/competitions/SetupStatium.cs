@@ -1,5 +1,5 @@
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -26,13 +26,13 @@ public sealed class SetupStatium : GameBehaviour
     Menu.MODE Mode => State.Menu.mode;
     bool Selecting => btn_select.sprite?.name == "btnSelect";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // A second set-up controller arriving with a scene goes at once; the first stays.
         if (!RegisterOnePerScene(this, destroyAtOnce: true)) return;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Mode is Menu.MODE.WORLDCUP or Menu.MODE.FRIENDMATCH)
         {
@@ -106,7 +106,7 @@ public sealed class SetupStatium : GameBehaviour
         PlayerPrefs.SetInt(StringUtils.id_ball, indexBall);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Mark(listStadiums, listBtnSelectStadium, usedStadium, PlayerPrefs.GetInt(StringUtils.id_stadium, 0));
         Mark(listBalls, listBtnSelectBall, usedBall, PlayerPrefs.GetInt(StringUtils.id_ball, 0));

@@ -1,5 +1,5 @@
 using System.Collections;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using TopBins.Platform;
+using TopBins.Engine;
 using TopBins.Synth;
 using static TopBins.Synth.SynthMath;
 

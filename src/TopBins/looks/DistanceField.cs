@@ -37,7 +37,7 @@ public sealed class DistanceField
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                float d = Platform.PixelCanvas.SegmentDistance(new Vector2(x + 0.5f, y + 0.5f), a, b);
+                float d = PixelCanvas.SegmentDistance(new Vector2(x + 0.5f, y + 0.5f), a, b);
                 int i = y * Width + x;
                 if (d < _distance[i]) _distance[i] = d;
             }

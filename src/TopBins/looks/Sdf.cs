@@ -16,7 +16,7 @@ public static class Sdf
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Ellipse(float x, float y, float cx, float cy, float rx, float ry) =>
-        Platform.PixelCanvas.EllipseDistance(x - cx, y - cy, rx, ry);
+        PixelCanvas.EllipseDistance(x - cx, y - cy, rx, ry);
 
     /// <summary>A box with half sizes (hx, hy) and corner radius r.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -30,10 +30,10 @@ public static class Sdf
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Capsule(float x, float y, Vector2 a, Vector2 b, float r) =>
-        Platform.PixelCanvas.SegmentDistance(new Vector2(x, y), a, b) - r;
+        PixelCanvas.SegmentDistance(new Vector2(x, y), a, b) - r;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Polygon(float x, float y, Vector2[] points) => Platform.PixelCanvas.PolygonDistance(points, new Vector2(x, y));
+    public static float Polygon(float x, float y, Vector2[] points) => PixelCanvas.PolygonDistance(points, new Vector2(x, y));
 
     /// <summary>A triangle standing on <paramref name="root"/>, pointing along <paramref name="angle"/> (radians, y down).</summary>
     public static Vector2[] Spike(Vector2 root, float angle, float length, float halfWidth)

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 

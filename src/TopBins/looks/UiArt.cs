@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -51,9 +51,9 @@ public sealed class AIPlayer : GameBehaviour
     float Forward => OnLeft ? 1 : -1;
     int TeamAI => State.Loadding.teamAI;
 
-    protected internal override void Awake() => RegisterInstance(this);
+    protected override void Awake() => RegisterInstance(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         S.time = 0;
         time_fire_ball = 0;
@@ -103,13 +103,13 @@ public sealed class AIPlayer : GameBehaviour
         rangeOfDefense = range;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var feet = checkGround != null ? checkGround.position : transform.position;
         grounded = Host.Physics.OverlapCircle(new Vector2(feet.X, feet.Y), GroundProbeRadius, ground_layers) != null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         LastRule = 0;
         var v = _rigidbody.velocity;
@@ -357,5 +357,5 @@ public sealed class AIPlayer : GameBehaviour
         return null;
     }
 
-    protected internal override void OnDisable() => anim?.SetBool(headShoot, false);
+    protected override void OnDisable() => anim?.SetBool(headShoot, false);
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -32,11 +32,11 @@ public sealed partial class Ball : GameBehaviour
 
     public bool Started { get; private set; }
 
-    protected internal override void OnDisable() => shine?.SetActive(false);
+    protected override void OnDisable() => shine?.SetActive(false);
 
-    protected internal override void Awake() => RegisterInstance(this);
+    protected override void Awake() => RegisterInstance(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Started = true;
         rigid2D.AddForce(new Vector2(0, 150));
@@ -56,7 +56,7 @@ public sealed partial class Ball : GameBehaviour
         rigid2D.angularDrag = 1;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (rigid2D.velocity.Y >= 0)
         {
@@ -105,7 +105,7 @@ public sealed partial class Ball : GameBehaviour
         material.bounciness = Bounciness;
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.gameObject.CompareTag(Tags.UpCol))
         {
@@ -116,7 +116,7 @@ public sealed partial class Ball : GameBehaviour
         else if (collision.gameObject.CompareTag(Tags.Wall)) PlaySound(s => s.ballHit);
     }
 
-    protected internal override void OnCollisionExit2D(Collision2D collision)
+    protected override void OnCollisionExit2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.UpCol)) return;
         PlaySound(s => s.ballHit);
@@ -127,7 +127,7 @@ public sealed partial class Ball : GameBehaviour
     GameController Match => Cached(ref _match);
     bool PlayStopped => Match is { } m && (m.Scored || m.EndMatch);
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         var tag = other.gameObject.tag;
         if (tag == Tags.CheckHead)
@@ -169,7 +169,7 @@ public sealed partial class Ball : GameBehaviour
         PlaySound(s => s.goal2);
     }
 
-    protected internal override void OnTriggerExit2D(Collider2D other)
+    protected override void OnTriggerExit2D(Collider2D other)
     {
         switch (other.gameObject.tag)
         {

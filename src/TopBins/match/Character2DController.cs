@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -62,9 +62,9 @@ public sealed class Character2DController : GameBehaviour
     AIPlayer _opponent;
     AIPlayer Opponent => Cached(ref _opponent);
 
-    protected internal override void Awake() => RegisterInstance(this);
+    protected override void Awake() => RegisterInstance(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         time_ok_x2 = 0;
         if (img_shot_power != null)
@@ -102,7 +102,7 @@ public sealed class Character2DController : GameBehaviour
         transform.localEulerAngles = HumanOnLeft ? new Vector3(0, 180, 0) : Vector3.Zero;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         ReadKeys();
         ChargePowerShot();
@@ -194,7 +194,7 @@ public sealed class Character2DController : GameBehaviour
         return new Vector3(s, s, 0);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var v = _rigidbody.velocity;
         _rigidbody.velocity = new Vector2(_velocity * (horizontalAxis * Time.fixedDeltaTime * RunFactor), v.Y);
@@ -350,7 +350,7 @@ public sealed class Character2DController : GameBehaviour
         ai.isIce = false;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _animator?.SetBool(headShootHash, false);
     }

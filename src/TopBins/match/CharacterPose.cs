@@ -1,5 +1,5 @@
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -29,14 +29,14 @@ public sealed class CharacterPose : GameBehaviour
     /// <summary>0..1 through the current kick; 1 when no kick plays.</summary>
     public float KickProgress => Math.Clamp(_kickAge / KickTime, 0f, 1f);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _headHome = headArt.localPosition;
         _bodyHome = bodyArt.localPosition;
         _shoeHome = shoe.localPosition;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (animator == null || !animator.enabled || !Host.Options.Decorations) return;
         float dt = Time.deltaTime;

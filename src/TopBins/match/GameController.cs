@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -58,7 +58,7 @@ public sealed partial class GameController : GameBehaviour
     bool HumanOnLeft => State.Loadding.leftOrRight == 1;
     Menu.MODE Mode => State.Menu.mode;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!RegisterOnePerScene(this)) return;
         isMatchStage = PlayerPrefs.GetInt("isStage1", 1);
@@ -84,7 +84,7 @@ public sealed partial class GameController : GameBehaviour
         if (a < obsPlay.Length) obsPlay[a].Instantiate(Host, new Vector3(0, 0.5f, 0), Vector3.Zero, null);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         img_whistle.SetActive(false);
         panelGoldGoal.SetActive(false);
@@ -120,7 +120,7 @@ public sealed partial class GameController : GameBehaviour
 
     partial void SurvivalStageStart();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (timeKeepBall <= 4)
         {
@@ -426,14 +426,14 @@ public sealed partial class GameController : GameBehaviour
     public int RunningClocks => Host.Routines.CountRunning(this, nameof(RunMatchTime));
 
     // A World Cup match left in the background: the stored flag reads 1 after a pause notice, 0 after a focus notice.
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (Mode != Menu.MODE.WORLDCUP) return;
         disMatch = 1;
         PlayerPrefs.SetInt("disMatch", 1);
     }
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (Mode != Menu.MODE.WORLDCUP) return;
         disMatch = 0;

@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -12,9 +12,9 @@ public sealed class GetHead_Shoe : GameBehaviour
     public int teamAI;
     public int randomShoePlayer;
 
-    protected internal override void Awake() => RegisterInstance(this);
+    protected override void Awake() => RegisterInstance(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var cat = Catalogue;
         var mode = State.Menu.mode;

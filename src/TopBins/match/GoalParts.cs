@@ -1,11 +1,11 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
 /// <summary>The back net of a goal: a ball hitting it loses a third of its speed.</summary>
 public sealed class NetWall : GameBehaviour
 {
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Ball) || collision.rigidbody == null) return;
         var v = collision.rigidbody.velocity;
@@ -16,7 +16,7 @@ public sealed class NetWall : GameBehaviour
 /// <summary>The roof net of a goal: a ball hitting it loses most of its run along the roof.</summary>
 public sealed class NetWallUp : GameBehaviour
 {
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Ball) || collision.rigidbody == null) return;
         var v = collision.rigidbody.velocity;
@@ -27,7 +27,7 @@ public sealed class NetWallUp : GameBehaviour
 /// <summary>The goal burst: it removes itself three seconds after it appears.</summary>
 public sealed class GoalEffect : GameBehaviour
 {
-    protected internal override void Awake() => Destroy(gameObject, 3f);
+    protected override void Awake() => Destroy(gameObject, 3f);
 }
 
 /// <summary>Ends an effect when its animation is over.</summary>
@@ -37,7 +37,7 @@ public sealed class DestroyEffect : GameBehaviour
     public float lifetime = 0.5f;
     float _age;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _age += Time.deltaTime;
         if (_age >= lifetime) DestroyObj();
@@ -51,7 +51,7 @@ public sealed class OrientBall : GameBehaviour
 {
     public string anim1 = "orient-right", anim2 = "orient-left";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var animator = GetComponent<Animator>();
         if (animator != null) animator.controller = State.Loadding.leftOrRight == 1 ? anim2 : anim1;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -10,7 +10,7 @@ public sealed class HeadPlayer : GameBehaviour
     public GameObject _player;
     Character2DController _controller;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _player = FindWithTag(Tags.Player);
         _controller = GetComponentInParent();
@@ -22,14 +22,14 @@ public sealed class HeadPlayer : GameBehaviour
     GameController Match => Cached(ref _match);
     bool Training => State.Menu.mode == Menu.MODE.TRAINING;
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(Tags.Ball) || Training || _controller == null || !_controller.isJump) return;
         PlaySound(s => s.ballKick);
         _controller.Anim.SetBool(_controller.headShootHash, true);
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Ball) || Training || _controller == null) return;
         if (Match is { Scored: true }) return;
@@ -50,7 +50,7 @@ public sealed class HeadPlayer : GameBehaviour
         if (rb.velocity != Vector2.Zero) _ball.eff_head?.Instantiate(Host, _ball.transform.position, Vector3.Zero);
     }
 
-    protected internal override void OnCollisionExit2D(Collision2D collision)
+    protected override void OnCollisionExit2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Ball) || Training) return;
         PlaySound(s => s.ballKick);
@@ -64,16 +64,16 @@ public sealed class NetHead : GameBehaviour
     public Ball _ball;
     AIPlayer _ai;
 
-    protected internal override void Start() => _ai = gameObject.GetComponentInParent<AIPlayer>();
+    protected override void Start() => _ai = gameObject.GetComponentInParent<AIPlayer>();
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(Tags.Ball) || _ai == null || !_ai.isJump) return;
         PlaySound(s => s.ballKick);
         _ai.anim.SetBool(_ai.headShoot, true);
     }
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Ball) || _ai == null) return;
         if (Instance<GameController>() is { Scored: true }) return;
@@ -86,7 +86,7 @@ public sealed class NetHead : GameBehaviour
         _ball.WaitPhysic();
     }
 
-    protected internal override void OnCollisionExit2D(Collision2D collision)
+    protected override void OnCollisionExit2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Ball)) return;
         _ball.SetMaterial(Ball.PlayFriction);

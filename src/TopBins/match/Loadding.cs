@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -21,7 +21,7 @@ public sealed class Loadding : GameBehaviour
 
     CrossSceneState.LoaddingStatics S => State.Loadding;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         S.leftOrRight = Random.Range(0, 2);
         var mode = State.Menu.mode;
@@ -80,7 +80,7 @@ public sealed class Loadding : GameBehaviour
         Scenes.LoadScene(MatchScene.Name);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         S.rotation_z -= SpinPerFrame;
         if (img_BallRotation != null) img_BallRotation.transform.localEulerAngles = new Vector3(0, 0, S.rotation_z);

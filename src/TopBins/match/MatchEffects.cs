@@ -1,5 +1,5 @@
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -252,7 +252,7 @@ public sealed class EffectMotion : GameBehaviour
     float _alpha = 1f;
     SpriteRenderer _renderer;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _renderer = GetComponent<SpriteRenderer>();
         _origin = transform.localPosition;
@@ -260,13 +260,13 @@ public sealed class EffectMotion : GameBehaviour
         Apply();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         // Placed by its template after it was built: take the place it was given.
         _origin = transform.localPosition;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         _age += Time.deltaTime;
         if (Host.Options.Decorations) Apply();

@@ -1,12 +1,12 @@
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
 /// <summary>Scales a background sprite so it fills the camera's view.</summary>
 public sealed class BGScaler : GameBehaviour
 {
-    protected internal override void Awake() => Fit();
+    protected override void Awake() => Fit();
 
     public void Fit()
     {

@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -14,9 +14,9 @@ public sealed class UIManager : GameBehaviour
     public Sprite soundSprite, muteSoundSprite, musicSprite, muteMusicSprite;
     public UiText timeText;
 
-    protected internal override void Awake() => RegisterOnePerScene(this);
+    protected override void Awake() => RegisterOnePerScene(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var cat = Catalogue;
         if (cat != null && img_Stadium != null)
@@ -42,7 +42,7 @@ public sealed class UIManager : GameBehaviour
         else if (musicImg != null) musicImg.sprite = muteMusicSprite;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape) || panelSetting == null) return;
         var gc = Instance<GameController>();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -21,9 +21,9 @@ public sealed class InsSelectPlayer : GameBehaviour
 
     public List<ElementPlayer> Entries { get; } = new();
 
-    protected internal override void Awake() => RegisterInstance(this);
+    protected override void Awake() => RegisterInstance(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var cat = Catalogue;
         int n = cat.CharacterCount;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -27,9 +27,9 @@ public sealed class UpgradePlayer : GameBehaviour
 
     public bool InUpgradeMode => btn_upgrade_image.sprite == spr_upgrade;
 
-    protected internal override void Awake() => RegisterInstance(this);
+    protected override void Awake() => RegisterInstance(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0));
         CharacterAttributes.GetPointPlayer(PlayerPrefs);

@@ -1,5 +1,5 @@
 using System.Collections;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -51,7 +51,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     string RewardedUnit => Settings.rewardedAdUnitId;
     string AppOpenUnit => Settings.appOpenAdUnitId;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // No paced interstitial during the first InterstitialAdDuration seconds of a run.
         lastAdTime = Now;
@@ -61,7 +61,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
             format.OnAdRevenuePaidEvent += OnAdRevenuePaidEvent;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Network.OnSdkInitializedEvent += SdkInitialized;
         Network.SetSdkKey(Settings.adSdkKey);
@@ -231,13 +231,13 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     // The window was minimised or hidden, then came back: a plain loss of focus (another window on top) is
     // not a return from the background.
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused) _wentToBackground = true;
         else Resumed();
     }
 
-    protected internal override void OnApplicationFocus(bool focused)
+    protected override void OnApplicationFocus(bool focused)
     {
         if (focused) Resumed();
     }

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -36,7 +36,7 @@ public sealed class AnalyticsLogger : Singleton<AnalyticsLogger>
     OutsideServices Outside => OutsideServices.Of(Host);
     AnalyticsService Service => Outside.Analytics;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Service.CheckAndFixDependenciesAsync(DependenciesChecked);
         StartRoutine(nameof(SendOfflineLogs), FlushEvery());

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 

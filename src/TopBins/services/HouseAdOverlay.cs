@@ -1,5 +1,5 @@
 using System.Numerics;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -90,7 +90,7 @@ public sealed class HouseAdOverlay : Behaviour
         Refresh();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsOpen) return;
         Refresh();

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -68,7 +68,7 @@ public sealed class LoadingScreen : GameBehaviour
     bool OpenAdReady => Ads?.IsOpenAdsReady() == true;
     HouseAdNetwork Network => OutsideServices.Of(Host).Ads;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayerPrefs.GetInt("select_age", 0) == 1)
         {
@@ -90,7 +90,7 @@ public sealed class LoadingScreen : GameBehaviour
         Log.Info(">>>>>>Start register event.......");
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         var n = Network;
         n.MRec.OnAdLoadedEvent -= OnMRecAdLoadedEvent;
@@ -99,7 +99,7 @@ public sealed class LoadingScreen : GameBehaviour
         n.AppOpen.OnAdDisplayFailedEvent -= OnAppOpenDisplayFailedEvent;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         step = LoadingStep.Loading;
         StartRoutine(nameof(UpdateLoadingProgress), Ticks());
@@ -275,7 +275,7 @@ public sealed class LoadingScreen : GameBehaviour
 
     public void ButtonSelect() => LoadStartScreen();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (step != LoadingStep.Selection) return;
         // An ad over the panel is not the player idling: the panel cannot be touched under it.
@@ -313,7 +313,7 @@ public sealed class LoadingScreen : GameBehaviour
 /// <summary>Creates the long-lived services on its first frame and does nothing else.</summary>
 public sealed class InitService : GameBehaviour
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         AdsManager.InstanceOf(Host)?.Init();
         AnalyticsLogger.InstanceOf(Host)?.Init();

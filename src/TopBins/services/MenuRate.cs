@@ -1,5 +1,5 @@
 using System.Collections;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -15,9 +15,9 @@ public sealed class menuRate : GameBehaviour
     /// <summary>The store page of the game, a deployment setting.</summary>
     public Func<string> storeLink = () => "";
 
-    protected internal override void Awake() => Instances.Of(Host).Set(this);
+    protected override void Awake() => Instances.Of(Host).Set(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         startGame = PlayerPrefs.GetInt("rateOk", 0);
         PlayerPrefs.SetInt("rateOk", startGame);

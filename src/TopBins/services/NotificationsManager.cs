@@ -8,9 +8,9 @@ public sealed class NotificationsManager : GameBehaviour
 {
     public float time;
 
-    protected internal override void Awake() => RegisterPersistent(this);
+    protected override void Awake() => RegisterPersistent(this);
 
-    protected internal override void Start() => State.NotificationsManager.isAppPause = false;
+    protected override void Start() => State.NotificationsManager.isAppPause = false;
 
     /// <summary>Where a notification channel would be made; none on the desktop.</summary>
     public static void CreatNotifyChannel() { }

@@ -1,5 +1,5 @@
 using System.Net.NetworkInformation;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -163,5 +163,5 @@ public sealed class SdkMailbox
 public sealed class SdkPump : Behaviour
 {
     internal SdkMailbox mailbox;
-    protected internal override void Update() => mailbox?.Deliver();
+    protected override void Update() => mailbox?.Deliver();
 }

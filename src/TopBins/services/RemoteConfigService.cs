@@ -1,5 +1,5 @@
 using System.Text.Json;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 

@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -134,7 +134,7 @@ public abstract class Singleton<T> : GameBehaviour where T : Singleton<T>, new()
     /// <summary>Forces the service into being; services override it to start their work.</summary>
     public virtual void Init() { }
 
-    protected internal override void OnDestroy() => SlotOf(Host).applicationIsQuitting = true;
+    protected override void OnDestroy() => SlotOf(Host).applicationIsQuitting = true;
 
     sealed class SlotTable
     {

@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -40,13 +40,13 @@ public sealed class SelectTeam : GameBehaviour
         return o;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Time.targetFrameRate = 60;
         RegisterPersistent(this);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var list = State.SelectTeam.lst_id_ai;
         list.Clear();

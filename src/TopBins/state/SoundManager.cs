@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins;
 
@@ -55,7 +55,7 @@ public sealed class SoundManager : GameBehaviour
         return o;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance<SoundManager>() is { } live && live != this)
         {

@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Tests.Art;
 
@@ -117,7 +117,7 @@ public class PaintingTests
         Assert.Equal(make().Pixels.Rgba, make().Pixels.Rgba);
     }
 
-    static PixelCanvas PaintGoalFresh() => MatchArt.Goal(1.95f, 3.85f).Pixels;
+    static PixelImage PaintGoalFresh() => MatchArt.Goal(1.95f, 3.85f).Pixels;
 
     [Fact]
     public void The_grass_starts_at_five_eighths_of_every_stadium()
@@ -131,7 +131,7 @@ public class PaintingTests
         }
     }
 
-    static Color RowMean(PixelCanvas p, int y)
+    static Color RowMean(PixelImage p, int y)
     {
         float r = 0, g = 0, b = 0;
         for (int x = 0; x < p.Width; x++) { var c = p.GetPixel(x, y); r += c.r; g += c.g; b += c.b; }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Tests.Art;
 

@@ -1,4 +1,4 @@
-using TopBins.Platform;
+using TopBins.Engine;
 using TopBins.Synth;
 
 namespace TopBins.Tests.Sound;

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Tests.Sound;
 

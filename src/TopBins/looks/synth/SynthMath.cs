@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using TopBins.Platform;
+using TopBins.Engine;
 
 namespace TopBins.Synth;
 

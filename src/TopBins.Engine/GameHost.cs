@@ -1,0 +1,154 @@
+namespace TopBins.Engine;
+
+/// <summary>How a host is set up; the command line fills it.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Folder of the settings store and the log; null keeps everything in memory (tests).</summary>
+    public string DataDir { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Headless { get; init; } = true;
+    public DateTime? ClockStart { get; init; }
+    public bool EchoLog { get; init; } = true;
+    /// <summary>Animate what only decorates (particles, effect motion, the characters' poses). A headless run,
+    /// which draws nothing, leaves them still; nothing in the rules depends on them.</summary>
+    public bool Decorations { get; init; } = true;
+}
+
+/// <summary>
+/// One running game: its time, random source, clock, log, settings store, scenes and objects, physics,
+/// input and interface, and the game's cross-scene state. Two hosts share nothing, so tests may run side
+/// by side. <see cref="Frame"/> is the one frame loop with the one fixed-step accumulator.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    double _accumulator;
+    bool _disposed;
+
+    public GameHost(HostOptions options = null)
+    {
+        Options = options ?? new HostOptions();
+        Time = new GameTime();
+        Random = new GameRandom(Options.Seed);
+        Clock = new GameClock(Time, Options.ClockStart);
+        Log = new GameLog(Options.DataDir == null ? null : Path.Combine(Options.DataDir, "log.txt"), Options.EchoLog);
+        Store = Options.DataDir == null ? SettingsStore.InMemory(Log) : SettingsStore.Open(Path.Combine(Options.DataDir, SettingsStore.FileName), Log, Clock);
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineRunner(this);
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Ui = new UiSystem(this);
+        Tweens = new Tweens(this);
+        Camera = new Camera();
+        Links = new LinkOpener(Log, reallyOpen: !Options.Headless);
+    }
+
+    public HostOptions Options { get; }
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public GameClock Clock { get; }
+    public GameLog Log { get; }
+    public SettingsStore Store { get; }
+    public ObjectRegistry Objects { get; }
+    public RoutineRunner Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public UiSystem Ui { get; }
+    public Tweens Tweens { get; }
+    public Camera Camera { get; }
+    public FrameProfile Profile { get; } = new();
+    public LinkOpener Links { get; }
+
+    /// <summary>Per-host slots for the game's own state (the cross-scene fields and service singletons).</summary>
+    readonly Dictionary<Type, object> _services = new();
+
+    public T Service<T>() where T : class, new()
+    {
+        if (!_services.TryGetValue(typeof(T), out var s)) _services[typeof(T)] = s = new T();
+        return (T)s;
+    }
+
+    /// <summary>Raised at the end of every frame, after the store commit (the script runner and window listen).</summary>
+    public event Action FrameEnded;
+
+    /// <summary>
+    /// One frame: first-frame calls of new behaviours, the physics steps that are due (each followed by its
+    /// contact notifications), the interface, the per-frame steps, the due routines and tweens, destroys,
+    /// a pending scene load, and one commit of the store's writes.
+    /// </summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        float real = Math.Clamp(realDeltaSeconds, 0f, GameTime.MaxFrameTime);
+        Time.frameCount++;
+        Time.unscaledDeltaTime = real;
+        Time.realtimeSinceStartupAsDouble += real;
+        float dt = real * Time.timeScale;
+        Time.deltaTime = dt;
+        Time.timeAsDouble += dt;
+        Input.BeginFrame();
+
+        var prof = Profile;
+        long t = prof.Mark();
+        Objects.RunStarts();
+        prof.Add(FrameProfile.Phase.Starts, t);
+
+        _accumulator += dt;
+        int steps = 0;
+        while (_accumulator >= GameTime.FixedStep - 1e-9 && steps < GameTime.MaxStepsPerFrame)
+        {
+            Time.inFixedTimeStep = true;
+            t = prof.Mark();
+            Objects.RunFixedUpdates();
+            prof.Add(FrameProfile.Phase.FixedSteps, t);
+            Physics.Step(GameTime.FixedStep);
+            Time.inFixedTimeStep = false;
+            Time.fixedStepCount++;
+            _accumulator -= GameTime.FixedStep;
+            steps++;
+        }
+        if (steps == GameTime.MaxStepsPerFrame && _accumulator > GameTime.FixedStep) _accumulator = GameTime.FixedStep;
+
+        t = prof.Mark();
+        Ui.Process(Input);
+        prof.Add(FrameProfile.Phase.Interface, t);
+        t = prof.Mark();
+        Objects.RunUpdates();
+        prof.Add(FrameProfile.Phase.Updates, t);
+        t = prof.Mark();
+        Routines.RunDue();
+        prof.Add(FrameProfile.Phase.Routines, t);
+        t = prof.Mark();
+        Tweens.Update();
+        prof.Add(FrameProfile.Phase.Tweens, t);
+        t = prof.Mark();
+        Objects.FlushDestroys();
+        prof.Add(FrameProfile.Phase.Destroys, t);
+        t = prof.Mark();
+        Scenes.ApplyPendingLoad();
+        prof.Add(FrameProfile.Phase.Loads, t);
+        t = prof.Mark();
+        Store.CommitFrame();
+        prof.Add(FrameProfile.Phase.Commit, t);
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Loads a scene at once (start-up and tests); during play use <see cref="SceneManager.LoadScene(string)"/>.</summary>
+    public void LoadSceneNow(string name) => Scenes.LoadNow(name);
+
+    public void Destroy(GameObject obj, float delay = 0) => Objects.Destroy(obj, delay);
+
+    /// <summary>The window went to the background (minimised, hidden) or came back.</summary>
+    public void NotifyPause(bool paused) => Objects.Broadcast(b => b.OnApplicationPause(paused));
+
+    /// <summary>The window lost or gained the input focus.</summary>
+    public void NotifyFocus(bool focused) => Objects.Broadcast(b => b.OnApplicationFocus(focused));
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Store.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,74 @@
+namespace TopBins.Engine;
+
+/// <summary>A sound made by the game's own code: mono samples in −1..1, synthesised on first use.</summary>
+public sealed class AudioClip
+{
+    public const int DefaultSampleRate = 44100;
+    // Thread-safe, so the window can synthesise the bank in the background before the first match.
+    readonly Lazy<float[]> _samples;
+
+    public AudioClip(string name, float lengthSeconds, Func<float[]> synthesise, int sampleRate = DefaultSampleRate)
+    {
+        this.name = name;
+        length = lengthSeconds;
+        this.sampleRate = sampleRate;
+        _samples = new Lazy<float[]>(synthesise, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    public string name { get; }
+    public float length { get; }
+    public int sampleRate { get; }
+    public float[] Samples => _samples.Value;
+    public bool IsSynthesised => _samples.IsValueCreated;
+    /// <summary>Slot for the window's sound of this clip; the core never reads it.</summary>
+    public object RendererData { get; set; }
+    public override string ToString() => name;
+}
+
+/// <summary>
+/// Plays a clip. The core only records what should sound; the window's audio turns it into sound when a
+/// device exists, and a run without one stays silent.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    double _startedAt = double.NegativeInfinity;
+    double _delay;
+
+    public AudioClip clip { get; set; }
+    public bool loop { get; set; }
+    public bool mute { get; set; }
+    public float volume { get; set; } = 1f;
+    /// <summary>Music sources follow the music volume, the others the effects volume.</summary>
+    public bool isMusic { get; set; }
+
+    /// <summary>Counts every Play; the audio backend starts the sound when it sees a new count.</summary>
+    public int PlayCount { get; private set; }
+    public int StopCount { get; private set; }
+    public float PendingDelay => (float)_delay;
+
+    public bool isPlaying
+    {
+        get
+        {
+            if (_startedAt == double.NegativeInfinity || clip == null) return false;
+            if (loop) return true;
+            return Host.Time.realtimeSinceStartupAsDouble < _startedAt + _delay + clip.length;
+        }
+    }
+
+    public void Play() => PlayDelayed(0);
+
+    public void PlayDelayed(float seconds)
+    {
+        _delay = Math.Max(0, seconds);
+        _startedAt = Host.Time.realtimeSinceStartupAsDouble;
+        PlayCount++;
+    }
+
+    public void Stop()
+    {
+        if (_startedAt == double.NegativeInfinity) return;
+        _startedAt = double.NegativeInfinity;
+        StopCount++;
+    }
+}

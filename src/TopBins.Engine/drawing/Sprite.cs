@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace TopBins.Engine;
+
+/// <summary>
+/// A picture made by the game's own code. Its pixels are painted the first time something asks for them,
+/// so a headless run never pays for pictures it does not draw.
+/// </summary>
+public sealed class Sprite
+{
+    readonly Func<PixelImage> _paint;
+    PixelImage _pixels;
+
+    /// <param name="pixelsPerUnit">Pixels per world unit (a world sprite) or per canvas pixel (an interface picture).</param>
+    /// <param name="pivot">Pivot from the bottom-left corner, 0..1 in each axis.</param>
+    public Sprite(string name, int width, int height, Func<PixelImage> paint, float pixelsPerUnit = 100f, Vector2? pivot = null)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        this.pixelsPerUnit = pixelsPerUnit;
+        this.pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        _paint = paint;
+    }
+
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+    public float pixelsPerUnit { get; }
+    public Vector2 pivot { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 size => new(width / pixelsPerUnit, height / pixelsPerUnit);
+
+    public bool IsPainted => _pixels != null;
+
+    public PixelImage Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            var p = _paint();
+            if (p.Width != width || p.Height != height)
+                throw new InvalidOperationException($"Sprite {name} painted {p.Width}x{p.Height}, expected {width}x{height}.");
+            return _pixels = p;
+        }
+    }
+
+    /// <summary>Slot for the window's texture of this sprite; the core never reads it.</summary>
+    public object RendererData { get; set; }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace TopBins.Engine;
+
+/// <summary>Clips its children to its own rectangle, for drawing and for presses.</summary>
+public sealed class UiMask : Component { }
+
+/// <summary>
+/// A scrolling list: its <see cref="content"/> slides inside the view's rectangle, by the mouse wheel, by
+/// dragging, and by the keyboard (arrows and page keys) when <see cref="keyboard"/> is on.
+/// </summary>
+public sealed class UiScrollView : Behaviour
+{
+    /// <summary>Canvas pixels the list moves per wheel notch and per frame a key is held.</summary>
+    public const float WheelStep = 90f, KeyStep = 14f, PageStep = 400f;
+
+    public Transform content;
+    public bool horizontal = true;
+    public bool keyboard = true;
+    /// <summary>Length of the content along the scroll direction, in canvas pixels.</summary>
+    public float contentLength;
+    float _offset;
+    Vector2 _dragFrom;
+    float _dragOffset;
+    bool _dragging;
+    Vector3 _home;
+
+    public float offset => _offset;
+    public float MaxOffset => MathF.Max(0, contentLength - ViewLength);
+    float ViewLength => horizontal ? GetComponent<UiRect>().size.X : GetComponent<UiRect>().size.Y;
+
+    protected internal override void Start() => _home = content.localPosition;
+
+    public void ScrollTo(float value)
+    {
+        _offset = Math.Clamp(value, 0, MaxOffset);
+        var p = _home;
+        content.localPosition = horizontal ? new Vector3(p.X - _offset, p.Y, p.Z) : new Vector3(p.X, p.Y - _offset, p.Z);
+    }
+
+    /// <summary>Scrolls just enough to bring a point of the content (along the scroll axis) into view.</summary>
+    public void Reveal(float contentPosition, float margin = 60)
+    {
+        float view = ViewLength;
+        if (contentPosition - margin < _offset) ScrollTo(contentPosition - margin);
+        else if (contentPosition + margin > _offset + view) ScrollTo(contentPosition + margin - view);
+    }
+
+    protected internal override void Update()
+    {
+        var input = Input;
+        var rect = GetComponent<UiRect>();
+        bool over = input.PointerActive && rect.Contains(input.PointerPosition);
+        if (over && input.Wheel != 0) ScrollTo(_offset - input.Wheel * WheelStep);
+        if (input.PointerPressed && over)
+        {
+            _dragging = true;
+            _dragFrom = input.PointerPosition;
+            _dragOffset = _offset;
+        }
+        if (_dragging)
+        {
+            if (!input.PointerHeld) _dragging = false;
+            else
+            {
+                var d = input.PointerPosition - _dragFrom;
+                ScrollTo(_dragOffset - (horizontal ? d.X : d.Y));
+            }
+        }
+        if (!keyboard) return;
+        Key back = horizontal ? Key.Left : Key.Up, forth = horizontal ? Key.Right : Key.Down;
+        if (input.GetKey(back)) ScrollTo(_offset - KeyStep);
+        if (input.GetKey(forth)) ScrollTo(_offset + KeyStep);
+        if (input.GetKeyDown(Key.PageUp)) ScrollTo(_offset - PageStep);
+        if (input.GetKeyDown(Key.PageDown)) ScrollTo(_offset + PageStep);
+        if (input.GetKeyDown(Key.Home)) ScrollTo(0);
+        if (input.GetKeyDown(Key.End)) ScrollTo(MaxOffset);
+    }
+}

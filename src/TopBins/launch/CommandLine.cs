@@ -1,0 +1,140 @@
+using System.Globalization;
+
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>What the command line asked for. Parsing never throws: a bad argument gives <see cref="Error"/>.</summary>
+public sealed record LaunchOptions
+{
+    public string DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string Scene { get; init; }
+    public long? Frames { get; init; }
+    public bool Headless { get; init; }
+    public string Screenshot { get; init; }
+    public string ScriptPath { get; init; }
+    public string Mode { get; init; }
+    public int? Opponent { get; init; }
+    public int? Player { get; init; }
+    public string Side { get; init; }
+    public bool Autoplay { get; init; }
+    public string WriteSoundsDir { get; init; }
+    public string WriteGalleryDir { get; init; }
+    public bool Help { get; init; }
+    public string Error { get; init; }
+}
+
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: TopBins [options]
+          --data-dir DIR       where the save and the log live (default $XDG_DATA_HOME/topbins or ~/.local/share/topbins)
+          --seed N             seed of the game's random numbers (default: from the clock)
+          --scene NAME         start in this scene instead of the start-up screen
+          --frames N           stop after N frames
+          --headless           no window and no sound; frames of 1/60 s, as fast as the machine goes
+          --screenshot FILE    save the last frame as a PNG at exit (window only)
+          --script FILE        drive the game from a script (wait S, hold KEY S, press KEY, click NAME,
+                               expect-scene NAME, screenshot FILE)
+          --mode NAME          game mode of the match: WORLDCUP, FRIENDMATCH, TRAINING, SIRVIVAL, LEAGUE, DAILY_CHALLENGE
+          --opponent N         character id (1-46) of the computer opponent
+          --player N           character id (1-46) of the player
+          --side left|right    the half the player plays
+          --autoplay           a bot plays the player's side
+          --write-sounds DIR   write every sound of the game as a WAV file and exit
+          --write-gallery DIR  paint the picture sheets (characters, boots, balls, stadiums, effects,
+                               interface) as PNG files and exit
+          --help               this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            LaunchOptions Fail(string message) => o with { Error = message };
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery":
+                {
+                    string v = Next();
+                    if (v == null) return Fail($"{a} needs a value");
+                    o = a switch
+                    {
+                        "--data-dir" => o with { DataDir = v },
+                        "--scene" => o with { Scene = v },
+                        "--screenshot" => o with { Screenshot = v },
+                        "--script" => o with { ScriptPath = v },
+                        "--mode" => o with { Mode = v },
+                        "--side" => o with { Side = v },
+                        "--write-gallery" => o with { WriteGalleryDir = v },
+                        _ => o with { WriteSoundsDir = v },
+                    };
+                    break;
+                }
+                case "--seed" or "--frames" or "--opponent" or "--player":
+                {
+                    string v = Next();
+                    if (v == null) return Fail($"{a} needs a number");
+                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n))
+                        return Fail($"{a} takes a whole number, not \"{v}\"");
+                    switch (a)
+                    {
+                        case "--seed":
+                            if (n < int.MinValue || n > int.MaxValue) return Fail($"--seed {v} is out of range");
+                            o = o with { Seed = (int)n };
+                            break;
+                        case "--frames":
+                            if (n < 1) return Fail("--frames must be at least 1");
+                            o = o with { Frames = n };
+                            break;
+                        default:
+                            if (n < 1 || n > DesignData.Characters.Length)
+                                return Fail($"{a} must be a character id from 1 to {DesignData.Characters.Length}, not {v}");
+                            o = a == "--opponent" ? o with { Opponent = (int)n } : o with { Player = (int)n };
+                            break;
+                    }
+                    break;
+                }
+                default:
+                    return Fail($"unknown option \"{a}\" (see --help)");
+            }
+        }
+        if (o.Scene != null && !sceneNames.Contains(o.Scene))
+            return o with { Error = $"no scene is named \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames)}" };
+        if (o.Mode != null && !Enum.TryParse<Menu.MODE>(o.Mode, ignoreCase: true, out _) || o.Mode != null && int.TryParse(o.Mode, out _))
+            return o with { Error = $"--mode \"{o.Mode}\" is not a mode; the modes are {string.Join(", ", Enum.GetNames<Menu.MODE>())}" };
+        if (o.Side != null && o.Side is not ("left" or "right"))
+            return o with { Error = $"--side takes left or right, not \"{o.Side}\"" };
+        if (o.Screenshot != null && o.Headless)
+            return o with { Error = "--screenshot needs the window; leave out --headless" };
+        if (o.ScriptPath != null && !File.Exists(o.ScriptPath))
+            return o with { Error = $"the script file \"{o.ScriptPath}\" does not exist" };
+        return o;
+    }
+
+    /// <summary>The data folder: the option, else $XDG_DATA_HOME/topbins, else ~/.local/share/topbins.</summary>
+    public static string ResolveDataDir(string option)
+    {
+        if (!string.IsNullOrEmpty(option)) return Path.GetFullPath(option);
+        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "topbins");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "topbins");
+    }
+}

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Text.Json;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>
+/// One run of the game as the command line describes it: the host with its scenes, the match set-up
+/// applied before the first scene, a script or a bot feeding input, and the stop rule. The window and the
+/// headless runner both drive it a frame at a time.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    /// <summary>A headless run with nothing else to stop it ends after this many frames (ten minutes of play).</summary>
+    public const long HeadlessFrameCap = 36_000;
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    readonly Stopwatch _wall = Stopwatch.StartNew();
+    readonly ScriptRunner _script;
+    bool _matchRan;
+
+    public GameSession(LaunchOptions options)
+    {
+        Options = options;
+        DataDir = CommandLine.ResolveDataDir(options.DataDir);
+        Seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
+        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = DataDir, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless });
+        if (options.ScriptPath != null)
+        {
+            _script = ScriptRunner.Parse(File.ReadAllLines(options.ScriptPath), out var error);
+            if (_script == null) throw new ArgumentException(error);
+        }
+        ApplyMatchSetup();
+        if (options.Autoplay)
+        {
+            var bot = new AutoplayBot(Seed);
+            BeforeFrameHook = bot.BeforeFrame;
+        }
+        Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
+        Host.FrameEnded += () => { if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true; };
+    }
+
+    public LaunchOptions Options { get; }
+    public GameHost Host { get; }
+    public string DataDir { get; }
+    public int Seed { get; }
+    public int ExitCode { get; private set; }
+    public string Failure { get; private set; }
+    /// <summary>Hook for a bot that plays the human side (set by the match code when autoplay is on).</summary>
+    public Action<GameHost> BeforeFrameHook { get; set; }
+
+    CrossSceneState State => Host.Service<CrossSceneState>();
+
+    /// <summary>The mode, sides and characters given on the command line, set before the first scene starts.</summary>
+    void ApplyMatchSetup()
+    {
+        var o = Options;
+        if (o.Mode != null) State.Menu.mode = Enum.Parse<Menu.MODE>(o.Mode, ignoreCase: true);
+        if (o.Side != null) State.Loadding.leftOrRight = o.Side == "left" ? 1 : 0;
+        if (o.Player != null)
+        {
+            Host.Store.SetInt(StringUtils.id_player, o.Player.Value);
+            State.Loadding.teamPlayer = o.Player.Value;
+        }
+        if (o.Opponent != null)
+        {
+            State.Loadding.teamAI = o.Opponent.Value;
+            // The match's kits read the opponent of the mode from the store: keep them in step.
+            string key = State.Menu.mode switch
+            {
+                Menu.MODE.WORLDCUP => StringUtils.value_team_ai_wc,
+                Menu.MODE.LEAGUE => StringUtils.str_value_team_ai_league,
+                _ => StringUtils.value_team_ai_friendmatch,
+            };
+            Host.Store.SetInt(key, o.Opponent.Value);
+        }
+        Host.Store.CommitFrame();
+    }
+
+    /// <summary>Feeds input for the coming frame (script, bot); the window adds the player's own input first.</summary>
+    public void BeforeFrame(float frameSeconds)
+    {
+        _script?.BeforeFrame(Host, frameSeconds);
+        BeforeFrameHook?.Invoke(Host);
+    }
+
+    public void Frame(float frameSeconds)
+    {
+        BeforeFrame(frameSeconds);
+        Host.Frame(frameSeconds);
+        if (_script?.Failure != null && Failure == null)
+        {
+            Failure = _script.Failure;
+            ExitCode = 1;
+        }
+    }
+
+    /// <summary>A screenshot the script asked for in this frame (taken by the window after drawing).</summary>
+    public string TakeScreenshotRequest()
+    {
+        if (_script == null) return null;
+        var r = _script.ScreenshotRequest;
+        _script.ScreenshotRequest = null;
+        return r;
+    }
+
+    /// <summary>True when the run should stop: the frame count reached, a script finished or failed, or
+    /// (headless with nothing else to stop it) a match that ran has ended.</summary>
+    public bool ShouldStop
+    {
+        get
+        {
+            long f = Host.Time.frameCount;
+            if (Failure != null) return true;
+            if (Options.Frames is { } n) return f >= n;
+            if (_script != null) return _script.Done;
+            if (Options.Headless) return f >= HeadlessFrameCap || (_matchRan && Host.Scenes.ActiveName != MatchScene.Name);
+            return false;
+        }
+    }
+
+    /// <summary>The one line printed at exit.</summary>
+    public string SummaryJson()
+    {
+        var d = new Dictionary<string, object>
+        {
+            ["scene"] = Host.Scenes.ActiveName,
+            ["frames"] = Host.Time.frameCount,
+            ["gameSeconds"] = Math.Round(Host.Time.timeAsDouble, 3),
+            ["seed"] = Seed,
+        };
+        if (_matchRan)
+        {
+            d["goals"] = State.GameController.goals;
+            d["goalsConceded"] = State.GameController.goalsConceded;
+        }
+        d["wallMs"] = Math.Round(_wall.Elapsed.TotalMilliseconds, 1);
+        if (Failure != null) d["failure"] = Failure;
+        return JsonSerializer.Serialize(d);
+    }
+
+    /// <summary>Runs without a window until the stop rule holds, at 1/60 s per frame.</summary>
+    public void RunHeadless()
+    {
+        while (!ShouldStop) Frame(HeadlessFrameTime);
+    }
+
+    public void Dispose() => Host.Dispose();
+}

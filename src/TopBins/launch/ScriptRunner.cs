@@ -1,0 +1,170 @@
+using System.Globalization;
+
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>
+/// Plays a script of input into a host, a line at a time:
+/// <c>wait S</c> (seconds of play), <c>hold KEY S</c>, <c>press KEY</c>, <c>click NAME</c> (a visible button by its
+/// handler name, <c>Class.Handler</c>, or <c>NAME#N</c> for the N-th), <c>expect-scene NAME</c>, <c>screenshot FILE</c>.
+/// Blank lines and lines starting with # are skipped.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public sealed record Step(int line, string verb, string arg, float seconds, Key key);
+
+    readonly List<Step> _steps;
+    int _next;
+    double _waitLeft;
+    Key _holding = Key.None;
+
+    ScriptRunner(List<Step> steps) => _steps = steps;
+
+    public bool Done => _next >= _steps.Count && _waitLeft <= 0 && _holding == Key.None;
+    /// <summary>Set when a step failed (a button not found, another scene than expected): the run stops with it.</summary>
+    public string Failure { get; private set; }
+    /// <summary>A screenshot the window should save after drawing this frame.</summary>
+    public string ScreenshotRequest { get; set; }
+
+    public static ScriptRunner Parse(IEnumerable<string> lines, out string error)
+    {
+        var steps = new List<Step>();
+        error = null;
+        int n = 0;
+        foreach (var raw in lines)
+        {
+            n++;
+            string line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            string verb = parts[0].ToLowerInvariant();
+            string Bad(string why) => $"script line {n} \"{line}\": {why}";
+            switch (verb)
+            {
+                case "wait":
+                    if (parts.Length != 2 || !TryFloat(parts[1], out float s)) { error = Bad("write wait SECONDS"); return null; }
+                    steps.Add(new Step(n, verb, null, s, Key.None));
+                    break;
+                case "hold":
+                    if (parts.Length != 3 || !TryKey(parts[1], out var hk) || !TryFloat(parts[2], out float hs)) { error = Bad("write hold KEY SECONDS, e.g. hold D 1.5"); return null; }
+                    steps.Add(new Step(n, verb, null, hs, hk));
+                    break;
+                case "press":
+                    if (parts.Length != 2 || !TryKey(parts[1], out var pk)) { error = Bad("write press KEY, e.g. press K"); return null; }
+                    steps.Add(new Step(n, verb, null, 0, pk));
+                    break;
+                case "click" or "expect-scene" or "screenshot":
+                    if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
+                    steps.Add(new Step(n, verb, parts[1], 0, Key.None));
+                    break;
+                default:
+                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, click, expect-scene, screenshot)");
+                    return null;
+            }
+        }
+        return new ScriptRunner(steps);
+    }
+
+    static bool TryFloat(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0 && float.IsFinite(v);
+
+    public static bool TryKey(string name, out Key key)
+    {
+        string n = name.ToLowerInvariant() switch
+        {
+            "esc" => "Escape",
+            "return" => "Enter",
+            "arrowleft" => "Left",
+            "arrowright" => "Right",
+            "arrowup" => "Up",
+            "arrowdown" => "Down",
+            var other when other.Length == 1 && char.IsDigit(other[0]) => "Alpha" + other,
+            var other => other,
+        };
+        return Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None;
+    }
+
+    /// <summary>Feeds this frame's input; called before each frame with the frame's length.</summary>
+    public void BeforeFrame(GameHost host, float frameSeconds)
+    {
+        if (Failure != null) return;
+        if (_waitLeft > 0)
+        {
+            _waitLeft -= frameSeconds;
+            if (_waitLeft > 1e-6) return;
+            _waitLeft = 0;
+            if (_holding != Key.None)
+            {
+                host.Input.SetKey(_holding, false);
+                _holding = Key.None;
+                return;
+            }
+        }
+        while (_next < _steps.Count && _waitLeft <= 0)
+        {
+            var s = _steps[_next++];
+            switch (s.verb)
+            {
+                case "wait":
+                    _waitLeft = s.seconds;
+                    return;
+                case "hold":
+                    host.Input.SetKey(s.key, true);
+                    _holding = s.key;
+                    _waitLeft = Math.Max(s.seconds, frameSeconds);
+                    return;
+                case "press":
+                    host.Input.SetKey(s.key, true);
+                    _holding = s.key;
+                    _waitLeft = frameSeconds;
+                    return;
+                case "click":
+                    Click(host, s);
+                    // Down now, up (and the click) in the next frame: wait that frame out.
+                    _waitLeft = frameSeconds;
+                    return;
+                case "expect-scene":
+                    if (host.Scenes.ActiveName != s.arg)
+                        Failure = $"script line {s.line}: expected scene \"{s.arg}\" but \"{host.Scenes.ActiveName}\" is active";
+                    if (Failure != null) return;
+                    break;
+                case "screenshot":
+                    ScreenshotRequest = s.arg;
+                    return;
+            }
+        }
+    }
+
+    void Click(GameHost host, Step s)
+    {
+        string name = s.arg;
+        int index = 1;
+        int hash = name.LastIndexOf('#');
+        if (hash > 0)
+        {
+            if (!int.TryParse(name[(hash + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out index) || index < 1)
+            {
+                Failure = $"script line {s.line}: \"{name}\" has a bad index after #";
+                return;
+            }
+            name = name[..hash];
+        }
+        var found = host.Ui.FindButtons(name);
+        if (found.Count < index)
+        {
+            var visible = host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b.QualifiedName).Distinct();
+            Failure = found.Count == 0
+                ? $"script line {s.line}: no visible button \"{name}\" in scene \"{host.Scenes.ActiveName}\" (visible: {string.Join(", ", visible)})"
+                : $"script line {s.line}: only {found.Count} visible buttons \"{name}\", not {index}";
+            return;
+        }
+        var b = found[index - 1];
+        if (!b.interactable)
+        {
+            Failure = $"script line {s.line}: button \"{s.arg}\" cannot be pressed now";
+            return;
+        }
+        host.Ui.ScriptClick(b);
+    }
+}
