@@ -76,6 +76,6 @@ public abstract class Behaviour : Component
     }
 
     public void Destroy(GameObject obj, float delay = 0) => Host.Destroy(obj, delay);
-    public GameObject FindWithTag(string t) => Host.Objects.FindWithTag(t);
-    public T FindObjectOfType<T>() where T : class => Host.Objects.FindObjectOfType<T>();
+    public GameObject? FindWithTag(string t) => Host.Objects.FindWithTag(t);
+    public T? FindObjectOfType<T>() where T : class => Host.Objects.FindObjectOfType<T>();
 }

@@ -3,13 +3,13 @@ namespace TopBins.Engine;
 /// <summary>Anything attached to a scene object.</summary>
 public abstract class Component
 {
-    public GameObject gameObject { get; internal set; }
+    public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
     public GameHost Host => gameObject.host;
     public string tag => gameObject.tag;
     public bool IsDestroyed => gameObject == null || gameObject.IsDestroyed;
 
-    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public bool CompareTag(string t) => gameObject.tag == t;
 
     internal virtual void OnAttached() { }

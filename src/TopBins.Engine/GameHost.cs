@@ -4,7 +4,7 @@ namespace TopBins.Engine;
 public sealed record HostOptions
 {
     /// <summary>Folder of the settings store and the log; null keeps everything in memory (tests).</summary>
-    public string DataDir { get; init; }
+    public string? DataDir { get; init; }
     public int Seed { get; init; } = 1;
     public bool Headless { get; init; } = true;
     public DateTime? ClockStart { get; init; }
@@ -24,7 +24,7 @@ public sealed class GameHost : IDisposable
     double _accumulator;
     bool _disposed;
 
-    public GameHost(HostOptions options = null)
+    public GameHost(HostOptions? options = null)
     {
         Options = options ?? new HostOptions();
         Time = new GameTime();
@@ -70,7 +70,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Raised at the end of every frame, after the store commit (the script runner and window listen).</summary>
-    public event Action FrameEnded;
+    public event Action? FrameEnded;
 
     /// <summary>
     /// One frame: first-frame calls of new behaviours, the physics steps that are due (each followed by its

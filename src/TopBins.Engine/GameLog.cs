@@ -5,10 +5,10 @@ public sealed class GameLog : IDisposable
 {
     const int KeptLines = 2000;
     readonly Queue<string> _recent = new();
-    readonly StreamWriter _file;
+    readonly StreamWriter? _file;
     readonly bool _echo;
 
-    public GameLog(string filePath = null, bool echoToStderr = true)
+    public GameLog(string? filePath = null, bool echoToStderr = true)
     {
         _echo = echoToStderr;
         if (filePath == null) return;

@@ -9,7 +9,7 @@ public sealed class GameObject
     internal readonly List<Component> components = new();
     bool _activeSelf = true;
 
-    public GameObject(GameHost host, string name, Transform parent = null)
+    public GameObject(GameHost host, string name, Transform? parent = null)
     {
         this.host = host ?? throw new ArgumentNullException(nameof(host));
         this.name = name ?? "GameObject";
@@ -23,7 +23,7 @@ public sealed class GameObject
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
     public Transform transform { get; }
-    public Scene scene { get; internal set; }
+    public Scene scene { get; internal set; } = null!;
     public bool IsDestroyed { get; internal set; }
     internal bool PendingDestroy { get; set; }
 
@@ -72,13 +72,13 @@ public sealed class GameObject
         host.Objects.ComponentAdded(c);
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (c is T t) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component != null;
@@ -89,7 +89,7 @@ public sealed class GameObject
         foreach (var c in components) if (c is T t) yield return t;
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (includeInactive || activeInHierarchy)
         {
@@ -104,7 +104,7 @@ public sealed class GameObject
         return null;
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)
         {

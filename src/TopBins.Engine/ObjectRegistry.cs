@@ -11,7 +11,7 @@ public sealed class ObjectRegistry
     readonly List<Behaviour> _behaviours = new();
     readonly List<(GameObject obj, double at)> _delayedDestroys = new();
     readonly List<GameObject> _pendingDestroys = new();
-    List<Behaviour> _building;
+    List<Behaviour>? _building;
     bool _needsCompaction;
 
     internal ObjectRegistry(GameHost host) => _host = host;
@@ -46,7 +46,7 @@ public sealed class ObjectRegistry
     internal void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        var built = _building;
+        var built = _building!;
         _building = null;
         foreach (var b in built) if (!b.IsDestroyed) Refresh(b);
     }
@@ -134,7 +134,7 @@ public sealed class ObjectRegistry
         }
     }
 
-    public GameObject FindWithTag(string tag)
+    public GameObject? FindWithTag(string tag)
     {
         foreach (var o in _objects)
             if (!o.IsDestroyed && o.tag == tag && o.activeInHierarchy) return o;
@@ -148,7 +148,7 @@ public sealed class ObjectRegistry
     }
 
     /// <summary>The first live component of the type on an object shown in the hierarchy.</summary>
-    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var o in _objects)
         {
@@ -170,7 +170,7 @@ public sealed class ObjectRegistry
         return list;
     }
 
-    public GameObject Find(string name)
+    public GameObject? Find(string name)
     {
         foreach (var o in _objects)
             if (!o.IsDestroyed && o.name == name && o.activeInHierarchy) return o;

@@ -43,13 +43,13 @@ public sealed class WaitUntil(Func<bool> condition) : Wait
 public sealed class Routine
 {
     internal readonly Stack<IEnumerator> stack = new();
-    internal Wait wait;
+    internal Wait? wait;
     internal long resumeFrame;
 
-    internal Routine(Behaviour owner, string name) { Owner = owner; Name = name; }
+    internal Routine(Behaviour owner, string? name) { Owner = owner; Name = name; }
 
     public Behaviour Owner { get; }
-    public string Name { get; }
+    public string? Name { get; }
     public bool IsRunning { get; internal set; } = true;
 }
 
@@ -63,7 +63,7 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    internal Routine Start(Behaviour owner, string name, IEnumerator body)
+    internal Routine Start(Behaviour owner, string? name, IEnumerator body)
     {
         var r = new Routine(owner, name);
         if (owner.IsDestroyed) { r.IsRunning = false; return r; }

@@ -19,8 +19,8 @@ public sealed class SceneManager
     readonly List<(string name, Action<GameHost> build)> _list = new();
     readonly Scene _kept = new("DontDestroyOnLoad", -1);
     Scene _active;
-    Scene _building;
-    string _pending;
+    Scene? _building;
+    string? _pending;
 
     internal SceneManager(GameHost host)
     {
@@ -39,7 +39,7 @@ public sealed class SceneManager
     public bool Exists(string name) => _list.Any(s => s.name == name);
     public Scene GetActiveScene() => _active;
     public string ActiveName => _active.name;
-    public string PendingLoad => _pending;
+    public string? PendingLoad => _pending;
     public int LoadCount { get; private set; }
 
     internal Scene SceneForNewObjects => _building ?? _active;

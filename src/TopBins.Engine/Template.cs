@@ -10,7 +10,7 @@ public sealed class Template(string name, Func<GameHost, GameObject> build)
 {
     public string Name { get; } = name;
 
-    public GameObject Instantiate(GameHost host, Vector3 position, Vector3 eulerAngles, Transform parent = null)
+    public GameObject Instantiate(GameHost host, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
     {
         // Placed before its creation calls run, so they see where the copy stands.
         host.Objects.BeginBuild();

@@ -13,12 +13,12 @@ public sealed class Transform
     Vector3 _localPosition;
     Vector3 _localEulerAngles;
     Vector3 _localScale = Vector3.One;
-    Transform _parent;
+    Transform? _parent;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
-    public Transform parent => _parent;
+    public Transform? parent => _parent;
     public int childCount => _children.Count;
     public IReadOnlyList<Transform> children => _children;
     public Transform GetChild(int index) => _children[index];
@@ -28,7 +28,7 @@ public sealed class Transform
     internal int Version { get; private set; }
 
     /// <summary>The change counts from here up to (not including) <paramref name="top"/>, plus the top's own.</summary>
-    internal int ChainVersion(Transform top)
+    internal int ChainVersion(Transform? top)
     {
         int v = 0;
         for (var t = this; t != null; t = t._parent)
@@ -137,7 +137,7 @@ public sealed class Transform
         gameObject.ParentChanged();
     }
 
-    internal void SetParentSilently(Transform newParent)
+    internal void SetParentSilently(Transform? newParent)
     {
         Version++;
         _parent?._children.Remove(this);
@@ -145,7 +145,7 @@ public sealed class Transform
         newParent?._children.Add(this);
     }
 
-    public Transform Find(string childName)
+    public Transform? Find(string childName)
     {
         foreach (var c in _children) if (c.gameObject.name == childName) return c;
         return null;

@@ -17,13 +17,13 @@ public sealed class Tweens
 
     sealed class Tween
     {
-        public object target;
-        public string property;
-        public GameObject owner;
+        public required object target;
+        public required string property;
+        public GameObject? owner;
         public float duration, elapsed;
         public bool realTime;
-        public Action<float> apply;
-        public Action done;
+        public required Action<float> apply;
+        public Action? done;
     }
 
     public void Fade(UiImage image, float toAlpha, float seconds, bool realTime = true)
@@ -38,33 +38,33 @@ public sealed class Tweens
         Add(r, "alpha", r.gameObject, seconds, realTime, t => r.color = r.color.WithAlpha(from + (toAlpha - from) * t));
     }
 
-    public void ScaleTo(Transform t, Vector3 to, float seconds, bool realTime = true, Action done = null)
+    public void ScaleTo(Transform t, Vector3 to, float seconds, bool realTime = true, Action? done = null)
     {
         var from = t.localScale;
         Add(t, "scale", t.gameObject, seconds, realTime, k => t.localScale = Vector3.Lerp(from, to, Ease(k)), done);
     }
 
-    public void MoveTo(Transform t, Vector3 toLocal, float seconds, bool realTime = false, Action done = null)
+    public void MoveTo(Transform t, Vector3 toLocal, float seconds, bool realTime = false, Action? done = null)
     {
         var from = t.localPosition;
         Add(t, "move", t.gameObject, seconds, realTime, k => t.localPosition = Vector3.Lerp(from, toLocal, Ease(k)), done);
     }
 
-    public void RotateTo(Transform t, Vector3 toEuler, float seconds, bool realTime = false, Action done = null)
+    public void RotateTo(Transform t, Vector3 toEuler, float seconds, bool realTime = false, Action? done = null)
     {
         var from = t.localEulerAngles;
         Add(t, "rotate", t.gameObject, seconds, realTime, k => t.localEulerAngles = Vector3.Lerp(from, toEuler, Ease(k)), done);
     }
 
     /// <summary>Any tweened value: <paramref name="apply"/> receives progress from 0 to 1.</summary>
-    public void Custom(object target, string property, GameObject owner, float seconds, bool realTime, Action<float> apply, Action done = null) =>
+    public void Custom(object target, string property, GameObject owner, float seconds, bool realTime, Action<float> apply, Action? done = null) =>
         Add(target, property, owner, seconds, realTime, apply, done);
 
     public void Kill(object target) => _active.RemoveAll(t => t.target == target);
 
     static float Ease(float t) => 1 - (1 - t) * (1 - t);
 
-    void Add(object target, string property, GameObject owner, float seconds, bool realTime, Action<float> apply, Action done = null)
+    void Add(object target, string property, GameObject owner, float seconds, bool realTime, Action<float> apply, Action? done = null)
     {
         _active.RemoveAll(t => t.target == target && t.property == property);
         var tw = new Tween { target = target, property = property, owner = owner, duration = seconds, realTime = realTime, apply = apply, done = done };

@@ -8,13 +8,8 @@ namespace TopBins.Tests;
 sealed class Probe : Behaviour
 {
     public readonly List<string> calls = new();
-    public Func<IEnumerator> routineOnStart;
     protected internal override void Awake() => calls.Add("Awake");
-    protected internal override void Start()
-    {
-        calls.Add("Start");
-        if (routineOnStart != null) StartRoutine("r", routineOnStart());
-    }
+    protected internal override void Start() => calls.Add("Start");
     protected internal override void Update() => calls.Add("Update");
     protected internal override void OnDestroy() => calls.Add("OnDestroy");
     protected internal override void OnTriggerEnter2D(Collider2D other) => calls.Add("Enter:" + other.gameObject.name);

@@ -96,7 +96,7 @@ public class MatchTests
         g.Until(() => !GC(g).Scored, 5, "the restart");
         g.Frames(2);
         Assert.True(rb.velocity.X > 2.5f, $"ball should head for the computer's half, vx = {rb.velocity.X}");
-        Assert.Equal(GC(g).posCenter.X, 0);
+        Assert.Equal(0, GC(g).posCenter.X);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class AudioClip
     public float[] Samples => _samples.Value;
     public bool IsSynthesised => _samples.IsValueCreated;
     /// <summary>Slot for the window's sound of this clip; the core never reads it.</summary>
-    public object RendererData { get; set; }
+    public object? RendererData { get; set; }
     public override string ToString() => name;
 }
 
@@ -34,7 +34,7 @@ public sealed class AudioSource : Component
     double _startedAt = double.NegativeInfinity;
     double _delay;
 
-    public AudioClip clip { get; set; }
+    public AudioClip? clip { get; set; }
     public bool loop { get; set; }
     public bool mute { get; set; }
     public float volume { get; set; } = 1f;

@@ -26,7 +26,8 @@ public sealed class ParticleSystem : Behaviour
     }
 
     readonly List<Particle> _particles = new();
-    Random _rng;
+    Random? _rng;
+    Random Rng => _rng ??= new Random(1);
     float _emitDebt;
     float _delayLeft;
     float _playedFor;
@@ -37,7 +38,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Colour at the end of a particle's life; none keeps its start colour.</summary>
     public Color? endColor { get; set; }
     /// <summary>Start colours picked at random per particle, in place of <see cref="startColor"/> (confetti).</summary>
-    public Color[] colors { get; set; }
+    public Color[]? colors { get; set; }
     /// <summary>Seconds between Play and the first particle.</summary>
     public float startDelay { get; set; }
     /// <summary>Particles per second while playing.</summary>
@@ -67,9 +68,9 @@ public sealed class ParticleSystem : Behaviour
     public Vector2 gravity { get; set; }
     /// <summary>Radius of the circle particles are born in.</summary>
     public float shapeRadius { get; set; } = 0.1f;
-    public Sprite sprite { get; set; }
+    public Sprite? sprite { get; set; }
     /// <summary>Sprites picked at random per particle, in place of <see cref="sprite"/>.</summary>
-    public Sprite[] sprites { get; set; }
+    public Sprite[]? sprites { get; set; }
     public int sortingOrder { get; set; } = 5;
     /// <summary>Most particles alive at once; births beyond it are skipped.</summary>
     public int maxParticles { get; set; } = 400;
@@ -151,7 +152,7 @@ public sealed class ParticleSystem : Behaviour
         if (!loop && duration > 0 && _playedFor > duration) isPlaying = false;
     }
 
-    float Rand(float a, float b) => a + (float)_rng.NextDouble() * (b - a);
+    float Rand(float a, float b) => a + (float)Rng.NextDouble() * (b - a);
 
     void EmitOne()
     {
@@ -161,7 +162,7 @@ public sealed class ParticleSystem : Behaviour
         float speed = Rand(startSpeedMin, startSpeedMax);
         float r = Rand(0, shapeRadius);
         float a2 = Rand(0, MathF.PI * 2);
-        var colour = colors is { Length: > 0 } ? colors[_rng.Next(colors.Length)] : startColor;
+        var colour = colors is { Length: > 0 } ? colors[Rng.Next(colors.Length)] : startColor;
         _particles.Add(new Particle
         {
             position = new Vector2(origin.X + MathF.Cos(a2) * r, origin.Y + MathF.Sin(a2) * r),
@@ -171,12 +172,12 @@ public sealed class ParticleSystem : Behaviour
             spin = Rand(-spinRange, spinRange),
             rotation = Rand(0, 360),
             color = colour,
-            spriteIndex = sprites is { Length: > 0 } ? _rng.Next(sprites.Length) : 0,
+            spriteIndex = sprites is { Length: > 0 } ? Rng.Next(sprites.Length) : 0,
         });
     }
 
     /// <summary>The picture a particle shows, or null for a plain soft disc.</summary>
-    public Sprite SpriteOf(in Particle p) => sprites is { Length: > 0 } ? sprites[p.spriteIndex % sprites.Length] : sprite;
+    public Sprite? SpriteOf(in Particle p) => sprites is { Length: > 0 } ? sprites[p.spriteIndex % sprites.Length] : sprite;
 
     /// <summary>A particle's colour now: from its start colour towards <see cref="endColor"/>, fading out
     /// over its life when <see cref="fadeOut"/> is set.</summary>

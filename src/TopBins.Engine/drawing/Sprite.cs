@@ -9,7 +9,7 @@ namespace TopBins.Engine;
 public sealed class Sprite
 {
     readonly Func<PixelImage> _paint;
-    PixelImage _pixels;
+    PixelImage? _pixels;
 
     /// <param name="pixelsPerUnit">Pixels per world unit (a world sprite) or per canvas pixel (an interface picture).</param>
     /// <param name="pivot">Pivot from the bottom-left corner, 0..1 in each axis.</param>
@@ -47,7 +47,7 @@ public sealed class Sprite
     }
 
     /// <summary>Slot for the window's texture of this sprite; the core never reads it.</summary>
-    public object RendererData { get; set; }
+    public object? RendererData { get; set; }
 
     public override string ToString() => name;
 }

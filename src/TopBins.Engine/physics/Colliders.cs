@@ -13,27 +13,27 @@ public abstract class Collider2D : Component
     bool _enabled = true;
     bool _isTrigger;
     Vector2 _offset;
-    PhysicsMaterial2D _material;
+    PhysicsMaterial2D? _material;
 
     internal readonly List<AetherFixture> fixtures = new();
     internal Matrix3x2 builtFrame;
     internal int builtVersion = -1;
     internal int builtChain = int.MinValue;
-    internal Rigidbody2D attachedBody;
-    internal nkast.Aether.Physics2D.Dynamics.Body staticBody;
+    internal Rigidbody2D? attachedBody;
+    internal nkast.Aether.Physics2D.Dynamics.Body? staticBody;
     internal int Version { get; private set; }
 
     public bool enabled { get => _enabled; set { _enabled = value; } }
     public bool isTrigger { get => _isTrigger; set { _isTrigger = value; Version++; } }
     public Vector2 offset { get => _offset; set { _offset = value; Version++; } }
 
-    public PhysicsMaterial2D sharedMaterial
+    public PhysicsMaterial2D? sharedMaterial
     {
         get => _material;
         set { _material = value; Version++; }
     }
 
-    public Rigidbody2D attachedRigidbody => attachedBody;
+    public Rigidbody2D? attachedRigidbody => attachedBody;
 
     int _contactLayers = ~0;
 
@@ -81,7 +81,7 @@ public sealed class Collision2D
     public Collider2D otherCollider { get; }
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
-    public Rigidbody2D rigidbody => collider.attachedRigidbody;
+    public Rigidbody2D? rigidbody => collider.attachedRigidbody;
     public Vector2 relativeVelocity { get; }
 }
 

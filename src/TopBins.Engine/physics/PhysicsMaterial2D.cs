@@ -17,7 +17,7 @@ public sealed class PhysicsMaterial2D
     }
 
     public string name { get; }
-    internal event Action Changed;
+    internal event Action? Changed;
 
     public float friction
     {

@@ -44,7 +44,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Raised just before each Aether step, once the world is up to date (the benchmark records the
     /// bodies' states here to replay the same match without the game).</summary>
-    public event Action StepStarting;
+    public event Action? StepStarting;
     public int ColliderCount => _colliders.Count;
     /// <summary>The Aether world itself, for the benchmark that steps it without the game.</summary>
     public World AetherWorld => _world;
@@ -147,7 +147,7 @@ public sealed class PhysicsWorld
         foreach (var rb in _bodies)
         {
             bool on = rb.gameObject.activeInHierarchy;
-            if (rb.body.Enabled != on) rb.body.Enabled = on;
+            if (rb.body!.Enabled != on) rb.body.Enabled = on;
         }
         foreach (var col in _colliders)
         {
@@ -195,7 +195,7 @@ public sealed class PhysicsWorld
     {
         RemoveFixtures(col);
         Body body;
-        if (col.attachedBody != null) body = col.attachedBody.body;
+        if (col.attachedBody != null) body = col.attachedBody.body!;
         else
         {
             col.staticBody ??= _world.CreateBody(AVector2.Zero, 0, BodyType.Static);
@@ -223,7 +223,7 @@ public sealed class PhysicsWorld
         if (col.attachedBody != null) _massDirty.Add(col.attachedBody);
     }
 
-    static Shape MakeShape(Collider2D col, Matrix3x2 frame)
+    static Shape? MakeShape(Collider2D col, Matrix3x2 frame)
     {
         float det = frame.M11 * frame.M22 - frame.M12 * frame.M21;
         float scale = MathF.Sqrt(MathF.Abs(det));
@@ -344,7 +344,7 @@ public sealed class PhysicsWorld
         Sync();
         foreach (var rb in _bodies)
         {
-            var body = rb.body;
+            var body = rb.body!;
             if (!body.Enabled || body.BodyType != BodyType.Dynamic) { rb.TakePendingForce(); continue; }
             var force = rb.TakePendingForce() + Gravity * (rb.gravityScale * body.Mass);
             if (force != Vector2.Zero) body.ApplyForce(Aether.To(force));
@@ -367,7 +367,7 @@ public sealed class PhysicsWorld
         t = prof.Mark();
         foreach (var rb in _bodies)
         {
-            var body = rb.body;
+            var body = rb.body!;
             if (!body.Enabled) continue;
             var c = rb.constraints;
             if ((c & RigidbodyConstraints2D.FreezePosition) != 0)
@@ -420,14 +420,14 @@ public sealed class PhysicsWorld
         _events.Clear();
     }
 
-    CircleShape _probe;
+    CircleShape? _probe;
     nkast.Aether.Physics2D.Common.Transform _probeTransform;
     int _probeMask;
-    Collider2D _probeFound;
-    QueryReportFixtureDelegate _probeQuery;
+    Collider2D? _probeFound;
+    QueryReportFixtureDelegate? _probeQuery;
 
     /// <summary>The first collider on one of the layers in <paramref name="layerMask"/> that overlaps the circle.</summary>
-    public Collider2D OverlapCircle(Vector2 point, float radius, int layerMask)
+    public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask)
     {
         // Reads the world as the last physics step left it (the feet probes run just before the next step),
         // unless objects came or went since. Runs twice a step, so it allocates nothing.

@@ -24,7 +24,7 @@ public enum ForceMode2D { Force, Impulse }
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    internal AetherBody body;
+    internal AetherBody? body;
     float _mass = 1f, _drag, _angularDrag = 0.05f;
     RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     RigidbodyConstraints2D _constraints;

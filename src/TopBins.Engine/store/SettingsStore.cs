@@ -15,28 +15,28 @@ public sealed class SettingsStore : IDisposable
 
     enum Kind { Int = 1, Float = 2, String = 3 }
 
-    readonly record struct Value(Kind kind, long i, double f, string s);
+    readonly record struct Value(Kind kind, long i, double f, string? s);
 
     readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
     readonly Dictionary<string, Value> _dirty = new(StringComparer.Ordinal);
     readonly GameLog _log;
-    SqliteConnection _db;
+    SqliteConnection? _db;
     bool _failing;
 
     SettingsStore(GameLog log) => _log = log;
 
     /// <summary>Where the store lives; null when it is in memory only.</summary>
-    public string FilePath { get; private set; }
+    public string? FilePath { get; private set; }
     /// <summary>Set once when the store found a broken file and started fresh (the log line).</summary>
-    public string Notice { get; private set; }
+    public string? Notice { get; private set; }
     /// <summary>Where the unreadable save was kept, for the short notice on screen.</summary>
-    public string KeptAs { get; private set; }
+    public string? KeptAs { get; private set; }
     public int Commits { get; private set; }
     public int PendingWrites => _dirty.Count;
 
-    public static SettingsStore InMemory(GameLog log = null) => new(log ?? new GameLog(null, false));
+    public static SettingsStore InMemory(GameLog? log = null) => new(log ?? new GameLog(null, false));
 
-    public static SettingsStore Open(string filePath, GameLog log, GameClock clock = null)
+    public static SettingsStore Open(string filePath, GameLog log, GameClock? clock = null)
     {
         var store = new SettingsStore(log) { FilePath = filePath };
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
@@ -101,7 +101,7 @@ public sealed class SettingsStore : IDisposable
 
     void Exec(string sql)
     {
-        using var c = _db.CreateCommand();
+        using var c = _db!.CreateCommand();
         c.CommandText = sql;
         c.ExecuteNonQuery();
     }
@@ -113,7 +113,7 @@ public sealed class SettingsStore : IDisposable
         _values.TryGetValue(key, out var v) && v.kind == Kind.Float ? (float)v.f : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.s : defaultValue;
+        _values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.s! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, null));
     public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
@@ -146,7 +146,7 @@ public sealed class SettingsStore : IDisposable
                 pk.Value = key;
                 pt.Value = (int)v.kind;
                 pv.SqliteType = v.kind switch { Kind.Int => SqliteType.Integer, Kind.Float => SqliteType.Real, _ => SqliteType.Text };
-                pv.Value = v.kind switch { Kind.Int => v.i, Kind.Float => v.f, _ => (object)v.s };
+                pv.Value = v.kind switch { Kind.Int => v.i, Kind.Float => v.f, _ => (object)v.s! };
                 cmd.ExecuteNonQuery();
             }
             tx.Commit();

@@ -41,7 +41,7 @@ public enum ImageFill { None, Horizontal, Vertical, Radial360 }
 public sealed class UiImage : Component
 {
     float _fill = 1f;
-    public Sprite sprite { get; set; }
+    public Sprite? sprite { get; set; }
     public Color color { get; set; } = Color.white;
     public ImageFill fillMethod { get; set; }
     /// <summary>0..1; how much of the picture shows when it has a fill method.</summary>
@@ -53,7 +53,7 @@ public sealed class UiImage : Component
     public bool raycastTarget { get; set; } = true;
     public bool enabled { get; set; } = true;
     /// <summary>Name of a look drawn by the window's interface style, in place of a plain sprite.</summary>
-    public string style { get; set; }
+    public string? style { get; set; }
 }
 
 public enum TextAlign { Left, Center, Right }
@@ -79,18 +79,18 @@ public sealed class UiButton : Component
 {
     public string handler { get; private set; } = "";
     public string owner { get; private set; } = "";
-    public Action onClick { get; private set; }
-    public Action onPointerDown { get; set; }
-    public Action onPointerUp { get; set; }
-    public Action onPointerExit { get; set; }
+    public Action? onClick { get; private set; }
+    public Action? onPointerDown { get; set; }
+    public Action? onPointerUp { get; set; }
+    public Action? onPointerExit { get; set; }
     public bool interactable { get; set; } = true;
     /// <summary>A key shown on the button for players with a keyboard (e.g. "K").</summary>
-    public string keyHint { get; set; }
+    public string? keyHint { get; set; }
     public bool isHovered { get; internal set; }
     public bool isPressed { get; internal set; }
 
     /// <summary>Binds the click to a method of the game; its name becomes the handler name.</summary>
-    public UiButton OnClick(Action handlerMethod, string name = null)
+    public UiButton OnClick(Action handlerMethod, string? name = null)
     {
         onClick = handlerMethod;
         Name(name ?? handlerMethod.Method.Name, handlerMethod.Method.DeclaringType?.Name);
@@ -98,7 +98,7 @@ public sealed class UiButton : Component
     }
 
     /// <summary>Sets the handler name for buttons driven by pointer down and up.</summary>
-    public UiButton Name(string handlerName, string ownerClass)
+    public UiButton Name(string handlerName, string? ownerClass)
     {
         handler = handlerName;
         owner = ownerClass ?? "";

@@ -14,7 +14,7 @@ public sealed class UiScrollView : Behaviour
     /// <summary>Canvas pixels the list moves per wheel notch and per frame a key is held.</summary>
     public const float WheelStep = 90f, KeyStep = 14f, PageStep = 400f;
 
-    public Transform content;
+    public Transform content = null!;
     public bool horizontal = true;
     public bool keyboard = true;
     /// <summary>Length of the content along the scroll direction, in canvas pixels.</summary>
@@ -27,7 +27,9 @@ public sealed class UiScrollView : Behaviour
 
     public float offset => _offset;
     public float MaxOffset => MathF.Max(0, contentLength - ViewLength);
-    float ViewLength => horizontal ? GetComponent<UiRect>().size.X : GetComponent<UiRect>().size.Y;
+    UiRect Rect => _rect ??= GetComponent<UiRect>() ?? throw new InvalidOperationException("a scroll view needs a UiRect on its object");
+    UiRect? _rect;
+    float ViewLength => horizontal ? Rect.size.X : Rect.size.Y;
 
     protected internal override void Start() => _home = content.localPosition;
 
@@ -49,7 +51,7 @@ public sealed class UiScrollView : Behaviour
     protected internal override void Update()
     {
         var input = Input;
-        var rect = GetComponent<UiRect>();
+        var rect = Rect;
         bool over = input.PointerActive && rect.Contains(input.PointerPosition);
         if (over && input.Wheel != 0) ScrollTo(_offset - input.Wheel * WheelStep);
         if (input.PointerPressed && over)

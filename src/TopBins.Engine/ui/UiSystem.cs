@@ -9,13 +9,13 @@ namespace TopBins.Engine;
 public sealed class UiSystem
 {
     readonly GameHost _host;
-    UiButton _pressed;
-    UiButton _hovered;
+    UiButton? _pressed;
+    UiButton? _hovered;
     readonly List<UiButton> _scriptReleases = new();
 
     internal UiSystem(GameHost host) => _host = host;
 
-    public UiButton Hovered => _hovered;
+    public UiButton? Hovered => _hovered;
 
     internal void SceneChanged()
     {
@@ -67,7 +67,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The rectangle that clips this element (its nearest masked ancestor's), or null.</summary>
-    public static UiRect ClipOf(UiRect r)
+    public static UiRect? ClipOf(UiRect r)
     {
         for (var t = r.transform.parent; t != null; t = t.parent)
             if (t.gameObject.GetComponent<UiMask>() != null) return t.gameObject.GetComponent<UiRect>();
@@ -75,7 +75,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The button a press at this canvas point would reach, if any.</summary>
-    public UiButton ButtonAt(Vector2 point)
+    public UiButton? ButtonAt(Vector2 point)
     {
         var order = DrawOrder();
         for (int i = order.Count - 1; i >= 0; i--)
@@ -98,7 +98,7 @@ public sealed class UiSystem
 
     /// <summary>Visible buttons with this handler name, in list order.</summary>
     public List<UiButton> FindButtons(string name) =>
-        DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null && b.Matches(name)).ToList();
+        DrawOrder().Select(r => r.GetComponent<UiButton>()).OfType<UiButton>().Where(b => b.Matches(name)).ToList();
 
     /// <summary>Presses a button as a pointer would (down now, up and click in the next frame).</summary>
     public void ScriptClick(UiButton b)

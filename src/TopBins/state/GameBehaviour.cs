@@ -94,7 +94,7 @@ public abstract class Singleton<T> : GameBehaviour where T : Singleton<T>, new()
         public T _instance;
         public readonly object _lock = new();
         public bool applicationIsQuitting;
-        public bool debugThis;
+        public bool debugThis = false;
     }
 
     static Slot SlotOf(GameHost host) => host.Service<SlotTable>().Get<Slot>(typeof(T));
