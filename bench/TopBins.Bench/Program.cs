@@ -22,14 +22,14 @@ var phases = new FrameProfile();
     session.RunHeadless();
     sw.Stop();
     phases.Accumulate(session.Host.Profile);
-    var state = session.Host.Service<CrossSceneState>().GameController;
+    var state = Instances.Of(session.Host).State.GameController;
     return (sw.Elapsed.TotalMilliseconds, session.Host.Time.fixedStepCount, session.Host.Time.timeAsDouble, state.goals + state.goalsConceded);
 }
 
 double BareWorld(long steps)
 {
     using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
-    host.Service<CrossSceneState>().Loadding.teamAI = 10;
+    Instances.Of(host).State.Loadding.teamAI = 10;
     host.LoadSceneNow(MatchScene.Name);
     for (int i = 0; i < 300; i++) host.Frame(1f / 60f); // everything on the pitch and in the world
     var ball = Instances.Of(host).Get<GameController>().ball.GetComponent<Rigidbody2D>();
@@ -59,7 +59,7 @@ List<BodyState[]> Record(int seed)
 double Replay(List<BodyState[]> steps)
 {
     using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false, Decorations = false });
-    host.Service<CrossSceneState>().Loadding.teamAI = 10;
+    Instances.Of(host).State.Loadding.teamAI = 10;
     host.LoadSceneNow(MatchScene.Name);
     var world = host.Physics.AetherWorld;
     // A few frames, so every collider has its body in the world, as in the recorded match.

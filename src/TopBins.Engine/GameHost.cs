@@ -60,14 +60,8 @@ public sealed class GameHost : IDisposable
     public FrameProfile Profile { get; } = new();
     public LinkOpener Links { get; }
 
-    /// <summary>Per-host slots for the game's own state (the cross-scene fields and service singletons).</summary>
-    readonly Dictionary<Type, object> _services = new();
-
-    public T Service<T>() where T : class, new()
-    {
-        if (!_services.TryGetValue(typeof(T), out var s)) _services[typeof(T)] = s = new T();
-        return (T)s;
-    }
+    /// <summary>The game's own per-host objects (its state and single instances); the engine never reads it.</summary>
+    public object? GameContext { get; set; }
 
     /// <summary>Raised at the end of every frame, after the store commit (the script runner and window listen).</summary>
     public event Action? FrameEnded;

@@ -51,7 +51,7 @@ public class AdPacingTests
         g.Frames(2);
         Assert.Equal(2, completions);
         Assert.False(g.Ads.isShowAds);
-        Assert.Equal(1, g.Store.GetInt("ads_count", 0));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.ads_count, 0));
         Assert.Single(g.Events("ad_inter_show"));
         Assert.Equal("HouseAds", g.Events("ad_inter_complete").Single()["network"].GetString());
 

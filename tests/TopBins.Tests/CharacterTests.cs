@@ -66,14 +66,14 @@ public class CharacterAttributeTests
     public void Tiers_follow_the_id_bands(int id, int tier) => Assert.Equal(tier, CharacterAttributes.Tier(id));
 
     [Theory]
-    [InlineData(Menu.MODE.DAILY_CHALLENGE, 1, 0, 1.2f, 1.2f)]
-    [InlineData(Menu.MODE.FRIENDMATCH, 2, 100, 0.65f, 0.7f)]
-    [InlineData(Menu.MODE.WORLDCUP, 2, 0, 1f, 1f)]
-    [InlineData(Menu.MODE.WORLDCUP, 5, 100, 1f, 1f)]
-    [InlineData(Menu.MODE.FRIENDMATCH, 3, 45, 1f, 1f)]
-    [InlineData(Menu.MODE.LEAGUE, 3, 46, 46f / 950f + 0.95f, 46f / 950f + 0.95f)]
-    [InlineData(Menu.MODE.FRIENDMATCH, 5, 100, 1.0552632f, 1.0552632f)]
-    public void The_computer_is_retuned_by_mode_level_and_win_rate(Menu.MODE mode, int level, int winRate, float fv, float fj)
+    [InlineData(MODE.DAILY_CHALLENGE, 1, 0, 1.2f, 1.2f)]
+    [InlineData(MODE.FRIENDMATCH, 2, 100, 0.65f, 0.7f)]
+    [InlineData(MODE.WORLDCUP, 2, 0, 1f, 1f)]
+    [InlineData(MODE.WORLDCUP, 5, 100, 1f, 1f)]
+    [InlineData(MODE.FRIENDMATCH, 3, 45, 1f, 1f)]
+    [InlineData(MODE.LEAGUE, 3, 46, 46f / 950f + 0.95f, 46f / 950f + 0.95f)]
+    [InlineData(MODE.FRIENDMATCH, 5, 100, 1.0552632f, 1.0552632f)]
+    public void The_computer_is_retuned_by_mode_level_and_win_rate(MODE mode, int level, int winRate, float fv, float fj)
     {
         var (v, j) = CharacterAttributes.Adjusted(370, 10.5f, mode, level, winRate);
         Assert.Equal(370 * fv, v, 0.001);
@@ -108,7 +108,7 @@ public class CharacterAttributeTests
     [Fact]
     public void The_strongest_opponent_runs_at_its_table_speed_until_the_first_goal_then_faster()
     {
-        using var g = new TestGame(setup: s => { s.Menu.mode = Menu.MODE.FRIENDMATCH; s.Loadding.teamAI = 46; s.Loadding.leftOrRight = 1; });
+        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.teamAI = 46; s.Loadding.leftOrRight = 1; });
         g.Store.SetInt(StringUtils.level_user, 5);
         g.Store.SetInt(StringUtils.win, 100);
         g.Host.LoadSceneNow(MatchScene.Name);

@@ -5,7 +5,7 @@ namespace TopBins.Tests;
 public class FullTimeTests
 {
     /// <summary>Opens the full-time screen after a match with this score.</summary>
-    static TestGame After(int goals, int conceded, Menu.MODE mode = Menu.MODE.FRIENDMATCH, int teamAI = 12, int teamPlayer = 5, Action<SettingsStore> store = null, int seed = 1)
+    static TestGame After(int goals, int conceded, MODE mode = MODE.FRIENDMATCH, int teamAI = 12, int teamPlayer = 5, Action<SettingsStore> store = null, int seed = 1)
     {
         var g = new TestGame(seed: seed, setup: s =>
         {
@@ -102,7 +102,7 @@ public class FullTimeTests
     [Fact]
     public void Declining_to_continue_a_survival_run_pays_for_the_stages_and_closes_the_run()
     {
-        using var g = After(0, 1, Menu.MODE.SIRVIVAL, store: s => { s.SetInt(StringUtils.match_survival, 4); s.SetInt(StringUtils.id_player, 7); });
+        using var g = After(0, 1, MODE.SIRVIVAL, store: s => { s.SetInt(StringUtils.match_survival, 4); s.SetInt(StringUtils.id_player, 7); });
         var ft = g.Get<FullTime>();
         Assert.False(ft.obj_result.activeSelf);
         Assert.True(ft.obj_continue_survival.activeSelf);
@@ -114,18 +114,18 @@ public class FullTimeTests
         Assert.Equal(3, g.Store.GetInt(StringUtils.life_player_survival));
         Assert.Equal(0, g.Store.GetInt(StringUtils.match_survival));
         Assert.DoesNotContain(7, g.State.SelectTeam.lst_id_ai);
-        Assert.Equal(1, g.Store.GetInt("teamAI"));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.teamAI));
         Assert.True(ft.obj_result.activeSelf && ft.btnx2.activeSelf);
     }
 
     [Theory]
-    [InlineData(Menu.MODE.WORLDCUP, false, "WorldCup")]
-    [InlineData(Menu.MODE.FRIENDMATCH, false, "FriendMatch")]
-    [InlineData(Menu.MODE.SIRVIVAL, false, "SetupStadium")]
-    [InlineData(Menu.MODE.LEAGUE, false, "League")]
-    [InlineData(Menu.MODE.DAILY_CHALLENGE, false, "Menu")]
-    [InlineData(Menu.MODE.FRIENDMATCH, true, "Menu")]
-    public void Continue_leads_back_to_the_mode(Menu.MODE mode, bool training, string scene) =>
+    [InlineData(MODE.WORLDCUP, false, "WorldCup")]
+    [InlineData(MODE.FRIENDMATCH, false, "FriendMatch")]
+    [InlineData(MODE.SIRVIVAL, false, "SetupStadium")]
+    [InlineData(MODE.LEAGUE, false, "League")]
+    [InlineData(MODE.DAILY_CHALLENGE, false, "Menu")]
+    [InlineData(MODE.FRIENDMATCH, true, "Menu")]
+    public void Continue_leads_back_to_the_mode(MODE mode, bool training, string scene) =>
         Assert.Equal(scene, FullTime.ContinueTarget(training, mode));
 
     [Fact]
@@ -138,7 +138,7 @@ public class FullTimeTests
             Assert.True(g.Get<menuRate>().panelRate.activeSelf);
             Assert.False(g.Get<FullTime>().obj_result.activeSelf);
         }
-        using var rated = After(1, 0, store: s => { s.SetInt(StringUtils.str_show_rate, 3); s.SetInt("rateOk", -1); });
+        using var rated = After(1, 0, store: s => { s.SetInt(StringUtils.str_show_rate, 3); s.SetInt(StringUtils.rateOk, -1); });
         Assert.False(rated.Get<menuRate>().panelRate.activeSelf);
     }
 
@@ -151,7 +151,7 @@ public class FullTimeTests
         OutsideServices.Of(g.Host).Settings.storeLink = "https://store.example.com/app/topbins";
         var rate = g.Get<menuRate>();
         rate.StarRate(stars);
-        Assert.Equal(-1, g.Store.GetInt("rateOk"));
+        Assert.Equal(-1, g.Store.GetInt(StringUtils.rateOk));
         Assert.Equal(stars, rate.starYellow.Count(s => s.activeSelf));
         g.Seconds(0.6);
         Assert.False(rate.panelRate.activeSelf);

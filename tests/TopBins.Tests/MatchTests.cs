@@ -7,7 +7,7 @@ public class MatchTests
 {
     /// <summary>A match scene with its controller's clock shortened so a test can play it to the end. The two
     /// sides stand still unless <paramref name="play"/> is set, so goals come only from the test.</summary>
-    static TestGame Match(Menu.MODE mode = Menu.MODE.FRIENDMATCH, int side = 1, float length = 90, Action<SettingsStore> store = null, int seed = 1, bool play = false)
+    static TestGame Match(MODE mode = MODE.FRIENDMATCH, int side = 1, float length = 90, Action<SettingsStore> store = null, int seed = 1, bool play = false)
     {
         var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.Loadding.leftOrRight = side; s.Loadding.teamAI = 10; });
         store?.Invoke(g.Store);
@@ -117,15 +117,15 @@ public class MatchTests
     }
 
     [Theory]
-    [InlineData(Menu.MODE.FRIENDMATCH, 1, false)]
-    [InlineData(Menu.MODE.WORLDCUP, 3, false)]
-    [InlineData(Menu.MODE.WORLDCUP, 4, true)]
-    public void A_level_score_at_full_time_is_a_draw_until_the_knock_out_rounds(Menu.MODE mode, int storedStage, bool goldenGoal)
+    [InlineData(MODE.FRIENDMATCH, 1, false)]
+    [InlineData(MODE.WORLDCUP, 3, false)]
+    [InlineData(MODE.WORLDCUP, 4, true)]
+    public void A_level_score_at_full_time_is_a_draw_until_the_knock_out_rounds(MODE mode, int storedStage, bool goldenGoal)
     {
-        using var g = Match(mode, length: 6, store: s => s.SetInt("isStage1", storedStage));
+        using var g = Match(mode, length: 6, store: s => s.SetInt(StringUtils.isStage1, storedStage));
         g.Seconds(4 + 6 + 0.5);
         var gc = GC(g);
-        if (mode == Menu.MODE.WORLDCUP) Assert.Equal(storedStage + 1, gc.isMatchStage);
+        if (mode == MODE.WORLDCUP) Assert.Equal(storedStage + 1, gc.isMatchStage);
         Assert.Equal(goldenGoal, gc.panelGoldGoal.activeSelf);
         Assert.Equal(goldenGoal ? 0f : 1f, g.Host.Time.timeScale);
         Assert.Equal(!goldenGoal, gc.EndMatch);
@@ -139,7 +139,7 @@ public class MatchTests
     [Fact]
     public void The_golden_goal_restarts_after_its_panel_and_the_next_goal_decides()
     {
-        using var g = Match(Menu.MODE.WORLDCUP, length: 6, store: s => s.SetInt("isStage1", 5));
+        using var g = Match(MODE.WORLDCUP, length: 6, store: s => s.SetInt(StringUtils.isStage1, 5));
         g.Seconds(10.5);
         var gc = GC(g);
         gc.ButtonYesGoldGoal();
@@ -187,18 +187,18 @@ public class MatchTests
     }
 
     [Theory]
-    [InlineData(Menu.MODE.WORLDCUP, true)]
-    [InlineData(Menu.MODE.FRIENDMATCH, false)]
-    public void A_world_cup_match_left_in_the_background_is_flagged_until_focus_returns(Menu.MODE mode, bool tracked)
+    [InlineData(MODE.WORLDCUP, true)]
+    [InlineData(MODE.FRIENDMATCH, false)]
+    public void A_world_cup_match_left_in_the_background_is_flagged_until_focus_returns(MODE mode, bool tracked)
     {
         using var g = Match(mode);
         g.Frames(2);
         g.Host.NotifyPause(true);
-        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt("disMatch"));
+        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(StringUtils.disMatch));
         g.Host.NotifyFocus(true);
-        Assert.Equal(0, g.Store.GetInt("disMatch"));
+        Assert.Equal(0, g.Store.GetInt(StringUtils.disMatch));
         g.Host.NotifyPause(false);
-        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt("disMatch"));
+        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(StringUtils.disMatch));
     }
 
     [Fact]

@@ -56,9 +56,9 @@ public class MenuTests
     [Fact]
     public void A_world_cup_knock_out_match_left_in_the_background_is_lost()
     {
-        using var g = Menu(s => { s.SetInt("disMatch", 1); s.SetInt("isStage1", 6); });
-        Assert.Equal(0, g.Store.GetInt("disMatch"));
-        Assert.Equal(1, g.Store.GetInt("WinOrLose"));
+        using var g = Menu(s => { s.SetInt(StringUtils.disMatch, 1); s.SetInt(StringUtils.isStage1, 6); });
+        Assert.Equal(0, g.Store.GetInt(StringUtils.disMatch));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.WinOrLose));
     }
 
     [Fact]
@@ -66,15 +66,15 @@ public class MenuTests
     {
         using var g = Menu(s =>
         {
-            s.SetInt("isStage1", 4);
+            s.SetInt(StringUtils.isStage1, 4);
             s.SetInt(StringUtils.value_team_player_wc, 9);
             int[] group = [3, 4, 9, 6];
-            for (int r = 0; r < 4; r++) s.SetInt(StringUtils.Grid("valueTeam[", r, 2), group[r]);
+            for (int r = 0; r < 4; r++) s.SetInt(StringUtils.Grid(StringUtils.valueTeam, r, 2), group[r]);
             s.SetInt("scoreTeam[2]", 9);
             s.SetInt("scoreTeam[3]", 6);
             s.SetInt("scoreTeam[8]", 3);
-        }, setup: st => st.Menu.mode = TopBins.Menu.MODE.WORLDCUP);
-        Assert.Equal(1, g.Store.GetInt("WinOrLose"));
+        }, setup: st => st.Menu.mode = MODE.WORLDCUP);
+        Assert.Equal(1, g.Store.GetInt(StringUtils.WinOrLose));
         Assert.Equal(9, g.Store.GetInt("valueTeam[2,2]"));
     }
 
@@ -85,7 +85,7 @@ public class MenuTests
     [InlineData("2026-12-25 00:00:00", false)]
     [InlineData("not a date", true)]
     public void The_reward_calendar_opens_once_a_day(string stored, bool due) =>
-        Assert.Equal(due, TopBins.Menu.DailyRewardDue(stored, new DateTime(2026, 12, 23, 18, 0, 0)));
+        Assert.Equal(due, DailyReward.Due(stored, new DateTime(2026, 12, 23, 18, 0, 0)));
 
     [Fact]
     public void The_switches_keep_the_icon_and_the_saved_value_in_step()
@@ -106,12 +106,12 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData("ButtonWorldCup", "WorldCup", TopBins.Menu.MODE.WORLDCUP)]
-    [InlineData("ButtonFriendMatch", "FriendMatch", TopBins.Menu.MODE.FRIENDMATCH)]
-    [InlineData("ButtonSurvival", "SetupStadium", TopBins.Menu.MODE.SIRVIVAL)]
-    [InlineData("ButtonCampaignLeague", "League", TopBins.Menu.MODE.LEAGUE)]
-    [InlineData("ButtonTraining", "Training", TopBins.Menu.MODE.TRAINING)]
-    public void Each_mode_button_sets_the_mode_and_opens_its_scene(string button, string scene, Menu.MODE mode)
+    [InlineData("ButtonWorldCup", "WorldCup", MODE.WORLDCUP)]
+    [InlineData("ButtonFriendMatch", "FriendMatch", MODE.FRIENDMATCH)]
+    [InlineData("ButtonSurvival", "SetupStadium", MODE.SIRVIVAL)]
+    [InlineData("ButtonCampaignLeague", "League", MODE.LEAGUE)]
+    [InlineData("ButtonTraining", "Training", MODE.TRAINING)]
+    public void Each_mode_button_sets_the_mode_and_opens_its_scene(string button, string scene, MODE mode)
     {
         using var g = Menu(s => s.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(DateTime.Now.Date)));
         var b = g.Host.Ui.FindButtons(button).Single();

@@ -6,7 +6,7 @@ namespace TopBins.Tests;
 /// <summary>The human's controls and the computer's rules, played in a real match scene.</summary>
 public class PlayerControlTests
 {
-    static TestGame Play(int side = 1, Menu.MODE mode = Menu.MODE.FRIENDMATCH, int teamAI = 10, int seed = 4, Action<SettingsStore> store = null)
+    static TestGame Play(int side = 1, MODE mode = MODE.FRIENDMATCH, int teamAI = 10, int seed = 4, Action<SettingsStore> store = null)
     {
         var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.Loadding.leftOrRight = side; s.Loadding.teamAI = teamAI; });
         g.Store.SetInt(StringUtils.id_player, 1);
@@ -155,13 +155,13 @@ public class PlayerControlTests
         using var g = Play();
         g.Seconds(4.2);
         var h = Human(g);
-        var ice = g.Get<GameController>().item.transform.GetChild(1).gameObject;
-        GameController.ChargeImage(ice).fillAmount = 1;
+        var ice = g.Get<GameController>().iceButton;
+        ice.charge.fillAmount = 1;
         h.ButtonItemIce(ice);
         var ai = Computer(g);
         Assert.True(ai.isIce);
         Assert.False(ai.anim.enabled);
-        Assert.False(ice.activeSelf);
+        Assert.False(ice.gameObject.activeSelf);
         g.Seconds(4.6);
         Assert.True(ai.isIce);
         Assert.True(ai.anim.enabled);
@@ -186,8 +186,8 @@ public class PlayerControlTests
 
         ai.StartRoutine(nameof(AIPlayer.waitIce), ai.waitIce());
         g.Seconds(1);
-        var x2 = g.Get<GameController>().item.transform.GetChild(0).gameObject;
-        GameController.ChargeImage(x2).fillAmount = 1;
+        var x2 = g.Get<GameController>().x2Button;
+        x2.charge.fillAmount = 1;
         h.ButtonX2Player(x2);
         Assert.False(h.isIce);
         Assert.True(h.isX2);
@@ -280,7 +280,7 @@ public class PlayerControlTests
     [InlineData(5, -1)]
     public void The_first_five_survival_stages_have_no_power_ups(int stagesWon, int expected)
     {
-        using var g = Play(mode: Menu.MODE.SIRVIVAL, store: s => s.SetInt(StringUtils.match_survival, stagesWon));
+        using var g = Play(mode: MODE.SIRVIVAL, store: s => s.SetInt(StringUtils.match_survival, stagesWon));
         g.Seconds(0.2);
         if (expected == 0) Assert.Equal(0, g.State.AIPlayer.random_item);
         else
@@ -288,7 +288,7 @@ public class PlayerControlTests
             // From the sixth stage on the draw stands; over many seeds it is not always 0.
             var draws = Enumerable.Range(1, 12).Select(seed =>
             {
-                using var t = Play(mode: Menu.MODE.SIRVIVAL, seed: seed, store: s => s.SetInt(StringUtils.match_survival, stagesWon));
+                using var t = Play(mode: MODE.SIRVIVAL, seed: seed, store: s => s.SetInt(StringUtils.match_survival, stagesWon));
                 t.Seconds(0.2);
                 return t.State.AIPlayer.random_item;
             }).ToList();

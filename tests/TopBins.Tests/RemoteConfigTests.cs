@@ -48,7 +48,7 @@ public class RemoteConfigTests
     public void The_configuration_is_fetched_once_per_start_whoever_asks()
     {
         using var g = Fetched("""{ "InterstitialAdDuration": 45 }""");
-        RemoteConfig.InstanceOf(g.Host).Init();
+        Instances.Of(g.Host).Service<RemoteConfig>().Init();
         g.Seconds(2);
         Assert.Equal(1, g.LogCount("Fetching data..."));
         Assert.Equal(45, GameConfig.Of(g.Host).InterstitialAdDuration);

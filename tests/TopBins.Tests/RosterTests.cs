@@ -107,7 +107,7 @@ public class FriendMatchTests
 {
     static TestGame Friend()
     {
-        var g = new TestGame(setup: s => s.Menu.mode = TopBins.Menu.MODE.FRIENDMATCH);
+        var g = new TestGame(setup: s => s.Menu.mode = MODE.FRIENDMATCH);
         g.Host.LoadSceneNow(FriendMatchScene.Name);
         g.Frames(2);
         return g;
@@ -165,7 +165,7 @@ public class FriendMatchTests
         f.ButtonStart();
         g.Frames(1);
         Assert.Equal(SetupStadiumScene.Name, g.Host.Scenes.ActiveName);
-        Assert.Equal(7, g.Store.GetInt("teamAI"));
+        Assert.Equal(7, g.Store.GetInt(StringUtils.teamAI));
         Assert.Equal("HARD", g.State.FriendMatchController.mode_friendmatch);
     }
 
@@ -183,7 +183,7 @@ public class FriendMatchTests
 
 public class SetupStadiumTests
 {
-    static TestGame Setup(Menu.MODE mode)
+    static TestGame Setup(MODE mode)
     {
         var g = new TestGame(setup: s => s.Menu.mode = mode);
         g.Host.LoadSceneNow(SetupStadiumScene.Name);
@@ -191,21 +191,21 @@ public class SetupStadiumTests
         return g;
     }
 
-    public static TheoryData<Menu.MODE, bool, string> BackCases => new()
+    public static TheoryData<MODE, bool, string> BackCases => new()
     {
-        { TopBins.Menu.MODE.WORLDCUP, false, "WorldCup" },
-        { TopBins.Menu.MODE.FRIENDMATCH, false, "FriendMatch" },
-        { TopBins.Menu.MODE.SIRVIVAL, true, "Menu" },
-        { TopBins.Menu.MODE.LEAGUE, true, "League" },
-        { TopBins.Menu.MODE.SIRVIVAL, false, "SetupStadium" },
-        { TopBins.Menu.MODE.LEAGUE, false, "SetupStadium" },
-        { TopBins.Menu.MODE.DAILY_CHALLENGE, true, "SetupStadium" },
-        { TopBins.Menu.MODE.DAILY_CHALLENGE, false, "SetupStadium" },
+        { MODE.WORLDCUP, false, "WorldCup" },
+        { MODE.FRIENDMATCH, false, "FriendMatch" },
+        { MODE.SIRVIVAL, true, "Menu" },
+        { MODE.LEAGUE, true, "League" },
+        { MODE.SIRVIVAL, false, "SetupStadium" },
+        { MODE.LEAGUE, false, "SetupStadium" },
+        { MODE.DAILY_CHALLENGE, true, "SetupStadium" },
+        { MODE.DAILY_CHALLENGE, false, "SetupStadium" },
     };
 
     [Theory]
     [MemberData(nameof(BackCases))]
-    public void Back_leads_by_mode_and_panel(Menu.MODE mode, bool characterPanel, string scene)
+    public void Back_leads_by_mode_and_panel(MODE mode, bool characterPanel, string scene)
     {
         using var g = Setup(mode);
         var s = g.Get<SetupStatium>();
@@ -218,14 +218,14 @@ public class SetupStadiumTests
         {
             Assert.True(s.obj_select_player.activeSelf);
             Assert.False(s.obj_select_ball.activeSelf);
-            Assert.Equal(mode != TopBins.Menu.MODE.DAILY_CHALLENGE, s.obj_btn_back.activeSelf);
+            Assert.Equal(mode != MODE.DAILY_CHALLENGE, s.obj_btn_back.activeSelf);
         }
     }
 
     [Fact]
     public void Confirming_a_survival_character_and_going_on_starts_a_run_without_it()
     {
-        using var g = Setup(TopBins.Menu.MODE.SIRVIVAL);
+        using var g = Setup(MODE.SIRVIVAL);
         var s = g.Get<SetupStatium>();
         g.State.StringUtils.item_ice_survival = 0;
         g.Get<InsSelectPlayer>().Entries[3].ButtonSelectPlayer();
@@ -236,7 +236,7 @@ public class SetupStadiumTests
         Assert.Equal(3, g.Store.GetInt(StringUtils.life_player_survival));
         Assert.Equal(0, g.Store.GetInt(StringUtils.match_survival));
         Assert.DoesNotContain(4, g.State.SelectTeam.lst_id_ai);
-        Assert.Equal(1, g.Store.GetInt("teamAI"));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.teamAI));
         Assert.Equal(3, g.State.StringUtils.item_ice_survival);
         Assert.True(s.obj_select_ball.activeSelf);
     }
@@ -244,7 +244,7 @@ public class SetupStadiumTests
     [Fact]
     public void The_chosen_stadium_hides_its_button_and_carries_the_marker()
     {
-        using var g = Setup(TopBins.Menu.MODE.FRIENDMATCH);
+        using var g = Setup(MODE.FRIENDMATCH);
         var s = g.Get<SetupStatium>();
         s.ButtonSelectStadium(2);
         s.SelectBall(3);

@@ -101,7 +101,7 @@ public class ScriptTests : IDisposable
         Assert.Equal(2, store.GetInt(StringUtils.id_stadium));
         Assert.Equal(1, store.GetInt(StringUtils.id_ball));
         // Back in the friend-match scene the difficulty starts over at NORMAL.
-        Assert.Equal("NORMAL", s.Host.Service<CrossSceneState>().FriendMatchController.mode_friendmatch);
+        Assert.Equal("NORMAL", Instances.Of(s.Host).State.FriendMatchController.mode_friendmatch);
         Assert.Equal(1, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
     }
 
@@ -124,7 +124,7 @@ public class ScriptTests : IDisposable
         Assert.True(ft.amountMoneyMatch >= FullTime.WinCoins);
         Assert.Equal(2 * ft.amountMoneyMatch, store.GetInt(StringUtils.str_money));
         Assert.False(ft.btnx2.activeSelf);
-        Assert.Equal(1, store.GetInt("ads_count"));
+        Assert.Equal(1, store.GetInt(StringUtils.ads_count));
     }
 
     [Fact]

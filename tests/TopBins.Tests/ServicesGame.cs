@@ -39,8 +39,8 @@ public sealed class ServicesGame : IDisposable
     public GameLog Log => Host.Log;
     public FixedReachability Network { get; }
     public OutsideServices Outside => OutsideServices.Of(Host);
-    public AdsManager Ads => AdsManager.InstanceOf(Host);
-    public AnalyticsLogger Analytics => AnalyticsLogger.InstanceOf(Host);
+    public AdsManager Ads => Instances.Of(Host).Service<AdsManager>();
+    public AnalyticsLogger Analytics => Instances.Of(Host).Service<AnalyticsLogger>();
     public HouseAdOverlay Overlay => Outside.Ads.Overlay;
     public bool AdOnScreen => Outside.Ads.IsShowing;
     public double RealTime => Host.Time.realtimeSinceStartupAsDouble;

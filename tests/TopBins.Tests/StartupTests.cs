@@ -7,7 +7,7 @@ public class StartupTests
     static ServicesGame Start(bool returning, bool adsLoad = true, bool network = true, bool displaysFail = false)
     {
         var g = new ServicesGame(s => { s.houseAdLoadsFail = !adsLoad; s.houseAdDisplaysFail = displaysFail; }, network: network,
-            store: st => { if (returning) st.SetInt("select_age", 1); });
+            store: st => { if (returning) st.SetInt(StringUtils.select_age, 1); });
         g.Host.LoadSceneNow(TopBinsGame.StartupScene);
         return g;
     }
@@ -27,7 +27,7 @@ public class StartupTests
         g.Until(() => Scene(g) == "Menu", 16, "the menu");
         Assert.InRange(g.RealTime, 15.0, 15.1);
         Assert.Equal("100%", screen.txtProgress.text);
-        Assert.Equal(1, g.Store.GetInt("select_age", 0));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.select_age, 0));
     }
 
     [Fact]
@@ -81,18 +81,18 @@ public class StartupTests
             g.Until(() => Scene(g) == "Menu", 11, "the idle timeout");
             Assert.InRange(g.RealTime - openedAt, 10, 10.1);
             Assert.True(g.Log.Contains(">>>>>>>>>Time Selection timeout:"));
-            Assert.Equal(1, g.Store.GetInt("select_age", 0));
+            Assert.Equal(1, g.Store.GetInt(StringUtils.select_age, 0));
             return;
         }
         g.Seconds(30);
         Assert.Equal(TopBinsGame.StartupScene, Scene(g));
-        Assert.Equal(0, g.Store.GetInt("select_age", 0));
+        Assert.Equal(0, g.Store.GetInt(StringUtils.select_age, 0));
         g.ClickButton("ButtonNext");
         g.Seconds(5.1);
         g.ClickButton("ButtonSelect");
         g.Frames(1);
         Assert.Equal("Menu", Scene(g));
-        Assert.Equal(1, g.Store.GetInt("select_age", 0));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.select_age, 0));
     }
 
     [Fact]

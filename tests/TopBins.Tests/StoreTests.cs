@@ -40,7 +40,7 @@ public class StoreTests : IDisposable
     [Fact]
     public void Grid_keys_join_row_and_column()
     {
-        Assert.Equal("valueTeam[1,5]", StringUtils.Grid("valueTeam[", 1, 5));
+        Assert.Equal("valueTeam[1,5]", StringUtils.Grid(StringUtils.valueTeam, 1, 5));
         Assert.Equal("GoalsPlayOff[0,7]", StringUtils.Grid("GoalsPlayOff[", 0, 7));
     }
 

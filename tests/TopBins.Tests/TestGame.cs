@@ -15,7 +15,7 @@ public sealed class TestGame : IDisposable
     }
 
     public GameHost Host { get; }
-    public CrossSceneState State => Host.Service<CrossSceneState>();
+    public CrossSceneState State => Instances.Of(Host).State;
     public SettingsStore Store => Host.Store;
     public T Get<T>() where T : Component => Instances.Of(Host).Get<T>();
 

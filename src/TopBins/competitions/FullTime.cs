@@ -12,21 +12,15 @@ public sealed partial class FullTime : GameBehaviour
 {
     /// <summary>Coins for a win, never less; beating a character with a higher id pays this much more per step.</summary>
     public const int WinCoins = 300, WinCoinsPerIdStep = 30, DrawCoins = 150;
-    public const int SurvivalBaseCoins = 150, SurvivalCoinsPerStage = 50, SurvivalExtraLives = 2;
 
     public UiText text_resultGoal, text_AmoutMoneyMatch, money, text_TeamNameLeft, text_TeamNameRight;
     public UiImage head_Left, head_Right, body_Left, body_Right, img_Result;
     public Sprite[] sp_YouWin = [], sp_YouDraw = [], sp_YouLose = [];
     public int amountMoneyMatch;
-    public int isMatchStage;
     public GameObject btnx2, obj_result, obj_replay, obj_continue_survival;
     public SpriteRenderer stadium;
-    public readonly int[,] ValueTeam = new int[4, 8];
-    public readonly int[] ScoreTeam = new int[46];
-    public readonly int[,] GoalsPlayOff = new int[2, 8], ValueTeamPlayOff = new int[2, 8];
-    public readonly int[,] ValueTeamFirtOff = new int[2, 4], GoalsFirtOff = new int[2, 4];
-    public readonly int[,] ValueTeamQuarterFinals = new int[2, 2], GoalsQuarterFinals = new int[2, 2];
-    public readonly List<int> listWinR4 = new();
+    /// <summary>The wallet box behind the coin count, hidden while the rating prompt is up.</summary>
+    public GameObject walletBox;
 
     /// <summary>The result of the match this screen shows.</summary>
     public enum Result { Win, Draw, Loss }
@@ -34,10 +28,17 @@ public sealed partial class FullTime : GameBehaviour
 
     int Goals => State.GameController.goals;
     int Conceded => State.GameController.goalsConceded;
-    Menu.MODE Mode => State.Menu.mode;
-    AdsManager Ads => AdsManager.InstanceOf(Host);
+    MODE Mode => State.Menu.mode;
+    ModeRow Row => ModeTable.Of(Mode);
+    /// <summary>The part of the mode just played.</summary>
+    public FullTimeRules Rules { get; private set; }
+    AdsManager Ads => Service<AdsManager>();
 
-    protected override void Awake() => RegisterInstance(this);
+    protected override void Awake()
+    {
+        RegisterInstance(this);
+        Rules = Row.FullTime();
+    }
 
     protected override void Start()
     {
@@ -63,39 +64,18 @@ public sealed partial class FullTime : GameBehaviour
             stadium.sprite = cat.sp_Stadiums[Math.Clamp(i, 0, cat.sp_Stadiums.Length - 1)];
             stadium.GetComponent<BGScaler>()?.Fit();
         }
-        isMatchStage = PlayerPrefs.GetInt("isStage1", 1);
-        bool replay = Mode switch
-        {
-            Menu.MODE.WORLDCUP or Menu.MODE.DAILY_CHALLENGE => false,
-            Menu.MODE.LEAGUE => Conceded >= Goals,
-            _ => true,
-        };
-        obj_replay?.SetActive(replay);
-        if (Mode == Menu.MODE.SIRVIVAL)
-        {
-            obj_result?.SetActive(false);
-            obj_continue_survival?.SetActive(true);
-        }
-        if (Mode == Menu.MODE.WORLDCUP)
-        {
-            WorldCupTables.LoadGrid(PlayerPrefs, "GoalsPlayOff[", GoalsPlayOff);
-            WorldCupTables.LoadGroups(PlayerPrefs, ValueTeam, 0);
-            WorldCupTables.LoadPoints(PlayerPrefs, ScoreTeam);
-            SetupWinOrLoseWC();
-        }
+        obj_replay?.SetActive(Row.ReplayOffered(Goals, Conceded));
+        Rules.OnStart(this);
         ShowSides();
         SetupScoreStage();
     }
-
-    /// <summary>The World Cup's knock-out bookkeeping of the player's result.</summary>
-    partial void SetupWinOrLoseWC();
 
     /// <summary>The rating prompt comes on the 4th, 14th, 16th and 18th full-time screen while the player has not rated.</summary>
     void OfferRating()
     {
         int n = PlayerPrefs.GetInt(StringUtils.str_show_rate, 0) + 1;
         PlayerPrefs.SetInt(StringUtils.str_show_rate, n);
-        if (PlayerPrefs.GetInt("rateOk", 0) == 0 && RatingScheduled(n))
+        if (PlayerPrefs.GetInt(StringUtils.rateOk, 0) == 0 && RatingScheduled(n))
         {
             Instance<menuRate>()?.panelRate?.SetActive(true);
             obj_result?.SetActive(false);
@@ -146,33 +126,9 @@ public sealed partial class FullTime : GameBehaviour
         bool playerLeft = State.Loadding.leftOrRight != 0;
         int left = playerLeft ? Goals : Conceded, right = playerLeft ? Conceded : Goals;
         if (text_resultGoal != null) text_resultGoal.text = $"{left} - {right}";
-        int? player = null, opponent = null;
-        switch (Mode)
-        {
-            case Menu.MODE.WORLDCUP:
-                player = PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0);
-                opponent = PlayerPrefs.GetInt(StringUtils.value_team_ai_wc, 0);
-                break;
-            case Menu.MODE.FRIENDMATCH:
-                player = PlayerPrefs.GetInt(StringUtils.id_player, 0);
-                opponent = PlayerPrefs.GetInt(StringUtils.value_team_ai_friendmatch, 0);
-                break;
-            case Menu.MODE.SIRVIVAL:
-                player = PlayerPrefs.GetInt(StringUtils.id_player, 0);
-                opponent = SurvivalRun.CurrentOpponent(State, PlayerPrefs);
-                break;
-            case Menu.MODE.LEAGUE:
-                player = PlayerPrefs.GetInt(StringUtils.id_player, 0);
-                opponent = PlayerPrefs.GetInt(StringUtils.str_value_team_ai_league, 0);
-                break;
-            case Menu.MODE.DAILY_CHALLENGE:
-                player = PlayerPrefs.GetInt(StringUtils.id_player, 0);
-                opponent = PlayerPrefs.GetInt(StringUtils.str_nunber_daily_challenge, 0) - 1;
-                break;
-        }
-        if (player == null) return;
-        ShowCharacter(playerLeft ? player.Value : opponent.Value, text_TeamNameLeft, head_Left, body_Left);
-        ShowCharacter(playerLeft ? opponent.Value : player.Value, text_TeamNameRight, head_Right, body_Right);
+        int player = Row.Player(PlayerPrefs, State), opponent = Row.Opponent(PlayerPrefs, State);
+        ShowCharacter(playerLeft ? player : opponent, text_TeamNameLeft, head_Left, body_Left);
+        ShowCharacter(playerLeft ? opponent : player, text_TeamNameRight, head_Right, body_Right);
     }
 
     void ShowCharacter(int id, UiText name, UiImage head, UiImage body)
@@ -198,28 +154,21 @@ public sealed partial class FullTime : GameBehaviour
                 if (w >= 50) Achievements.Raise(PlayerPrefs, 7);
                 if (w >= 100) Achievements.Raise(PlayerPrefs, 8);
                 AddExperience(Random.Range(3, 6));
-                amountMoneyMatch = Mode == Menu.MODE.DAILY_CHALLENGE
-                    ? 2 * State.DailyChallenge.reward_daily_challenge
-                    : WinCoinsFor(State.Loadding.teamAI, State.Loadding.teamPlayer);
+                amountMoneyMatch = Rules.WinCoins(this) ?? WinCoinsFor(State.Loadding.teamAI, State.Loadding.teamPlayer);
                 ShowCoins(amountMoneyMatch);
-                if (Mode == Menu.MODE.LEAGUE) LeagueMatchWon();
-                if (Mode == Menu.MODE.WORLDCUP && isMatchStage <= 4) WorldCupGroupResult(3);
-                if (Mode == Menu.MODE.WORLDCUP && isMatchStage == 8) WorldCupTitle();
                 Banner(sp_YouWin);
                 break;
             }
             case Result.Draw:
                 AddExperience(Random.Range(1, 2));
                 PlayerPrefs.SetInt(StringUtils.draw, PlayerPrefs.GetInt(StringUtils.draw, 0) + 1);
-                amountMoneyMatch = Mode == Menu.MODE.DAILY_CHALLENGE ? State.DailyChallenge.reward_daily_challenge : DrawCoins;
+                amountMoneyMatch = Rules.DrawCoins(this) ?? DrawCoins;
                 ShowCoins(amountMoneyMatch);
-                if (Mode == Menu.MODE.WORLDCUP && isMatchStage <= 4) WorldCupGroupResult(1);
                 Banner(sp_YouDraw);
                 break;
             default:
                 PlayerPrefs.SetInt(StringUtils.lose, PlayerPrefs.GetInt(StringUtils.lose, 0) + 1);
-                if (Mode == Menu.MODE.WORLDCUP && isMatchStage >= 5 && isMatchStage <= 8) PlayerPrefs.SetInt("WinOrLose", 1);
-                if (Mode != Menu.MODE.SIRVIVAL)
+                if (!Rules.PaysOnDefeat)
                 {
                     btnx2?.SetActive(false);
                     amountMoneyMatch = 0;
@@ -228,6 +177,7 @@ public sealed partial class FullTime : GameBehaviour
                 Banner(sp_YouLose);
                 break;
         }
+        Rules.OnResult(this, MatchResult);
         PlayResultSound();
         PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + amountMoneyMatch);
         int level = PlayerPrefs.GetInt(StringUtils.level_user, 1);
@@ -254,32 +204,19 @@ public sealed partial class FullTime : GameBehaviour
         if (img_Result != null && choices.Length > 0) img_Result.sprite = choices[Random.Range(0, choices.Length)];
     }
 
-    /// <summary>The league's progress after a win.</summary>
-    partial void LeagueMatchWon();
-    /// <summary>The group points of the player's World Cup match.</summary>
-    partial void WorldCupGroupResult(int points);
-    /// <summary>Winning the final: the title and its achievement.</summary>
-    partial void WorldCupTitle();
-
     protected override void Update()
     {
         if (money != null) money.text = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString();
         var rate = Instance<menuRate>();
-        var firstChild = money?.transform.parent is { childCount: > 0 } parent ? parent.GetChild(0).gameObject : null;
-        if (firstChild != null && firstChild != money.gameObject) firstChild.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
+        walletBox?.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
         if (Input.GetKey(Key.Space)) Scenes.LoadScene(MatchScene.Name);
-        if (Mode == Menu.MODE.WORLDCUP && PlayerPrefs.GetInt("isStage1", 1) <= 4)
-        {
-            WorldCupTables.ListSortScore(PlayerPrefs, ValueTeam, ScoreTeam);
-            if (PlayerPrefs.GetInt("isStage1", 1) == 4 && WorldCupTables.PlayerEliminatedInGroups(ValueTeam, PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0)))
-                PlayerPrefs.SetInt("WinOrLose", 1);
-        }
+        Rules.OnUpdate(this);
     }
 
     public void ButtonHome()
     {
         PlaySound(s => s.buttonClick);
-        Interstitial(() => Scenes.LoadScene("Menu"));
+        Interstitial(() => Scenes.LoadScene(MenuScene.Name));
     }
 
     public void ButtonReplay()
@@ -294,14 +231,8 @@ public sealed partial class FullTime : GameBehaviour
         Interstitial(() => Scenes.LoadScene(ContinueTarget(State.Menu.isTraining, Mode)));
     }
 
-    public static string ContinueTarget(bool training, Menu.MODE mode) => training ? "Menu" : mode switch
-    {
-        Menu.MODE.WORLDCUP => "WorldCup",
-        Menu.MODE.FRIENDMATCH => "FriendMatch",
-        Menu.MODE.SIRVIVAL => "SetupStadium",
-        Menu.MODE.LEAGUE => "League",
-        _ => "Menu",
-    };
+    /// <summary>Continue leads back to the mode's own scene; the friend match that ends training leads home.</summary>
+    public static string ContinueTarget(bool training, MODE mode) => training ? MenuScene.Name : ModeTable.Of(mode).ContinueScene;
 
     void Interstitial(Action then)
     {
@@ -327,26 +258,5 @@ public sealed partial class FullTime : GameBehaviour
         PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + amountMoneyMatch);
         ShowCoins(2 * amountMoneyMatch);
         btnx2?.SetActive(false);
-    }
-
-    public void ButtonYesContinueSurvival() => RequestReward("ContinueSurvival");
-
-    /// <summary>The survival reward: two more lives, and the run goes on at the same stage.</summary>
-    public void GrantContinueSurvival()
-    {
-        PlayerPrefs.SetInt(StringUtils.life_player_survival, PlayerPrefs.GetInt(StringUtils.life_player_survival, 0) + SurvivalExtraLives);
-        Scenes.LoadScene(MatchScene.Name);
-    }
-
-    public void ButtonNoContinueSurvival()
-    {
-        PlaySound(s => s.buttonClick);
-        btnx2?.SetActive(true);
-        amountMoneyMatch = SurvivalCoinsPerStage * PlayerPrefs.GetInt(StringUtils.match_survival, 0) + SurvivalBaseCoins;
-        ShowCoins(amountMoneyMatch);
-        PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + amountMoneyMatch);
-        SurvivalRun.Begin(State, PlayerPrefs);
-        obj_continue_survival?.SetActive(false);
-        obj_result?.SetActive(true);
     }
 }

@@ -35,7 +35,9 @@ public static class FullTimeScene
         ft.text_AmoutMoneyMatch = UiKit.Label(host, "AmountMoneyMatch", earned.transform, new Vector2(40, 0), new Vector2(140, 60), "0", 42, TextAlign.Left, UiKit.Palette.Accent, bold: true);
 
         var wallet = UiKit.Node(host, "Wallet", t, new Vector2(500, -318), new Vector2(230, 58));
-        UiKit.Panel(host, "Box", wallet.transform, Vector2.Zero, new Vector2(230, 58), UiKit.Palette.Panel, 29).raycastTarget = false;
+        var box = UiKit.Panel(host, "Box", wallet.transform, Vector2.Zero, new Vector2(230, 58), UiKit.Palette.Panel, 29);
+        box.raycastTarget = false;
+        ft.walletBox = box.gameObject;
         UiKit.Picture(host, "Coin", wallet.transform, new Vector2(-85, 0), new Vector2(46, 46), UiArtSet.Coin);
         ft.money = UiKit.Label(host, "Money", wallet.transform, new Vector2(20, 0), new Vector2(170, 50), "0", 32, bold: true);
 

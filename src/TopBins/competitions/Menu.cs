@@ -10,19 +10,8 @@ namespace TopBins;
 /// music and the switches, and a button per mode. The first visit after the game starts plays a loading bar;
 /// every visit applies a pending level-up and settles a World Cup match left in the background.
 /// </summary>
-public sealed partial class Menu : GameBehaviour
+public sealed class Menu : GameBehaviour
 {
-    /// <summary>The game modes; the values are part of the save's meaning and never change.</summary>
-    public enum MODE
-    {
-        WORLDCUP = 0,
-        FRIENDMATCH = 1,
-        TRAINING = 2,
-        SIRVIVAL = 3,
-        LEAGUE = 4,
-        DAILY_CHALLENGE = 5,
-    }
-
     /// <summary>The first-visit bar grows this much every 0.01 s after two idle ticks.</summary>
     const float LoadingStep = 0.005f;
 
@@ -33,12 +22,8 @@ public sealed partial class Menu : GameBehaviour
     public UiImage img_player, img_body, img_shoe, img_star;
     public UiText name_player;
     public GameObject eff_player;
-    public int disMatch, isMatchStage;
-    public readonly int[,] ValueTeam = new int[4, 8];
-    public readonly int[] ScoreTeam = new int[46];
-    public readonly int[,] ValueTeamPlayOff = new int[2, 8], GoalsPlayOff = new int[2, 8];
-    public readonly int[,] ValueTeamFirtOff = new int[2, 4], GoalsFirtOff = new int[2, 4];
-    public readonly int[,] ValueTeamQuarterFinals = new int[2, 2], GoalsQuarterFinals = new int[2, 2];
+    /// <summary>Every mode's part of the menu, in the order of the mode table.</summary>
+    public IReadOnlyList<MenuRules> ModeParts { get; private set; } = [];
     public UiImage img_Loadding;
     public GameObject eff_loadding, panelLoadding, panelLoadScene;
     public float time_start_loading;
@@ -84,22 +69,10 @@ public sealed partial class Menu : GameBehaviour
         txt_lose.text = l.ToString(CultureInfo.InvariantCulture);
         txt_win_rate.text = WinRateText(w, d, l);
         ShowCharacter(PlayerPrefs.GetInt(StringUtils.id_player, 0));
-        disMatch = PlayerPrefs.GetInt("disMatch", 0);
-        isMatchStage = PlayerPrefs.GetInt("isStage1", 1);
         if (Time.timeScale == 0) Time.timeScale = 1;
-        if (PlayerPrefs.GetInt("disMatch", 0) == 1)
-        {
-            SetupDisMatchWC();
-            disMatch = 0;
-            PlayerPrefs.SetInt("disMatch", 0);
-            if (isMatchStage > 4) PlayerPrefs.SetInt("WinOrLose", 1);
-        }
-        WorldCupTables.LoadGroups(PlayerPrefs, ValueTeam, 1);
-        WorldCupTables.LoadPoints(PlayerPrefs, ScoreTeam);
+        ModeParts = ModeTable.Rows.Select(r => r.Menu()).ToArray();
+        foreach (var part in ModeParts) part.OnStart(this);
     }
-
-    /// <summary>The result of a World Cup knock-out match left in the background when the game closed.</summary>
-    partial void SetupDisMatchWC();
 
     public static string WinRateText(int w, int d, int l)
     {
@@ -208,16 +181,9 @@ public sealed partial class Menu : GameBehaviour
     /// day has passed since the last claim; a date in the future keeps it closed.</summary>
     void DailyRewardCheck()
     {
-        bool due = DailyRewardDue(PlayerPrefs.GetString(StringUtils.str_time_open_daily_bonus, ""), Host.Clock.Now);
+        bool due = DailyReward.Due(PlayerPrefs.GetString(StringUtils.str_time_open_daily_bonus, ""), Host.Clock.Now);
         obj_daily_bonus?.SetActive(due);
         btnMenu?.SetActive(!due);
-    }
-
-    public static bool DailyRewardDue(string stored, DateTime now)
-    {
-        if (stored == "") return true;
-        if (!DateText.TryParse(stored, out var last)) return true;
-        return (now.Date - last.Date).TotalDays >= 1;
     }
 
     protected override void Update()
@@ -225,30 +191,26 @@ public sealed partial class Menu : GameBehaviour
         string coins = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString(CultureInfo.InvariantCulture);
         if (textMoney != null) textMoney.text = coins;
         if (txt_money_dailygift != null) txt_money_dailygift.text = coins;
-        if (S.mode == MODE.WORLDCUP && isMatchStage is 2 or 3 or 4)
-        {
-            WorldCupTables.ListSortScore(PlayerPrefs, ValueTeam, ScoreTeam);
-            if (isMatchStage == 4 && WorldCupTables.PlayerEliminatedInGroups(ValueTeam, PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0)))
-                PlayerPrefs.SetInt("WinOrLose", 1);
-        }
+        foreach (var part in ModeParts) part.OnUpdate(this);
     }
 
     /// <summary>While the daily challenge panel is open, the match modes wait (training always works).</summary>
     bool ChallengeOpen => obj_daily_challenge != null && obj_daily_challenge.activeSelf;
 
-    void OpenMode(MODE mode, string scene)
+    /// <summary>Sets the mode and opens its scene.</summary>
+    void OpenMode(MODE mode)
     {
         if (mode != MODE.TRAINING && ChallengeOpen) return;
         PlaySound(s => s.buttonClick);
         S.mode = mode;
-        Scenes.LoadScene(scene);
+        Scenes.LoadScene(ModeTable.Of(mode).MenuScene);
     }
 
-    public void ButtonWorldCup() => OpenMode(MODE.WORLDCUP, "WorldCup");
-    public void ButtonFriendMatch() => OpenMode(MODE.FRIENDMATCH, "FriendMatch");
-    public void ButtonSurvival() => OpenMode(MODE.SIRVIVAL, "SetupStadium");
-    public void ButtonCampaignLeague() => OpenMode(MODE.LEAGUE, "League");
-    public void ButtonTraining() => OpenMode(MODE.TRAINING, "Training");
+    public void ButtonWorldCup() => OpenMode(MODE.WORLDCUP);
+    public void ButtonFriendMatch() => OpenMode(MODE.FRIENDMATCH);
+    public void ButtonSurvival() => OpenMode(MODE.SIRVIVAL);
+    public void ButtonCampaignLeague() => OpenMode(MODE.LEAGUE);
+    public void ButtonTraining() => OpenMode(MODE.TRAINING);
 
     public void ButtonAchievement()
     {

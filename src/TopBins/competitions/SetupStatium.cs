@@ -23,23 +23,26 @@ public sealed class SetupStatium : GameBehaviour
     public GameObject[] listBalls = [], listBtnSelectBall = [];
     public GameObject usedStadium, usedBall;
 
-    Menu.MODE Mode => State.Menu.mode;
+    ModeRow Row => ModeTable.Of(State.Menu.mode);
+    /// <summary>The part of the mode being set up.</summary>
+    SetupRules _rules = new();
     bool Selecting => btn_select.sprite?.name == "btnSelect";
 
     protected override void Awake()
     {
         // A second set-up controller arriving with a scene goes at once; the first stays.
         if (!RegisterOnePerScene(this, destroyAtOnce: true)) return;
+        _rules = Row.Setup();
     }
 
     protected override void Start()
     {
-        if (Mode is Menu.MODE.WORLDCUP or Menu.MODE.FRIENDMATCH)
+        if (!Row.PicksCharacter)
         {
             obj_select_player.SetActive(false);
             obj_select_ball.SetActive(true);
         }
-        if (Mode == Menu.MODE.DAILY_CHALLENGE) obj_btn_back.SetActive(false);
+        _rules.OnStart(this);
         txt_waiting.enabled = true;
         StartRoutine(WaitingPrompt.Run(txt_waiting));
     }
@@ -60,7 +63,7 @@ public sealed class SetupStatium : GameBehaviour
         img_head.sprite = cat.HeadOf(entry.id);
         img_body.sprite = cat.BodyOf(entry.id);
         img_star.sprite = cat.StarOf(entry.id);
-        if (Mode is Menu.MODE.SIRVIVAL or Menu.MODE.LEAGUE or Menu.MODE.DAILY_CHALLENGE) State.SetupStatium.id_head = entry.id;
+        if (Row.PicksCharacter) State.SetupStatium.id_head = entry.id;
     }
 
     public void ButtonSelectPlayer()
@@ -84,14 +87,13 @@ public sealed class SetupStatium : GameBehaviour
         btn_select.gameObject.SetActive(false);
     }
 
-    /// <summary>"Next": from the character to the stadium and ball; in survival it also starts a new run.</summary>
+    /// <summary>"Next": from the character to the stadium and ball (a survival run starts here).</summary>
     public void ButtonNextSelectPlayer()
     {
         PlaySound(s => s.buttonClick);
         obj_select_player.SetActive(false);
         obj_select_ball.SetActive(true);
-        if (Mode == Menu.MODE.SIRVIVAL) SurvivalRun.Begin(State, PlayerPrefs);
-        if (Mode == Menu.MODE.DAILY_CHALLENGE) obj_btn_back.SetActive(true);
+        _rules.OnCharacterConfirmed(this);
     }
 
     public void ButtonSelectStadium(int indexStadium)
@@ -138,19 +140,17 @@ public sealed class SetupStatium : GameBehaviour
     public void ButtonBack()
     {
         PlaySound(s => s.buttonClick);
-        bool characterPanel = obj_select_player.activeSelf;
-        switch (Mode)
+        var row = Row;
+        if (!row.PicksCharacter) Scenes.LoadScene(row.MenuScene);
+        else if (obj_select_player.activeSelf)
         {
-            case Menu.MODE.WORLDCUP: Scenes.LoadScene("WorldCup"); break;
-            case Menu.MODE.FRIENDMATCH: Scenes.LoadScene("FriendMatch"); break;
-            case Menu.MODE.SIRVIVAL when characterPanel: Scenes.LoadScene(MenuScene.Name); break;
-            case Menu.MODE.LEAGUE when characterPanel: Scenes.LoadScene("League"); break;
-            case Menu.MODE.DAILY_CHALLENGE when characterPanel: break;
-            default:
-                obj_select_player.SetActive(true);
-                obj_select_ball.SetActive(false);
-                if (Mode == Menu.MODE.DAILY_CHALLENGE) obj_btn_back.SetActive(false);
-                break;
+            if (row.SetupBackScene != null) Scenes.LoadScene(row.SetupBackScene);
+        }
+        else
+        {
+            obj_select_player.SetActive(true);
+            obj_select_ball.SetActive(false);
+            _rules.OnBackToCharacter(this);
         }
     }
 }

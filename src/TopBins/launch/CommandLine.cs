@@ -118,8 +118,8 @@ public static class CommandLine
         }
         if (o.Scene != null && !sceneNames.Contains(o.Scene))
             return o with { Error = $"no scene is named \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames)}" };
-        if (o.Mode != null && !Enum.TryParse<Menu.MODE>(o.Mode, ignoreCase: true, out _) || o.Mode != null && int.TryParse(o.Mode, out _))
-            return o with { Error = $"--mode \"{o.Mode}\" is not a mode; the modes are {string.Join(", ", Enum.GetNames<Menu.MODE>())}" };
+        if (o.Mode != null && !Enum.TryParse<MODE>(o.Mode, ignoreCase: true, out _) || o.Mode != null && int.TryParse(o.Mode, out _))
+            return o with { Error = $"--mode \"{o.Mode}\" is not a mode; the modes are {string.Join(", ", Enum.GetNames<MODE>())}" };
         if (o.Side != null && o.Side is not ("left" or "right"))
             return o with { Error = $"--side takes left or right, not \"{o.Side}\"" };
         if (o.Screenshot != null && o.Headless)

@@ -49,13 +49,13 @@ public sealed class GameSession : IDisposable
     /// <summary>Hook for a bot that plays the human side (set by the match code when autoplay is on).</summary>
     public Action<GameHost> BeforeFrameHook { get; set; }
 
-    CrossSceneState State => Host.Service<CrossSceneState>();
+    CrossSceneState State => Instances.Of(Host).State;
 
     /// <summary>The mode, sides and characters given on the command line, set before the first scene starts.</summary>
     void ApplyMatchSetup()
     {
         var o = Options;
-        if (o.Mode != null) State.Menu.mode = Enum.Parse<Menu.MODE>(o.Mode, ignoreCase: true);
+        if (o.Mode != null) State.Menu.mode = Enum.Parse<MODE>(o.Mode, ignoreCase: true);
         if (o.Side != null) State.Loadding.leftOrRight = o.Side == "left" ? 1 : 0;
         if (o.Player != null)
         {
@@ -68,8 +68,8 @@ public sealed class GameSession : IDisposable
             // The match's kits read the opponent of the mode from the store: keep them in step.
             string key = State.Menu.mode switch
             {
-                Menu.MODE.WORLDCUP => StringUtils.value_team_ai_wc,
-                Menu.MODE.LEAGUE => StringUtils.str_value_team_ai_league,
+                MODE.WORLDCUP => StringUtils.value_team_ai_wc,
+                MODE.LEAGUE => StringUtils.str_value_team_ai_league,
                 _ => StringUtils.value_team_ai_friendmatch,
             };
             Host.Store.SetInt(key, o.Opponent.Value);

@@ -61,7 +61,7 @@ public sealed class AIPlayer : GameBehaviour
         S.rd_time_x2 = Random.Range(5, 20);
         S.rd_time_ice = Random.Range(20, 35);
         S.random_item = Random.Range(0, 4);
-        if (State.Menu.mode == Menu.MODE.SIRVIVAL && PlayerPrefs.GetInt(StringUtils.match_survival, 0) < 5) S.random_item = 0;
+        if (State.Menu.mode == MODE.SIRVIVAL && PlayerPrefs.GetInt(StringUtils.match_survival, 0) < 5) S.random_item = 0;
         S.number_ice = 1;
         S.number_x2 = 1;
         isIce = false;
@@ -257,7 +257,7 @@ public sealed class AIPlayer : GameBehaviour
         var human = Human;
         bool humanCanShoot = human != null && human.canShoot;
         int time = S.time;
-        bool survival = State.Menu.mode == Menu.MODE.SIRVIVAL;
+        bool survival = State.Menu.mode == MODE.SIRVIVAL;
         bool tryX2 = survival ? time >= S.rd_time_x2 : time >= 6 && time <= 39;
         if (tryX2 && humanCanShoot && S.number_x2 == 1)
         {
@@ -335,7 +335,7 @@ public sealed class AIPlayer : GameBehaviour
     /// range and the heading zone, drawn from ranges that depend on the opponent and the time.</summary>
     public void Retune(int level, int remaining)
     {
-        var r = RetuneRanges(TeamAI, level, remaining, State.Menu.mode == Menu.MODE.SIRVIVAL, S.time);
+        var r = RetuneRanges(TeamAI, level, remaining, State.Menu.mode == MODE.SIRVIVAL, S.time);
         if (r == null) return;
         var (angle, range, u) = r.Value;
         angle_shot = Random.Range(angle.min, angle.max + 1);

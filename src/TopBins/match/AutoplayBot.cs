@@ -16,6 +16,7 @@ public sealed class AutoplayBot
     /// <summary>Roughly how far the player's standing shot carries before it comes down to goal height.</summary>
     const float LobRange = 14.5f;
     readonly GameRandom _mind;
+    GameController _match;
     int _tapCooldown;
     Key _tapped = Key.None;
 
@@ -35,16 +36,19 @@ public sealed class AutoplayBot
             input.SetKey(Key.Right, false);
             return;
         }
-        var ball = host.Objects.FindWithTag(Tags.Ball);
-        var me = host.Objects.FindWithTag(Tags.Player);
-        var them = host.Objects.FindWithTag(Tags.AIPlayer);
+        // The match's objects, looked up once per match scene.
+        if (!Component.IsAlive(_match)) _match = Instances.Of(host).Get<GameController>();
+        var match = _match;
+        var ball = match != null && match.ball.activeInHierarchy ? match.ball : null;
+        var me = match != null && match.player.activeInHierarchy ? match.player : null;
+        var them = match != null && match.playerComputer.activeInHierarchy ? match.playerComputer : null;
         if (ball == null || me == null)
         {
             input.SetKey(Key.Left, false);
             input.SetKey(Key.Right, false);
             return;
         }
-        var state = host.Service<CrossSceneState>();
+        var state = Instances.Of(host).State;
         float attack = state.Loadding.leftOrRight == 1 ? 1 : -1;
         var b = new Vector2(ball.transform.position.X, ball.transform.position.Y);
         var p = new Vector2(me.transform.position.X, me.transform.position.Y);
@@ -72,7 +76,7 @@ public sealed class AutoplayBot
             float beyond = (landing - goalLine) * attack;
             bool onTarget = beyond > -1.2f && beyond < 1.0f;
             bool close = MathF.Abs(goalLine - b.X) < 4f;
-            if (close && PowerShotCharged(host)) Tap(input, Key.J);
+            if (close && PowerShotCharged(match)) Tap(input, Key.J);
             else if (onTarget || _mind.Range(0, 40) == 0) Tap(input, Key.K);
             return;
         }
@@ -86,7 +90,7 @@ public sealed class AutoplayBot
             Tap(input, Key.W);
             return;
         }
-        if (them != null && PowerUpsCharged(host))
+        if (them != null && PowerUpsCharged(match))
         {
             float gap = MathF.Abs(them.transform.position.X - b.X);
             if (gap < 1.5f && _mind.Range(0, 30) == 0) Tap(input, Key.E);
@@ -102,12 +106,8 @@ public sealed class AutoplayBot
     }
 
     /// <summary>The power shot's ring is full, as the player sees it on the button.</summary>
-    static bool PowerShotCharged(GameHost host) =>
-        host.Objects.Find("ButtonPowerShot")?.transform.Find("Charge")?.gameObject.GetComponent<UiImage>() is { fillAmount: >= 1f };
+    static bool PowerShotCharged(GameController match) => match.playerController.img_circle_loadding is { fillAmount: >= 1f };
 
-    static bool PowerUpsCharged(GameHost host)
-    {
-        var item = host.Objects.Find("Item");
-        return item != null && item.transform.childCount > 0 && GameController.ChargeImage(item.transform.GetChild(0).gameObject)?.fillAmount >= 1f;
-    }
+    /// <summary>The power-up buttons are charged and shown, as the player sees them.</summary>
+    static bool PowerUpsCharged(GameController match) => match.item.activeInHierarchy && match.x2Button.Charged;
 }

@@ -41,7 +41,7 @@ public sealed partial class Ball : GameBehaviour
         Started = true;
         rigid2D.AddForce(new Vector2(0, 150));
         player = FindWithTag(Tags.Player);
-        if (State.Menu.mode != Menu.MODE.TRAINING)
+        if (State.Menu.mode != MODE.TRAINING)
         {
             _AIPlayer = FindWithTag(Tags.AIPlayer);
             _AIPlayer?.GetComponent<AIPlayer>()?.TakeBall(this);
@@ -74,7 +74,7 @@ public sealed partial class Ball : GameBehaviour
             if (!shine.activeSelf) shine.SetActive(true);
             shine.transform.position = transform.position;
         }
-        if (State.Menu.mode != Menu.MODE.TRAINING && _AIPlayer != null)
+        if (State.Menu.mode != MODE.TRAINING && _AIPlayer != null)
             dirAITarget = MathF.Abs(transform.position.X - _AIPlayer.transform.position.X);
     }
 
@@ -145,7 +145,7 @@ public sealed partial class Ball : GameBehaviour
             rigid2D.velocity = Vector2.Zero;
             PlaySound(s => s.ballHit);
         }
-        if (State.Menu.mode == Menu.MODE.TRAINING)
+        if (State.Menu.mode == MODE.TRAINING)
         {
             TrainingZone(other, entered: true);
             return;
@@ -182,7 +182,7 @@ public sealed partial class Ball : GameBehaviour
                 if (owner != null) owner.canHead = false;
                 break;
             case Tags.Player:
-                if (State.Menu.mode == Menu.MODE.TRAINING) TrainingZone(other, entered: false);
+                if (State.Menu.mode == MODE.TRAINING) TrainingZone(other, entered: false);
                 else if (other.GetComponentInParentBehaviour<Character2DController>() is { } human) human.canShoot = false;
                 break;
         }

@@ -152,11 +152,11 @@ public sealed class Character2DController : GameBehaviour
         }
         _keyRun = run;
 
-        var items = Match?.item;
-        if (items != null && items.activeInHierarchy)
+        var match = Match;
+        if (match?.item != null && match.item.activeInHierarchy)
         {
-            if (input.GetKeyDown(Key.Q)) ButtonX2Player(items.transform.GetChild(0).gameObject);
-            if (input.GetKeyDown(Key.E)) ButtonItemIce(items.transform.GetChild(1).gameObject);
+            if (input.GetKeyDown(Key.Q)) ButtonX2Player(match.x2Button);
+            if (input.GetKeyDown(Key.E)) ButtonItemIce(match.iceButton);
         }
     }
 
@@ -281,7 +281,7 @@ public sealed class Character2DController : GameBehaviour
         _ball.StartFire();
         _ball.rigid2D.velocity = new Vector2(HumanOnLeft ? PowerShotVelocity.X : -PowerShotVelocity.X, PowerShotVelocity.Y);
         StartRoutine(nameof(waitDisEffBallFire), waitDisEffBallFire());
-        if (State.Menu.mode != Menu.MODE.SIRVIVAL) Opponent?.AnswerPowerShot();
+        if (State.Menu.mode != MODE.SIRVIVAL) Opponent?.AnswerPowerShot();
     }
 
     /// <summary>The fire on the ball goes out a second after a fire shot (either side's).</summary>
@@ -291,17 +291,15 @@ public sealed class Character2DController : GameBehaviour
         _ball?.StopFire();
     }
 
-    static bool Charged(GameObject button) => GameController.ChargeImage(button) is { } img && img.fillAmount >= 1;
-
-    public void ButtonX2Player(GameObject button)
+    public void ButtonX2Player(PowerUpButton button)
     {
-        if (!Charged(button)) return;
+        if (button == null || !button.Charged) return;
         PlaySound(s => s.buttonClick);
-        if (State.Menu.mode == Menu.MODE.SIRVIVAL) State.StringUtils.item_x2_survival -= 1;
+        if (State.Menu.mode == MODE.SIRVIVAL) State.StringUtils.item_x2_survival -= 1;
         isX2 = true;
         transform.localScale = new Vector3(2, 2, 0);
         eff_x2_player?.SetActive(true);
-        button.SetActive(false);
+        button.gameObject.SetActive(false);
         StartRoutine(nameof(WaitX2Player), WaitX2Player());
         if (isIce)
         {
@@ -321,12 +319,12 @@ public sealed class Character2DController : GameBehaviour
         transform.localScale = new Vector3(_sizePlayer, _sizePlayer, 0);
     }
 
-    public void ButtonItemIce(GameObject button)
+    public void ButtonItemIce(PowerUpButton button)
     {
-        if (!Charged(button)) return;
+        if (button == null || !button.Charged) return;
         PlaySound(s => s.buttonClick);
-        button.SetActive(false);
-        if (State.Menu.mode == Menu.MODE.SIRVIVAL) State.StringUtils.item_ice_survival -= 1;
+        button.gameObject.SetActive(false);
+        if (State.Menu.mode == MODE.SIRVIVAL) State.StringUtils.item_ice_survival -= 1;
         var ai = Opponent;
         if (ai == null) return;
         if (ai.isX2) ai.EndDoublePower(_sizePlayer);

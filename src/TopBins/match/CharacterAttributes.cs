@@ -213,10 +213,10 @@ public static class CharacterAttributes
     }
 
     /// <summary>The computer's adjusted run and take-off speeds for the mode and the player's level and record.</summary>
-    public static (float velocity, float jump) Adjusted(float velocity, float jump, Menu.MODE mode, int level, int winRate)
+    public static (float velocity, float jump) Adjusted(float velocity, float jump, MODE mode, int level, int winRate)
     {
-        if (mode == Menu.MODE.DAILY_CHALLENGE) return (velocity * 1.2f, jump * 1.2f);
-        if (mode == Menu.MODE.WORLDCUP) return (velocity, jump);
+        if (mode == MODE.DAILY_CHALLENGE) return (velocity * 1.2f, jump * 1.2f);
+        if (mode == MODE.WORLDCUP) return (velocity, jump);
         if (level <= 2) return (velocity * 0.65f, jump * 0.7f);
         if (winRate > 45)
         {

@@ -30,9 +30,9 @@ public static class CharacterBuilder
         public SpriteRenderer headRenderer, bodyRenderer, shoeRenderer;
     }
 
-    public static Character2DController Human(GameHost host, SelectTeam catalogue, Ball ball)
+    public static Character2DController Human(GameHost host, SelectTeam catalogue, Ball ball, out Parts parts)
     {
-        var p = Skeleton(host, "Player", Tags.Player, catalogue);
+        var p = parts = Skeleton(host, "Player", Tags.Player, catalogue);
         KickZone(host, p.root, Tags.Player);
         var head = p.head.AddComponent<HeadPlayer>();
         head._ball = ball;
@@ -48,9 +48,9 @@ public static class CharacterBuilder
         return c;
     }
 
-    public static AIPlayer Computer(GameHost host, SelectTeam catalogue, Ball ball)
+    public static AIPlayer Computer(GameHost host, SelectTeam catalogue, Ball ball, out Parts parts)
     {
-        var p = Skeleton(host, "AIPlayer", Tags.AIPlayer, catalogue);
+        var p = parts = Skeleton(host, "AIPlayer", Tags.AIPlayer, catalogue);
         KickZone(host, p.root, Tags.Shoot2);
         var heading = new GameObject(host, "CheckHead", p.root.transform) { tag = Tags.CheckHead, layer = Layers.Zone };
         heading.transform.localPosition = new Vector3(0, 3, 0);

@@ -17,13 +17,10 @@ public sealed partial class GameController : GameBehaviour
     public float timeKeepBall;
     public bool start_game;
     public bool isMoveBoss;
+    /// <summary>World Cup progress as the save held it when the match scene was made (the World Cup's part
+    /// counts the match in at its start).</summary>
     public int isMatchStage;
-    public readonly int[,] ValueTeam = new int[4, 8];
-    public readonly int[] ScoreTeam = new int[46];
-    public readonly int[] random = new int[16];
-    public readonly int[,] randomPlayOff = new int[2, 8], GoalsPlayOff = new int[2, 8], ValueTeamPlayOff = new int[2, 8];
-    public readonly int[,] GoalsFirtOff = new int[2, 4], ValueTeamFirtOff = new int[2, 4];
-    public readonly int[,] ValueTeamQuarterFinals = new int[2, 2], GoalsQuarterFinals = new int[2, 2];
+    /// <summary>1 while the match is left in the background (the World Cup marks it).</summary>
     public int disMatch;
 
     public UiText text_GoalsLeft, text_GoalsRight;
@@ -37,13 +34,16 @@ public sealed partial class GameController : GameBehaviour
     public GameObject panelGoldGoal;
     public bool isShowPanelGoldGoal;
     public GameObject img_timeKeepBall;
+    public UiImage timeKeepBallImage;
     /// <summary>The four frames of the countdown indicator: 3, 2, 1, GO!</summary>
     public Sprite[] time123 = [];
     public GameObject img_whistle;
     public Template[] obsPlay = [];
     public Template[] targetGoal = [];
     public GameObject stadium;
+    /// <summary>The power-up buttons' row (shown once both are charged), and the two buttons in it.</summary>
     public GameObject item;
+    public PowerUpButton x2Button, iceButton;
 
     public bool Scored { get; private set; }
     public bool EndMatch { get; private set; }
@@ -56,15 +56,19 @@ public sealed partial class GameController : GameBehaviour
     int Goals { get => State.GameController.goals; set => State.GameController.goals = value; }
     int GoalsConceded { get => State.GameController.goalsConceded; set => State.GameController.goalsConceded = value; }
     bool HumanOnLeft => State.Loadding.leftOrRight == 1;
-    Menu.MODE Mode => State.Menu.mode;
+    MODE Mode => State.Menu.mode;
+    /// <summary>The part of the mode being played.</summary>
+    MatchRules _rules = new();
+    AdsManager Ads => Service<AdsManager>();
 
     protected override void Awake()
     {
         if (!RegisterOnePerScene(this)) return;
-        isMatchStage = PlayerPrefs.GetInt("isStage1", 1);
-        bool hard = (Mode == Menu.MODE.FRIENDMATCH && State.FriendMatchController.mode_friendmatch == "HARD")
-                 || (Mode == Menu.MODE.WORLDCUP && State.WCController.str_difficul_wc == "HARD");
-        if (hard) CreatObs();
+        var row = ModeTable.Of(Mode);
+        _rules = row.Match();
+        isMatchStage = PlayerPrefs.GetInt(StringUtils.isStage1, 1);
+        _rules.OnAwake(this);
+        if (row.HardPitch(State)) CreatObs();
         else PlaceGoalSet(targetGoal[0]);
     }
 
@@ -90,15 +94,9 @@ public sealed partial class GameController : GameBehaviour
         panelGoldGoal.SetActive(false);
         isShowPanelGoldGoal = start_game = isMoveBoss = false;
         if (Time.timeScale == 0) Time.timeScale = 1;
-        if (Mode == Menu.MODE.WORLDCUP)
-        {
-            int n = PlayerPrefs.GetInt("isStage1", 1);
-            isMatchStage = n + 1;
-            PlayerPrefs.SetInt("isStage1", n + 1);
-            WorldCupMatchStart();
-        }
-        SurvivalMatchStart();
-        disMatch = PlayerPrefs.GetInt("disMatch", 0);
+        State.GameController.int_SaveMe = 1;
+        _rules.OnStart(this);
+        disMatch = PlayerPrefs.GetInt(StringUtils.disMatch, 0);
         ball.SetActive(false);
         player.SetActive(false);
         playerComputer.SetActive(false);
@@ -108,26 +106,13 @@ public sealed partial class GameController : GameBehaviour
         StartRoutine(nameof(SetPlayerTrue), SetPlayerTrue());
     }
 
-    /// <summary>Where the World Cup loads its tables and settles the other results of the round.</summary>
-    partial void WorldCupMatchStart();
-
-    /// <summary>Where each match resets the save-me allowance and a survival stage sets up its display.</summary>
-    void SurvivalMatchStart()
-    {
-        State.GameController.int_SaveMe = 1;
-        SurvivalStageStart();
-    }
-
-    partial void SurvivalStageStart();
-
     protected override void Update()
     {
         if (timeKeepBall <= 4)
         {
             timeKeepBall += Time.deltaTime;
             int frame = Math.Clamp((int)MathF.Floor(timeKeepBall), 0, 3);
-            var image = img_timeKeepBall.GetComponent<UiImage>();
-            if (image != null && frame < time123.Length) image.sprite = time123[frame];
+            if (timeKeepBallImage != null && frame < time123.Length) timeKeepBallImage.sprite = time123[frame];
         }
         else if (img_timeKeepBall.activeSelf) img_timeKeepBall.SetActive(false);
     }
@@ -195,32 +180,27 @@ public sealed partial class GameController : GameBehaviour
 
     IEnumerator waitStartGame()
     {
-        var x2 = item.transform.GetChild(0).gameObject;
-        var ice = item.transform.GetChild(1).gameObject;
+        var x2 = x2Button.gameObject;
+        var ice = iceButton.gameObject;
         if (State.StringUtils.item_ice_survival <= 0) ice.SetActive(false);
         if (State.StringUtils.item_x2_survival <= 0) x2.SetActive(false);
         yield return Wait.Seconds(4);
         start_game = true;
         yield return Wait.Seconds(Random.Range(1f, 2f));
         isMoveBoss = true;
-        var fills = new[] { ChargeImage(x2), ChargeImage(ice) };
+        var fills = new[] { x2Button.charge, iceButton.charge };
         while (fills.Any(f => f.fillAmount < 1))
         {
             yield return Wait.Seconds(0.08f);
             foreach (var f in fills) f.fillAmount += 0.02f;
         }
-        foreach (var button in new[] { x2, ice })
+        foreach (var button in new[] { x2Button, iceButton })
         {
-            var img = button.GetComponent<UiImage>();
-            if (img != null) img.color = Color.white;
-            var anim = button.GetComponent<Animator>();
-            if (anim != null) anim.enabled = true;
+            button.face.color = Color.white;
+            if (button.animator != null) button.animator.enabled = true;
         }
         item.SetActive(true);
     }
-
-    /// <summary>The image of a power-up button whose fill shows its charge (the button's first child).</summary>
-    public static UiImage ChargeImage(GameObject powerUpButton) => powerUpButton.transform.GetChild(0).gameObject.GetComponent<UiImage>();
 
     IEnumerator RunMatchTime()
     {
@@ -233,9 +213,9 @@ public sealed partial class GameController : GameBehaviour
             ClockTicks++;
             if (t > 0)
             {
-                if (Mode == Menu.MODE.SIRVIVAL)
+                if (_rules.ClockTick(this, level, out bool over))
                 {
-                    if (SurvivalTick(level)) yield break;
+                    if (over) yield break;
                     yield return Wait.Seconds(1);
                     continue;
                 }
@@ -251,7 +231,7 @@ public sealed partial class GameController : GameBehaviour
                 continue;
             }
             SetClockLabel("0");
-            if (Goals == GoalsConceded && Mode == Menu.MODE.WORLDCUP && isMatchStage >= 5)
+            if (Goals == GoalsConceded && _rules.GoldenGoalOnLevel(this))
             {
                 if (!isShowPanelGoldGoal)
                 {
@@ -261,15 +241,11 @@ public sealed partial class GameController : GameBehaviour
                 yield return Wait.Seconds(1);
                 continue;
             }
-            if (Goals < GoalsConceded && IsSaveMeOffered()) EndTheMatch(nameof(WaitRelive), WaitRelive());
+            if (Goals < GoalsConceded && _rules.SaveMeOffered(this)) EndTheMatch(nameof(WaitRelive), WaitRelive());
             else EndTheMatch(nameof(waitLoadFullTime), waitLoadFullTime());
             yield break;
         }
     }
-
-    /// <summary>True when a lost World Cup knock-out match offers the save-me panel instead of full time.</summary>
-    bool IsSaveMeOffered() =>
-        Mode == Menu.MODE.WORLDCUP && isMatchStage >= 5 && State.GameController.int_SaveMe >= 1;
 
     void SetClockLabel(string text)
     {
@@ -313,7 +289,7 @@ public sealed partial class GameController : GameBehaviour
         {
             Goals += 1;
             HumanCelebrates(true);
-            SurvivalStageWon();
+            _rules.OnGoal(this, humanScored: true);
             int g = PlayerPrefs.GetInt(StringUtils.str_goal, 0);
             PlayerPrefs.SetInt(StringUtils.str_goal, g + 1);
             int achievement = g switch { 9 => 0, 19 => 1, 49 => 2, 99 => 3, 499 => 4, _ => -1 };
@@ -324,13 +300,11 @@ public sealed partial class GameController : GameBehaviour
             GoalsConceded += 1;
             ComputerCelebrates();
             SurvivalLifeLost();
+            _rules.OnGoal(this, humanScored: false);
         }
         WriteScoreLabels();
         StartRoutine(nameof(ContinueMatch), ContinueMatch(netOfAIPlayer));
     }
-
-    partial void SurvivalStageWon();
-    partial void SurvivalLifeLost();
 
     IEnumerator ContinueMatch(bool netOfAIPlayer)
     {
@@ -394,7 +368,7 @@ public sealed partial class GameController : GameBehaviour
         yield return Wait.Seconds(2);
         img_whistle.SetActive(false);
         yield return Wait.Seconds(1);
-        Scenes.LoadScene("FullTime");
+        Scenes.LoadScene(FullTimeScene.Name);
     }
 
     public void Surrender()
@@ -402,7 +376,7 @@ public sealed partial class GameController : GameBehaviour
         StopRoutine(nameof(RunMatchTime));
         Goals = 0;
         GoalsConceded = 3;
-        SurvivalSurrender();
+        _rules.OnSurrender(this);
         WriteScoreLabels();
         ComputerCelebrates();
         Scored = false;
@@ -410,8 +384,6 @@ public sealed partial class GameController : GameBehaviour
         img_whistle.SetActive(true);
         StartRoutine(nameof(waitLoadFullTime), waitLoadFullTime());
     }
-
-    partial void SurvivalSurrender();
 
     public void RestartMatch()
     {
@@ -425,18 +397,8 @@ public sealed partial class GameController : GameBehaviour
     /// <summary>How many clocks run now (one, or none once the match is decided).</summary>
     public int RunningClocks => Host.Routines.CountRunning(this, nameof(RunMatchTime));
 
-    // A World Cup match left in the background: the stored flag reads 1 after a pause notice, 0 after a focus notice.
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (Mode != Menu.MODE.WORLDCUP) return;
-        disMatch = 1;
-        PlayerPrefs.SetInt("disMatch", 1);
-    }
+    // Any pause notice counts as leaving and any focus notice as coming back, whatever the value they carry.
+    protected override void OnApplicationPause(bool paused) => _rules.OnBackground(this, left: true);
 
-    protected override void OnApplicationFocus(bool focused)
-    {
-        if (Mode != Menu.MODE.WORLDCUP) return;
-        disMatch = 0;
-        PlayerPrefs.SetInt("disMatch", 0);
-    }
+    protected override void OnApplicationFocus(bool focused) => _rules.OnBackground(this, left: false);
 }

@@ -20,7 +20,7 @@ public sealed class HeadPlayer : GameBehaviour
 
     GameController _match;
     GameController Match => Cached(ref _match);
-    bool Training => State.Menu.mode == Menu.MODE.TRAINING;
+    bool Training => State.Menu.mode == MODE.TRAINING;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -5,7 +5,7 @@ using TopBins.Engine;
 namespace TopBins;
 
 /// <summary>
-/// The versus screen: draws which half the human plays, fixes the opponent by mode, shows both characters
+/// The versus screen: draws which half the human plays, fixes the opponent the mode names, shows both characters
 /// with their names and a spinning ball, then loads the match.
 /// </summary>
 public sealed class Loadding : GameBehaviour
@@ -24,42 +24,14 @@ public sealed class Loadding : GameBehaviour
     protected override void Start()
     {
         S.leftOrRight = Random.Range(0, 2);
-        var mode = State.Menu.mode;
-        switch (mode)
-        {
-            case Menu.MODE.WORLDCUP:
-                S.teamAI = PlayerPrefs.GetInt(StringUtils.value_team_ai_wc, 0);
-                PlayerPrefs.SetInt(StringUtils.id_player, PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0));
-                break;
-            case Menu.MODE.FRIENDMATCH:
-                S.teamAI = PlayerPrefs.GetInt(StringUtils.value_team_ai_friendmatch, 0);
-                break;
-            case Menu.MODE.SIRVIVAL:
-                int stage = PlayerPrefs.GetInt(StringUtils.match_survival, 0);
-                S.teamAI = SurvivalRun.CurrentOpponent(State, PlayerPrefs);
-                if (txt_stage != null)
-                {
-                    txt_stage.enabled = true;
-                    txt_stage.text = "Stage:  " + (stage + 1);
-                }
-                break;
-            case Menu.MODE.LEAGUE:
-                S.teamAI = PlayerPrefs.GetInt(StringUtils.str_value_team_ai_league, 0);
-                break;
-            case Menu.MODE.DAILY_CHALLENGE:
-                S.teamAI = PlayerPrefs.GetInt(StringUtils.str_nunber_daily_challenge, 1) - 1;
-                break;
-        }
+        var row = ModeTable.Of(State.Menu.mode);
+        S.teamAI = row.Opponent(PlayerPrefs, State);
+        row.Versus().OnStart(this);
         S.teamPlayer = PlayerPrefs.GetInt(StringUtils.id_player, 0);
         var cat = Catalogue;
         if (img_ShoeLeft != null) img_ShoeLeft.sprite = cat.sp_shoe[Random.Range(0, 3)];
         if (img_ShoeRight != null) img_ShoeRight.sprite = cat.sp_shoe[Random.Range(0, 3)];
-        int player = S.teamPlayer, opponent = S.teamAI;
-        if (mode == Menu.MODE.WORLDCUP)
-        {
-            player = PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0);
-            opponent = PlayerPrefs.GetInt(StringUtils.value_team_ai_wc, 0);
-        }
+        int player = row.Player(PlayerPrefs, State), opponent = S.teamAI;
         bool humanLeft = S.leftOrRight == 1;
         Show(humanLeft ? player : opponent, teamLeft, img_HeadLeft, img_BodyLeft);
         Show(humanLeft ? opponent : player, teamRight, img_HeadRight, img_BodyRight);

@@ -24,7 +24,8 @@ public static class MatchHud
         ui.panelSetting = SettingsPanel(host, ui);
 
         gc.time123 = UiArtSet.Countdown;
-        gc.img_timeKeepBall = UiKit.Picture(host, "TimeKeepBall", hud.transform, new Vector2(0, -80), new Vector2(300, 200), gc.time123[0]).gameObject;
+        gc.timeKeepBallImage = UiKit.Picture(host, "TimeKeepBall", hud.transform, new Vector2(0, -80), new Vector2(300, 200), gc.time123[0]);
+        gc.img_timeKeepBall = gc.timeKeepBallImage.gameObject;
 
         var whistle = UiKit.Panel(host, "Whistle", null, new Vector2(640, 300), new Vector2(440, 150), UiKit.Palette.Panel, 24);
         UiKit.Picture(host, "Picture", whistle.transform, new Vector2(-130, 0), new Vector2(150, 104), UiArtSet.Whistle);
@@ -39,7 +40,7 @@ public static class MatchHud
         UiKit.Button(host, "ButtonYesGoldGoal", gold.transform, new Vector2(0, 80), new Vector2(220, 70), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
         gc.panelGoldGoal = gold.gameObject;
 
-        gc.item = PowerUps(host, hud.transform, human);
+        gc.item = PowerUps(host, hud.transform, gc, human);
         Controls(host, hud.transform, human);
     }
 
@@ -100,11 +101,11 @@ public static class MatchHud
         return shade.gameObject;
     }
 
-    /// <summary>The two power-up buttons: child 0 double-power, child 1 freeze; each one's first child shows its charge.</summary>
-    static GameObject PowerUps(GameHost host, Transform parent, Character2DController human)
+    /// <summary>The two power-up buttons, double-power and freeze, each with the ring that shows its charge.</summary>
+    static GameObject PowerUps(GameHost host, Transform parent, GameController gc, Character2DController human)
     {
         var item = UiKit.Node(host, "Item", parent, new Vector2(-60, 290), new Vector2(260, 110));
-        foreach (var (name, caption, x) in new[] { ("ButtonX2", "x2", -65f), ("ButtonIce", "ICE", 65f) })
+        PowerUpButton Make(string name, string caption, float x, string key)
         {
             var b = UiKit.Button(host, name, item.transform, new Vector2(x, 0), new Vector2(100, 100), "", UiKit.Palette.PanelLight);
             var fill = UiKit.Panel(host, "Charge", b.transform, Vector2.Zero, new Vector2(100, 100), UiKit.Palette.Accent, 30);
@@ -112,11 +113,23 @@ public static class MatchHud
             fill.fillAmount = 0;
             fill.raycastTarget = false;
             UiKit.Label(host, "Caption", b.transform, Vector2.Zero, new Vector2(100, 100), caption, 34, bold: true, outline: true);
-            b.GetComponent<UiImage>().color = Color.grey;
-            var button = b.gameObject;
-            if (name == "ButtonX2") { b.onPointerDown = () => human.ButtonX2Player(button); b.Name(nameof(Character2DController.ButtonX2Player), nameof(Character2DController)); b.keyHint = "Q"; }
-            else { b.onPointerDown = () => human.ButtonItemIce(button); b.Name(nameof(Character2DController.ButtonItemIce), nameof(Character2DController)); b.keyHint = "E"; }
+            var face = b.GetComponent<UiImage>();
+            face.color = Color.grey;
+            b.keyHint = key;
+            var p = b.gameObject.AddComponent<PowerUpButton>();
+            p.face = face;
+            p.charge = fill;
+            p.animator = b.GetComponent<Animator>();
+            return p;
         }
+        var x2 = Make("ButtonX2", "x2", -65f, "Q");
+        x2.GetComponent<UiButton>().onPointerDown = () => human.ButtonX2Player(x2);
+        x2.GetComponent<UiButton>().Name(nameof(Character2DController.ButtonX2Player), nameof(Character2DController));
+        var ice = Make("ButtonIce", "ICE", 65f, "E");
+        ice.GetComponent<UiButton>().onPointerDown = () => human.ButtonItemIce(ice);
+        ice.GetComponent<UiButton>().Name(nameof(Character2DController.ButtonItemIce), nameof(Character2DController));
+        gc.x2Button = x2;
+        gc.iceButton = ice;
         return item;
     }
 }

@@ -32,8 +32,8 @@ public static class MatchScene
         ball.Goal_Effect = MatchEffects.GoalEffect();
         ball.eff_head = MatchEffects.HeadSpark();
 
-        var human = CharacterBuilder.Human(host, catalogue, ball);
-        var computer = CharacterBuilder.Computer(host, catalogue, ball);
+        var human = CharacterBuilder.Human(host, catalogue, ball, out var humanParts);
+        var computer = CharacterBuilder.Computer(host, catalogue, ball, out var computerParts);
         CharacterAttributes.EnsureStored(host.Store);
         // The reach and heading zones only care about the ball.
         for (int layer = 0; layer < 32; layer++)
@@ -51,29 +51,20 @@ public static class MatchScene
         gc.targetRight = Marker(host, "TargetRight", PitchBuilder.GoalMouthX + 0.8f);
 
         MatchHud.Build(host, gc, ui, human);
-        Kits(host, human, computer);
+        Kits(host, humanParts, computerParts);
     }
 
-    static void Kits(GameHost host, Character2DController human, AIPlayer computer)
+    static void Kits(GameHost host, CharacterBuilder.Parts human, CharacterBuilder.Parts computer)
     {
         var kits = new GameObject(host, "GetHead_Shoe").AddComponent<GetHead_Shoe>();
-        SpriteRenderer Art(Component c, string path)
-        {
-            var t = c.transform;
-            foreach (var part in path.Split('/')) t = t.Find(part);
-            return t.gameObject.GetComponent<SpriteRenderer>();
-        }
-        kits.headPlayer = Art(human, "Head/HeadArt");
-        kits.bodyPlayer = Art(human, "Body");
-        kits.shoePlayer = Art(human, "Shoe");
-        kits.headAI = Art(computer, "Head/HeadArt");
-        kits.bodyAI = Art(computer, "Body");
-        kits.shoeAI = Art(computer, "Shoe");
+        kits.headPlayer = human.headRenderer;
+        kits.bodyPlayer = human.bodyRenderer;
+        kits.shoePlayer = human.shoeRenderer;
+        kits.headAI = computer.headRenderer;
+        kits.bodyAI = computer.bodyRenderer;
+        kits.shoeAI = computer.shoeRenderer;
         kits.nameTeamAI = UiKit.Label(host, "NameLeft", null, new Vector2(250, 42), new Vector2(380, 44), "", 30, TextAlign.Center, bold: true, outline: true);
         kits.nameTeamPlayer = UiKit.Label(host, "NameRight", null, new Vector2(1030, 42), new Vector2(380, 44), "", 30, TextAlign.Center, bold: true, outline: true);
-        // Survival names the sides with the same two labels.
-        kits.txt_nameTeam_left_survival = kits.nameTeamAI;
-        kits.txt_nameTeam_right_survival = kits.nameTeamPlayer;
     }
 
     static GameObject Marker(GameHost host, string name, float x)

@@ -53,7 +53,7 @@ public sealed class UIManager : GameBehaviour
     public void ButtonSetting()
     {
         PlaySound(s => s.buttonClick);
-        var ads = AdsManager.InstanceOf(Host);
+        var ads = Service<AdsManager>();
         if (ads != null) ads.ShowInterstial(() => panelSetting.SetActive(true));
         else panelSetting.SetActive(true);
     }
@@ -112,7 +112,7 @@ public sealed class UIManager : GameBehaviour
     public void HomeTraining()
     {
         PlaySound(s => s.buttonClick);
-        AdsManager.InstanceOf(Host)?.ShowInterstial(null);
+        Service<AdsManager>()?.ShowInterstial(null);
         Scenes.LoadScene("Menu");
     }
 

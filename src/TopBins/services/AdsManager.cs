@@ -45,7 +45,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     HouseAdNetwork Network => Outside.Ads;
     DeploymentSettings Settings => Outside.Settings;
     GameConfig Config => GameConfig.Of(Host);
-    AnalyticsLogger Analytics => AnalyticsLogger.InstanceOf(Host);
+    AnalyticsLogger Analytics => Service<AnalyticsLogger>();
     DateTime Now => Host.Clock.Now;
     string InterstitialUnit => Settings.interstitialAdUnitId;
     string RewardedUnit => Settings.rewardedAdUnitId;
@@ -66,7 +66,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         Network.OnSdkInitializedEvent += SdkInitialized;
         Network.SetSdkKey(Settings.adSdkKey);
         Network.InitializeSdk();
-        AdsCount = PlayerPrefs.GetInt("ads_count", 0);
+        AdsCount = PlayerPrefs.GetInt(StringUtils.ads_count, 0);
     }
 
     void SdkInitialized(SdkConfiguration configuration)
@@ -252,8 +252,8 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     /// <summary>Counts one more completed ad over the app's life.</summary>
     public void UpdateAdsCount()
     {
-        int n = PlayerPrefs.GetInt("ads_count", 0) + 1;
-        PlayerPrefs.SetInt("ads_count", n);
+        int n = PlayerPrefs.GetInt(StringUtils.ads_count, 0) + 1;
+        PlayerPrefs.SetInt(StringUtils.ads_count, n);
         AdsCount = n;
     }
 

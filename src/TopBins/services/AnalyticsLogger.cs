@@ -51,7 +51,7 @@ public sealed class AnalyticsLogger : Singleton<AnalyticsLogger>
             return;
         }
         isInited = true;
-        RemoteConfig.InstanceOf(Host)?.Init();
+        Service<RemoteConfig>()?.Init();
     }
 
     IEnumerator FlushEvery()

@@ -21,7 +21,7 @@ public sealed class GameConfig
     public int InterRewardDuration = 2;
     public int RewardUnlock = 5;
 
-    public static GameConfig Of(GameHost host) => host.Service<GameConfig>();
+    public static GameConfig Of(GameHost host) => Instances.Of(host).Data<GameConfig>();
 
     public sealed record RemoteKey(string Name, Func<GameConfig, int> Get, Action<GameConfig, int> Set);
 

@@ -63,14 +63,14 @@ public sealed class LoadingScreen : GameBehaviour
     int ThisYear => Clock.Now.Year;
     public int LowestYear => ThisYear - OldestYearsBack;
     public int HighestYear => ThisYear - YoungestYearsBack;
-    bool FirstStart => PlayerPrefs.GetInt("select_age", 0) == 0;
-    AdsManager Ads => AdsManager.InstanceOf(Host);
+    bool FirstStart => PlayerPrefs.GetInt(StringUtils.select_age, 0) == 0;
+    AdsManager Ads => Service<AdsManager>();
     bool OpenAdReady => Ads?.IsOpenAdsReady() == true;
     HouseAdNetwork Network => OutsideServices.Of(Host).Ads;
 
     protected override void Awake()
     {
-        if (PlayerPrefs.GetInt("select_age", 0) == 1)
+        if (PlayerPrefs.GetInt(StringUtils.select_age, 0) == 1)
         {
             isMRECLoaded = true;
             maxValue = ReturningBarSeconds;
@@ -81,7 +81,7 @@ public sealed class LoadingScreen : GameBehaviour
         if (txtPre != null) txtPre.text = Year(yearStart);
         if (txtNext != null) txtNext.text = Year(HighestYear);
         Ads?.Init();
-        AnalyticsLogger.InstanceOf(Host)?.Init();
+        Service<AnalyticsLogger>()?.Init();
         var n = Network;
         n.MRec.OnAdLoadedEvent += OnMRecAdLoadedEvent;
         n.AppOpen.OnAdLoadedEvent += OnAppOpenLoadedEvent;
@@ -302,7 +302,7 @@ public sealed class LoadingScreen : GameBehaviour
     {
         if (_finished) return;
         _finished = true;
-        PlayerPrefs.SetInt("select_age", 1);
+        PlayerPrefs.SetInt(StringUtils.select_age, 1);
         Scenes.LoadScene(NextScene);
     }
 
@@ -315,7 +315,7 @@ public sealed class InitService : GameBehaviour
 {
     protected override void Start()
     {
-        AdsManager.InstanceOf(Host)?.Init();
-        AnalyticsLogger.InstanceOf(Host)?.Init();
+        Service<AdsManager>()?.Init();
+        Service<AnalyticsLogger>()?.Init();
     }
 }

@@ -19,14 +19,14 @@ public sealed class menuRate : GameBehaviour
 
     protected override void Start()
     {
-        startGame = PlayerPrefs.GetInt("rateOk", 0);
-        PlayerPrefs.SetInt("rateOk", startGame);
+        startGame = PlayerPrefs.GetInt(StringUtils.rateOk, 0);
+        PlayerPrefs.SetInt(StringUtils.rateOk, startGame);
     }
 
     public void StarRate(int _id)
     {
         PlaySound(s => s.buttonClick);
-        PlayerPrefs.SetInt("rateOk", -1);
+        PlayerPrefs.SetInt(StringUtils.rateOk, -1);
         for (int i = 0; i < starYellow.Length; i++) starYellow[i].SetActive(i < _id);
         if (_id > 3) StartRoutine(Rate());
         else StartRoutine(disablePanel());

@@ -21,7 +21,7 @@ public sealed class OutsideServices
 
     public static OutsideServices Of(GameHost host)
     {
-        var s = host.Service<OutsideServices>();
+        var s = Instances.Of(host).Data<OutsideServices>();
         s._host ??= host;
         return s;
     }

@@ -8,7 +8,7 @@ namespace TopBins;
 /// when a rewarded ad has been watched to the end; a pair without a row pays nothing.
 /// The menu's rows are still to come with its screens: "Menu" + "GetPrizeDailyX2" (the calendar's doubled prize)
 /// and "Menu" + "GetRewardAds" (the timed gift). The gift's coins arrive after a wait, so its grant starts that
-/// routine on the ad manager (<c>AdsManager.InstanceOf(host).StartRoutine(...)</c>), which outlives a menu left meanwhile.
+/// routine on the ad manager (<c>Instances.Of(host).Service<AdsManager>().StartRoutine(...)</c>), which outlives a menu left meanwhile.
 /// </summary>
 public static class RewardGrants
 {

@@ -24,7 +24,7 @@ public sealed class CrossSceneState
     public sealed class MenuStatics
     {
         /// <summary>Game mode of the current path from the menu.</summary>
-        public Menu.MODE mode = TopBins.Menu.MODE.WORLDCUP;
+        public MODE mode = MODE.WORLDCUP;
         /// <summary>True while the training scene (and the friend match it hands over to) is the current path.</summary>
         public bool isTraining;
         /// <summary>True once the menu's first loading bar has filled; later visits skip it.</summary>

@@ -8,10 +8,13 @@ namespace TopBins;
 /// </summary>
 public abstract class GameBehaviour : Behaviour
 {
-    public CrossSceneState State => Host.Service<CrossSceneState>();
+    public CrossSceneState State => Instances.Of(Host).State;
 
     /// <summary>The live instance of a controller, or null when none is recorded or it went with its scene.</summary>
     public T Instance<T>() where T : Component => Instances.Of(Host).Get<T>();
+
+    /// <summary>A service (the ad manager, the analytics logger), made on first use.</summary>
+    public T Service<T>() where T : Component, new() => Instances.Of(Host).Service<T>();
 
     /// <summary>A controller looked up once and kept while it lives (the match objects ask many times a frame).</summary>
     protected T Cached<T>(ref T slot) where T : Component
@@ -61,88 +64,15 @@ public abstract class GameBehaviour : Behaviour
     }
 }
 
-/// <summary>The per-host record of each controller's live instance.</summary>
-public sealed class Instances
-{
-    readonly Dictionary<Type, Component> _byType = new();
-
-    public static Instances Of(GameHost host) => host.Service<Instances>();
-
-    public T Get<T>() where T : Component =>
-        _byType.TryGetValue(typeof(T), out var c) && Component.IsAlive(c) ? (T)c : null;
-
-    /// <summary>Records the component unless a live one of its type is recorded already.</summary>
-    public bool SetIfFree<T>(T c) where T : Component
-    {
-        if (Get<T>() is { } live && live != c) return false;
-        _byType[typeof(T)] = c;
-        return true;
-    }
-
-    public void Set<T>(T c) where T : Component => _byType[typeof(T)] = c;
-}
-
 /// <summary>
-/// Lazy service base: the first request takes the lock, finds a live object of the type or makes one
-/// named "(singleton) " + the type name and keeps it across scene loads. After a service object is destroyed
-/// (the app is quitting) every request for its type returns nothing.
+/// Base of the services made on first use (the ad manager, the analytics logger, the remote configuration
+/// client): reached through <see cref="Instances.Service{T}"/>, and gone for good once their object is
+/// destroyed, as happens when the game closes.
 /// </summary>
 public abstract class Singleton<T> : GameBehaviour where T : Singleton<T>, new()
 {
-    sealed class Slot
-    {
-        public T _instance;
-        public readonly object _lock = new();
-        public bool applicationIsQuitting;
-        public bool debugThis = false;
-    }
-
-    static Slot SlotOf(GameHost host) => host.Service<SlotTable>().Get<Slot>(typeof(T));
-
-    public static T InstanceOf(GameHost host)
-    {
-        var slot = SlotOf(host);
-        if (slot.applicationIsQuitting)
-        {
-            if (slot.debugThis) host.Log.Warning($"[Singleton] Instance '{typeof(T).Name}' already destroyed on application quit.");
-            return null;
-        }
-        lock (slot._lock)
-        {
-            if (slot._instance != null && !slot._instance.IsDestroyed) return slot._instance;
-            var found = host.Objects.FindObjectsOfType<T>();
-            if (found.Count > 1)
-            {
-                slot._instance = found[0];
-                if (slot.debugThis) host.Log.Error($"[Singleton] Something went really wrong - there should never be more than 1 {typeof(T).Name}.");
-                return slot._instance;
-            }
-            if (found.Count == 1)
-            {
-                slot._instance = found[0];
-                host.Scenes.DontDestroyOnLoad(found[0].gameObject);
-                return slot._instance;
-            }
-            var obj = new GameObject(host, "(singleton) " + typeof(T).Name);
-            slot._instance = obj.AddComponent<T>();
-            host.Scenes.DontDestroyOnLoad(obj);
-            if (slot.debugThis) host.Log.Info($"[Singleton] An instance of {typeof(T).Name} is needed in the scene, so '{obj.name}' was created with DontDestroyOnLoad.");
-            return slot._instance;
-        }
-    }
-
     /// <summary>Forces the service into being; services override it to start their work.</summary>
     public virtual void Init() { }
 
-    protected override void OnDestroy() => SlotOf(Host).applicationIsQuitting = true;
-
-    sealed class SlotTable
-    {
-        readonly Dictionary<Type, object> _slots = new();
-        public TSlot Get<TSlot>(Type t) where TSlot : new()
-        {
-            if (!_slots.TryGetValue(t, out var s)) _slots[t] = s = new TSlot();
-            return (TSlot)s;
-        }
-    }
+    protected override void OnDestroy() => Instances.Of(Host).ServiceGone(typeof(T));
 }

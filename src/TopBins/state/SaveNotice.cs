@@ -14,7 +14,7 @@ public sealed class SaveNotice : GameBehaviour
     /// <summary>Shows the store's notice, if it has one and it has not been shown in this run.</summary>
     public static void ShowIfNeeded(GameHost host)
     {
-        var shown = host.Service<Shown>();
+        var shown = Instances.Of(host).Data<Shown>();
         if (host.Store.Notice == null || shown.Done) return;
         shown.Done = true;
         var o = new GameObject(host, "SaveNotice");

@@ -3,67 +3,95 @@ using System.Globalization;
 namespace TopBins;
 
 /// <summary>
-/// Names of the saved keys. Their text, misspellings included, is the stored format: never change one.
-/// Keys without a field here are written as literals where they are used.
+/// Every key of the save, and the builders of its key families. Their text, misspellings included, is the
+/// stored format: never change one. No other file writes a key as a literal.
 /// </summary>
 public static class StringUtils
 {
+    // Settings (read through GameConstants as well)
+    public const string sound = "sound";
+    public const string music = "music";
+
     // Player profile and coins
-    public static readonly string str_money = "money";
-    public static readonly string id_player = "IDPlayer";
-    public static readonly string win = "win";
-    public static readonly string draw = "draw";
-    public static readonly string lose = "lose";
-    public static readonly string level_user = "level_user";
-    public static readonly string kn_user = "kn_user";
-    public static readonly string str_goal = "goal";
-    public static readonly string str_keep_goal = "keep_goal";
-    public static readonly string str_win_ai = "win_ai";
-    public static readonly string str_upgrade_max = "upgrade_max";
+    public const string str_money = "money";
+    public const string id_player = "IDPlayer";
+    public const string win = "win";
+    public const string draw = "draw";
+    public const string lose = "lose";
+    public const string level_user = "level_user";
+    public const string kn_user = "kn_user";
+    public const string str_goal = "goal";
+    public const string str_keep_goal = "keep_goal";
+    public const string str_win_ai = "win_ai";
+    public const string str_upgrade_max = "upgrade_max";
 
     // Characters (family keys: prefix + character id − 1)
-    public static readonly string str_open_head = "open_head";
-    public static readonly string level_head = "level_head";
-    public static readonly string str_speed = "speed";
-    public static readonly string str_shoot = "shoot";
-    public static readonly string str_size = "size";
-    public static readonly string str_jump = "jump";
-    public static readonly string str_angle_shoot = "angle_shoot";
-    public static readonly string str_point_speed = "point_speed";
-    public static readonly string str_point_shoot = "point_shoot";
-    public static readonly string str_point_jump = "point_jump";
-    public static readonly string str_id_head_open_daily_6 = "id_head_open_daily_6";
-    public static readonly string str_id_head_open_daily_13 = "id_head_open_daily_13";
+    public const string str_open_head = "open_head";
+    public const string level_head = "level_head";
+    public const string str_speed = "speed";
+    public const string str_shoot = "shoot";
+    public const string str_size = "size";
+    public const string str_jump = "jump";
+    public const string str_angle_shoot = "angle_shoot";
+    public const string str_point_speed = "point_speed";
+    public const string str_point_shoot = "point_shoot";
+    public const string str_point_jump = "point_jump";
+    public const string str_id_head_open_daily_6 = "id_head_open_daily_6";
+    public const string str_id_head_open_daily_13 = "id_head_open_daily_13";
 
     // Match set-up and survival
-    public static readonly string id_ball = "indexBall";
-    public static readonly string id_stadium = "index_Stadium";
-    public static readonly string value_team_ai_friendmatch = "team_AI_friendMatch";
-    public static readonly string value_team_player_friendmatch = "team_player_friendMatch";
-    public static readonly string match_survival = "match_survival";
-    public static readonly string life_player_survival = "life_player_survival";
-    public static readonly string str_number_training = "str_number_training";
+    public const string id_ball = "indexBall";
+    public const string id_stadium = "index_Stadium";
+    public const string value_team_ai_friendmatch = "team_AI_friendMatch";
+    public const string value_team_player_friendmatch = "team_player_friendMatch";
+    /// <summary>Opponent of the match being set up; written, never read.</summary>
+    public const string teamAI = "teamAI";
+    public const string match_survival = "match_survival";
+    public const string life_player_survival = "life_player_survival";
+    public const string str_number_training = "str_number_training";
+    /// <summary>1 while a World Cup match is left in the background; read and cleared by the menu.</summary>
+    public const string disMatch = "disMatch";
 
     // World Cup
-    public static readonly string value_team_player_wc = "wcPlayer";
-    public static readonly string value_team_ai_wc = "wcAI";
-    public static readonly string str_mode_wc = "mode_wc";
-    public static readonly string str_list_top_1 = "list_top_1";
+    /// <summary>1 + the number of World Cup matches started in the current tournament (1 to 8).</summary>
+    public const string isStage1 = "isStage1";
+    public const string isSelectTeamWC = "isSelectTeamWC";
+    public const string value_team_player_wc = "wcPlayer";
+    public const string value_team_ai_wc = "wcAI";
+    public const string str_mode_wc = "mode_wc";
+    public const string str_list_top_1 = "list_top_1";
+    /// <summary>1 once the player is out of the current World Cup.</summary>
+    public const string WinOrLose = "WinOrLose";
+    public const string champion = "champion";
+    public const string listWinR4 = "listWinR4";
+    public const string valueTeam = "valueTeam[";
+    public const string scoreTeam = "scoreTeam[";
+    public const string ValueTeamPlayOff = "ValueTeamPlayOff[";
+    public const string GoalsPlayOff = "GoalsPlayOff[";
+    public const string ValueTeamFirtOff = "ValueTeamFirtOff[";
+    public const string GoalsFirtOff = "GoalsFirtOff[";
+    public const string ValueTeamQuarterFinals = "ValueTeamQuarterFinals[";
+    public const string GoalsQuarterFinals = "GoalsQuarterFinals[";
 
     // League and daily challenge
-    public static readonly string str_mode_league = "mode_league";
-    public static readonly string str_level_open = "str_level_open";
-    public static readonly string str_value_team_ai_league = "str_value_team_ai_league";
-    public static readonly string str_nunber_daily_challenge = "nunber_daily_challenge";
-    public static readonly string str_time_daily_challenge = "time_daily_challenge";
+    public const string str_mode_league = "mode_league";
+    public const string str_level_open = "str_level_open";
+    public const string str_value_team_ai_league = "str_value_team_ai_league";
+    public const string str_nunber_daily_challenge = "nunber_daily_challenge";
+    public const string str_time_daily_challenge = "time_daily_challenge";
 
     // Rewards, ads, start-up and rating
-    public static readonly string str_number_daily = "number_daily";
-    public static readonly string str_time_open_daily_bonus = "time_open_daily_bonus";
-    public static readonly string str_time_daily = "time_daily";
-    public static readonly string str_watchads_daily = "watchads_daily";
-    public static readonly string str_is_achievement = "is_achievement";
-    public static readonly string str_show_rate = "show_rate";
+    public const string str_number_daily = "number_daily";
+    public const string str_time_open_daily_bonus = "time_open_daily_bonus";
+    public const string str_time_daily = "time_daily";
+    public const string str_watchads_daily = "watchads_daily";
+    public const string str_is_achievement = "is_achievement";
+    public const string str_show_rate = "show_rate";
+    /// <summary>0 until the player rates the game, −1 afterwards.</summary>
+    public const string rateOk = "rateOk";
+    public const string ads_count = "ads_count";
+    /// <summary>1 once the start-up age question has been answered.</summary>
+    public const string select_age = "select_age";
 
     /// <summary>A family key: the prefix and the number in decimal, no leading zeros ("open_head" + 9).</summary>
     public static string Key(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
@@ -71,11 +99,10 @@ public static class StringUtils
     /// <summary>A grid key: prefix + r + "," + c + "]" (prefix "valueTeam[", r 1, c 5 gives valueTeam[1,5]).</summary>
     public static string Grid(string prefix, int r, int c) =>
         prefix + r.ToString(CultureInfo.InvariantCulture) + "," + c.ToString(CultureInfo.InvariantCulture) + "]";
-}
 
-/// <summary>The two settings keys the code passes as literals.</summary>
-public static class GameConstants
-{
-    public const string SOUND = "sound";
-    public const string MUSIC = "music";
+    /// <summary>The group points of team id n + 1: "scoreTeam[" + n + "]".</summary>
+    public static string ScoreTeam(int n) => Key(scoreTeam, n) + "]";
+
+    /// <summary>The per-character key of a family for character <paramref name="id"/> (its number is id − 1).</summary>
+    public static string OfCharacter(string prefix, int id) => Key(prefix, id - 1);
 }

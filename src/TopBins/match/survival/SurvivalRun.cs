@@ -8,7 +8,7 @@ public static class SurvivalRun
     public const int PowerUps = 3;
 
     /// <summary>The opponent of the stage being played ("match_survival" stages won so far), 0 past the list's end.</summary>
-    public static int CurrentOpponent(CrossSceneState state, SettingsStore store)
+    public static int CurrentOpponent(SettingsStore store, CrossSceneState state)
     {
         var list = state.SelectTeam.lst_id_ai;
         int stage = store.GetInt(StringUtils.match_survival, 0);
@@ -23,7 +23,7 @@ public static class SurvivalRun
         var list = state.SelectTeam.lst_id_ai;
         list.Remove(store.GetInt(StringUtils.id_player, 1));
         store.SetInt(StringUtils.match_survival, 0);
-        if (list.Count > 0) store.SetInt("teamAI", list[0]);
+        if (list.Count > 0) store.SetInt(StringUtils.teamAI, list[0]);
         state.StringUtils.item_x2_survival = PowerUps;
         state.StringUtils.item_ice_survival = PowerUps;
     }

@@ -33,7 +33,7 @@ public sealed class FriendMatchController : GameBehaviour
     protected override void Start()
     {
         State.Menu.isTraining = false;
-        if (State.Menu.mode != Menu.MODE.FRIENDMATCH) return;
+        if (State.Menu.mode != MODE.FRIENDMATCH) return;
         btn_select_player.gameObject.SetActive(false);
         btn_select_com.gameObject.SetActive(false);
         btn_start.SetActive(false);
@@ -163,8 +163,8 @@ public sealed class FriendMatchController : GameBehaviour
     public void ButtonStart()
     {
         PlaySound(s => s.buttonClick);
-        if (State.Menu.mode != Menu.MODE.FRIENDMATCH) return;
-        PlayerPrefs.SetInt("teamAI", PlayerPrefs.GetInt(StringUtils.value_team_ai_friendmatch, 0));
+        if (State.Menu.mode != MODE.FRIENDMATCH) return;
+        PlayerPrefs.SetInt(StringUtils.teamAI, PlayerPrefs.GetInt(StringUtils.value_team_ai_friendmatch, 0));
         Scenes.LoadScene(SetupStadiumScene.Name);
     }
 

@@ -1,10 +1,9 @@
 using System.Collections;
-using TopBins.Engine;
 
 namespace TopBins;
 
-// The survival run and the save-me offer: a chain of one-goal stages with three lives, and the replay of a
-// lost World Cup knock-out match after a rewarded ad.
+// The survival run in the match: a chain of one-goal stages with three lives, each stage against the next
+// opponent of the run.
 public sealed partial class GameController
 {
     static readonly Color LostLifeTint = new(0, 0, 0, 0.6f);
@@ -13,11 +12,9 @@ public sealed partial class GameController
     public GameObject obj_stage_survival;
     public GameObject obj_time;
     public UiText txt_stage;
-    public GameObject panelSaveMe;
 
-    partial void SurvivalStageStart()
+    internal void SurvivalStageStart()
     {
-        if (Mode != Menu.MODE.SIRVIVAL) return;
         Ads?.ShowInterstial(() => Time.timeScale = 1);
         obj_stage_survival?.SetActive(true);
         obj_time?.SetActive(false);
@@ -25,15 +22,13 @@ public sealed partial class GameController
         TintLivesFrom(PlayerPrefs.GetInt(StringUtils.life_player_survival, 0));
     }
 
-    AdsManager Ads => AdsManager.InstanceOf(Host);
-
     void TintLivesFrom(int index)
     {
         for (int i = Math.Max(0, index); i < img_life_player.Count; i++) img_life_player[i].color = LostLifeTint;
     }
 
     /// <summary>One tick of the survival clock; true when the match is over.</summary>
-    bool SurvivalTick(int level)
+    internal bool SurvivalTick(int level)
     {
         State.AIPlayer.time += 1;
         if ((int)matchTime % 3 == 0 && aiController != null) aiController.Retune(level, (int)matchTime);
@@ -57,16 +52,16 @@ public sealed partial class GameController
         return true;
     }
 
-    partial void SurvivalStageWon()
+    internal void SurvivalStageWon()
     {
-        if (Mode != Menu.MODE.SIRVIVAL) return;
         int s = PlayerPrefs.GetInt(StringUtils.match_survival, 0);
         PlayerPrefs.SetInt(StringUtils.match_survival, s + 1);
         int achievement = s switch { 4 => 18, 9 => 19, 24 => 20, _ => -1 };
         if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
     }
 
-    partial void SurvivalLifeLost()
+    /// <summary>A goal conceded costs a survival life while any are left, whatever the mode being played.</summary>
+    void SurvivalLifeLost()
     {
         int lives = PlayerPrefs.GetInt(StringUtils.life_player_survival, 0);
         if (lives <= 0) return;
@@ -74,9 +69,8 @@ public sealed partial class GameController
         TintLivesFrom(lives - 1);
     }
 
-    partial void SurvivalSurrender()
+    internal void SurvivalSurrender()
     {
-        if (Mode != Menu.MODE.SIRVIVAL) return;
         PlayerPrefs.SetInt(StringUtils.life_player_survival, 0);
         TintLivesFrom(0);
     }
@@ -89,42 +83,6 @@ public sealed partial class GameController
         yield return Wait.Seconds(2);
         img_whistle.SetActive(false);
         yield return Wait.Seconds(1);
-        Scenes.LoadScene("Loading");
-    }
-
-    IEnumerator WaitRelive()
-    {
-        PlaySound(s => s.refereeEndGame);
-        img_whistle.SetActive(true);
-        yield return Wait.Seconds(2);
-        img_whistle.SetActive(false);
-        yield return Wait.Seconds(1);
-        panelSaveMe?.SetActive(true);
-        ball.SetActive(false);
-        player.SetActive(false);
-        playerComputer.SetActive(false);
-    }
-
-    public void ButtonWatchAds()
-    {
-        PlaySound(s => s.buttonClick);
-        Time.timeScale = 1;
-        Ads?.ShowReward();
-    }
-
-    public void ButtonExitSaveMe()
-    {
-        PlaySound(s => s.buttonClick);
-        Scenes.LoadScene("FullTime");
-    }
-
-    /// <summary>The revive reward, granted by the ad manager while this scene is active.</summary>
-    public void GrantRevive()
-    {
-        Time.timeScale = 1;
-        State.GameController.int_SaveMe -= 1;
-        panelSaveMe?.SetActive(false);
-        if (Mode == Menu.MODE.WORLDCUP) PlayerPrefs.SetInt("isStage1", PlayerPrefs.GetInt("isStage1", 1) - 1);
-        Scenes.LoadScene("Game");
+        Scenes.LoadScene(VersusScene.Name);
     }
 }

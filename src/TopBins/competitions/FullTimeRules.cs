@@ -1,0 +1,16 @@
+namespace TopBins;
+
+/// <summary>A mode's own steps on the full-time screen, called at its fixed points. One instance per screen.</summary>
+public class FullTimeRules
+{
+    public virtual void OnStart(FullTime fullTime) { }
+    /// <summary>The coins of a win, or null for the standard amount.</summary>
+    public virtual int? WinCoins(FullTime fullTime) => null;
+    /// <summary>The coins of a draw, or null for the standard amount.</summary>
+    public virtual int? DrawCoins(FullTime fullTime) => null;
+    /// <summary>True when a defeat keeps the coins the screen shows and the offer to double them.</summary>
+    public virtual bool PaysOnDefeat => false;
+    /// <summary>The result was counted (career counters, coins): the mode's own bookkeeping.</summary>
+    public virtual void OnResult(FullTime fullTime, FullTime.Result result) { }
+    public virtual void OnUpdate(FullTime fullTime) { }
+}

@@ -1,0 +1,20 @@
+namespace TopBins;
+
+/// <summary>The daily challenge's row: today's challenger, the player's pick of character, no way back once
+/// the stake is down, and the stake's pay-out at full time.</summary>
+public static class DailyChallengeMode
+{
+    public static readonly ModeRow Row = new()
+    {
+        Mode = MODE.DAILY_CHALLENGE,
+        CommandName = "daily-challenge",
+        MenuScene = SetupStadiumScene.Name,
+        ContinueScene = MenuScene.Name,
+        Player = (store, _) => store.GetInt(StringUtils.id_player, 1),
+        Opponent = (store, _) => store.GetInt(StringUtils.str_nunber_daily_challenge, 1) - 1,
+        PicksCharacter = true,
+        ReplayOffered = (_, _) => false,
+        Setup = () => new DailyChallengeSetup(),
+        FullTime = () => new DailyChallengeFullTime(),
+    };
+}

@@ -1,0 +1,18 @@
+namespace TopBins;
+
+/// <summary>The friend match's row: the player and the computer picked on the friend-match screen, a normal or
+/// hard pitch, and back to that screen afterwards.</summary>
+public static class FriendMatchMode
+{
+    public static readonly ModeRow Row = new()
+    {
+        Mode = MODE.FRIENDMATCH,
+        CommandName = "friend-match",
+        MenuScene = FriendMatchScene.Name,
+        ContinueScene = FriendMatchScene.Name,
+        Player = (store, _) => store.GetInt(StringUtils.id_player, 1),
+        Opponent = (store, _) => store.GetInt(StringUtils.value_team_ai_friendmatch, 1),
+        OpponentKey = StringUtils.value_team_ai_friendmatch,
+        HardPitch = state => state.FriendMatchController.mode_friendmatch == "HARD",
+    };
+}

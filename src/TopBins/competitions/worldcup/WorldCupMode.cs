@@ -1,0 +1,28 @@
+namespace TopBins;
+
+/// <summary>The World Cup's row: its own scene leads each match in, its teams are kept apart from the
+/// player's selected character, and its difficulty picks the hard pitch.</summary>
+public static class WorldCupMode
+{
+    public const string SceneName = "WorldCup";
+
+    public static readonly ModeRow Row = new()
+    {
+        Mode = MODE.WORLDCUP,
+        CommandName = "world-cup",
+        MenuScene = SceneName,
+        ContinueScene = SceneName,
+        Player = (store, _) => store.GetInt(StringUtils.value_team_player_wc, 1),
+        Opponent = (store, _) => store.GetInt(StringUtils.value_team_ai_wc, 1),
+        OpponentKey = StringUtils.value_team_ai_wc,
+        HardPitch = state => state.WCController.str_difficul_wc == "HARD",
+        ReplayOffered = (_, _) => false,
+        Versus = () => new WorldCupVersus(),
+        Match = () => new WorldCupMatch(),
+        FullTime = () => new WorldCupFullTime(),
+        Menu = () => new WorldCupMenu(),
+    };
+
+    /// <summary>A knock-out match: the round of sixteen (stage 5) to the final (stage 8).</summary>
+    public static bool IsKnockOut(int matchStage) => matchStage >= 5;
+}

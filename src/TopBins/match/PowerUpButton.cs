@@ -1,0 +1,12 @@
+namespace TopBins;
+
+/// <summary>One of the two power-up buttons of the match: its face, the ring whose fill shows its charge, and
+/// the pulse that plays once it is ready.</summary>
+public sealed class PowerUpButton : Component
+{
+    public UiImage face;
+    public UiImage charge;
+    public Animator animator;
+
+    public bool Charged => charge != null && charge.fillAmount >= 1;
+}

@@ -1,0 +1,28 @@
+namespace TopBins;
+
+// The end of a survival run on the full-time screen: two more lives through a rewarded ad, or the run's coins.
+public sealed partial class FullTime
+{
+    public const int SurvivalBaseCoins = 150, SurvivalCoinsPerStage = 50, SurvivalExtraLives = 2;
+
+    public void ButtonYesContinueSurvival() => RequestReward("ContinueSurvival");
+
+    /// <summary>The survival reward: two more lives, and the run goes on at the same stage.</summary>
+    public void GrantContinueSurvival()
+    {
+        PlayerPrefs.SetInt(StringUtils.life_player_survival, PlayerPrefs.GetInt(StringUtils.life_player_survival, 0) + SurvivalExtraLives);
+        Scenes.LoadScene(MatchScene.Name);
+    }
+
+    public void ButtonNoContinueSurvival()
+    {
+        PlaySound(s => s.buttonClick);
+        btnx2?.SetActive(true);
+        amountMoneyMatch = SurvivalCoinsPerStage * PlayerPrefs.GetInt(StringUtils.match_survival, 0) + SurvivalBaseCoins;
+        ShowCoins(amountMoneyMatch);
+        PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + amountMoneyMatch);
+        SurvivalRun.Begin(State, PlayerPrefs);
+        obj_continue_survival?.SetActive(false);
+        obj_result?.SetActive(true);
+    }
+}

@@ -1,0 +1,12 @@
+namespace TopBins;
+
+/// <summary>The versus screen of a survival stage names the stage.</summary>
+public sealed class SurvivalVersus : VersusRules
+{
+    public override void OnStart(Loadding versus)
+    {
+        if (versus.txt_stage == null) return;
+        versus.txt_stage.enabled = true;
+        versus.txt_stage.text = "Stage:  " + (versus.PlayerPrefs.GetInt(StringUtils.match_survival, 0) + 1);
+    }
+}

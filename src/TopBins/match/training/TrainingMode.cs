@@ -1,0 +1,19 @@
+namespace TopBins;
+
+/// <summary>The training course's row. The course hands over to a friend match, so the match itself is played
+/// in the friend match's mode; this row only leads into the course.</summary>
+public static class TrainingMode
+{
+    public const string SceneName = "Training";
+
+    public static readonly ModeRow Row = new()
+    {
+        Mode = MODE.TRAINING,
+        CommandName = "training",
+        MenuScene = SceneName,
+        ContinueScene = MenuScene.Name,
+        Player = (store, _) => store.GetInt(StringUtils.id_player, 1),
+        Opponent = (store, _) => store.GetInt(StringUtils.value_team_ai_friendmatch, 1),
+        OpponentKey = StringUtils.value_team_ai_friendmatch,
+    };
+}
