@@ -70,30 +70,30 @@ public class ScriptTests : IDisposable
         using var s = Run("""
             expect-scene Menu
             wait 6
-            click ButtonCloseDaily
-            click ButtonFriendMatch
+            click Menu.CloseDaily
+            click Menu.FriendMatch
             wait 0.2
             expect-scene FriendMatch
-            click ElementPlayer.ButtonSelectPlayer#3
-            click FriendMatchController.ButtonSelectPlayer
-            click ElementPlayer.ButtonSelectPlayer#4
-            click ButtonSelectCom
-            click ButtonModeFriendMatch
-            click EventMode#2
-            click FriendMatchController.ButtonStart
+            click Roster.Character3
+            click FriendMatch.SelectPlayer
+            click Roster.Character4
+            click FriendMatch.SelectComputer
+            click FriendMatch.Difficulty
+            click FriendMatch.Hard
+            click FriendMatch.Start
             wait 0.2
             expect-scene SetupStadium
-            click ButtonSelectStadium#2
-            click SelectBall#1
-            click SetupStatium.ButtonStart
+            click Setup.Stadium2
+            click Setup.Ball1
+            click Setup.Play
             wait 3.3
             expect-scene Game
             wait 100
             expect-scene FullTime
-            click ButtonContinious
+            click FullTime.Continue
             wait 0.2
             expect-scene FriendMatch
-            """, "--scene", "Menu", "--autoplay");
+            """, "--scene", "menu", "--autoplay");
         Assert.Null(s.Failure);
         var store = s.Host.Store;
         Assert.Equal(3, store.GetInt(StringUtils.id_player));
@@ -130,10 +130,14 @@ public class ScriptTests : IDisposable
     [Fact]
     public void A_script_fails_clearly_on_a_button_that_is_not_there_and_on_the_wrong_scene()
     {
-        using (var s = Run("click ButtonNowhere", "--scene", "Menu"))
+        using (var s = Run("wait 6\nclick ButtonNowhere", "--scene", "Menu"))
         {
             Assert.Equal(1, s.ExitCode);
-            Assert.Contains("no visible button \"ButtonNowhere\"", s.Failure);
+            Assert.Contains("script line 2: no visible button \"ButtonNowhere\"", s.Failure);
+            // The message offers the buttons by the ids a script can type, never a compiler-made name.
+            Assert.Contains("Menu.Sound", s.Failure);
+            Assert.Contains("Menu.CloseDaily", s.Failure);
+            Assert.DoesNotContain("<", s.Failure);
         }
         using var t = Run("expect-scene Game", "--scene", "Menu");
         Assert.Contains("expected scene \"Game\"", t.Failure);
@@ -153,10 +157,57 @@ public class ScriptTests : IDisposable
     }
 
     [Theory]
+    [InlineData("survival", MODE.SIRVIVAL)]
+    [InlineData("SIRVIVAL", MODE.SIRVIVAL)]
+    [InlineData("world-cup", MODE.WORLDCUP)]
+    [InlineData("worldcup", MODE.WORLDCUP)]
+    [InlineData("Friend-Match", MODE.FRIENDMATCH)]
+    [InlineData("training", MODE.TRAINING)]
+    [InlineData("league", MODE.LEAGUE)]
+    [InlineData("daily-challenge", MODE.DAILY_CHALLENGE)]
+    [InlineData("DAILY_CHALLENGE", MODE.DAILY_CHALLENGE)]
+    public void Modes_take_their_plain_names_and_the_design_names(string typed, MODE mode)
+    {
+        var o = CommandLine.Parse(["--headless", "--mode", typed], TopBinsGame.SceneList);
+        Assert.Null(o.Error);
+        using var session = new GameSession(o with { DataDir = _dir, Frames = 1 });
+        Assert.Equal(mode, Instances.Of(session.Host).State.Menu.mode);
+    }
+
+    [Theory]
+    [InlineData("versus", "Loading")]
+    [InlineData("match", "Game")]
+    [InlineData("Loading", "Loading")]
+    [InlineData("game", "Game")]
+    [InlineData("full-time", "FullTime")]
+    [InlineData("setup-stadium", "SetupStadium")]
+    [InlineData("menu", "Menu")]
+    public void Scenes_take_plain_names_beside_their_own(string typed, string scene)
+    {
+        var o = CommandLine.Parse(["--scene", typed], TopBinsGame.SceneList);
+        Assert.Null(o.Error);
+        Assert.Equal(scene, o.Scene);
+    }
+
+    [Fact]
+    public void A_survival_versus_screen_opened_by_its_plain_names_leads_into_the_match()
+    {
+        using var s = Run("""
+            expect-scene Loading
+            wait 3.2
+            expect-scene Game
+            """, "--scene", "versus", "--mode", "survival");
+        Assert.Null(s.Failure);
+        Assert.Equal(MODE.SIRVIVAL, Instances.Of(s.Host).State.Menu.mode);
+    }
+
+    [Theory]
     [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
     [InlineData(new[] { "--seed", "x" }, "--seed takes a whole number")]
     [InlineData(new[] { "--scene", "Nowhere" }, "no scene is named \"Nowhere\"")]
-    [InlineData(new[] { "--mode", "PENALTIES" }, "is not a mode")]
+    [InlineData(new[] { "--mode", "PENALTIES" }, "the modes are world-cup, friend-match, training, survival, league, daily-challenge")]
+    [InlineData(new[] { "--mode", "3" }, "is not a mode")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "versus, match")]
     [InlineData(new[] { "--opponent", "47" }, "from 1 to 46")]
     [InlineData(new[] { "--side", "up" }, "left or right")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs the window")]

@@ -43,16 +43,16 @@ public static class FullTimeScene
 
         var result = UiKit.Node(host, "ObjResult", t, new Vector2(0, 250), new Vector2(1100, 120));
         ft.obj_result = result;
-        UiKit.Button(host, "Home", result.transform, new Vector2(-390, 0), new Vector2(220, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome);
-        ft.obj_replay = UiKit.Button(host, "Replay", result.transform, new Vector2(-130, 0), new Vector2(220, 80), "REPLAY").OnClick(ft.ButtonReplay).gameObject;
-        UiKit.Button(host, "Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinious);
-        ft.btnx2 = UiKit.Button(host, "X2", result.transform, new Vector2(390, 0), new Vector2(220, 80), "x2 COINS", Color.Hex("E67E22")).OnClick(ft.ButtonX2Money).gameObject;
+        UiKit.Button(host, "FullTime.Home", result.transform, new Vector2(-390, 0), new Vector2(220, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome);
+        ft.obj_replay = UiKit.Button(host, "FullTime.Replay", result.transform, new Vector2(-130, 0), new Vector2(220, 80), "REPLAY").OnClick(ft.ButtonReplay).gameObject;
+        UiKit.Button(host, "FullTime.Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinious);
+        ft.btnx2 = UiKit.Button(host, "FullTime.DoubleCoins", result.transform, new Vector2(390, 0), new Vector2(220, 80), "x2 COINS", Color.Hex("E67E22")).OnClick(ft.ButtonX2Money).gameObject;
         UiKit.Label(host, "AdMark", ft.btnx2.transform, new Vector2(78, -30), new Vector2(60, 22), "AD", 16, bold: true, color: UiKit.Palette.Ink);
 
         var survival = UiKit.Panel(host, "ContinueSurvival", t, new Vector2(0, 250), new Vector2(760, 150));
         UiKit.Label(host, "Text", survival.transform, new Vector2(0, -40), new Vector2(720, 50), "Out of lives! Watch an ad for two more?", 30, bold: true);
-        UiKit.Button(host, "Yes", survival.transform, new Vector2(-150, 30), new Vector2(240, 70), "YES, GO ON", UiKit.Palette.Go).OnClick(ft.ButtonYesContinueSurvival);
-        UiKit.Button(host, "No", survival.transform, new Vector2(150, 30), new Vector2(240, 70), "NO, FINISH", UiKit.Palette.Stop).OnClick(ft.ButtonNoContinueSurvival);
+        UiKit.Button(host, "FullTime.ContinueSurvival", survival.transform, new Vector2(-150, 30), new Vector2(240, 70), "YES, GO ON", UiKit.Palette.Go).OnClick(ft.ButtonYesContinueSurvival);
+        UiKit.Button(host, "FullTime.EndSurvival", survival.transform, new Vector2(150, 30), new Vector2(240, 70), "NO, FINISH", UiKit.Palette.Stop).OnClick(ft.ButtonNoContinueSurvival);
         ft.obj_continue_survival = survival.gameObject;
         survival.gameObject.SetActive(false);
 
@@ -77,15 +77,15 @@ public static class FullTimeScene
         for (int i = 0; i < 5; i++)
         {
             int stars = i + 1;
-            var b = UiKit.Button(host, "Star" + stars, panel.transform, new Vector2(-200 + i * 100, 0), new Vector2(86, 86), "", UiKit.Palette.PanelLight);
+            var b = UiKit.Button(host, "Rating.Star" + stars, panel.transform, new Vector2(-200 + i * 100, 0), new Vector2(86, 86), "", UiKit.Palette.PanelLight);
             b.OnClick(() => rate.StarRate(stars), nameof(menuRate.StarRate));
             UiKit.Picture(host, "Dim", b.transform, Vector2.Zero, new Vector2(70, 70), StarPicture(false));
             var lit = UiKit.Picture(host, "Lit", b.transform, Vector2.Zero, new Vector2(70, 70), StarPicture(true));
             lit.gameObject.SetActive(false);
             rate.starYellow[i] = lit.gameObject;
         }
-        UiKit.Button(host, "Ok", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk);
-        UiKit.Button(host, "Cancel", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel);
+        UiKit.Button(host, "Rating.RateNow", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk);
+        UiKit.Button(host, "Rating.Later", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel);
         rate.panelRate = panel.gameObject;
         panel.gameObject.SetActive(false);
     }

@@ -47,9 +47,9 @@ public static class MenuScene
         m.muteSoundSprite = UiArtSet.SoundOff;
         m.musicSprite = UiArtSet.MusicOn;
         m.muteMusicSprite = UiArtSet.MusicOff;
-        m.soundImg = UiKit.SwitchIcon(host, "ButtonSound", t, new Vector2(520, -318), m.soundSprite, m.ButtonSound, 58);
-        m.musicImg = UiKit.SwitchIcon(host, "ButtonMusic", t, new Vector2(590, -318), m.musicSprite, m.ButtonMusic, 58);
-        UiKit.Button(host, "ButtonAchievement", t, new Vector2(430, -318), new Vector2(120, 58), "GOALS", UiKit.Palette.PanelLight, 22).OnClick(m.ButtonAchievement);
+        m.soundImg = UiKit.SwitchIcon(host, "Menu.Sound", t, new Vector2(520, -318), m.soundSprite, m.ButtonSound, 58);
+        m.musicImg = UiKit.SwitchIcon(host, "Menu.Music", t, new Vector2(590, -318), m.musicSprite, m.ButtonMusic, 58);
+        UiKit.Button(host, "Menu.Achievements", t, new Vector2(430, -318), new Vector2(120, 58), "GOALS", UiKit.Palette.PanelLight, 22).OnClick(m.ButtonAchievement);
     }
 
     static void PlayerCard(GameHost host, Menu m, Transform t, SelectTeam cat)
@@ -93,7 +93,7 @@ public static class MenuScene
         for (int i = 0; i < modes.Length; i++)
         {
             var (name, caption, handler, color) = modes[i];
-            UiKit.Button(host, name, group.transform, new Vector2(0, -115 + i * 74), new Vector2(420, 62), caption, color, 30).OnClick(handler);
+            UiKit.Button(host, "Menu." + name, group.transform, new Vector2(0, -115 + i * 74), new Vector2(420, 62), caption, color, 30).OnClick(handler);
         }
     }
 
@@ -103,7 +103,7 @@ public static class MenuScene
         daily.GetComponent<UiRect>().sortOrder = 5;
         UiKit.Label(host, "Title", daily.transform, new Vector2(0, -130), new Vector2(520, 60), "DAILY REWARDS", 44, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", daily.transform, new Vector2(0, -30), new Vector2(520, 90), "Your daily reward calendar is on its way.", 26);
-        var later = UiKit.Button(host, "ButtonCloseDaily", daily.transform, new Vector2(0, 110), new Vector2(240, 68), "LATER");
+        var later = UiKit.Button(host, "Menu.CloseDaily", daily.transform, new Vector2(0, 110), new Vector2(240, 68), "LATER");
         var dailyObj = daily.gameObject;
         var menuButtons = m.btnMenu;
         later.OnClick(() => { dailyObj.SetActive(false); menuButtons.SetActive(true); }, "ButtonCloseDaily");
@@ -114,7 +114,7 @@ public static class MenuScene
         achievements.GetComponent<UiRect>().sortOrder = 6;
         UiKit.Label(host, "Title", achievements.transform, new Vector2(0, -200), new Vector2(800, 60), "ACHIEVEMENTS", 44, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", achievements.transform, new Vector2(0, -40), new Vector2(800, 60), "Achievements are on their way.", 28);
-        UiKit.Button(host, "ButtonCancelAchievement", achievements.transform, new Vector2(0, 190), new Vector2(240, 68), "CLOSE").OnClick(m.ButtonCancelAchievement);
+        UiKit.Button(host, "Menu.CloseAchievements", achievements.transform, new Vector2(0, 190), new Vector2(240, 68), "CLOSE").OnClick(m.ButtonCancelAchievement);
         m.pn_achievement = achievements.gameObject;
         m.pn_achievement.SetActive(false);
 

@@ -17,7 +17,7 @@ public sealed class PlaceholderScene : GameBehaviour
         var bg = UiKit.Panel(host, "Background", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Ink, 0);
         UiKit.Label(host, "Title", bg.transform, new Vector2(0, -120), new Vector2(1000, 90), title, 64, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", bg.transform, new Vector2(0, -20), new Vector2(1000, 60), text, 30);
-        UiKit.Button(host, "Back", bg.transform, new Vector2(0, 120), new Vector2(300, 76), "CONTINUE").OnClick(p.ButtonHome);
+        UiKit.Button(host, "Placeholder.Continue", bg.transform, new Vector2(0, 120), new Vector2(300, 76), "CONTINUE").OnClick(p.ButtonHome);
     };
 
     public void ButtonHome()

@@ -14,8 +14,8 @@ public static class SetupStadiumScene
         var s = new GameObject(host, "SetupStatium").AddComponent<SetupStatium>();
         PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         var t = ScreenKit.Canvas(host, 0.5f);
-        UiKit.Button(host, "Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonHome);
-        s.obj_btn_back = UiKit.Button(host, "Back", t, new Vector2(-450, -318), new Vector2(100, 56), "BACK", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonBack).gameObject;
+        UiKit.Button(host, "Setup.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonHome);
+        s.obj_btn_back = UiKit.Button(host, "Setup.Back", t, new Vector2(-450, -318), new Vector2(100, 56), "BACK", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonBack).gameObject;
 
         // The character panel.
         var character = UiKit.Node(host, "ObjSelectPlayer", t, Vector2.Zero, new Vector2(1280, 720));
@@ -32,8 +32,8 @@ public static class SetupStadiumScene
         p.SetActive(false);
         s.spr_select = UiArtSet.Select;
         s.spr_cancel = UiArtSet.Cancel;
-        (s.btn_select, s.btn_select_animator) = FriendMatchScene.SelectButton(host, character.transform, new Vector2(0, 185), s.spr_select, s.ButtonSelectPlayer, nameof(SetupStatium.ButtonSelectPlayer));
-        s.obj_start = UiKit.Button(host, "ButtonNext", character.transform, new Vector2(400, 185), new Vector2(200, 70), "NEXT", UiKit.Palette.Go, 30).OnClick(s.ButtonNextSelectPlayer).gameObject;
+        (s.btn_select, s.btn_select_animator) = FriendMatchScene.SelectButton(host, "Setup.Select", character.transform, new Vector2(0, 185), s.spr_select, s.ButtonSelectPlayer, nameof(SetupStatium.ButtonSelectPlayer));
+        s.obj_start = UiKit.Button(host, "Setup.Next", character.transform, new Vector2(400, 185), new Vector2(200, 70), "NEXT", UiKit.Palette.Go, 30).OnClick(s.ButtonNextSelectPlayer).gameObject;
         s.obj_start.SetActive(false);
         RosterBuilder.Strip(host, character.transform, new Vector2(0, 290), 1180);
 
@@ -52,7 +52,7 @@ public static class SetupStadiumScene
             pic.preserveAspect = false;
             UiKit.Label(host, "Name", pic.transform, new Vector2(0, 92), new Vector2(270, 30), DesignData.StadiumNames[i], 20, bold: true, outline: true);
             s.listStadiums[i] = pic.gameObject;
-            s.listBtnSelectStadium[i] = UiKit.Button(host, "SelectStadium" + i, pic.transform, new Vector2(0, 0), new Vector2(260, 146), "", Color.white.WithAlpha(0.01f))
+            s.listBtnSelectStadium[i] = UiKit.Button(host, "Setup.Stadium" + i, pic.transform, new Vector2(0, 0), new Vector2(260, 146), "", Color.white.WithAlpha(0.01f))
                 .OnClick(() => s.ButtonSelectStadium(index), nameof(SetupStatium.ButtonSelectStadium)).gameObject;
         }
         s.usedStadium = Marker(host, pitch.transform, new Vector2(278, 164));
@@ -65,11 +65,11 @@ public static class SetupStadiumScene
             var pic = UiKit.Picture(host, "Ball" + i, pitch.transform, new Vector2(x, 110), new Vector2(110, 110), cat.sp_ball[i]);
             UiKit.Label(host, "Name", pic.transform, new Vector2(0, 76), new Vector2(160, 30), DesignData.BallNames[i], 20, bold: true, outline: true);
             s.listBalls[i] = pic.gameObject;
-            s.listBtnSelectBall[i] = UiKit.Button(host, "SelectBall" + i, pic.transform, Vector2.Zero, new Vector2(120, 120), "", Color.white.WithAlpha(0.01f))
+            s.listBtnSelectBall[i] = UiKit.Button(host, "Setup.Ball" + i, pic.transform, Vector2.Zero, new Vector2(120, 120), "", Color.white.WithAlpha(0.01f))
                 .OnClick(() => s.SelectBall(index), nameof(SetupStatium.SelectBall)).gameObject;
         }
         s.usedBall = Marker(host, pitch.transform, new Vector2(136, 136));
-        UiKit.Button(host, "ButtonStart", pitch.transform, new Vector2(0, 270), new Vector2(260, 84), "PLAY", UiKit.Palette.Go, 38).OnClick(s.ButtonStart);
+        UiKit.Button(host, "Setup.Play", pitch.transform, new Vector2(0, 270), new Vector2(260, 84), "PLAY", UiKit.Palette.Go, 38).OnClick(s.ButtonStart);
         pitch.SetActive(false);
     }
 

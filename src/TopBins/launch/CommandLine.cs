@@ -31,13 +31,15 @@ public static class CommandLine
         Usage: TopBins [options]
           --data-dir DIR       where the save and the log live (default $XDG_DATA_HOME/topbins or ~/.local/share/topbins)
           --seed N             seed of the game's random numbers (default: from the clock)
-          --scene NAME         start in this scene instead of the start-up screen
+          --scene NAME         start in this scene instead of the start-up screen: menu, world-cup, friend-match,
+                               league, training, setup-stadium, versus, match, full-time (or its own name)
           --frames N           stop after N frames
           --headless           no window and no sound; frames of 1/60 s, as fast as the machine goes
           --screenshot FILE    save the last frame as a PNG at exit (window only)
           --script FILE        drive the game from a script (wait S, hold KEY S, press KEY, click NAME,
                                expect-scene NAME, screenshot FILE)
-          --mode NAME          game mode of the match: WORLDCUP, FRIENDMATCH, TRAINING, SIRVIVAL, LEAGUE, DAILY_CHALLENGE
+          --mode NAME          game mode of the match: world-cup, friend-match, training, survival, league,
+                               daily-challenge
           --opponent N         character id (1-46) of the computer opponent
           --player N           character id (1-46) of the player
           --side left|right    the half the player plays
@@ -116,10 +118,14 @@ public static class CommandLine
                     return Fail($"unknown option \"{a}\" (see --help)");
             }
         }
-        if (o.Scene != null && !sceneNames.Contains(o.Scene))
-            return o with { Error = $"no scene is named \"{o.Scene}\"; the scenes are {string.Join(", ", sceneNames)}" };
-        if (o.Mode != null && !Enum.TryParse<MODE>(o.Mode, ignoreCase: true, out _) || o.Mode != null && int.TryParse(o.Mode, out _))
-            return o with { Error = $"--mode \"{o.Mode}\" is not a mode; the modes are {string.Join(", ", Enum.GetNames<MODE>())}" };
+        if (o.Scene != null)
+        {
+            if (SceneNames.Resolve(o.Scene, sceneNames) is not { } scene)
+                return o with { Error = $"no scene is named \"{o.Scene}\"; the scenes are {SceneNames.Listed(sceneNames)}" };
+            o = o with { Scene = scene };
+        }
+        if (o.Mode != null && !ModeTable.TryParse(o.Mode, out _))
+            return o with { Error = $"--mode \"{o.Mode}\" is not a mode; the modes are {ModeTable.CommandNames}" };
         if (o.Side != null && o.Side is not ("left" or "right"))
             return o with { Error = $"--side takes left or right, not \"{o.Side}\"" };
         if (o.Screenshot != null && o.Headless)

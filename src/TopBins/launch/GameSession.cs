@@ -55,7 +55,7 @@ public sealed class GameSession : IDisposable
     void ApplyMatchSetup()
     {
         var o = Options;
-        if (o.Mode != null) State.Menu.mode = Enum.Parse<MODE>(o.Mode, ignoreCase: true);
+        if (o.Mode != null && ModeTable.TryParse(o.Mode, out var mode)) State.Menu.mode = mode;
         if (o.Side != null) State.Loadding.leftOrRight = o.Side == "left" ? 1 : 0;
         if (o.Player != null)
         {
@@ -65,14 +65,8 @@ public sealed class GameSession : IDisposable
         if (o.Opponent != null)
         {
             State.Loadding.teamAI = o.Opponent.Value;
-            // The match's kits read the opponent of the mode from the store: keep them in step.
-            string key = State.Menu.mode switch
-            {
-                MODE.WORLDCUP => StringUtils.value_team_ai_wc,
-                MODE.LEAGUE => StringUtils.str_value_team_ai_league,
-                _ => StringUtils.value_team_ai_friendmatch,
-            };
-            Host.Store.SetInt(key, o.Opponent.Value);
+            // The match's kits read the mode's opponent from the store: keep them in step.
+            if (ModeTable.Of(State.Menu.mode).OpponentKey is { } key) Host.Store.SetInt(key, o.Opponent.Value);
         }
         Host.Store.CommitFrame();
     }

@@ -153,7 +153,7 @@ public sealed class ScriptRunner
         var found = host.Ui.FindButtons(name);
         if (found.Count < index)
         {
-            var visible = host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b.QualifiedName).Distinct();
+            var visible = host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b.DisplayName).Distinct();
             Failure = found.Count == 0
                 ? $"script line {s.line}: no visible button \"{name}\" in scene \"{host.Scenes.ActiveName}\" (visible: {string.Join(", ", visible)})"
                 : $"script line {s.line}: only {found.Count} visible buttons \"{name}\", not {index}";

@@ -65,30 +65,35 @@ public static class UiKit
         return t;
     }
 
-    /// <summary>A button with a caption; bind its click with <see cref="UiButton.OnClick"/>.</summary>
-    public static UiButton Button(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, string caption, Color? color = null, float fontSize = 26)
+    /// <summary>A button with a caption; bind its click with <see cref="UiButton.OnClick"/>. Its stable id is
+    /// "Screen.Name" (e.g. "Menu.FriendMatch"); the object is named by the part after the dot.</summary>
+    public static UiButton Button(GameHost host, string id, Transform parent, Vector2 position, Vector2 size, string caption, Color? color = null, float fontSize = 26)
     {
-        var o = Node(host, name, parent, position, size);
+        var o = Node(host, ObjectName(id), parent, position, size);
         var img = o.AddComponent<UiImage>();
         img.color = color ?? Palette.Button;
         img.cornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
         img.style = "button";
-        var b = o.AddComponent<UiButton>();
+        var b = o.AddComponent<UiButton>().Id(id);
         if (!string.IsNullOrEmpty(caption))
             Label(host, "Caption", o.transform, Vector2.Zero, size, caption, fontSize, bold: true);
         return b;
     }
 
-    /// <summary>A round icon button for a switch (sound, music); the icon shows its state.</summary>
-    public static UiImage SwitchIcon(GameHost host, string name, Transform parent, Vector2 position, Sprite icon, Action handler, float size = 64)
+    /// <summary>A round icon button for a switch (sound, music); the icon shows its state. The id is as for
+    /// <see cref="Button"/>.</summary>
+    public static UiImage SwitchIcon(GameHost host, string id, Transform parent, Vector2 position, Sprite icon, Action handler, float size = 64)
     {
-        var o = Node(host, name, parent, position, new Vector2(size, size));
+        var o = Node(host, ObjectName(id), parent, position, new Vector2(size, size));
         var img = o.AddComponent<UiImage>();
         img.sprite = icon;
         img.preserveAspect = true;
-        o.AddComponent<UiButton>().OnClick(handler);
+        o.AddComponent<UiButton>().Id(id).OnClick(handler);
         return img;
     }
+
+    /// <summary>"Menu.FriendMatch" names its object "FriendMatch".</summary>
+    static string ObjectName(string id) => id[(id.LastIndexOf('.') + 1)..];
 
     /// <summary>A bar whose fill shows a share from 0 to 1.</summary>
     public static UiImage Bar(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, Color fill)

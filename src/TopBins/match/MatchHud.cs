@@ -16,7 +16,7 @@ public static class MatchHud
         var clock = UiKit.Panel(host, "Clock", hud.transform, new Vector2(0, -318), new Vector2(110, 54), UiKit.Palette.Accent, 16);
         ui.timeText = UiKit.Label(host, "TimeText", clock.transform, Vector2.Zero, new Vector2(110, 54), ((int)gc.matchTime).ToString(), 36, color: UiKit.Palette.Ink, bold: true);
 
-        var setting = UiKit.Button(host, "ButtonSetting", hud.transform, new Vector2(590, -318), new Vector2(70, 70), "II", UiKit.Palette.PanelLight, 30);
+        var setting = UiKit.Button(host, "Match.Pause", hud.transform, new Vector2(590, -318), new Vector2(70, 70), "II", UiKit.Palette.PanelLight, 30);
         setting.OnClick(ui.ButtonSetting);
         setting.keyHint = "Esc";
         gc.btnSetting = setting.gameObject;
@@ -37,7 +37,7 @@ public static class MatchHud
         gold.transform.gameObject.GetComponent<UiRect>().sortOrder = 10;
         UiKit.Label(host, "Title", gold.transform, new Vector2(0, -90), new Vector2(520, 70), "GOLDEN GOAL", 54, color: UiKit.Palette.Accent, bold: true);
         UiKit.Label(host, "Text", gold.transform, new Vector2(0, -20), new Vector2(520, 50), "Level after full time: the next goal wins.", 26);
-        UiKit.Button(host, "ButtonYesGoldGoal", gold.transform, new Vector2(0, 80), new Vector2(220, 70), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
+        UiKit.Button(host, "Match.GoldenGoal", gold.transform, new Vector2(0, 80), new Vector2(220, 70), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
         gc.panelGoldGoal = gold.gameObject;
 
         gc.item = PowerUps(host, hud.transform, gc, human);
@@ -47,23 +47,23 @@ public static class MatchHud
     /// <summary>The on-screen controls: run left and right, jump, shot and the power shot with its charge ring.</summary>
     static void Controls(GameHost host, Transform hud, Character2DController human)
     {
-        UiButton Pad(string name, Vector2 at, string caption, string key, Action down, Action up, string handler)
+        UiButton Pad(string id, Vector2 at, string caption, string key, Action down, Action up, string handler)
         {
-            var b = UiKit.Button(host, name, hud, at, new Vector2(112, 112), caption, UiKit.Palette.Ink.WithAlpha(0.55f), 44);
+            var b = UiKit.Button(host, id, hud, at, new Vector2(112, 112), caption, UiKit.Palette.Ink.WithAlpha(0.55f), 44);
             b.Name(handler, nameof(Character2DController));
             b.onPointerDown = down;
             b.onPointerUp = up;
             b.keyHint = key;
             return b;
         }
-        human.btnLeft = Pad("ButtonLeft", new Vector2(-570, 285), "<", "A", () => human.Move(-1), human.StopMoveLeft, "Move").gameObject;
-        human.btnRight = Pad("ButtonRight", new Vector2(-440, 285), ">", "D", () => human.Move(1), human.StopMoveRigh, "Move").gameObject;
-        human.btnJump = Pad("ButtonJump", new Vector2(570, 285), "^", "W", human.Jump, human.StopJump, nameof(Character2DController.Jump)).gameObject;
-        var shoot = Pad("ButtonShoot", new Vector2(440, 285), "", "K", human.Shoot, null, nameof(Character2DController.Shoot));
+        human.btnLeft = Pad("Match.Left", new Vector2(-570, 285), "<", "A", () => human.Move(-1), human.StopMoveLeft, "Move").gameObject;
+        human.btnRight = Pad("Match.Right", new Vector2(-440, 285), ">", "D", () => human.Move(1), human.StopMoveRigh, "Move").gameObject;
+        human.btnJump = Pad("Match.Jump", new Vector2(570, 285), "^", "W", human.Jump, human.StopJump, nameof(Character2DController.Jump)).gameObject;
+        var shoot = Pad("Match.Kick", new Vector2(440, 285), "", "K", human.Shoot, null, nameof(Character2DController.Shoot));
         shoot.onPointerUp = () => human.StopShoot(shoot.gameObject);
         UiKit.Label(host, "Caption", shoot.transform, Vector2.Zero, new Vector2(112, 112), "KICK", 28, bold: true);
         human.btnShoot = shoot.gameObject;
-        var power = Pad("ButtonPowerShot", new Vector2(310, 285), "", "J", human.Shoot2, null, nameof(Character2DController.Shoot2));
+        var power = Pad("Match.PowerShot", new Vector2(310, 285), "", "J", human.Shoot2, null, nameof(Character2DController.Shoot2));
         power.onPointerUp = () => human.StopShoot(power.gameObject);
         var ring = UiKit.Panel(host, "Charge", power.transform, Vector2.Zero, new Vector2(112, 112), UiKit.Palette.Accent.WithAlpha(0.85f), 56);
         ring.fillMethod = ImageFill.Radial360;
@@ -87,16 +87,16 @@ public static class MatchHud
         shade.gameObject.GetComponent<UiRect>().sortOrder = 20;
         var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(520, 460));
         UiKit.Label(host, "Title", box.transform, new Vector2(0, -185), new Vector2(480, 60), "PAUSED", 44, bold: true);
-        UiKit.Button(host, "Resume", box.transform, new Vector2(0, -100), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame);
-        UiKit.Button(host, "Restart", box.transform, new Vector2(0, -20), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
-        UiKit.Button(host, "Surrender", box.transform, new Vector2(0, 60), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
-        UiKit.Button(host, "Home", box.transform, new Vector2(0, 140), new Vector2(360, 64), "HOME", UiKit.Palette.PanelLight).OnClick(ui.ButtonHome);
+        UiKit.Button(host, "Pause.Resume", box.transform, new Vector2(0, -100), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame);
+        UiKit.Button(host, "Pause.Restart", box.transform, new Vector2(0, -20), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
+        UiKit.Button(host, "Pause.Surrender", box.transform, new Vector2(0, 60), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
+        UiKit.Button(host, "Pause.Home", box.transform, new Vector2(0, 140), new Vector2(360, 64), "HOME", UiKit.Palette.PanelLight).OnClick(ui.ButtonHome);
         ui.soundSprite = UiArtSet.SoundOn;
         ui.muteSoundSprite = UiArtSet.SoundOff;
         ui.musicSprite = UiArtSet.MusicOn;
         ui.muteMusicSprite = UiArtSet.MusicOff;
-        ui.soundImg = UiKit.SwitchIcon(host, "Sound", box.transform, new Vector2(-210, -185), ui.soundSprite, ui.ButtonSound);
-        ui.musicImg = UiKit.SwitchIcon(host, "Music", box.transform, new Vector2(210, -185), ui.musicSprite, ui.ButtonMusic);
+        ui.soundImg = UiKit.SwitchIcon(host, "Pause.Sound", box.transform, new Vector2(-210, -185), ui.soundSprite, ui.ButtonSound);
+        ui.musicImg = UiKit.SwitchIcon(host, "Pause.Music", box.transform, new Vector2(210, -185), ui.musicSprite, ui.ButtonMusic);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }
@@ -105,9 +105,9 @@ public static class MatchHud
     static GameObject PowerUps(GameHost host, Transform parent, GameController gc, Character2DController human)
     {
         var item = UiKit.Node(host, "Item", parent, new Vector2(-60, 290), new Vector2(260, 110));
-        PowerUpButton Make(string name, string caption, float x, string key)
+        PowerUpButton Make(string id, string caption, float x, string key)
         {
-            var b = UiKit.Button(host, name, item.transform, new Vector2(x, 0), new Vector2(100, 100), "", UiKit.Palette.PanelLight);
+            var b = UiKit.Button(host, id, item.transform, new Vector2(x, 0), new Vector2(100, 100), "", UiKit.Palette.PanelLight);
             var fill = UiKit.Panel(host, "Charge", b.transform, Vector2.Zero, new Vector2(100, 100), UiKit.Palette.Accent, 30);
             fill.fillMethod = ImageFill.Radial360;
             fill.fillAmount = 0;
@@ -122,10 +122,10 @@ public static class MatchHud
             p.animator = b.GetComponent<Animator>();
             return p;
         }
-        var x2 = Make("ButtonX2", "x2", -65f, "Q");
+        var x2 = Make("Match.DoublePower", "x2", -65f, "Q");
         x2.GetComponent<UiButton>().onPointerDown = () => human.ButtonX2Player(x2);
         x2.GetComponent<UiButton>().Name(nameof(Character2DController.ButtonX2Player), nameof(Character2DController));
-        var ice = Make("ButtonIce", "ICE", 65f, "E");
+        var ice = Make("Match.Freeze", "ICE", 65f, "E");
         ice.GetComponent<UiButton>().onPointerDown = () => human.ButtonItemIce(ice);
         ice.GetComponent<UiButton>().Name(nameof(Character2DController.ButtonItemIce), nameof(Character2DController));
         gc.x2Button = x2;

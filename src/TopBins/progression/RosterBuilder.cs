@@ -67,7 +67,7 @@ public static class RosterBuilder
         var button = UiKit.Node(host, "ButtonUpgrade", panel.transform, new Vector2(105, 0), new Vector2(140, 150));
         up.btn_upgrade_image = button.AddComponent<UiImage>();
         up.btn_upgrade_image.sprite = up.spr_upgrade;
-        up.btn_upgrade = button.AddComponent<UiButton>().OnClick(up.ButtonUpgradePlayer);
+        up.btn_upgrade = button.AddComponent<UiButton>().Id("Roster.Upgrade").OnClick(up.ButtonUpgradePlayer);
         up.btn_upgrade_animator = button.AddComponent<Animator>();
         up.txt_action = UiKit.Label(host, "Action", button.transform, new Vector2(0, -35), new Vector2(130, 34), "UPGRADE", 22, bold: true);
         up.obj_coin = UiKit.Picture(host, "Coin", button.transform, new Vector2(-42, 22), new Vector2(30, 30), UiArtSet.Coin).gameObject;

@@ -64,12 +64,12 @@ public sealed class HouseAdOverlay : Behaviour
         _countdown = UiKit.Label(host, "Countdown", _panel.transform, new Vector2(0, -300), new Vector2(700, 50), "", 30, bold: true);
         _timeBar = UiKit.Bar(host, "TimeLeft", _panel.transform, new Vector2(0, -258), new Vector2(600, 14), UiKit.Palette.Accent);
         _card = UiKit.Panel(host, "PromoCard", _panel.transform, new Vector2(0, 20), new Vector2(900, 380), UiKit.Palette.PanelLight, 28);
-        _card.gameObject.AddComponent<UiButton>().OnClick(ButtonAdPromo);
+        _card.gameObject.AddComponent<UiButton>().Id("Ad.Promo").OnClick(ButtonAdPromo);
         _title = UiKit.Label(host, "PromoTitle", _card.transform, new Vector2(0, -90), new Vector2(860, 110), "", 84, bold: true, outline: true);
         _tagline = UiKit.Label(host, "PromoTagline", _card.transform, new Vector2(0, 30), new Vector2(860, 60), "", 32);
         UiKit.Label(host, "PromoCall", _card.transform, new Vector2(0, 120), new Vector2(860, 50), "PLAY IT NOW IN TOPBINS", 28, bold: true, color: UiKit.Palette.Accent);
         _note = UiKit.Label(host, "Note", _panel.transform, new Vector2(0, 290), new Vector2(900, 40), "", 24, color: UiKit.Palette.TextDim);
-        UiKit.Button(host, "Close", _panel.transform, new Vector2(540, -300), new Vector2(180, 64), "CLOSE", UiKit.Palette.Stop).OnClick(ButtonCloseAd);
+        UiKit.Button(host, "Ad.Close", _panel.transform, new Vector2(540, -300), new Vector2(180, 64), "CLOSE", UiKit.Palette.Stop).OnClick(ButtonCloseAd);
         _panel.SetActive(false);
     }
 

@@ -15,29 +15,29 @@ public static class FriendMatchScene
         PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         var t = ScreenKit.Canvas(host, 0.5f);
         UiKit.Label(host, "Title", t, new Vector2(0, -318), new Vector2(600, 60), "FRIEND MATCH", 48, bold: true, color: UiKit.Palette.Accent, outline: true);
-        UiKit.Button(host, "Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(f.ButtonHome);
+        UiKit.Button(host, "FriendMatch.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(f.ButtonHome);
 
         f.spr_select = UiArtSet.Select;
         f.spr_cancel = UiArtSet.Cancel;
         Side(host, t, -320, "YOU", out f.obj_player, out f.img_head_player, out f.img_body_player, out f.img_star_player, out f.txt_name_player, out f.txt_waiting_player, cat);
         Side(host, t, 320, "COMPUTER", out f.obj_com, out f.img_head_ai, out f.img_body_ai, out f.img_star_ai, out f.txt_name_ai, out f.txt_waiting_ai, cat);
-        (f.btn_select_player, f.btn_select_player_animator) = SelectButton(host, t, new Vector2(-320, 150), f.spr_select, f.ButtonSelectPlayer, nameof(FriendMatchController.ButtonSelectPlayer));
-        (f.btn_select_com, f.btn_select_com_animator) = SelectButton(host, t, new Vector2(320, 150), f.spr_select, () => f.ButtonSelectCom(0), nameof(FriendMatchController.ButtonSelectCom));
+        (f.btn_select_player, f.btn_select_player_animator) = SelectButton(host, "FriendMatch.SelectPlayer", t, new Vector2(-320, 150), f.spr_select, f.ButtonSelectPlayer, nameof(FriendMatchController.ButtonSelectPlayer));
+        (f.btn_select_com, f.btn_select_com_animator) = SelectButton(host, "FriendMatch.SelectComputer", t, new Vector2(320, 150), f.spr_select, () => f.ButtonSelectCom(0), nameof(FriendMatchController.ButtonSelectCom));
 
-        var difficulty = UiKit.Button(host, "ButtonMode", t, new Vector2(0, 60), new Vector2(220, 60), "", UiKit.Palette.PanelLight);
+        var difficulty = UiKit.Button(host, "FriendMatch.Difficulty", t, new Vector2(0, 60), new Vector2(220, 60), "", UiKit.Palette.PanelLight);
         difficulty.OnClick(() => f.ButtonModeFriendMatch(""), nameof(FriendMatchController.ButtonModeFriendMatch));
         UiKit.Label(host, "Caption", difficulty.transform, new Vector2(0, -44), new Vector2(220, 24), "DIFFICULTY", 18, color: UiKit.Palette.TextDim, bold: true);
         f.txt_mode = UiKit.Label(host, "TxtMode", difficulty.transform, Vector2.Zero, new Vector2(220, 56), "NORMAL", 28, bold: true);
         var list = UiKit.Panel(host, "ObjMode", t, new Vector2(0, 160), new Vector2(220, 140));
         list.GetComponent<UiRect>().sortOrder = 3;
         foreach (var (mode, y) in new[] { ("NORMAL", -32f), ("HARD", 32f) })
-            UiKit.Button(host, "Mode" + mode, list.transform, new Vector2(0, y), new Vector2(200, 56), mode, mode == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.Go)
+            UiKit.Button(host, "FriendMatch." + (mode == "HARD" ? "Hard" : "Normal"), list.transform, new Vector2(0, y), new Vector2(200, 56), mode, mode == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.Go)
                 .OnClick(() => f.EventMode(mode), nameof(FriendMatchController.EventMode));
         f.obj_mode = list.gameObject;
         list.gameObject.SetActive(false);
 
         f.txt_ready = UiKit.Label(host, "TxtReady", t, new Vector2(0, -170), new Vector2(260, 40), "Select Difficulty", 26, bold: true, color: UiKit.Palette.Accent);
-        f.btn_start = UiKit.Button(host, "ButtonStart", t, new Vector2(0, -100), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).gameObject;
+        f.btn_start = UiKit.Button(host, "FriendMatch.Start", t, new Vector2(0, -100), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).gameObject;
         RosterBuilder.Strip(host, t, new Vector2(0, 290), 1180);
     }
 
@@ -55,12 +55,12 @@ public static class FriendMatchScene
         p.SetActive(false);
     }
 
-    public static (UiImage, Animator) SelectButton(GameHost host, Transform t, Vector2 at, Sprite face, Action handler, string name)
+    public static (UiImage, Animator) SelectButton(GameHost host, string id, Transform t, Vector2 at, Sprite face, Action handler, string name)
     {
         var o = UiKit.Node(host, "Select", t, at, new Vector2(200, 66));
         var img = o.AddComponent<UiImage>();
         img.sprite = face;
-        o.AddComponent<UiButton>().OnClick(handler, name);
+        o.AddComponent<UiButton>().Id(id).OnClick(handler, name);
         var anim = o.AddComponent<Animator>();
         var caption = UiKit.Label(host, "Caption", o.transform, new Vector2(0, -2), new Vector2(200, 60), "SELECT", 28, bold: true);
         o.AddComponent<SelectFaceCaption>().Bind(img, caption);
