@@ -85,6 +85,31 @@ public class MatchTests
     }
 
     [Fact]
+    public void A_real_kick_that_flies_into_the_goal_scores_exactly_once()
+    {
+        using var g = Match(side: 1, play: true);
+        var gc = GC(g);
+        gc.aiController.enabled = false;
+        g.Seconds(4.5);
+        // The human stands two and a half units out from the goal it attacks, the ball at its boot.
+        gc.player.transform.position = new Vector3(6f, -2.9f, 0);
+        gc.ball.transform.position = new Vector3(6.5f, -2.5f, 0);
+        var rb = gc.ball.GetComponent<Rigidbody2D>();
+        rb.velocity = Vector2.Zero;
+        g.Frames(2);
+        g.Host.Input.SetKey(Key.K, true);
+        g.Frames(1);
+        g.Host.Input.SetKey(Key.K, false);
+        Assert.True(rb.velocity.X > 5, $"the kick sends the ball towards the goal, vx = {rb.velocity.X}");
+        g.Until(() => gc.Scored, 2, "the goal");
+        // The ball rolls about in the net until the restart: still one goal.
+        g.Seconds(2.5);
+        Assert.Equal((1, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.str_goal));
+        Assert.Equal("1", gc.text_GoalsLeft.text);
+    }
+
+    [Fact]
     public void A_second_ball_in_a_net_before_the_restart_scores_nothing_and_the_restart_launches_towards_the_conceding_side()
     {
         using var g = Match(side: 1);

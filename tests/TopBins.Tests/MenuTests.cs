@@ -113,7 +113,7 @@ public class MenuTests
     [InlineData("ButtonTraining", "Training", MODE.TRAINING)]
     public void Each_mode_button_sets_the_mode_and_opens_its_scene(string button, string scene, MODE mode)
     {
-        using var g = Menu(s => s.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(DateTime.Now.Date)));
+        using var g = Menu(s => s.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(TestGame.Now.Date)));
         var b = g.Host.Ui.FindButtons(button).Single();
         g.Host.Ui.ScriptClick(b);
         g.Frames(2);

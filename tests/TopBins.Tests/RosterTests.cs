@@ -7,7 +7,7 @@ public class RosterTests
     static TestGame Menu(Action<SettingsStore> store = null)
     {
         var g = new TestGame(setup: s => s.Menu.isLoadding = true);
-        g.Store.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(DateTime.Now.Date));
+        g.Store.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(TestGame.Now.Date));
         store?.Invoke(g.Store);
         g.Host.LoadSceneNow(MenuScene.Name);
         g.Frames(2);

@@ -2,14 +2,18 @@ using TopBins.Engine;
 
 namespace TopBins.Tests;
 
-/// <summary>A game host for one test: the real scene list, the store in memory (or in a folder), 1/60 s frames.</summary>
+/// <summary>A game host for one test: the real scene list, the store in memory (or in a folder), 1/60 s frames,
+/// a clock that starts at a fixed local time, and no network unless the test gives it one.</summary>
 public sealed class TestGame : IDisposable
 {
     public const float Frame = 1f / 60f;
+    /// <summary>The local time every test's clock starts at, unless the test sets another.</summary>
+    public static readonly DateTime Now = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
 
-    public TestGame(int seed = 1, string dataDir = null, Action<CrossSceneState> setup = null, string scene = null)
+    public TestGame(int seed = 1, string dataDir = null, Action<CrossSceneState> setup = null, string scene = null, DateTime? clock = null)
     {
-        Host = TopBinsGame.CreateHost(new HostOptions { Seed = seed, DataDir = dataDir, EchoLog = false });
+        Host = TopBinsGame.CreateHost(new HostOptions { Seed = seed, DataDir = dataDir, EchoLog = false, ClockStart = clock ?? Now });
+        OutsideServices.Of(Host).Reachability = new FixedReachability(false);
         setup?.Invoke(State);
         if (scene != null) Host.LoadSceneNow(scene);
     }

@@ -19,6 +19,10 @@ public sealed record LaunchOptions
     public int? Player { get; init; }
     public string Side { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Local time the game clock starts at (it runs on from there); null is the machine's time.</summary>
+    public DateTime? Now { get; init; }
+    /// <summary>A headless run asks the machine whether a network is up; otherwise it plays offline.</summary>
+    public bool Network { get; init; }
     public string WriteSoundsDir { get; init; }
     public string WriteGalleryDir { get; init; }
     public bool Help { get; init; }
@@ -44,6 +48,9 @@ public static class CommandLine
           --player N           character id (1-46) of the player
           --side left|right    the half the player plays
           --autoplay           a bot plays the player's side
+          --now "YYYY-MM-DD HH:MM:SS"
+                               start the game's clock at this local time (it runs on from there)
+          --network            a headless run uses the machine's network (by default it plays offline)
           --write-sounds DIR   write every sound of the game as a WAV file and exit
           --write-gallery DIR  paint the picture sheets (characters, boots, balls, stadiums, effects,
                                interface) as PNG files and exit
@@ -73,6 +80,18 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
+                case "--network":
+                    o = o with { Network = true };
+                    break;
+                case "--now":
+                {
+                    string v = i + 1 < args.Count ? args[++i] : null;
+                    if (v == null) return Fail("--now needs a time, e.g. --now \"2026-12-24 09:00:00\"");
+                    if (!DateTime.TryParseExact(v, DateText.Format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var now))
+                        return Fail($"--now takes a local time written YYYY-MM-DD HH:MM:SS, not \"{v}\"");
+                    o = o with { Now = now };
+                    break;
+                }
                 case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery":
                 {
                     string v = Next();

@@ -24,7 +24,9 @@ public sealed class GameSession : IDisposable
         Options = options;
         DataDir = CommandLine.ResolveDataDir(options.DataDir);
         Seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
-        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = DataDir, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless });
+        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = DataDir, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless, ClockStart = options.Now });
+        // A headless run plays offline unless asked, so its results never depend on the machine it runs on.
+        if (options.Headless && !options.Network) OutsideServices.Of(Host).Reachability = new FixedReachability(false);
         if (options.ScriptPath != null)
         {
             _script = ScriptRunner.Parse(File.ReadAllLines(options.ScriptPath), out var error);
