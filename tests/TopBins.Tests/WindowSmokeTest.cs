@@ -7,7 +7,7 @@ namespace TopBins.Tests;
 /// <summary>
 /// Runs the built desktop game in a window as a child process (a window cannot open inside the test
 /// process, and without a display it would take the whole run down) and checks what it saved.
-/// Needs a display: run the tests under <c>xvfb-run -a dotnet test</c>.
+/// Without a display the child runs inside a virtual one through <c>xvfb-run</c>, when that is installed.
 /// </summary>
 public sealed class WindowSmokeTest
 {
@@ -65,16 +65,24 @@ public sealed class WindowSmokeTest
 
         public static DesktopRun Start(params string[] args)
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-                Assert.Fail("The window test needs a display, and DISPLAY is empty: run the tests under `xvfb-run -a dotnet test`.");
-
             string dll = DesktopAssembly();
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            string xvfb = display ? null : OnPath("xvfb-run");
+            if (!display && xvfb == null)
+                Assert.Fail("The window test needs a display: DISPLAY and WAYLAND_DISPLAY are empty and xvfb-run is not installed. Install Xvfb (Debian: apt-get install xvfb) or run the tests on a desktop.");
+
+            var start = new ProcessStartInfo(xvfb ?? dotnet)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
+            if (xvfb != null)
+            {
+                foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet }) start.ArgumentList.Add(a);
+            }
             start.ArgumentList.Add(dll);
             foreach (var a in args) start.ArgumentList.Add(a);
 
@@ -89,6 +97,10 @@ public sealed class WindowSmokeTest
             p.WaitForExit();
             return new DesktopRun { ExitCode = p.ExitCode, Stdout = stdout.Result, Stderr = stderr.Result };
         }
+
+        static string OnPath(string program) =>
+            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+                .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
         public string Describe(string expected) =>
             $"expected {expected}; exit code {ExitCode}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
