@@ -26,13 +26,13 @@ public class CharacterAttributeTests
     {
         using var store = SettingsStore.InMemory();
         CharacterAttributes.EnsureStored(store);
-        Assert.Equal(310f, store.GetFloat("speed0"));
-        Assert.Equal(9.05f + 0.05f, store.GetFloat("jump0"));
-        Assert.Equal(11.5f, store.GetFloat("shoot0"));
-        Assert.Equal(50f, store.GetFloat("angle_shoot0"));
-        Assert.Equal(372f, store.GetFloat("speed45"));
-        Assert.Equal(9.73f, store.GetFloat("jump45"), 0.0001);
-        Assert.Equal(10, store.GetInt("point_speed0"));
+        Assert.Equal(310f, store.GetFloat(StringUtils.Key(StringUtils.str_speed, 0)));
+        Assert.Equal(9.05f + 0.05f, store.GetFloat(StringUtils.Key(StringUtils.str_jump, 0)));
+        Assert.Equal(11.5f, store.GetFloat(StringUtils.Key(StringUtils.str_shoot, 0)));
+        Assert.Equal(50f, store.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 0)));
+        Assert.Equal(372f, store.GetFloat(StringUtils.Key(StringUtils.str_speed, 45)));
+        Assert.Equal(9.73f, store.GetFloat(StringUtils.Key(StringUtils.str_jump, 45)), 0.0001);
+        Assert.Equal(10, store.GetInt(StringUtils.Key(StringUtils.str_point_speed, 0)));
     }
 
     [Fact]
@@ -43,13 +43,13 @@ public class CharacterAttributeTests
         var random = new GameRandom(3);
         for (int level = 1; level < 10; level++) CharacterAttributes.ApplyUpgrade(store, random, 4);
         CharacterAttributes.EnsureStored(store);
-        Assert.Equal(10, store.GetInt("level_head4"));
-        Assert.Equal(50f + 6.75f, store.GetFloat("angle_shoot4"), 0.0001);
-        Assert.Equal(307f, store.GetFloat("speed4"));
-        Assert.Equal(CharacterAttributes.TakeOff(4), store.GetFloat("jump4"));
-        Assert.Equal(11.2f, store.GetFloat("shoot4"));
-        Assert.InRange(store.GetInt("point_speed4"), 7 + 9, 7 + 18);
-        Assert.InRange(store.GetInt("point_shoot4"), 8 + 9, 8 + 27);
+        Assert.Equal(10, store.GetInt(StringUtils.Key(StringUtils.level_head, 4)));
+        Assert.Equal(50f + 6.75f, store.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 4)), 0.0001);
+        Assert.Equal(307f, store.GetFloat(StringUtils.Key(StringUtils.str_speed, 4)));
+        Assert.Equal(CharacterAttributes.TakeOff(4), store.GetFloat(StringUtils.Key(StringUtils.str_jump, 4)));
+        Assert.Equal(11.2f, store.GetFloat(StringUtils.Key(StringUtils.str_shoot, 4)));
+        Assert.InRange(store.GetInt(StringUtils.Key(StringUtils.str_point_speed, 4)), 7 + 9, 7 + 18);
+        Assert.InRange(store.GetInt(StringUtils.Key(StringUtils.str_point_shoot, 4)), 8 + 9, 8 + 27);
         Assert.True(CharacterAttributes.Power(store, 4) > 7);
     }
 
@@ -85,8 +85,8 @@ public class CharacterAttributeTests
     {
         using var store = SettingsStore.InMemory();
         Assert.Equal(0, CharacterAttributes.WinRate(store));
-        store.SetInt("win", 2);
-        store.SetInt("lose", 1);
+        store.SetInt(StringUtils.win, 2);
+        store.SetInt(StringUtils.lose, 1);
         Assert.Equal(66, CharacterAttributes.WinRate(store));
     }
 

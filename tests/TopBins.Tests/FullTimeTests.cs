@@ -31,8 +31,8 @@ public class FullTimeTests
         Assert.Equal(510, g.Get<FullTime>().amountMoneyMatch);
         Assert.Equal(610, g.Store.GetInt(StringUtils.str_money));
         Assert.Equal(1, g.Store.GetInt(StringUtils.win));
-        Assert.Equal(1, g.Store.GetInt("win_ai11"));
-        Assert.Equal(1, g.Store.GetInt("is_achievement5"));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.str_win_ai, 11)));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 5)));
         Assert.InRange(g.Store.GetInt(StringUtils.kn_user), 3, 5);
         Assert.Equal("3 - 1", g.Get<FullTime>().text_resultGoal.text);
         Assert.Equal(0, g.Store.GetInt(StringUtils.str_keep_goal));
@@ -53,7 +53,7 @@ public class FullTimeTests
         Assert.Equal(150, g.Store.GetInt(StringUtils.str_money));
         Assert.Equal(1, g.Store.GetInt(StringUtils.draw));
         Assert.Equal(1, g.Store.GetInt(StringUtils.str_keep_goal));
-        Assert.Equal(1, g.Store.GetInt("is_achievement21"));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 21)));
         Assert.Equal(1, g.Store.GetInt(StringUtils.kn_user));
     }
 
@@ -81,10 +81,10 @@ public class FullTimeTests
     [InlineData(1, -1)]
     public void Wins_against_character_twenty_nine_raise_its_achievements_on_the_first_and_fifth(int earlierWins, int achievement)
     {
-        using var g = After(2, 0, teamAI: 29, store: s => s.SetInt("win_ai28", earlierWins));
-        Assert.Equal(earlierWins + 1, g.Store.GetInt("win_ai28"));
-        Assert.Equal(achievement == 28 ? 1 : 0, g.Store.GetInt("is_achievement28"));
-        Assert.Equal(achievement == 29 ? 1 : 0, g.Store.GetInt("is_achievement29"));
+        using var g = After(2, 0, teamAI: 29, store: s => s.SetInt(StringUtils.Key(StringUtils.str_win_ai, 28), earlierWins));
+        Assert.Equal(earlierWins + 1, g.Store.GetInt(StringUtils.Key(StringUtils.str_win_ai, 28)));
+        Assert.Equal(achievement == 28 ? 1 : 0, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 28)));
+        Assert.Equal(achievement == 29 ? 1 : 0, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 29)));
     }
 
     [Fact]

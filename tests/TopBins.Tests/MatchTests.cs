@@ -131,14 +131,14 @@ public class MatchTests
         g.Seconds(4.5);
         PutBallIn(g, Tags.RightNet);
         Assert.Equal(10, g.Store.GetInt(StringUtils.str_goal));
-        Assert.Equal(1, g.Store.GetInt("is_achievement0"));
-        g.Store.SetInt("is_achievement0", 2);
+        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 0)));
+        g.Store.SetInt(StringUtils.Key(StringUtils.str_is_achievement, 0), 2);
         g.Until(() => !GC(g).Scored, 5, "the restart");
         g.Frames(3);
         PutBallIn(g, Tags.RightNet);
         Assert.Equal(11, g.Store.GetInt(StringUtils.str_goal));
-        Assert.Equal(2, g.Store.GetInt("is_achievement0"));
-        Assert.Equal(0, g.Store.GetInt("is_achievement1"));
+        Assert.Equal(2, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 0)));
+        Assert.Equal(0, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 1)));
     }
 
     [Theory]

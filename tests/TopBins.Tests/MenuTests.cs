@@ -19,7 +19,7 @@ public class MenuTests
     [InlineData(1, 1, 1, "33%")]
     public void The_win_rate_shows_the_whole_part_or_a_dash(int w, int d, int l, string text)
     {
-        using var g = Menu(s => { s.SetInt("win", w); s.SetInt("draw", d); s.SetInt("lose", l); });
+        using var g = Menu(s => { s.SetInt(StringUtils.win, w); s.SetInt(StringUtils.draw, d); s.SetInt(StringUtils.lose, l); });
         Assert.Equal(text, g.Get<Menu>().txt_win_rate.text);
     }
 
@@ -70,12 +70,12 @@ public class MenuTests
             s.SetInt(StringUtils.value_team_player_wc, 9);
             int[] group = [3, 4, 9, 6];
             for (int r = 0; r < 4; r++) s.SetInt(StringUtils.Grid(StringUtils.valueTeam, r, 2), group[r]);
-            s.SetInt("scoreTeam[2]", 9);
-            s.SetInt("scoreTeam[3]", 6);
-            s.SetInt("scoreTeam[8]", 3);
+            s.SetInt(StringUtils.ScoreTeam(2), 9);
+            s.SetInt(StringUtils.ScoreTeam(3), 6);
+            s.SetInt(StringUtils.ScoreTeam(8), 3);
         }, setup: st => st.Menu.mode = MODE.WORLDCUP);
         Assert.Equal(1, g.Store.GetInt(StringUtils.WinOrLose));
-        Assert.Equal(9, g.Store.GetInt("valueTeam[2,2]"));
+        Assert.Equal(9, g.Store.GetInt(StringUtils.Grid(StringUtils.valueTeam, 2, 2)));
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public class RosterTests
     {
         using var g = Menu();
         for (int k = 0; k < 5; k++) Assert.Equal(k + 1, g.Store.GetInt(StringUtils.Key("open_head", k)));
-        Assert.Equal(0, g.Store.GetInt("open_head5"));
+        Assert.Equal(0, g.Store.GetInt(StringUtils.Key(StringUtils.str_open_head, 5)));
         var roster = g.Get<InsSelectPlayer>();
         Assert.Equal(46, roster.Entries.Count);
         Assert.False(Entry(g, 5).Locked);
@@ -53,7 +53,7 @@ public class RosterTests
         entry.ButtonSelectPlayer();
         var up = g.Get<UpgradePlayer>();
         up.ButtonUpgradePlayer();
-        Assert.Equal(bought ? 6 : 0, g.Store.GetInt("open_head5"));
+        Assert.Equal(bought ? 6 : 0, g.Store.GetInt(StringUtils.Key(StringUtils.str_open_head, 5)));
         Assert.Equal(bought ? 0 : coins, g.Store.GetInt(StringUtils.str_money));
         Assert.Equal(!bought, entry.Locked);
         Assert.Equal(2, g.Store.GetInt(StringUtils.id_player));
@@ -67,15 +67,15 @@ public class RosterTests
         using var g = Menu(s => { s.SetInt(StringUtils.str_money, 399); s.SetInt(StringUtils.id_player, 1); });
         var up = g.Get<UpgradePlayer>();
         up.ButtonUpgradePlayer();
-        Assert.Equal(1, g.Store.GetInt("level_head0", 1));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.level_head, 0), 1));
         Assert.Equal(399, g.Store.GetInt(StringUtils.str_money));
         g.Store.SetInt(StringUtils.str_money, 400);
         up.ButtonUpgradePlayer();
-        Assert.Equal(2, g.Store.GetInt("level_head0"));
+        Assert.Equal(2, g.Store.GetInt(StringUtils.Key(StringUtils.level_head, 0)));
         Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
-        Assert.Equal(50.75f, g.Store.GetFloat("angle_shoot0"));
+        Assert.Equal(50.75f, g.Store.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 0)));
         Assert.Equal("Level: 2", g.Get<Menu>().txt_level_head.text);
-        Assert.Equal("Speed: " + g.Store.GetInt("point_speed0") + "/100", up.txt_speed.text);
+        Assert.Equal("Speed: " + g.Store.GetInt(StringUtils.Key(StringUtils.str_point_speed, 0)) + "/100", up.txt_speed.text);
         Assert.Equal(DesignData.arr_money_upgrade[1].ToString(), up.txt_money_upgrade.text);
     }
 
@@ -85,7 +85,7 @@ public class RosterTests
         using var g = Menu(s =>
         {
             s.SetInt(StringUtils.id_player, 1);
-            s.SetInt("level_head0", 10);
+            s.SetInt(StringUtils.Key(StringUtils.level_head, 0), 10);
             s.SetInt(StringUtils.str_money, DesignData.arr_money_upgrade[9]);
             s.SetInt(StringUtils.str_upgrade_max, 2);
         });
@@ -97,8 +97,8 @@ public class RosterTests
         up.ButtonUpgradePlayer();
         Assert.Equal(DesignData.arr_money_upgrade[9], g.Store.GetInt(StringUtils.str_money));
         Assert.Equal(3, g.Store.GetInt(StringUtils.str_upgrade_max));
-        Assert.Equal(1, g.Store.GetInt("is_achievement10"));
-        Assert.Equal(0, g.Store.GetInt("is_achievement9"));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 10)));
+        Assert.Equal(0, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 9)));
         Assert.Equal("Max Level", up.txt_money_upgrade.text);
     }
 }

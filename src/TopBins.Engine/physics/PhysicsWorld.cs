@@ -174,9 +174,9 @@ public sealed class PhysicsWorld
 
     static bool NearlyEqual(Matrix3x2 a, Matrix3x2 b)
     {
-        const float e = 1e-5f;
-        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e
-            && MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
+        const float Epsilon = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < Epsilon && MathF.Abs(a.M12 - b.M12) < Epsilon && MathF.Abs(a.M21 - b.M21) < Epsilon
+            && MathF.Abs(a.M22 - b.M22) < Epsilon && MathF.Abs(a.M31 - b.M31) < Epsilon && MathF.Abs(a.M32 - b.M32) < Epsilon;
     }
 
     /// <summary>Where the collider sits in its body's frame (for a static collider: in the world).</summary>

@@ -6,17 +6,7 @@ namespace TopBins;
 
 /// <summary>An event that waits for the analytics service to become usable, with the parameters of the
 /// moment it was made.</summary>
-public sealed class OfflineLog
-{
-    public OfflineLog(string EventName, Parameter[] Parameters)
-    {
-        this.EventName = EventName;
-        this.Parameters = Parameters;
-    }
-
-    public string EventName { get; }
-    public Parameter[] Parameters { get; }
-}
+public sealed record OfflineLog(string EventName, Parameter[] Parameters);
 
 /// <summary>
 /// Sends the game's analytics events. Until the service has confirmed it is usable, events wait in memory in

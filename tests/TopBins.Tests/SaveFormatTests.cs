@@ -1,0 +1,46 @@
+namespace TopBins.Tests;
+
+/// <summary>The key texts are the save's format: a renamed key would leave every existing save behind.</summary>
+public class SaveFormatTests
+{
+    [Theory]
+    [InlineData(StringUtils.str_money, "money")]
+    [InlineData(StringUtils.id_player, "IDPlayer")]
+    [InlineData(StringUtils.value_team_ai_friendmatch, "team_AI_friendMatch")]
+    [InlineData(StringUtils.isStage1, "isStage1")]
+    [InlineData(StringUtils.disMatch, "disMatch")]
+    [InlineData(StringUtils.WinOrLose, "WinOrLose")]
+    [InlineData(StringUtils.value_team_player_wc, "wcPlayer")]
+    [InlineData(StringUtils.str_nunber_daily_challenge, "nunber_daily_challenge")]
+    [InlineData(StringUtils.str_level_open, "str_level_open")]
+    [InlineData(StringUtils.rateOk, "rateOk")]
+    [InlineData(StringUtils.select_age, "select_age")]
+    [InlineData(StringUtils.ads_count, "ads_count")]
+    [InlineData(GameConstants.SOUND, "sound")]
+    [InlineData(GameConstants.MUSIC, "music")]
+    public void Keys_keep_their_stored_text(string key, string stored) => Assert.Equal(stored, key);
+
+    [Theory]
+    [InlineData(StringUtils.valueTeam, 2, 7, "valueTeam[2,7]")]
+    [InlineData(StringUtils.GoalsPlayOff, 1, 0, "GoalsPlayOff[1,0]")]
+    [InlineData(StringUtils.ValueTeamQuarterFinals, 0, 1, "ValueTeamQuarterFinals[0,1]")]
+    public void Grid_families_keep_their_stored_text(string prefix, int r, int c, string stored) =>
+        Assert.Equal(stored, StringUtils.Grid(prefix, r, c));
+
+    [Fact]
+    public void Per_character_and_points_families_number_from_zero()
+    {
+        Assert.Equal("open_head9", StringUtils.OfCharacter(StringUtils.str_open_head, 10));
+        Assert.Equal("scoreTeam[45]", StringUtils.ScoreTeam(45));
+        Assert.Equal("listWinR41", StringUtils.Key(StringUtils.listWinR4, 1));
+    }
+
+    [Fact]
+    public void Every_mode_has_one_row_with_its_own_plain_name()
+    {
+        Assert.Equal(Enum.GetValues<MODE>().Order(), ModeTable.Rows.Select(r => r.Mode).Order());
+        Assert.Equal(ModeTable.Rows.Count, ModeTable.Rows.Select(r => r.CommandName).Distinct().Count());
+        foreach (var row in ModeTable.Rows) Assert.Contains(row.MenuScene, TopBinsGame.SceneList);
+        foreach (var row in ModeTable.Rows) Assert.Contains(row.ContinueScene, TopBinsGame.SceneList);
+    }
+}
