@@ -2,30 +2,6 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-public enum HeadShape { Round, Square, Long, Pointy }
-public enum HairStyle { Bald, Buzz, Crew, Tousled, SidePart, Spiky, Mohawk, Afro, Curly, Bowl, Quiff, SlickBack, Long, Ponytail, ManBun, FlatTop, Dreads, Fringe, Wavy, Cloud, SweptSpikes }
-public enum EyeStyle { Round, Wide, Determined, Sleepy, Narrow, Happy }
-public enum BrowStyle { Normal, Thick, Thin, Angry, Raised, Unibrow, Bushy }
-public enum MouthStyle { Smile, Grin, BigGrin, Open, Smirk, Flat, Tongue, GapTooth, Frown, Shout }
-public enum FacialHair { None, Stubble, Moustache, Handlebar, Goatee, Beard, FullBeard, ChinStrap, Sideburns }
-
-[Flags]
-public enum FaceExtras
-{
-    None = 0, Freckles = 1, Blush = 2, Headband = 4, Glasses = 8, SquareGlasses = 16, Sunglasses = 32,
-    Earring = 64, Plaster = 128, FacePaint = 256, EyeBlack = 512, Scar = 1024,
-}
-
-public enum KitPattern { Plain, Stripes, Hoops, Sash, Halves, Chevron, Pinstripes, Yoke, Band, Fade, Flames, Waves }
-
-/// <summary>How one character's head looks. <see cref="Accent"/> colours the extras (headband, frames,
-/// earring, face paint); <see cref="HairTips"/> dyes the ends of the hair when set.</summary>
-public sealed record HeadLook(Color Skin, HeadShape Shape, HairStyle Hair, Color HairColour, Color? HairTips, EyeStyle Eyes,
-    Color EyeColour, BrowStyle Brows, MouthStyle Mouth, FacialHair Facial, FaceExtras Extras, Color Accent);
-
-/// <summary>One character's kit; the tier adds trims, the captain band and gold on top of it.</summary>
-public sealed record KitLook(Color Shirt, KitPattern Pattern, Color PatternColour, Color Trim, Color Shorts, Color Socks);
-
 /// <summary>
 /// The look of every character, one row per id (id 1 first). Rows were chosen side by side so that no two
 /// characters share a silhouette and colouring: skin, hair, face and kit change together.

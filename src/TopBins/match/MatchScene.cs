@@ -74,15 +74,3 @@ public static class MatchScene
         return m;
     }
 }
-
-/// <summary>The objects every scene needs and that outlive scene loads: the sprite catalogue and the sound bank.</summary>
-public static class SharedObjects
-{
-    public static void Ensure(GameHost host)
-    {
-        var live = Instances.Of(host);
-        if (live.Get<SelectTeam>() == null) SelectTeam.Create(host);
-        if (live.Get<SoundManager>() == null) SoundManager.Create(host);
-        SaveNotice.ShowIfNeeded(host);
-    }
-}

@@ -4,8 +4,6 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-public enum LoadingStep { None = 0, Loading = 1, Selection = 2, Finish = 3 }
-
 /// <summary>
 /// The start-up screen: a progress bar while the ad network gets ready, the app-open ad when one is ready,
 /// the birth-year question on the very first start, then the main menu. A returning player goes on as soon as
@@ -308,14 +306,4 @@ public sealed class LoadingScreen : GameBehaviour
 
     /// <summary>Goes to the menu without marking the first start done.</summary>
     public void LoadNextScene() => Scenes.LoadScene(NextScene);
-}
-
-/// <summary>Creates the long-lived services on its first frame and does nothing else.</summary>
-public sealed class InitService : GameBehaviour
-{
-    protected override void Start()
-    {
-        Service<AdsManager>()?.Init();
-        Service<AnalyticsLogger>()?.Init();
-    }
 }

@@ -374,16 +374,3 @@ public sealed partial class PixelCanvas : PixelImage
         Rgba[i + 3] = (byte)MathF.Round(oa * 255f);
     }
 }
-
-/// <summary>How paint combines with a canvas.</summary>
-public enum PaintMode
-{
-    /// <summary>Straight-alpha "over": the usual way.</summary>
-    Over,
-    /// <summary>Only where the canvas is already painted, keeping its alpha (shading inside a shape).</summary>
-    Atop,
-    /// <summary>Adds light: colours sum, never darker.</summary>
-    Add,
-    /// <summary>Removes paint: alpha falls by the paint's coverage.</summary>
-    Erase,
-}

@@ -3,13 +3,6 @@ using System.Runtime.CompilerServices;
 
 namespace TopBins.Synth;
 
-/// <summary>A filter or an echo with memory, run over a stretch of samples at a time.</summary>
-public interface IEffect
-{
-    /// <summary>Processes the samples in order; writes the results back only when <paramref name="keep"/>.</summary>
-    void Run(Span<float> samples, bool keep);
-}
-
 /// <summary>
 /// Samples being built. A looping buffer wraps: a note ringing past the end carries on at the start, which
 /// is what lets a tune loop without a seam. A one-shot buffer drops what falls past its end.
@@ -137,22 +130,5 @@ public sealed class SoundBuffer
         var s = Samples;
         int n = Math.Min(s.Length, SynthMath.Samples(seconds));
         for (int i = 0; i < n; i++) s[s.Length - 1 - i] *= SynthMath.Smooth(i / (float)n);
-    }
-}
-
-public sealed class DcBlocker(float cutoffHz) : IEffect
-{
-    OnePole _filter = new(cutoffHz);
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Run(Span<float> samples, bool keep)
-    {
-        var filter = _filter;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float y = filter.Highpass(samples[i]);
-            if (keep) samples[i] = y;
-        }
-        _filter = filter;
     }
 }

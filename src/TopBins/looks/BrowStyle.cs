@@ -1,0 +1,5 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+public enum BrowStyle { Normal, Thick, Thin, Angry, Raised, Unibrow, Bushy }

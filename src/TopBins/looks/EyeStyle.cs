@@ -1,0 +1,5 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+public enum EyeStyle { Round, Wide, Determined, Sleepy, Narrow, Happy }

@@ -1,0 +1,5 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+public enum HeadShape { Round, Square, Long, Pointy }

@@ -1,0 +1,5 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+public enum MouthStyle { Smile, Grin, BigGrin, Open, Smirk, Flat, Tongue, GapTooth, Frown, Shout }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>One entry of the roster; a tap on it does what the scene it stands in wants.</summary>
+public sealed class ElementPlayer : GameBehaviour
+{
+    /// <summary>The locked look of an entry: greyed out.</summary>
+    public static readonly Color LockedTint = new(0.45f, 0.45f, 0.5f, 1f);
+
+    public int id;
+    public UiImage img_head, img_legend, background;
+    public GameObject lock_player;
+
+    public bool Locked => lock_player != null && lock_player.activeSelf;
+
+    /// <summary>The owned look: no lock, head, frame and badge in full colour.</summary>
+    public void ShowOwned()
+    {
+        lock_player?.SetActive(false);
+        img_head.color = Color.white;
+        if (background != null) background.color = Color.white;
+        img_legend.color = Color.white;
+    }
+
+    public void ButtonSelectPlayer()
+    {
+        PlaySound(s => s.buttonClick);
+        switch (Scenes.ActiveName)
+        {
+            case "Menu":
+                Instance<UpgradePlayer>()?.Tapped(this);
+                break;
+            case "WorldCup":
+                if (!Locked) Instance<WorldCupPick>()?.Picked(id);
+                break;
+            case "SetupStadium":
+                Instance<SetupStatium>()?.Tapped(this);
+                break;
+            case "FriendMatch":
+                Instance<FriendMatchController>()?.Tapped(this);
+                break;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using System.Numerics;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>Where the World Cup's team choice takes a tapped character.</summary>
+public abstract class WorldCupPick : GameBehaviour
+{
+    public abstract void Picked(int id);
+}

@@ -1,0 +1,15 @@
+using System.Collections;
+using System.Globalization;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>Creates the long-lived services on its first frame and does nothing else.</summary>
+public sealed class InitService : GameBehaviour
+{
+    protected override void Start()
+    {
+        Service<AdsManager>()?.Init();
+        Service<AnalyticsLogger>()?.Init();
+    }
+}

@@ -1,0 +1,7 @@
+using System.Collections;
+using System.Globalization;
+using TopBins.Engine;
+
+namespace TopBins;
+
+public enum LoadingStep { None = 0, Loading = 1, Selection = 2, Finish = 3 }
