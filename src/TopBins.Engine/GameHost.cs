@@ -77,7 +77,7 @@ public sealed class GameHost : IDisposable
         Time.frameCount++;
         Time.unscaledDeltaTime = real;
         Time.realtimeSinceStartupAsDouble += real;
-        float dt = real * Time.timeScale;
+        float dt = real * Time.effectiveTimeScale;
         Time.deltaTime = dt;
         Time.timeAsDouble += dt;
         Input.BeginFrame();

@@ -2,7 +2,10 @@ namespace TopBins.Engine;
 
 /// <summary>
 /// The host's time: the frame time and game time are scaled by <see cref="timeScale"/> (0 freezes the
-/// match, its physics and its scaled routines); real time keeps running for interface fades.
+/// match, its physics and its scaled routines); real time keeps running for interface fades. Holds stop game
+/// time on top of that, whatever the time scale says: an overlay that covers the game (a pause panel, a
+/// full-window ad) holds it for as long as it is up, and the game's own writes to the time scale meanwhile
+/// take effect once the last hold is released.
 /// </summary>
 public sealed class GameTime
 {
@@ -34,6 +37,21 @@ public sealed class GameTime
         get => _timeScale;
         set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
+
+    readonly HashSet<string> _holds = new(StringComparer.Ordinal);
+
+    /// <summary>Stops game time until <see cref="Release"/> with the same reason; holding twice is holding once.</summary>
+    public void Hold(string reason) => _holds.Add(reason);
+
+    public void Release(string reason) => _holds.Remove(reason);
+
+    /// <summary>True while anything holds game time.</summary>
+    public bool IsHeld => _holds.Count > 0;
+
+    public bool IsHeldBy(string reason) => _holds.Contains(reason);
+
+    /// <summary>The scale game time runs at this frame: 0 while held, else <see cref="timeScale"/>.</summary>
+    public float effectiveTimeScale => _holds.Count > 0 ? 0f : _timeScale;
 
     /// <summary>Frames per second the game aims for; the window honours it, headless runs ignore it.</summary>
     public int targetFrameRate { get; set; } = 60;

@@ -79,6 +79,32 @@ public class EngineTests
     }
 
     [Fact]
+    public void A_hold_stops_game_time_whatever_the_time_scale_until_its_last_reason_is_released()
+    {
+        using var h = EmptyHost();
+        var p = new GameObject(h, "o").AddComponent<Probe>();
+        bool done = false;
+        IEnumerator Scaled() { yield return Wait.Seconds(0.5f); done = true; }
+        p.StartRoutine(Scaled());
+        h.Time.Hold("panel");
+        h.Time.Hold("ad");
+        h.Time.Hold("ad");
+        // The game sets its own scale meanwhile (a resumed panel): the holds still win.
+        h.Time.timeScale = 1;
+        double t = h.Time.timeAsDouble;
+        for (int i = 0; i < 60; i++) h.Frame(1f / 60);
+        Assert.Equal(t, h.Time.timeAsDouble);
+        h.Time.Release("ad");
+        for (int i = 0; i < 60; i++) h.Frame(1f / 60);
+        Assert.False(done);
+        Assert.True(h.Time.IsHeldBy("panel"));
+        h.Time.Release("panel");
+        for (int i = 0; i < 31; i++) h.Frame(1f / 60);
+        Assert.True(done);
+        Assert.False(h.Time.IsHeld);
+    }
+
+    [Fact]
     public void Routines_stop_by_name_and_end_with_their_object()
     {
         using var h = EmptyHost();
