@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using System.Text.Json;
 
@@ -11,7 +10,6 @@ namespace TopBins.Tests;
 /// </summary>
 public sealed class WindowSmokeTest
 {
-    const int RunTimeoutMs = 120_000;
     /// <summary>A drawn match has thousands of colours (gradients, smooth edges); a blank or failed frame has a handful.</summary>
     const int MinDistinctColours = 500;
 
@@ -68,41 +66,12 @@ public sealed class WindowSmokeTest
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
                 Assert.Fail("The window test needs a display, and DISPLAY is empty: run the tests under `xvfb-run -a dotnet test`.");
 
-            string dll = DesktopAssembly();
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add(dll);
-            foreach (var a in args) start.ArgumentList.Add(a);
-
-            using var p = Process.Start(start)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(RunTimeoutMs))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail($"The desktop game did not finish within {RunTimeoutMs / 1000} s: {string.Join(' ', args)}");
-            }
-            p.WaitForExit();
-            return new DesktopRun { ExitCode = p.ExitCode, Stdout = stdout.Result, Stderr = stderr.Result };
+            var run = GameProcess.Run(args);
+            return new DesktopRun { ExitCode = run.ExitCode, Stdout = run.Stdout, Stderr = run.Stderr };
         }
 
         public string Describe(string expected) =>
             $"expected {expected}; exit code {ExitCode}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
-
-        /// <summary>tests/TopBins.Tests/bin/CONFIG/TFM/ here; src/TopBins.Desktop/bin/CONFIG/TFM/ for the game.</summary>
-        static string DesktopAssembly()
-        {
-            var tfm = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            var config = tfm.Parent!;
-            var root = config.Parent!.Parent!.Parent!.Parent!;
-            string dll = Path.Combine(root.FullName, "src", "TopBins.Desktop", "bin", config.Name, tfm.Name, "TopBins.Desktop.dll");
-            Assert.True(File.Exists(dll), $"The desktop game is not built at {dll}: the tests project should build it first.");
-            return dll;
-        }
     }
 
     /// <summary>Just enough of a PNG reader for 8-bit RGB or RGBA pictures without interlacing, as the game writes them.</summary>
