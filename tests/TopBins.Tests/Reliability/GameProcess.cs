@@ -11,7 +11,7 @@ namespace TopBins.Tests;
 public sealed partial class GameProcess : IDisposable
 {
     public static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(120);
-    public const int SIGKILL = 9, SIGTERM = 15;
+    public const int SIGTERM = 15;
 
     readonly Process _process;
     readonly StringBuilder _stdout = new(), _stderr = new();
@@ -76,6 +76,9 @@ public sealed partial class GameProcess : IDisposable
     }
 
     public void Signal(int signal) => Assert.Equal(0, kill(_process.Id, signal));
+
+    /// <summary>SIGKILL: the process ends at once, whatever it is doing (if it has not ended already).</summary>
+    public void Kill() => _process.Kill();
 
     public Finished WaitForExit()
     {
