@@ -120,13 +120,6 @@ public sealed class DataFolder : IDisposable
         || OperatingSystem.IsLinux() && e.HResult == 11
         || OperatingSystem.IsMacOS() && e.HResult == 35;
 
-    /// <summary>A file of the folder by the name the log uses for it: relative to the folder.</summary>
-    public string NameOf(string file)
-    {
-        string relative = System.IO.Path.GetRelativePath(Path, System.IO.Path.GetFullPath(file));
-        return relative.StartsWith("..", StringComparison.Ordinal) ? file : relative;
-    }
-
     public void Dispose()
     {
         _lock?.Dispose();

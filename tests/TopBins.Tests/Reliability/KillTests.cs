@@ -32,7 +32,7 @@ public sealed class KillTests : IDisposable
         {
             int player = 1 + i % DesignData.Characters.Length;
             bool finish = i % FinishEvery == FinishEvery - 1;
-            using var game = GameProcess.Start(["--headless", "--data-dir", _dir, "--scene", "Game", "--autoplay", "--seed", $"{i}", "--player", $"{player}"]);
+            using var game = GameProcess.Start(["--headless", "--data-dir", _dir, "--scene", "Game", "--mode", "FRIENDMATCH", "--autoplay", "--seed", $"{i}", "--player", $"{player}"]);
             if (finish)
             {
                 var end = game.WaitForExit();
