@@ -28,8 +28,9 @@ public sealed class GameLog : IDisposable
         if (filePath == null) return;
         _filePath = Path.GetFullPath(filePath);
         string folder = Path.GetDirectoryName(_filePath)!;
-        // The folder followed by a separator and a name, or alone where a path would end.
-        _folder = new Regex(Regex.Escape(folder) + "(?:" + Regex.Escape(Path.DirectorySeparatorChar.ToString()) + "|(?![^\\s'\"),;:.]))", RegexOptions.CultureInvariant);
+        // The folder followed by a separator and a name, or alone where a path would end (not the root: every
+        // path starts with it).
+        if (Path.GetPathRoot(folder) != folder) _folder = new Regex(Regex.Escape(folder) + "(?:" + Regex.Escape(Path.DirectorySeparatorChar.ToString()) + "|(?![^\\s'\"),;:.]))", RegexOptions.CultureInvariant);
         try
         {
             Directory.CreateDirectory(folder);
