@@ -197,7 +197,7 @@ public sealed class BadStoreTests : IDisposable
 
     string DayLongScript()
     {
-        string path = Path.Combine(Path.GetTempPath(), $"topbins-day-{Guid.NewGuid():N}.txt");
+        string path = Path.Combine(_dir, "day.txt");
         File.WriteAllText(path, "wait 86400\n");
         return path;
     }
