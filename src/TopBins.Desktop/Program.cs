@@ -5,6 +5,9 @@ namespace TopBins.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit codes besides 0 and the script's 1.</summary>
+    public const int BadArgument = 2, DataFolderUnusable = 3, DataFolderInUse = 4;
+
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, TopBinsGame.SceneList);
@@ -16,14 +19,14 @@ public static class Program
         if (options.Error != null)
         {
             Console.Error.WriteLine($"TopBins: {options.Error}");
-            return 2;
+            return BadArgument;
         }
         if (options.WriteSoundsDir != null) return SoundExport.WriteAll(options.WriteSoundsDir);
         if (options.WriteGalleryDir != null) return GalleryExport.WriteAll(options.WriteGalleryDir);
         if (!options.Headless && !WindowRunner.DisplayAvailable())
         {
             Console.Error.WriteLine("TopBins: no display found (DISPLAY and WAYLAND_DISPLAY are empty). Run it under xvfb-run, or add --headless to play without a window.");
-            return 2;
+            return BadArgument;
         }
 
         GameSession session;
@@ -34,9 +37,15 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"TopBins: {e.Message}");
-            return 2;
+            return BadArgument;
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"TopBins: {e.Message}");
+            return e.Problem == DataFolderProblem.InUse ? DataFolderInUse : DataFolderUnusable;
         }
         using (session)
+        using (new StopSignals(session))
         {
             if (options.Headless) session.RunHeadless();
             else new WindowRunner(session).Run();

@@ -5,6 +5,9 @@ public sealed record HostOptions
 {
     /// <summary>Folder of the settings store and the log; null keeps everything in memory (tests).</summary>
     public string? DataDir { get; init; }
+    /// <summary>The data folder is the game's own (the default one): an existing one is made its owner's only
+    /// too. A folder named on the command line is only when the game makes it.</summary>
+    public bool DataDirIsOwn { get; init; }
     public int Seed { get; init; } = 1;
     public bool Headless { get; init; } = true;
     public DateTime? ClockStart { get; init; }
@@ -30,8 +33,21 @@ public sealed class GameHost : IDisposable
         Time = new GameTime();
         Random = new GameRandom(Options.Seed);
         Clock = new GameClock(Time, Options.ClockStart);
-        Log = new GameLog(Options.DataDir == null ? null : Path.Combine(Options.DataDir, "log.txt"), Options.EchoLog);
-        Store = Options.DataDir == null ? SettingsStore.InMemory(Log) : SettingsStore.Open(Path.Combine(Options.DataDir, SettingsStore.FileName), Log, Clock);
+        // The folder first: a second copy of the game is turned away before it touches the log or the save.
+        Folder = Options.DataDir == null ? null : DataFolder.Open(Options.DataDir, Options.DataDirIsOwn);
+        Log = new GameLog(Folder == null ? null : Path.Combine(Folder.Path, "log.txt"), Options.EchoLog);
+        try
+        {
+            Store = Folder == null
+                ? SettingsStore.InMemory(Log)
+                : SettingsStore.Open(Path.Combine(Folder.Path, SettingsStore.FileName), Log, Clock, writable: Folder.Held);
+        }
+        catch
+        {
+            Log.Dispose();
+            Folder?.Dispose();
+            throw;
+        }
         Objects = new ObjectRegistry(this);
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
@@ -47,6 +63,8 @@ public sealed class GameHost : IDisposable
     public GameTime Time { get; }
     public GameRandom Random { get; }
     public GameClock Clock { get; }
+    /// <summary>The data folder this game holds; null when everything is in memory.</summary>
+    public DataFolder? Folder { get; }
     public GameLog Log { get; }
     public SettingsStore Store { get; }
     public ObjectRegistry Objects { get; }
@@ -144,5 +162,6 @@ public sealed class GameHost : IDisposable
         _disposed = true;
         Store.Dispose();
         Log.Dispose();
+        Folder?.Dispose();
     }
 }

@@ -1,47 +1,133 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
 namespace TopBins.Engine;
 
-/// <summary>The platform log: each line goes to standard error and to log.txt in the data folder.</summary>
+/// <summary>
+/// The platform log: each line goes to standard error and to log.txt in the data folder. Files of the data
+/// folder are named relative to it, so a log sent with a bug report does not carry the player's home path.
+/// Past <see cref="MaxFileBytes"/> the file is renamed log.txt.1 (replacing the one before) and a new one starts.
+/// </summary>
 public sealed class GameLog : IDisposable
 {
     const int KeptLines = 2000;
+    /// <summary>Size at which log.txt is rotated, in bytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+    public const string OldFileSuffix = ".1";
+
     readonly Queue<string> _recent = new();
-    readonly StreamWriter? _file;
+    readonly string? _filePath;
+    readonly Regex? _folder;
     readonly bool _echo;
+    StreamWriter? _file;
+    long _fileBytes;
 
     public GameLog(string? filePath = null, bool echoToStderr = true)
     {
         _echo = echoToStderr;
         if (filePath == null) return;
+        _filePath = Path.GetFullPath(filePath);
+        string folder = Path.GetDirectoryName(_filePath)!;
+        // The folder followed by a separator and a name, or alone where a path would end (not the root: every
+        // path starts with it).
+        if (Path.GetPathRoot(folder) != folder) _folder = new Regex(Regex.Escape(folder) + "(?:" + Regex.Escape(Path.DirectorySeparatorChar.ToString()) + "|(?![^\\s'\"),;:.]))", RegexOptions.CultureInvariant);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Directory.CreateDirectory(folder);
+            if (File.Exists(_filePath) && new FileInfo(_filePath).Length >= MaxFileBytes) Rotate();
+            OpenFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"TopBins: cannot write the log file {filePath}: {e.Message}");
+            _file = null;
+            Console.Error.WriteLine($"TopBins: cannot write the log file {filePath}: {PrivateFiles.Reason(e, _filePath)}");
         }
     }
 
     /// <summary>The last lines written, oldest first (tests and the on-screen notice read them).</summary>
-    public IReadOnlyCollection<string> Recent => _recent;
+    public IReadOnlyCollection<string> Recent
+    {
+        get { lock (_recent) return _recent.ToArray(); }
+    }
 
     public void Info(string line) => Write(line);
     public void Warning(string line) => Write("warning: " + line);
     public void Error(string line) => Write("error: " + line);
 
-    public bool Contains(string fragment) => _recent.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+    public bool Contains(string fragment)
+    {
+        lock (_recent) return _recent.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+    }
 
     void Write(string line)
     {
+        if (_folder != null) line = _folder.Replace(line, m => m.Length > 0 && m.Value[^1] == Path.DirectorySeparatorChar ? "" : "the data folder");
+        // Lines may come from another thread (a stop signal); one at a time keeps the file whole.
         lock (_recent)
         {
             _recent.Enqueue(line);
             while (_recent.Count > KeptLines) _recent.Dequeue();
+            if (_echo) Console.Error.WriteLine(line);
+            if (_file == null) return;
+            string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}";
+            try
+            {
+                _file.WriteLine(text);
+                _fileBytes += Encoding.UTF8.GetByteCount(text) + 1;
+                if (_fileBytes >= MaxFileBytes)
+                {
+                    _file.Dispose();
+                    Rotate();
+                    OpenFile();
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk must not stop the game; the lines still reach standard error.
+                _file?.Dispose();
+                _file = null;
+            }
         }
-        if (_echo) Console.Error.WriteLine(line);
-        _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
     }
 
-    public void Dispose() => _file?.Dispose();
+    void Rotate() => File.Move(_filePath!, _filePath + OldFileSuffix, overwrite: true);
+
+    void OpenFile()
+    {
+        var stream = PrivateFiles.Open(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        PrivateFiles.MakePrivate(_filePath!);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    public void Dispose()
+    {
+        lock (_recent)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
+
+/// <summary>
+/// The warnings about one file, the first few in full and the rest only counted, so that a file with a
+/// million bad entries costs a handful of log lines. <see cref="Finish"/> writes the count.
+/// </summary>
+public sealed class WarningLimit(GameLog log, string fileName, int shown = WarningLimit.DefaultShown)
+{
+    public const int DefaultShown = 5;
+    int _count;
+
+    public int Count => _count;
+
+    public void Warn(string line)
+    {
+        if (++_count <= shown) log.Warning(line);
+    }
+
+    public void Finish()
+    {
+        if (_count > shown) log.Warning($"{fileName}: {_count - shown} more warnings like these were left out of the log.");
+    }
 }

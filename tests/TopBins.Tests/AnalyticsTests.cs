@@ -138,6 +138,8 @@ public class AnalyticsTests
             id = g.Outside.DeviceId;
             Assert.Matches("^[0-9a-f]{32}$", id);
             dir = g.DataDir;
+            // The next start on the same folder, once this one has ended (one game holds a folder at a time).
+            g.Game.Dispose();
             using var again = new GameHost(new HostOptions { DataDir = dir, EchoLog = false });
             Assert.Equal(id, OutsideServices.Of(again).DeviceId);
         }

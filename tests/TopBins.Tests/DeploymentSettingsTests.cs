@@ -6,7 +6,6 @@ public class DeploymentSettingsTests
 
     [Theory]
     [InlineData("", true, "Wrote settings.json with new ad ids")]
-    [InlineData("{ not json", false, "settings.json could not be read")]
     [InlineData(BadKey, false, "the ad SDK key in settings.json is missing or is not 86 letters")]
     [InlineData("""{ "houseAdLengthSeconds": "long", "colour": 3 }""", false, "\"houseAdLengthSeconds\" should be a number of seconds")]
     public void The_settings_file_is_made_when_missing_and_left_alone_when_wrong(string file, bool adsLoad, string logged)

@@ -143,11 +143,21 @@ public class ScriptTests : IDisposable
         Assert.Contains("expected scene \"Game\"", t.Failure);
     }
 
+    [Fact]
+    public void Frames_stop_a_script_that_would_wait_a_day()
+    {
+        using var s = Run("wait 86400", "--scene", "Menu", "--frames", "30");
+        Assert.Null(s.Failure);
+        Assert.Equal(30, s.Host.Time.frameCount);
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown command")]
     [InlineData("wait soon", "wait SECONDS")]
     [InlineData("hold K", "hold KEY SECONDS")]
     [InlineData("press Banana", "press KEY")]
+    [InlineData("wait 1e10", "at most 86400 seconds")]
+    [InlineData("hold D 86401", "at most 86400 seconds")]
     public void Bad_script_lines_name_the_line(string line, string message)
     {
         var runner = ScriptRunner.Parse(["# a comment", "", line], out var error);
@@ -213,6 +223,7 @@ public class ScriptTests : IDisposable
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs the window")]
     [InlineData(new[] { "--bogus" }, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, not an empty one")]
     public void Bad_arguments_get_a_message_naming_them(string[] args, string message)
     {
         var o = CommandLine.Parse(args, TopBinsGame.SceneList);

@@ -14,8 +14,10 @@ public sealed class ServicesGame : IDisposable
     readonly TestGame _game;
 
     /// <param name="settingsFile">The text of settings.json in place of fresh settings; "" writes no file.</param>
+    /// <param name="dataFolder">Puts more files in the data folder before the game starts.</param>
     public ServicesGame(Action<DeploymentSettings> settings = null, string remoteConfig = null, bool network = true,
-        Action<SettingsStore> store = null, Action<CrossSceneState> state = null, string settingsFile = null)
+        Action<SettingsStore> store = null, Action<CrossSceneState> state = null, string settingsFile = null,
+        Action<string> dataFolder = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "topbins-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -24,6 +26,7 @@ public sealed class ServicesGame : IDisposable
         settingsFile ??= s.ToJson();
         if (settingsFile.Length > 0) File.WriteAllText(SettingsPath, settingsFile);
         if (remoteConfig != null) File.WriteAllText(Path.Combine(DataDir, "remote-config.json"), remoteConfig);
+        dataFolder?.Invoke(DataDir);
         _game = new TestGame(dataDir: DataDir, setup: state);
         Host.Clock.Set(Today);
         Network = new FixedReachability(network);

@@ -142,4 +142,91 @@ public class StoreTests : IDisposable
         Assert.Equal(10, fresh.GetInt("money"));
         Assert.Null(fresh.Notice);
     }
+
+    [Fact]
+    public void One_game_holds_a_data_folder_at_a_time_and_lets_it_go_when_it_ends()
+    {
+        string other = Directory.CreateDirectory(Path.Combine(_dir, "other")).FullName;
+        using (var first = new TestGame(dataDir: _dir))
+        {
+            var refused = Assert.Throws<DataFolderException>(() => new TestGame(dataDir: _dir));
+            Assert.Equal(DataFolderProblem.InUse, refused.Problem);
+            Assert.Contains("already running with the data folder", refused.Message);
+            using var elsewhere = new TestGame(dataDir: other);
+            first.Store.SetInt(StringUtils.str_money, 40);
+            first.Frames(1);
+        }
+        using var next = new TestGame(dataDir: _dir);
+        Assert.Equal(40, next.Store.GetInt(StringUtils.str_money));
+    }
+
+    [Fact]
+    public void A_save_busy_during_play_keeps_the_changes_says_so_once_and_saves_them_when_free()
+    {
+        using var g = new TestGame(dataDir: _dir, setup: s => s.Menu.isLoadding = true);
+        g.Host.LoadSceneNow(MenuScene.Name);
+        g.Frames(2);
+        Assert.Empty(g.Host.Ui.FindButtons("ButtonOkNotice"));
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using (var hold = other.CreateCommand())
+            {
+                hold.CommandText = "BEGIN IMMEDIATE";
+                hold.ExecuteNonQuery();
+            }
+            g.Store.SetInt(StringUtils.str_money, 77);
+            var frame = System.Diagnostics.Stopwatch.StartNew();
+            g.Frames(1);
+            // A commit that waited for the lock would take the whole busy wait (seconds); this one does not wait.
+            Assert.True(frame.Elapsed < TimeSpan.FromSeconds(SettingsStore.OpenWaitSeconds) / 2, $"a frame took {frame.Elapsed}");
+            Assert.Equal(1, g.Store.PendingWrites);
+            Assert.Equal(77, g.Store.GetInt(StringUtils.str_money));
+            g.Host.Scenes.LoadScene(MenuScene.Name);
+            g.Frames(120);
+            Assert.Single(g.Host.Ui.FindButtons("ButtonOkNotice"));
+            Assert.Contains("YOUR PROGRESS CANNOT BE SAVED", VisibleTexts(g));
+            Assert.Single(g.Host.Log.Recent, l => l.Contains("Saving progress failed"));
+        }
+        g.Frames(60);
+        Assert.Equal(0, g.Store.PendingWrites);
+        Assert.Null(g.Store.SaveProblem);
+        Assert.Equal(77, SaveFile.Read(DbPath).Int(StringUtils.str_money));
+    }
+
+    static IEnumerable<string> VisibleTexts(TestGame g) =>
+        g.Host.Ui.DrawOrder().Select(r => r.GetComponent<UiText>()).Where(t => t != null && t.enabled).Select(t => t.text);
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void The_data_folder_and_its_files_are_their_owners_only()
+    {
+        const UnixFileMode open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
+            | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        string made = Path.Combine(_dir, "new", "topbins");
+        string given = Directory.CreateDirectory(Path.Combine(_dir, "given")).FullName;
+        string own = Directory.CreateDirectory(Path.Combine(_dir, "own")).FullName;
+        File.SetUnixFileMode(given, open);
+        File.SetUnixFileMode(own, open);
+        // A save an earlier version left readable by everyone.
+        File.WriteAllText(Path.Combine(own, InstallId.FileName), Guid.NewGuid().ToString("N"));
+        File.SetUnixFileMode(Path.Combine(own, InstallId.FileName), open & ~UnixFileMode.UserExecute);
+        foreach (var (dir, isOwn) in new[] { (made, false), (given, false), (own, true) })
+        {
+            using var host = TopBinsGame.CreateHost(new HostOptions { DataDir = dir, DataDirIsOwn = isOwn, EchoLog = false });
+            var services = OutsideServices.Of(host);
+            _ = services.Settings;
+            _ = services.DeviceId;
+            services.Analytics.LogEvent("soak", new Parameter("n", 1));
+            host.Store.SetInt(StringUtils.str_money, 1);
+            host.Frame(TestGame.Frame);
+            host.Log.Info("a line for the log file");
+            var expectedFolder = dir == given ? open : PrivateFiles.OwnerFolder;
+            Assert.Equal(expectedFolder, File.GetUnixFileMode(dir));
+            var files = Directory.GetFiles(dir);
+            Assert.Contains(Path.Combine(dir, DeploymentSettings.FileName), files);
+            Assert.Contains(Path.Combine(dir, AnalyticsService.FileName), files);
+            Assert.All(files, f => Assert.True(File.GetUnixFileMode(f) == PrivateFiles.OwnerFile, $"{f} is {File.GetUnixFileMode(f)}"));
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using System.Text.Json;
 
@@ -11,7 +10,6 @@ namespace TopBins.Tests;
 /// </summary>
 public sealed class WindowSmokeTest
 {
-    const int RunTimeoutMs = 120_000;
     /// <summary>A drawn match has thousands of colours (gradients, smooth edges); a blank or failed frame has a handful.</summary>
     const int MinDistinctColours = 500;
 
@@ -65,56 +63,12 @@ public sealed class WindowSmokeTest
 
         public static DesktopRun Start(params string[] args)
         {
-            string dll = DesktopAssembly();
-            string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-            bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-            string xvfb = display ? null : OnPath("xvfb-run");
-            if (!display && xvfb == null)
-                Assert.Fail("The window test needs a display: DISPLAY and WAYLAND_DISPLAY are empty and xvfb-run is not installed. Install Xvfb (Debian: apt-get install xvfb) or run the tests on a desktop.");
-
-            var start = new ProcessStartInfo(xvfb ?? dotnet)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            if (xvfb != null)
-            {
-                foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet }) start.ArgumentList.Add(a);
-            }
-            start.ArgumentList.Add(dll);
-            foreach (var a in args) start.ArgumentList.Add(a);
-
-            using var p = Process.Start(start)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(RunTimeoutMs))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail($"The desktop game did not finish within {RunTimeoutMs / 1000} s: {string.Join(' ', args)}");
-            }
-            p.WaitForExit();
-            return new DesktopRun { ExitCode = p.ExitCode, Stdout = stdout.Result, Stderr = stderr.Result };
+            var run = GameProcess.Run(args);
+            return new DesktopRun { ExitCode = run.ExitCode, Stdout = run.Stdout, Stderr = run.Stderr };
         }
-
-        static string OnPath(string program) =>
-            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-                .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
         public string Describe(string expected) =>
             $"expected {expected}; exit code {ExitCode}\n--- stdout ---\n{Stdout}\n--- stderr ---\n{Stderr}";
-
-        /// <summary>tests/TopBins.Tests/bin/CONFIG/TFM/ here; src/TopBins.Desktop/bin/CONFIG/TFM/ for the game.</summary>
-        static string DesktopAssembly()
-        {
-            var tfm = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            var config = tfm.Parent!;
-            var root = config.Parent!.Parent!.Parent!.Parent!;
-            string dll = Path.Combine(root.FullName, "src", "TopBins.Desktop", "bin", config.Name, tfm.Name, "TopBins.Desktop.dll");
-            Assert.True(File.Exists(dll), $"The desktop game is not built at {dll}: the tests project should build it first.");
-            return dll;
-        }
     }
 
     /// <summary>Just enough of a PNG reader for 8-bit RGB or RGBA pictures without interlacing, as the game writes them.</summary>

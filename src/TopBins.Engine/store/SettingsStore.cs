@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace TopBins.Engine;
 
@@ -8,10 +9,21 @@ namespace TopBins.Engine;
 /// file together in one transaction at the end of that frame (and at exit), so a killed process loses at most
 /// the last frame. A write that changes nothing is skipped: some screens rewrite keys every frame.
 /// A read of a key holding another type returns the default, as a read of a missing key does.
+///
+/// Opening tells apart what can go wrong. Only a file that is not a database, or that fails its check, is
+/// broken: it is renamed aside (never deleted) and a fresh save starts. A save another program holds is
+/// waited for briefly and then refused, untouched. A save that can be read but not written is played from
+/// with <see cref="SaveProblem"/> set, so the game can say that nothing of the run is kept.
 /// </summary>
-public sealed class SettingsStore : IDisposable
+public sealed partial class SettingsStore : IDisposable
 {
     public const string FileName = "settings.db";
+    /// <summary>Seconds the opening waits for a save that another program holds.</summary>
+    public const int OpenWaitSeconds = 2;
+    /// <summary>Commits skipped after a failed one before the next try (about half a second of frames).</summary>
+    const int RetryAfterCommits = 30;
+    /// <summary>Milliseconds the last commit at exit waits for a save another program holds.</summary>
+    const int ExitWaitMilliseconds = 2000;
 
     enum Kind { Int = 1, Float = 2, String = 3 }
 
@@ -21,7 +33,9 @@ public sealed class SettingsStore : IDisposable
     readonly Dictionary<string, Value> _dirty = new(StringComparer.Ordinal);
     readonly GameLog _log;
     SqliteConnection? _db;
+    SqliteCommand? _upsert;
     bool _failing;
+    int _retryIn;
 
     SettingsStore(GameLog log) => _log = log;
 
@@ -31,72 +45,22 @@ public sealed class SettingsStore : IDisposable
     public string? Notice { get; private set; }
     /// <summary>Where the unreadable save was kept, for the short notice on screen.</summary>
     public string? KeptAs { get; private set; }
+    /// <summary>Why progress is not being saved, for the player; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+    /// <summary>The save was opened to read only: nothing of this run reaches the file.</summary>
+    public bool ReadOnly { get; private set; }
     public int Commits { get; private set; }
     public int PendingWrites => _dirty.Count;
 
     public static SettingsStore InMemory(GameLog? log = null) => new(log ?? new GameLog(null, false));
 
-    public static SettingsStore Open(string filePath, GameLog log, GameClock? clock = null)
+    void Disconnect()
     {
-        var store = new SettingsStore(log) { FilePath = filePath };
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        try
-        {
-            store.Connect();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
-        {
-            store._db?.Dispose();
-            store._db = null;
-            SqliteConnection.ClearAllPools();
-            store._values.Clear();
-            var stamp = (clock?.Now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss");
-            string aside = $"{filePath}.broken-{stamp}";
-            MoveAside(filePath, aside);
-            store.KeptAs = Path.GetFileName(aside);
-            store.Notice = $"The saved progress could not be read ({e.Message.TrimEnd('.')}). It was kept as {Path.GetFileName(aside)} and a fresh save was started.";
-            log.Error(store.Notice);
-            store.Connect();
-        }
-        return store;
-    }
-
-    static void MoveAside(string path, string aside)
-    {
-        if (File.Exists(path)) File.Move(path, aside, overwrite: true);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
-    }
-
-    void Connect()
-    {
-        _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
-        _db.Open();
-        Exec("PRAGMA journal_mode=WAL");
-        // Committed frames survive a killed process; only a power cut may cost the last few.
-        Exec("PRAGMA synchronous=NORMAL");
-        using (var check = _db.CreateCommand())
-        {
-            check.CommandText = "PRAGMA quick_check";
-            var result = check.ExecuteScalar() as string;
-            if (result != "ok") throw new InvalidDataException("the file failed its integrity check");
-        }
-        Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)");
-        using var read = _db.CreateCommand();
-        read.CommandText = "SELECT key, type, value FROM prefs";
-        using var r = read.ExecuteReader();
-        while (r.Read())
-        {
-            string key = r.GetString(0);
-            var kind = (Kind)r.GetInt32(1);
-            _values[key] = kind switch
-            {
-                Kind.Int => new Value(Kind.Int, r.GetInt64(2), 0, null),
-                Kind.Float => new Value(Kind.Float, 0, r.GetDouble(2), null),
-                Kind.String => new Value(Kind.String, 0, 0, r.IsDBNull(2) ? "" : r.GetString(2)),
-                _ => throw new InvalidDataException($"key \"{key}\" has an unknown type"),
-            };
-        }
+        _upsert?.Dispose();
+        _upsert = null;
+        _db?.Dispose();
+        _db = null;
+        _values.Clear();
     }
 
     void Exec(string sql)
@@ -127,46 +91,90 @@ public sealed class SettingsStore : IDisposable
         _dirty[key] = v;
     }
 
-    /// <summary>Writes this frame's changes in one transaction; called by the host at the end of each frame.</summary>
+    /// <summary>Writes this frame's changes in one transaction; called by the host at the end of each frame.
+    /// A save that is busy or cannot be written keeps the changes in memory and is tried again a little later,
+    /// without holding up the frame.</summary>
     public void CommitFrame()
     {
         if (_dirty.Count == 0) return;
-        if (_db == null) { _dirty.Clear(); Commits++; return; }
+        if (_db == null || ReadOnly)
+        {
+            _dirty.Clear();
+            if (_db == null) Commits++;
+            return;
+        }
+        if (_retryIn > 0)
+        {
+            _retryIn--;
+            return;
+        }
+        var handle = _db.Handle!;
+        // The write lock is asked for without waiting: a busy save must not freeze the game.
+        int rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
+        if (rc != raw.SQLITE_OK)
+        {
+            Failed(raw.sqlite3_errmsg(handle).utf8_to_string());
+            return;
+        }
         try
         {
-            using var tx = _db.BeginTransaction();
-            using var cmd = _db.CreateCommand();
-            cmd.Transaction = tx;
-            cmd.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
-            var pk = cmd.Parameters.Add("$k", SqliteType.Text);
-            var pt = cmd.Parameters.Add("$t", SqliteType.Integer);
-            var pv = cmd.Parameters.Add("$v", SqliteType.Blob);
+            var cmd = Upsert();
             foreach (var (key, v) in _dirty)
             {
-                pk.Value = key;
-                pt.Value = (int)v.kind;
+                cmd.Parameters[0].Value = key;
+                cmd.Parameters[1].Value = (int)v.kind;
+                var pv = cmd.Parameters[2];
                 pv.SqliteType = v.kind switch { Kind.Int => SqliteType.Integer, Kind.Float => SqliteType.Real, _ => SqliteType.Text };
                 pv.Value = v.kind switch { Kind.Int => v.i, Kind.Float => v.f, _ => (object)v.s! };
                 cmd.ExecuteNonQuery();
             }
-            tx.Commit();
-            _dirty.Clear();
-            Commits++;
-            _failing = false;
+            rc = raw.sqlite3_exec(handle, "COMMIT");
+            if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(handle).utf8_to_string(), rc);
         }
         catch (SqliteException e)
         {
-            // Keep the writes in memory and try again next frame; the game goes on. Said once per outage.
-            if (!_failing) _log.Error($"Saving progress failed: {e.Message}");
-            _failing = true;
+            raw.sqlite3_exec(handle, "ROLLBACK");
+            Failed(e.Message);
+            return;
         }
+        _dirty.Clear();
+        Commits++;
+        if (_failing) _log.Info("Saving progress works again.");
+        _failing = false;
+        SaveProblem = null;
+    }
+
+    SqliteCommand Upsert()
+    {
+        if (_upsert != null) return _upsert;
+        _upsert = _db!.CreateCommand();
+        _upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
+        _upsert.Parameters.Add("$k", SqliteType.Text);
+        _upsert.Parameters.Add("$t", SqliteType.Integer);
+        _upsert.Parameters.Add("$v", SqliteType.Blob);
+        return _upsert;
+    }
+
+    void Failed(string why)
+    {
+        // The writes stay in memory and are tried again; the game goes on. Said once per outage.
+        if (!_failing) _log.Error($"Saving progress failed: {why.TrimEnd('.')}. The changes are kept and saving is tried again.");
+        _failing = true;
+        SaveProblem ??= $"saving failed ({why.TrimEnd('.')})";
+        _retryIn = RetryAfterCommits;
     }
 
     public void Dispose()
     {
         if (_db == null) return;
-        CommitFrame();
-        _db.Dispose();
-        _db = null;
+        if (!ReadOnly && _dirty.Count > 0)
+        {
+            // At exit a busy save is worth a short wait: these are the last moments of play.
+            raw.sqlite3_busy_timeout(_db.Handle!, ExitWaitMilliseconds);
+            _retryIn = 0;
+            CommitFrame();
+            if (_dirty.Count > 0) _log.Error($"{_dirty.Count} changes of the last moments of play could not be saved.");
+        }
+        Disconnect();
     }
 }

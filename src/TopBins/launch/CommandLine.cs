@@ -96,6 +96,7 @@ public static class CommandLine
                 {
                     string v = Next();
                     if (v == null) return Fail($"{a} needs a value");
+                    if (v.Length == 0) return Fail($"{a} needs a value, not an empty one");
                     o = a switch
                     {
                         "--data-dir" => o with { DataDir = v },

@@ -18,13 +18,15 @@ public sealed class GameSession : IDisposable
     readonly Stopwatch _wall = Stopwatch.StartNew();
     readonly ScriptRunner _script;
     bool _matchRan;
+    /// <summary>Frames since the match scene was left: the scene after it pays the result in its first frame.</summary>
+    int _framesAfterMatch;
 
     public GameSession(LaunchOptions options)
     {
         Options = options;
         DataDir = CommandLine.ResolveDataDir(options.DataDir);
         Seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
-        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = DataDir, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless, ClockStart = options.Now });
+        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = DataDir, DataDirIsOwn = options.DataDir == null, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless, ClockStart = options.Now });
         // A headless run plays offline unless asked, so its results never depend on the machine it runs on.
         if (options.Headless && !options.Network) OutsideServices.Of(Host).Reachability = new FixedReachability(false);
         if (options.ScriptPath != null)
@@ -39,7 +41,11 @@ public sealed class GameSession : IDisposable
             BeforeFrameHook = bot.BeforeFrame;
         }
         Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
-        Host.FrameEnded += () => { if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true; };
+        Host.FrameEnded += () =>
+        {
+            if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true;
+            else if (_matchRan) _framesAfterMatch++;
+        };
     }
 
     public LaunchOptions Options { get; }
@@ -100,17 +106,22 @@ public sealed class GameSession : IDisposable
         return r;
     }
 
-    /// <summary>True when the run should stop: the frame count reached, a script finished or failed, or
-    /// (headless with nothing else to stop it) a match that ran has ended.</summary>
+    volatile bool _stopRequested;
+
+    /// <summary>Stops the run after the frame under way (a stop signal; safe from any thread).</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    /// <summary>True when the run should stop: asked to, the frame count reached, a script finished or failed,
+    /// or (headless with nothing else to stop it) a match that ran has ended.</summary>
     public bool ShouldStop
     {
         get
         {
             long f = Host.Time.frameCount;
-            if (Failure != null) return true;
+            if (Failure != null || _stopRequested) return true;
             if (Options.Frames is { } n) return f >= n;
             if (_script != null) return _script.Done;
-            if (Options.Headless) return f >= HeadlessFrameCap || (_matchRan && Host.Scenes.ActiveName != MatchScene.Name);
+            if (Options.Headless) return f >= HeadlessFrameCap || _framesAfterMatch >= 2;
             return false;
         }
     }

@@ -12,6 +12,9 @@ namespace TopBins;
 /// </summary>
 public sealed class ScriptRunner
 {
+    /// <summary>Longest wait or hold of one line, in seconds of play: a day.</summary>
+    public const float MaxLineSeconds = 24 * 60 * 60;
+
     public sealed record Step(int line, string verb, string arg, float seconds, Key key);
 
     readonly List<Step> _steps;
@@ -44,10 +47,12 @@ public sealed class ScriptRunner
             {
                 case "wait":
                     if (parts.Length != 2 || !TryFloat(parts[1], out float s)) { error = Bad("write wait SECONDS"); return null; }
+                    if (s > MaxLineSeconds) { error = Bad(TooLong); return null; }
                     steps.Add(new Step(n, verb, null, s, Key.None));
                     break;
                 case "hold":
                     if (parts.Length != 3 || !TryKey(parts[1], out var hk) || !TryFloat(parts[2], out float hs)) { error = Bad("write hold KEY SECONDS, e.g. hold D 1.5"); return null; }
+                    if (hs > MaxLineSeconds) { error = Bad(TooLong); return null; }
                     steps.Add(new Step(n, verb, null, hs, hk));
                     break;
                 case "press":
@@ -65,6 +70,8 @@ public sealed class ScriptRunner
         }
         return new ScriptRunner(steps);
     }
+
+    static readonly string TooLong = $"a line lasts at most {MaxLineSeconds:0} seconds (a day of play)";
 
     static bool TryFloat(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0 && float.IsFinite(v);

@@ -108,12 +108,12 @@ public sealed class AnalyticsService
         try
         {
             // Events are few (a handful a minute), so each opens and closes the file: nothing is left unflushed.
-            File.AppendAllText(path, line + "\n");
+            PrivateFiles.Append(path, line + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _fileFailed = true;
-            _host.Log.Error($"Analytics: {FileName} could not be written ({e.Message}); events of this run are not kept.");
+            _host.Log.Error($"Analytics: {FileName} could not be written ({PrivateFiles.Reason(e, path)}); events of this run are not kept.");
         }
     }
 }

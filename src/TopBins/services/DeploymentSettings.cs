@@ -8,7 +8,7 @@ namespace TopBins;
 /// The settings that come with an installation rather than with the code: the ad SDK key and unit ids, the
 /// analytics platform name, the store page, and the knobs of the built-in house services. They live in
 /// settings.json in the data folder. A missing file is written with freshly made ids, so every install has
-/// its own and the file shows what can be set; a file that cannot be read is left alone and said so once.
+/// its own and the file shows what can be set.
 /// </summary>
 public sealed class DeploymentSettings
 {
@@ -47,36 +47,66 @@ public sealed class DeploymentSettings
     public static bool IsValidSdkKey(string s) => s != null && s.Length == SdkKeyLength && s.All(c => SdkKeyAlphabet.Contains(c));
     public static bool IsValidAdUnitId(string s) => s != null && s.Length == AdUnitIdLength && s.All(c => AdUnitIdAlphabet.Contains(c));
 
-    /// <summary>Reads settings.json of the data folder, writing a fresh one when there is none. Without a data
-    /// folder (tests) the fresh settings stay in memory.</summary>
-    public static DeploymentSettings Load(string dataDir, GameLog log)
+    /// <summary>Reads settings.json of the data folder, writing a fresh one when there is none. A file that holds
+    /// nothing usable (empty, not a JSON object, not UTF-8 text, far too big) is kept aside under another name
+    /// and written afresh; one that is no plain file, or cannot be read, is left alone. Without a data folder
+    /// (tests) the fresh settings stay in memory.</summary>
+    public static DeploymentSettings Load(string dataDir, GameLog log, DateTime? now = null)
     {
         if (dataDir == null) return Fresh();
         string path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path))
+        var file = SmallFile.Read(path);
+        switch (file.Outcome)
         {
-            var fresh = Fresh();
-            try
-            {
-                Directory.CreateDirectory(dataDir);
-                File.WriteAllText(path, fresh.ToJson());
-                log.Info($"Wrote {FileName} with new ad ids for this install.");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"{FileName} could not be written ({e.Message}); this run uses new ad ids that are not kept.");
-            }
-            return fresh;
+            case SmallFile.Outcome.Missing:
+                return WriteFresh(path, log, $"Wrote {FileName} with new ad ids for this install.");
+            case SmallFile.Outcome.Read:
+                try
+                {
+                    var settings = Parse(file.Text, log);
+                    PrivateFiles.MakePrivate(path);
+                    return settings;
+                }
+                catch (JsonException e)
+                {
+                    return SetAsideAndWriteFresh(path, log, e.Message, now ?? DateTime.Now);
+                }
+            case SmallFile.Outcome.TooBig or SmallFile.Outcome.NotText:
+                return SetAsideAndWriteFresh(path, log, file.Problem, now ?? DateTime.Now);
+            default:
+                log.Error($"{FileName} could not be read ({file.Problem}): it was left as it is, ads are off this run and the other settings keep their defaults.");
+                return new DeploymentSettings();
         }
+    }
+
+    static DeploymentSettings WriteFresh(string path, GameLog log, string done)
+    {
+        var fresh = Fresh();
         try
         {
-            return Parse(File.ReadAllText(path), log);
+            PrivateFiles.WriteAtomically(path, fresh.ToJson());
+            log.Info(done);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"{FileName} could not be read ({e.Message.TrimEnd('.')}): it was left as it is, ads are off this run and the other settings keep their defaults.");
-            return new DeploymentSettings();
+            log.Warning($"{FileName} could not be written ({PrivateFiles.Reason(e, path)}); this run uses new ad ids that are not kept.");
         }
+        return fresh;
+    }
+
+    static DeploymentSettings SetAsideAndWriteFresh(string path, GameLog log, string why, DateTime now)
+    {
+        string aside = $"{path}.broken-{now:yyyyMMdd-HHmmss}";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{FileName} holds no settings ({why.TrimEnd('.')}) and cannot be replaced ({PrivateFiles.Reason(e, path)}); this run uses new ad ids that are not kept.");
+            return Fresh();
+        }
+        return WriteFresh(path, log, $"{FileName} held no settings ({why.TrimEnd('.')}): it was kept as {Path.GetFileName(aside)} and written afresh with new ad ids.");
     }
 
     /// <summary>Settings with their defaults and newly made ids.</summary>
@@ -99,10 +129,11 @@ public sealed class DeploymentSettings
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("it holds no JSON object");
         var s = new DeploymentSettings();
+        var warnings = new WarningLimit(log, FileName);
         foreach (var p in doc.RootElement.EnumerateObject())
         {
             var v = p.Value;
-            void Bad(string want) => log.Warning($"{FileName}: \"{p.Name}\" should be {want}; its default is kept.");
+            void Bad(string want) => warnings.Warn($"{FileName}: \"{p.Name}\" should be {want}; its default is kept.");
             string Text() { if (v.ValueKind == JsonValueKind.String) return v.GetString(); Bad("a text"); return null; }
             bool? Flag() { if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean(); Bad("true or false"); return null; }
             double? Seconds(double min, double max)
@@ -125,11 +156,15 @@ public sealed class DeploymentSettings
                 case nameof(houseAdLoadsFail): s.houseAdLoadsFail = Flag() ?? s.houseAdLoadsFail; break;
                 case nameof(houseAdDisplaysFail): s.houseAdDisplaysFail = Flag() ?? s.houseAdDisplaysFail; break;
                 case nameof(analyticsDependenciesFail): s.analyticsDependenciesFail = Flag() ?? s.analyticsDependenciesFail; break;
-                default: log.Warning($"{FileName}: unknown setting \"{p.Name}\" ignored."); break;
+                default: warnings.Warn($"{FileName}: unknown setting \"{Shown(p.Name)}\" ignored."); break;
             }
         }
+        warnings.Finish();
         return s;
     }
+
+    /// <summary>A name as the log shows it: a hostile file's names may be as long as the file.</summary>
+    static string Shown(string name) => name.Length <= 40 ? name : name[..37] + "...";
 
     public string ToJson()
     {

@@ -28,7 +28,7 @@ public sealed class OutsideServices
 
     public DeploymentSettings Settings
     {
-        get => _settings ??= DeploymentSettings.Load(_host.Options.DataDir, _host.Log);
+        get => _settings ??= DeploymentSettings.Load(_host.Options.DataDir, _host.Log, _host.Clock.Now);
         set => _settings = value;
     }
 
@@ -86,28 +86,28 @@ public sealed class FixedReachability(bool reachable) : INetworkReachability
 public static class InstallId
 {
     public const string FileName = "install-id";
+    /// <summary>An id is 32 hex digits and a line end; anything much longer is not one.</summary>
+    const int MaxBytes = 1024;
 
     public static string LoadOrCreate(string dataDir, GameLog log)
     {
         if (dataDir == null) return Guid.NewGuid().ToString("N");
         string path = Path.Combine(dataDir, FileName);
-        try
+        var file = SmallFile.Read(path, MaxBytes);
+        if (file.Ok && Guid.TryParseExact(file.Text.Trim(), "N", out var kept))
         {
-            if (File.Exists(path) && Guid.TryParseExact(File.ReadAllText(path).Trim(), "N", out var kept)) return kept.ToString("N");
+            PrivateFiles.MakePrivate(path);
+            return kept.ToString("N");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"{FileName} could not be read ({e.Message}); a new install id is made.");
-        }
+        if (file.Outcome != SmallFile.Outcome.Missing) log.Warning($"{FileName} holds no install id ({file.Problem ?? "not one id"}); a new one is made.");
         string id = Guid.NewGuid().ToString("N");
         try
         {
-            Directory.CreateDirectory(dataDir);
-            File.WriteAllText(path, id + Environment.NewLine);
+            PrivateFiles.WriteAtomically(path, id + Environment.NewLine);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{FileName} could not be written ({e.Message}); the install id lasts for this run only.");
+            log.Warning($"{FileName} could not be written ({PrivateFiles.Reason(e, path)}); the install id lasts for this run only.");
         }
         return id;
     }

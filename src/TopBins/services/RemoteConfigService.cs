@@ -17,8 +17,9 @@ public readonly record struct ConfigValue(long LongValue);
 /// The remote configuration service on the desktop: the remote values are a JSON object in a file
 /// (remote-config.json in the data folder, or the path the deployment settings name). A fetch reads and checks
 /// the file, activation makes the fetched values current. A key the game did not register, or a value that is
-/// not a whole number of seconds from 0 to 3600, is left out with one log line, so its default holds; a file
-/// that cannot be read fails the fetch and says why.
+/// not a whole number of seconds from 0 to 3600, is left out with one log line (the first few of a file, then
+/// their count), so its default holds; a file that cannot be read (no plain file, too big, not UTF-8 text,
+/// not a JSON object) fails the fetch and says why.
 /// </summary>
 public sealed class RemoteConfigService
 {
@@ -83,7 +84,8 @@ public sealed class RemoteConfigService
         var now = _host.Clock.Now;
         string path = FilePath;
         string name = path == null ? "remote-config.json" : Path.GetFileName(path);
-        if (path == null || !File.Exists(path))
+        var file = path == null ? default : SmallFile.Read(path);
+        if (path == null || file.Outcome == SmallFile.Outcome.Missing)
         {
             _host.Log.Info($"Remote configuration: no {name} found, so nothing is configured remotely.");
             _fetched = new Dictionary<string, long>(StringComparer.Ordinal);
@@ -93,9 +95,10 @@ public sealed class RemoteConfigService
         Dictionary<string, long> values;
         try
         {
-            values = Read(File.ReadAllText(path), name);
+            if (!file.Ok) throw new IOException(file.Problem);
+            values = Read(file.Text, name);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or JsonException)
         {
             _host.Log.Error($"Remote configuration: {name} could not be read ({e.Message.TrimEnd('.')}); every value keeps its default.");
             Info = Info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
@@ -111,26 +114,24 @@ public sealed class RemoteConfigService
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("it holds no JSON object");
         var values = new Dictionary<string, long>(StringComparer.Ordinal);
+        var warnings = new WarningLimit(_host.Log, name);
         foreach (var p in doc.RootElement.EnumerateObject())
         {
             if (!_defaults.ContainsKey(p.Name))
             {
-                _host.Log.Warning($"Remote configuration: unknown key \"{p.Name}\" in {name} is ignored.");
+                warnings.Warn($"Remote configuration: unknown key \"{Shown(p.Name)}\" in {name} is ignored.");
                 continue;
             }
             if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetDouble(out double d) || d != Math.Floor(d) || d < 0 || d > MaxSeconds)
             {
-                _host.Log.Warning($"Remote configuration: \"{p.Name}\" in {name} is {Shown(p.Value)}, not a whole number of seconds from 0 to {MaxSeconds}; its default is kept.");
+                warnings.Warn($"Remote configuration: \"{p.Name}\" in {name} is {Shown(p.Value.GetRawText())}, not a whole number of seconds from 0 to {MaxSeconds}; its default is kept.");
                 continue;
             }
             values[p.Name] = (long)d;
         }
+        warnings.Finish();
         return values;
     }
 
-    static string Shown(JsonElement value)
-    {
-        string raw = value.GetRawText();
-        return raw.Length <= 40 ? raw : raw[..37] + "...";
-    }
+    static string Shown(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
 }

@@ -1,0 +1,128 @@
+namespace TopBins.Engine;
+
+/// <summary>Why a game could not start on its data folder.</summary>
+public enum DataFolderProblem
+{
+    /// <summary>The folder or its save cannot be used at all (not a folder, cannot be made, nothing readable).</summary>
+    Unusable,
+    /// <summary>Another copy of the game, or another program, holds the folder or its save.</summary>
+    InUse,
+}
+
+/// <summary>The game cannot start on this data folder; the message says why and what to do, in a line for the player.</summary>
+public sealed class DataFolderException(string message, DataFolderProblem problem) : Exception(message)
+{
+    public DataFolderProblem Problem { get; } = problem;
+}
+
+/// <summary>
+/// The data folder of one running game. Opening it makes it (private to its owner) when it is missing and
+/// takes the instance lock: a lock on instance.lock held for the life of the process and dropped by the
+/// operating system when the process ends, however it ends. A second copy of the game on the same folder
+/// is refused, so it cannot write over the first one's progress; copies on different folders are
+/// independent. In a folder where even the lock file cannot be made, the lock is not held and nothing may
+/// be written there.
+/// </summary>
+public sealed class DataFolder : IDisposable
+{
+    public const string LockFileName = "instance.lock";
+
+    FileStream? _lock;
+
+    DataFolder(string path) => Path = path;
+
+    public string Path { get; }
+    /// <summary>True while this game holds the folder's instance lock.</summary>
+    public bool Held => _lock != null;
+
+    /// <param name="makePrivate">Also make an existing folder its owner's only (the game's own default folder);
+    /// a folder the game makes is always private.</param>
+    public static DataFolder Open(string path, bool makePrivate = false)
+    {
+        string full = System.IO.Path.GetFullPath(path);
+        if (File.Exists(full))
+            throw new DataFolderException($"the data folder {full} is a file, not a folder: choose another with --data-dir.", DataFolderProblem.Unusable);
+        bool existed = Directory.Exists(full);
+        try
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(full);
+            else Directory.CreateDirectory(full, PrivateFiles.OwnerFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new DataFolderException($"the data folder {full} cannot be made ({CannotMakeReason(full, e)}): choose another with --data-dir.", DataFolderProblem.Unusable);
+        }
+        if (!existed || makePrivate) PrivateFiles.MakePrivate(full);
+        var folder = new DataFolder(full);
+        folder.TakeLock();
+        return folder;
+    }
+
+    /// <summary>The nearest part of the path that exists says more than the system's message about the whole path.</summary>
+    static string CannotMakeReason(string full, Exception e)
+    {
+        for (var parent = System.IO.Path.GetDirectoryName(full); parent != null; parent = System.IO.Path.GetDirectoryName(parent))
+        {
+            if (Directory.Exists(parent))
+            {
+                // A special folder such as /proc answers "not found" for a name that cannot be made in it.
+                if (e is FileNotFoundException or DirectoryNotFoundException) return $"{parent} takes no new folders";
+                break;
+            }
+            if (File.Exists(parent)) return $"{parent} is a file, not a folder";
+        }
+        return PrivateFiles.Reason(e, full);
+    }
+
+    void TakeLock()
+    {
+        string path = System.IO.Path.Combine(Path, LockFileName);
+        try
+        {
+            _lock = PrivateFiles.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // For a person looking: which process holds the folder.
+            _lock.SetLength(0);
+            var pid = System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n");
+            _lock.Write(pid);
+            _lock.Flush();
+            PrivateFiles.MakePrivate(path);
+            return;
+        }
+        catch (IOException e) when (HeldByAnother(e))
+        {
+            throw InUse();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder cannot be written; an existing lock file still takes a lock when opened to read.
+        }
+        try
+        {
+            _lock = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException e) when (HeldByAnother(e))
+        {
+            throw InUse();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _lock = null;
+        }
+    }
+
+    DataFolderException InUse() => new(
+        $"the game is already running with the data folder {Path}: switch to that copy, or close it before starting the game again "
+        + "(a second copy needs a folder of its own, given with --data-dir).", DataFolderProblem.InUse);
+
+    /// <summary>A lock that another process holds: the system's "would block" (Linux 11, macOS 35) or a sharing violation (Windows).</summary>
+    static bool HeldByAnother(IOException e) =>
+        e.HResult == unchecked((int)0x80070020)
+        || OperatingSystem.IsLinux() && e.HResult == 11
+        || OperatingSystem.IsMacOS() && e.HResult == 35;
+
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+}
