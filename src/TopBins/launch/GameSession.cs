@@ -32,7 +32,12 @@ public sealed class GameSession : IDisposable
         if (options.ScriptPath != null)
         {
             _script = ScriptRunner.Parse(File.ReadAllLines(options.ScriptPath), out var error);
-            if (_script == null) throw new ArgumentException(error);
+            if (_script == null)
+            {
+                // The host holds the data folder's lock: let it go before saying what is wrong.
+                Host.Dispose();
+                throw new ArgumentException(error);
+            }
         }
         ApplyMatchSetup();
         if (options.Autoplay)
