@@ -209,7 +209,8 @@ public sealed partial class FullTime : GameBehaviour
         if (money != null) money.text = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString();
         var rate = Instance<menuRate>();
         walletBox?.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
-        if (Input.GetKey(Key.Space)) Scenes.LoadScene(MatchScene.Name);
+        // Space is the keyboard's Replay: it acts only while the Replay button is on screen, and through it.
+        if (Input.GetKeyDown(Key.Space) && obj_replay != null && obj_replay.activeInHierarchy) ButtonReplay();
         Rules.OnUpdate(this);
     }
 
@@ -219,8 +220,14 @@ public sealed partial class FullTime : GameBehaviour
         Interstitial(() => Scenes.LoadScene(MenuScene.Name));
     }
 
+    bool _replayAsked;
+
+    /// <summary>The same match again, after the interstitial; asked for once (a second press during the ad
+    /// would find no ad ready and load the match at once).</summary>
     public void ButtonReplay()
     {
+        if (_replayAsked) return;
+        _replayAsked = true;
         PlaySound(s => s.buttonClick);
         Interstitial(() => Scenes.LoadScene(MatchScene.Name));
     }
