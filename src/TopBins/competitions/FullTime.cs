@@ -127,17 +127,20 @@ public sealed partial class FullTime : GameBehaviour
         int left = playerLeft ? Goals : Conceded, right = playerLeft ? Conceded : Goals;
         if (text_resultGoal != null) text_resultGoal.text = $"{left} - {right}";
         int player = Row.Player(PlayerPrefs, State), opponent = Row.Opponent(PlayerPrefs, State);
-        ShowCharacter(playerLeft ? player : opponent, text_TeamNameLeft, head_Left, body_Left);
-        ShowCharacter(playerLeft ? opponent : player, text_TeamNameRight, head_Right, body_Right);
-    }
-
-    void ShowCharacter(int id, UiText name, UiImage head, UiImage body)
-    {
         var cat = Catalogue;
         if (cat == null) return;
+        var playerBody = cat.BodyOf(player);
+        var opponentBody = cat.OpponentBodyOf(opponent, player);
+        ShowCharacter(playerLeft ? player : opponent, playerLeft ? playerBody : opponentBody, text_TeamNameLeft, head_Left, body_Left);
+        ShowCharacter(playerLeft ? opponent : player, playerLeft ? opponentBody : playerBody, text_TeamNameRight, head_Right, body_Right);
+    }
+
+    void ShowCharacter(int id, Sprite kit, UiText name, UiImage head, UiImage body)
+    {
+        var cat = Catalogue;
         if (name != null) name.text = cat.DisplayName(id);
         if (head != null) head.sprite = cat.HeadOf(id);
-        if (body != null) body.sprite = cat.BodyOf(id);
+        if (body != null) body.sprite = kit;
     }
 
     /// <summary>The result's coins, counters and experience, and the one level a screen may give.</summary>
