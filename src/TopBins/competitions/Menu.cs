@@ -79,10 +79,11 @@ public sealed class Menu : GameBehaviour
         foreach (var part in ModeParts) part.OnStart(this);
     }
 
+    /// <summary>The whole part of the share of wins, in whole numbers (floating point would make 53 of 100 read 52).</summary>
     public static string WinRateText(int w, int d, int l)
     {
-        int played = w + d + l;
-        return played > 0 ? ((int)(w / (float)played * 100f)).ToString(CultureInfo.InvariantCulture) + "%" : " - ";
+        long played = (long)w + d + l;
+        return played > 0 ? (100L * w / played).ToString(CultureInfo.InvariantCulture) + "%" : " - ";
     }
 
     void StartMusic()
