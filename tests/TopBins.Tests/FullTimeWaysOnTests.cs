@@ -58,4 +58,30 @@ public class FullTimeWaysOnTests
         Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
         Assert.Single(g.Events("ad_inter_show"));
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://store.example.com/app/topbins", true)]
+    public void The_rating_prompt_offers_its_store_action_only_with_a_store_page_to_open(string link, bool offered)
+    {
+        using var g = new TestGame(setup: s => Setup(s, MODE.FRIENDMATCH, 1, 0));
+        OutsideServices.Of(g.Host).Settings.storeLink = link;
+        // The fourth full-time screen brings the prompt.
+        g.Store.SetInt(StringUtils.str_show_rate, 3);
+        g.Host.LoadSceneNow(FullTimeScene.Name);
+        g.Frames(2);
+        var rate = g.Get<menuRate>();
+        Assert.True(rate.panelRate.activeSelf);
+        Assert.Equal(offered, g.Host.Ui.FindButtons("Rating.RateNow").Count == 1);
+        Assert.Single(g.Host.Ui.FindButtons("Rating.Later"));
+
+        // Five stars: the prompt closes for good, and the store page opens where there is one.
+        g.Host.Ui.ScriptClick(g.Host.Ui.FindButtons("Rating.Star5").Single());
+        g.Seconds(0.6);
+        Assert.Equal(-1, g.Store.GetInt(StringUtils.rateOk));
+        Assert.False(rate.panelRate.activeSelf);
+        Assert.True(g.Get<FullTime>().obj_result.activeSelf);
+        Assert.Equal(offered ? [link] : [], g.Host.Links.Opened);
+    }
 }
