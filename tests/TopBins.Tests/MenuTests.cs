@@ -17,6 +17,9 @@ public class MenuTests
     [InlineData(0, 0, 0, " - ")]
     [InlineData(2, 0, 1, "66%")]
     [InlineData(1, 1, 1, "33%")]
+    [InlineData(53, 20, 27, "53%")]
+    [InlineData(29, 0, 71, "29%")]
+    [InlineData(2_000_000_000, 0, 0, "100%")]
     public void The_win_rate_shows_the_whole_part_or_a_dash(int w, int d, int l, string text)
     {
         using var g = Menu(s => { s.SetInt(StringUtils.win, w); s.SetInt(StringUtils.draw, d); s.SetInt(StringUtils.lose, l); });

@@ -61,6 +61,50 @@ public class RosterTests
         if (bought) Assert.Equal(DesignData.arr_money_upgrade[0].ToString(), up.txt_money_upgrade.text);
     }
 
+    static void Click(TestGame g, string id)
+    {
+        g.Host.Ui.ScriptClick(g.Host.Ui.FindButtons(id).Single());
+        g.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(true, 1000, 300)]
+    [InlineData(false, 250, 150)]
+    public void A_press_without_enough_coins_takes_nothing_and_says_how_many_are_missing(bool buying, int coins, int missing)
+    {
+        using var g = Menu(s => { s.SetInt(StringUtils.str_money, coins); s.SetInt(StringUtils.id_player, 1); });
+        var up = g.Get<UpgradePlayer>();
+        Assert.False(up.obj_not_enough.activeInHierarchy);
+        if (buying) Click(g, "Roster.Character6");
+        Click(g, "Roster.Upgrade");
+        Assert.Equal(coins, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.level_head, 0), 1));
+        Assert.True(Entry(g, 6).Locked);
+        Assert.True(up.obj_not_enough.activeInHierarchy);
+        Assert.Contains("not enough coins", up.txt_not_enough.text, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(missing.ToString(), up.txt_not_enough.text);
+        g.Seconds(3);
+        Assert.False(up.obj_not_enough.activeInHierarchy);
+    }
+
+    [Fact]
+    public void After_a_purchase_the_upgrade_is_for_the_character_on_the_card()
+    {
+        int price = DesignData.price_buy_head[5], cost = DesignData.arr_money_upgrade[0];
+        using var g = Menu(s => { s.SetInt(StringUtils.str_money, price + cost); s.SetInt(StringUtils.id_player, 2); });
+        Click(g, "Roster.Character6");
+        Click(g, "Roster.Upgrade");
+        Assert.False(Entry(g, 6).Locked);
+        Assert.Equal(6, g.Store.GetInt(StringUtils.Key(StringUtils.str_open_head, 5)));
+        Click(g, "Roster.Upgrade");
+        Assert.Equal(2, g.Store.GetInt(StringUtils.Key(StringUtils.level_head, 5)));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.level_head, 1), 1));
+        Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal("Level: 2", g.Get<Menu>().txt_level_head.text);
+        // Buying does not choose who plays.
+        Assert.Equal(2, g.Store.GetInt(StringUtils.id_player));
+    }
+
     [Fact]
     public void Upgrading_takes_the_cost_raises_the_level_and_the_shown_points()
     {

@@ -127,17 +127,20 @@ public sealed partial class FullTime : GameBehaviour
         int left = playerLeft ? Goals : Conceded, right = playerLeft ? Conceded : Goals;
         if (text_resultGoal != null) text_resultGoal.text = $"{left} - {right}";
         int player = Row.Player(PlayerPrefs, State), opponent = Row.Opponent(PlayerPrefs, State);
-        ShowCharacter(playerLeft ? player : opponent, text_TeamNameLeft, head_Left, body_Left);
-        ShowCharacter(playerLeft ? opponent : player, text_TeamNameRight, head_Right, body_Right);
-    }
-
-    void ShowCharacter(int id, UiText name, UiImage head, UiImage body)
-    {
         var cat = Catalogue;
         if (cat == null) return;
+        var playerBody = cat.BodyOf(player);
+        var opponentBody = cat.OpponentBodyOf(opponent, player);
+        ShowCharacter(playerLeft ? player : opponent, playerLeft ? playerBody : opponentBody, text_TeamNameLeft, head_Left, body_Left);
+        ShowCharacter(playerLeft ? opponent : player, playerLeft ? opponentBody : playerBody, text_TeamNameRight, head_Right, body_Right);
+    }
+
+    void ShowCharacter(int id, Sprite kit, UiText name, UiImage head, UiImage body)
+    {
+        var cat = Catalogue;
         if (name != null) name.text = cat.DisplayName(id);
         if (head != null) head.sprite = cat.HeadOf(id);
-        if (body != null) body.sprite = cat.BodyOf(id);
+        if (body != null) body.sprite = kit;
     }
 
     /// <summary>The result's coins, counters and experience, and the one level a screen may give.</summary>
@@ -209,7 +212,8 @@ public sealed partial class FullTime : GameBehaviour
         if (money != null) money.text = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString();
         var rate = Instance<menuRate>();
         walletBox?.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
-        if (Input.GetKey(Key.Space)) Scenes.LoadScene(MatchScene.Name);
+        // Space is the keyboard's Replay: it acts only while the Replay button is on screen, and through it.
+        if (Input.GetKeyDown(Key.Space) && obj_replay != null && obj_replay.activeInHierarchy) ButtonReplay();
         Rules.OnUpdate(this);
     }
 
@@ -219,8 +223,14 @@ public sealed partial class FullTime : GameBehaviour
         Interstitial(() => Scenes.LoadScene(MenuScene.Name));
     }
 
+    bool _replayAsked;
+
+    /// <summary>The same match again, after the interstitial; asked for once (a second press during the ad
+    /// would find no ad ready and load the match at once).</summary>
     public void ButtonReplay()
     {
+        if (_replayAsked) return;
+        _replayAsked = true;
         PlaySound(s => s.buttonClick);
         Interstitial(() => Scenes.LoadScene(MatchScene.Name));
     }

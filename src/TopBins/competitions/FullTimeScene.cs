@@ -84,8 +84,8 @@ public static class FullTimeScene
             lit.gameObject.SetActive(false);
             rate.starYellow[i] = lit.gameObject;
         }
-        UiKit.Button(host, "Rating.RateNow", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk);
-        UiKit.Button(host, "Rating.Later", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel);
+        rate.btnRateNow = UiKit.Button(host, "Rating.RateNow", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk);
+        rate.btnLater = UiKit.Button(host, "Rating.Later", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel);
         rate.panelRate = panel.gameObject;
         panel.gameObject.SetActive(false);
     }

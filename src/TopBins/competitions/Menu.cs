@@ -12,8 +12,12 @@ namespace TopBins;
 /// </summary>
 public sealed class Menu : GameBehaviour
 {
-    /// <summary>The first-visit bar grows this much every 0.01 s after two idle ticks.</summary>
-    const float LoadingStep = 0.005f;
+    // The first-visit bar was 200 steps of 0.005 after two idle ticks, one tick a frame at 60 frames a
+    // second; it runs on game time at that length, whatever the frame rate.
+    /// <summary>Seconds the first-visit bar waits before it moves.</summary>
+    public const float LoadingIdleSeconds = 2 / 60f;
+    /// <summary>Seconds the first-visit bar takes to fill once it moves.</summary>
+    public const float LoadingFillSeconds = 200 / 60f;
 
     public UiText textMoney, txt_money_dailygift;
     public UiText txt_win, txt_draw, txt_lose, txt_win_rate, txt_level_user;
@@ -26,6 +30,7 @@ public sealed class Menu : GameBehaviour
     public IReadOnlyList<MenuRules> ModeParts { get; private set; } = [];
     public UiImage img_Loadding;
     public GameObject eff_loadding, panelLoadding, panelLoadScene;
+    /// <summary>Seconds of game time since the first-visit bar started.</summary>
     public float time_start_loading;
     public SpriteRenderer img_bg;
     public Sprite[] sp_BGMenu = [];
@@ -74,10 +79,11 @@ public sealed class Menu : GameBehaviour
         foreach (var part in ModeParts) part.OnStart(this);
     }
 
+    /// <summary>The whole part of the share of wins, in whole numbers (floating point would make 53 of 100 read 52).</summary>
     public static string WinRateText(int w, int d, int l)
     {
-        int played = w + d + l;
-        return played > 0 ? ((int)(w / (float)played * 100f)).ToString(CultureInfo.InvariantCulture) + "%" : " - ";
+        long played = (long)w + d + l;
+        return played > 0 ? (100L * w / played).ToString(CultureInfo.InvariantCulture) + "%" : " - ";
     }
 
     void StartMusic()
@@ -147,17 +153,19 @@ public sealed class Menu : GameBehaviour
     {
         Background(0);
         panelLoadding?.SetActive(true);
+        double started = Time.timeAsDouble;
         while (img_Loadding != null && img_Loadding.fillAmount < 1)
         {
-            yield return Wait.Seconds(0.01f);
-            if (time_start_loading < 2)
+            yield return null;
+            time_start_loading = (float)(Time.timeAsDouble - started);
+            if (time_start_loading < LoadingIdleSeconds)
             {
-                time_start_loading += 1;
                 eff_loadding?.SetActive(false);
                 continue;
             }
             eff_loadding?.SetActive(true);
-            img_Loadding.fillAmount += LoadingStep;
+            // A little slack, so sixty frames of 1/60 s make a whole second.
+            img_Loadding.fillAmount = Math.Min(1, (time_start_loading - LoadingIdleSeconds + 1e-5f) / LoadingFillSeconds);
             if (eff_loadding != null)
             {
                 var lp = eff_loadding.transform.localPosition;

@@ -36,6 +36,13 @@ public static class CatalogueArt
         () => KitPainter.Paint(CharacterLooks.Kits[id - 1], CharacterLooks.Heads[id - 1].Skin, CharacterLooks.TierOf(id), DesignData.Characters[id - 1].strength),
         WorldPixelsPerUnit, new Vector2(0.5f, 0f));
 
+    public static Sprite[] AwayBodies() => Enumerable.Range(1, DesignData.Characters.Length).Select(AwayBody).ToArray();
+
+    /// <summary>A body in the character's second kit (see <see cref="CharacterLooks.AwayKit"/>), painted like <see cref="Body"/>.</summary>
+    public static Sprite AwayBody(int id) => new($"bodyAway{id}", KitPainter.Width, KitPainter.Height,
+        () => KitPainter.Paint(CharacterLooks.AwayKit(id), CharacterLooks.Heads[id - 1].Skin, CharacterLooks.TierOf(id), DesignData.Characters[id - 1].strength),
+        WorldPixelsPerUnit, new Vector2(0.5f, 0f));
+
     /// <summary>The boots: five looks, toe to the left, pivot at the ankle.</summary>
     public static Sprite[] Shoes() =>
         BootPainter.Boots.Select(b => new Sprite(b.Name, BootPainter.Width, BootPainter.Height, () => BootPainter.Paint(b), WorldPixelsPerUnit, BootPainter.Pivot)).ToArray();

@@ -150,6 +150,27 @@ public static class CharacterLooks
         K("F2C230", KitPattern.Yoke, "141414", "141414", "141414", "F2C230"),
     ];
 
+    /// <summary>The shirts a second kit is chosen from: off-white, navy, sun yellow and crimson.</summary>
+    static readonly Color[] AwayShirts = [C("F4F4EE"), C("1B2447"), C("F5C400"), C("B0172B")];
+    /// <summary>How far a second kit's pattern sits from its shirt colour: the same pattern, tone on tone.</summary>
+    const float AwayPatternTone = 0.2f;
+
+    /// <summary>A character's second kit, worn by the computer when both sides are the same character: of the
+    /// second-kit shirts, the one farthest from both colours of the home shirt, with the same pattern tone on
+    /// tone and the home shirt's colour as the trim, so the two sides never look alike.</summary>
+    public static KitLook AwayKit(int id)
+    {
+        var home = Kits[id - 1];
+        var shirt = AwayShirts.MaxBy(c => MathF.Min(Distance(c, home.Shirt), Distance(c, home.PatternColour)));
+        var tone = Luminance(shirt) > 0.5f ? Color.black : Color.white;
+        var shorts = Distance(home.Shorts, shirt) > Distance(home.Shorts, home.Shirt) ? home.Shorts : shirt.Lerp(tone, AwayPatternTone);
+        return new KitLook(shirt, home.Pattern, shirt.Lerp(tone, AwayPatternTone), home.Shirt, shorts, shirt);
+    }
+
+    static float Distance(Color a, Color b) => MathF.Sqrt((a.r - b.r) * (a.r - b.r) + (a.g - b.g) * (a.g - b.g) + (a.b - b.b) * (a.b - b.b));
+
+    public static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+
     /// <summary>Tier 0..4 of a character: ids 1–10, 11–20, 21–30, 31–38, 39–46.</summary>
     public static int TierOf(int id) => id switch { <= 10 => 0, <= 20 => 1, <= 30 => 2, <= 38 => 3, _ => 4 };
 }

@@ -119,7 +119,8 @@ public sealed class AIPlayer : GameBehaviour
         if (time_jump <= 4) time_jump += Time.deltaTime;
 
         var match = Match;
-        if (match == null || match.Scored || match.EndMatch || !match.start_game || isIce) return;
+        // Held game time (the pause panel) stops the computer too: it would kick a ball that cannot move.
+        if (match == null || Time.IsHeld || match.Scored || match.EndMatch || !match.start_game || isIce) return;
         if (grounded)
         {
             isJump = false;

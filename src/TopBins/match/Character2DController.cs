@@ -104,7 +104,8 @@ public sealed class Character2DController : GameBehaviour
 
     protected override void Update()
     {
-        ReadKeys();
+        // While game time is held (the pause panel, an ad over the match) the keys play nothing.
+        if (!Time.IsHeld) ReadKeys();
         ChargePowerShot();
         if (!PlayStopped)
         {

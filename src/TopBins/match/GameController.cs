@@ -371,8 +371,10 @@ public sealed partial class GameController : GameBehaviour
         Scenes.LoadScene(FullTimeScene.Name);
     }
 
+    /// <summary>Gives the match up as a 0–3 defeat; a match already decided keeps its result.</summary>
     public void Surrender()
     {
+        if (EndMatch) return;
         StopRoutine(nameof(RunMatchTime));
         Goals = 0;
         GoalsConceded = 3;
@@ -385,8 +387,10 @@ public sealed partial class GameController : GameBehaviour
         StartRoutine(nameof(waitLoadFullTime), waitLoadFullTime());
     }
 
+    /// <summary>Plays the match again from 0–0 and the full clock; a match already decided keeps its result.</summary>
     public void RestartMatch()
     {
+        if (EndMatch) return;
         StopRoutine(nameof(RunMatchTime));
         Reset();
         WriteScoreLabels();

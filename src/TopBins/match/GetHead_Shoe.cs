@@ -1,6 +1,7 @@
 namespace TopBins;
 
-/// <summary>The kits of the two characters in a match: heads, bodies, two different boots and the name labels.</summary>
+/// <summary>The kits of the two characters in a match: heads, bodies (the computer in its second kit when both
+/// sides are the same character), two different boots and the name labels.</summary>
 public sealed class GetHead_Shoe : GameBehaviour
 {
     public SpriteRenderer shoePlayer, shoeAI, headPlayer, headAI, bodyPlayer, bodyAI;
@@ -31,6 +32,6 @@ public sealed class GetHead_Shoe : GameBehaviour
         headPlayer.sprite = cat.HeadOf(human) ?? headPlayer.sprite;
         bodyPlayer.sprite = cat.BodyOf(human) ?? bodyPlayer.sprite;
         headAI.sprite = cat.HeadOf(teamAI) ?? headAI.sprite;
-        bodyAI.sprite = cat.BodyOf(teamAI) ?? bodyAI.sprite;
+        bodyAI.sprite = cat.OpponentBodyOf(teamAI, human) ?? bodyAI.sprite;
     }
 }

@@ -33,17 +33,19 @@ public sealed class Loadding : GameBehaviour
         if (img_ShoeRight != null) img_ShoeRight.sprite = cat.sp_shoe[Random.Range(0, 3)];
         int player = row.Player(PlayerPrefs, State), opponent = S.teamAI;
         bool humanLeft = S.leftOrRight == 1;
-        Show(humanLeft ? player : opponent, teamLeft, img_HeadLeft, img_BodyLeft);
-        Show(humanLeft ? opponent : player, teamRight, img_HeadRight, img_BodyRight);
+        var humanBody = cat.BodyOf(player);
+        var computerBody = cat.OpponentBodyOf(opponent, player);
+        Show(humanLeft ? player : opponent, humanLeft ? humanBody : computerBody, teamLeft, img_HeadLeft, img_BodyLeft);
+        Show(humanLeft ? opponent : player, humanLeft ? computerBody : humanBody, teamRight, img_HeadRight, img_BodyRight);
         StartRoutine(LoadMatch());
     }
 
-    void Show(int id, UiText name, UiImage head, UiImage body)
+    void Show(int id, Sprite kit, UiText name, UiImage head, UiImage body)
     {
         var cat = Catalogue;
         if (name != null) name.text = cat.DisplayName(id);
         if (head != null) head.sprite = cat.HeadOf(id);
-        if (body != null) body.sprite = cat.BodyOf(id);
+        if (body != null) body.sprite = kit;
     }
 
     IEnumerator LoadMatch()

@@ -88,8 +88,8 @@ public static class MatchHud
         var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(520, 460));
         UiKit.Label(host, "Title", box.transform, new Vector2(0, -185), new Vector2(480, 60), "PAUSED", 44, bold: true);
         UiKit.Button(host, "Pause.Resume", box.transform, new Vector2(0, -100), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame);
-        UiKit.Button(host, "Pause.Restart", box.transform, new Vector2(0, -20), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
-        UiKit.Button(host, "Pause.Surrender", box.transform, new Vector2(0, 60), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
+        ui.btnRestart = UiKit.Button(host, "Pause.Restart", box.transform, new Vector2(0, -20), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
+        ui.btnSurrender = UiKit.Button(host, "Pause.Surrender", box.transform, new Vector2(0, 60), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
         UiKit.Button(host, "Pause.Home", box.transform, new Vector2(0, 140), new Vector2(360, 64), "HOME", UiKit.Palette.PanelLight).OnClick(ui.ButtonHome);
         ui.soundSprite = UiArtSet.SoundOn;
         ui.muteSoundSprite = UiArtSet.SoundOff;

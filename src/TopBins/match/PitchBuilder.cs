@@ -17,8 +17,10 @@ public static class PitchBuilder
     public const float GoalMouthX = 8.7f;
     /// <summary>Underside of the crossbar of a standard goal.</summary>
     public const float CrossbarY = 1.2f;
-    /// <summary>How much lower the attacked goal's crossbar sits in a hard goal set.</summary>
-    public const float HardGoalDrop = 1.2f;
+    /// <summary>How much lower the attacked goal's crossbar sits in a hard goal set. A keeper standing in the
+    /// mouth reaches 0.05 with the top of its head, so the lowered bar leaves a gap over it of 0.85, a little
+    /// wider than the ball (the standard goal leaves 1.15): hard to hit, never shut.</summary>
+    public const float HardGoalDrop = 0.3f;
     public const float BallRadius = 0.36f;
     public const float KickOffHeight = 1.6f;
     public const float CharacterScale = 1.25f;
@@ -114,21 +116,32 @@ public static class PitchBuilder
         sr.sortingOrder = 30;
     }
 
-    /// <summary>The obstacles of the hard pitch, placed at (0, 0.5).</summary>
+    /// <summary>How far the bar leans, in degrees: a ball that lands on it always rolls off its low end.</summary>
+    public const float BarLean = 12f;
+    /// <summary>How far the bumper stands off the centre line: the kick-off ball falls straight down from the
+    /// centre spot, and on a centred bumper it would come to rest balanced on the top, out of everyone's reach.</summary>
+    public const float BumperOffset = 0.2f;
+
+    /// <summary>The obstacles of the hard pitch, placed at (0, 0.5). None has a place a ball can rest on: the
+    /// bar leans and the bumper stands off the kick-off line, each to a side drawn when it is placed.</summary>
     public static Template[] Obstacles() =>
     [
         new("ObstacleBar", host =>
         {
-            var o = new GameObject(host, "ObstacleBar") { tag = Tags.Wall, layer = Layers.Ground };
-            o.AddComponent<BoxCollider2D>().size = new Vector2(2.2f, 0.25f);
-            Look(o, MatchArt.ObstacleBar());
+            var o = new GameObject(host, "ObstacleBar");
+            var beam = new GameObject(host, "Beam", o.transform) { tag = Tags.Wall, layer = Layers.Ground };
+            beam.transform.localEulerAngles = new Vector3(0, 0, DrawSide(host) * BarLean);
+            beam.AddComponent<BoxCollider2D>().size = new Vector2(2.2f, 0.25f);
+            Look(beam, MatchArt.ObstacleBar());
             return o;
         }),
         new("ObstacleBumper", host =>
         {
-            var o = new GameObject(host, "ObstacleBumper") { tag = Tags.Wall };
-            o.AddComponent<CircleCollider2D>().radius = 0.45f;
-            Look(o, MatchArt.ObstacleBumper());
+            var o = new GameObject(host, "ObstacleBumper");
+            var bumper = new GameObject(host, "Bumper", o.transform) { tag = Tags.Wall };
+            bumper.transform.localPosition = new Vector3(DrawSide(host) * BumperOffset, 0, 0);
+            bumper.AddComponent<CircleCollider2D>().radius = 0.45f;
+            Look(bumper, MatchArt.ObstacleBumper());
             return o;
         }),
         new("ObstaclePosts", host =>
@@ -144,6 +157,9 @@ public static class PitchBuilder
             return o;
         }),
     ];
+
+    /// <summary>−1 or +1, evenly: which way an obstacle leans, so neither half gets the kick-off ball more often.</summary>
+    static int DrawSide(GameHost host) => host.Random.Range(0, 2) == 0 ? -1 : 1;
 
     static void Look(GameObject o, Sprite sprite)
     {

@@ -4,11 +4,18 @@ namespace TopBins;
 
 /// <summary>
 /// The in-match panel: the clock label, the settings panel with resume, restart, home and surrender, and the
-/// sound and music switches. On the desktop, Escape opens and closes the settings panel.
+/// sound and music switches. On the desktop, Escape opens and closes the settings panel. The panel is a pause:
+/// while it is up it holds game time, so the clock, the routines, the power-up timers and the physics stand
+/// still behind it; every way of closing it lets go. Once the match is decided, restart and surrender are
+/// greyed out: nothing on the panel can change a result the whistle has given.
 /// </summary>
 public sealed class UIManager : GameBehaviour
 {
+    /// <summary>The reason the open settings panel gives for holding game time.</summary>
+    public const string PauseHold = "pause";
+
     public GameObject panelSetting;
+    public UiButton btnRestart, btnSurrender;
     public SpriteRenderer img_Stadium;
     public UiImage soundImg, musicImg;
     public Sprite soundSprite, muteSoundSprite, musicSprite, muteMusicSprite;
@@ -44,24 +51,50 @@ public sealed class UIManager : GameBehaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || panelSetting == null) return;
+        if (panelSetting == null) return;
         var gc = Instance<GameController>();
+        if (panelSetting.activeSelf)
+        {
+            bool open = gc == null || !gc.EndMatch;
+            if (btnRestart != null) btnRestart.interactable = open;
+            if (btnSurrender != null) btnSurrender.interactable = open;
+        }
+        if (!Input.GetKeyDown(Key.Escape)) return;
         if (panelSetting.activeSelf) ButtonResumeGame();
         else if (gc == null || gc.btnSetting.activeInHierarchy) ButtonSetting();
     }
+
+    /// <summary>True while the settings panel is up and holds the match.</summary>
+    public bool Paused => panelSetting != null && panelSetting.activeSelf;
 
     public void ButtonSetting()
     {
         PlaySound(s => s.buttonClick);
         var ads = Service<AdsManager>();
-        if (ads != null) ads.ShowInterstial(() => panelSetting.SetActive(true));
-        else panelSetting.SetActive(true);
+        if (ads != null) ads.ShowInterstial(OpenPanel);
+        else OpenPanel();
     }
+
+    void OpenPanel()
+    {
+        // The ad before the panel may outlast the match scene.
+        if (IsDestroyed || panelSetting == null) return;
+        panelSetting.SetActive(true);
+        Time.Hold(PauseHold);
+    }
+
+    void ClosePanel()
+    {
+        panelSetting.SetActive(false);
+        Time.Release(PauseHold);
+    }
+
+    protected override void OnDestroy() => Time.Release(PauseHold);
 
     public void ButtonResumeGame()
     {
         Time.timeScale = 1;
-        panelSetting.SetActive(false);
+        ClosePanel();
         PlaySound(s => s.buttonClick);
     }
 
@@ -71,7 +104,7 @@ public sealed class UIManager : GameBehaviour
         Instance<GameController>()?.RestartMatch();
         Time.timeScale = 1;
         // A restart starts play again at once, so the panel goes too.
-        panelSetting.SetActive(false);
+        ClosePanel();
     }
 
     public void ButtonHome()
@@ -103,7 +136,7 @@ public sealed class UIManager : GameBehaviour
         var gc = Instance<GameController>();
         gc?.Surrender();
         Time.timeScale = 1;
-        panelSetting.SetActive(false);
+        ClosePanel();
         gc?.btnSetting.SetActive(true);
         PlaySound(s => s.buttonClick);
     }

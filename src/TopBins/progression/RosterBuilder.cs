@@ -49,6 +49,16 @@ public static class RosterBuilder
     });
 
     /// <summary>The upgrade panel of the menu: three bars with their labels and the buy/upgrade button.</summary>
+    /// <summary>The notice of a press without enough coins, over the bars while it is up.</summary>
+    static void NotEnoughNotice(GameHost host, Transform panel, UpgradePlayer up)
+    {
+        var notice = UiKit.Panel(host, "NotEnoughCoins", panel, new Vector2(-80, 0), new Vector2(210, 170), UiKit.Palette.Stop, 16);
+        notice.raycastTarget = false;
+        up.txt_not_enough = UiKit.Label(host, "Text", notice.transform, Vector2.Zero, new Vector2(200, 160), "", 20, bold: true);
+        up.obj_not_enough = notice.gameObject;
+        notice.gameObject.SetActive(false);
+    }
+
     public static UpgradePlayer UpgradePanel(GameHost host, Transform parent, Vector2 position)
     {
         var panel = UiKit.Panel(host, "UpgradePanel", parent, position, new Vector2(380, 200), UiKit.Palette.Panel, 22);
@@ -72,6 +82,7 @@ public static class RosterBuilder
         up.txt_action = UiKit.Label(host, "Action", button.transform, new Vector2(0, -35), new Vector2(130, 34), "UPGRADE", 22, bold: true);
         up.obj_coin = UiKit.Picture(host, "Coin", button.transform, new Vector2(-42, 22), new Vector2(30, 30), UiArtSet.Coin).gameObject;
         up.txt_money_upgrade = UiKit.Label(host, "Cost", button.transform, new Vector2(12, 22), new Vector2(100, 34), "", 24, bold: true, color: UiKit.Palette.Accent);
+        NotEnoughNotice(host, panel.transform, up);
         return up;
     }
 }

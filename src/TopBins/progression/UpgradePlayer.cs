@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using TopBins.Engine;
 
@@ -5,11 +6,16 @@ namespace TopBins;
 
 /// <summary>
 /// The menu's upgrade panel: the tapped character's points and level, and the one button that buys the
-/// tapped locked character or upgrades the selected one. Its picture tells the mode: the upgrade look means
-/// upgrade, any other picture means buy (or the top level).
+/// tapped locked character or upgrades the character on the card. Its picture tells the mode: the upgrade
+/// look means upgrade, any other picture means buy (or the top level). A press without enough coins takes
+/// nothing and says how many are missing.
 /// </summary>
 public sealed class UpgradePlayer : GameBehaviour
 {
+    /// <summary>Real seconds the "not enough coins" notice stays up.</summary>
+    const float NotEnoughSeconds = 2.5f;
+    const string NotEnoughText = "NOT ENOUGH COINS\n{0} more needed";
+
     public UiText txt_speed, txt_shoot, txt_jump;
     public UiImage img_speed, img_shoot, img_jump;
     public UiButton btn_upgrade;
@@ -24,6 +30,12 @@ public sealed class UpgradePlayer : GameBehaviour
     public GameObject obj_coin;
     public ElementPlayer obj_buy_player;
     public int id_buy;
+    /// <summary>The character the menu's card shows: the one an upgrade is for (after a purchase, the character
+    /// just bought, which the purchase does not select).</summary>
+    public int id_shown;
+    /// <summary>The notice of a press that found too few coins, and its text.</summary>
+    public GameObject obj_not_enough;
+    public UiText txt_not_enough;
 
     public bool InUpgradeMode => btn_upgrade_image.sprite == spr_upgrade;
 
@@ -34,8 +46,10 @@ public sealed class UpgradePlayer : GameBehaviour
         PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0));
         CharacterAttributes.GetPointPlayer(PlayerPrefs);
         CharacterAttributes.GetInfoPlayer(PlayerPrefs);
-        int k = PlayerPrefs.GetInt(StringUtils.id_player, 1) - 1;
+        id_shown = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+        int k = id_shown - 1;
         int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
+        obj_not_enough?.SetActive(false);
         if (level > 9) MaxLevelLook();
         else
         {
@@ -94,6 +108,8 @@ public sealed class UpgradePlayer : GameBehaviour
     {
         obj_buy_player = entry;
         int id = entry.id, k = id - 1;
+        id_shown = id;
+        HideNotEnough();
         Instance<Menu>()?.ShowCharacter(id);
         ShowBaseBars(k);
         int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
@@ -120,7 +136,7 @@ public sealed class UpgradePlayer : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         int coins = PlayerPrefs.GetInt(StringUtils.str_money, 0);
-        int k = PlayerPrefs.GetInt(StringUtils.id_player, 0) - 1;
+        int k = id_shown - 1;
         if (k < 0) return;
         int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
         if (InUpgradeMode) Upgrade(coins, k, level);
@@ -130,7 +146,12 @@ public sealed class UpgradePlayer : GameBehaviour
     void Upgrade(int coins, int k, int level)
     {
         int cost = arr_money_upgrade[Math.Clamp(level - 1, 0, arr_money_upgrade.Length - 1)];
-        if (coins < cost) return;
+        if (coins < cost)
+        {
+            NotEnough(cost - coins);
+            return;
+        }
+        HideNotEnough();
         if (level < CharacterAttributes.MaxLevel)
         {
             PlayerPrefs.SetInt(StringUtils.str_money, coins - cost);
@@ -155,13 +176,39 @@ public sealed class UpgradePlayer : GameBehaviour
     {
         if (id_buy < 1) return;
         int price = price_buy_head[id_buy - 1];
-        if (coins < price) return;
+        if (coins < price)
+        {
+            NotEnough(price - coins);
+            return;
+        }
+        HideNotEnough();
         PlayerPrefs.SetInt(StringUtils.str_money, coins - price);
         PlayerPrefs.SetInt(StringUtils.Key(StringUtils.str_open_head, id_buy - 1), id_buy);
         PlaySound(s => s.coinEffect);
         obj_buy_player?.ShowOwned();
         Look(spr_upgrade, true, true, "UPGRADE");
         txt_money_upgrade.text = Cost(1);
+    }
+
+    void NotEnough(int shortfall)
+    {
+        if (obj_not_enough == null) return;
+        if (txt_not_enough != null) txt_not_enough.text = string.Format(CultureInfo.InvariantCulture, NotEnoughText, shortfall);
+        obj_not_enough.SetActive(true);
+        StopRoutine(nameof(HideNotEnoughSoon));
+        StartRoutine(nameof(HideNotEnoughSoon), HideNotEnoughSoon());
+    }
+
+    IEnumerator HideNotEnoughSoon()
+    {
+        yield return Wait.RealSeconds(NotEnoughSeconds);
+        obj_not_enough?.SetActive(false);
+    }
+
+    void HideNotEnough()
+    {
+        StopRoutine(nameof(HideNotEnoughSoon));
+        obj_not_enough?.SetActive(false);
     }
 
     /// <summary>A button that only clicks.</summary>

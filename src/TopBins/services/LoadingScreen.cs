@@ -44,6 +44,8 @@ public sealed class LoadingScreen : GameBehaviour
     public UiImage loadingProgress;
     public float maxValue = FirstStartBarSeconds;
     public UiText txtPre, txtNext, txtSelect, txtProgress;
+    /// <summary>Type size of the chosen year; the middle label's own size suits its question.</summary>
+    public float selectedYearSize;
 
     public LoadingStep step
     {
@@ -261,7 +263,11 @@ public sealed class LoadingScreen : GameBehaviour
     {
         if (txtNext != null) txtNext.text = Year(yearStart + 1);
         if (txtPre != null) txtPre.text = Year(yearStart - 1);
-        if (txtSelect != null) txtSelect.text = Year(yearStart);
+        if (txtSelect != null)
+        {
+            txtSelect.text = Year(yearStart);
+            if (selectedYearSize > 0) txtSelect.fontSize = selectedYearSize;
+        }
         StartRoutine(ShowConfirmSoon());
     }
 

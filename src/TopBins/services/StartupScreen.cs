@@ -26,14 +26,16 @@ public static class StartupScreen
         var age = UiKit.Panel(host, "panelSelectAge", bg.transform, new Vector2(0, 90), new Vector2(820, 420));
         screen.panelSelectAge = age.gameObject;
         UiKit.Label(host, "Question", age.transform, new Vector2(0, -150), new Vector2(760, 60), "WHEN WERE YOU BORN?", 40, bold: true);
-        UiKit.Label(host, "Hint", age.transform, new Vector2(0, -100), new Vector2(760, 40), "Pick your birth year", 26, color: UiKit.Palette.TextDim);
+        UiKit.Label(host, "Hint", age.transform, new Vector2(0, -100), new Vector2(760, 40), "Pick it with the arrows", 26, color: UiKit.Palette.TextDim);
         var pre = UiKit.Button(host, "Startup.Earlier", age.transform, new Vector2(-320, 0), new Vector2(90, 90), "<", fontSize: 44).OnClick(screen.ButtonPre);
         pre.keyHint = "Left";
         var next = UiKit.Button(host, "Startup.Later", age.transform, new Vector2(320, 0), new Vector2(90, 90), ">", fontSize: 44).OnClick(screen.ButtonNext);
         next.keyHint = "Right";
-        screen.txtPre = UiKit.Label(host, "txtPre", age.transform, new Vector2(-170, 0), new Vector2(160, 70), "", 40, color: UiKit.Palette.TextDim);
-        screen.txtSelect = UiKit.Label(host, "txtSelect", age.transform, new Vector2(0, 0), new Vector2(180, 90), "----", 64, bold: true, color: UiKit.Palette.Accent);
-        screen.txtNext = UiKit.Label(host, "txtNext", age.transform, new Vector2(170, 0), new Vector2(160, 70), "", 40, color: UiKit.Palette.TextDim);
+        screen.txtPre = UiKit.Label(host, "txtPre", age.transform, new Vector2(-190, 0), new Vector2(140, 70), "", 40, color: UiKit.Palette.TextDim);
+        // Until the first change the middle asks the question; from then on it shows the chosen year, large.
+        screen.txtSelect = UiKit.Label(host, "txtSelect", age.transform, new Vector2(0, 0), new Vector2(240, 110), "Your year\nof birth?", 32, bold: true, color: UiKit.Palette.Accent);
+        screen.selectedYearSize = 64;
+        screen.txtNext = UiKit.Label(host, "txtNext", age.transform, new Vector2(190, 0), new Vector2(140, 70), "", 40, color: UiKit.Palette.TextDim);
         var confirm = UiKit.Button(host, "Startup.Confirm", age.transform, new Vector2(0, 140), new Vector2(300, 76), "CONFIRM", UiKit.Palette.Go).OnClick(screen.ButtonSelect);
         confirm.keyHint = "Enter";
         screen.buttonComplete = confirm.gameObject;

@@ -5,7 +5,8 @@ namespace TopBins;
 
 /// <summary>
 /// The rating prompt of the full-time screen: one to five stars. Four or five stars (or OK) open the game's
-/// store page; any star choice closes the prompt for good.
+/// store page; any star choice closes the prompt for good. Without a store page to open (none is set on a
+/// fresh install) the OK button is not offered; the stars and later work as ever.
 /// </summary>
 public sealed class menuRate : GameBehaviour
 {
@@ -14,6 +15,11 @@ public sealed class menuRate : GameBehaviour
     public GameObject[] starYellow = [];
     /// <summary>The store page of the game, a deployment setting.</summary>
     public Func<string> storeLink = () => "";
+    /// <summary>The store action (OK, "RATE NOW") and the button that closes the prompt.</summary>
+    public UiButton btnRateNow, btnLater;
+
+    /// <summary>True when the store link is one the game would open.</summary>
+    public bool HasStorePage => LinkOpener.IsSafeWebAddress(storeLink() ?? "");
 
     protected override void Awake() => Instances.Of(Host).Set(this);
 
@@ -21,6 +27,14 @@ public sealed class menuRate : GameBehaviour
     {
         startGame = PlayerPrefs.GetInt(StringUtils.rateOk, 0);
         PlayerPrefs.SetInt(StringUtils.rateOk, startGame);
+        if (btnRateNow == null || HasStorePage) return;
+        btnRateNow.gameObject.SetActive(false);
+        // Alone, the close button takes the middle.
+        if (btnLater != null)
+        {
+            var p = btnLater.transform.localPosition;
+            btnLater.transform.localPosition = p with { X = 0 };
+        }
     }
 
     public void StarRate(int _id)

@@ -10,6 +10,8 @@ public sealed class SelectTeam : GameBehaviour
 {
     public Sprite[] AI_Head;
     public Sprite[] sp_Body;
+    /// <summary>The bodies in each character's second kit, for the computer in a mirror match.</summary>
+    public Sprite[] sp_BodyAway;
     public Sprite[] sp_shoe;
     public Sprite[] sp_ball;
     public Sprite[] sp_Stadiums;
@@ -27,6 +29,7 @@ public sealed class SelectTeam : GameBehaviour
         var c = o.AddComponent<SelectTeam>();
         c.AI_Head = CatalogueArt.Heads();
         c.sp_Body = CatalogueArt.Bodies();
+        c.sp_BodyAway = CatalogueArt.AwayBodies();
         c.sp_shoe = CatalogueArt.Shoes();
         c.sp_ball = CatalogueArt.Balls();
         c.sp_Stadiums = CatalogueArt.Stadiums();
@@ -65,6 +68,9 @@ public sealed class SelectTeam : GameBehaviour
 
     public Sprite HeadOf(int id) => ValidId(id) ? AI_Head[id - 1] : null;
     public Sprite BodyOf(int id) => ValidId(id) ? sp_Body[id - 1] : null;
+
+    /// <summary>The computer's body against the human's character: its second kit when both are the same.</summary>
+    public Sprite OpponentBodyOf(int opponent, int player) => opponent == player && ValidId(opponent) ? sp_BodyAway[opponent - 1] : BodyOf(opponent);
 
     /// <summary>Experience needed to pass level L (entry L − 1); past the table's end, its last entry.</summary>
     public int LevelThreshold(int level) => kn_level_user[Math.Clamp(level - 1, 0, kn_level_user.Length - 1)];
