@@ -110,6 +110,21 @@ public class MatchTests
     }
 
     [Fact]
+    public void A_restart_just_after_a_goal_is_not_followed_by_that_goal_s_relaunch()
+    {
+        using var g = Match(side: 1);
+        g.Seconds(4.5);
+        PutBallIn(g, Tags.RightNet);
+        g.Seconds(0.5);
+        GC(g).RestartMatch();
+        g.Seconds(3.2);
+        var rb = GC(g).ball.GetComponent<Rigidbody2D>();
+        Assert.Equal((0, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
+        Assert.True(MathF.Abs(rb.velocity.X) < 0.5f, $"the ball stays at the kick-off spot, vx = {rb.velocity.X}");
+        Assert.Equal(GC(g).aiController.a_velocity, GC(g).aiController._velocity);
+    }
+
+    [Fact]
     public void A_second_ball_in_a_net_before_the_restart_scores_nothing_and_the_restart_launches_towards_the_conceding_side()
     {
         using var g = Match(side: 1);

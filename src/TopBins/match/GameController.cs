@@ -392,6 +392,9 @@ public sealed partial class GameController : GameBehaviour
     {
         if (EndMatch) return;
         StopRoutine(nameof(RunMatchTime));
+        // A restart in the seconds after a goal replaces that goal's own restart.
+        StopRoutine(nameof(ContinueMatch));
+        if (aiController != null) aiController._velocity = aiController.a_velocity;
         Reset();
         WriteScoreLabels();
         StopCelebrating();
