@@ -183,7 +183,7 @@ public class AdPacingTests
     }
 
     [Fact]
-    public void The_ad_covers_the_window_takes_the_clicks_and_freezes_nothing()
+    public void The_ad_covers_the_window_takes_the_clicks_and_holds_game_time_while_its_countdown_runs_in_real_time()
     {
         using var g = new ServicesGame().WithAdsLoaded();
         // A button on top of the scene, below the ad.
@@ -196,11 +196,16 @@ public class AdPacingTests
         Assert.NotEqual(under, g.Host.Ui.ButtonAt(point));
         double gameTime = g.Host.Time.timeAsDouble;
         g.Seconds(2);
-        Assert.Equal(gameTime + 2, g.Host.Time.timeAsDouble, 3);
+        Assert.Equal(gameTime, g.Host.Time.timeAsDouble, 6);
         Assert.Equal("Ad ends in 3", g.Host.Objects.All.First(o => o.name == "Countdown").GetComponent<UiText>().text);
-        // The countdown runs in real time, so a frozen game does not hold the ad on screen.
+        // The countdown runs in real time, so a frozen game does not hold the ad on screen either.
         g.Host.Time.timeScale = 0;
         g.Seconds(3.1);
         Assert.False(g.AdOnScreen);
+        // Closing the interstitial sets the time scale back to 1, and the game runs on from where it stood.
+        double closedAt = g.Host.Time.timeAsDouble;
+        g.Seconds(1);
+        Assert.Equal(closedAt + 1, g.Host.Time.timeAsDouble, 3);
+        Assert.False(g.Host.Time.IsHeld);
     }
 }

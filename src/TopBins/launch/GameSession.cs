@@ -35,7 +35,9 @@ public sealed class GameSession : IDisposable
         ApplyMatchSetup();
         if (options.Autoplay)
         {
-            var bot = new AutoplayBot(Seed);
+            // A script drives the screens itself; without one the bot finds its way to the mode it was given.
+            MODE? findWay = _script == null && options.Mode != null ? State.Menu.mode : null;
+            var bot = new Autoplay(Seed, findWay);
             BeforeFrameHook = bot.BeforeFrame;
         }
         Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
@@ -110,7 +112,8 @@ public sealed class GameSession : IDisposable
             if (Failure != null) return true;
             if (Options.Frames is { } n) return f >= n;
             if (_script != null) return _script.Done;
-            if (Options.Headless) return f >= HeadlessFrameCap || (_matchRan && Host.Scenes.ActiveName != MatchScene.Name);
+            // A survival run goes from stage to stage through the versus screen: it has ended only once it leaves both.
+            if (Options.Headless) return f >= HeadlessFrameCap || (_matchRan && Host.Scenes.ActiveName is not (MatchScene.Name or VersusScene.Name));
             return false;
         }
     }
