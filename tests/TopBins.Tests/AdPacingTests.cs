@@ -208,4 +208,29 @@ public class AdPacingTests
         Assert.Equal(closedAt + 1, g.Host.Time.timeAsDouble, 3);
         Assert.False(g.Host.Time.IsHeld);
     }
+
+    [Theory]
+    [InlineData("interstitial", true)]
+    [InlineData("rewarded", false)]
+    [InlineData("app-open", true)]
+    public void Every_kind_of_ad_holds_game_time_while_it_is_up_and_lets_it_go_when_it_closes(string kind, bool closedEarly)
+    {
+        using var g = new ServicesGame().WithAdsLoaded();
+        switch (kind)
+        {
+            case "interstitial": g.Ads.ShowInterstitial(); break;
+            case "rewarded": g.Ads.ShowReward(); break;
+            default: g.Ads.ShowOpenAdsFirstOpen(); break;
+        }
+        Assert.True(g.AdOnScreen);
+        double held = g.Host.Time.timeAsDouble;
+        g.Seconds(1);
+        Assert.Equal(held, g.Host.Time.timeAsDouble, 6);
+        if (closedEarly) g.ClickButton("Ad.Close");
+        else g.Until(() => !g.AdOnScreen, 5, "the countdown to run out");
+        Assert.False(g.Host.Time.IsHeld);
+        double closed = g.Host.Time.timeAsDouble;
+        g.Seconds(1);
+        Assert.Equal(closed + 1, g.Host.Time.timeAsDouble, 3);
+    }
 }

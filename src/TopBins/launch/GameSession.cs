@@ -18,6 +18,8 @@ public sealed class GameSession : IDisposable
     readonly Stopwatch _wall = Stopwatch.StartNew();
     readonly ScriptRunner _script;
     bool _matchRan;
+    /// <summary>Frames that ended in the scene the match led to, once it left the match (and the versus screen).</summary>
+    int _framesAfterMatch;
 
     public GameSession(LaunchOptions options)
     {
@@ -41,7 +43,11 @@ public sealed class GameSession : IDisposable
             BeforeFrameHook = bot.BeforeFrame;
         }
         Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
-        Host.FrameEnded += () => { if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true; };
+        Host.FrameEnded += () =>
+        {
+            if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true;
+            _framesAfterMatch = _matchRan && !InMatch ? _framesAfterMatch + 1 : 0;
+        };
     }
 
     public LaunchOptions Options { get; }
@@ -112,11 +118,16 @@ public sealed class GameSession : IDisposable
             if (Failure != null) return true;
             if (Options.Frames is { } n) return f >= n;
             if (_script != null) return _script.Done;
-            // A survival run goes from stage to stage through the versus screen: it has ended only once it leaves both.
-            if (Options.Headless) return f >= HeadlessFrameCap || (_matchRan && Host.Scenes.ActiveName is not (MatchScene.Name or VersusScene.Name));
+            // The scene the match led to has its first frame before the run stops (the full-time screen records the
+            // result then).
+            if (Options.Headless) return f >= HeadlessFrameCap || _framesAfterMatch >= 2;
             return false;
         }
     }
+
+    /// <summary>A survival run goes from stage to stage through the versus screen: it has ended only once it
+    /// leaves both.</summary>
+    bool InMatch => Host.Scenes.ActiveName is MatchScene.Name or VersusScene.Name;
 
     /// <summary>The one line printed at exit.</summary>
     public string SummaryJson()
