@@ -56,6 +56,8 @@ public sealed class Training : GameBehaviour
     static readonly Color PipDone = UiKit.Palette.Go, PipNow = UiKit.Palette.Accent, PipToCome = UiKit.Palette.TextDim.WithAlpha(0.35f);
 
     int _keyRun;
+    /// <summary>The goal effect of the lesson just done; it goes when the next lesson is laid out.</summary>
+    GameObject _goalEffect;
 
     protected override void Awake()
     {
@@ -96,6 +98,7 @@ public sealed class Training : GameBehaviour
         }
         var lesson = Lesson;
         if (lesson == null) return;
+        if (_goalEffect != null && !_goalEffect.IsDestroyed) Destroy(_goalEffect);
         txt_training.text = lesson.Instruction;
         if (txt_training_keys != null) txt_training_keys.text = lesson.Keys;
         for (int i = 0; i < img_lessons.Count; i++)
@@ -167,7 +170,7 @@ public sealed class Training : GameBehaviour
                 var net = zone == Tags.LeftNet ? LessonGoal.LeftNet : LessonGoal.RightNet;
                 if (lesson.Goal == net)
                 {
-                    ball.Goal_Effect?.Instantiate(Host, ball.goalPos, Vector3.Zero);
+                    _goalEffect = ball.Goal_Effect?.Instantiate(Host, ball.goalPos, Vector3.Zero);
                     PlaySound(s => s.goal1);
                     PlaySound(s => s.goal2);
                     Complete();
