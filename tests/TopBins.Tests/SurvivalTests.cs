@@ -237,49 +237,39 @@ public class SurvivalTests
     [Fact]
     public void A_bot_run_from_the_menu_plays_stage_after_stage_until_the_lives_are_gone_and_two_more_lives_play_on()
     {
-        string dir = Directory.CreateTempSubdirectory("topbins-survival-").FullName;
-        try
+        using var folder = new TempFolder("topbins-survival-");
+        using var s = folder.Session("--seed", "1", "--scene", "menu", "--mode", "survival", "--autoplay");
+        var host = s.Host;
+        var store = host.Store;
+        // What the player saw in each stage, as the stage ended.
+        var stages = new List<(string stage, int lives)>();
+        GameController seen = null;
+        host.FrameEnded += () =>
         {
-            var o = CommandLine.Parse(["--headless", "--data-dir", dir, "--seed", "1", "--scene", "menu", "--mode", "survival", "--autoplay"], TopBinsGame.SceneList);
-            Assert.Null(o.Error);
-            using var s = new GameSession(o);
-            var host = s.Host;
-            var store = host.Store;
-            // What the player saw in each stage, as the stage ended.
-            var stages = new List<(string stage, int lives)>();
-            GameController seen = null;
-            host.FrameEnded += () =>
-            {
-                if (host.Scenes.ActiveName != MatchScene.Name || Instances.Of(host).Get<GameController>() is not { } gc) return;
-                if (gc != seen) stages.Add(default);
-                seen = gc;
-                stages[^1] = (gc.txt_stage.text, gc.img_life_player.Count(i => i.color != LostLife));
-            };
-            s.RunHeadless();
+            if (host.Scenes.ActiveName != MatchScene.Name || Instances.Of(host).Get<GameController>() is not { } gc) return;
+            if (gc != seen) stages.Add(default);
+            seen = gc;
+            stages[^1] = (gc.txt_stage.text, gc.img_life_player.Count(i => i.color != LostLife));
+        };
+        s.RunHeadless();
 
-            Assert.Equal(FullTimeScene.Name, host.Scenes.ActiveName);
-            int won = store.GetInt(StringUtils.match_survival);
-            Assert.True(won >= 2, $"the bot won {won} stages");
-            Assert.Equal(0, store.GetInt(StringUtils.life_player_survival));
-            Assert.Equal(Enumerable.Range(1, won + 1).Select(n => n.ToString()), stages.Select(x => x.stage));
-            Assert.Equal(0, stages[^1].lives);
-            var ft = Instances.Of(host).Get<FullTime>();
-            Assert.True(ft.obj_continue_survival.activeInHierarchy);
-            Assert.Equal(FullTime.ContinueSurvivalText(won), ft.txt_continue_survival.text);
+        Assert.Equal(FullTimeScene.Name, host.Scenes.ActiveName);
+        int won = store.GetInt(StringUtils.match_survival);
+        Assert.True(won >= 2, $"the bot won {won} stages");
+        Assert.Equal(0, store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal(Enumerable.Range(1, won + 1).Select(n => n.ToString()), stages.Select(x => x.stage));
+        Assert.Equal(0, stages[^1].lives);
+        var ft = Instances.Of(host).Get<FullTime>();
+        Assert.True(ft.obj_continue_survival.activeInHierarchy);
+        Assert.Equal(FullTime.ContinueSurvivalText(won), ft.txt_continue_survival.text);
 
-            // Yes, through the rewarded ad watched to the end: the same stage again with two lives.
-            host.Ui.ScriptClick(host.Ui.FindButtons("FullTime.ContinueSurvival").Single());
-            for (int f = 0; f < 60 * 7 && host.Scenes.ActiveName != MatchScene.Name; f++) s.Frame(GameSession.HeadlessFrameTime);
-            s.Frame(GameSession.HeadlessFrameTime);
-            Assert.Equal(MatchScene.Name, host.Scenes.ActiveName);
-            Assert.Equal(2, store.GetInt(StringUtils.life_player_survival));
-            Assert.Equal((won + 1).ToString(), stages[^1].stage);
-            Assert.Equal(2, stages[^1].lives);
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        // Yes, through the rewarded ad watched to the end: the same stage again with two lives.
+        host.Ui.ScriptClick(host.Ui.FindButtons("FullTime.ContinueSurvival").Single());
+        for (int f = 0; f < 60 * 7 && host.Scenes.ActiveName != MatchScene.Name; f++) s.Frame(GameSession.HeadlessFrameTime);
+        s.Frame(GameSession.HeadlessFrameTime);
+        Assert.Equal(MatchScene.Name, host.Scenes.ActiveName);
+        Assert.Equal(2, store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal((won + 1).ToString(), stages[^1].stage);
+        Assert.Equal(2, stages[^1].lives);
     }
 }

@@ -214,31 +214,21 @@ public class TrainingTests
     [Fact]
     public void A_bot_run_from_the_menu_completes_the_eight_lessons_and_plays_the_friend_match_to_its_result()
     {
-        string dir = Directory.CreateTempSubdirectory("topbins-training-").FullName;
-        try
+        using var folder = new TempFolder("topbins-training-");
+        using var s = folder.Session("--seed", "2", "--scene", "menu", "--mode", "training", "--autoplay");
+        var host = s.Host;
+        var lessons = new List<int>();
+        int opponent = 0;
+        host.FrameEnded += () =>
         {
-            var o = CommandLine.Parse(["--headless", "--data-dir", dir, "--seed", "2", "--scene", "menu", "--mode", "training", "--autoplay"], TopBinsGame.SceneList);
-            Assert.Null(o.Error);
-            using var s = new GameSession(o);
-            var host = s.Host;
-            var lessons = new List<int>();
-            int opponent = 0;
-            host.FrameEnded += () =>
-            {
-                if (Instances.Of(host).Get<Training>() is { } t && (lessons.Count == 0 || lessons[^1] != t.level_training)) lessons.Add(t.level_training);
-                if (host.Scenes.ActiveName == MatchScene.Name) opponent = Instances.Of(host).Get<GetHead_Shoe>()?.teamAI ?? 0;
-            };
-            s.RunHeadless();
-            Assert.Equal(Enumerable.Range(0, 9), lessons);
-            Assert.Equal(Training.HandOverOpponent, opponent);
-            Assert.Equal(FullTimeScene.Name, host.Scenes.ActiveName);
-            var store = host.Store;
-            Assert.Equal(1, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+            if (Instances.Of(host).Get<Training>() is { } t && (lessons.Count == 0 || lessons[^1] != t.level_training)) lessons.Add(t.level_training);
+            if (host.Scenes.ActiveName == MatchScene.Name) opponent = Instances.Of(host).Get<GetHead_Shoe>()?.teamAI ?? 0;
+        };
+        s.RunHeadless();
+        Assert.Equal(Enumerable.Range(0, 9), lessons);
+        Assert.Equal(Training.HandOverOpponent, opponent);
+        Assert.Equal(FullTimeScene.Name, host.Scenes.ActiveName);
+        var store = host.Store;
+        Assert.Equal(1, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
     }
 }

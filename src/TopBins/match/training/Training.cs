@@ -319,15 +319,6 @@ public sealed class Training : GameBehaviour
 
     protected override void OnDisable() => _animator?.SetBool(headShootHash, false);
 
-    // The press look of an on-screen control: a little bigger and faded, in real time.
-    void PressLook(GameObject button) => ButtonLook(button, 1.2f, 0.4f);
-    void ReleaseLook(GameObject button) => ButtonLook(button, 1f, 1f);
-
-    void ButtonLook(GameObject button, float scale, float alpha)
-    {
-        if (button == null) return;
-        button.transform.localScale = new Vector3(scale, scale, 1);
-        var img = button.GetComponent<UiImage>();
-        if (img != null) Host.Tweens.Fade(img, alpha, 0.1f, realTime: true);
-    }
+    void PressLook(GameObject button) => ControlLook.Press(Host, button);
+    void ReleaseLook(GameObject button) => ControlLook.Release(Host, button);
 }
