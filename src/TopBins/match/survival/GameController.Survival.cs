@@ -15,7 +15,7 @@ public sealed partial class GameController
     public UiText txt_stage;
 
     /// <summary>The stage's start: an interstitial (the match stands still while it is up), the stage display
-    /// and the lives. The clock stays on screen and reads "---": a stage has no end of time.</summary>
+    /// and the lives. The clock stays on screen and reads "---": a stage has no time limit.</summary>
     internal void SurvivalStageStart()
     {
         Ads?.ShowInterstial(() => Time.timeScale = 1);
