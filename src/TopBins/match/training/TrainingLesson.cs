@@ -3,20 +3,6 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-/// <summary>The on-screen controls a lesson shows; the others are hidden, and so are their keys.</summary>
-[Flags]
-public enum TrainingButtons
-{
-    None = 0,
-    Left = 1,
-    Right = 2,
-    Jump = 4,
-    Shot = 8,
-}
-
-/// <summary>What ends a lesson well. A net lesson fails when the ball goes into the other net.</summary>
-public enum LessonGoal { KickZone, LeftNet, RightNet, Header }
-
 /// <summary>
 /// One lesson of the training course: the instruction and the keys that do it, where the learner and the
 /// ball stand, which controls show, whether the ball is stopped when laid out, how it is held until the
