@@ -215,7 +215,8 @@ public sealed class TextDrawer : IDisposable
         Raylib.UnloadFont(oldest.Font);
     }
 
-    static readonly int[] Latin1 = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+    /// <summary>The characters each font size is rasterised with: Latin-1, and the four arrows the key hints name.</summary>
+    static readonly int[] Latin1 = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2190, 4)).ToArray();
 
     Face Load(string path, int size, bool bold)
     {

@@ -28,7 +28,7 @@ public static class TopBinsGame
         s.Register("WorldCup", PlaceholderScene.Builder("World Cup", "This mode is on its way."));
         s.Register(FriendMatchScene.Name, FriendMatchScene.Build);
         s.Register("League", PlaceholderScene.Builder("League", "This mode is on its way."));
-        s.Register("Training", PlaceholderScene.Builder("Training", "This mode is on its way."));
+        s.Register(TrainingMode.SceneName, TrainingScene.Build);
         s.Register(SetupStadiumScene.Name, SetupStadiumScene.Build);
         s.Register(VersusScene.Name, VersusScene.Build);
         s.Register(MatchScene.Name, MatchScene.Build);

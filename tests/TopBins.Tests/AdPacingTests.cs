@@ -183,7 +183,7 @@ public class AdPacingTests
     }
 
     [Fact]
-    public void The_ad_covers_the_window_takes_the_clicks_and_freezes_nothing()
+    public void The_ad_covers_the_window_takes_the_clicks_and_holds_game_time_while_its_countdown_runs_in_real_time()
     {
         using var g = new ServicesGame().WithAdsLoaded();
         // A button on top of the scene, below the ad.
@@ -196,11 +196,41 @@ public class AdPacingTests
         Assert.NotEqual(under, g.Host.Ui.ButtonAt(point));
         double gameTime = g.Host.Time.timeAsDouble;
         g.Seconds(2);
-        Assert.Equal(gameTime + 2, g.Host.Time.timeAsDouble, 3);
+        Assert.Equal(gameTime, g.Host.Time.timeAsDouble, 6);
         Assert.Equal("Ad ends in 3", g.Host.Objects.All.First(o => o.name == "Countdown").GetComponent<UiText>().text);
-        // The countdown runs in real time, so a frozen game does not hold the ad on screen.
+        // The countdown runs in real time, so a frozen game does not hold the ad on screen either.
         g.Host.Time.timeScale = 0;
         g.Seconds(3.1);
         Assert.False(g.AdOnScreen);
+        // Closing the interstitial sets the time scale back to 1, and the game runs on from where it stood.
+        double closedAt = g.Host.Time.timeAsDouble;
+        g.Seconds(1);
+        Assert.Equal(closedAt + 1, g.Host.Time.timeAsDouble, 3);
+        Assert.False(g.Host.Time.IsHeld);
+    }
+
+    [Theory]
+    [InlineData("interstitial", true)]
+    [InlineData("rewarded", false)]
+    [InlineData("app-open", true)]
+    public void Every_kind_of_ad_holds_game_time_while_it_is_up_and_lets_it_go_when_it_closes(string kind, bool closedEarly)
+    {
+        using var g = new ServicesGame().WithAdsLoaded();
+        switch (kind)
+        {
+            case "interstitial": g.Ads.ShowInterstitial(); break;
+            case "rewarded": g.Ads.ShowReward(); break;
+            default: g.Ads.ShowOpenAdsFirstOpen(); break;
+        }
+        Assert.True(g.AdOnScreen);
+        double held = g.Host.Time.timeAsDouble;
+        g.Seconds(1);
+        Assert.Equal(held, g.Host.Time.timeAsDouble, 6);
+        if (closedEarly) g.ClickButton("Ad.Close");
+        else g.Until(() => !g.AdOnScreen, 5, "the countdown to run out");
+        Assert.False(g.Host.Time.IsHeld);
+        double closed = g.Host.Time.timeAsDouble;
+        g.Seconds(1);
+        Assert.Equal(closed + 1, g.Host.Time.timeAsDouble, 3);
     }
 }

@@ -24,7 +24,7 @@ public class MatchTests
 
     static GameController GC(TestGame g) => g.Get<GameController>();
 
-    static void PutBallIn(TestGame g, string zoneTag)
+    internal static void PutBallIn(TestGame g, string zoneTag)
     {
         var zone = g.Host.Objects.FindWithTag(zoneTag);
         var ball = GC(g).ball;

@@ -280,7 +280,13 @@ public class PlayerControlTests
     [InlineData(5, -1)]
     public void The_first_five_survival_stages_have_no_power_ups(int stagesWon, int expected)
     {
-        using var g = Play(mode: MODE.SIRVIVAL, store: s => s.SetInt(StringUtils.match_survival, stagesWon));
+        // A run in progress: lives left, this many stages won.
+        void Run(SettingsStore s)
+        {
+            s.SetInt(StringUtils.life_player_survival, 2);
+            s.SetInt(StringUtils.match_survival, stagesWon);
+        }
+        using var g = Play(mode: MODE.SIRVIVAL, store: Run);
         g.Seconds(0.2);
         if (expected == 0) Assert.Equal(0, g.State.AIPlayer.random_item);
         else
@@ -288,7 +294,7 @@ public class PlayerControlTests
             // From the sixth stage on the draw stands; over many seeds it is not always 0.
             var draws = Enumerable.Range(1, 12).Select(seed =>
             {
-                using var t = Play(mode: MODE.SIRVIVAL, seed: seed, store: s => s.SetInt(StringUtils.match_survival, stagesWon));
+                using var t = Play(mode: MODE.SIRVIVAL, seed: seed, store: Run);
                 t.Seconds(0.2);
                 return t.State.AIPlayer.random_item;
             }).ToList();

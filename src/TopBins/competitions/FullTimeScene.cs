@@ -49,10 +49,10 @@ public static class FullTimeScene
         ft.btnx2 = UiKit.Button(host, "FullTime.DoubleCoins", result.transform, new Vector2(390, 0), new Vector2(220, 80), "x2 COINS", Color.Hex("E67E22")).OnClick(ft.ButtonX2Money).gameObject;
         UiKit.Label(host, "AdMark", ft.btnx2.transform, new Vector2(78, -30), new Vector2(60, 22), "AD", 16, bold: true, color: UiKit.Palette.Ink);
 
-        var survival = UiKit.Panel(host, "ContinueSurvival", t, new Vector2(0, 250), new Vector2(760, 150));
-        UiKit.Label(host, "Text", survival.transform, new Vector2(0, -40), new Vector2(720, 50), "Out of lives! Watch an ad for two more?", 30, bold: true);
-        UiKit.Button(host, "FullTime.ContinueSurvival", survival.transform, new Vector2(-150, 30), new Vector2(240, 70), "YES, GO ON", UiKit.Palette.Go).OnClick(ft.ButtonYesContinueSurvival);
-        UiKit.Button(host, "FullTime.EndSurvival", survival.transform, new Vector2(150, 30), new Vector2(240, 70), "NO, FINISH", UiKit.Palette.Stop).OnClick(ft.ButtonNoContinueSurvival);
+        var survival = UiKit.Panel(host, "ContinueSurvival", t, new Vector2(0, 264), new Vector2(760, 166));
+        ft.txt_continue_survival = UiKit.Label(host, "Text", survival.transform, new Vector2(0, -40), new Vector2(720, 70), "Out of lives! Watch an ad for two more?", 27, bold: true);
+        UiKit.Button(host, "FullTime.ContinueSurvival", survival.transform, new Vector2(-150, 40), new Vector2(240, 64), "YES, GO ON", UiKit.Palette.Go).OnClick(ft.ButtonYesContinueSurvival);
+        UiKit.Button(host, "FullTime.EndSurvival", survival.transform, new Vector2(150, 40), new Vector2(240, 64), "NO, FINISH", UiKit.Palette.Stop).OnClick(ft.ButtonNoContinueSurvival);
         ft.obj_continue_survival = survival.gameObject;
         survival.gameObject.SetActive(false);
 

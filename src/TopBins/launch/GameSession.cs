@@ -18,7 +18,7 @@ public sealed class GameSession : IDisposable
     readonly Stopwatch _wall = Stopwatch.StartNew();
     readonly ScriptRunner _script;
     bool _matchRan;
-    /// <summary>Frames since the match scene was left: the scene after it pays the result in its first frame.</summary>
+    /// <summary>Frames that ended in the scene the match led to, once it left the match (and the versus screen).</summary>
     int _framesAfterMatch;
 
     public GameSession(LaunchOptions options)
@@ -42,14 +42,16 @@ public sealed class GameSession : IDisposable
         ApplyMatchSetup();
         if (options.Autoplay)
         {
-            var bot = new AutoplayBot(Seed);
+            // A script drives the screens itself; without one the bot finds its way to the mode it was given.
+            MODE? findWay = _script == null && options.Mode != null ? State.Menu.mode : null;
+            var bot = new Autoplay(Seed, findWay);
             BeforeFrameHook = bot.BeforeFrame;
         }
         Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
         Host.FrameEnded += () =>
         {
             if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true;
-            else if (_matchRan) _framesAfterMatch++;
+            _framesAfterMatch = _matchRan && !InMatch ? _framesAfterMatch + 1 : 0;
         };
     }
 
@@ -126,10 +128,16 @@ public sealed class GameSession : IDisposable
             if (Failure != null || _stopRequested) return true;
             if (Options.Frames is { } n) return f >= n;
             if (_script != null) return _script.Done;
+            // The scene the match led to has its first frame before the run stops (the full-time screen records the
+            // result then).
             if (Options.Headless) return f >= HeadlessFrameCap || _framesAfterMatch >= 2;
             return false;
         }
     }
+
+    /// <summary>A survival run goes from stage to stage through the versus screen: it has ended only once it
+    /// leaves both.</summary>
+    bool InMatch => Host.Scenes.ActiveName is MatchScene.Name or VersusScene.Name;
 
     /// <summary>The one line printed at exit.</summary>
     public string SummaryJson()

@@ -354,17 +354,8 @@ public sealed class Character2DController : GameBehaviour
         _animator?.SetBool(headShootHash, false);
     }
 
-    // The press look of an on-screen button: a little bigger and faded; both in real time.
-    void PressLook(GameObject button) => ButtonLook(button, 1.2f, 0.4f);
-    void ReleaseLook(GameObject button) => ButtonLook(button, 1f, 1f);
-
-    void ButtonLook(GameObject button, float scale, float alpha)
-    {
-        if (button == null) return;
-        button.transform.localScale = new Vector3(scale, scale, 1);
-        var img = button.GetComponent<UiImage>();
-        if (img != null) Host.Tweens.Fade(img, alpha, 0.1f, realTime: true);
-    }
+    void PressLook(GameObject button) => ControlLook.Press(Host, button);
+    void ReleaseLook(GameObject button) => ControlLook.Release(Host, button);
 }
 
 /// <summary>The ice bursting when a freeze ends, shown where the frozen character stands.</summary>

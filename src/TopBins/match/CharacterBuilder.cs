@@ -76,7 +76,7 @@ public static class CharacterBuilder
     }
 
     /// <summary>The kicking zone around the feet: the ball inside it can be kicked.</summary>
-    static void KickZone(GameHost host, GameObject root, string tag)
+    public static void KickZone(GameHost host, GameObject root, string tag)
     {
         var zone = new GameObject(host, "KickZone", root.transform) { tag = tag, layer = Layers.Zone };
         var kick = zone.AddComponent<BoxCollider2D>();

@@ -4,7 +4,7 @@ using TopBins.Engine;
 namespace TopBins;
 
 /// <summary>The human's head: decides what a header does to the ball.</summary>
-public sealed class HeadPlayer : GameBehaviour
+public sealed partial class HeadPlayer : GameBehaviour
 {
     public Ball _ball;
     public GameObject _player;
@@ -31,8 +31,13 @@ public sealed class HeadPlayer : GameBehaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!collision.gameObject.CompareTag(Tags.Ball) || Training || _controller == null) return;
-        if (Match is { Scored: true }) return;
+        if (!collision.gameObject.CompareTag(Tags.Ball)) return;
+        if (Training)
+        {
+            TrainingHeader();
+            return;
+        }
+        if (_controller == null || Match is { Scored: true }) return;
         PlaySound(s => s.ballKick);
         _ball.WaitPhysic();
         if (!_controller.isJump)
@@ -49,6 +54,9 @@ public sealed class HeadPlayer : GameBehaviour
         else if (State.Loadding.leftOrRight == 0 && bx <= px) rb.velocity = new Vector2(-Character2DController.HeaderVelocity.X, Character2DController.HeaderVelocity.Y);
         if (rb.velocity != Vector2.Zero) _ball.eff_head?.Instantiate(Host, _ball.transform.position, Vector3.Zero);
     }
+
+    /// <summary>The training scene's header rule, in place of the match's.</summary>
+    partial void TrainingHeader();
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {

@@ -5,14 +5,16 @@ namespace TopBins;
 
 /// <summary>
 /// A house ad on screen: a full-window panel promoting one of the game's modes, a countdown in real time and
-/// a close button. The panel takes every press, so nothing under it can be clicked while it shows. The game
-/// under it keeps running: an ad freezes nothing by itself. At the end of its countdown the ad closes itself;
-/// a rewarded ad pays only then.
+/// a close button. The panel takes every press, so nothing under it can be clicked while it shows, and game
+/// time stands still under it (a hold, so it composes with anything else that holds the game); the countdown
+/// runs in real time. At the end of its countdown the ad closes itself; a rewarded ad pays only then.
 /// </summary>
 public sealed class HouseAdOverlay : Behaviour
 {
     /// <summary>Draws over every screen of the game.</summary>
     public const int SortOrder = 10_000;
+    /// <summary>The reason an ad on screen holds game time.</summary>
+    public const string TimeHold = "ad";
 
     public sealed record Promo(string Title, string Tagline, Color Tint);
 
@@ -86,6 +88,7 @@ public sealed class HouseAdOverlay : Behaviour
         _card.color = Showing.Tint.WithAlpha(0.9f);
         _note.text = format.IsRewarded ? "Watch to the end to get your reward. Closing early pays nothing." : "";
         IsOpen = true;
+        Time.Hold(TimeHold);
         _panel.SetActive(true);
         Refresh();
     }
@@ -104,6 +107,11 @@ public sealed class HouseAdOverlay : Behaviour
         _timeBar.fillAmount = (float)Math.Clamp((Time.realtimeSinceStartupAsDouble - _started) / _length, 0, 1);
     }
 
+    protected override void OnDestroy()
+    {
+        if (IsOpen) Time.Release(TimeHold);
+    }
+
     public void ButtonCloseAd()
     {
         if (IsOpen) Close(watchedToEnd: false);
@@ -117,6 +125,7 @@ public sealed class HouseAdOverlay : Behaviour
     void Close(bool watchedToEnd)
     {
         IsOpen = false;
+        Time.Release(TimeHold);
         _panel.SetActive(false);
         _network.Closed(_format, _unit, _info, watchedToEnd);
     }

@@ -12,6 +12,9 @@ public sealed record ModeRow
     public required string CommandName { get; init; }
     /// <summary>The scene the menu's button for this mode opens.</summary>
     public required string MenuScene { get; init; }
+    /// <summary>The id of the menu's button for this mode, for the bot that finds its way from the menu; null
+    /// when the bot does not know the way.</summary>
+    public string MenuButton { get; init; }
     /// <summary>Where the full-time screen's Continue leads.</summary>
     public required string ContinueScene { get; init; }
     /// <summary>The human's character id for the coming match, as the save holds it.</summary>

@@ -5,6 +5,12 @@ public sealed partial class FullTime
 {
     public const int SurvivalBaseCoins = 150, SurvivalCoinsPerStage = 50, SurvivalExtraLives = 2;
 
+    /// <summary>The continue offer's text: how far the run went, and the offer.</summary>
+    public UiText txt_continue_survival;
+
+    public static string ContinueSurvivalText(int stagesWon) =>
+        $"Out of lives! {stagesWon} {(stagesWon == 1 ? "stage" : "stages")} cleared.\nWatch an ad for two more lives?";
+
     public void ButtonYesContinueSurvival() => RequestReward("ContinueSurvival");
 
     /// <summary>The survival reward: two more lives, and the run goes on at the same stage.</summary>

@@ -7,17 +7,20 @@ namespace TopBins;
 public sealed partial class GameController
 {
     static readonly Color LostLifeTint = new(0, 0, 0, 0.6f);
+    public const string SurvivalClockLabel = "---";
 
+    /// <summary>The run's lives in order; a lost one is tinted dark.</summary>
     public List<UiImage> img_life_player = new();
     public GameObject obj_stage_survival;
-    public GameObject obj_time;
     public UiText txt_stage;
 
+    /// <summary>The stage's start: an interstitial (the match stands still while it is up), the stage display
+    /// and the lives. The clock stays on screen and reads "---": a stage has no time limit.</summary>
     internal void SurvivalStageStart()
     {
         Ads?.ShowInterstial(() => Time.timeScale = 1);
         obj_stage_survival?.SetActive(true);
-        obj_time?.SetActive(false);
+        SetClockLabel(SurvivalClockLabel);
         if (txt_stage != null) txt_stage.text = (PlayerPrefs.GetInt(StringUtils.match_survival, 0) + 1).ToString();
         TintLivesFrom(PlayerPrefs.GetInt(StringUtils.life_player_survival, 0));
     }
@@ -32,7 +35,7 @@ public sealed partial class GameController
     {
         State.AIPlayer.time += 1;
         if ((int)matchTime % 3 == 0 && aiController != null) aiController.Retune(level, (int)matchTime);
-        SetClockLabel("---");
+        SetClockLabel(SurvivalClockLabel);
         if (Goals > 0)
         {
             int kn = PlayerPrefs.GetInt(StringUtils.kn_user, 0) + Random.Range(1, 3);

@@ -6,7 +6,13 @@ namespace TopBins;
 /// </summary>
 public sealed class SurvivalMatch : MatchRules
 {
-    public override void OnStart(GameController match) => match.SurvivalStageStart();
+    public override void OnStart(GameController match)
+    {
+        // A stage opened with no life left (straight into the match) starts a run instead of ending at once.
+        if (SurvivalRun.Over(match.PlayerPrefs)) SurvivalRun.Begin(match.State, match.PlayerPrefs);
+        match.State.Loadding.teamAI = SurvivalRun.CurrentOpponent(match.PlayerPrefs, match.State);
+        match.SurvivalStageStart();
+    }
 
     public override bool ClockTick(GameController match, int level, out bool over)
     {

@@ -8,6 +8,7 @@ public static class SurvivalMode
     {
         Mode = MODE.SIRVIVAL,
         CommandName = "survival",
+        MenuButton = "Menu.Survival",
         MenuScene = SetupStadiumScene.Name,
         ContinueScene = SetupStadiumScene.Name,
         Player = (store, _) => store.GetInt(StringUtils.id_player, 1),

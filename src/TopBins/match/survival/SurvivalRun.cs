@@ -7,13 +7,24 @@ public static class SurvivalRun
     /// <summary>Each power-up the player has for a whole run.</summary>
     public const int PowerUps = 3;
 
-    /// <summary>The opponent of the stage being played ("match_survival" stages won so far), 0 past the list's end.</summary>
+    /// <summary>The opponent of the stage being played ("match_survival" stages won so far). The player's own
+    /// character is never met, even when the list is whole again (the game restarted during a run), and a run
+    /// that has beaten every opponent meets them again in the same order.</summary>
     public static int CurrentOpponent(SettingsStore store, CrossSceneState state)
     {
+        int player = store.GetInt(StringUtils.id_player, 1);
         var list = state.SelectTeam.lst_id_ai;
-        int stage = store.GetInt(StringUtils.match_survival, 0);
-        return stage >= 0 && stage < list.Count ? list[stage] : 0;
+        int count = list.Count(id => id != player);
+        if (count == 0) return 0;
+        int k = Math.Max(0, store.GetInt(StringUtils.match_survival, 0)) % count;
+        foreach (int id in list)
+            if (id != player && k-- == 0) return id;
+        return 0;
     }
+
+    /// <summary>No life is left: nothing of a run can be played on (the full-time screen's offer adds lives
+    /// before it plays on).</summary>
+    public static bool Over(SettingsStore store) => store.GetInt(StringUtils.life_player_survival, 0) <= 0;
 
     /// <summary>A new run: full lives and power-ups, no stage won, and the player's own character out of the
     /// opponents (until the game restarts).</summary>

@@ -10,6 +10,7 @@ public static class TrainingMode
     {
         Mode = MODE.TRAINING,
         CommandName = "training",
+        MenuButton = "Menu.Training",
         MenuScene = SceneName,
         ContinueScene = MenuScene.Name,
         Player = (store, _) => store.GetInt(StringUtils.id_player, 1),

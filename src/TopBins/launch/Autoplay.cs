@@ -1,0 +1,28 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>
+/// The bot of <c>--autoplay</c>: it plays every match (a survival run stage after stage) and the training
+/// course through the keys a person presses, and, when it was given a mode and no script drives the screens,
+/// finds its way there from the menu.
+/// </summary>
+public sealed class Autoplay
+{
+    readonly AutoplayBot _match;
+    readonly TrainingAutoplay _lessons = new();
+    readonly AutoplayRoute _route;
+
+    public Autoplay(int seed, MODE? findWayTo)
+    {
+        _match = new AutoplayBot(seed);
+        if (findWayTo is { } mode) _route = new AutoplayRoute(mode);
+    }
+
+    public void BeforeFrame(GameHost host)
+    {
+        _route?.BeforeFrame(host);
+        _lessons.BeforeFrame(host);
+        _match.BeforeFrame(host);
+    }
+}

@@ -1,0 +1,12 @@
+namespace TopBins;
+
+/// <summary>The on-screen controls a lesson shows; the others are hidden, and so are their keys.</summary>
+[Flags]
+public enum TrainingButtons
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Jump = 4,
+    Shot = 8,
+}
