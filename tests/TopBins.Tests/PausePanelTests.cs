@@ -161,4 +161,17 @@ public class PausePanelTests
         g.Frames(2);
         Assert.Equal("1 - 1", g.Get<FullTime>().text_resultGoal.text);
     }
+
+    [Fact]
+    public void Escape_under_an_ad_on_screen_does_not_open_the_panel_beneath_it()
+    {
+        using var g = Match();
+        g.Seconds(5);
+        g.Host.Time.Hold(HouseAdOverlay.TimeHold);
+        Press(g, Key.Escape);
+        Assert.False(g.Get<UIManager>().Paused);
+        g.Host.Time.Release(HouseAdOverlay.TimeHold);
+        Press(g, Key.Escape);
+        Assert.True(g.Get<UIManager>().Paused);
+    }
 }
