@@ -16,6 +16,8 @@ public sealed class Menu : GameBehaviour
     const float LoadingStep = 0.005f;
 
     public UiText textMoney, txt_money_dailygift;
+    /// <summary>The coin of the coin counter: reward coins fly to it.</summary>
+    public UiImage img_coin;
     public UiText txt_win, txt_draw, txt_lose, txt_win_rate, txt_level_user;
     public UiText txt_power, txt_level_head;
     public UiImage img_level_user;
