@@ -7,15 +7,7 @@ public class AchievementTests
 {
     static string Flag(int id) => StringUtils.Key(StringUtils.str_is_achievement, id);
 
-    static TestGame Menu(Action<SettingsStore> store = null)
-    {
-        var g = new TestGame(setup: s => s.Menu.isLoadding = true);
-        g.Store.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(TestGame.Now.Date));
-        store?.Invoke(g.Store);
-        g.Host.LoadSceneNow(MenuScene.Name);
-        g.Frames(2);
-        return g;
-    }
+    static TestGame Menu(Action<SettingsStore> store = null) => RewardScreens.Menu(store: store);
 
     static AchiManager List(TestGame g) => g.Get<AchiManager>();
 
@@ -72,10 +64,14 @@ public class AchievementTests
     public void A_claim_pays_its_coins_a_second_later_once_and_the_last_claim_hides_the_badge()
     {
         using var g = Menu(s => { s.SetInt(Flag(5), 1); s.SetInt(Flag(21), 1); });
-        CalendarTests.Click(g, "Menu.Achievements");
+        RewardScreens.Click(g, "Menu.Achievements");
         var list = List(g);
+        // Opening the list brings the first one to claim into view.
+        var view = list.scroll.GetComponent<UiRect>();
+        Assert.True(view.Contains(list.Entries[5].GetComponent<UiRect>().CanvasRect.center));
+        Assert.False(view.Contains(list.Entries[21].GetComponent<UiRect>().CanvasRect.center));
 
-        CalendarTests.Click(g, "Achievements.Claim6");
+        RewardScreens.Click(g, "Achievements.Claim6");
         Assert.Equal(2, g.Store.GetInt(Flag(5)));
         Assert.Empty(g.Host.Ui.FindButtons("Achievements.Claim6"));
         Assert.True(list.Entries[5].obj_ok.activeSelf);
@@ -91,7 +87,7 @@ public class AchievementTests
         g.Seconds(1.1);
         Assert.Equal(first, g.Store.GetInt(StringUtils.str_money));
 
-        CalendarTests.Click(g, "Achievements.Claim22");
+        RewardScreens.Click(g, "Achievements.Claim22");
         Assert.False(list.obj_badge.activeSelf);
         Assert.Equal("2", list.txt_number_achieved.text);
         g.Seconds(1.1);
@@ -115,7 +111,7 @@ public class AchievementTests
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         int coins = g.Store.GetInt(StringUtils.str_money);
-        CalendarTests.Click(g, "FullTime.Home");
+        RewardScreens.Click(g, "FullTime.Home");
         g.Until(() => g.Host.Scenes.ActiveName == MenuScene.Name && g.Get<AchiManager>() != null, 5, "the menu");
         g.Frames(2);
         // The first win, the first clean sheet, five goals in a match and the first win against character 29.
@@ -123,8 +119,8 @@ public class AchievementTests
         var list = List(g);
         Assert.Equal(earned, list.Entries.Where(e => e.Flag == Achievements.Reached).Select(e => e.id));
         Assert.Equal("4", list.txt_number_open_get_achi.text);
-        CalendarTests.Click(g, "Menu.Achievements");
-        foreach (int id in earned) CalendarTests.Click(g, "Achievements.Claim" + (id + 1));
+        RewardScreens.Click(g, "Menu.Achievements");
+        foreach (int id in earned) RewardScreens.Click(g, "Achievements.Claim" + (id + 1));
         g.Seconds(1.1);
         Assert.Equal(coins + earned.Sum(id => AchievementTable.Rows[id].Reward), g.Store.GetInt(StringUtils.str_money));
         Assert.False(list.obj_badge.activeSelf);
@@ -134,7 +130,7 @@ public class AchievementTests
     public void The_list_scrolls_with_the_wheel_drag_and_keys_and_the_roster_behind_it_stays_still()
     {
         using var g = Menu();
-        CalendarTests.Click(g, "Menu.Achievements");
+        RewardScreens.Click(g, "Menu.Achievements");
         var scroll = List(g).scroll;
         var roster = g.Get<InsSelectPlayer>().scroll;
         float rosterAt = roster.offset;

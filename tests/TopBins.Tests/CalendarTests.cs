@@ -6,15 +6,7 @@ public class CalendarTests
 {
     static readonly DateTime Today = TestGame.Now;
 
-    /// <summary>A menu visit (past the first-visit loading bar) on the test's clock, with the store as the test sets it.</summary>
-    static TestGame Visit(DateTime now, Action<SettingsStore> store = null)
-    {
-        var g = new TestGame(clock: now, setup: s => s.Menu.isLoadding = true);
-        store?.Invoke(g.Store);
-        g.Host.LoadSceneNow(MenuScene.Name);
-        g.Frames(2);
-        return g;
-    }
+    static TestGame Visit(DateTime now, Action<SettingsStore> store = null) => RewardScreens.Menu(now, store, calendarClaimed: false);
 
     /// <summary>Another menu visit in the same game, on another day.</summary>
     static void VisitAgain(TestGame g, DateTime now)
@@ -24,13 +16,7 @@ public class CalendarTests
         g.Frames(2);
     }
 
-    internal static void Click(TestGame g, string id)
-    {
-        var buttons = g.Host.Ui.FindButtons(id);
-        Assert.True(buttons.Count == 1, $"expected one visible button {id}, found {buttons.Count}");
-        g.Host.Ui.ScriptClick(buttons[0]);
-        g.Frames(1);
-    }
+    static void Click(TestGame g, string id) => RewardScreens.Click(g, id);
 
     static DailyController Calendar(TestGame g) => g.Get<DailyController>();
     static bool Open(TestGame g) => g.Get<Menu>().obj_daily_bonus.activeSelf;
@@ -187,33 +173,20 @@ public class CalendarTests
         Assert.Equal(1000, Money(g));
     }
 
-    public enum Watch { ToTheEnd, ClosedEarly, NoAdReady }
-
     [Theory]
-    [InlineData(Watch.ToTheEnd)]
-    [InlineData(Watch.ClosedEarly)]
-    [InlineData(Watch.NoAdReady)]
-    public void The_doubled_claim_pays_twice_the_coins_only_for_an_ad_watched_to_the_end(Watch watch)
+    [InlineData(RewardScreens.Watch.ToTheEnd)]
+    [InlineData(RewardScreens.Watch.ClosedEarly)]
+    [InlineData(RewardScreens.Watch.NoAdReady)]
+    public void The_doubled_claim_pays_twice_the_coins_only_for_an_ad_watched_to_the_end(RewardScreens.Watch watch)
     {
         var yesterday = DateText.Write(ServicesGame.Today.Date.AddDays(-1));
-        using var g = new ServicesGame(s => s.houseAdLoadsFail = watch == Watch.NoAdReady, state: s => s.Menu.isLoadding = true,
-            store: s => { s.SetInt(StringUtils.str_number_daily, 2); s.SetString(StringUtils.str_time_open_daily_bonus, yesterday); });
-        if (watch == Watch.NoAdReady) g.WithServicesIn(MenuScene.Name).Seconds(3);
-        else g.WithAdsLoaded(MenuScene.Name);
-        g.Frames(2);
+        using var g = RewardScreens.MenuWithAds(watch, s => { s.SetInt(StringUtils.str_number_daily, 2); s.SetString(StringUtils.str_time_open_daily_bonus, yesterday); });
         var menu = g.Game.Get<Menu>();
         Assert.True(menu.obj_daily_bonus.activeSelf);
 
-        g.ClickButton("Daily.ClaimX2");
-        if (watch != Watch.ToTheEnd)
+        RewardScreens.WatchAd(g, "Daily.ClaimX2", watch);
+        if (watch != RewardScreens.Watch.ToTheEnd)
         {
-            if (watch == Watch.ClosedEarly)
-            {
-                g.Seconds(1);
-                g.ClickButton("Ad.Close");
-            }
-            g.Until(() => !g.AdOnScreen, 10, "the ad to close");
-            g.Seconds(3);
             Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
             Assert.Equal(2, g.Store.GetInt(StringUtils.str_number_daily));
             Assert.True(g.Game.Get<DailyController>().Claimable);
@@ -221,7 +194,6 @@ public class CalendarTests
             return;
         }
         // Paid 1.2 s after the reward, the calendar closed 2.75 s after it.
-        g.Until(() => g.Log.Contains("OKKKKKKKKKKKKK Reward"), 10, "the reward");
         Assert.Equal(3, g.Store.GetInt(StringUtils.str_number_daily));
         g.Game.Seconds(1.1);
         Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));

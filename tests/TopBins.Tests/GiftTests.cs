@@ -6,15 +6,7 @@ public class GiftTests
 {
     static readonly DateTime Today = TestGame.Now;
 
-    static TestGame Menu(Action<SettingsStore> store)
-    {
-        var g = new TestGame(clock: Today, setup: s => s.Menu.isLoadding = true);
-        g.Store.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(Today.Date));
-        store(g.Store);
-        g.Host.LoadSceneNow(MenuScene.Name);
-        g.Frames(2);
-        return g;
-    }
+    static TestGame Menu(Action<SettingsStore> store) => RewardScreens.Menu(Today, store);
 
     [Theory]
     [InlineData(0, "00:04:59")]
@@ -55,27 +47,19 @@ public class GiftTests
         Assert.True(g.Get<Dailygift>().btn_dailygift.interactable);
     }
 
-    public enum Watch { ToTheEnd, ClosedEarly, NoAdReady }
-
-    static ServicesGame MenuWithAds(Watch watch, int taken)
+    static ServicesGame MenuWithAds(RewardScreens.Watch watch, int taken)
     {
         var today = DateText.Write(ServicesGame.Today.Date);
-        var g = new ServicesGame(s => s.houseAdLoadsFail = watch == Watch.NoAdReady, state: s => s.Menu.isLoadding = true,
-            store: s => { s.SetInt(StringUtils.str_watchads_daily, taken); s.SetString(StringUtils.str_time_open_daily_bonus, today); });
-        if (watch == Watch.NoAdReady) g.WithServicesIn(MenuScene.Name).Seconds(3);
-        else g.WithAdsLoaded(MenuScene.Name);
-        g.Frames(2);
-        return g;
+        return RewardScreens.MenuWithAds(watch, s => { s.SetInt(StringUtils.str_watchads_daily, taken); s.SetString(StringUtils.str_time_open_daily_bonus, today); });
     }
 
     [Fact]
     public void Two_gifts_five_minutes_apart_pay_their_coins_two_seconds_after_each_ad()
     {
-        using var g = MenuWithAds(Watch.ToTheEnd, taken: 3);
+        using var g = MenuWithAds(RewardScreens.Watch.ToTheEnd, taken: 3);
         var gift = g.Game.Get<Dailygift>();
         Assert.Equal("380", gift.txt_coin_reward.text);
-        g.ClickButton("Menu.Gift");
-        g.Until(() => g.Log.Contains("OKKKKKKKKKKKKK Reward"), 10, "the reward");
+        RewardScreens.WatchAd(g, "Menu.Gift", RewardScreens.Watch.ToTheEnd);
         // The gift counts as taken at once, its coins two seconds later.
         Assert.Equal(4, g.Store.GetInt(StringUtils.str_watchads_daily));
         g.Frames(1);
@@ -103,20 +87,12 @@ public class GiftTests
     }
 
     [Theory]
-    [InlineData(Watch.ClosedEarly)]
-    [InlineData(Watch.NoAdReady)]
-    public void An_ad_not_watched_to_the_end_pays_nothing_and_locks_nothing(Watch watch)
+    [InlineData(RewardScreens.Watch.ClosedEarly)]
+    [InlineData(RewardScreens.Watch.NoAdReady)]
+    public void An_ad_not_watched_to_the_end_pays_nothing_and_locks_nothing(RewardScreens.Watch watch)
     {
         using var g = MenuWithAds(watch, taken: 0);
-        g.ClickButton("Menu.Gift");
-        if (watch == Watch.ClosedEarly)
-        {
-            Assert.True(g.AdOnScreen);
-            g.Seconds(1);
-            g.ClickButton("Ad.Close");
-        }
-        g.Until(() => !g.AdOnScreen, 10, "the ad to close");
-        g.Seconds(3);
+        RewardScreens.WatchAd(g, "Menu.Gift", watch);
         Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
         Assert.Equal(0, g.Store.GetInt(StringUtils.str_watchads_daily));
         Assert.Equal("", g.Store.GetString(StringUtils.str_time_daily, ""));

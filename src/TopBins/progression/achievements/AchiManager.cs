@@ -70,12 +70,12 @@ public sealed class AchiManager : GameBehaviour
 
     protected override void Update()
     {
-        // Opening the list brings the first achievement to claim into view.
+        // Opening the list brings the first achievement to claim into view, under the one before it.
         bool open = pn_achievement != null && pn_achievement.activeSelf;
         if (open && !_wasOpen && scroll != null)
         {
             var first = Entries.FirstOrDefault(e => e.Flag == Achievements.Reached);
-            if (first != null) scroll.Reveal(first.transform.localPosition.Y, spacing);
+            if (first != null) scroll.ScrollTo(first.transform.localPosition.Y - 1.5f * spacing);
         }
         _wasOpen = open;
     }

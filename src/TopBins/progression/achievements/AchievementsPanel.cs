@@ -33,7 +33,7 @@ public static class AchievementsPanel
         UiKit.Label(host, "Title", p, new Vector2(30, -252), new Vector2(400, 60), "ACHIEVEMENTS", 44, bold: true, color: UiKit.Palette.Accent, outline: true);
         UiKit.Label(host, "ClaimedCaption", p, new Vector2(380, -268), new Vector2(160, 22), "CLAIMED", 16, color: UiKit.Palette.TextDim, bold: true);
         achi.txt_number_achieved = UiKit.Label(host, "Claimed", p, new Vector2(352, -240), new Vector2(80, 36), "0", 30, TextAlign.Right, UiKit.Palette.Text, bold: true);
-        UiKit.Label(host, "OutOf", p, new Vector2(424, -240), new Vector2(64, 36), "/ " + Achievements.Count, 30, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
+        UiKit.Label(host, "OutOf", p, new Vector2(430, -240), new Vector2(64, 36), "/ " + Achievements.Count, 30, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
 
         var view = UiKit.Node(host, "Viewport", p, new Vector2(0, 12), new Vector2(ViewWidth, ViewHeight));
         view.AddComponent<UiMask>();
