@@ -55,7 +55,7 @@ public static class AchievementTable
         new("Beat {0}", 1500, 45),
         new("Beat {0} 5 times", 4000, 45),
         // Everyone.
-        new("Beat every one of the 46 characters at least once", 10000),
+        new("Beat all 46 characters at least once", 10000),
     ];
 
     /// <summary>The mission text of achievement <paramref name="id"/>, with the opponent's name filled in.</summary>

@@ -33,7 +33,7 @@ public static class AchievementsPanel
         UiKit.Label(host, "Title", p, new Vector2(30, -252), new Vector2(400, 60), "ACHIEVEMENTS", 44, bold: true, color: UiKit.Palette.Accent, outline: true);
         UiKit.Label(host, "ClaimedCaption", p, new Vector2(380, -268), new Vector2(160, 22), "CLAIMED", 16, color: UiKit.Palette.TextDim, bold: true);
         achi.txt_number_achieved = UiKit.Label(host, "Claimed", p, new Vector2(352, -240), new Vector2(80, 36), "0", 30, TextAlign.Right, UiKit.Palette.Text, bold: true);
-        UiKit.Label(host, "OutOf", p, new Vector2(430, -240), new Vector2(64, 36), "/ " + Achievements.Count, 30, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
+        UiKit.Label(host, "OutOf", p, new Vector2(442, -240), new Vector2(70, 36), "/ " + Achievements.Count, 30, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
 
         var view = UiKit.Node(host, "Viewport", p, new Vector2(0, 12), new Vector2(ViewWidth, ViewHeight));
         view.AddComponent<UiMask>();
@@ -46,9 +46,9 @@ public static class AchievementsPanel
         achi.scroll = scroll;
         achi.content_achi_scroll = content.transform;
         achi.prf_achi = Entry();
-        UiKit.Label(host, "Hint", p, new Vector2(0, 250), new Vector2(600, 24), "Scroll with the wheel, a drag or the arrow keys", 16, color: UiKit.Palette.TextDim);
+        UiKit.Label(host, "Hint", p, new Vector2(0, 262), new Vector2(600, 24), "Scroll with the wheel, a drag or the arrow keys", 16, color: UiKit.Palette.TextDim);
 
-        UiKit.Button(host, "Menu.CloseAchievements", p, new Vector2(380, 256), new Vector2(200, 60), "CLOSE", UiKit.Palette.PanelLight).OnClick(m.ButtonCancelAchievement);
+        UiKit.Button(host, "Menu.CloseAchievements", p, new Vector2(380, 262), new Vector2(200, 60), "CLOSE", UiKit.Palette.PanelLight).OnClick(m.ButtonCancelAchievement);
         m.pn_achievement = panel.gameObject;
         achi.pn_achievement = panel.gameObject;
         panel.gameObject.SetActive(false);
