@@ -23,7 +23,7 @@ public sealed class UiScrollView : Behaviour
     Vector2 _dragFrom;
     float _dragOffset;
     bool _dragging;
-    Vector3 _home;
+    Vector3? _home;
 
     public float offset => _offset;
     public float MaxOffset => MathF.Max(0, contentLength - ViewLength);
@@ -31,12 +31,15 @@ public sealed class UiScrollView : Behaviour
     UiRect? _rect;
     float ViewLength => horizontal ? Rect.size.X : Rect.size.Y;
 
-    protected internal override void Start() => _home = content.localPosition;
+    // Where the content sits unscrolled: taken before the first scroll, which may come before the list's first frame.
+    Vector3 Home => _home ??= content.localPosition;
+
+    protected internal override void Start() => _ = Home;
 
     public void ScrollTo(float value)
     {
         _offset = Math.Clamp(value, 0, MaxOffset);
-        var p = _home;
+        var p = Home;
         content.localPosition = horizontal ? new Vector3(p.X - _offset, p.Y, p.Z) : new Vector3(p.X, p.Y - _offset, p.Z);
     }
 
@@ -48,11 +51,23 @@ public sealed class UiScrollView : Behaviour
         else if (contentPosition + margin > _offset + view) ScrollTo(contentPosition + margin - view);
     }
 
+    /// <summary>True when what takes a press at this point is the list, one of its entries, or what holds it.</summary>
+    bool Uncovered(Vector2 point)
+    {
+        var top = Host.Ui.TargetAt(point)?.transform;
+        if (top == null) return true;
+        for (var t = top; t != null; t = t.parent) if (t == transform) return true;
+        for (var t = transform.parent; t != null; t = t.parent) if (t == top) return true;
+        return false;
+    }
+
     protected internal override void Update()
     {
         var input = Input;
         var rect = Rect;
         bool over = input.PointerActive && rect.Contains(input.PointerPosition);
+        // A panel drawn over the list (a window opened on top of it) takes the wheel and the drag itself.
+        if (over && (input.Wheel != 0 || input.PointerPressed)) over = Uncovered(input.PointerPosition);
         if (over && input.Wheel != 0) ScrollTo(_offset - input.Wheel * WheelStep);
         if (input.PointerPressed && over)
         {

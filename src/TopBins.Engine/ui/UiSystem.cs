@@ -74,8 +74,9 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>The button a press at this canvas point would reach, if any.</summary>
-    public UiButton? ButtonAt(Vector2 point)
+    /// <summary>The topmost visible element that takes a press at this canvas point (a panel blocks what lies
+    /// behind it), if any.</summary>
+    public UiRect? TargetAt(Vector2 point)
     {
         var order = DrawOrder();
         for (int i = order.Count - 1; i >= 0; i--)
@@ -86,12 +87,18 @@ public sealed class UiSystem
             bool target = (img != null && img.enabled && img.raycastTarget) || own != null;
             if (!target || !r.Contains(point)) continue;
             if (ClipOf(r) is { } clip && !clip.Contains(point)) continue;
-            for (var t = r.transform; t != null; t = t.parent)
-            {
-                var b = t.gameObject.GetComponent<UiButton>();
-                if (b != null) return b.interactable ? b : null;
-            }
-            return null;
+            return r;
+        }
+        return null;
+    }
+
+    /// <summary>The button a press at this canvas point would reach, if any.</summary>
+    public UiButton? ButtonAt(Vector2 point)
+    {
+        for (var t = TargetAt(point)?.transform; t != null; t = t.parent)
+        {
+            var b = t.gameObject.GetComponent<UiButton>();
+            if (b != null) return b.interactable ? b : null;
         }
         return null;
     }

@@ -20,6 +20,8 @@ public sealed class Menu : GameBehaviour
     public const float LoadingFillSeconds = 200 / 60f;
 
     public UiText textMoney, txt_money_dailygift;
+    /// <summary>The coin of the coin counter: reward coins fly to it.</summary>
+    public UiImage img_coin;
     public UiText txt_win, txt_draw, txt_lose, txt_win_rate, txt_level_user;
     public UiText txt_power, txt_level_head;
     public UiImage img_level_user;

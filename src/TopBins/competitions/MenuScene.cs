@@ -23,6 +23,9 @@ public static class MenuScene
         Modes(host, m, t);
         RosterBuilder.Strip(host, t, new Vector2(250, 290), 740);
         RosterBuilder.UpgradePanel(host, t, new Vector2(-400, 178));
+        GiftButton.Build(host, m, t, new Vector2(112, -318));
+        AchievementsPanel.Build(host, m, t, new Vector2(378, -318));
+        CalendarPanel.Build(host, m);
         Panels(host, m);
         Loading(host, m);
     }
@@ -31,7 +34,7 @@ public static class MenuScene
     {
         var coins = UiKit.Panel(host, "Money", t, new Vector2(-500, -318), new Vector2(230, 58), UiKit.Palette.Panel, 29);
         UiKit.Panel(host, "Frame", coins.transform, Vector2.Zero, new Vector2(230, 58), UiKit.Palette.PanelLight.WithAlpha(0.4f), 29).raycastTarget = false;
-        UiKit.Picture(host, "Coin", coins.transform, new Vector2(-85, 0), new Vector2(46, 46), UiArtSet.Coin);
+        m.img_coin = UiKit.Picture(host, "Coin", coins.transform, new Vector2(-85, 0), new Vector2(46, 46), UiArtSet.Coin);
         m.textMoney = UiKit.Label(host, "TextMoney", coins.transform, new Vector2(20, 0), new Vector2(170, 50), "0", 32, TextAlign.Center, bold: true);
         m.money = coins.gameObject;
 
@@ -49,7 +52,6 @@ public static class MenuScene
         m.muteMusicSprite = UiArtSet.MusicOff;
         m.soundImg = UiKit.SwitchIcon(host, "Menu.Sound", t, new Vector2(520, -318), m.soundSprite, m.ButtonSound, 58);
         m.musicImg = UiKit.SwitchIcon(host, "Menu.Music", t, new Vector2(590, -318), m.musicSprite, m.ButtonMusic, 58);
-        UiKit.Button(host, "Menu.Achievements", t, new Vector2(430, -318), new Vector2(120, 58), "GOALS", UiKit.Palette.PanelLight, 22).OnClick(m.ButtonAchievement);
     }
 
     static void PlayerCard(GameHost host, Menu m, Transform t, SelectTeam cat)
@@ -99,25 +101,6 @@ public static class MenuScene
 
     static void Panels(GameHost host, Menu m)
     {
-        var daily = UiKit.Panel(host, "DailyBonus", null, new Vector2(890, 320), new Vector2(560, 360));
-        daily.GetComponent<UiRect>().sortOrder = 5;
-        UiKit.Label(host, "Title", daily.transform, new Vector2(0, -130), new Vector2(520, 60), "DAILY REWARDS", 44, bold: true, color: UiKit.Palette.Accent);
-        UiKit.Label(host, "Text", daily.transform, new Vector2(0, -30), new Vector2(520, 90), "Your daily reward calendar is on its way.", 26);
-        var later = UiKit.Button(host, "Menu.CloseDaily", daily.transform, new Vector2(0, 110), new Vector2(240, 68), "LATER");
-        var dailyObj = daily.gameObject;
-        var menuButtons = m.btnMenu;
-        later.OnClick(() => { dailyObj.SetActive(false); menuButtons.SetActive(true); }, "ButtonCloseDaily");
-        m.obj_daily_bonus = dailyObj;
-        dailyObj.SetActive(false);
-
-        var achievements = UiKit.Panel(host, "PanelAchievement", null, new Vector2(640, 390), new Vector2(900, 520));
-        achievements.GetComponent<UiRect>().sortOrder = 6;
-        UiKit.Label(host, "Title", achievements.transform, new Vector2(0, -200), new Vector2(800, 60), "ACHIEVEMENTS", 44, bold: true, color: UiKit.Palette.Accent);
-        UiKit.Label(host, "Text", achievements.transform, new Vector2(0, -40), new Vector2(800, 60), "Achievements are on their way.", 28);
-        UiKit.Button(host, "Menu.CloseAchievements", achievements.transform, new Vector2(0, 190), new Vector2(240, 68), "CLOSE").OnClick(m.ButtonCancelAchievement);
-        m.pn_achievement = achievements.gameObject;
-        m.pn_achievement.SetActive(false);
-
         m.obj_daily_challenge = UiKit.Node(host, "DailyChallenge", null, new Vector2(640, 360), new Vector2(10, 10));
         m.obj_daily_challenge.SetActive(false);
     }

@@ -289,6 +289,7 @@ public static class UiArt
         list.Add(SoundIcon(true)); list.Add(SoundIcon(false)); list.Add(MusicIcon(true)); list.Add(MusicIcon(false));
         list.Add(CoinIcon()); list.Add(TrophyIcon()); list.Add(Whistle());
         list.AddRange(CountdownFrames());
+        list.AddRange(RewardArt.Gallery());
         return list;
     }
 }

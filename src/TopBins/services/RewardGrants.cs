@@ -6,9 +6,7 @@ namespace TopBins;
 /// What a rewarded ad pays, by the active scene and the purpose the requesting screen set. A purpose of null
 /// matches any purpose. Each screen that asks for rewarded ads has its rows here. The ad manager looks a pair up
 /// when a rewarded ad has been watched to the end; a pair without a row pays nothing.
-/// The menu's rows are still to come with its screens: "Menu" + "GetPrizeDailyX2" (the calendar's doubled prize)
-/// and "Menu" + "GetRewardAds" (the timed gift). The gift's coins arrive after a wait, so its grant starts that
-/// routine on the ad manager (<c>Instances.Of(host).Service<AdsManager>().StartRoutine(...)</c>), which outlives a menu left meanwhile.
+/// Coins that arrive after a wait are paid by the coin purse, which outlives a screen left meanwhile.
 /// </summary>
 public static class RewardGrants
 {
@@ -21,6 +19,9 @@ public static class RewardGrants
         // The full-time screen: two more survival lives, or the match's coins once more.
         new("FullTime", "ContinueSurvival", host => Instances.Of(host).Get<FullTime>()?.GrantContinueSurvival()),
         new("FullTime", "X2Money", host => Instances.Of(host).Get<FullTime>()?.GrantDoubleCoins()),
+        // The menu: the calendar's doubled claim, and the timed gift.
+        new("Menu", "GetPrizeDailyX2", host => Instances.Of(host).Get<DailyController>()?.GetPrizeX2()),
+        new("Menu", "GetRewardAds", host => Instances.Of(host).Get<Dailygift>()?.GrantGift()),
     ];
 
     /// <summary>The grant for the scene and purpose, or null when no row matches (then nothing is paid).</summary>
