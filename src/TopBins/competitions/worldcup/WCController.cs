@@ -72,6 +72,8 @@ public sealed partial class WCController : WorldCupPick
         if (store.GetInt(StringUtils.disMatch, 0) == 1) WorldCupTournament.SetupDisMatchWC(store, Tables, isMatchStage);
         wcPlayer = store.GetInt(StringUtils.value_team_player_wc, 1);
         isSelectTeamWC = store.GetInt(StringUtils.isSelectTeamWC, 0);
+        // The standings as the full-time screen leaves them, even when the game was closed before it came.
+        if (isSelectTeamWC == 1 && isMatchStage >= 2) Tables.KeepGroupsSorted(store, isMatchStage);
         winOrLose = store.GetInt(StringUtils.WinOrLose, 0);
 
         panelReset.SetActive(false);

@@ -47,13 +47,6 @@ public sealed class WorldCupFullTime : FullTimeRules
         }
     }
 
-    public override void OnUpdate(FullTime fullTime)
-    {
-        var store = fullTime.PlayerPrefs;
-        int stage = store.GetInt(StringUtils.isStage1, 1);
-        if (stage > 4) return;
-        Tables.ListSortScore(store);
-        if (stage == 4 && Tables.PlayerEliminatedInGroups(store.GetInt(StringUtils.value_team_player_wc, 0)))
-            store.SetInt(StringUtils.WinOrLose, 1);
-    }
+    public override void OnUpdate(FullTime fullTime) =>
+        Tables.KeepGroupsSorted(fullTime.PlayerPrefs, fullTime.PlayerPrefs.GetInt(StringUtils.isStage1, 1));
 }

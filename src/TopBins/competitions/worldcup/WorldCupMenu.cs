@@ -22,10 +22,7 @@ public sealed class WorldCupMenu : MenuRules
 
     public override void OnUpdate(Menu menu)
     {
-        if (menu.State.Menu.mode != MODE.WORLDCUP || isMatchStage is not (2 or 3 or 4)) return;
-        var store = menu.PlayerPrefs;
-        Tables.ListSortScore(store);
-        if (isMatchStage == 4 && Tables.PlayerEliminatedInGroups(store.GetInt(StringUtils.value_team_player_wc, 0)))
-            store.SetInt(StringUtils.WinOrLose, 1);
+        // The menu's copy of the stage from its start: 1 is before any match, when there is nothing to sort.
+        if (menu.State.Menu.mode == MODE.WORLDCUP && isMatchStage >= 2) Tables.KeepGroupsSorted(menu.PlayerPrefs, isMatchStage);
     }
 }

@@ -215,6 +215,17 @@ public sealed class WorldCupTables
         SaveGroups(store);
     }
 
+    /// <summary>The upkeep of the group stage, for every screen that sees it (the full-time screen and the menu
+    /// every frame, the World Cup scene when it opens): the groups sorted and, once the third matchday was
+    /// played (stage 4), a player's team third or fourth out of the tournament.</summary>
+    public void KeepGroupsSorted(SettingsStore store, int stage)
+    {
+        if (stage > 4) return;
+        ListSortScore(store);
+        if (stage == 4 && PlayerEliminatedInGroups(store.GetInt(StringUtils.value_team_player_wc, 0)))
+            store.SetInt(StringUtils.WinOrLose, 1);
+    }
+
     /// <summary>After the third group matchday: the player's team third or fourth in its group is out.</summary>
     public bool PlayerEliminatedInGroups(int playerTeam)
     {
