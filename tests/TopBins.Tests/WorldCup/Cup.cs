@@ -132,6 +132,18 @@ public static class Cup
         ToWorldCup(g);
     }
 
+    /// <summary>From the World Cup scene into the player's next match, short and still, where the computer scores
+    /// once soon after the kick-off.</summary>
+    public static GameController ConcedeOnce(TestGame g, float length)
+    {
+        Click(g, "WorldCup.Next");
+        Click(g, "Setup.Play");
+        var gc = StartMatch(g, length);
+        g.Seconds(4.2);
+        Score(g, gc, human: false);
+        return gc;
+    }
+
     /// <summary>Waits for the match scene after the versus screen and makes it short and still.</summary>
     public static GameController StartMatch(TestGame g, float length)
     {

@@ -258,11 +258,7 @@ public class WorldCupKnockOutTests : IDisposable
         using var g = new TestGame(seed: 9);
         Cup.Written(g, stage);
         Cup.Open(g);
-        Cup.Click(g, "WorldCup.Next");
-        Cup.Click(g, "Setup.Play");
-        var gc = Cup.StartMatch(g, 3);
-        g.Seconds(4.2);
-        Cup.Score(g, gc, human: false);
+        var gc = Cup.ConcedeOnce(g, 3);
         g.Seconds(3 + 3.2);
         Assert.Equal(offered, gc.panelSaveMe.activeSelf);
         if (!offered)
@@ -292,11 +288,7 @@ public class WorldCupKnockOutTests : IDisposable
         s.WithAdsLoaded(WorldCupScene.Name);
         g.State.Menu.mode = MODE.WORLDCUP;
         Cup.Open(g);
-        Cup.Click(g, "WorldCup.Next");
-        Cup.Click(g, "Setup.Play");
-        var gc = Cup.StartMatch(g, 3);
-        g.Seconds(4.2);
-        Cup.Score(g, gc, human: false);
+        var gc = Cup.ConcedeOnce(g, 3);
         g.Until(() => gc.panelSaveMe.activeSelf, 10, "the save-me panel");
         Assert.Equal(6, Cup.Get(g, StringUtils.isStage1));
         Cup.Click(g, "Match.WatchAd");

@@ -99,11 +99,7 @@ public class WorldCupTournamentTests : IDisposable
             var box = wc.groupBoxes[Cup.GroupOf(g, 3)];
             Assert.Contains(box.fixtures, line => line.highlight.gameObject.activeSelf && line.mid.text == "2-0");
             // Matchday 2 to its full-time screen, and the game is closed there.
-            Cup.Click(g, "WorldCup.Next");
-            Cup.Click(g, "Setup.Play");
-            var gc = Cup.StartMatch(g, 2);
-            g.Seconds(4.2);
-            Cup.Score(g, gc, human: false);
+            Cup.ConcedeOnce(g, 2);
             g.Until(() => g.Host.Scenes.ActiveName == FullTimeScene.Name, 10, "the full-time screen");
             g.Frames(2);
         }

@@ -55,15 +55,7 @@ public static class WorldCupScene
     {
         var panel = UiKit.Node(host, "PnSelectTeam", t, Vector2.Zero, new Vector2(1280, 720));
         var p = panel.transform;
-        var card = UiKit.Panel(host, "Card", p, new Vector2(-300, -50), new Vector2(400, 400), UiKit.Palette.Panel, 24);
-        UiKit.Label(host, "Caption", card.transform, new Vector2(0, -176), new Vector2(360, 30), "YOUR TEAM", 22, bold: true, color: UiKit.Palette.TextDim);
-        wc.txt_name_player = UiKit.Label(host, "Name", card.transform, new Vector2(0, -140), new Vector2(380, 44), "Select Player", 32, bold: true);
-        wc.txt_select_below = UiKit.Label(host, "Waiting", card.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
-        var picture = UiKit.Node(host, "Character", card.transform, new Vector2(0, 20), new Vector2(300, 260));
-        wc.img_body = UiKit.Picture(host, "Body", picture.transform, new Vector2(0, 72), new Vector2(92, 138), cat.sp_Body[0]);
-        wc.img_player = UiKit.Picture(host, "Head", picture.transform, new Vector2(0, -24), new Vector2(132, 132), cat.AI_Head[0]);
-        wc.img_star = UiKit.Picture(host, "Stars", picture.transform, new Vector2(0, 155), new Vector2(150, 30), cat.star[1]);
-        wc.obj_player = picture;
+        FriendMatchScene.Side(host, p, -300, "YOUR TEAM", out wc.obj_player, out wc.img_player, out wc.img_body, out wc.img_star, out wc.txt_name_player, out wc.txt_select_below, cat);
         wc.spr_select = UiArtSet.Select;
         wc.spr_cancel = UiArtSet.Cancel;
         (wc.btn_select, wc.btn_select_animator) = FriendMatchScene.SelectButton(host, "WorldCup.Select", p, new Vector2(-300, 192), wc.spr_select, wc.ButtonCantSelectPlayer, nameof(WCController.ButtonCantSelectPlayer));
