@@ -4,16 +4,8 @@ namespace TopBins.Tests;
 
 /// <summary>The knock-out rounds: the pairings, the ties the player does not play, the player's results, the
 /// abandoned match, the final, and the save-me offer after a knock-out defeat.</summary>
-public class WorldCupKnockOutTests : IDisposable
+public class WorldCupKnockOutTests : TempDataDir
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-wc-").FullName;
-
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
     static int Strength(int id) => DesignData.Characters[id - 1].strength;
 
     /// <summary>A written tournament after its group stage, then won match by match up to <paramref name="stage"/>.</summary>

@@ -4,16 +4,8 @@ namespace TopBins.Tests;
 
 /// <summary>Whole tournaments: the bot playing one from the menu to its end, and a tournament that survives the
 /// game being closed between its steps.</summary>
-public class WorldCupTournamentTests : IDisposable
+public class WorldCupTournamentTests : TempDataDir
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-cup-").FullName;
-
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
-
     static string ScriptPath()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
