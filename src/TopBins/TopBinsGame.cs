@@ -25,7 +25,7 @@ public static class TopBinsGame
         var s = host.Scenes;
         s.Register(StartupScene, StartupScreen.Build);
         s.Register(MenuScene.Name, MenuScene.Build);
-        s.Register("WorldCup", PlaceholderScene.Builder("World Cup", "This mode is on its way."));
+        s.Register(WorldCupScene.Name, WorldCupScene.Build);
         s.Register(FriendMatchScene.Name, FriendMatchScene.Build);
         s.Register("League", PlaceholderScene.Builder("League", "This mode is on its way."));
         s.Register(TrainingMode.SceneName, TrainingScene.Build);

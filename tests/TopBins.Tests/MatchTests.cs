@@ -229,16 +229,19 @@ public class MatchTests
     [Theory]
     [InlineData(MODE.WORLDCUP, true)]
     [InlineData(MODE.FRIENDMATCH, false)]
-    public void A_world_cup_match_left_in_the_background_is_flagged_until_focus_returns(MODE mode, bool tracked)
+    public void A_world_cup_match_stays_flagged_unsettled_from_its_kick_off_to_its_full_time(MODE mode, bool tracked)
     {
-        using var g = Match(mode);
+        using var g = Match(mode, length: 6);
         g.Frames(2);
+        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(StringUtils.disMatch));
+        // Going to the background and coming back settles nothing: closing the game now still abandons the match.
         g.Host.NotifyPause(true);
-        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(StringUtils.disMatch));
-        g.Host.NotifyFocus(true);
-        Assert.Equal(0, g.Store.GetInt(StringUtils.disMatch));
         g.Host.NotifyPause(false);
+        g.Host.NotifyFocus(true);
         Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(StringUtils.disMatch));
+        g.Seconds(4 + 6 + 3.2);
+        Assert.Equal("FullTime", g.Host.Scenes.ActiveName);
+        Assert.Equal(0, g.Store.GetInt(StringUtils.disMatch));
     }
 
     [Fact]

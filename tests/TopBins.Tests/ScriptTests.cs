@@ -151,6 +151,23 @@ public class ScriptTests : IDisposable
         Assert.Equal(30, s.Host.Time.frameCount);
     }
 
+    [Fact]
+    public void A_script_waits_for_a_scene_within_a_limit_and_ends_early_when_a_button_shows()
+    {
+        using (var s = Run("wait-scene FullTime 1.5", "--scene", "Menu"))
+        {
+            Assert.Contains("script line 1: scene \"FullTime\" did not come within 1.5 s (\"Menu\" is active)", s.Failure);
+            Assert.InRange(s.Host.Time.frameCount, 85, 95);
+        }
+        using var t = Run("""
+            wait-scene Menu 1
+            end-if-visible Menu.Sound
+            click ButtonNowhere
+            """, "--scene", "Menu");
+        Assert.Null(t.Failure);
+        Assert.True(t.Host.Time.frameCount < 5);
+    }
+
     [Theory]
     [InlineData("jump 3", "unknown command")]
     [InlineData("wait soon", "wait SECONDS")]
@@ -158,6 +175,8 @@ public class ScriptTests : IDisposable
     [InlineData("press Banana", "press KEY")]
     [InlineData("wait 1e10", "at most 86400 seconds")]
     [InlineData("hold D 86401", "at most 86400 seconds")]
+    [InlineData("wait-scene FullTime", "wait-scene NAME SECONDS")]
+    [InlineData("end-if-visible", "end-if-visible NAME")]
     public void Bad_script_lines_name_the_line(string line, string message)
     {
         var runner = ScriptRunner.Parse(["# a comment", "", line], out var error);

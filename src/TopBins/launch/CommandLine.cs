@@ -41,7 +41,7 @@ public static class CommandLine
           --headless           no window and no sound; frames of 1/60 s, as fast as the machine goes
           --screenshot FILE    save the last frame as a PNG at exit (window only)
           --script FILE        drive the game from a script (wait S, hold KEY S, press KEY, click NAME,
-                               expect-scene NAME, screenshot FILE)
+                               expect-scene NAME, wait-scene NAME S, end-if-visible NAME, screenshot FILE)
           --mode NAME          game mode of the match: world-cup, friend-match, training, survival, league,
                                daily-challenge
           --opponent N         character id (1-46) of the computer opponent

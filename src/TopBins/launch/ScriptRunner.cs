@@ -7,8 +7,9 @@ namespace TopBins;
 /// <summary>
 /// Plays a script of input into a host, a line at a time:
 /// <c>wait S</c> (seconds of play), <c>hold KEY S</c>, <c>press KEY</c>, <c>click NAME</c> (a visible button by its
-/// handler name, <c>Class.Handler</c>, or <c>NAME#N</c> for the N-th), <c>expect-scene NAME</c>, <c>screenshot FILE</c>.
-/// Blank lines and lines starting with # are skipped.
+/// handler name, <c>Class.Handler</c>, or <c>NAME#N</c> for the N-th), <c>expect-scene NAME</c>, <c>screenshot FILE</c>,
+/// <c>wait-scene NAME S</c> (play until the scene is active, failing after S seconds) and <c>end-if-visible NAME</c>
+/// (the script ends here when that button is on show). Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -21,10 +22,13 @@ public sealed class ScriptRunner
     int _next;
     double _waitLeft;
     Key _holding = Key.None;
+    /// <summary>A wait-scene step still waiting for its scene, and the seconds it has left.</summary>
+    Step _awaiting;
+    double _awaitLeft;
 
     ScriptRunner(List<Step> steps) => _steps = steps;
 
-    public bool Done => _next >= _steps.Count && _waitLeft <= 0 && _holding == Key.None;
+    public bool Done => _next >= _steps.Count && _waitLeft <= 0 && _holding == Key.None && _awaiting == null;
     /// <summary>Set when a step failed (a button not found, another scene than expected): the run stops with it.</summary>
     public string Failure { get; private set; }
     /// <summary>A screenshot the window should save after drawing this frame.</summary>
@@ -59,12 +63,16 @@ public sealed class ScriptRunner
                     if (parts.Length != 2 || !TryKey(parts[1], out var pk)) { error = Bad("write press KEY, e.g. press K"); return null; }
                     steps.Add(new Step(n, verb, null, 0, pk));
                     break;
-                case "click" or "expect-scene" or "screenshot":
+                case "wait-scene":
+                    if (parts.Length != 3 || !TryFloat(parts[2], out float ws)) { error = Bad("write wait-scene NAME SECONDS, e.g. wait-scene FullTime 300"); return null; }
+                    steps.Add(new Step(n, verb, parts[1], ws, Key.None));
+                    break;
+                case "click" or "expect-scene" or "screenshot" or "end-if-visible":
                     if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
                     steps.Add(new Step(n, verb, parts[1], 0, Key.None));
                     break;
                 default:
-                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, click, expect-scene, screenshot)");
+                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, click, expect-scene, screenshot, wait-scene, end-if-visible)");
                     return null;
             }
         }
@@ -96,6 +104,18 @@ public sealed class ScriptRunner
     public void BeforeFrame(GameHost host, float frameSeconds)
     {
         if (Failure != null) return;
+        if (_awaiting != null)
+        {
+            // The frame that shows the scene first is played before the script goes on, so its screen is set up.
+            if (host.Scenes.ActiveName == _awaiting.arg) _awaiting = null;
+            else
+            {
+                _awaitLeft -= frameSeconds;
+                if (_awaitLeft <= 0)
+                    Failure = $"script line {_awaiting.line}: scene \"{_awaiting.arg}\" did not come within {_awaiting.seconds.ToString(CultureInfo.InvariantCulture)} s (\"{host.Scenes.ActiveName}\" is active)";
+            }
+            return;
+        }
         if (_waitLeft > 0)
         {
             _waitLeft -= frameSeconds;
@@ -139,6 +159,13 @@ public sealed class ScriptRunner
                 case "screenshot":
                     ScreenshotRequest = s.arg;
                     return;
+                case "wait-scene":
+                    _awaiting = s;
+                    _awaitLeft = s.seconds;
+                    return;
+                case "end-if-visible":
+                    if (host.Ui.FindButtons(s.arg).Count > 0) _next = _steps.Count;
+                    break;
             }
         }
     }

@@ -17,7 +17,7 @@ public sealed class AutoplayBot
     const float LobRange = 14.5f;
     readonly GameRandom _mind;
     GameController _match;
-    int _tapCooldown;
+    int _tapCooldown, _clickCooldown;
     Key _tapped = Key.None;
 
     public AutoplayBot(int seed) => _mind = new GameRandom(seed ^ 0x5eed);
@@ -39,6 +39,12 @@ public sealed class AutoplayBot
         // The match's objects, looked up once per match scene.
         if (!Component.IsAlive(_match)) _match = Instances.Of(host).Get<GameController>();
         var match = _match;
+        if (match != null && AnswerPanel(host, match))
+        {
+            input.SetKey(Key.Left, false);
+            input.SetKey(Key.Right, false);
+            return;
+        }
         var ball = match != null && match.ball.activeInHierarchy ? match.ball : null;
         var me = match != null && match.player.activeInHierarchy ? match.player : null;
         var them = match != null && match.playerComputer.activeInHierarchy ? match.playerComputer : null;
@@ -96,6 +102,26 @@ public sealed class AutoplayBot
             if (gap < 1.5f && _mind.Range(0, 30) == 0) Tap(input, Key.E);
             else if (MathF.Abs(toBall) < 2f && _mind.Range(0, 30) == 0) Tap(input, Key.Q);
         }
+    }
+
+    /// <summary>The match's own panels, clicked as a person would: play on into a golden goal, and take a
+    /// defeat rather than watch an ad to replay it. True while a panel is up.</summary>
+    bool AnswerPanel(GameHost host, GameController match)
+    {
+        string button = match.panelGoldGoal.activeInHierarchy ? "Match.GoldenGoal"
+            : match.panelSaveMe != null && match.panelSaveMe.activeInHierarchy ? "Match.ExitSaveMe"
+            : null;
+        if (button == null) return false;
+        // A click lands in the next frame: give it time before clicking again.
+        if (_clickCooldown > 0)
+        {
+            _clickCooldown--;
+            return true;
+        }
+        var found = host.Ui.FindButtons(button);
+        if (found.Count > 0) host.Ui.ScriptClick(found[0]);
+        _clickCooldown = 10;
+        return true;
     }
 
     void Tap(InputState input, Key key)

@@ -40,6 +40,7 @@ public static class MatchHud
         UiKit.Label(host, "Text", gold.transform, new Vector2(0, -20), new Vector2(520, 50), "Level after full time: the next goal wins.", 26);
         UiKit.Button(host, "Match.GoldenGoal", gold.transform, new Vector2(0, 80), new Vector2(220, 70), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
         gc.panelGoldGoal = gold.gameObject;
+        SaveMePanel.Build(host, gc);
 
         gc.item = PowerUps(host, hud.transform, gc, human);
         Controls(host, hud.transform, human);

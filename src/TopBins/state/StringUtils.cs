@@ -72,6 +72,14 @@ public static class StringUtils
     public const string GoalsFirtOff = "GoalsFirtOff[";
     public const string ValueTeamQuarterFinals = "ValueTeamQuarterFinals[";
     public const string GoalsQuarterFinals = "GoalsQuarterFinals[";
+    /// <summary>The goals of the two finalists in the final (the first finalist's, then the second's).</summary>
+    public const string Number_Goals_CK0 = "Number_Goals_CK0";
+    public const string Number_Goals_CK1 = "Number_Goals_CK1";
+    /// <summary>Outcome of group fixture k (0 to 15) on matchday d (1 to 3), for the fixtures list:
+    /// 0 not played, 1 the first team won, 2 a draw, 3 the second team won.</summary>
+    public const string wcMatchday = "wcMatchday[";
+    /// <summary>The score of the player's own fixture on matchday d: side 0 is the fixture's first team, side 1 the second.</summary>
+    public const string wcMatchdayGoals = "wcMatchdayGoals[";
 
     // League and daily challenge
     public const string str_mode_league = "mode_league";

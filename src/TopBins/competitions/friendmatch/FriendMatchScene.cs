@@ -41,7 +41,8 @@ public static class FriendMatchScene
         RosterBuilder.Strip(host, t, new Vector2(0, 290), 1180);
     }
 
-    static void Side(GameHost host, Transform t, float x, string title, out GameObject panel, out UiImage head, out UiImage body, out UiImage star, out UiText name, out UiText waiting, SelectTeam cat)
+    /// <summary>A character panel: its title, the name, the waiting prompt, and the picture (hidden until a pick).</summary>
+    public static void Side(GameHost host, Transform t, float x, string title, out GameObject panel, out UiImage head, out UiImage body, out UiImage star, out UiText name, out UiText waiting, SelectTeam cat)
     {
         var frame = UiKit.Panel(host, "Frame" + title, t, new Vector2(x, -50), new Vector2(380, 360), UiKit.Palette.Panel, 24);
         UiKit.Label(host, "Title", frame.transform, new Vector2(0, -150), new Vector2(340, 36), title, 26, bold: true, color: UiKit.Palette.TextDim);

@@ -1,7 +1,8 @@
 namespace TopBins;
 
-/// <summary>The World Cup's part of the full-time screen: a knock-out defeat ends the tournament, and the
-/// groups are kept sorted while the group stage lasts.</summary>
+/// <summary>The World Cup's part of the full-time screen: the player's result goes into the group points or the
+/// bracket, a knock-out defeat ends the tournament, a won final is the title, and the groups are kept sorted
+/// while the group stage lasts.</summary>
 public sealed class WorldCupFullTime : FullTimeRules
 {
     /// <summary>The stage of the match just played, as the match counted it at its start.</summary>
@@ -10,23 +11,42 @@ public sealed class WorldCupFullTime : FullTimeRules
 
     public override void OnStart(FullTime fullTime)
     {
-        isMatchStage = fullTime.PlayerPrefs.GetInt(StringUtils.isStage1, 1);
-        Tables = WorldCupTables.Load(fullTime.PlayerPrefs, 0);
+        var store = fullTime.PlayerPrefs;
+        isMatchStage = store.GetInt(StringUtils.isStage1, 1);
+        Tables = WorldCupTables.Load(store, 0);
+        WorldCupTournament.MatchSettled(store);
+        SetupWinOrLoseWC(fullTime);
+    }
+
+    /// <summary>A knock-out match's score goes into the player's tie (the final's into the finalists' goals).</summary>
+    void SetupWinOrLoseWC(FullTime fullTime)
+    {
+        var store = fullTime.PlayerPrefs;
+        if (!WorldCupTournament.Running(store) || !WorldCupMode.IsKnockOut(isMatchStage)) return;
+        if (isMatchStage == WorldCupBracket.RoundOf16Stage) WorldCupBracket.PairRoundOf16(Tables);
+        var score = fullTime.State.GameController;
+        WorldCupBracket.RecordPlayer(store, Tables, isMatchStage, WorldCupTournament.Player(store), score.goals, score.goalsConceded);
     }
 
     public override void OnResult(FullTime fullTime, FullTime.Result result)
     {
-        if (result == FullTime.Result.Loss && WorldCupMode.IsKnockOut(isMatchStage) && isMatchStage <= 8)
-            fullTime.PlayerPrefs.SetInt(StringUtils.WinOrLose, 1);
+        var store = fullTime.PlayerPrefs;
+        bool knockOut = WorldCupMode.IsKnockOut(isMatchStage) && isMatchStage <= WorldCupBracket.FinalStage;
+        if (result == FullTime.Result.Loss && knockOut) store.SetInt(StringUtils.WinOrLose, 1);
+        if (!WorldCupTournament.Running(store)) return;
+        int matchday = isMatchStage - 1;
+        if (matchday is >= 1 and <= WorldCupTables.Matchdays)
+        {
+            var score = fullTime.State.GameController;
+            WorldCupGroupStage.FullTime(store, Tables, matchday, WorldCupTournament.Player(store), WorldCupTournament.Opponent(store), score.goals, score.goalsConceded);
+        }
+        if (result == FullTime.Result.Win && isMatchStage == WorldCupBracket.FinalStage)
+        {
+            store.SetInt(StringUtils.champion, 1);
+            Achievements.Raise(store, WorldCupTournament.TitleAchievement);
+        }
     }
 
-    public override void OnUpdate(FullTime fullTime)
-    {
-        var store = fullTime.PlayerPrefs;
-        int stage = store.GetInt(StringUtils.isStage1, 1);
-        if (stage > 4) return;
-        Tables.ListSortScore(store);
-        if (stage == 4 && Tables.PlayerEliminatedInGroups(store.GetInt(StringUtils.value_team_player_wc, 0)))
-            store.SetInt(StringUtils.WinOrLose, 1);
-    }
+    public override void OnUpdate(FullTime fullTime) =>
+        Tables.KeepGroupsSorted(fullTime.PlayerPrefs, fullTime.PlayerPrefs.GetInt(StringUtils.isStage1, 1));
 }

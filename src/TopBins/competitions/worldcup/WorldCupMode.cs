@@ -4,14 +4,12 @@ namespace TopBins;
 /// player's selected character, and its difficulty picks the hard pitch.</summary>
 public static class WorldCupMode
 {
-    public const string SceneName = "WorldCup";
-
     public static readonly ModeRow Row = new()
     {
         Mode = MODE.WORLDCUP,
         CommandName = "world-cup",
-        MenuScene = SceneName,
-        ContinueScene = SceneName,
+        MenuScene = WorldCupScene.Name,
+        ContinueScene = WorldCupScene.Name,
         Player = (store, _) => store.GetInt(StringUtils.value_team_player_wc, 1),
         Opponent = (store, _) => store.GetInt(StringUtils.value_team_ai_wc, 1),
         OpponentKey = StringUtils.value_team_ai_wc,

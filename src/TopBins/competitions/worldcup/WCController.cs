@@ -1,0 +1,258 @@
+using System.Globalization;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>
+/// The "WorldCup" scene: the team choice and the draw, the group panel with every table and fixture, the
+/// knock-out bracket, and the end of the tournament (the title or the way out). What it shows is rebuilt from
+/// the save each time the scene opens; its buttons lead to the next match through the set-up screen.
+/// </summary>
+public sealed partial class WCController : WorldCupPick
+{
+    public int wcPlayer, isSelectTeamWC, winOrLose;
+    /// <summary>The tournament's progress ("isStage1") when the scene opened.</summary>
+    public int isMatchStage;
+    public WorldCupTables Tables { get; private set; }
+    public int[,] ValueTeam => Tables.ValueTeam;
+    public int[] ScoreTeam => Tables.ScoreTeam;
+
+    public GameObject panelStage, panelPlayOff, panelQuarterFinal, panelCup, panelLoseWC, panelGetPrizeCup, panelReset, pn_selecteam;
+    public UiButton reset;
+
+    // The team choice.
+    public UiImage img_player, img_body, img_star;
+    public UiText txt_name_player, txt_select_below;
+    /// <summary>The chosen team's picture (head, body, stars), shown once a team is tapped.</summary>
+    public GameObject obj_player;
+    public UiImage btn_select;
+    public Animator btn_select_animator;
+    public Sprite spr_select, spr_cancel;
+    public GameObject btn_start;
+    public GameObject obj_diff;
+    public UiText txt_difficul;
+    public UiText textMoney;
+
+    // What the panels show.
+    public WorldCupGroupBox[] groupBoxes = [];
+    public WorldCupBracketView bracket;
+    /// <summary>The bar under the groups and the bracket: the way back, what comes next, and the way on.</summary>
+    public GameObject footer;
+    public UiText txt_footer, txt_next, txt_previous, txt_caption, txt_difficulty_tag;
+    public GameObject obj_difficulty_tag;
+    public UiImage shade;
+    public UiButton btn_next, btn_previous;
+
+    CrossSceneState.WCStatics S => State.WCController;
+    SelectTeam Cat => Catalogue;
+    bool Out => winOrLose == 1;
+    bool Selecting => btn_select.sprite?.name == "btnSelect";
+
+    protected override void Awake()
+    {
+        RegisterInstance(this);
+        RegisterInstance<WorldCupPick>(this);
+    }
+
+    protected override void Start()
+    {
+        var store = PlayerPrefs;
+        State.Menu.isTraining = false;
+        S.str_difficul_wc = store.GetString(StringUtils.str_mode_wc, "NORMAL");
+        txt_difficul.text = S.str_difficul_wc;
+        if (store.GetInt(GameConstants.MUSIC, 1) == 1 && Sound is { } bank)
+        {
+            bank.musicBG.mute = false;
+            bank.matchWon.Stop();
+            bank.matchLost.Stop();
+        }
+        isMatchStage = store.GetInt(StringUtils.isStage1, 1);
+        Tables = WorldCupTables.Load(store, 1);
+        // A match left unfinished is settled before anything is shown (the menu does it too on a normal start).
+        if (store.GetInt(StringUtils.disMatch, 0) == 1) WorldCupTournament.SetupDisMatchWC(store, Tables, isMatchStage);
+        wcPlayer = store.GetInt(StringUtils.value_team_player_wc, 1);
+        isSelectTeamWC = store.GetInt(StringUtils.isSelectTeamWC, 0);
+        // The standings as the full-time screen leaves them, even when the game was closed before it came.
+        if (isSelectTeamWC == 1 && isMatchStage >= 2) Tables.KeepGroupsSorted(store, isMatchStage);
+        winOrLose = store.GetInt(StringUtils.WinOrLose, 0);
+
+        panelReset.SetActive(false);
+        if (isSelectTeamWC == 1)
+        {
+            reset.gameObject.SetActive(true);
+            pn_selecteam.SetActive(false);
+            if (isMatchStage < 4)
+            {
+                HideTournamentPanels();
+                panelStage.SetActive(true);
+            }
+            else KnockOutStart();
+        }
+        else
+        {
+            reset.gameObject.SetActive(false);
+            HideTournamentPanels();
+            panelStage.SetActive(false);
+            pn_selecteam.SetActive(true);
+            obj_player.SetActive(false);
+            btn_select.gameObject.SetActive(false);
+            btn_start.SetActive(false);
+            obj_diff.SetActive(false);
+            txt_name_player.text = "Select Player";
+            Prompt();
+        }
+        store.SetInt(StringUtils.value_team_player_wc, wcPlayer);
+        if (State.Menu.mode == MODE.WORLDCUP && isSelectTeamWC != 0) SetupMatchWC.SetupMatchStage(store, Tables, isMatchStage, wcPlayer);
+        ShowTournament();
+    }
+
+    void HideTournamentPanels()
+    {
+        panelGetPrizeCup.SetActive(false);
+        panelPlayOff.SetActive(false);
+        panelQuarterFinal.SetActive(false);
+        panelCup.SetActive(false);
+        panelLoseWC.SetActive(false);
+    }
+
+    void Prompt()
+    {
+        txt_select_below.enabled = true;
+        StartRoutine(WaitingPrompt.Run(txt_select_below));
+    }
+
+    protected override void Update()
+    {
+        wcPlayer = PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0);
+        if (textMoney != null) textMoney.text = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString(CultureInfo.InvariantCulture);
+        if (isSelectTeamWC == 1 && !reset.gameObject.activeSelf) reset.gameObject.SetActive(true);
+        ShowPanelChrome();
+    }
+
+    // ---- The team choice ----
+
+    /// <summary>A tap on an unlocked character: it becomes the team on show (and "wcPlayer") unless the choice
+    /// is already confirmed.</summary>
+    public override void Picked(int id)
+    {
+        if (btn_select.gameObject.activeSelf && !Selecting) return;
+        var cat = Cat;
+        txt_name_player.text = cat.DisplayName(id);
+        img_player.sprite = cat.HeadOf(id);
+        img_body.sprite = cat.BodyOf(id);
+        img_star.sprite = cat.StarOf(id);
+        txt_select_below.enabled = false;
+        obj_player.SetActive(true);
+        btn_select.gameObject.SetActive(true);
+        btn_select.sprite = spr_select;
+        if (btn_select_animator != null) btn_select_animator.enabled = true;
+        wcPlayer = id;
+        PlayerPrefs.SetInt(StringUtils.value_team_player_wc, id);
+    }
+
+    /// <summary>Select confirms the team on show (the start appears); cancel gives the choice back.</summary>
+    public void ButtonCantSelectPlayer()
+    {
+        PlaySound(s => s.buttonClick);
+        if (Selecting)
+        {
+            btn_select.sprite = spr_cancel;
+            btn_select.color = Color.white;
+            btn_start.SetActive(true);
+            if (btn_select_animator != null) btn_select_animator.enabled = false;
+            return;
+        }
+        Prompt();
+        obj_player.SetActive(false);
+        btn_select.gameObject.SetActive(false);
+        btn_select.sprite = spr_select;
+        btn_start.SetActive(false);
+        txt_name_player.text = "Select Player";
+        if (btn_select_animator != null) btn_select_animator.enabled = true;
+    }
+
+    public void ButtonMode()
+    {
+        PlaySound(s => s.buttonClick);
+        obj_diff.SetActive(!obj_diff.activeSelf);
+    }
+
+    /// <summary>A difficulty from the list: "HARD" plays every match of the tournament on the hard pitch.</summary>
+    public void SelectDiffcult(string mode)
+    {
+        PlaySound(s => s.buttonClick);
+        obj_diff.SetActive(false);
+        S.str_difficul_wc = mode;
+        txt_difficul.text = mode;
+        PlayerPrefs.SetString(StringUtils.str_mode_wc, mode);
+    }
+
+    /// <summary>Starts the tournament with the confirmed team: the draw, then the group panel with matchday 1 next.</summary>
+    public void ButtonNextSelectTeam()
+    {
+        PlaySound(s => s.buttonClick);
+        var store = PlayerPrefs;
+        reset.gameObject.SetActive(true);
+        HideTournamentPanels();
+        pn_selecteam.SetActive(false);
+        isSelectTeamWC = 1;
+        store.SetInt(StringUtils.isSelectTeamWC, 1);
+        wcPlayer = store.GetInt(StringUtils.value_team_player_wc, 1);
+        Tables = WorldCupDraw.Run(store, Random, wcPlayer);
+        isMatchStage = 1;
+        winOrLose = 0;
+        SetupMatchWC.SetupMatchStage(store, Tables, isMatchStage, wcPlayer);
+        panelStage.SetActive(true);
+        ShowTournament();
+    }
+
+    // ---- The group panel ----
+
+    /// <summary>Next from the groups: the bracket once the group stage is over, otherwise the next matchday.</summary>
+    public void ButtonNextStage()
+    {
+        PlaySound(s => s.buttonClick);
+        if (isMatchStage > 3)
+        {
+            panelPlayOff.SetActive(true);
+            panelStage.SetActive(false);
+        }
+        else if (!Out) Scenes.LoadScene(SetupStadiumScene.Name);
+        else ShowLosePanel();
+    }
+
+    public void ButtonBack()
+    {
+        PlaySound(s => s.buttonClick);
+        Scenes.LoadScene(MenuScene.Name);
+    }
+
+    // ---- The reset dialog ----
+
+    public void ButtonReset()
+    {
+        PlaySound(s => s.buttonClick);
+        panelReset.SetActive(true);
+    }
+
+    public void ButtonNoReset()
+    {
+        PlaySound(s => s.buttonClick);
+        panelReset.SetActive(false);
+    }
+
+    /// <summary>Ends the tournament in play: no team, no points, progress back to the start; the scene opens
+    /// again on the team choice.</summary>
+    public void ButtonYes()
+    {
+        PlaySound(s => s.buttonClick);
+        var store = PlayerPrefs;
+        store.SetInt(StringUtils.isStage1, 1);
+        store.SetInt(StringUtils.WinOrLose, 0);
+        store.SetInt(StringUtils.isSelectTeamWC, 0);
+        store.SetInt(StringUtils.value_team_player_wc, 1);
+        store.SetInt(StringUtils.champion, 0);
+        for (int i = 0; i < Tables.ScoreTeam.Length; i++) store.SetInt(StringUtils.ScoreTeam(i), 0);
+        Scenes.LoadScene(WorldCupScene.Name);
+    }
+}
