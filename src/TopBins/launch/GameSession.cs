@@ -17,6 +17,7 @@ public sealed class GameSession : IDisposable
 
     readonly Stopwatch _wall = Stopwatch.StartNew();
     readonly ScriptRunner _script;
+    readonly AudioRecorder _recorder;
     bool _matchRan;
 
     public GameSession(LaunchOptions options)
@@ -33,11 +34,9 @@ public sealed class GameSession : IDisposable
             if (_script == null) throw new ArgumentException(error);
         }
         ApplyMatchSetup();
-        if (options.Autoplay)
-        {
-            var bot = new AutoplayBot(Seed);
-            BeforeFrameHook = bot.BeforeFrame;
-        }
+        if (options.Autoplay) BeforeFrameHook += new AutoplayBot(Seed, player: 1).BeforeFrame;
+        if (options.AutoplaySecond) BeforeFrameHook += new AutoplayBot(Seed, player: 2).BeforeFrame;
+        if (options.RecordAudio != null) _recorder = new AudioRecorder(DesktopSettings.Of(Host).Mix);
         Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
         Host.FrameEnded += () => { if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true; };
     }
@@ -58,6 +57,11 @@ public sealed class GameSession : IDisposable
     {
         var o = Options;
         if (o.Mode != null && ModeTable.TryParse(o.Mode, out var mode)) State.Menu.mode = mode;
+        if (o.TwoPlayers)
+        {
+            State.Menu.mode = MODE.FRIENDMATCH;
+            State.FriendMatchController.twoPlayers = true;
+        }
         if (o.Side != null) State.Loadding.leftOrRight = o.Side == "left" ? 1 : 0;
         if (o.Player != null)
         {
@@ -84,6 +88,7 @@ public sealed class GameSession : IDisposable
     {
         BeforeFrame(frameSeconds);
         Host.Frame(frameSeconds);
+        _recorder?.Update(Host);
         if (_script?.Failure != null && Failure == null)
         {
             Failure = _script.Failure;
@@ -97,6 +102,15 @@ public sealed class GameSession : IDisposable
         if (_script == null) return null;
         var r = _script.ScreenshotRequest;
         _script.ScreenshotRequest = null;
+        return r;
+    }
+
+    /// <summary>A window size the script asked for in this frame.</summary>
+    public (int width, int height)? TakeWindowSizeRequest()
+    {
+        if (_script == null) return null;
+        var r = _script.WindowSizeRequest;
+        _script.WindowSizeRequest = null;
         return r;
     }
 
@@ -141,5 +155,24 @@ public sealed class GameSession : IDisposable
         while (!ShouldStop) Frame(HeadlessFrameTime);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_recorder != null) WriteRecording(Options.RecordAudio);
+        Host.Dispose();
+    }
+
+    void WriteRecording(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            _recorder.WriteWav(full);
+            Host.Log.Info($"audio: {_recorder.Seconds:0.0} s of the game's sound recorded to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Host.Log.Error($"audio: could not write the recording {path}: {e.Message}");
+        }
+    }
 }

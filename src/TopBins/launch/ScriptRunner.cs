@@ -6,13 +6,14 @@ namespace TopBins;
 
 /// <summary>
 /// Plays a script of input into a host, a line at a time:
-/// <c>wait S</c> (seconds of play), <c>hold KEY S</c>, <c>press KEY</c>, <c>click NAME</c> (a visible button by its
-/// handler name, <c>Class.Handler</c>, or <c>NAME#N</c> for the N-th), <c>expect-scene NAME</c>, <c>screenshot FILE</c>.
-/// Blank lines and lines starting with # are skipped.
+/// <c>wait S</c> (seconds of play), <c>hold KEY S</c>, <c>press KEY</c>, <c>down KEY</c> and <c>up KEY</c> (a key held
+/// while the script goes on, so two players can play at once), <c>click NAME</c> (a visible button by its
+/// handler name, <c>Class.Handler</c>, or <c>NAME#N</c> for the N-th), <c>expect-scene NAME</c>, <c>screenshot FILE</c>,
+/// <c>window-size W H</c> (the window only). Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
 {
-    public sealed record Step(int line, string verb, string arg, float seconds, Key key);
+    public sealed record Step(int line, string verb, string arg, float seconds, Key key, int width = 0, int height = 0);
 
     readonly List<Step> _steps;
     int _next;
@@ -26,6 +27,8 @@ public sealed class ScriptRunner
     public string Failure { get; private set; }
     /// <summary>A screenshot the window should save after drawing this frame.</summary>
     public string ScreenshotRequest { get; set; }
+    /// <summary>A size the window should take (a headless run has no window and ignores it).</summary>
+    public (int width, int height)? WindowSizeRequest { get; set; }
 
     public static ScriptRunner Parse(IEnumerable<string> lines, out string error)
     {
@@ -50,16 +53,22 @@ public sealed class ScriptRunner
                     if (parts.Length != 3 || !TryKey(parts[1], out var hk) || !TryFloat(parts[2], out float hs)) { error = Bad("write hold KEY SECONDS, e.g. hold D 1.5"); return null; }
                     steps.Add(new Step(n, verb, null, hs, hk));
                     break;
-                case "press":
-                    if (parts.Length != 2 || !TryKey(parts[1], out var pk)) { error = Bad("write press KEY, e.g. press K"); return null; }
+                case "press" or "down" or "up":
+                    if (parts.Length != 2 || !TryKey(parts[1], out var pk)) { error = Bad($"write {verb} KEY, e.g. {verb} K"); return null; }
                     steps.Add(new Step(n, verb, null, 0, pk));
+                    break;
+                case "window-size":
+                    if (parts.Length != 3 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 1 || h < 1)
+                    { error = Bad("write window-size WIDTH HEIGHT, e.g. window-size 1000 600"); return null; }
+                    steps.Add(new Step(n, verb, null, 0, Key.None, w, h));
                     break;
                 case "click" or "expect-scene" or "screenshot":
                     if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
                     steps.Add(new Step(n, verb, parts[1], 0, Key.None));
                     break;
                 default:
-                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, click, expect-scene, screenshot)");
+                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, down, up, click, expect-scene, screenshot, window-size)");
                     return null;
             }
         }
@@ -79,6 +88,10 @@ public sealed class ScriptRunner
             "arrowright" => "Right",
             "arrowup" => "Up",
             "arrowdown" => "Down",
+            "rctrl" => "RightControl",
+            "lctrl" => "LeftControl",
+            "rshift" => "RightShift",
+            "lshift" => "LeftShift",
             var other when other.Length == 1 && char.IsDigit(other[0]) => "Alpha" + other,
             var other => other,
         };
@@ -119,6 +132,15 @@ public sealed class ScriptRunner
                     _holding = s.key;
                     _waitLeft = frameSeconds;
                     return;
+                case "down":
+                    host.Input.SetKey(s.key, true);
+                    break;
+                case "up":
+                    host.Input.SetKey(s.key, false);
+                    break;
+                case "window-size":
+                    WindowSizeRequest = (s.width, s.height);
+                    break;
                 case "click":
                     Click(host, s);
                     // Down now, up (and the click) in the next frame: wait that frame out.
