@@ -50,6 +50,7 @@ public static class MenuScene
         m.soundImg = UiKit.SwitchIcon(host, "Menu.Sound", t, new Vector2(520, -318), m.soundSprite, m.ButtonSound, 58);
         m.musicImg = UiKit.SwitchIcon(host, "Menu.Music", t, new Vector2(590, -318), m.musicSprite, m.ButtonMusic, 58);
         UiKit.Button(host, "Menu.Achievements", t, new Vector2(430, -318), new Vector2(120, 58), "GOALS", UiKit.Palette.PanelLight, 22).OnClick(m.ButtonAchievement);
+        SettingsScreen.Add(host, "Menu.Settings", t, new Vector2(285, -318), new Vector2(150, 58), m.ButtonSound, m.ButtonMusic);
     }
 
     static void PlayerCard(GameHost host, Menu m, Transform t, SelectTeam cat)

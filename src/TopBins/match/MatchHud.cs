@@ -97,6 +97,7 @@ public static class MatchHud
         ui.muteMusicSprite = UiArtSet.MusicOff;
         ui.soundImg = UiKit.SwitchIcon(host, "Pause.Sound", box.transform, new Vector2(-210, -185), ui.soundSprite, ui.ButtonSound);
         ui.musicImg = UiKit.SwitchIcon(host, "Pause.Music", box.transform, new Vector2(210, -185), ui.musicSprite, ui.ButtonMusic);
+        SettingsScreen.Add(host, "Pause.Settings", shade.transform, new Vector2(0, 272), new Vector2(300, 60), ui.ButtonSound, ui.ButtonMusic, 26);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }

@@ -44,7 +44,7 @@ public sealed class UIManager : GameBehaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || panelSetting == null) return;
+        if (!Input.GetKeyDown(Key.Escape) || panelSetting == null || SettingsPanel.Covers(Host)) return;
         var gc = Instance<GameController>();
         if (panelSetting.activeSelf) ButtonResumeGame();
         else if (gc == null || gc.btnSetting.activeInHierarchy) ButtonSetting();
