@@ -298,6 +298,26 @@ public class TwoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_script_holds_both_players_keys_at_once()
+    {
+        string script = Path.Combine(_dir, "both.txt");
+        File.WriteAllText(script, "wait 4.5\ndown D\ndown Left\nwait 0.8\nup D\nwait 0.3\nup Left\n");
+        using var s = Session("--two-players", "--scene", "match", "--side", "left", "--seed", "3", "--script", script);
+        var gc = (GameController)null;
+        float p1 = 0, p2 = 0;
+        s.Host.FrameEnded += () =>
+        {
+            gc ??= Instances.Of(s.Host).Get<GameController>();
+            if (s.Host.Time.timeAsDouble < 4.4) (p1, p2) = (gc.player.transform.position.X, gc.playerComputer.transform.position.X);
+        };
+        s.RunHeadless();
+        Assert.Null(s.Failure);
+        Assert.True(gc.player.transform.position.X - p1 > 1f, $"player 1 ran right from {p1} to {gc.player.transform.position.X}");
+        Assert.True(p2 - gc.playerComputer.transform.position.X > 1.5f, $"player 2 ran left from {p2} to {gc.playerComputer.transform.position.X}");
+        Assert.False(s.Host.Input.GetKey(Key.D) || s.Host.Input.GetKey(Key.Left));
+    }
+
+    [Fact]
     public void The_menu_hands_the_next_friend_match_back_to_the_computer()
     {
         using var g = new TestGame(setup: s => s.FriendMatchController.twoPlayers = true, scene: MenuScene.Name);

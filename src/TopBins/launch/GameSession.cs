@@ -47,6 +47,8 @@ public sealed class GameSession : IDisposable
     public int Seed { get; }
     public int ExitCode { get; private set; }
     public string Failure { get; private set; }
+    /// <summary>What the game played so far, mixed as the speakers hear it, when --record-audio asked for it.</summary>
+    public AudioRecorder Recording => _recorder;
     /// <summary>Hook for a bot that plays the human side (set by the match code when autoplay is on).</summary>
     public Action<GameHost> BeforeFrameHook { get; set; }
 
