@@ -44,6 +44,9 @@ public sealed class KeyBindings
 
     public Key this[int player, PlayerAction action] => _keys[player - 1][(int)action];
 
+    /// <summary>Grows with every change, so a screen can tell when to write the keys out again.</summary>
+    public int Version { get; private set; }
+
     public static Key Default(int player, PlayerAction action) => Defaults[player - 1][(int)action];
 
     public static string StoreKey(int player, PlayerAction action) => StringUtils.KeyBinding(player, StoreNames[action]);
@@ -95,6 +98,7 @@ public sealed class KeyBindings
     void Set(SettingsStore store, int player, PlayerAction action, Key key)
     {
         _keys[player - 1][(int)action] = key;
+        Version++;
         store.SetString(StoreKey(player, action), key.ToString());
     }
 

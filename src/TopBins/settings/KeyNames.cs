@@ -27,7 +27,12 @@ public static class KeyNames
         [PlayerAction.DoublePower] = "DOUBLE-POWER", [PlayerAction.Freeze] = "FREEZE",
     };
 
-    public static string Of(Key key)
+    /// <summary>Every key's name, made once: the match writes them on its buttons every frame.</summary>
+    static readonly string[] Names = Enum.GetValues<Key>().Select(Make).ToArray();
+
+    public static string Of(Key key) => (int)key >= 0 && (int)key < Names.Length ? Names[(int)key] : Make(key);
+
+    static string Make(Key key)
     {
         if (key == Key.None) return "-";
         if (Special.TryGetValue(key, out var name)) return name;

@@ -21,23 +21,53 @@ public sealed class PlayerControls(KeyBindings bindings, int player, bool alone)
     /// <summary>The jump key of the game before keys could be bound.</summary>
     public const Key OldJumpKey = Key.L;
 
+    // Every key of each action, worked out again whenever a binding changes (the match asks a dozen times a frame).
+    readonly Key[][] _keys = new Key[KeyBindings.Actions.Length][];
+    int _version = -1;
+
     public int Player { get; } = player;
     public bool Alone { get; } = alone;
 
     public static Key PadButton(int player, PlayerAction action) => PadButtons[action] + (player - 1) * (Key.Pad2Left - Key.Pad1Left);
 
-    public bool Held(InputState input, PlayerAction action) => Any(input, action, static (i, k) => i.GetKey(k));
-    public bool Pressed(InputState input, PlayerAction action) => Any(input, action, static (i, k) => i.GetKeyDown(k));
-    public bool Released(InputState input, PlayerAction action) => Any(input, action, static (i, k) => i.GetKeyUp(k));
-
-    bool Any(InputState input, PlayerAction action, Func<InputState, Key, bool> test)
+    public bool Held(InputState input, PlayerAction action)
     {
-        if (test(input, bindings[Player, action]) || test(input, PadButton(Player, action))) return true;
+        foreach (var k in KeysOf(action)) if (input.GetKey(k)) return true;
+        return false;
+    }
+
+    public bool Pressed(InputState input, PlayerAction action)
+    {
+        foreach (var k in KeysOf(action)) if (input.GetKeyDown(k)) return true;
+        return false;
+    }
+
+    public bool Released(InputState input, PlayerAction action)
+    {
+        foreach (var k in KeysOf(action)) if (input.GetKeyUp(k)) return true;
+        return false;
+    }
+
+    Key[] KeysOf(PlayerAction action)
+    {
+        if (_version != bindings.Version)
+        {
+            _version = bindings.Version;
+            foreach (var a in KeyBindings.Actions) _keys[(int)a] = Gather(a);
+        }
+        return _keys[(int)action];
+    }
+
+    Key[] Gather(PlayerAction action)
+    {
+        var keys = new List<Key> { bindings[Player, action], PadButton(Player, action) };
         if (Alone)
         {
             int other = 3 - Player;
-            if (test(input, bindings[other, action]) || test(input, PadButton(other, action))) return true;
+            keys.Add(bindings[other, action]);
+            keys.Add(PadButton(other, action));
         }
-        return Player == 1 && action == PlayerAction.Jump && bindings.Owner(OldJumpKey) == null && test(input, OldJumpKey);
+        if (Player == 1 && action == PlayerAction.Jump && bindings.Owner(OldJumpKey) == null) keys.Add(OldJumpKey);
+        return keys.ToArray();
     }
 }

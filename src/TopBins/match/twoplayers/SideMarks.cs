@@ -34,6 +34,8 @@ public sealed class SideMarks : GameBehaviour
         return (pill.gameObject, text);
     }
 
+    (bool firstOnLeft, int version)? _written;
+
     protected override void Update()
     {
         bool two = TwoPlayerMatch.On(State);
@@ -41,6 +43,9 @@ public sealed class SideMarks : GameBehaviour
         right.SetActive(two);
         if (!two) return;
         bool firstOnLeft = State.Loadding.leftOrRight == 1;
+        int version = DesktopSettings.Of(Host).Keys.Version;
+        if ((firstOnLeft, version) == _written) return;
+        _written = (firstOnLeft, version);
         leftText.text = firstOnLeft ? "P1" : "P2";
         rightText.text = firstOnLeft ? "P2" : "P1";
         leftKeys.text = KeysOf(firstOnLeft ? 1 : 2);
