@@ -31,6 +31,21 @@ public class TwoPlayerTests : IDisposable
 
     static GameController GC(TestGame g) => g.Get<GameController>();
 
+    /// <summary>A key pressed for one frame and let go in the next.</summary>
+    static void Press(TestGame g, Key key)
+    {
+        g.Host.Input.SetKey(key, true);
+        g.Frames(1);
+        g.Host.Input.SetKey(key, false);
+        g.Frames(1);
+    }
+
+    static void UntilCharged(TestGame g)
+    {
+        g.Until(() => GC(g).iceButton.Charged, 15, "the power-ups to charge");
+        g.Frames(1);
+    }
+
     /// <summary>Every row of the save, as text, to see that nothing changed.</summary>
     static SortedDictionary<string, string> Save(string dir)
     {
@@ -171,40 +186,29 @@ public class TwoPlayerTests : IDisposable
         var gc = GC(g);
         var p1 = gc.playerController;
         var p2 = gc.player2Controller;
-        g.Until(() => gc.iceButton.Charged, 15, "the power-ups to charge");
-        g.Frames(1);
+        UntilCharged(g);
         Assert.True(p2.PowerUpsReady);
 
         // Player 2 freezes player 1 with its freeze key; the second press of the match does nothing.
-        g.Host.Input.SetKey(Key.Backslash, true);
-        g.Frames(1);
-        g.Host.Input.SetKey(Key.Backslash, false);
-        g.Frames(1);
+        Press(g, Key.Backslash);
         Assert.True(p1.isIce);
         Assert.False(p2.IceItem.gameObject.activeSelf);
         g.Seconds(5);
         Assert.False(p1.isIce);
-        g.Host.Input.SetKey(Key.Backslash, true);
-        g.Frames(2);
-        g.Host.Input.SetKey(Key.Backslash, false);
+        Press(g, Key.Backslash);
         g.Seconds(0.5);
         Assert.False(p1.isIce);
 
         // Player 1's double-power on Q, then Q again after it ran out.
-        g.Host.Input.SetKey(Key.Q, true);
-        g.Frames(1);
-        g.Host.Input.SetKey(Key.Q, false);
-        g.Frames(1);
+        Press(g, Key.Q);
         Assert.True(p1.isX2);
         Assert.Equal(2f, p1.transform.localScale.Y);
         g.Seconds(5.2);
         Assert.False(p1.isX2);
-        g.Host.Input.SetKey(Key.Q, true);
-        g.Frames(2);
+        Press(g, Key.Q);
         Assert.False(p1.isX2);
         // Player 2's own double-power is untouched by player 1's: it still fires, mirrored like the far side.
-        g.Host.Input.SetKey(Key.Enter, true);
-        g.Frames(1);
+        Press(g, Key.Enter);
         Assert.True(p2.isX2);
         Assert.Equal((-2f, 2f), (p2.transform.localScale.X, p2.transform.localScale.Y));
     }
@@ -213,18 +217,11 @@ public class TwoPlayerTests : IDisposable
     public void Player_one_freezing_player_two_ends_its_double_power_and_player_twos_double_power_breaks_the_ice()
     {
         using var g = TwoPlayerMatch(side: 0);
-        var gc = GC(g);
-        var p1 = gc.playerController;
-        var p2 = gc.player2Controller;
-        g.Until(() => gc.iceButton.Charged, 15, "the power-ups to charge");
-        g.Frames(1);
-        g.Host.Input.SetKey(Key.Enter, true);
-        g.Frames(1);
-        g.Host.Input.SetKey(Key.Enter, false);
+        var p2 = GC(g).player2Controller;
+        UntilCharged(g);
+        Press(g, Key.Enter);
         Assert.True(p2.isX2);
-        g.Host.Input.SetKey(Key.E, true);
-        g.Frames(1);
-        g.Host.Input.SetKey(Key.E, false);
+        Press(g, Key.E);
         Assert.False(p2.isX2);
         Assert.Equal(-CharacterAttributes.PlayerSize, p2.transform.localScale.X);
         Assert.True(p2.isIce);
@@ -234,14 +231,11 @@ public class TwoPlayerTests : IDisposable
         // The other way round: player 2's ice broken at once by player 1's double-power, and its later steps never run.
         using var h = TwoPlayerMatch(side: 0, seed: 5);
         var hc = GC(h);
-        h.Until(() => hc.iceButton.Charged, 15, "the power-ups to charge");
-        h.Frames(1);
-        h.Host.Input.SetKey(Key.Backslash, true);
-        h.Frames(1);
+        UntilCharged(h);
+        Press(h, Key.Backslash);
         Assert.True(hc.playerController.isIce);
         h.Seconds(0.5);
-        h.Host.Input.SetKey(Key.Q, true);
-        h.Frames(1);
+        Press(h, Key.Q);
         Assert.False(hc.playerController.isIce);
         Assert.True(hc.playerController._animator.enabled);
         h.Seconds(4.5);

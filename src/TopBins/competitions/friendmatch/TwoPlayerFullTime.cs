@@ -10,10 +10,10 @@ public static class TwoPlayerFullTime
     {
         ft.obj_earned = earned;
         var panel = UiKit.Node(host, "TwoPlayers", canvas, new Vector2(0, 0), new Vector2(1280, 720));
-        var title = UiKit.Panel(host, "Winner", panel.transform, new Vector2(0, -262), new Vector2(760, 130), UiKit.Palette.Panel, 30);
+        var title = UiKit.Panel(host, "Winner", panel.transform, new Vector2(0, -270), new Vector2(760, 116), UiKit.Palette.Panel, 30);
         title.raycastTarget = false;
-        ft.txt_winner = UiKit.Label(host, "Text", title.transform, new Vector2(0, -16), new Vector2(740, 70), "", 54, bold: true, color: UiKit.Palette.Accent, outline: true);
-        ft.txt_winner_side = UiKit.Label(host, "Side", title.transform, new Vector2(0, 38), new Vector2(740, 32), "", 24, bold: true, color: UiKit.Palette.TextDim);
+        ft.txt_winner = UiKit.Label(host, "Text", title.transform, new Vector2(0, -14), new Vector2(740, 66), "", 54, bold: true, color: UiKit.Palette.Accent, outline: true);
+        ft.txt_winner_side = UiKit.Label(host, "Side", title.transform, new Vector2(0, 34), new Vector2(740, 30), "", 24, bold: true, color: UiKit.Palette.TextDim);
         ft.txt_mark_left = Mark(host, panel.transform, -330);
         ft.txt_mark_right = Mark(host, panel.transform, 330);
         UiKit.Button(host, "FullTime.Rematch", panel.transform, new Vector2(-140, 250), new Vector2(240, 80), "REMATCH", UiKit.Palette.Go).OnClick(ft.ButtonReplay);

@@ -70,20 +70,8 @@ public static class TwoPlayerMatch
         badge.raycastTarget = false;
         UiKit.Label(host, "Text", badge.transform, Vector2.Zero, new Vector2(58, 58), "P2", 26, bold: true, color: UiKit.Palette.Ink);
 
-        var ring = UiKit.Panel(host, "Charge", t, new Vector2(-48, -6), new Vector2(62, 62), UiKit.Palette.Accent.WithAlpha(0.85f), 31);
-        ring.fillMethod = ImageFill.Radial360;
-        ring.fillAmount = 0;
-        ring.raycastTarget = false;
-        var picture = UiKit.Panel(host, "Picture", ring.transform, Vector2.Zero, new Vector2(48, 48), Color.grey, 24);
-        picture.raycastTarget = false;
-        UiKit.Label(host, "Caption", picture.transform, Vector2.Zero, new Vector2(48, 48), "FIRE", 14, bold: true, color: UiKit.Palette.Ink);
-        var glow = UiKit.Panel(host, "Ready", ring.transform, Vector2.Zero, new Vector2(74, 74), UiKit.Palette.Accent.WithAlpha(0.35f), 37);
-        glow.raycastTarget = false;
-        glow.gameObject.SetActive(false);
-        second.img_circle_loadding = ring;
-        second.img_shot_power = picture;
-        second.eff_power = glow.gameObject;
-        KeyLabel(host, ring.transform, new Vector2(0, 38), PlayerAction.PowerShot);
+        PowerShotGauge.Build(host, t, new Vector2(-48, -6), 62, 14, second);
+        KeyLabel(host, t, new Vector2(-48, 32), PlayerAction.PowerShot);
 
         var row = UiKit.Node(host, "Item", t, new Vector2(70, 0), new Vector2(160, 84));
         second.x2Item = Indicator(host, row.transform, "x2", -38, PlayerAction.DoublePower);
