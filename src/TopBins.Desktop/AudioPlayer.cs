@@ -3,20 +3,13 @@ using TopBins.Engine;
 
 namespace TopBins.Desktop;
 
-/// <summary>How loud the two kinds of sound play, before each source's own volume (0..1).</summary>
-public static class AudioMix
-{
-    public const float MusicVolume = 0.55f;
-    public const float EffectsVolume = 0.9f;
-}
-
 /// <summary>
-/// Plays what the game's audio sources ask for. The core counts plays and stops; each frame this player
-/// looks for counts that grew. Effects are sounds loaded once per clip; music (and any looping source)
-/// goes through a stream fed from the clip's samples, so its loop has no seam. Without a sound device it
-/// says so once and never loads or plays anything.
+/// Plays the game's sound on the sound device. Effects are sounds loaded once per clip; music (and any
+/// looping source) goes through a stream fed from the clip's samples, so its loop has no seam. Which voice
+/// plays when and how loud is decided by <see cref="AudioOutput"/>, the same as for a recording. Without a
+/// sound device it says so once and never loads or plays anything.
 /// </summary>
-public sealed class AudioPlayer : IDisposable
+public sealed class AudioPlayer : AudioOutput, IDisposable
 {
     /// <summary>Frames in each of a stream's two buffers: about 93 ms at 44.1 kHz, long enough to outlast a slow frame.</summary>
     const int StreamChunkFrames = 4096;
@@ -26,7 +19,7 @@ public sealed class AudioPlayer : IDisposable
         public readonly Sound Sound = sound;
     }
 
-    /// <summary>A looping stream of one source, fed a chunk at a time from its clip.</summary>
+    /// <summary>A source's stream, fed a chunk at a time from its clip; kept for the source's next start.</summary>
     sealed class Stream
     {
         public AudioStream Audio;
@@ -38,26 +31,11 @@ public sealed class AudioPlayer : IDisposable
         public int DrainedAfterEnd;
     }
 
-    /// <summary>What this player knows of one source: the counts it has seen and what it plays.</summary>
-    sealed class Tracked
-    {
-        public int SeenPlays, SeenStops;
-        public double StartAt = double.NaN;
-        public AudioClip Playing;
-        public Stream Stream;
-        public long SeenFrame;
-        /// <summary>The volume last given to the device (setting it takes the mixer's lock, so only changes are sent).</summary>
-        public float Volume = -1;
-    }
-
     readonly bool _ready;
-    readonly Dictionary<AudioSource, Tracked> _tracked = new();
-    readonly List<AudioSource> _gone = new();
     readonly List<AudioClip> _loadedClips = new();
     readonly short[] _chunk = new short[StreamChunkFrames];
-    long _frame;
 
-    public AudioPlayer(GameLog log)
+    public AudioPlayer(GameLog log, MixLevels levels) : base(levels)
     {
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
@@ -77,104 +55,69 @@ public sealed class AudioPlayer : IDisposable
 
     public bool Ready => _ready;
 
-    public void Update(GameHost host)
+    public void Play(GameHost host)
     {
-        if (!_ready) return;
-        _frame++;
-        double now = host.Time.realtimeSinceStartupAsDouble;
-        foreach (var o in host.Objects.All)
-        {
-            if (o.IsDestroyed || !o.activeInHierarchy) continue;
-            var source = o.GetComponent<AudioSource>();
-            if (source == null) continue;
-            if (!_tracked.TryGetValue(source, out var t)) _tracked[source] = t = new Tracked();
-            t.SeenFrame = _frame;
-            Follow(source, t, now);
-        }
-        // A source whose object went (or was hidden) falls silent.
-        _gone.Clear();
-        foreach (var (source, t) in _tracked) if (t.SeenFrame != _frame) _gone.Add(source);
-        foreach (var source in _gone)
-        {
-            Silence(_tracked[source]);
-            _tracked.Remove(source);
-        }
+        if (_ready) Update(host);
     }
 
-    void Follow(AudioSource source, Tracked t, double now)
+    protected override void Begin(Voice v)
     {
-        bool played = source.PlayCount > t.SeenPlays, stopped = source.StopCount > t.SeenStops;
-        t.SeenPlays = source.PlayCount;
-        t.SeenStops = source.StopCount;
-        if (stopped) Silence(t);
-        // Both counts grew in one frame: whichever came last decides, and the source knows whether it plays.
-        if (played && (!stopped || source.isPlaying) && source.clip != null) t.StartAt = now + source.PendingDelay;
-
-        float volume = source.mute ? 0 : Math.Clamp(source.volume, 0, 1) * (source.isMusic ? AudioMix.MusicVolume : AudioMix.EffectsVolume);
-        if (!double.IsNaN(t.StartAt) && now >= t.StartAt)
+        var clip = v.Playing!;
+        if (v.Streamed)
         {
-            t.StartAt = double.NaN;
-            Start(source, t, volume);
-            return;
-        }
-        if (t.Playing == null) return;
-        if (volume != t.Volume) SetVolume(t, volume);
-        if (t.Stream != null) Feed(t.Stream);
-    }
-
-    void SetVolume(Tracked t, float volume)
-    {
-        t.Volume = volume;
-        if (t.Stream != null) Raylib.SetAudioStreamVolume(t.Stream.Audio, volume);
-        else if (t.Playing?.RendererData is ClipSound cs) Raylib.SetSoundVolume(cs.Sound, volume);
-    }
-
-    void Start(AudioSource source, Tracked t, float volume)
-    {
-        Silence(t);
-        var clip = source.clip;
-        if (clip.Samples.Length == 0) return;
-        if (source.loop || source.isMusic)
-        {
-            var stream = t.Stream;
+            var stream = v.Data as Stream;
             if (stream == null || stream.Audio.SampleRate != clip.sampleRate)
             {
                 if (stream != null) Raylib.UnloadAudioStream(stream.Audio);
-                t.Stream = stream = new Stream { Audio = Raylib.LoadAudioStream((uint)clip.sampleRate, 16, 1) };
+                v.Data = stream = new Stream { Audio = Raylib.LoadAudioStream((uint)clip.sampleRate, 16, 1) };
             }
             stream.Clip = clip;
             stream.Position = 0;
-            stream.Loop = source.loop;
+            stream.Loop = v.Loop;
             stream.Finished = false;
             stream.DrainedAfterEnd = 0;
-            t.Playing = clip;
-            SetVolume(t, volume);
-            Feed(stream);
+            ApplyVolume(v);
+            Feed(v, stream);
             Raylib.PlayAudioStream(stream.Audio);
         }
         else
         {
             var sound = SoundOf(clip);
-            t.Playing = clip;
-            SetVolume(t, volume);
+            ApplyVolume(v);
             Raylib.PlaySound(sound);
         }
     }
 
-    void Silence(Tracked t)
+    protected override void End(Voice v)
     {
-        t.StartAt = double.NaN;
-        if (t.Stream != null)
+        if (v.Data is Stream s)
         {
-            Raylib.StopAudioStream(t.Stream.Audio);
-            t.Stream.Clip = null;
+            Raylib.StopAudioStream(s.Audio);
+            s.Clip = null;
         }
-        else if (t.Playing?.RendererData is ClipSound cs) Raylib.StopSound(cs.Sound);
-        t.Playing = null;
+        else if (v.Playing?.RendererData is ClipSound cs) Raylib.StopSound(cs.Sound);
+    }
+
+    // Setting a volume takes the mixer's lock, so the base class only calls this when the level changed.
+    protected override void ApplyVolume(Voice v)
+    {
+        if (v.Streamed && v.Data is Stream s) Raylib.SetAudioStreamVolume(s.Audio, v.Volume);
+        else if (v.Playing?.RendererData is ClipSound cs) Raylib.SetSoundVolume(cs.Sound, v.Volume);
+    }
+
+    protected override void Continue(Voice v)
+    {
+        if (v.Streamed && v.Data is Stream s) Feed(v, s);
+    }
+
+    protected override void Forget(Voice v)
+    {
+        if (v.Data is Stream s) Raylib.UnloadAudioStream(s.Audio);
+        v.Data = null;
     }
 
     /// <summary>Refills whichever of the stream's buffers has been played, wrapping round the clip when it loops.</summary>
-    unsafe void Feed(Stream s)
+    unsafe void Feed(Voice v, Stream s)
     {
         if (s.Clip == null) return;
         var samples = s.Clip.Samples;
@@ -187,6 +130,7 @@ public sealed class AudioPlayer : IDisposable
                 {
                     Raylib.StopAudioStream(s.Audio);
                     s.Clip = null;
+                    Finished(v);
                     return;
                 }
                 Array.Clear(_chunk);
@@ -200,7 +144,7 @@ public sealed class AudioPlayer : IDisposable
                     if (s.Loop) s.Position = 0;
                     else { _chunk[i] = 0; s.Finished = true; continue; }
                 }
-                _chunk[i] = ToPcm16(samples[s.Position++]);
+                _chunk[i] = WavWriter.ToPcm(samples[s.Position++]);
             }
             fixed (short* p = _chunk) Raylib.UpdateAudioStream(s.Audio, p, _chunk.Length);
         }
@@ -211,7 +155,7 @@ public sealed class AudioPlayer : IDisposable
         if (clip.RendererData is ClipSound cs) return cs.Sound;
         var samples = clip.Samples;
         var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = ToPcm16(samples[i]);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = WavWriter.ToPcm(samples[i]);
         Sound sound;
         fixed (short* p = pcm)
         {
@@ -223,17 +167,10 @@ public sealed class AudioPlayer : IDisposable
         return sound;
     }
 
-    static short ToPcm16(float sample) => (short)Math.Clamp((int)MathF.Round(sample * 32767f), -32768, 32767);
-
     public void Dispose()
     {
         if (!_ready) return;
-        foreach (var t in _tracked.Values)
-        {
-            Silence(t);
-            if (t.Stream != null) Raylib.UnloadAudioStream(t.Stream.Audio);
-        }
-        _tracked.Clear();
+        SilenceAll();
         foreach (var clip in _loadedClips)
         {
             if (clip.RendererData is ClipSound cs) Raylib.UnloadSound(cs.Sound);

@@ -5,15 +5,16 @@ using TopBins.Engine;
 namespace TopBins.Desktop;
 
 /// <summary>
-/// Turns the keyboard, the mouse and the first gamepad into the game's input. A key is held while the
-/// keyboard or the gamepad holds it. Only changes are written, so a script's held key is not undone by
-/// a keyboard that nobody touches.
+/// Turns the keyboard, the mouse and two gamepads into the game's input: the first gamepad connected is
+/// pad 1, the second pad 2 (each player's own). A key is held while the keyboard or a gamepad holds it. Only
+/// changes are written, so a script's held key is not undone by a keyboard that nobody touches.
 /// </summary>
 public sealed class InputMapper
 {
     /// <summary>How far the left stick must lean (of its full travel) to count as a direction.</summary>
     const float StickThreshold = 0.5f;
     const int GamepadSlots = 4;
+    const int Pads = 2;
 
     static readonly (KeyboardKey from, Key to)[] Keyboard = BuildKeyboard();
     static readonly Dictionary<KeyboardKey, Key> _keyboardIndex = Keyboard.ToDictionary(m => m.from, m => m.to);
@@ -23,23 +24,38 @@ public sealed class InputMapper
         var map = new List<(KeyboardKey, Key)>();
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
         for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Kp0 + i, Key.Keypad0 + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.F1 + i, Key.F1 + i));
         map.AddRange([
             (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
             (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
             (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Tab, Key.Tab),
-            (KeyboardKey.F11, Key.F11), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
-            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+            (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12), (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+            (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Insert, Key.Insert), (KeyboardKey.Delete, Key.Delete),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equal), (KeyboardKey.LeftBracket, Key.LeftBracket),
+            (KeyboardKey.RightBracket, Key.RightBracket), (KeyboardKey.Backslash, Key.Backslash), (KeyboardKey.Semicolon, Key.Semicolon),
+            (KeyboardKey.Apostrophe, Key.Apostrophe), (KeyboardKey.Comma, Key.Comma), (KeyboardKey.Period, Key.Period),
+            (KeyboardKey.Slash, Key.Slash), (KeyboardKey.Grave, Key.Grave),
+            (KeyboardKey.KpDecimal, Key.KeypadDecimal), (KeyboardKey.KpAdd, Key.KeypadAdd), (KeyboardKey.KpSubtract, Key.KeypadSubtract),
+            (KeyboardKey.KpMultiply, Key.KeypadMultiply), (KeyboardKey.KpDivide, Key.KeypadDivide),
         ]);
         return map.ToArray();
     }
 
-    /// <summary>The gamepad's buttons: jump, shot and power shot on the face, the two power-ups on the shoulders.</summary>
+    /// <summary>A gamepad's buttons, as pad 1's keys; pad 2's are as many places further on.</summary>
     static readonly (GamepadButton from, Key to)[] Gamepad =
     [
-        (GamepadButton.LeftFaceLeft, Key.Left), (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.RightFaceDown, Key.Up), (GamepadButton.RightFaceLeft, Key.K), (GamepadButton.RightFaceUp, Key.J),
-        (GamepadButton.LeftTrigger1, Key.Q), (GamepadButton.RightTrigger1, Key.E), (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.LeftFaceLeft, Key.Pad1Left), (GamepadButton.LeftFaceRight, Key.Pad1Right),
+        (GamepadButton.LeftFaceUp, Key.Pad1Up), (GamepadButton.LeftFaceDown, Key.Pad1Down),
+        (GamepadButton.RightFaceDown, Key.Pad1South), (GamepadButton.RightFaceRight, Key.Pad1East),
+        (GamepadButton.RightFaceLeft, Key.Pad1West), (GamepadButton.RightFaceUp, Key.Pad1North),
+        (GamepadButton.LeftTrigger1, Key.Pad1LeftShoulder), (GamepadButton.RightTrigger1, Key.Pad1RightShoulder),
+        (GamepadButton.MiddleRight, Key.Pad1Start),
     ];
+    const int PadStride = Key.Pad2Left - Key.Pad1Left;
 
     // What this mapper last wrote for each key; Key values are small, so an array indexed by them.
     readonly bool[] _written = new bool[Enum.GetValues<Key>().Max(k => (int)k) + 1];
@@ -70,13 +86,19 @@ public sealed class InputMapper
 
     void ReadGamepad()
     {
-        int pad = -1;
-        for (int i = 0; i < GamepadSlots && pad < 0; i++) if (Raylib.IsGamepadAvailable(i)) pad = i;
-        if (pad < 0) return;
-        foreach (var (from, to) in Gamepad)
-            if (Raylib.IsGamepadButtonDown(pad, from)) _heldNow[(int)to] = true;
-        float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
-        if (x <= -StickThreshold) _heldNow[(int)Key.Left] = true;
-        if (x >= StickThreshold) _heldNow[(int)Key.Right] = true;
+        int pad = 0;
+        for (int slot = 0; slot < GamepadSlots && pad < Pads; slot++)
+        {
+            if (!Raylib.IsGamepadAvailable(slot)) continue;
+            int offset = pad * PadStride;
+            foreach (var (from, to) in Gamepad)
+                if (Raylib.IsGamepadButtonDown(slot, from)) _heldNow[(int)to + offset] = true;
+            float x = Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX);
+            if (x <= -StickThreshold) _heldNow[(int)Key.Pad1Left + offset] = true;
+            if (x >= StickThreshold) _heldNow[(int)Key.Pad1Right + offset] = true;
+            // Start pauses, whoever presses it.
+            if (Raylib.IsGamepadButtonDown(slot, GamepadButton.MiddleRight)) _heldNow[(int)Key.Escape] = true;
+            pad++;
+        }
     }
 }

@@ -7,7 +7,6 @@ namespace TopBins.Desktop;
 /// <summary>The window: opens it, runs the session's frames in it, draws and plays what the core shows.</summary>
 public sealed class WindowRunner(GameSession session)
 {
-    const int StartWidth = 1280, StartHeight = 720;
     const int MinWidth = 320, MinHeight = 180;
     const string Title = "TopBins";
     /// <summary>Screenshots are saved at the canvas size, whatever the window's size.</summary>
@@ -30,13 +29,16 @@ public sealed class WindowRunner(GameSession session)
         // does not stop to paint forty-six characters (a sprite painted twice comes out the same).
         if (Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
             Task.Run(() => CatalogueArt.Prepaint(catalogue.AI_Head.Concat(catalogue.sp_Body).Concat(catalogue.sp_shoe).Concat(catalogue.sp_ball).Concat(catalogue.sp_Stadiums)));
+        var placement = new WindowPlacement(_host, MinWidth, MinHeight);
+        var (startWidth, startHeight) = placement.OpeningSize;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        Raylib.InitWindow(startWidth, startHeight, Title);
         // Escape belongs to the game (pause, back): closing the window is the only way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Mirrored sprites are drawn as quads wound the other way round.
         Rlgl.DisableBackfaceCulling();
+        placement.AfterOpen();
 
         SpriteTextures textures = null;
         ShapeShader shapes = null;
@@ -51,7 +53,7 @@ public sealed class WindowRunner(GameSession session)
             var world = new WorldDrawer(textures);
             var ui = new UiDrawer(textures, shapes, text, new UiStyle(shapes, text));
             var input = new InputMapper();
-            audio = new AudioPlayer(log);
+            audio = new AudioPlayer(log, DesktopSettings.Of(_host).Mix);
             FollowFrameRate();
             while (true)
             {
@@ -60,11 +62,11 @@ public sealed class WindowRunner(GameSession session)
                 stats.BeginUpdate();
                 if (!closing)
                 {
-                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                    placement.Follow(session.TakeWindowSizeRequest());
                     FollowWindowState();
                     input.Apply(_host.Input, CurrentArea());
                     session.Frame(Raylib.GetFrameTime());
-                    audio.Update(_host);
+                    audio.Play(_host);
                     FollowFrameRate();
                 }
                 stats.EndUpdate();
@@ -84,6 +86,7 @@ public sealed class WindowRunner(GameSession session)
         finally
         {
             stats.Report(log);
+            placement.Close();
             audio?.Dispose();
             text?.Dispose();
             shapes?.Dispose();

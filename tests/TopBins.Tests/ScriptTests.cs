@@ -177,6 +177,9 @@ public class ScriptTests : IDisposable
     [InlineData("hold D 86401", "at most 86400 seconds")]
     [InlineData("wait-scene FullTime", "wait-scene NAME SECONDS")]
     [InlineData("end-if-visible", "end-if-visible NAME")]
+    [InlineData("down", "down KEY")]
+    [InlineData("window-size 1000", "window-size WIDTH HEIGHT")]
+    [InlineData("window-size 0 600", "window-size WIDTH HEIGHT")]
     public void Bad_script_lines_name_the_line(string line, string message)
     {
         var runner = ScriptRunner.Parse(["# a comment", "", line], out var error);
@@ -243,6 +246,10 @@ public class ScriptTests : IDisposable
     [InlineData(new[] { "--bogus" }, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, not an empty one")]
+    [InlineData(new[] { "--autoplay", "3" }, "--autoplay takes 1, 2 or both, not \"3\"")]
+    [InlineData(new[] { "--autoplay", "both", "--mode", "survival" }, "two players play a friend match")]
+    [InlineData(new[] { "--two-players", "--mode", "league" }, "leave out --mode league")]
+    [InlineData(new[] { "--record-audio" }, "--record-audio needs a value")]
     public void Bad_arguments_get_a_message_naming_them(string[] args, string message)
     {
         var o = CommandLine.Parse(args, TopBinsGame.SceneList);

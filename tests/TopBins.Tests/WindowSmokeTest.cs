@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text.Json;
+using TopBins.Engine;
 
 namespace TopBins.Tests;
 
@@ -42,6 +43,33 @@ public sealed class WindowSmokeTest
 
         Assert.True(run.ExitCode == 0, run.Describe("exit code 0"));
         AssertIsDrawnFrame(shot, run);
+    }
+
+    [Fact]
+    public void A_window_resized_and_closed_opens_at_that_size_again_and_off_the_screen_it_comes_back_on()
+    {
+        using var dir = new TempDir();
+        string script = Path.Combine(dir.Path, "resize.script");
+        File.WriteAllLines(script, ["wait 0.3", "window-size 960 540", "wait 1"]);
+        var first = DesktopRun.Start("--scene", "menu", "--seed", "1", "--script", script, "--data-dir", dir.Path);
+        Assert.True(first.ExitCode == 0, first.Describe("exit code 0"));
+        using (var store = SettingsStore.Open(Path.Combine(dir.Path, SettingsStore.FileName), new GameLog(null, false)))
+        {
+            Assert.Equal((960, 540), (store.GetInt(StringUtils.window_width), store.GetInt(StringUtils.window_height)));
+            // As if the screen it stood on had been unplugged since.
+            store.SetInt(StringUtils.window_x, 5000);
+            store.CommitFrame();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        File.Delete(Path.Combine(dir.Path, "log.txt"));
+
+        var second = DesktopRun.Start("--scene", "menu", "--seed", "1", "--frames", "5", "--data-dir", dir.Path);
+        Assert.True(second.ExitCode == 0, second.Describe("exit code 0"));
+        string log = File.ReadAllText(Path.Combine(dir.Path, "log.txt"));
+        Assert.Contains("window: the kept place 5000,", log);
+        Assert.Matches(@"window: opened at 960 × 540, at \d+,\d+", log);
+        var placed = System.Text.RegularExpressions.Regex.Match(log, @"opened at 960 × 540, at (\d+),");
+        Assert.True(int.Parse(placed.Groups[1].Value) < 1280, log);
     }
 
     static void AssertIsDrawnFrame(string path, DesktopRun run)

@@ -48,6 +48,11 @@ public sealed partial class FullTime : GameBehaviour
             bank.musicMatch.Stop();
             bank.musicBG.mute = true;
         }
+        if (!Rules.KeepsRecord(this))
+        {
+            ShowWithoutRecord();
+            return;
+        }
         OfferRating();
         CountCleanSheet();
         if (Goals >= 5) Achievements.Raise(PlayerPrefs, 25);
@@ -57,17 +62,20 @@ public sealed partial class FullTime : GameBehaviour
         if (MatchResult == Result.Win) CountWinAgainstOpponent();
         PlayResultSound();
 
-        var cat = Catalogue;
-        if (stadium != null && cat != null)
-        {
-            int i = PlayerPrefs.GetInt(StringUtils.id_stadium, 0);
-            stadium.sprite = cat.sp_Stadiums[Math.Clamp(i, 0, cat.sp_Stadiums.Length - 1)];
-            stadium.GetComponent<BGScaler>()?.Fit();
-        }
+        ShowStadium();
         obj_replay?.SetActive(Row.ReplayOffered(Goals, Conceded));
         Rules.OnStart(this);
         ShowSides();
         SetupScoreStage();
+    }
+
+    void ShowStadium()
+    {
+        var cat = Catalogue;
+        if (stadium == null || cat == null) return;
+        int i = PlayerPrefs.GetInt(StringUtils.id_stadium, 0);
+        stadium.sprite = cat.sp_Stadiums[Math.Clamp(i, 0, cat.sp_Stadiums.Length - 1)];
+        stadium.GetComponent<BGScaler>()?.Fit();
     }
 
     /// <summary>The rating prompt comes on the 4th, 14th, 16th and 18th full-time screen while the player has not rated.</summary>

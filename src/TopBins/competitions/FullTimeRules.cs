@@ -4,6 +4,9 @@ namespace TopBins;
 public class FullTimeRules
 {
     public virtual void OnStart(FullTime fullTime) { }
+    /// <summary>True when the match counts: coins, experience, results, counters, achievements and the rating
+    /// prompt. A match that does not only shows its result.</summary>
+    public virtual bool KeepsRecord(FullTime fullTime) => true;
     /// <summary>The coins of a win, or null for the standard amount.</summary>
     public virtual int? WinCoins(FullTime fullTime) => null;
     /// <summary>The coins of a draw, or null for the standard amount.</summary>

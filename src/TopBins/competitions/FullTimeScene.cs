@@ -56,6 +56,7 @@ public static class FullTimeScene
         ft.obj_continue_survival = survival.gameObject;
         survival.gameObject.SetActive(false);
 
+        TwoPlayerFullTime.Build(host, ft, t, earned.gameObject);
         RatingPanel(host, rate);
     }
 

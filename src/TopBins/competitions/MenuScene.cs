@@ -52,6 +52,7 @@ public static class MenuScene
         m.muteMusicSprite = UiArtSet.MusicOff;
         m.soundImg = UiKit.SwitchIcon(host, "Menu.Sound", t, new Vector2(520, -318), m.soundSprite, m.ButtonSound, 58);
         m.musicImg = UiKit.SwitchIcon(host, "Menu.Music", t, new Vector2(590, -318), m.musicSprite, m.ButtonMusic, 58);
+        SettingsScreen.Add(host, "Menu.Settings", t, new Vector2(285, -318), new Vector2(150, 58), m.ButtonSound, m.ButtonMusic);
     }
 
     static void PlayerCard(GameHost host, Menu m, Transform t, SelectTeam cat)

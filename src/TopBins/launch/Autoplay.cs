@@ -21,8 +21,9 @@ public sealed class Autoplay
 
     public void BeforeFrame(GameHost host)
     {
+        // The match bot lets go of its running keys outside a match; the lessons take the same keys, so they come after it.
+        _match.BeforeFrame(host);
         _route?.BeforeFrame(host);
         _lessons.BeforeFrame(host);
-        _match.BeforeFrame(host);
     }
 }

@@ -18,7 +18,14 @@ public sealed record LaunchOptions
     public int? Opponent { get; init; }
     public int? Player { get; init; }
     public string Side { get; init; }
+    /// <summary>A bot plays player 1's side.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>A bot plays player 2's side (a two-player match).</summary>
+    public bool AutoplaySecond { get; init; }
+    /// <summary>The match is a friend match of two people on one machine.</summary>
+    public bool TwoPlayers { get; init; }
+    /// <summary>Where to write what the game played, mixed as the sound device hears it (a WAV file).</summary>
+    public string RecordAudio { get; init; }
     /// <summary>Local time the game clock starts at (it runs on from there); null is the machine's time.</summary>
     public DateTime? Now { get; init; }
     /// <summary>A headless run asks the machine whether a network is up; otherwise it plays offline.</summary>
@@ -40,14 +47,19 @@ public static class CommandLine
           --frames N           stop after N frames
           --headless           no window and no sound; frames of 1/60 s, as fast as the machine goes
           --screenshot FILE    save the last frame as a PNG at exit (window only)
-          --script FILE        drive the game from a script (wait S, hold KEY S, press KEY, click NAME,
-                               expect-scene NAME, wait-scene NAME S, end-if-visible NAME, screenshot FILE)
+          --script FILE        drive the game from a script (wait S, hold KEY S, press KEY, down KEY, up KEY,
+                               click NAME, expect-scene NAME, wait-scene NAME S, end-if-visible NAME,
+                               screenshot FILE, window-size W H)
           --mode NAME          game mode of the match: world-cup, friend-match, training, survival, league,
                                daily-challenge
           --opponent N         character id (1-46) of the computer opponent
           --player N           character id (1-46) of the player
           --side left|right    the half the player plays
-          --autoplay           a bot plays the player's side
+          --autoplay [1|2|both]
+                               a bot plays player 1's side (the default), player 2's side or both, through the
+                               keys a person presses; 2 and both make it a two-player friend match
+          --two-players        a friend match of two people on one machine (player 2 on the arrow keys)
+          --record-audio FILE  write what the game plays, mixed as the speakers would hear it, to a WAV file at exit
           --now "YYYY-MM-DD HH:MM:SS"
                                start the game's clock at this local time (it runs on from there)
           --network            a headless run uses the machine's network (by default it plays offline)
@@ -78,7 +90,19 @@ public static class CommandLine
                     o = o with { Headless = true };
                     break;
                 case "--autoplay":
-                    o = o with { Autoplay = true };
+                {
+                    string v = Next();
+                    switch (v?.ToLowerInvariant())
+                    {
+                        case null or "1" or "p1": o = o with { Autoplay = true }; break;
+                        case "2" or "p2": o = o with { AutoplaySecond = true, TwoPlayers = true }; break;
+                        case "both": o = o with { Autoplay = true, AutoplaySecond = true, TwoPlayers = true }; break;
+                        default: return Fail($"--autoplay takes 1, 2 or both, not \"{v}\"");
+                    }
+                    break;
+                }
+                case "--two-players":
+                    o = o with { TwoPlayers = true };
                     break;
                 case "--network":
                     o = o with { Network = true };
@@ -92,7 +116,7 @@ public static class CommandLine
                     o = o with { Now = now };
                     break;
                 }
-                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery":
+                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery" or "--record-audio":
                 {
                     string v = Next();
                     if (v == null) return Fail($"{a} needs a value");
@@ -106,6 +130,7 @@ public static class CommandLine
                         "--mode" => o with { Mode = v },
                         "--side" => o with { Side = v },
                         "--write-gallery" => o with { WriteGalleryDir = v },
+                        "--record-audio" => o with { RecordAudio = v },
                         _ => o with { WriteSoundsDir = v },
                     };
                     break;
@@ -146,6 +171,8 @@ public static class CommandLine
         }
         if (o.Mode != null && !ModeTable.TryParse(o.Mode, out _))
             return o with { Error = $"--mode \"{o.Mode}\" is not a mode; the modes are {ModeTable.CommandNames}" };
+        if (o.TwoPlayers && o.Mode != null && (!ModeTable.TryParse(o.Mode, out var twoPlayerMode) || twoPlayerMode != MODE.FRIENDMATCH))
+            return o with { Error = $"two players play a friend match; leave out --mode {o.Mode} or write --mode friend-match" };
         if (o.Side != null && o.Side is not ("left" or "right"))
             return o with { Error = $"--side takes left or right, not \"{o.Side}\"" };
         if (o.Screenshot != null && o.Headless)

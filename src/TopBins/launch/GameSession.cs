@@ -17,6 +17,7 @@ public sealed class GameSession : IDisposable
 
     readonly Stopwatch _wall = Stopwatch.StartNew();
     readonly ScriptRunner _script;
+    readonly AudioRecorder _recorder;
     bool _matchRan;
     /// <summary>Frames that ended in the scene the match led to, once it left the match (and the versus screen).</summary>
     int _framesAfterMatch;
@@ -44,9 +45,10 @@ public sealed class GameSession : IDisposable
         {
             // A script drives the screens itself; without one the bot finds its way to the mode it was given.
             MODE? findWay = _script == null && options.Mode != null ? State.Menu.mode : null;
-            var bot = new Autoplay(Seed, findWay);
-            BeforeFrameHook = bot.BeforeFrame;
+            BeforeFrameHook += new Autoplay(Seed, findWay).BeforeFrame;
         }
+        if (options.AutoplaySecond) BeforeFrameHook += new AutoplayBot(Seed, player: 2).BeforeFrame;
+        if (options.RecordAudio != null) _recorder = new AudioRecorder(DesktopSettings.Of(Host).Mix);
         Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
         Host.FrameEnded += () =>
         {
@@ -61,6 +63,8 @@ public sealed class GameSession : IDisposable
     public int Seed { get; }
     public int ExitCode { get; private set; }
     public string Failure { get; private set; }
+    /// <summary>What the game played so far, mixed as the speakers hear it, when --record-audio asked for it.</summary>
+    public AudioRecorder Recording => _recorder;
     /// <summary>Hook for a bot that plays the human side (set by the match code when autoplay is on).</summary>
     public Action<GameHost> BeforeFrameHook { get; set; }
 
@@ -71,6 +75,11 @@ public sealed class GameSession : IDisposable
     {
         var o = Options;
         if (o.Mode != null && ModeTable.TryParse(o.Mode, out var mode)) State.Menu.mode = mode;
+        if (o.TwoPlayers)
+        {
+            State.Menu.mode = MODE.FRIENDMATCH;
+            State.FriendMatchController.twoPlayers = true;
+        }
         if (o.Side != null) State.Loadding.leftOrRight = o.Side == "left" ? 1 : 0;
         if (o.Player != null)
         {
@@ -97,6 +106,7 @@ public sealed class GameSession : IDisposable
     {
         BeforeFrame(frameSeconds);
         Host.Frame(frameSeconds);
+        _recorder?.Update(Host);
         if (_script?.Failure != null && Failure == null)
         {
             Failure = _script.Failure;
@@ -117,6 +127,15 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Stops the run after the frame under way (a stop signal; safe from any thread).</summary>
     public void RequestStop() => _stopRequested = true;
+
+    /// <summary>A window size the script asked for in this frame.</summary>
+    public (int width, int height)? TakeWindowSizeRequest()
+    {
+        if (_script == null) return null;
+        var r = _script.WindowSizeRequest;
+        _script.WindowSizeRequest = null;
+        return r;
+    }
 
     /// <summary>True when the run should stop: asked to, the frame count reached, a script finished or failed,
     /// or (headless with nothing else to stop it) a match that ran has ended.</summary>
@@ -165,5 +184,24 @@ public sealed class GameSession : IDisposable
         while (!ShouldStop) Frame(HeadlessFrameTime);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_recorder != null) WriteRecording(Options.RecordAudio);
+        Host.Dispose();
+    }
+
+    void WriteRecording(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            _recorder.WriteWav(full);
+            Host.Log.Info($"audio: {_recorder.Seconds:0.0} s of the game's sound recorded to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Host.Log.Error($"audio: could not write the recording {path}: {e.Message}");
+        }
+    }
 }

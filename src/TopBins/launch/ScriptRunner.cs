@@ -6,17 +6,19 @@ namespace TopBins;
 
 /// <summary>
 /// Plays a script of input into a host, a line at a time:
-/// <c>wait S</c> (seconds of play), <c>hold KEY S</c>, <c>press KEY</c>, <c>click NAME</c> (a visible button by its
+/// <c>wait S</c> (seconds of play), <c>hold KEY S</c>, <c>press KEY</c>, <c>down KEY</c> and <c>up KEY</c> (a key held
+/// while the script goes on, so two players can play at once), <c>click NAME</c> (a visible button by its id or
 /// handler name, <c>Class.Handler</c>, or <c>NAME#N</c> for the N-th), <c>expect-scene NAME</c>, <c>screenshot FILE</c>,
-/// <c>wait-scene NAME S</c> (play until the scene is active, failing after S seconds) and <c>end-if-visible NAME</c>
-/// (the script ends here when that button is on show). Blank lines and lines starting with # are skipped.
+/// <c>wait-scene NAME S</c> (play until the scene is active, failing after S seconds), <c>end-if-visible NAME</c>
+/// (the script ends here when that button is on show) and <c>window-size W H</c> (the window only). Blank lines
+/// and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
 {
     /// <summary>Longest wait or hold of one line, in seconds of play: a day.</summary>
     public const float MaxLineSeconds = 24 * 60 * 60;
 
-    public sealed record Step(int line, string verb, string arg, float seconds, Key key);
+    public sealed record Step(int line, string verb, string arg, float seconds, Key key, int width = 0, int height = 0);
 
     readonly List<Step> _steps;
     int _next;
@@ -33,6 +35,8 @@ public sealed class ScriptRunner
     public string Failure { get; private set; }
     /// <summary>A screenshot the window should save after drawing this frame.</summary>
     public string ScreenshotRequest { get; set; }
+    /// <summary>A size the window should take (a headless run has no window and ignores it).</summary>
+    public (int width, int height)? WindowSizeRequest { get; set; }
 
     public static ScriptRunner Parse(IEnumerable<string> lines, out string error)
     {
@@ -59,20 +63,26 @@ public sealed class ScriptRunner
                     if (hs > MaxLineSeconds) { error = Bad(TooLong); return null; }
                     steps.Add(new Step(n, verb, null, hs, hk));
                     break;
-                case "press":
-                    if (parts.Length != 2 || !TryKey(parts[1], out var pk)) { error = Bad("write press KEY, e.g. press K"); return null; }
+                case "press" or "down" or "up":
+                    if (parts.Length != 2 || !TryKey(parts[1], out var pk)) { error = Bad($"write {verb} KEY, e.g. {verb} K"); return null; }
                     steps.Add(new Step(n, verb, null, 0, pk));
                     break;
                 case "wait-scene":
                     if (parts.Length != 3 || !TryFloat(parts[2], out float ws)) { error = Bad("write wait-scene NAME SECONDS, e.g. wait-scene FullTime 300"); return null; }
                     steps.Add(new Step(n, verb, parts[1], ws, Key.None));
                     break;
+                case "window-size":
+                    if (parts.Length != 3 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 1 || h < 1)
+                    { error = Bad("write window-size WIDTH HEIGHT, e.g. window-size 1000 600"); return null; }
+                    steps.Add(new Step(n, verb, null, 0, Key.None, w, h));
+                    break;
                 case "click" or "expect-scene" or "screenshot" or "end-if-visible":
                     if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
                     steps.Add(new Step(n, verb, parts[1], 0, Key.None));
                     break;
                 default:
-                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, click, expect-scene, screenshot, wait-scene, end-if-visible)");
+                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, down, up, click, expect-scene, screenshot, wait-scene, end-if-visible, window-size)");
                     return null;
             }
         }
@@ -94,6 +104,10 @@ public sealed class ScriptRunner
             "arrowright" => "Right",
             "arrowup" => "Up",
             "arrowdown" => "Down",
+            "rctrl" => "RightControl",
+            "lctrl" => "LeftControl",
+            "rshift" => "RightShift",
+            "lshift" => "LeftShift",
             var other when other.Length == 1 && char.IsDigit(other[0]) => "Alpha" + other,
             var other => other,
         };
@@ -146,6 +160,15 @@ public sealed class ScriptRunner
                     _holding = s.key;
                     _waitLeft = frameSeconds;
                     return;
+                case "down":
+                    host.Input.SetKey(s.key, true);
+                    break;
+                case "up":
+                    host.Input.SetKey(s.key, false);
+                    break;
+                case "window-size":
+                    WindowSizeRequest = (s.width, s.height);
+                    break;
                 case "click":
                     Click(host, s);
                     // Down now, up (and the click) in the next frame: wait that frame out.

@@ -10,7 +10,7 @@ namespace TopBins;
 /// kicks when it is in its kicking zone, and spends its two power-ups at drawn moments.
 /// Its running speed is set per frame on purpose (speed × frame time), so it follows the frame rate.
 /// </summary>
-public sealed class AIPlayer : GameBehaviour
+public sealed class AIPlayer : GameBehaviour, IMatchSide
 {
     const float GroundProbeRadius = 0.2f;
     /// <summary>Seconds between fire shots.</summary>
@@ -359,4 +359,14 @@ public sealed class AIPlayer : GameBehaviour
     }
 
     protected override void OnDisable() => anim?.SetBool(headShoot, false);
+
+    Animator IMatchSide.Anim => anim;
+    int IMatchSide.MoveHash => moveHash;
+    int IMatchSide.HeadShootHash => headShoot;
+    bool IMatchSide.Frozen { get => isIce; set => isIce = value; }
+    bool IMatchSide.DoublePowered => isX2;
+    GameObject IMatchSide.IceBlock => eff_ice_block;
+    Template IMatchSide.IceBurst => eff_explo_ice;
+    GameObject IMatchSide.Shadow => shadow;
+    void IMatchSide.StopFreezing() => StopRoutine(nameof(waitIce));
 }

@@ -4,9 +4,10 @@ using TopBins.Engine;
 namespace TopBins;
 
 /// <summary>
-/// Plays the human side through the keys a person presses, looking only at what a person sees: where the
-/// ball and the two characters are and whether the power shot and the power-ups are charged. Tests, soak
-/// runs and the benchmark use it; it is not meant to be clever, only to play a real match.
+/// Plays one person's side, player 1's or player 2's, through that player's keys, looking only at what a person
+/// sees: where the ball and the two characters are and whether the power shot and the power-ups are charged.
+/// Tests, soak runs and the benchmark use it (two of them play a two-player match); it is not meant to be
+/// clever, only to play a real match.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -16,15 +17,28 @@ public sealed class AutoplayBot
     /// <summary>Roughly how far the player's standing shot carries before it comes down to goal height.</summary>
     const float LobRange = 14.5f;
     readonly GameRandom _mind;
+    readonly int _player;
     GameController _match;
     int _tapCooldown, _clickCooldown;
     Key _tapped = Key.None;
 
-    public AutoplayBot(int seed) => _mind = new GameRandom(seed ^ 0x5eed);
+    public AutoplayBot(int seed, int player = 1)
+    {
+        _player = player;
+        // Player 1's bot thinks as it always did; player 2's has a mind of its own.
+        _mind = new GameRandom(seed ^ (player == 1 ? 0x5eed : 0x2eed));
+    }
 
     public void BeforeFrame(GameHost host)
     {
         var input = host.Input;
+        var keys = DesktopSettings.Of(host).Keys;
+        Key KeyOf(PlayerAction a) => keys[_player, a];
+        void StandStill()
+        {
+            input.SetKey(KeyOf(PlayerAction.Left), false);
+            input.SetKey(KeyOf(PlayerAction.Right), false);
+        }
         if (_tapped != Key.None)
         {
             input.SetKey(_tapped, false);
@@ -32,30 +46,29 @@ public sealed class AutoplayBot
         }
         if (host.Scenes.ActiveName != MatchScene.Name)
         {
-            input.SetKey(Key.Left, false);
-            input.SetKey(Key.Right, false);
+            StandStill();
             return;
         }
         // The match's objects, looked up once per match scene.
         if (!Component.IsAlive(_match)) _match = Instances.Of(host).Get<GameController>();
         var match = _match;
-        if (match != null && AnswerPanel(host, match))
+        // Panels are answered by player 1's bot alone: one click is enough.
+        if (match != null && _player == 1 && AnswerPanel(host, match))
         {
-            input.SetKey(Key.Left, false);
-            input.SetKey(Key.Right, false);
+            StandStill();
             return;
         }
+        var controller = match == null ? null : _player == 1 ? match.playerController : match.player2Controller;
         var ball = match != null && match.ball.activeInHierarchy ? match.ball : null;
-        var me = match != null && match.player.activeInHierarchy ? match.player : null;
-        var them = match != null && match.playerComputer.activeInHierarchy ? match.playerComputer : null;
+        var me = controller != null && controller.gameObject.activeInHierarchy ? controller.gameObject : null;
+        var rival = match == null ? null : _player == 1 ? match.playerComputer : match.player;
+        var them = rival != null && rival.activeInHierarchy ? rival : null;
         if (ball == null || me == null)
         {
-            input.SetKey(Key.Left, false);
-            input.SetKey(Key.Right, false);
+            StandStill();
             return;
         }
-        var state = Instances.Of(host).State;
-        float attack = state.Loadding.leftOrRight == 1 ? 1 : -1;
+        float attack = controller.AttackDirection;
         var b = new Vector2(ball.transform.position.X, ball.transform.position.Y);
         var p = new Vector2(me.transform.position.X, me.transform.position.Y);
         var ballBody = ball.GetComponent<Rigidbody2D>();
@@ -66,8 +79,8 @@ public sealed class AutoplayBot
         bool wrongSide = (p.X - soon.X) * attack > 0.1f;
         float target = soon.X - attack * (wrongSide ? SetUpDistance * 2.2f : SetUpDistance);
         float dx = target - p.X;
-        input.SetKey(Key.Right, dx > 0.15f);
-        input.SetKey(Key.Left, dx < -0.15f);
+        input.SetKey(KeyOf(PlayerAction.Right), dx > 0.15f);
+        input.SetKey(KeyOf(PlayerAction.Left), dx < -0.15f);
 
         if (_tapCooldown > 0) { _tapCooldown--; return; }
         float toBall = b.X - p.X;
@@ -82,25 +95,25 @@ public sealed class AutoplayBot
             float beyond = (landing - goalLine) * attack;
             bool onTarget = beyond > -1.2f && beyond < 1.0f;
             bool close = MathF.Abs(goalLine - b.X) < 4f;
-            if (close && PowerShotCharged(match)) Tap(input, Key.J);
-            else if (onTarget || _mind.Range(0, 40) == 0) Tap(input, Key.K);
+            if (close && controller.PowerShotReady) Tap(input, KeyOf(PlayerAction.PowerShot));
+            else if (onTarget || _mind.Range(0, 40) == 0) Tap(input, KeyOf(PlayerAction.Kick));
             return;
         }
         if (MathF.Abs(toBall) < 1.1f && b.Y > headHeight - 0.6f && b.Y < headHeight + 1.6f && bv.Y < 1f)
         {
-            Tap(input, Key.W);
+            Tap(input, KeyOf(PlayerAction.Jump));
             return;
         }
         if (wrongSide && MathF.Abs(toBall) < 1.2f && b.Y < p.Y + 1.2f)
         {
-            Tap(input, Key.W);
+            Tap(input, KeyOf(PlayerAction.Jump));
             return;
         }
-        if (them != null && PowerUpsCharged(match))
+        if (them != null && controller.PowerUpsReady)
         {
             float gap = MathF.Abs(them.transform.position.X - b.X);
-            if (gap < 1.5f && _mind.Range(0, 30) == 0) Tap(input, Key.E);
-            else if (MathF.Abs(toBall) < 2f && _mind.Range(0, 30) == 0) Tap(input, Key.Q);
+            if (gap < 1.5f && _mind.Range(0, 30) == 0) Tap(input, KeyOf(PlayerAction.Freeze));
+            else if (MathF.Abs(toBall) < 2f && _mind.Range(0, 30) == 0) Tap(input, KeyOf(PlayerAction.DoublePower));
         }
     }
 
@@ -130,10 +143,4 @@ public sealed class AutoplayBot
         _tapped = key;
         _tapCooldown = 6;
     }
-
-    /// <summary>The power shot's ring is full, as the player sees it on the button.</summary>
-    static bool PowerShotCharged(GameController match) => match.playerController.img_circle_loadding is { fillAmount: >= 1f };
-
-    /// <summary>The power-up buttons are charged and shown, as the player sees them.</summary>
-    static bool PowerUpsCharged(GameController match) => match.item.activeInHierarchy && match.x2Button.Charged;
 }

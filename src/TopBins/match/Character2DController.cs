@@ -5,11 +5,13 @@ using TopBins.Engine;
 namespace TopBins;
 
 /// <summary>
-/// The human side's character in a match: turns the on-screen buttons and the keys into running, jumping and
+/// A person's character in a match: turns the on-screen buttons and the player's keys into running, jumping and
 /// kicking, charges and fires the power shot, runs the two power-ups, and keeps gravity, animation flags and
-/// the shadow up to date. It only acts while the match controller lets play run.
+/// the shadow up to date. It only acts while the match controller lets play run. Player 1 is the human of
+/// every match; in a two-player friend match a second one plays the far side, in the computer's place, under
+/// the same rules (its attributes by character, its own power-shot charge, each power-up once).
 /// </summary>
-public sealed class Character2DController : GameBehaviour
+public sealed class Character2DController : GameBehaviour, IMatchSide
 {
     /// <summary>Seconds of play that charge the power shot.</summary>
     public const float PowerShotCharge = 15f;
@@ -42,6 +44,13 @@ public sealed class Character2DController : GameBehaviour
     public float _sizePlayer = CharacterAttributes.PlayerSize;
     public bool canShoot, isJump, grounded, isShoot, isIce, isX2;
     public int celebrateHash, headShootHash, moveHash;
+    /// <summary>1 for the player of the on-screen buttons; 2 for a second person on the far side.</summary>
+    public int playerNumber = 1;
+    /// <summary>The other side: the computer, or the other player. The scene's computer when not set.</summary>
+    public IMatchSide rival;
+    /// <summary>Player 2's own power-ups and the row that shows them once charged; player 1's are the match's buttons.</summary>
+    public GameObject itemRow;
+    public PowerUpButton x2Item, iceItem;
 
     public Animator Anim => _animator;
     public int CelebrateHash => celebrateHash;
@@ -53,15 +62,35 @@ public sealed class Character2DController : GameBehaviour
     /// <summary>Seconds between jumps while a jump key stays held.</summary>
     const float HeldJumpRepeat = 0.25f;
 
-    float time_ok_x2 { get => State.Character2DController.time_ok_x2; set => State.Character2DController.time_ok_x2 = value; }
+    /// <summary>Player 1's charge is the match's own (the design keeps it in one place); player 2 charges its own.</summary>
+    float time_ok_x2
+    {
+        get => IsFirst ? State.Character2DController.time_ok_x2 : _secondCharge;
+        set { if (IsFirst) State.Character2DController.time_ok_x2 = value; else _secondCharge = value; }
+    }
+    float _secondCharge;
     GameController _match;
     GameController Match => Cached(ref _match);
     bool PlayStopped => Match is { } m && (m.Scored || m.EndMatch);
     bool PlayStarted => Match is { start_game: true };
-    bool HumanOnLeft => State.Loadding.leftOrRight == 1;
-    AIPlayer _opponent;
-    AIPlayer Opponent => Cached(ref _opponent);
+    bool IsFirst => playerNumber == 1;
+    /// <summary>True when this character plays the left half and attacks the right goal.</summary>
+    public bool OnLeft => (State.Loadding.leftOrRight == 1) == IsFirst;
+    public float AttackDirection => OnLeft ? 1 : -1;
+    /// <summary>Characters are drawn facing −x and the match turns both sides alike, so the far side is mirrored by its scale.</summary>
+    float Mirror => IsFirst ? 1 : -1;
+    AIPlayer _computer;
+    IMatchSide Rival => rival ?? Cached(ref _computer);
+    PlayerControls _controls;
+    /// <summary>This player's keys and gamepad; a player alone in the match plays on both players' keys.</summary>
+    public PlayerControls Controls => _controls ??= new PlayerControls(DesktopSettings.Of(Host).Keys, playerNumber, alone: rival is not Character2DController);
+    GameObject ItemRow => itemRow ?? Match?.item;
+    public PowerUpButton X2Item => x2Item ?? Match?.x2Button;
+    public PowerUpButton IceItem => iceItem ?? Match?.iceButton;
+    /// <summary>The power-ups are charged and on show, as the player sees them.</summary>
+    public bool PowerUpsReady => ItemRow is { activeInHierarchy: true } && X2Item is { Charged: true };
 
+    // The second player's controller is made after the first, which keeps the instance.
     protected override void Awake() => RegisterInstance(this);
 
     protected override void Start()
@@ -82,7 +111,7 @@ public sealed class Character2DController : GameBehaviour
 
     IEnumerator waitInfoPlayer()
     {
-        int id = PlayerPrefs.GetInt(StringUtils.id_player, 17);
+        int id = IsFirst ? PlayerPrefs.GetInt(StringUtils.id_player, 17) : ModeTable.Of(State.Menu.mode).Opponent(PlayerPrefs, State);
         yield return Wait.Seconds(0.1f);
         LoadAttributes(id);
     }
@@ -97,9 +126,9 @@ public sealed class Character2DController : GameBehaviour
         _jumpForce = PlayerPrefs.GetFloat(StringUtils.Key(StringUtils.str_jump, k), 0f);
         angle_shot = PlayerPrefs.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, k), 0f);
         _sizePlayer = CharacterAttributes.PlayerSize;
-        transform.localScale = new Vector3(_sizePlayer, _sizePlayer, 0);
-        transform.position = new Vector3(HumanOnLeft ? -7.5f : 7.5f, -2.908148f, 0);
-        transform.localEulerAngles = HumanOnLeft ? new Vector3(0, 180, 0) : Vector3.Zero;
+        transform.localScale = new Vector3(Mirror * _sizePlayer, _sizePlayer, 0);
+        transform.position = new Vector3(OnLeft ? -7.5f : 7.5f, -2.908148f, 0);
+        transform.localEulerAngles = State.Loadding.leftOrRight == 1 ? new Vector3(0, 180, 0) : Vector3.Zero;
     }
 
     protected override void Update()
@@ -124,28 +153,30 @@ public sealed class Character2DController : GameBehaviour
         PlaceShadow();
     }
 
-    /// <summary>L jumps, K shoots, J fires the power shot, each on every frame the key is held; on a desktop
-    /// A/D and the arrows run, W and the up arrow jump, Q and E fire the two power-ups.</summary>
+    /// <summary>The player's keys, each acting on every frame it is held: jump (a held key jumps again on
+    /// landing), kick, power shot and running; the power-ups on a press, once they are on show. A game whose
+    /// time is held (paused, covered) takes no keys.</summary>
     void ReadKeys()
     {
+        if (Time.IsHeld) return;
         var input = Input;
-        if (input.GetKey(Key.L) || input.GetKey(Key.W) || input.GetKey(Key.Up))
+        var keys = Controls;
+        if (keys.Held(input, PlayerAction.Jump))
         {
-            // A held jump key jumps again on landing; its sound plays once per jump, not on every frame.
-            bool pressed = input.GetKeyDown(Key.L) || input.GetKeyDown(Key.W) || input.GetKeyDown(Key.Up);
-            if (pressed || (grounded && Time.time - _heldJumpAt > HeldJumpRepeat))
+            // Its sound plays once per jump, not on every frame.
+            if (keys.Pressed(input, PlayerAction.Jump) || (grounded && Time.time - _heldJumpAt > HeldJumpRepeat))
             {
                 _heldJumpAt = Time.time;
                 Jump();
             }
         }
-        if (input.GetKeyUp(Key.L) || input.GetKeyUp(Key.W) || input.GetKeyUp(Key.Up)) StopJump();
-        if (input.GetKey(Key.K)) Shoot();
-        if (input.GetKeyUp(Key.K)) StopShoot(btnShoot);
-        if (input.GetKey(Key.J)) Shoot2();
-        if (input.GetKeyUp(Key.J)) StopShoot(btnLowShoot);
+        if (keys.Released(input, PlayerAction.Jump)) StopJump();
+        if (keys.Held(input, PlayerAction.Kick)) Shoot();
+        if (keys.Released(input, PlayerAction.Kick)) StopShoot(btnShoot);
+        if (keys.Held(input, PlayerAction.PowerShot)) Shoot2();
+        if (keys.Released(input, PlayerAction.PowerShot)) StopShoot(btnLowShoot);
 
-        int run = (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1 : 0) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1 : 0);
+        int run = (keys.Held(input, PlayerAction.Right) ? 1 : 0) - (keys.Held(input, PlayerAction.Left) ? 1 : 0);
         if (run != 0) Move(run);
         else if (_keyRun != 0)
         {
@@ -153,11 +184,10 @@ public sealed class Character2DController : GameBehaviour
         }
         _keyRun = run;
 
-        var match = Match;
-        if (match?.item != null && match.item.activeInHierarchy)
+        if (ItemRow is { activeInHierarchy: true })
         {
-            if (input.GetKeyDown(Key.Q)) ButtonX2Player(match.x2Button);
-            if (input.GetKeyDown(Key.E)) ButtonItemIce(match.iceButton);
+            if (keys.Pressed(input, PlayerAction.DoublePower)) ButtonX2Player(X2Item);
+            if (keys.Pressed(input, PlayerAction.Freeze)) ButtonItemIce(IceItem);
         }
     }
 
@@ -248,8 +278,7 @@ public sealed class Character2DController : GameBehaviour
         ShowKickEffect();
         _animator.SetBool(moveHash, false);
         float a = isJump ? JumpShotAngle : angle_shot * MathF.PI / 180f;
-        float dir = HumanOnLeft ? 1 : -1;
-        _ball.rigid2D.velocity = new Vector2(dir * _shoot, _shoot * MathF.Atan(a));
+        _ball.rigid2D.velocity = new Vector2(AttackDirection * _shoot, _shoot * MathF.Atan(a));
     }
 
     /// <summary>One spark per press: it returns once the button (or key) is let go.</summary>
@@ -280,9 +309,9 @@ public sealed class Character2DController : GameBehaviour
         ShowKickEffect();
         _animator.SetBool(moveHash, false);
         _ball.StartFire();
-        _ball.rigid2D.velocity = new Vector2(HumanOnLeft ? PowerShotVelocity.X : -PowerShotVelocity.X, PowerShotVelocity.Y);
+        _ball.rigid2D.velocity = new Vector2(AttackDirection * PowerShotVelocity.X, PowerShotVelocity.Y);
         StartRoutine(nameof(waitDisEffBallFire), waitDisEffBallFire());
-        if (State.Menu.mode != MODE.SIRVIVAL) Opponent?.AnswerPowerShot();
+        if (State.Menu.mode != MODE.SIRVIVAL && Rival is AIPlayer computer) computer.AnswerPowerShot();
     }
 
     /// <summary>The fire on the ball goes out a second after a fire shot (either side's).</summary>
@@ -292,13 +321,17 @@ public sealed class Character2DController : GameBehaviour
         _ball?.StopFire();
     }
 
+    /// <summary>A power-up fires only from its button while that is on show and charged, whichever input asks;
+    /// using it hides the button, so each fires once a match.</summary>
+    static bool CanFire(PowerUpButton button) => button != null && button.gameObject.activeSelf && button.Charged;
+
     public void ButtonX2Player(PowerUpButton button)
     {
-        if (button == null || !button.Charged) return;
+        if (!CanFire(button)) return;
         PlaySound(s => s.buttonClick);
         if (State.Menu.mode == MODE.SIRVIVAL) State.StringUtils.item_x2_survival -= 1;
         isX2 = true;
-        transform.localScale = new Vector3(2, 2, 0);
+        transform.localScale = new Vector3(Mirror * 2, 2, 0);
         eff_x2_player?.SetActive(true);
         button.gameObject.SetActive(false);
         StartRoutine(nameof(WaitX2Player), WaitX2Player());
@@ -308,46 +341,62 @@ public sealed class Character2DController : GameBehaviour
             eff_ice_block?.SetActive(false);
             IceEffects.Burst(Host, eff_explo_ice, transform);
             isIce = false;
-            Opponent?.StopRoutine(nameof(AIPlayer.waitIce));
+            Rival?.StopFreezing();
         }
     }
 
     IEnumerator WaitX2Player()
     {
         yield return Wait.Seconds(5);
+        EndDoublePower(_sizePlayer);
+    }
+
+    /// <summary>Ends the double-power at once (its time is up, or the other side froze it away).</summary>
+    public void EndDoublePower(float size)
+    {
+        StopRoutine(nameof(WaitX2Player));
         isX2 = false;
         eff_x2_player?.SetActive(false);
-        transform.localScale = new Vector3(_sizePlayer, _sizePlayer, 0);
+        transform.localScale = new Vector3(Mirror * size, size, 0);
     }
 
     public void ButtonItemIce(PowerUpButton button)
     {
-        if (button == null || !button.Charged) return;
+        if (!CanFire(button)) return;
         PlaySound(s => s.buttonClick);
         button.gameObject.SetActive(false);
         if (State.Menu.mode == MODE.SIRVIVAL) State.StringUtils.item_ice_survival -= 1;
-        var ai = Opponent;
-        if (ai == null) return;
-        if (ai.isX2) ai.EndDoublePower(_sizePlayer);
-        StartRoutine(nameof(waitDisIce), waitDisIce(ai));
+        var other = Rival;
+        if (other == null) return;
+        if (other.DoublePowered) other.EndDoublePower(_sizePlayer);
+        StartRoutine(nameof(waitDisIce), waitDisIce(other));
     }
 
-    /// <summary>Freezes the computer for 4.65 s: the pose stops at once, the ice block shows a moment later.</summary>
-    IEnumerator waitDisIce(AIPlayer ai)
+    /// <summary>Freezes the other side for 4.65 s: the pose stops at once, the ice block shows a moment later.</summary>
+    IEnumerator waitDisIce(IMatchSide other)
     {
-        ai.isIce = true;
-        ai.anim.SetBool(ai.moveHash, true);
-        ai.anim.SetBool(ai.CelebrateHash, false);
-        ai.anim.enabled = false;
+        other.Frozen = true;
+        other.Anim.SetBool(other.MoveHash, true);
+        other.Anim.SetBool(other.CelebrateHash, false);
+        other.Anim.enabled = false;
         yield return Wait.Seconds(0.15f);
-        ai.eff_ice_block?.SetActive(true);
+        other.IceBlock?.SetActive(true);
         yield return Wait.Seconds(4);
-        ai.anim.enabled = true;
-        ai.eff_ice_block?.SetActive(false);
-        IceEffects.Burst(Host, ai.eff_explo_ice, ai.transform);
+        other.Anim.enabled = true;
+        other.IceBlock?.SetActive(false);
+        IceEffects.Burst(Host, other.IceBurst, other.transform);
         yield return Wait.Seconds(0.5f);
-        ai.isIce = false;
+        other.Frozen = false;
     }
+
+    int IMatchSide.MoveHash => moveHash;
+    int IMatchSide.HeadShootHash => headShootHash;
+    bool IMatchSide.Frozen { get => isIce; set => isIce = value; }
+    bool IMatchSide.DoublePowered => isX2;
+    GameObject IMatchSide.IceBlock => eff_ice_block;
+    Template IMatchSide.IceBurst => eff_explo_ice;
+    GameObject IMatchSide.Shadow => shadow;
+    void IMatchSide.StopFreezing() => StopRoutine(nameof(waitDisIce));
 
     protected override void OnDisable()
     {

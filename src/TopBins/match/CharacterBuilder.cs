@@ -30,13 +30,15 @@ public static class CharacterBuilder
         public SpriteRenderer headRenderer, bodyRenderer, shoeRenderer;
     }
 
-    public static Character2DController Human(GameHost host, SelectTeam catalogue, Ball ball, out Parts parts)
+    /// <summary>A person's character: player 1, or player 2 on the far side of a two-player match.</summary>
+    public static Character2DController Human(GameHost host, SelectTeam catalogue, Ball ball, out Parts parts, int player = 1)
     {
-        var p = parts = Skeleton(host, "Player", Tags.Player, catalogue);
+        var p = parts = player == 1 ? Skeleton(host, "Player", Tags.Player, catalogue) : Skeleton(host, "Player2", Tags.Player2, catalogue);
         KickZone(host, p.root, Tags.Player);
         var head = p.head.AddComponent<HeadPlayer>();
         head._ball = ball;
         var c = p.root.AddComponent<Character2DController>();
+        c.playerNumber = player;
         c._rigidbody = p.body;
         c._animator = p.animator;
         c.shadow = p.shadow;

@@ -29,6 +29,8 @@ public sealed partial class GameController : GameBehaviour
     public GameObject ball, player, playerComputer;
     public Character2DController playerController;
     public AIPlayer aiController;
+    /// <summary>The second person's controller in a two-player friend match, in the computer's place.</summary>
+    public Character2DController player2Controller;
     public Vector3 posCenter;
     public float matchTime = DesignData.matchTime;
     public GameObject panelGoldGoal;
@@ -60,6 +62,8 @@ public sealed partial class GameController : GameBehaviour
     /// <summary>The part of the mode being played.</summary>
     MatchRules _rules = new();
     AdsManager Ads => Service<AdsManager>();
+    /// <summary>Whoever plays the far side: the computer, or a second person.</summary>
+    IMatchSide FarSide => aiController != null ? aiController : player2Controller;
 
     protected override void Awake()
     {
@@ -146,7 +150,7 @@ public sealed partial class GameController : GameBehaviour
         var turn = HumanOnLeft ? new Vector3(0, 180, 0) : Vector3.Zero;
         float humanX = HumanOnLeft ? -7.5f : 7.5f;
         Place(player, playerController != null && playerController.isIce, humanX, turn);
-        Place(playerComputer, aiController != null && aiController.isIce, -humanX, turn);
+        Place(playerComputer, FarSide is { Frozen: true }, -humanX, turn);
     }
 
     static void Place(GameObject who, bool frozen, float x, Vector3 turn)
@@ -269,15 +273,16 @@ public sealed partial class GameController : GameBehaviour
 
     void ComputerCelebrates()
     {
-        if (aiController?.anim == null) return;
-        aiController.anim.SetBool(aiController.CelebrateHash, true);
-        aiController.anim.SetBool(aiController.headShoot, false);
+        var far = FarSide;
+        if (far?.Anim == null) return;
+        far.Anim.SetBool(far.CelebrateHash, true);
+        far.Anim.SetBool(far.HeadShootHash, false);
     }
 
     void StopCelebrating()
     {
         HumanCelebrates(false);
-        if (aiController?.anim != null) aiController.anim.SetBool(aiController.CelebrateHash, false);
+        if (FarSide is { Anim: { } anim } far) anim.SetBool(far.CelebrateHash, false);
     }
 
     /// <summary>The ball went into a goal; <paramref name="netOfAIPlayer"/> true means the human side scored.</summary>
@@ -290,10 +295,13 @@ public sealed partial class GameController : GameBehaviour
             Goals += 1;
             HumanCelebrates(true);
             _rules.OnGoal(this, humanScored: true);
-            int g = PlayerPrefs.GetInt(StringUtils.str_goal, 0);
-            PlayerPrefs.SetInt(StringUtils.str_goal, g + 1);
-            int achievement = g switch { 9 => 0, 19 => 1, 49 => 2, 99 => 3, 499 => 4, _ => -1 };
-            if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
+            if (_rules.KeepsRecord(this))
+            {
+                int g = PlayerPrefs.GetInt(StringUtils.str_goal, 0);
+                PlayerPrefs.SetInt(StringUtils.str_goal, g + 1);
+                int achievement = g switch { 9 => 0, 19 => 1, 49 => 2, 99 => 3, 499 => 4, _ => -1 };
+                if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
+            }
         }
         else
         {
@@ -333,7 +341,7 @@ public sealed partial class GameController : GameBehaviour
         playerComputer.SetActive(false);
         panelGoldGoal.SetActive(true);
         if (playerController?.shadow != null) playerController.shadow.transform.localScale = Vector3.Zero;
-        if (aiController?.shadow != null) aiController.shadow.transform.localScale = Vector3.Zero;
+        if (FarSide?.Shadow != null) FarSide.Shadow.transform.localScale = Vector3.Zero;
         Time.timeScale = 0;
     }
 

@@ -3,7 +3,7 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-/// <summary>The human's head: decides what a header does to the ball.</summary>
+/// <summary>A person's head (either player's): decides what a header does to the ball.</summary>
 public sealed partial class HeadPlayer : GameBehaviour
 {
     public Ball _ball;
@@ -50,8 +50,8 @@ public sealed partial class HeadPlayer : GameBehaviour
         var rb = _ball.rigid2D;
         float bx = _ball.transform.position.X, px = _controller.transform.position.X;
         // Only a ball in front of the header is sent on; one behind keeps what the contact gave it.
-        if (State.Loadding.leftOrRight == 1 && bx >= px) rb.velocity = Character2DController.HeaderVelocity;
-        else if (State.Loadding.leftOrRight == 0 && bx <= px) rb.velocity = new Vector2(-Character2DController.HeaderVelocity.X, Character2DController.HeaderVelocity.Y);
+        if (_controller.OnLeft && bx >= px) rb.velocity = Character2DController.HeaderVelocity;
+        else if (!_controller.OnLeft && bx <= px) rb.velocity = new Vector2(-Character2DController.HeaderVelocity.X, Character2DController.HeaderVelocity.Y);
         if (rb.velocity != Vector2.Zero) _ball.eff_head?.Instantiate(Host, _ball.transform.position, Vector3.Zero);
     }
 

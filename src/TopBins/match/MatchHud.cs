@@ -67,20 +67,8 @@ public static class MatchHud
         human.btnShoot = shoot.gameObject;
         var power = Pad("Match.PowerShot", new Vector2(310, 285), "", "J", human.Shoot2, null, nameof(Character2DController.Shoot2));
         power.onPointerUp = () => human.StopShoot(power.gameObject);
-        var ring = UiKit.Panel(host, "Charge", power.transform, Vector2.Zero, new Vector2(112, 112), UiKit.Palette.Accent.WithAlpha(0.85f), 56);
-        ring.fillMethod = ImageFill.Radial360;
-        ring.fillAmount = 0;
-        ring.raycastTarget = false;
-        var picture = UiKit.Panel(host, "Picture", power.transform, Vector2.Zero, new Vector2(84, 84), Color.grey, 42);
-        picture.raycastTarget = false;
-        UiKit.Label(host, "Caption", picture.transform, Vector2.Zero, new Vector2(84, 84), "FIRE", 24, bold: true, color: UiKit.Palette.Ink);
-        var glow = UiKit.Panel(host, "Ready", power.transform, Vector2.Zero, new Vector2(136, 136), UiKit.Palette.Accent.WithAlpha(0.35f), 68);
-        glow.raycastTarget = false;
-        glow.gameObject.SetActive(false);
+        PowerShotGauge.Build(host, power.transform, Vector2.Zero, 112, 24, human);
         human.btnLowShoot = power.gameObject;
-        human.img_circle_loadding = ring;
-        human.img_shot_power = picture;
-        human.eff_power = glow.gameObject;
     }
 
     static GameObject SettingsPanel(GameHost host, UIManager ui)
@@ -99,6 +87,7 @@ public static class MatchHud
         ui.muteMusicSprite = UiArtSet.MusicOff;
         ui.soundImg = UiKit.SwitchIcon(host, "Pause.Sound", box.transform, new Vector2(-210, -185), ui.soundSprite, ui.ButtonSound);
         ui.musicImg = UiKit.SwitchIcon(host, "Pause.Music", box.transform, new Vector2(210, -185), ui.musicSprite, ui.ButtonMusic);
+        SettingsScreen.Add(host, "Pause.Settings", shade.transform, new Vector2(0, 272), new Vector2(300, 60), ui.ButtonSound, ui.ButtonMusic, 26);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }

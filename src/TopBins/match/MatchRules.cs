@@ -22,6 +22,8 @@ public class MatchRules
     /// <summary>The clock reached 0 with the human behind: true when the save-me panel is offered.</summary>
     public virtual bool SaveMeOffered(GameController match) => false;
     public virtual void OnGoal(GameController match, bool humanScored) { }
+    /// <summary>True when the match counts for the player's career (goals, achievements).</summary>
+    public virtual bool KeepsRecord(GameController match) => true;
     public virtual void OnSurrender(GameController match) { }
     /// <summary>The save-me reward is about to replay the match.</summary>
     public virtual void OnRevive(GameController match) { }

@@ -33,7 +33,7 @@ public static class MatchScene
         ball.eff_head = MatchEffects.HeadSpark();
 
         var human = CharacterBuilder.Human(host, catalogue, ball, out var humanParts);
-        var computer = CharacterBuilder.Computer(host, catalogue, ball, out var computerParts);
+        var computerParts = TwoPlayerMatch.FarSide(host, catalogue, ball, gc, human);
         CharacterAttributes.EnsureStored(host.Store);
         // The reach and heading zones only care about the ball.
         for (int layer = 0; layer < 32; layer++)
@@ -45,12 +45,11 @@ public static class MatchScene
         gc.ball = ball.gameObject;
         gc.player = human.gameObject;
         gc.playerController = human;
-        gc.playerComputer = computer.gameObject;
-        gc.aiController = computer;
         gc.targetLeft = Marker(host, "TargetLeft", -PitchBuilder.GoalMouthX - 0.8f);
         gc.targetRight = Marker(host, "TargetRight", PitchBuilder.GoalMouthX + 0.8f);
 
         MatchHud.Build(host, gc, ui, human);
+        TwoPlayerMatch.Hud(host, gc);
         Kits(host, humanParts, computerParts);
     }
 

@@ -59,8 +59,8 @@ public sealed class UIManager : GameBehaviour
             if (btnRestart != null) btnRestart.interactable = open;
             if (btnSurrender != null) btnSurrender.interactable = open;
         }
-        // Escape belongs to an ad on screen (its close button), not to the panel beneath it.
-        if (!Input.GetKeyDown(Key.Escape) || Time.IsHeldBy(HouseAdOverlay.TimeHold)) return;
+        // Escape belongs to an ad on screen (its close button) or the settings screen over the panel, not to the panel.
+        if (!Input.GetKeyDown(Key.Escape) || Time.IsHeldBy(HouseAdOverlay.TimeHold) || SettingsPanel.Covers(Host)) return;
         if (panelSetting.activeSelf) ButtonResumeGame();
         else if (gc == null || gc.btnSetting.activeInHierarchy) ButtonSetting();
     }

@@ -25,6 +25,7 @@ public static class VersusScene
         v.txt_stage = UiKit.Label(host, "Stage", t, new Vector2(0, -300), new Vector2(500, 60), "", 44, bold: true, outline: true);
         v.txt_stage.enabled = false;
         UiKit.Label(host, "Hint", t, new Vector2(0, 300), new Vector2(900, 40), "Get ready...", 26, color: UiKit.Palette.TextDim);
+        SideMarks.Build(host, t, 320, -318, 238);
     }
 
     static void Half(GameHost host, Transform t, float x, out UiText name, out UiImage head, out UiImage body, out UiImage shoe, SelectTeam cat)

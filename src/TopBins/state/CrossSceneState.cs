@@ -67,6 +67,9 @@ public sealed class CrossSceneState
         public string mode_friendmatch = "";
         /// <summary>Character picked in the friend-match list.</summary>
         public int id_head;
+        /// <summary>True when a second person plays the far side ("PLAYER 2") instead of the computer: the match
+        /// counts for nobody's career.</summary>
+        public bool twoPlayers;
     }
 
     public sealed class WCStatics

@@ -101,6 +101,24 @@ public static class StringUtils
     /// <summary>1 once the start-up age question has been answered.</summary>
     public const string select_age = "select_age";
 
+    // Desktop settings: this machine's own, kept beside the progress (volumes, fullscreen, the window, the keys)
+    /// <summary>Effects level, a float from 0 to 1 (default 1).</summary>
+    public const string volume_effects = "volume_effects";
+    /// <summary>Music level, a float from 0 to 1 (default 1).</summary>
+    public const string volume_music = "volume_music";
+    /// <summary>1 when the window fills the screen (default 0).</summary>
+    public const string fullscreen = "fullscreen";
+    /// <summary>The window's size in screen pixels and the position of its top-left corner, as last left.</summary>
+    public const string window_width = "window_width";
+    public const string window_height = "window_height";
+    public const string window_x = "window_x";
+    public const string window_y = "window_y";
+    /// <summary>A key binding: "key_p" + player + "_" + action (key_p2_kick), holding the key's name.</summary>
+    public const string key_binding = "key_p";
+
+    /// <summary>The key of player <paramref name="player"/>'s binding for an action ("key_p" + 2 + "_" + "kick" is key_p2_kick).</summary>
+    public static string KeyBinding(int player, string action) => key_binding + player.ToString(CultureInfo.InvariantCulture) + "_" + action;
+
     /// <summary>A family key: the prefix and the number in decimal, no leading zeros ("open_head" + 9).</summary>
     public static string Key(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
 

@@ -3,10 +3,10 @@ using TopBins.Engine;
 namespace TopBins;
 
 /// <summary>
-/// The friend-match set-up: the player's character, then the computer's, each picked from the roster and
-/// confirmed in turn, and a difficulty ("HARD" gives the hard pitch). Start goes on to the stadium.
+/// The friend-match set-up: the player's character, then the computer's (or a second player's), each picked from
+/// the roster and confirmed in turn, and a difficulty ("HARD" gives the hard pitch). Start goes on to the stadium.
 /// </summary>
-public sealed class FriendMatchController : GameBehaviour
+public sealed partial class FriendMatchController : GameBehaviour
 {
     public UiImage btn_select_player, btn_select_com;
     public Animator btn_select_player_animator, btn_select_com_animator;
@@ -42,6 +42,7 @@ public sealed class FriendMatchController : GameBehaviour
         S.id_head = PlayerPrefs.GetInt(StringUtils.id_player, 1);
         Prompt(txt_waiting_player);
         txt_waiting_ai.enabled = false;
+        ShowSecondSide();
     }
 
     void Prompt(UiText text)
@@ -101,7 +102,7 @@ public sealed class FriendMatchController : GameBehaviour
             Confirmed(btn_select_player, btn_select_player_animator);
             PlayerPrefs.SetInt(StringUtils.id_player, S.id_head);
             S.id_head = PlayerPrefs.GetInt(StringUtils.value_team_ai_friendmatch, 1);
-            txt_name_ai.text = "Select Computer";
+            txt_name_ai.text = SecondSidePrompt;
             txt_name_ai.enabled = true;
             Prompt(txt_waiting_ai);
             return;
@@ -132,7 +133,7 @@ public sealed class FriendMatchController : GameBehaviour
             PlayerPrefs.SetInt(StringUtils.value_team_ai_friendmatch, S.id_head);
             return;
         }
-        txt_name_ai.text = "Select Computer";
+        txt_name_ai.text = SecondSidePrompt;
         btn_select_com.gameObject.SetActive(false);
         btn_select_com.sprite = spr_select;
         txt_name_ai.enabled = true;

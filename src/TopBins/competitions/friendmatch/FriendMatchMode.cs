@@ -1,7 +1,7 @@
 namespace TopBins;
 
-/// <summary>The friend match's row: the player and the computer picked on the friend-match screen, a normal or
-/// hard pitch, and back to that screen afterwards.</summary>
+/// <summary>The friend match's row: the player and the computer (or a second player) picked on the friend-match
+/// screen, a normal or hard pitch, and back to that screen afterwards.</summary>
 public static class FriendMatchMode
 {
     public static readonly ModeRow Row = new()
@@ -14,5 +14,8 @@ public static class FriendMatchMode
         Opponent = (store, _) => store.GetInt(StringUtils.value_team_ai_friendmatch, 1),
         OpponentKey = StringUtils.value_team_ai_friendmatch,
         HardPitch = state => state.FriendMatchController.mode_friendmatch == "HARD",
+        Match = () => new FriendMatchMatch(),
+        FullTime = () => new FriendMatchFullTime(),
+        Menu = () => new FriendMatchMenu(),
     };
 }

@@ -4,7 +4,7 @@ using TopBins.Engine;
 namespace TopBins;
 
 /// <summary>Builds "FriendMatch": the player's and the computer's panels, the difficulty list and the roster.</summary>
-public static class FriendMatchScene
+public static partial class FriendMatchScene
 {
     public const string Name = "FriendMatch";
 
@@ -19,8 +19,9 @@ public static class FriendMatchScene
 
         f.spr_select = UiArtSet.Select;
         f.spr_cancel = UiArtSet.Cancel;
-        Side(host, t, -320, "YOU", out f.obj_player, out f.img_head_player, out f.img_body_player, out f.img_star_player, out f.txt_name_player, out f.txt_waiting_player, cat);
-        Side(host, t, 320, "COMPUTER", out f.obj_com, out f.img_head_ai, out f.img_body_ai, out f.img_star_ai, out f.txt_name_ai, out f.txt_waiting_ai, cat);
+        f.txt_title_player = Side(host, t, -320, "YOU", out f.obj_player, out f.img_head_player, out f.img_body_player, out f.img_star_player, out f.txt_name_player, out f.txt_waiting_player, cat);
+        f.txt_title_com = Side(host, t, 320, "COMPUTER", out f.obj_com, out f.img_head_ai, out f.img_body_ai, out f.img_star_ai, out f.txt_name_ai, out f.txt_waiting_ai, cat);
+        SecondSideTabs(host, t, f, new Vector2(320, -262));
         (f.btn_select_player, f.btn_select_player_animator) = SelectButton(host, "FriendMatch.SelectPlayer", t, new Vector2(-320, 150), f.spr_select, f.ButtonSelectPlayer, nameof(FriendMatchController.ButtonSelectPlayer));
         (f.btn_select_com, f.btn_select_com_animator) = SelectButton(host, "FriendMatch.SelectComputer", t, new Vector2(320, 150), f.spr_select, () => f.ButtonSelectCom(0), nameof(FriendMatchController.ButtonSelectCom));
 
@@ -41,11 +42,12 @@ public static class FriendMatchScene
         RosterBuilder.Strip(host, t, new Vector2(0, 290), 1180);
     }
 
-    /// <summary>A character panel: its title, the name, the waiting prompt, and the picture (hidden until a pick).</summary>
-    public static void Side(GameHost host, Transform t, float x, string title, out GameObject panel, out UiImage head, out UiImage body, out UiImage star, out UiText name, out UiText waiting, SelectTeam cat)
+    /// <summary>A character panel: its title, the name, the waiting prompt, and the picture (hidden until a pick);
+    /// returns its title.</summary>
+    public static UiText Side(GameHost host, Transform t, float x, string title, out GameObject panel, out UiImage head, out UiImage body, out UiImage star, out UiText name, out UiText waiting, SelectTeam cat)
     {
         var frame = UiKit.Panel(host, "Frame" + title, t, new Vector2(x, -50), new Vector2(380, 360), UiKit.Palette.Panel, 24);
-        UiKit.Label(host, "Title", frame.transform, new Vector2(0, -150), new Vector2(340, 36), title, 26, bold: true, color: UiKit.Palette.TextDim);
+        var caption = UiKit.Label(host, "Title", frame.transform, new Vector2(0, -150), new Vector2(340, 36), title, 26, bold: true, color: UiKit.Palette.TextDim);
         name = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -118), new Vector2(360, 44), "", 32, bold: true);
         waiting = UiKit.Label(host, "Waiting", frame.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
         var p = UiKit.Node(host, "Character", frame.transform, new Vector2(0, 10), new Vector2(300, 260));
@@ -54,6 +56,7 @@ public static class FriendMatchScene
         star = UiKit.Picture(host, "Stars", p.transform, new Vector2(0, 155), new Vector2(150, 30), cat.star[1]);
         panel = p;
         p.SetActive(false);
+        return caption;
     }
 
     public static (UiImage, Animator) SelectButton(GameHost host, string id, Transform t, Vector2 at, Sprite face, Action handler, string name)

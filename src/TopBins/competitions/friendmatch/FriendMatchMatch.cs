@@ -1,0 +1,7 @@
+namespace TopBins;
+
+/// <summary>The friend match's part of the match: a two-player match counts for nobody's career.</summary>
+public sealed class FriendMatchMatch : MatchRules
+{
+    public override bool KeepsRecord(GameController match) => !TwoPlayerMatch.On(match.State);
+}

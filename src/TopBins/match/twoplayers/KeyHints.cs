@@ -1,0 +1,18 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>Writes a player's bound keys on the on-screen buttons of their actions, so a key rebound during a pause
+/// shows at once.</summary>
+public sealed class KeyHints : GameBehaviour
+{
+    public int player = 1;
+    public (UiButton button, PlayerAction action)[] buttons = [];
+
+    protected override void Update()
+    {
+        var keys = DesktopSettings.Of(Host).Keys;
+        foreach (var (button, action) in buttons)
+            if (button != null) button.keyHint = KeyNames.Of(keys[player, action]);
+    }
+}

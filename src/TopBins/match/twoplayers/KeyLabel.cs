@@ -1,0 +1,13 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>A label that shows the key of one player's action, as bound now.</summary>
+public sealed class KeyLabel : GameBehaviour
+{
+    public UiText label;
+    public int player;
+    public PlayerAction action;
+
+    protected override void Update() => label.text = KeyNames.Of(DesktopSettings.Of(Host).Keys[player, action]);
+}

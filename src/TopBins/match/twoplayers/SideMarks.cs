@@ -1,0 +1,63 @@
+using System.Numerics;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>P1 and P2 over the two halves of the versus screen in a two-player match (player 1 plays the half the
+/// screen drew for the human); nothing in a match against the computer.</summary>
+public sealed class SideMarks : GameBehaviour
+{
+    public GameObject left, right;
+    public UiText leftText, rightText;
+    /// <summary>Each half's player's keys, written under the character.</summary>
+    public UiText leftKeys, rightKeys;
+
+    /// <summary>Builds the two marks over the halves' names, at x = ±<paramref name="halfX"/> from the middle.</summary>
+    public static void Build(GameHost host, Transform canvas, float halfX, float y, float keysY)
+    {
+        var marks = new GameObject(host, "SideMarks").AddComponent<SideMarks>();
+        (marks.left, marks.leftText) = Pill(host, canvas, new Vector2(-halfX, y));
+        (marks.right, marks.rightText) = Pill(host, canvas, new Vector2(halfX, y));
+        marks.leftKeys = KeysLine(host, marks.left.transform, new Vector2(0, keysY - y));
+        marks.rightKeys = KeysLine(host, marks.right.transform, new Vector2(0, keysY - y));
+    }
+
+    static UiText KeysLine(GameHost host, Transform pill, Vector2 at) =>
+        UiKit.Label(host, "Keys", pill, at, new Vector2(600, 64), "", 21, bold: true, outline: true);
+
+    static (GameObject, UiText) Pill(GameHost host, Transform canvas, Vector2 at)
+    {
+        var pill = UiKit.Panel(host, "Mark", canvas, at, new Vector2(96, 50), UiKit.Palette.Accent, 25);
+        pill.raycastTarget = false;
+        var text = UiKit.Label(host, "Text", pill.transform, Vector2.Zero, new Vector2(96, 50), "", 32, bold: true, color: UiKit.Palette.Ink);
+        pill.gameObject.SetActive(false);
+        return (pill.gameObject, text);
+    }
+
+    (bool firstOnLeft, int version)? _written;
+
+    protected override void Update()
+    {
+        bool two = TwoPlayerMatch.On(State);
+        left.SetActive(two);
+        right.SetActive(two);
+        if (!two) return;
+        bool firstOnLeft = State.Loadding.leftOrRight == 1;
+        int version = DesktopSettings.Of(Host).Keys.Version;
+        if ((firstOnLeft, version) == _written) return;
+        _written = (firstOnLeft, version);
+        leftText.text = firstOnLeft ? "P1" : "P2";
+        rightText.text = firstOnLeft ? "P2" : "P1";
+        leftKeys.text = KeysOf(firstOnLeft ? 1 : 2);
+        rightKeys.text = KeysOf(firstOnLeft ? 2 : 1);
+    }
+
+    /// <summary>"A D RUN · W JUMP · K KICK" over "J FIRE · Q x2 · E ICE" for the player's keys as bound now.</summary>
+    string KeysOf(int player)
+    {
+        var k = DesktopSettings.Of(Host).Keys;
+        string Of(PlayerAction a) => KeyNames.Of(k[player, a]);
+        return $"{Of(PlayerAction.Left)} {Of(PlayerAction.Right)} RUN · {Of(PlayerAction.Jump)} JUMP · {Of(PlayerAction.Kick)} KICK\n"
+            + $"{Of(PlayerAction.PowerShot)} FIRE · {Of(PlayerAction.DoublePower)} x2 · {Of(PlayerAction.Freeze)} ICE";
+    }
+}

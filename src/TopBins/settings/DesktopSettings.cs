@@ -1,0 +1,102 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>
+/// The desktop game's own settings, beside the progress in the store: the effects and music levels, fullscreen,
+/// the window's place and the players' keys. Read once per host with defaults (a value out of range is brought
+/// into range and named in the log); every change is written to the store at once.
+/// </summary>
+public sealed class DesktopSettings
+{
+    /// <summary>The window the game opens when it has none to remember.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    SettingsStore _store;
+    bool _fullscreen;
+
+    /// <summary>The host's settings, read from its store on first use.</summary>
+    public static DesktopSettings Of(GameHost host)
+    {
+        var s = Instances.Of(host).Data<DesktopSettings>();
+        if (s._store == null) s.Load(host.Store, host.Log);
+        return s;
+    }
+
+    /// <summary>The levels every sound output plays at.</summary>
+    public MixLevels Mix { get; } = new();
+    public KeyBindings Keys { get; private set; } = new();
+
+    void Load(SettingsStore store, GameLog log)
+    {
+        _store = store;
+        Mix.Effects = Level(store, log, StringUtils.volume_effects);
+        Mix.Music = Level(store, log, StringUtils.volume_music);
+        _fullscreen = store.GetInt(StringUtils.fullscreen, 0) == 1;
+        Keys = KeyBindings.Load(store, log);
+    }
+
+    static float Level(SettingsStore store, GameLog log, string key)
+    {
+        float v = store.GetFloat(key, 1f);
+        if (v is >= 0 and <= 1) return v;
+        float kept = float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
+        log.Warning($"settings: {key} holds {v}, outside 0 to 1; {kept} is used");
+        return kept;
+    }
+
+    public float EffectsVolume
+    {
+        get => Mix.Effects;
+        set
+        {
+            Mix.Effects = value;
+            _store.SetFloat(StringUtils.volume_effects, Mix.Effects);
+        }
+    }
+
+    public float MusicVolume
+    {
+        get => Mix.Music;
+        set
+        {
+            Mix.Music = value;
+            _store.SetFloat(StringUtils.volume_music, Mix.Music);
+        }
+    }
+
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set
+        {
+            _fullscreen = value;
+            _store.SetInt(StringUtils.fullscreen, value ? 1 : 0);
+        }
+    }
+
+    public BindResult Bind(int player, PlayerAction action, Key key) => Keys.Bind(_store, player, action, key);
+
+    public void ResetKeys() => Keys.Reset(_store);
+
+    /// <summary>The window as last left: its size, and its top-left corner when one was kept.</summary>
+    public (int width, int height, (int x, int y)? position) Window
+    {
+        get
+        {
+            int w = _store.GetInt(StringUtils.window_width, DefaultWidth), h = _store.GetInt(StringUtils.window_height, DefaultHeight);
+            if (w <= 0 || h <= 0) (w, h) = (DefaultWidth, DefaultHeight);
+            int x = _store.GetInt(StringUtils.window_x, int.MinValue), y = _store.GetInt(StringUtils.window_y, int.MinValue);
+            return (w, h, x == int.MinValue || y == int.MinValue ? null : (x, y));
+        }
+    }
+
+    /// <summary>Keeps the window's size and place (only what changed reaches the file).</summary>
+    public void RememberWindow(int width, int height, int x, int y)
+    {
+        _store.SetInt(StringUtils.window_width, width);
+        _store.SetInt(StringUtils.window_height, height);
+        _store.SetInt(StringUtils.window_x, x);
+        _store.SetInt(StringUtils.window_y, y);
+    }
+}

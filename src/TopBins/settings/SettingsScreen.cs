@@ -1,0 +1,112 @@
+using System.Numerics;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>
+/// Builds the settings screen (hidden) and the button that opens it. The menu and the match's pause panel each
+/// call it once, handing over their own sound and music switches.
+/// </summary>
+public static class SettingsScreen
+{
+    /// <summary>Over everything else of the screen, the pause panel included.</summary>
+    const int SortOrder = 40;
+    const float RowHeight = 46;
+
+    /// <summary>The opening button at <paramref name="at"/> under <paramref name="parent"/>, and the screen it opens.</summary>
+    public static SettingsPanel Add(GameHost host, string buttonId, Transform parent, Vector2 at, Vector2 size, Action toggleSound, Action toggleMusic, float fontSize = 22)
+    {
+        var panel = Build(host, toggleSound, toggleMusic);
+        UiKit.Button(host, buttonId, parent, at, size, "SETTINGS", UiKit.Palette.PanelLight, fontSize).OnClick(panel.ButtonOpen);
+        return panel;
+    }
+
+    static SettingsPanel Build(GameHost host, Action toggleSound, Action toggleMusic)
+    {
+        var p = new GameObject(host, "SettingsPanel").AddComponent<SettingsPanel>();
+        p.toggleSound = toggleSound;
+        p.toggleMusic = toggleMusic;
+        var shade = UiKit.Panel(host, "PanelSettings", null, new Vector2(640, 360), new Vector2(1280, 720), Color.black.WithAlpha(0.6f), 0);
+        shade.GetComponent<UiRect>().sortOrder = SortOrder;
+        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(1160, 650), UiKit.Palette.Panel.WithAlpha(1f));
+        var t = box.transform;
+        UiKit.Label(host, "Title", t, new Vector2(0, -282), new Vector2(600, 60), "SETTINGS", 46, bold: true, color: UiKit.Palette.Accent);
+
+        Sound(host, p, t, new Vector2(-300, 0));
+        Keys(host, p, t, new Vector2(250, 0));
+
+        p.message = UiKit.Label(host, "Message", t, new Vector2(0, 214), new Vector2(1100, 36), "", 24, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Button(host, "Settings.Close", t, new Vector2(0, 272), new Vector2(260, 70), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose);
+        p.root = shade.gameObject;
+        shade.gameObject.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The left column: the two switches, the two levels and fullscreen.</summary>
+    static void Sound(GameHost host, SettingsPanel p, Transform box, Vector2 at)
+    {
+        var settings = DesktopSettings.Of(host);
+        var column = UiKit.Panel(host, "Sound", box, at, new Vector2(500, 440), UiKit.Palette.Ink.WithAlpha(0.45f), 20).transform;
+        p.soundOn = UiArtSet.SoundOn;
+        p.soundOff = UiArtSet.SoundOff;
+        p.musicOn = UiArtSet.MusicOn;
+        p.musicOff = UiArtSet.MusicOff;
+        Caption(host, column, new Vector2(-90, -176), "SOUND");
+        p.soundIcon = UiKit.SwitchIcon(host, "Settings.Sound", column, new Vector2(-20, -176), p.soundOn, p.ButtonSound, 58);
+        Caption(host, column, new Vector2(120, -176), "MUSIC");
+        p.musicIcon = UiKit.SwitchIcon(host, "Settings.Music", column, new Vector2(190, -176), p.musicOn, p.ButtonMusic, 58);
+
+        Slider(host, column, -80, "EFFECTS VOLUME", "Effects", () => settings.EffectsVolume, v => settings.EffectsVolume = v);
+        Slider(host, column, 40, "MUSIC VOLUME", "Music", () => settings.MusicVolume, v => settings.MusicVolume = v);
+
+        Caption(host, column, new Vector2(-110, 160), "FULLSCREEN");
+        var full = UiKit.Button(host, "Settings.Fullscreen", column, new Vector2(130, 160), new Vector2(150, 56), "", UiKit.Palette.Button);
+        full.OnClick(p.ButtonFullscreen);
+        p.fullscreenCaption = UiKit.Label(host, "Caption", full.transform, Vector2.Zero, new Vector2(150, 56), "OFF", 26, bold: true);
+    }
+
+    static void Slider(GameHost host, Transform column, float y, string title, string name, Func<float> read, Action<float> write)
+    {
+        UiKit.Label(host, name + "Title", column, new Vector2(-120, y - 34), new Vector2(240, 28), title, 20, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
+        var s = new GameObject(host, name + "Slider").AddComponent<VolumeSlider>();
+        s.read = read;
+        s.write = write;
+        s.fill = UiKit.Bar(host, name + "Bar", column, new Vector2(10, y + 6), new Vector2(270, 22), UiKit.Palette.Accent);
+        s.bar = UiKit.Node(host, name + "Volume", column, new Vector2(10, y + 6), new Vector2(270, 44)).AddComponent<UiButton>().Id("Settings." + name + "Volume");
+        s.bar.Name(nameof(VolumeSlider), nameof(SettingsPanel));
+        UiKit.Button(host, "Settings." + name + "Less", column, new Vector2(-170, y + 6), new Vector2(50, 50), "-", UiKit.Palette.PanelLight, 32)
+            .OnClick(() => s.StepBy(-VolumeSlider.Step), "StepBy");
+        UiKit.Button(host, "Settings." + name + "More", column, new Vector2(190, y + 6), new Vector2(50, 50), "+", UiKit.Palette.PanelLight, 32)
+            .OnClick(() => s.StepBy(VolumeSlider.Step), "StepBy");
+        s.percent = UiKit.Label(host, name + "Percent", column, new Vector2(120, y - 34), new Vector2(120, 28), "100%", 22, TextAlign.Right, bold: true);
+    }
+
+    /// <summary>The right column: one row per action with player 1's and player 2's key, and the reset.</summary>
+    static void Keys(GameHost host, SettingsPanel p, Transform box, Vector2 at)
+    {
+        var column = UiKit.Panel(host, "Keys", box, at, new Vector2(580, 440), UiKit.Palette.Ink.WithAlpha(0.45f), 20).transform;
+        float top = -176;
+        Caption(host, column, new Vector2(-150, top), "KEYS");
+        UiKit.Label(host, "P1", column, new Vector2(60, top), new Vector2(150, 30), "PLAYER 1", 20, color: UiKit.Palette.TextDim, bold: true);
+        UiKit.Label(host, "P2", column, new Vector2(210, top), new Vector2(150, 30), "PLAYER 2", 20, color: UiKit.Palette.TextDim, bold: true);
+        var actions = KeyBindings.Actions;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            float y = top + 44 + i * RowHeight;
+            UiKit.Label(host, action + "Name", column, new Vector2(-150, y), new Vector2(230, 40), KeyNames.Actions[action], 20, TextAlign.Left, bold: true);
+            for (int player = 1; player <= KeyBindings.Players; player++)
+            {
+                int who = player;
+                var cell = UiKit.Button(host, $"Settings.P{player}.{action}", column, new Vector2(player == 1 ? 60 : 210, y), new Vector2(140, 40), "", UiKit.Palette.PanelLight);
+                cell.OnClick(() => p.ButtonBind(who, action), nameof(SettingsPanel.ButtonBind));
+                var caption = UiKit.Label(host, "Caption", cell.transform, Vector2.Zero, new Vector2(140, 40), "", 18, bold: true);
+                p.cells[(player, action)] = (cell.GetComponent<UiImage>(), caption);
+            }
+        }
+        UiKit.Button(host, "Settings.ResetKeys", column, new Vector2(135, 188), new Vector2(290, 48), "RESET KEYS", UiKit.Palette.Stop, 22).OnClick(p.ButtonResetKeys);
+    }
+
+    static void Caption(GameHost host, Transform parent, Vector2 at, string text) =>
+        UiKit.Label(host, text + "Caption", parent, at, new Vector2(160, 32), text, 22, bold: true, color: UiKit.Palette.TextDim);
+}

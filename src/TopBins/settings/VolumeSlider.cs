@@ -1,0 +1,41 @@
+using System.Numerics;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>
+/// A level from 0 to 1 on a bar: dragging on the bar sets it where the pointer is, the buttons beside it step
+/// it by a tenth, and the bar and its percentage show it.
+/// </summary>
+public sealed class VolumeSlider : GameBehaviour
+{
+    public const float Step = 0.1f;
+
+    public UiButton bar;
+    public UiImage fill;
+    public UiText percent;
+    public Func<float> read;
+    public Action<float> write;
+
+    public float Value => read();
+
+    public void StepBy(float amount)
+    {
+        PlaySound(s => s.buttonClick);
+        // Steps land on whole tenths, whatever a drag left.
+        write(Math.Clamp(MathF.Round((read() + amount) / Step) * Step, 0f, 1f));
+    }
+
+    protected override void Update()
+    {
+        if (bar.isPressed && Input.PointerHeld)
+        {
+            var (centre, size) = bar.GetComponent<UiRect>().CanvasRect;
+            float share = (Input.PointerPosition.X - (centre.X - size.X / 2)) / size.X;
+            write(Math.Clamp(share, 0f, 1f));
+        }
+        float v = read();
+        fill.fillAmount = v;
+        percent.text = $"{MathF.Round(v * 100):0}%";
+    }
+}

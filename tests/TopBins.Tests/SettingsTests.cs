@@ -1,0 +1,202 @@
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using TopBins.Engine;
+
+namespace TopBins.Tests;
+
+/// <summary>The desktop settings: the keys of both players, the levels of the mix and fullscreen, set on the
+/// settings screen and kept in the store.</summary>
+public class SettingsTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("topbins-settings-").FullName;
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    static void Click(TestGame g, string id)
+    {
+        var found = g.Host.Ui.FindButtons(id);
+        Assert.True(found.Count > 0, $"no visible button {id}");
+        g.Host.Ui.ScriptClick(found[0]);
+        g.Frames(2);
+    }
+
+    static void Press(TestGame g, Key key)
+    {
+        g.Host.Input.SetKey(key, true);
+        g.Frames(1);
+        g.Host.Input.SetKey(key, false);
+        g.Frames(1);
+    }
+
+    static TestGame MenuWithSettings(string dir = null)
+    {
+        var g = new TestGame(dataDir: dir, scene: MenuScene.Name);
+        g.Frames(2);
+        Click(g, "Menu.Settings");
+        return g;
+    }
+
+    static string Message(TestGame g) => g.Get<SettingsPanel>().message.text;
+
+    [Fact]
+    public void A_key_bound_on_the_settings_screen_is_kept_and_plays_in_the_next_match_after_a_restart()
+    {
+        using (var g = MenuWithSettings(_dir))
+        {
+            Click(g, "Settings.P1.Kick");
+            Assert.Equal("PRESS A KEY", g.Get<SettingsPanel>().cells[(1, PlayerAction.Kick)].caption.text);
+            Press(g, Key.Period);
+            Assert.Equal("P1 KICK is now .", Message(g));
+            Click(g, "Settings.Fullscreen");
+            Click(g, "Settings.Close");
+            Assert.False(g.Get<SettingsPanel>().IsOpen);
+        }
+        SqliteConnection.ClearAllPools();
+
+        using var h = new TestGame(dataDir: _dir, setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; });
+        var settings = DesktopSettings.Of(h.Host);
+        Assert.Equal(Key.Period, settings.Keys[1, PlayerAction.Kick]);
+        Assert.True(settings.Fullscreen);
+        h.Host.LoadSceneNow(MatchScene.Name);
+        h.Seconds(4.5);
+        var gc = h.Get<GameController>();
+        gc.aiController.enabled = false;
+        var ball = gc.ball.GetComponent<Rigidbody2D>();
+        void BallAtFeet()
+        {
+            gc.ball.transform.position = new Vector3(gc.player.transform.position.X + 0.4f, -2.5f, 0);
+            ball.velocity = Vector2.Zero;
+            h.Frames(2);
+        }
+        BallAtFeet();
+        Press(h, Key.K);
+        Assert.True(ball.velocity.Length() < 1f, $"K no longer kicks, yet the ball flies at {ball.velocity}");
+        BallAtFeet();
+        h.Host.Input.SetKey(Key.Period, true);
+        h.Frames(1);
+        Assert.True(ball.velocity.X > 5f, $"the new key kicks: {ball.velocity}");
+        // The button shows the key it answers to now.
+        Assert.Equal(".", gc.playerController.btnShoot.GetComponent<UiButton>().keyHint);
+    }
+
+    public static TheoryData<int, PlayerAction, Key, string, int, PlayerAction, Key> Conflicts => new()
+    {
+        // A key another action has swaps with this action's old key.
+        { 1, PlayerAction.Kick, Key.Left, "P1 KICK is now LEFT; P2 RUN LEFT takes K", 2, PlayerAction.Left, Key.K },
+        { 2, PlayerAction.Freeze, Key.Q, "P2 FREEZE is now Q; P1 DOUBLE-POWER takes \\", 1, PlayerAction.DoublePower, Key.Backslash },
+        { 1, PlayerAction.Jump, Key.S, "P1 JUMP is now S", 1, PlayerAction.Jump, Key.S },
+        { 2, PlayerAction.Jump, Key.Up, "P2 JUMP stays on UP", 2, PlayerAction.Jump, Key.Up },
+        // The game's own keys are refused, and the screen still waits for a key.
+        { 1, PlayerAction.Kick, Key.F11, "P1 KICK unchanged: F11 is kept for fullscreen", 1, PlayerAction.Kick, Key.K },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conflicts))]
+    public void A_key_in_use_is_swapped_and_the_games_own_keys_are_refused_with_a_word_on_screen(int player, PlayerAction action, Key key, string message,
+        int otherPlayer, PlayerAction otherAction, Key otherKey)
+    {
+        using var g = MenuWithSettings();
+        Click(g, $"Settings.P{player}.{action}");
+        Press(g, key);
+        Assert.Equal(message, Message(g));
+        var keys = DesktopSettings.Of(g.Host).Keys;
+        Assert.Equal(otherKey, keys[otherPlayer, otherAction]);
+        var all = KeyBindings.Actions.SelectMany(a => new[] { keys[1, a], keys[2, a] }).ToList();
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.Equal(key == Key.F11, g.Get<SettingsPanel>().Waiting == (player, action));
+        Assert.Equal(keys[otherPlayer, otherAction].ToString(), g.Store.GetString(KeyBindings.StoreKey(otherPlayer, otherAction), KeyBindings.Default(otherPlayer, otherAction).ToString()));
+    }
+
+    [Fact]
+    public void Escape_leaves_a_key_as_it_was_and_reset_brings_every_key_back()
+    {
+        using var g = MenuWithSettings();
+        Click(g, "Settings.P2.Kick");
+        Press(g, Key.Escape);
+        Assert.Equal("P2 KICK stays on R-CTRL.", Message(g));
+        Assert.True(g.Get<SettingsPanel>().IsOpen);
+        Click(g, "Settings.P2.Kick");
+        Press(g, Key.M);
+        Click(g, "Settings.P1.Left");
+        Press(g, Key.Right);
+        Click(g, "Settings.ResetKeys");
+        var keys = DesktopSettings.Of(g.Host).Keys;
+        foreach (var a in KeyBindings.Actions)
+            for (int p = 1; p <= 2; p++)
+                Assert.Equal(KeyBindings.Default(p, a), keys[p, a]);
+        Assert.Equal("Right", g.Store.GetString(KeyBindings.StoreKey(2, PlayerAction.Right)));
+        Press(g, Key.Escape);
+        Assert.False(g.Get<SettingsPanel>().IsOpen);
+    }
+
+    [Theory]
+    [InlineData("Banana", Key.K, "key_p1_kick holds \"Banana\", which is no key to play with; K is used")]
+    [InlineData("Escape", Key.K, "key_p1_kick holds \"Escape\", which is no key to play with; K is used")]
+    [InlineData("Pad1South", Key.K, "key_p1_kick holds \"Pad1South\", which is no key to play with; K is used")]
+    // Two actions stored on one key: the first in the table keeps it, the other plays on a key nobody has.
+    [InlineData("J", Key.J, "key_p1_power_shot holds J, which another action has already")]
+    public void A_broken_binding_in_the_store_plays_elsewhere_and_says_so(string stored, Key kick, string logged)
+    {
+        using var g = new TestGame();
+        g.Store.SetString(KeyBindings.StoreKey(1, PlayerAction.PowerShot), "J");
+        g.Store.SetString(KeyBindings.StoreKey(1, PlayerAction.Kick), stored);
+        g.Store.SetFloat(StringUtils.volume_music, 7f);
+        var s = DesktopSettings.Of(g.Host);
+        Assert.Equal(kick, s.Keys[1, PlayerAction.Kick]);
+        Assert.True(g.Host.Log.Contains(logged), string.Join("\n", g.Host.Log.Recent));
+        var all = KeyBindings.Actions.SelectMany(a => new[] { s.Keys[1, a], s.Keys[2, a] }).ToList();
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.Equal(1f, s.MusicVolume);
+        Assert.True(g.Host.Log.Contains("volume_music holds 7, outside 0 to 1"));
+        // What was stored is left as it was until the player binds the key again.
+        Assert.Equal(stored, g.Store.GetString(KeyBindings.StoreKey(1, PlayerAction.Kick)));
+    }
+
+    [Fact]
+    public void Over_the_pause_panel_the_settings_hold_the_match_and_take_keys_and_escape_goes_back_to_the_pause()
+    {
+        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; }, scene: MatchScene.Name);
+        g.Seconds(4.5);
+        var gc = g.Get<GameController>();
+        var ui = g.Get<UIManager>();
+        gc.aiController.enabled = false;
+        Press(g, Key.Escape);
+        Assert.True(ui.panelSetting.activeSelf);
+        Click(g, "Pause.Settings");
+        Assert.True(g.Host.Time.IsHeldBy(SettingsPanel.HoldReason));
+        double clock = g.Host.Time.timeAsDouble;
+        var player = gc.player.transform.position;
+        Click(g, "Settings.P1.Right");
+        g.Host.Input.SetKey(Key.L, true);
+        g.Frames(1);
+        g.Host.Input.SetKey(Key.L, false);
+        g.Seconds(0.3);
+        Assert.Equal(Key.L, DesktopSettings.Of(g.Host).Keys[1, PlayerAction.Right]);
+        Assert.Equal(clock, g.Host.Time.timeAsDouble);
+        Assert.Equal(player, gc.player.transform.position);
+
+        Press(g, Key.Escape);
+        Assert.False(g.Get<SettingsPanel>().IsOpen);
+        Assert.True(ui.panelSetting.activeSelf);
+        Assert.False(g.Host.Time.IsHeldBy(SettingsPanel.HoldReason));
+    }
+
+    [Fact]
+    public void The_switches_on_the_settings_screen_are_the_menus_own()
+    {
+        using var g = MenuWithSettings();
+        var menu = g.Get<Menu>();
+        Click(g, "Settings.Sound");
+        Assert.Equal(0, g.Store.GetInt(GameConstants.SOUND, 1));
+        Assert.Same(menu.muteSoundSprite, menu.soundImg.sprite);
+        Assert.Same(g.Get<SettingsPanel>().soundOff, g.Get<SettingsPanel>().soundIcon.sprite);
+        Click(g, "Settings.Music");
+        Assert.True(g.Get<SoundManager>().musicBG.mute);
+        Click(g, "Settings.Music");
+        Assert.False(g.Get<SoundManager>().musicBG.mute);
+    }
+}
