@@ -199,6 +199,40 @@ public class PlayerControlTests
         Assert.Equal(1.25f, h.transform.localScale.X);
     }
 
+    [Theory]
+    [InlineData(Menu.MODE.FRIENDMATCH)]
+    [InlineData(Menu.MODE.SIRVIVAL)]
+    public void Each_power_up_fires_once_a_match_however_often_its_key_is_pressed(Menu.MODE mode)
+    {
+        using var g = Play(mode: mode, store: s => s.SetInt(StringUtils.life_player_survival, 3));
+        var items = g.Get<GameController>().item;
+        g.Until(() => items.activeInHierarchy && GameController.ChargeImage(items.transform.GetChild(1).gameObject).fillAmount >= 1, 30, "the power-ups to charge");
+        Computer(g).enabled = false;
+        var h = Human(g);
+        var ai = Computer(g);
+        int stockX2 = g.State.StringUtils.item_x2_survival, stockIce = g.State.StringUtils.item_ice_survival;
+        int doublePowers = 0, freezes = 0;
+        bool wasX2 = false, wasIce = false;
+        // Each key tapped every 0.7 s for longer than either effect lasts, so a second use would show.
+        for (int tap = 0; tap < 40; tap++)
+        {
+            g.Host.Input.SetKey(tap % 2 == 0 ? Key.Q : Key.E, true);
+            for (int f = 0; f < 21; f++)
+            {
+                g.Frames(1);
+                if (f == 0) g.Host.Input.ReleaseAllKeys();
+                if (h.isX2 && !wasX2) doublePowers++;
+                if (ai.isIce && !wasIce) freezes++;
+                wasX2 = h.isX2;
+                wasIce = ai.isIce;
+                Assert.Equal(h.isX2 ? 2f : 1.25f, h.transform.localScale.X);
+            }
+        }
+        Assert.Equal((1, 1), (doublePowers, freezes));
+        int spent = mode == Menu.MODE.SIRVIVAL ? 1 : 0;
+        Assert.Equal((stockX2 - spent, stockIce - spent), (g.State.StringUtils.item_x2_survival, g.State.StringUtils.item_ice_survival));
+    }
+
     public static TheoryData<float, float, float, float, int, int> MovementCases => new()
     {
         // ball x, ball y, computer x, human x, expected rule, expected direction (+1 towards +x)

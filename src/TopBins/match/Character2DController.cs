@@ -291,11 +291,14 @@ public sealed class Character2DController : GameBehaviour
         _ball?.StopFire();
     }
 
-    static bool Charged(GameObject button) => GameController.ChargeImage(button) is { } img && img.fillAmount >= 1;
+    /// <summary>A power-up fires only from a button still on show and fully charged: using it hides the button,
+    /// so each one fires once a match (and not at all once the survival stock is spent), whichever input asks.</summary>
+    static bool Ready(GameObject button) =>
+        button != null && button.activeSelf && !button.IsDestroyed && GameController.ChargeImage(button) is { } img && img.fillAmount >= 1;
 
     public void ButtonX2Player(GameObject button)
     {
-        if (!Charged(button)) return;
+        if (!Ready(button) || isX2) return;
         PlaySound(s => s.buttonClick);
         if (State.Menu.mode == Menu.MODE.SIRVIVAL) State.StringUtils.item_x2_survival -= 1;
         isX2 = true;
@@ -323,7 +326,7 @@ public sealed class Character2DController : GameBehaviour
 
     public void ButtonItemIce(GameObject button)
     {
-        if (!Charged(button)) return;
+        if (!Ready(button)) return;
         PlaySound(s => s.buttonClick);
         button.SetActive(false);
         if (State.Menu.mode == Menu.MODE.SIRVIVAL) State.StringUtils.item_ice_survival -= 1;
