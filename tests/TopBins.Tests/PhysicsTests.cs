@@ -24,6 +24,28 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_material_shared_across_hosts_lets_go_of_each_world_when_it_is_disposed()
+    {
+        var shared = new PhysicsMaterial2D("shared", 0.4f, 0f);
+        var hosts = Enumerable.Range(0, 3).Select(_ => World()).ToList();
+        foreach (var h in hosts)
+        {
+            Ball(h, Vector2.Zero).GetComponent<CircleCollider2D>().sharedMaterial = shared;
+            h.Frame(1f / 30);
+        }
+        Assert.Equal(3, shared.ListenerCount);
+        foreach (var h in hosts.Skip(1)) h.Dispose();
+        Assert.Equal(1, shared.ListenerCount);
+
+        // The world still alive hears the change.
+        shared.friction = 0.9f;
+        var col = hosts[0].Objects.All.Single(o => o.name == "ball").GetComponent<CircleCollider2D>();
+        Assert.Equal(0.9f, hosts[0].Physics.AetherWorld.BodyList.SelectMany(b => b.FixtureList).Single(f => f.Tag == col).Friction);
+        hosts[0].Dispose();
+        Assert.Equal(0, shared.ListenerCount);
+    }
+
+    [Fact]
     public void A_force_added_once_acts_during_one_step()
     {
         using var h = World();

@@ -255,12 +255,22 @@ public sealed class PhysicsWorld
         return new PolygonShape(verts, 1f);
     }
 
-    readonly HashSet<PhysicsMaterial2D> _watched = new();
+    readonly Dictionary<PhysicsMaterial2D, Action> _watched = new();
 
     void Watch(PhysicsMaterial2D mat)
     {
-        if (!_watched.Add(mat)) return;
-        mat.Changed += () => MaterialChanged(mat);
+        if (_watched.ContainsKey(mat)) return;
+        Action handler = () => MaterialChanged(mat);
+        _watched.Add(mat, handler);
+        mat.Changed += handler;
+    }
+
+    /// <summary>Lets go of the materials this world listens to. A material can outlive its world (the pitch's is
+    /// shared by every match of the process), and its change handler would otherwise keep the dead world alive.</summary>
+    internal void Release()
+    {
+        foreach (var (mat, handler) in _watched) mat.Changed -= handler;
+        _watched.Clear();
     }
 
     /// <summary>A material change reaches the fixtures and the contacts they already have.</summary>
