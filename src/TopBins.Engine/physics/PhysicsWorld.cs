@@ -45,6 +45,8 @@ public sealed class PhysicsWorld
     /// <summary>Raised just before each Aether step, once the world is up to date (the benchmark records the
     /// bodies' states here to replay the same match without the game).</summary>
     public event Action? StepStarting;
+    /// <summary>Raised right after each Aether step, before the objects follow their bodies.</summary>
+    public event Action? StepEnded;
     public int ColliderCount => _colliders.Count;
     /// <summary>The Aether world itself, for the benchmark that steps it without the game.</summary>
     public World AetherWorld => _world;
@@ -374,6 +376,7 @@ public sealed class PhysicsWorld
         t = prof.Mark();
         _world.Step(dt);
         prof.Add(FrameProfile.Phase.Aether, t);
+        StepEnded?.Invoke();
         t = prof.Mark();
         foreach (var rb in _bodies)
         {
