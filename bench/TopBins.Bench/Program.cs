@@ -24,21 +24,24 @@ LaunchOptions Options(int seed, string dir) => new()
     DataDir = Path.Combine(dataRoot, dir),
 };
 
-MatchRun PlayMatch(int seed)
+MatchRun PlayMatch(int seed) => Play(seed, profiled: false);
+
+MatchRun Play(int seed, bool profiled)
 {
     long setupStart = Stopwatch.GetTimestamp();
     using var session = new GameSession(Options(seed, seed.ToString(CultureInfo.InvariantCulture)));
     double setup = Stopwatch.GetElapsedTime(setupStart).TotalMilliseconds;
-    session.Host.Profile.Enabled = true;
+    // The full profile costs a few clock reads per phase; only the breakdown's own matches pay for it.
+    session.Host.Profile.Enabled = profiled;
     long bytes = GC.GetAllocatedBytesForCurrentThread();
     long start = Stopwatch.GetTimestamp();
     session.RunHeadless();
     double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-    var profile = session.Host.Profile;
-    phases.Accumulate(profile);
+    var physics = session.Host.Physics;
+    if (profiled) phases.Accumulate(session.Host.Profile);
     var state = session.Host.Service<CrossSceneState>().GameController;
-    return new MatchRun(setup, ms, profile.Milliseconds(FrameProfile.Phase.Aether), bytes, profile.Bytes(FrameProfile.Phase.Aether),
+    return new MatchRun(setup, ms, physics.AetherTicks * 1000.0 / Stopwatch.Frequency, bytes, physics.AetherBytes,
         session.Host.Time.fixedStepCount, session.Host.Time.timeAsDouble, state.goals + state.goalsConceded);
 }
 
@@ -56,18 +59,45 @@ Recording Record(int seed)
     var host = session.Host;
     var world = host.Physics.AetherWorld;
     var steps = new List<BodyState[]>();
+    var shapes = new List<ShapeState[]>();
     var contacts = new List<int>();
     bool inMatch() => host.Scenes.ActiveName == MatchScene.Name;
+    Dictionary<string, ShapeState> last = new();
     host.Physics.StepStarting += () =>
     {
-        if (inMatch()) steps.Add(world.BodyList.Where(b => b.Tag is Rigidbody2D).Select(BodyState.Of).ToArray());
+        if (!inMatch()) return;
+        steps.Add(world.BodyList.Where(b => b.Tag is Rigidbody2D).Select(BodyState.Of).ToArray());
+        // What the game changed on the objects that carry colliders (a power-up's size, a retuned heading zone).
+        var changed = new List<ShapeState>();
+        foreach (var (path, o) in ColliderObjects(host))
+        {
+            var now = ShapeState.Of(path, o);
+            if (!last.TryGetValue(path, out var was) || was != now) changed.Add(now);
+            last[path] = now;
+        }
+        shapes.Add(changed.ToArray());
     };
     host.Physics.StepEnded += () =>
     {
         if (inMatch()) contacts.Add(TouchingContacts(world));
     };
     session.RunHeadless();
-    return new Recording(steps, contacts);
+    return new Recording(steps, shapes, contacts);
+}
+
+// Every shown or hidden object that carries a collider or a body, by its path of names from the root.
+static IEnumerable<(string path, GameObject o)> ColliderObjects(GameHost host)
+{
+    var seen = new Dictionary<string, int>();
+    foreach (var o in host.Objects.All)
+    {
+        if (o.IsDestroyed || o.GetComponent<Collider2D>() == null && o.GetComponent<Rigidbody2D>() == null) continue;
+        var path = o.name;
+        for (var t = o.transform.parent; t != null; t = t.parent) path = t.gameObject.name + "/" + path;
+        int k = seen.TryGetValue(path, out var c) ? c + 1 : 0;
+        seen[path] = k;
+        yield return (k == 0 ? path : path + "#" + k, o);
+    }
 }
 
 // A match scene whose game logic never runs again: played only until every body has its colliders in the world
@@ -92,17 +122,28 @@ Recording Record(int seed)
     var (host, bodies) = BareScene(recording);
     using var _ = host;
     var world = host.Physics.AetherWorld;
+    var objects = ColliderObjects(host).ToDictionary(p => p.path, p => p.o);
     long touching = 0;
+    double ms = 0;
     long start = Stopwatch.GetTimestamp();
     for (int i = 0; i < recording.Steps.Count; i++)
     {
+        if (recording.Shapes[i].Length > 0)
+        {
+            // The game's own shape changes are rebuilt off the clock: the bare world is the physics alone.
+            ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            foreach (var shape in recording.Shapes[i])
+                if (objects.TryGetValue(shape.Path, out var o)) shape.ApplyTo(o);
+            host.Physics.SyncNow();
+            start = Stopwatch.GetTimestamp();
+        }
         var step = recording.Steps[i];
         var into = bodies[i];
         for (int b = 0; b < step.Length; b++) step[b].ApplyTo(into[b]);
         world.Step(GameTime.FixedStep);
         if (countContacts) touching += TouchingContacts(world);
     }
-    double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     return (ms, touching / (double)recording.Steps.Count);
 }
 
@@ -128,6 +169,9 @@ for (int i = 1; i <= matches; i++)
 }
 long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
 
+const int Profiled = 10;
+for (int i = 1; i <= Profiled; i++) Play(i, profiled: true);
+
 var (_, replayContacts) = Replay(recording, countContacts: true);
 double bareMedian = Median(Enumerable.Range(0, BareRuns).Select(_ => Replay(recording, countContacts: false).ms));
 double recordedContacts = recording.Contacts.Average();
@@ -149,7 +193,8 @@ Console.WriteLine($"touching contacts per step: match {recordedContacts:F3}, bar
 Console.WriteLine($"ratio of a match to the bare world: {median / bare:F2}");
 Console.WriteLine($"multiple of real time: {secondsPerMatch * 1000 / median:F0}x");
 Console.WriteLine($"the match's own physics steps: median {aetherInMatch:F1} ms; the game's own work besides: {own:F1} ms ({own / aetherInMatch:F2} of the steps)");
-Console.WriteLine($"where a match's time goes (ms, mean): {phases.Scaled(1.0 / matches)}");
+Console.WriteLine($"where a match's time goes (ms, mean of {Profiled} more matches with the full profile on, which adds its own cost): {phases.Scaled(1.0 / Profiled)}");
+Console.WriteLine($"where a match's allocations go (KiB, same matches): {phases.ScaledBytes(1.0 / Profiled)}");
 double allocMiB(long b) => b / (1024.0 * 1024.0);
 long allocMedian = (long)Median(runs.Select(r => (double)r.Bytes));
 long physicsAlloc = (long)Median(runs.Select(r => (double)r.AetherBytes));
@@ -160,7 +205,33 @@ try { Directory.Delete(dataRoot, true); } catch (IOException) { }
 
 readonly record struct MatchRun(double SetupMs, double Ms, double AetherMs, long Bytes, long AetherBytes, long Steps, double GameSeconds, int Goals);
 
-sealed record Recording(List<BodyState[]> Steps, List<int> Contacts);
+sealed record Recording(List<BodyState[]> Steps, List<ShapeState[]> Shapes, List<int> Contacts);
+
+readonly record struct ShapeState(string Path, bool Shown, System.Numerics.Vector3 Scale, System.Numerics.Vector3 Position, System.Numerics.Vector3 Turn)
+{
+    // A body's own position and turn come from the physics; only what the game sets is replayed.
+    public static ShapeState Of(string path, GameObject o)
+    {
+        bool body = o.GetComponent<Rigidbody2D>() != null;
+        var t = o.transform;
+        return new(path, o.activeSelf, t.localScale, body ? default : t.localPosition, body ? new(t.localEulerAngles.X, t.localEulerAngles.Y, 0) : t.localEulerAngles);
+    }
+
+    public void ApplyTo(GameObject o)
+    {
+        var t = o.transform;
+        if (o.activeSelf != Shown) o.SetActive(Shown);
+        if (t.localScale != Scale) t.localScale = Scale;
+        if (o.GetComponent<Rigidbody2D>() != null)
+        {
+            var e = t.localEulerAngles;
+            if (e.X != Turn.X || e.Y != Turn.Y) t.localEulerAngles = new(Turn.X, Turn.Y, e.Z);
+            return;
+        }
+        if (t.localPosition != Position) t.localPosition = Position;
+        if (t.localEulerAngles != Turn) t.localEulerAngles = Turn;
+    }
+}
 
 readonly record struct BodyState(string Name, bool Enabled, nkast.Aether.Physics2D.Common.Vector2 Position, float Rotation, nkast.Aether.Physics2D.Common.Vector2 Velocity, float Spin)
 {

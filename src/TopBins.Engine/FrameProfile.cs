@@ -48,6 +48,9 @@ public sealed class FrameProfile
         }
     }
 
+    public string ScaledBytes(double factor) =>
+        string.Join(", ", Enum.GetValues<Phase>().Select(p => $"{p} {Bytes(p) * factor / 1024:F0}"));
+
     public string Scaled(double factor) =>
         string.Join(", ", Enum.GetValues<Phase>().Select(p => $"{p} {Milliseconds(p) * factor:F1}"));
 

@@ -167,6 +167,40 @@ public class PhysicsTests
         Assert.Same(other, h.Physics.OverlapCircle(new Vector2(3, 0), 0.25f, 1 << 3)?.gameObject);
     }
 
+    // A 2 × 1 box at (0, 0), the same box turned 45 degrees at (10, 0), a circle of radius 0.5 at (20, 0);
+    // probes of radius 0.25 just inside and just outside each shape's reach.
+    [Theory]
+    [InlineData(0f, 0.74f, true)]      // above the top face
+    [InlineData(0f, 0.76f, false)]
+    [InlineData(1.16f, 0.66f, true)]   // off the corner (1, 0.5): 0.226 away
+    [InlineData(1.2f, 0.7f, false)]    // off the corner: 0.283 away, though within reach of both faces' lines
+    [InlineData(0.3f, -0.2f, true)]    // centre inside the box
+    [InlineData(10f, 1.29f, true)]     // the turned box's top corner is at 1.061
+    [InlineData(10f, 1.32f, false)]
+    [InlineData(10.6f, 0.6f, true)]    // 0.099 off its upper-right face
+    [InlineData(10.8f, 0.8f, false)]   // 0.381 off it
+    [InlineData(20.7f, 0f, true)]
+    [InlineData(20.54f, 0.54f, false)] // 0.764 from the centre, past the reach of 0.75
+    public void Overlap_circle_tests_the_shapes_exactly(float x, float y, bool overlaps)
+    {
+        using var h = World();
+        var box = new GameObject(h, "box") { layer = 8 };
+        box.AddComponent<BoxCollider2D>().size = new Vector2(2, 1);
+        var turned = new GameObject(h, "turned") { layer = 8 };
+        turned.transform.position = new Vector3(10, 0, 0);
+        turned.transform.localEulerAngles = new Vector3(0, 0, 45);
+        turned.AddComponent<BoxCollider2D>().size = new Vector2(1.5f, 1.5f);
+        var disc = new GameObject(h, "disc") { layer = 8 };
+        disc.transform.position = new Vector3(20, 0, 0);
+        disc.AddComponent<CircleCollider2D>().radius = 0.5f;
+        Assert.Equal(overlaps, h.Physics.OverlapCircle(new Vector2(x, y), 0.25f, 1 << 8) != null);
+        // A hidden collider is no ground.
+        box.SetActive(false);
+        turned.SetActive(false);
+        disc.SetActive(false);
+        Assert.Null(h.Physics.OverlapCircle(new Vector2(x, y), 0.25f, 1 << 8));
+    }
+
     [Fact]
     public void A_material_change_reaches_a_contact_already_touching()
     {

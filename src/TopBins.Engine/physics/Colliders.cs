@@ -23,14 +23,14 @@ public abstract class Collider2D : Component
     internal nkast.Aether.Physics2D.Dynamics.Body? staticBody;
     internal int Version { get; private set; }
 
-    public bool enabled { get => _enabled; set { _enabled = value; } }
-    public bool isTrigger { get => _isTrigger; set { _isTrigger = value; Version++; } }
-    public Vector2 offset { get => _offset; set { _offset = value; Version++; } }
+    public bool enabled { get => _enabled; set { if (_enabled == value) return; _enabled = value; ShapeChanged(); } }
+    public bool isTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
+    public Vector2 offset { get => _offset; set { _offset = value; ShapeChanged(); } }
 
     public PhysicsMaterial2D? sharedMaterial
     {
         get => _material;
-        set { _material = value; Version++; }
+        set { _material = value; ShapeChanged(); }
     }
 
     public Rigidbody2D? attachedRigidbody => attachedBody;
@@ -39,9 +39,13 @@ public abstract class Collider2D : Component
 
     /// <summary>Layers this collider touches or overlaps, on top of the layer rules of the world (all by default).
     /// A trigger that only cares about the ball says so here and costs the physics nothing else.</summary>
-    public int contactLayers { get => _contactLayers; set { _contactLayers = value; Version++; } }
+    public int contactLayers { get => _contactLayers; set { _contactLayers = value; ShapeChanged(); } }
 
-    protected void ShapeChanged() => Version++;
+    protected void ShapeChanged()
+    {
+        Version++;
+        gameObject?.host.Physics.ShapesChanged();
+    }
 
     internal override void OnAttached() { }
 }

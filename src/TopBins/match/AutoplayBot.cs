@@ -35,9 +35,10 @@ public sealed class AutoplayBot
             input.SetKey(Key.Right, false);
             return;
         }
-        var ball = host.Objects.FindWithTag(Tags.Ball);
-        var me = host.Objects.FindWithTag(Tags.Player);
-        var them = host.Objects.FindWithTag(Tags.AIPlayer);
+        var match = Match(host);
+        var ball = Shown(match?.ball);
+        var me = Shown(match?.player);
+        var them = Shown(match?.playerComputer);
         if (ball == null || me == null)
         {
             input.SetKey(Key.Left, false);
@@ -48,8 +49,8 @@ public sealed class AutoplayBot
         float attack = state.Loadding.leftOrRight == 1 ? 1 : -1;
         var b = new Vector2(ball.transform.position.X, ball.transform.position.Y);
         var p = new Vector2(me.transform.position.X, me.transform.position.Y);
-        var ballBody = ball.GetComponent<Rigidbody2D>();
-        var bv = ballBody?.velocity ?? Vector2.Zero;
+        _ballBody ??= ball.GetComponent<Rigidbody2D>();
+        var bv = _ballBody?.velocity ?? Vector2.Zero;
 
         // Where the ball will be shortly, so the bot meets it instead of chasing it.
         var soon = b + bv * 0.15f;
@@ -72,7 +73,7 @@ public sealed class AutoplayBot
             float beyond = (landing - goalLine) * attack;
             bool onTarget = beyond > -1.2f && beyond < 1.0f;
             bool close = MathF.Abs(goalLine - b.X) < 4f;
-            if (close && PowerShotCharged(host)) Tap(input, Key.J);
+            if (close && match.playerController is { PowerShotReady: true }) Tap(input, Key.J);
             else if (onTarget || _mind.Range(0, 40) == 0) Tap(input, Key.K);
             return;
         }
@@ -86,7 +87,7 @@ public sealed class AutoplayBot
             Tap(input, Key.W);
             return;
         }
-        if (them != null && PowerUpsCharged(host))
+        if (them != null && PowerUpsCharged(match))
         {
             float gap = MathF.Abs(them.transform.position.X - b.X);
             if (gap < 1.5f && _mind.Range(0, 30) == 0) Tap(input, Key.E);
@@ -101,13 +102,23 @@ public sealed class AutoplayBot
         _tapCooldown = 6;
     }
 
-    /// <summary>The power shot's ring is full, as the player sees it on the button.</summary>
-    static bool PowerShotCharged(GameHost host) =>
-        host.Objects.Find("ButtonPowerShot")?.transform.Find("Charge")?.gameObject.GetComponent<UiImage>() is { fillAmount: >= 1f };
+    GameController _match;
+    Rigidbody2D _ballBody;
 
-    static bool PowerUpsCharged(GameHost host)
+    /// <summary>The match of the scene now playing, looked up once per scene.</summary>
+    GameController Match(GameHost host)
     {
-        var item = host.Objects.Find("Item");
-        return item != null && item.transform.childCount > 0 && GameController.ChargeImage(item.transform.GetChild(0).gameObject)?.fillAmount >= 1f;
+        if (_match != null && !_match.IsDestroyed) return _match;
+        _ballBody = null;
+        return _match = Instances.Of(host).Get<GameController>();
+    }
+
+    static GameObject Shown(GameObject o) => o != null && o.activeInHierarchy ? o : null;
+
+    /// <summary>The power-ups are on show and charged, as the player sees them.</summary>
+    static bool PowerUpsCharged(GameController match)
+    {
+        var item = match.item;
+        return item != null && item.activeInHierarchy && item.transform.childCount > 0 && GameController.ChargeImage(item.transform.GetChild(0).gameObject)?.fillAmount >= 1f;
     }
 }
