@@ -69,24 +69,30 @@ public sealed class PolygonCollider2D : Collider2D
     public Vector2[] points { get => _points; set { _points = value; ShapeChanged(); } }
 }
 
-/// <summary>What a contact notification tells about the other side.</summary>
+/// <summary>What a contact notification tells about the other side. Valid during the notification only: the
+/// world hands the same object, refilled, to every notification (contacts come by the thousand a match).</summary>
 public sealed class Collision2D
 {
-    internal Collision2D(Collider2D self, Collider2D other, Vector2 relativeVelocity)
+    internal Collision2D() { }
+
+    internal Collision2D(Collider2D self, Collider2D other, Vector2 relativeVelocity) => Set(self, other, relativeVelocity);
+
+    internal Collision2D Set(Collider2D self, Collider2D other, Vector2 relativeVelocity)
     {
         otherCollider = self;
         collider = other;
         this.relativeVelocity = relativeVelocity;
+        return this;
     }
 
     /// <summary>The other object's collider.</summary>
-    public Collider2D collider { get; }
+    public Collider2D collider { get; private set; } = null!;
     /// <summary>This object's own collider.</summary>
-    public Collider2D otherCollider { get; }
+    public Collider2D otherCollider { get; private set; } = null!;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public Rigidbody2D? rigidbody => collider.attachedRigidbody;
-    public Vector2 relativeVelocity { get; }
+    public Vector2 relativeVelocity { get; private set; }
 }
 
 internal static class Aether

@@ -443,6 +443,8 @@ public sealed class PhysicsWorld
 
     /// <summary>Hands the recorded contacts to the behaviours of both sides, oldest first. An exit still reaches
     /// a behaviour whose object was just hidden, so that "ball in reach" flags never outlive the contact.</summary>
+    readonly Collision2D _collision = new();
+
     internal void DispatchEvents()
     {
         for (int i = 0; i < _events.Count; i++)
@@ -461,7 +463,7 @@ public sealed class PhysicsWorld
                 }
                 else
                 {
-                    var collision = new Collision2D(e.self, e.other, e.relativeVelocity);
+                    var collision = _collision.Set(e.self, e.other, e.relativeVelocity);
                     if (e.enter) b.OnCollisionEnter2D(collision); else b.OnCollisionExit2D(collision);
                 }
             }
