@@ -16,6 +16,7 @@ public static class Quads
         Vector4 uv, RColor top, RColor bottom)
     {
         // uv = (u of the left edge, v of the top edge, u of the right edge, v of the bottom edge)
+        DrawBatches.Texture(texture.Id);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0, 0, 1);
@@ -35,6 +36,8 @@ public static class Quads
     }
 
     /// <summary>An upright rectangle on screen with a vertical colour gradient.</summary>
+    public static void Rect(PlacedSprite sprite, Rectangle r, RColor top, RColor bottom) => Rect(sprite.Texture, r, sprite.Uv, top, bottom);
+
     public static void Rect(Texture2D texture, Rectangle r, Vector4 uv, RColor top, RColor bottom) =>
         Draw(texture, new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height),
             new Vector2(r.X + r.Width, r.Y), uv, top, bottom);

@@ -121,6 +121,7 @@ public sealed class ShapeShader : IDisposable
         float cx = (s.Rect.X + s.Rect.Width / 2) * dpi;
         float cy = Raylib.GetRenderHeight() - (s.Rect.Y + s.Rect.Height / 2) * dpi;
 
+        DrawBatches.Break();
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _rectLoc, new Vector4(cx, cy, s.Rect.Width / 2 * dpi, s.Rect.Height / 2 * dpi), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _edgeLoc, new Vector4(radius * dpi, s.Softness * dpi, s.BorderWidth * dpi, 0), ShaderUniformDataType.Vec4);
@@ -136,6 +137,7 @@ public sealed class ShapeShader : IDisposable
             Quads.Rect(Quads.White, new Rectangle(s.Rect.X - m, s.Rect.Y - m, s.Rect.Width + 2 * m, s.Rect.Height + 2 * m), Quads.FullUv, s.Top, s.Bottom);
         }
         Raylib.EndShaderMode();
+        DrawBatches.Break();
     }
 
     static bool IsPlainRectangle(in Shape s) =>
@@ -150,6 +152,7 @@ public sealed class ShapeShader : IDisposable
         if (s.Fill == ImageFill.Radial360 && amount < 1)
         {
             var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            DrawBatches.Texture(Quads.White.Id);
             Raylib.DrawCircleSector(centre, MathF.Min(r.Width, r.Height) / 2, -90, -90 + 360 * amount, 36, s.Top);
             return;
         }
@@ -158,6 +161,7 @@ public sealed class ShapeShader : IDisposable
         if (s.Texture is { } texture) { Quads.Rect(texture, r, s.Uv, s.Top, s.Bottom); return; }
         if (s.Softness > 2) return; // shadows need the shader
         float roundness = Math.Clamp(2 * s.Radius / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0, 1);
+        DrawBatches.Texture(Quads.White.Id);
         Raylib.DrawRectangleRounded(r, roundness, 8, s.Top);
     }
 

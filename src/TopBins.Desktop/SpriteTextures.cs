@@ -1,41 +1,92 @@
+using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using TopBins.Engine;
 
 namespace TopBins.Desktop;
 
+/// <summary>Where a sprite lies in the window's textures: the atlas page and the picture's part of it
+/// (u of the left edge, v of the top edge, u of the right edge, v of the bottom edge).</summary>
+public readonly record struct PlacedSprite(Texture2D Texture, Vector4 Uv)
+{
+    /// <summary>A part of the placed picture, given as shares of it (0..1, the same edge order).</summary>
+    public Vector4 Part(Vector4 share) => new(
+        Uv.X + (Uv.Z - Uv.X) * share.X, Uv.Y + (Uv.W - Uv.Y) * share.Y,
+        Uv.X + (Uv.Z - Uv.X) * share.Z, Uv.Y + (Uv.W - Uv.Y) * share.W);
+}
+
 /// <summary>
-/// The window's textures of the game's sprites: made from <see cref="Sprite.Pixels"/> on first use and kept in
-/// <see cref="Sprite.RendererData"/>. Filtered smoothly with mipmaps, so a sprite stays clean when the window
-/// (and with it the sprite) is small.
+/// The window's textures of the game's sprites: a few large atlas pages that every sprite is copied into,
+/// so a frame of sprites is drawn in a handful of batches instead of one per picture. Sprites are drawn
+/// near their painted size, so the pages are filtered bilinearly without mipmaps; each picture gets a
+/// border of its own edge pixels so neighbours never bleed into it.
+/// A sprite is uploaded before the first frame that shows it (<see cref="Prepare"/>), or at the latest
+/// when it is first drawn.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
+    /// <summary>Side of an atlas page in texels (64 MiB of texture; every driver of the last decade takes it).</summary>
+    const int PageSize = 4096;
+    /// <summary>Texels of repeated edge around each picture.</summary>
+    const int Border = 2;
     /// <summary>Rings of see-through pixels around the picture that get the colour of their nearest painted neighbour.</summary>
     const int BleedPasses = 4;
     /// <summary>Side of the soft disc drawn for particles without a sprite, in texels.</summary>
     const int DiscSize = 64;
 
-    sealed class Slot(Texture2D texture)
+    sealed class Page(Texture2D texture)
     {
         public readonly Texture2D Texture = texture;
+        public int ShelfX, ShelfY, ShelfHeight;
     }
 
-    readonly List<Texture2D> _loaded = new();
-    readonly List<Sprite> _textured = new();
-    Texture2D? _disc;
-
-    public Texture2D For(Sprite sprite)
+    sealed class Slot(PlacedSprite placed)
     {
-        if (sprite.RendererData is Slot slot) return slot.Texture;
+        public readonly PlacedSprite Placed = placed;
+    }
+
+    readonly List<Page> _pages = new();
+    readonly List<Texture2D> _ownTextures = new();
+    readonly List<Sprite> _textured = new();
+    PlacedSprite? _disc;
+
+    /// <summary>Sprites uploaded so far, and the upload time they cost (milliseconds of the main thread).</summary>
+    public int Uploaded => _textured.Count;
+    public double UploadMilliseconds { get; private set; }
+    public int Pages => _pages.Count;
+
+    public PlacedSprite For(Sprite sprite)
+    {
+        if (sprite.RendererData is Slot slot) return slot.Placed;
+        long start = Stopwatch.GetTimestamp();
         var canvas = sprite.Pixels;
-        var texture = Upload(BleedColours(canvas.Rgba, canvas.Width, canvas.Height), canvas.Width, canvas.Height);
-        sprite.RendererData = new Slot(texture);
+        var placed = Place(BleedColours(canvas.Rgba, canvas.Width, canvas.Height), canvas.Width, canvas.Height);
+        sprite.RendererData = new Slot(placed);
         _textured.Add(sprite);
-        return texture;
+        UploadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return placed;
+    }
+
+    public bool IsUploaded(Sprite sprite) => sprite.RendererData is Slot;
+
+    /// <summary>Uploads the sprites not uploaded yet, painted ones first, until the time budget is spent (a
+    /// budget of zero or less: all of them). Returns how many are still waiting.</summary>
+    public int Prepare(IEnumerable<Sprite> sprites, double budgetMilliseconds, bool paintedOnly = false)
+    {
+        long start = Stopwatch.GetTimestamp();
+        int waiting = 0;
+        foreach (var s in sprites)
+        {
+            if (s == null || IsUploaded(s)) continue;
+            bool overBudget = budgetMilliseconds > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds;
+            if (overBudget || paintedOnly && !s.IsPainted) { waiting++; continue; }
+            For(s);
+        }
+        return waiting;
     }
 
     /// <summary>A white disc whose edge fades out, for particles without a picture.</summary>
-    public Texture2D SoftDisc
+    public PlacedSprite SoftDisc
     {
         get
         {
@@ -51,24 +102,87 @@ public sealed class SpriteTextures : IDisposable
                     rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
                     rgba[i + 3] = (byte)(255 * MathF.Min(1, t * t * 2.2f));
                 }
-            _disc = Upload(rgba, DiscSize, DiscSize);
+            _disc = Place(rgba, DiscSize, DiscSize);
             return _disc.Value;
         }
     }
 
-    unsafe Texture2D Upload(byte[] rgba, int width, int height)
+    /// <summary>Copies a picture into a page with room on its current shelf, a new shelf, or a new page.</summary>
+    PlacedSprite Place(byte[] rgba, int width, int height)
+    {
+        int w = width + 2 * Border, h = height + 2 * Border;
+        if (w > PageSize || h > PageSize) return OwnTexture(rgba, width, height);
+        Page page = null;
+        foreach (var p in _pages)
+        {
+            if (p.ShelfX + w <= PageSize && p.ShelfY + h <= PageSize) { page = p; break; }
+            if (p.ShelfY + p.ShelfHeight + h <= PageSize)
+            {
+                p.ShelfY += p.ShelfHeight;
+                p.ShelfX = 0;
+                p.ShelfHeight = 0;
+                page = p;
+                break;
+            }
+        }
+        page ??= NewPage();
+        int x = page.ShelfX, y = page.ShelfY;
+        page.ShelfX += w;
+        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        Upload(page.Texture, new Rectangle(x, y, w, h), WithBorder(rgba, width, height));
+        float s = 1f / PageSize;
+        return new PlacedSprite(page.Texture, new Vector4((x + Border) * s, (y + Border) * s, (x + Border + width) * s, (y + Border + height) * s));
+    }
+
+    Page NewPage()
+    {
+        var blank = Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var page = new Page(texture);
+        _pages.Add(page);
+        return page;
+    }
+
+    PlacedSprite OwnTexture(byte[] rgba, int width, int height)
     {
         Texture2D texture;
-        fixed (byte* p = rgba)
+        unsafe
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            fixed (byte* p = rgba)
+            {
+                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _loaded.Add(texture);
-        return texture;
+        _ownTextures.Add(texture);
+        return new PlacedSprite(texture, Quads.FullUv);
+    }
+
+    static unsafe void Upload(Texture2D texture, Rectangle rect, byte[] rgba)
+    {
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(texture, rect, p);
+    }
+
+    /// <summary>The picture inside a border that repeats its outermost pixels.</summary>
+    static byte[] WithBorder(byte[] rgba, int width, int height)
+    {
+        int w = width + 2 * Border, h = height + 2 * Border;
+        var result = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int sy = Math.Clamp(y - Border, 0, height - 1);
+            for (int x = 0; x < w; x++)
+            {
+                int sx = Math.Clamp(x - Border, 0, width - 1);
+                Buffer.BlockCopy(rgba, (sy * width + sx) * 4, result, (y * w + x) * 4, 4);
+            }
+        }
+        return result;
     }
 
     /// <summary>
@@ -115,7 +229,7 @@ public sealed class SpriteTextures : IDisposable
             if (ring.Count == 0) break;
             foreach (int i in ring) known[i] = true;
         }
-        // Pixels far from any paint only show in the smallest mipmaps: the picture's average colour suits them.
+        // Pixels far from any paint: the picture's average colour suits them.
         byte ar = (byte)(sumR / count), ag = (byte)(sumG / count), ab = (byte)(sumB / count);
         for (int i = 0; i < known.Length; i++)
             if (!known[i]) { rgba[i * 4] = ar; rgba[i * 4 + 1] = ag; rgba[i * 4 + 2] = ab; }
@@ -124,8 +238,10 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _loaded) Raylib.UnloadTexture(t);
-        _loaded.Clear();
+        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
+        _pages.Clear();
+        foreach (var t in _ownTextures) Raylib.UnloadTexture(t);
+        _ownTextures.Clear();
         // Sprites outlive the window (some are shared by the whole process): leave them no dead texture.
         foreach (var s in _textured) s.RendererData = null;
         _textured.Clear();

@@ -61,6 +61,12 @@ public sealed class TextDrawer : IDisposable
 
     public int LoadedSizes => _faces.Count;
 
+    static unsafe void TextEx(Font font, sbyte* text, Vector2 at, float size, float spacing, RColor color)
+    {
+        DrawBatches.Texture(font.Texture.Id);
+        Raylib.DrawTextEx(font, text, at, size, spacing, color);
+    }
+
     public void BeginFrame()
     {
         _frame++;
@@ -152,12 +158,12 @@ public sealed class TextDrawer : IDisposable
                 {
                     float a = i * MathF.PI / 4;
                     var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
-                    Raylib.DrawTextEx(face.Font, s, at + o, size, spacing, outlineColor);
-                    if (fakeBold) Raylib.DrawTextEx(face.Font, s, at + o + BoldOffset(size), size, spacing, outlineColor);
+                    TextEx(face.Font, s, at + o, size, spacing, outlineColor);
+                    if (fakeBold) TextEx(face.Font, s, at + o + BoldOffset(size), size, spacing, outlineColor);
                 }
             }
-            Raylib.DrawTextEx(face.Font, s, at, size, spacing, color);
-            if (fakeBold) Raylib.DrawTextEx(face.Font, s, at + BoldOffset(size), size, spacing, color);
+            TextEx(face.Font, s, at, size, spacing, color);
+            if (fakeBold) TextEx(face.Font, s, at + BoldOffset(size), size, spacing, color);
         }
         if (rented != null) ArrayPool<byte>.Shared.Return(rented);
     }

@@ -62,6 +62,7 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     /// <summary>Limits drawing to the mask's rectangle within the game area, or to the whole game area.</summary>
     static void Scissor(GameArea area, UiRect mask, float scale)
     {
+        DrawBatches.Break();
         Raylib.EndScissorMode();
         if (mask == null)
         {
@@ -102,7 +103,9 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
         }
         if (image.sprite != null)
         {
-            shape.Texture = textures.For(image.sprite);
+            var placed = textures.For(image.sprite);
+            shape.Texture = placed.Texture;
+            shape.Uv = placed.Uv;
             shape.Radius = 0;
             if (image.preserveAspect) shape.Rect = Fit(rect, image.sprite.width / (float)image.sprite.height);
         }
@@ -110,13 +113,13 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     }
 
     /// <summary>A picture turned about its centre (a spinning ball); turns are clockwise on screen, as y points down.</summary>
-    static void DrawSpun(Texture2D texture, Rectangle r, float degrees, Raylib_cs.Color tint)
+    static void DrawSpun(PlacedSprite sprite, Rectangle r, float degrees, Raylib_cs.Color tint)
     {
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
         Vector2 Corner(float dx, float dy) => c + new Vector2(dx * cos - dy * sin, dx * sin + dy * cos);
         float hw = r.Width / 2, hh = r.Height / 2;
-        Quads.Draw(texture, Corner(-hw, -hh), Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), Quads.FullUv, tint, tint);
+        Quads.Draw(sprite.Texture, Corner(-hw, -hh), Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), sprite.Uv, tint, tint);
     }
 
     /// <summary>The largest rectangle of this aspect centred in the given one.</summary>

@@ -68,22 +68,24 @@ public sealed class WindowRunner(GameSession session)
                     FollowFrameRate();
                 }
                 stats.EndUpdate();
+                PrepareSprites(textures);
 
                 Raylib.BeginDrawing();
+                DrawBatches.BeginFrame();
                 var area = CurrentArea();
                 Draw(area, world, ui, text);
                 bool last = closing || session.ShouldStop;
                 bool saved = false;
                 if (session.TakeScreenshotRequest() is { } requested) saved |= SaveScreenshot(requested, area);
                 if (last && session.Options.Screenshot is { } atExit) saved |= SaveScreenshot(atExit, area);
-                stats.EndDraw(Raylib.GetFrameTime(), _frameRate, saved);
+                stats.EndDraw(Raylib.GetFrameTime(), _frameRate, saved, _host.Scenes.ActiveName, DrawBatches.Count);
                 Raylib.EndDrawing();
                 if (last) break;
             }
         }
         finally
         {
-            stats.Report(log);
+            if (textures != null) stats.Report(log, textures);
             audio?.Dispose();
             text?.Dispose();
             shapes?.Dispose();
@@ -93,12 +95,58 @@ public sealed class WindowRunner(GameSession session)
         }
     }
 
+    /// <summary>Time the start-up bar and the versus screen give to uploading the catalogue each frame.</summary>
+    const double WaitingScreenUploadMs = 8;
+
+    Scene _preparedScene;
+
+    /// <summary>
+    /// Uploads a scene's sprites before its first frame is drawn: every sprite its objects hold, shown or not
+    /// (the effects a match shows later are there from the start). The screens that are waiting anyway (the
+    /// start-up bar, the versus screen) upload the catalogue's painted characters, balls and stadiums a few
+    /// milliseconds a frame, so no later frame has to stop for them.
+    /// </summary>
+    void PrepareSprites(SpriteTextures textures)
+    {
+        var scene = _host.Scenes.GetActiveScene();
+        if (scene != _preparedScene)
+        {
+            _preparedScene = scene;
+            textures.Prepare(SceneSprites(), 0);
+        }
+        string name = _host.Scenes.ActiveName;
+        if ((name == TopBinsGame.StartupScene || name == VersusScene.Name) && Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
+            textures.Prepare(CatalogueSprites(catalogue), WaitingScreenUploadMs, paintedOnly: true);
+    }
+
+    IEnumerable<Sprite> SceneSprites()
+    {
+        var all = _host.Objects.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.IsDestroyed) continue;
+            if (o.GetComponent<SpriteRenderer>()?.sprite is { } s) yield return s;
+            if (o.GetComponent<UiImage>()?.sprite is { } u) yield return u;
+            if (o.GetComponent<ParticleSystem>() is { } p)
+            {
+                if (p.sprite != null) yield return p.sprite;
+                if (p.sprites != null) foreach (var ps in p.sprites) yield return ps;
+            }
+        }
+    }
+
+    static IEnumerable<Sprite> CatalogueSprites(SelectTeam c) =>
+        new[] { c.AI_Head, c.sp_Body, c.sp_shoe, c.sp_ball, c.sp_Stadiums, c.star }.Where(a => a != null).SelectMany(a => a);
+
     static GameArea CurrentArea() => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     void Draw(GameArea area, WorldDrawer world, UiDrawer ui, TextDrawer text)
     {
         Raylib.ClearBackground(RColor.Black);
         if (area.IsEmpty) return;
+        DrawBatches.Texture(Quads.White.Id);
+        DrawBatches.Break();
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, _host.Camera.backgroundColor.ToRaylib());
         world.Draw(_host, area);
