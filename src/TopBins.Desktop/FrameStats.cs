@@ -24,6 +24,10 @@ public sealed class FrameStats
     long _bytesAtStart, _bytesAtDraw, _updateBytes, _drawBytes;
     string _lastScene;
     bool _skipNext;
+    readonly Stopwatch _sinceLastFrame = new();
+    readonly List<(long frame, string scene, double interval, double update, double draw)> _slow = new();
+    /// <summary>Frames longer than this are named in the report.</summary>
+    const double SlowFrameMs = 50;
 
     public void BeginUpdate()
     {
@@ -40,8 +44,11 @@ public sealed class FrameStats
     /// <summary>After drawing: this frame's CPU times and batches, and the interval since the last frame. The
     /// very first frame (the window's own start) is left out of the figures, and so is a frame that saved a
     /// screenshot, with the interval it stretched.</summary>
-    public void EndDraw(float frameSeconds, int targetFrameRate, bool savedScreenshot, string scene, int batches)
+    public void EndDraw(int targetFrameRate, bool savedScreenshot, string scene, int batches)
     {
+        // Measured here, end of frame to end of frame: the library's own frame time reports a frame one late.
+        double interval = _sinceLastFrame.Elapsed.TotalMilliseconds;
+        _sinceLastFrame.Restart();
         double now = ThreadCpuMilliseconds();
         double update = _cpuAtDraw - _cpuAtStart, draw = now - _cpuAtDraw;
         long bytesNow = GC.GetAllocatedBytesForCurrentThread();
@@ -54,8 +61,8 @@ public sealed class FrameStats
         bool skip = _frames == 1 || savedScreenshot || _skipNext;
         _skipNext = savedScreenshot;
         if (skip) return;
-        double interval = frameSeconds * 1000.0;
         _interval.Add(interval);
+        if ((interval > SlowFrameMs || update > SlowFrameMs || draw > SlowFrameMs) && _slow.Count < 5) _slow.Add((_frames, scene, interval, update, draw));
         _update.Add(update);
         _draw.Add(draw);
         _updateBytes += _bytesAtDraw - _bytesAtStart;
@@ -82,9 +89,10 @@ public sealed class FrameStats
         int n = _interval.Count;
         string batches = string.Join("; ", _batches.Select(b =>
             FormattableString.Invariant($"{b.Key} p50 {Percentile(b.Value.Select(x => (double)x).ToList(), 0.5):F0} max {b.Value.Max()}")));
+        string slow = _slow.Count == 0 ? "none" : string.Join(", ", _slow.Select(f => FormattableString.Invariant($"#{f.frame} {f.scene} {f.interval:F0}/{f.update:F0}/{f.draw:F0}")));
         string firsts = string.Join(", ", _firstFrames.Select(f => FormattableString.Invariant($"{f.scene} {f.ms:F0}")));
         log.Info(FormattableString.Invariant(
-            $"window: {_frames} frames; interval ms {Spread(_interval)} ({_late} late, the first frame left out); main-thread CPU ms: game {Spread(_update)}, {_updateBytes / n} B a frame; drawing {Spread(_draw)}, {_drawBytes / n} B a frame; draw batches per frame: {batches}; first frame of each scene, ms after the process started: {firsts}; sprites uploaded {textures.Uploaded} into {textures.Pages} atlas pages ({textures.UploadMilliseconds:F0} ms)"));
+            $"window: {_frames} frames; interval ms {Spread(_interval)} ({_late} late, the first frame left out); main-thread CPU ms: game {Spread(_update)}, {_updateBytes / n} B a frame; drawing {Spread(_draw)}, {_drawBytes / n} B a frame; draw batches per frame: {batches}; first frame of each scene, ms after the process started: {firsts}; sprites uploaded {textures.Uploaded} into {textures.Pages} atlas pages ({textures.UploadMilliseconds:F0} ms); frames over {SlowFrameMs:F0} ms after the first (interval/game/drawing): {slow}"));
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -30,6 +30,10 @@ public sealed class WindowRunner(GameSession session)
         // does not stop to paint forty-six characters (a sprite painted twice comes out the same).
         if (Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
             Task.Run(() => CatalogueArt.Prepaint(catalogue.AI_Head.Concat(catalogue.sp_Body).Concat(catalogue.sp_shoe).Concat(catalogue.sp_ball).Concat(catalogue.sp_Stadiums)));
+        // Every method is compiled fully optimised on its first call, which stalls the frame that first needs
+        // it (the first physics step, the first goal): a throwaway match on another core, in a host of its own
+        // that shares nothing with this one, compiles the match code while the window opens.
+        Task.Run(WarmUpMatchCode);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         // Escape belongs to the game (pause, back): closing the window is the only way out.
@@ -78,7 +82,7 @@ public sealed class WindowRunner(GameSession session)
                 bool saved = false;
                 if (session.TakeScreenshotRequest() is { } requested) saved |= SaveScreenshot(requested, area);
                 if (last && session.Options.Screenshot is { } atExit) saved |= SaveScreenshot(atExit, area);
-                stats.EndDraw(Raylib.GetFrameTime(), _frameRate, saved, _host.Scenes.ActiveName, DrawBatches.Count);
+                stats.EndDraw(_frameRate, saved, _host.Scenes.ActiveName, DrawBatches.Count);
                 Raylib.EndDrawing();
                 if (last) break;
             }
@@ -138,6 +142,31 @@ public sealed class WindowRunner(GameSession session)
 
     static IEnumerable<Sprite> CatalogueSprites(SelectTeam c) =>
         new[] { c.AI_Head, c.sp_Body, c.sp_shoe, c.sp_ball, c.sp_Stadiums, c.star }.Where(a => a != null).SelectMany(a => a);
+
+    /// <summary>Frames of the throwaway match: past the kick-off, the first kicks and the power-ups' charge.</summary>
+    const int WarmUpFrames = 900;
+
+    static void WarmUpMatchCode()
+    {
+        try
+        {
+            using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
+            var state = host.Service<CrossSceneState>();
+            state.Menu.mode = Menu.MODE.FRIENDMATCH;
+            state.Loadding.teamAI = 10;
+            host.LoadSceneNow(MatchScene.Name);
+            var bot = new AutoplayBot(1);
+            for (int i = 0; i < WarmUpFrames && host.Scenes.ActiveName == MatchScene.Name; i++)
+            {
+                bot.BeforeFrame(host);
+                host.Frame(GameSession.HeadlessFrameTime);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a warm-up: the real match compiles whatever this one did not reach.
+        }
+    }
 
     static GameArea CurrentArea() => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
