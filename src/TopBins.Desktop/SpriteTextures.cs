@@ -75,6 +75,13 @@ public sealed class SpriteTextures : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         int waiting = 0;
+        if (budgetMilliseconds <= 0)
+        {
+            // All of them now: paint on every core first, then upload one by one (uploads belong to this thread).
+            var list = sprites.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
+            Parallel.ForEach(list, s => _ = s.Pixels);
+            sprites = list;
+        }
         foreach (var s in sprites)
         {
             if (s == null || IsUploaded(s)) continue;
