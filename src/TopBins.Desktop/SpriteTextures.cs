@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -46,6 +47,8 @@ public sealed class SpriteTextures : IDisposable
     }
 
     readonly List<Page> _pages = new();
+    /// <summary>Texels made ready on other threads, waiting to be uploaded by the window's thread.</summary>
+    readonly ConcurrentDictionary<Sprite, byte[]> _ready = new();
     readonly List<Texture2D> _ownTextures = new();
     readonly List<Sprite> _textured = new();
     PlacedSprite? _disc;
@@ -59,8 +62,8 @@ public sealed class SpriteTextures : IDisposable
     {
         if (sprite.RendererData is Slot slot) return slot.Placed;
         long start = Stopwatch.GetTimestamp();
-        var canvas = sprite.Pixels;
-        var placed = Place(BleedColours(canvas.Rgba, canvas.Width, canvas.Height), canvas.Width, canvas.Height);
+        if (!_ready.TryRemove(sprite, out var texels)) texels = Texels(sprite);
+        var placed = Place(texels, sprite.width, sprite.height, bordered: true);
         sprite.RendererData = new Slot(placed);
         _textured.Add(sprite);
         UploadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -68,6 +71,15 @@ public sealed class SpriteTextures : IDisposable
     }
 
     public bool IsUploaded(Sprite sprite) => sprite.RendererData is Slot;
+
+    /// <summary>Paints the sprites and makes their texels ready on every core, without touching the graphics
+    /// driver: safe on any thread, so it runs while the window opens. Uploading them is then a copy.</summary>
+    public void MakeReady(IEnumerable<Sprite> sprites) =>
+        // The largest first: one big picture (a stadium) takes longer than all the small ones together.
+        Parallel.ForEach(sprites.Where(s => s != null).Distinct().OrderByDescending(s => s.width * s.height).ToList(), s =>
+        {
+            if (!IsUploaded(s) && !_ready.ContainsKey(s)) _ready.TryAdd(s, Texels(s));
+        });
 
     /// <summary>Uploads the sprites not uploaded yet, painted ones first, until the time budget is spent (a
     /// budget of zero or less: all of them). Returns how many are still waiting.</summary>
@@ -77,16 +89,16 @@ public sealed class SpriteTextures : IDisposable
         int waiting = 0;
         if (budgetMilliseconds <= 0)
         {
-            // All of them now: paint on every core first, then upload one by one (uploads belong to this thread).
+            // All of them now: made ready on every core first, then uploaded one by one (uploads belong to this thread).
             var list = sprites.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
-            Parallel.ForEach(list, s => _ = s.Pixels);
+            MakeReady(list);
             sprites = list;
         }
         foreach (var s in sprites)
         {
             if (s == null || IsUploaded(s)) continue;
             bool overBudget = budgetMilliseconds > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds;
-            if (overBudget || paintedOnly && !s.IsPainted) { waiting++; continue; }
+            if (overBudget || paintedOnly && !s.IsPainted && !_ready.ContainsKey(s)) { waiting++; continue; }
             For(s);
         }
         return waiting;
@@ -109,16 +121,26 @@ public sealed class SpriteTextures : IDisposable
                     rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
                     rgba[i + 3] = (byte)(255 * MathF.Min(1, t * t * 2.2f));
                 }
-            _disc = Place(rgba, DiscSize, DiscSize);
+            _disc = Place(rgba, DiscSize, DiscSize, bordered: false);
             return _disc.Value;
         }
     }
 
+    /// <summary>A sprite's texels as they go into a page: colours bled into the see-through pixels, and the border.</summary>
+    static byte[] Texels(Sprite sprite)
+    {
+        var canvas = sprite.Pixels;
+        var bled = BleedColours(canvas.Rgba, canvas.Width, canvas.Height);
+        return Fits(canvas.Width, canvas.Height) ? WithBorder(bled, canvas.Width, canvas.Height) : bled;
+    }
+
+    static bool Fits(int width, int height) => width + 2 * Border <= PageSize && height + 2 * Border <= PageSize;
+
     /// <summary>Copies a picture into a page with room on its current shelf, a new shelf, or a new page.</summary>
-    PlacedSprite Place(byte[] rgba, int width, int height)
+    PlacedSprite Place(byte[] rgba, int width, int height, bool bordered)
     {
         int w = width + 2 * Border, h = height + 2 * Border;
-        if (w > PageSize || h > PageSize) return OwnTexture(rgba, width, height);
+        if (!Fits(width, height)) return OwnTexture(rgba, width, height);
         Page page = null;
         foreach (var p in _pages)
         {
@@ -136,16 +158,20 @@ public sealed class SpriteTextures : IDisposable
         int x = page.ShelfX, y = page.ShelfY;
         page.ShelfX += w;
         page.ShelfHeight = Math.Max(page.ShelfHeight, h);
-        Upload(page.Texture, new Rectangle(x, y, w, h), WithBorder(rgba, width, height));
+        Upload(page.Texture, new Rectangle(x, y, w, h), bordered ? rgba : WithBorder(rgba, width, height));
         float s = 1f / PageSize;
         return new PlacedSprite(page.Texture, new Vector4((x + Border) * s, (y + Border) * s, (x + Border + width) * s, (y + Border + height) * s));
     }
 
     Page NewPage()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
-        var texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // An empty texture: the driver reserves it and nothing is copied; every picture is written into it later.
+        Texture2D texture;
+        unsafe
+        {
+            uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         var page = new Page(texture);
@@ -252,6 +278,7 @@ public sealed class SpriteTextures : IDisposable
         // Sprites outlive the window (some are shared by the whole process): leave them no dead texture.
         foreach (var s in _textured) s.RendererData = null;
         _textured.Clear();
+        _ready.Clear();
         _disc = null;
     }
 }

@@ -26,10 +26,17 @@ public sealed class WindowRunner(GameSession session)
     {
         var log = _host.Log;
         LibraryLog.Attach(log);
-        // Paint the catalogue on the other cores while the window opens, so the first roster or match frame
-        // does not stop to paint forty-six characters (a sprite painted twice comes out the same).
-        if (Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
-            Task.Run(() => CatalogueArt.Prepaint(catalogue.AI_Head.Concat(catalogue.sp_Body).Concat(catalogue.sp_shoe).Concat(catalogue.sp_ball).Concat(catalogue.sp_Stadiums)));
+        // Paint the first scene's pictures, then the catalogue, on the other cores while the window opens, so the
+        // first frame only uploads them and the first roster or match frame does not stop to paint forty-six
+        // characters.
+        var textures = new SpriteTextures();
+        var firstScene = SceneSprites(shownOnly: true).Concat(SceneSprites()).ToList();
+        var catalogue = Instances.Of(_host).Get<SelectTeam>();
+        Task.Run(() =>
+        {
+            textures.MakeReady(firstScene);
+            if (catalogue != null) textures.MakeReady(CatalogueSprites(catalogue));
+        });
         // Every method is compiled fully optimised on its first call, which stalls the frame that first needs
         // it (the first physics step, the first goal): a throwaway match on another core, in a host of its own
         // that shares nothing with this one, compiles the match code while the window opens.
@@ -42,14 +49,12 @@ public sealed class WindowRunner(GameSession session)
         // Mirrored sprites are drawn as quads wound the other way round.
         Rlgl.DisableBackfaceCulling();
 
-        SpriteTextures textures = null;
         ShapeShader shapes = null;
         TextDrawer text = null;
         AudioPlayer audio = null;
         var stats = new FrameStats();
         try
         {
-            textures = new SpriteTextures();
             shapes = new ShapeShader(log);
             text = new TextDrawer(log);
             var world = new WorldDrawer(textures);
@@ -89,26 +94,28 @@ public sealed class WindowRunner(GameSession session)
         }
         finally
         {
-            if (textures != null) stats.Report(log, textures);
+            stats.Report(log, textures);
             audio?.Dispose();
             text?.Dispose();
             shapes?.Dispose();
-            textures?.Dispose();
+            textures.Dispose();
             Raylib.CloseWindow();
             LibraryLog.Detach();
         }
     }
 
-    /// <summary>Time the start-up bar and the versus screen give to uploading the catalogue each frame.</summary>
-    const double WaitingScreenUploadMs = 8;
+    /// <summary>Time a frame gives to uploading pictures the scene does not show yet, and that the start-up bar and
+    /// the versus screen give to uploading the catalogue.</summary>
+    const double BackgroundUploadMs = 6;
 
     Scene _preparedScene;
+    bool _sceneComplete;
 
     /// <summary>
-    /// Uploads a scene's sprites before its first frame is drawn: every sprite its objects hold, shown or not
-    /// (the effects a match shows later are there from the start). The screens that are waiting anyway (the
-    /// start-up bar, the versus screen) upload the catalogue's painted characters, balls and stadiums a few
-    /// milliseconds a frame, so no later frame has to stop for them.
+    /// Uploads a scene's sprites before its first frame is drawn: the ones it shows at once before that frame,
+    /// the ones it holds hidden (the effects a match shows later) a few milliseconds a frame after it. The
+    /// screens that are waiting anyway (the start-up bar, the versus screen) upload the catalogue's painted
+    /// characters, balls and stadiums the same way, so no later frame has to stop for them.
     /// </summary>
     void PrepareSprites(SpriteTextures textures)
     {
@@ -116,20 +123,22 @@ public sealed class WindowRunner(GameSession session)
         if (scene != _preparedScene)
         {
             _preparedScene = scene;
-            textures.Prepare(SceneSprites(), 0);
+            _sceneComplete = false;
+            textures.Prepare(SceneSprites(shownOnly: true), 0);
         }
+        if (!_sceneComplete) _sceneComplete = textures.Prepare(SceneSprites(shownOnly: false), BackgroundUploadMs, paintedOnly: true) == 0;
         string name = _host.Scenes.ActiveName;
         if ((name == TopBinsGame.StartupScene || name == VersusScene.Name) && Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
-            textures.Prepare(CatalogueSprites(catalogue), WaitingScreenUploadMs, paintedOnly: true);
+            textures.Prepare(CatalogueSprites(catalogue), BackgroundUploadMs, paintedOnly: true);
     }
 
-    IEnumerable<Sprite> SceneSprites()
+    IEnumerable<Sprite> SceneSprites(bool shownOnly = false)
     {
         var all = _host.Objects.All;
         for (int i = 0; i < all.Count; i++)
         {
             var o = all[i];
-            if (o.IsDestroyed) continue;
+            if (o.IsDestroyed || shownOnly && !o.activeInHierarchy) continue;
             if (o.GetComponent<SpriteRenderer>()?.sprite is { } s) yield return s;
             if (o.GetComponent<UiImage>()?.sprite is { } u) yield return u;
             if (o.GetComponent<ParticleSystem>() is { } p)
