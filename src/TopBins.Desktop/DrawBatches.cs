@@ -1,9 +1,9 @@
 namespace TopBins.Desktop;
 
 /// <summary>
-/// Counts the batches a frame is drawn in, as the window library's batch forms them: consecutive quads on
-/// the same texture go to the graphics driver together, and a change of texture, of shader or of the
-/// clipping rectangle starts a new batch. There is one window per process, so one count.
+/// Counts the batches a frame is drawn in: each batch the game's <see cref="Batcher"/> sends, and for what the
+/// window library draws itself, each run of quads on one texture (a change of texture, of shader or of the
+/// clipping rectangle starts a new one). There is one window per process, so one count.
 /// </summary>
 public static class DrawBatches
 {
@@ -28,4 +28,11 @@ public static class DrawBatches
 
     /// <summary>The batch is sent (shader or clip change): the next quad starts a new one.</summary>
     public static void Break() => _texture = None;
+
+    /// <summary>The game's own batcher sent one batch.</summary>
+    public static void Sent()
+    {
+        Count++;
+        _texture = None;
+    }
 }

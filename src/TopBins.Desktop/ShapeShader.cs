@@ -107,6 +107,11 @@ public sealed class ShapeShader : IDisposable
     public void Draw(in Shape s)
     {
         if (s.Rect.Width <= 0 || s.Rect.Height <= 0) return;
+        if (Quads.Batch is { } batch)
+        {
+            DrawBatched(batch, s);
+            return;
+        }
         if (!Available) { DrawPlain(s); return; }
         if (IsPlainRectangle(s))
         {
@@ -138,6 +143,20 @@ public sealed class ShapeShader : IDisposable
         }
         Raylib.EndShaderMode();
         DrawBatches.Break();
+    }
+
+    static void DrawBatched(Batcher batch, in Shape s)
+    {
+        float radius = Math.Clamp(s.Radius, 0, MathF.Min(s.Rect.Width, s.Rect.Height) / 2);
+        var quad = s.Rect;
+        uint texture = s.Texture?.Id ?? Quads.White.Id;
+        // A plain shape's quad reaches past the outline by its blurred edge, or the blur would be cut off.
+        if (s.Texture == null)
+        {
+            float m = s.Softness + 1;
+            quad = new Rectangle(s.Rect.X - m, s.Rect.Y - m, s.Rect.Width + 2 * m, s.Rect.Height + 2 * m);
+        }
+        batch.Shape(quad, s.Rect, radius, s.Softness, s.BorderWidth, s.BorderColor, (float)s.Fill, s.FillAmount, texture, s.Texture == null ? Quads.FullUv : s.Uv, s.Top, s.Bottom);
     }
 
     static bool IsPlainRectangle(in Shape s) =>

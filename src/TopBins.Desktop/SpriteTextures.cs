@@ -172,8 +172,7 @@ public sealed class SpriteTextures : IDisposable
             uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
             texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Batcher.Uniform(texture);
         var page = new Page(texture);
         _pages.Add(page);
         return page;
@@ -190,8 +189,7 @@ public sealed class SpriteTextures : IDisposable
                 texture = Raylib.LoadTextureFromImage(image);
             }
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Batcher.Uniform(texture);
         _ownTextures.Add(texture);
         return new PlacedSprite(texture, Quads.FullUv);
     }

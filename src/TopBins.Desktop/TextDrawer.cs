@@ -63,8 +63,40 @@ public sealed class TextDrawer : IDisposable
 
     static unsafe void TextEx(Font font, sbyte* text, Vector2 at, float size, float spacing, RColor color)
     {
+        if (Quads.Batch != null)
+        {
+            Glyphs(font, text, at, size, spacing, color);
+            return;
+        }
         DrawBatches.Texture(font.Texture.Id);
         Raylib.DrawTextEx(font, text, at, size, spacing, color);
+    }
+
+    /// <summary>The glyphs of one line as quads of the game's batch, placed as the library places them.</summary>
+    static unsafe void Glyphs(Font font, sbyte* text, Vector2 at, float size, float spacing, RColor color)
+    {
+        float scale = size / font.BaseSize;
+        float pad = font.GlyphPadding;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float x = 0;
+        for (var p = text; *p != 0;)
+        {
+            int bytes = 0;
+            int codepoint = Raylib.GetCodepointNext(p, &bytes);
+            p += Math.Max(1, bytes);
+            int index = Raylib.GetGlyphIndex(font, codepoint);
+            var rec = font.Recs[index];
+            var glyph = font.Glyphs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float sx = rec.X - pad, sy = rec.Y - pad, sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
+                float dx = at.X + x + glyph.OffsetX * scale - pad * scale, dy = at.Y + glyph.OffsetY * scale - pad * scale;
+                float dw = sw * scale, dh = sh * scale;
+                var uv = new Vector4(sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th);
+                Quads.Batch.Quad(font.Texture.Id, new Vector2(dx, dy), new Vector2(dx, dy + dh), new Vector2(dx + dw, dy + dh), new Vector2(dx + dw, dy), uv, color, color);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
     }
 
     public void BeginFrame()
@@ -231,7 +263,14 @@ public sealed class TextDrawer : IDisposable
             _log.Warning($"window: cannot load the font {path} at {size} px");
             return null;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // In the format and sampling of the sprites, so text and pictures share one shader variant of the
+        // software renderer (the library makes font textures grey-and-alpha).
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Batcher.Uniform(font.Texture);
         return new Face { Font = font, Size = size, Bold = bold, CapMiddle = CapMiddleOf(font), LastUsed = _frame };
     }
 

@@ -62,6 +62,15 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     /// <summary>Limits drawing to the mask's rectangle within the game area, or to the whole game area.</summary>
     static void Scissor(GameArea area, UiRect mask, float scale)
     {
+        if (Quads.Batch is { } batch)
+        {
+            // The batch clips per quad: no need to send it.
+            if (mask == null) { batch.Clip = Batcher.NoClip; return; }
+            var (mc, ms) = mask.CanvasRect;
+            batch.Clip = new Vector4(area.X + (mc.X - ms.X / 2) * scale, area.Y + (mc.Y - ms.Y / 2) * scale,
+                area.X + (mc.X + ms.X / 2) * scale, area.Y + (mc.Y + ms.Y / 2) * scale);
+            return;
+        }
         DrawBatches.Break();
         Raylib.EndScissorMode();
         if (mask == null)

@@ -49,12 +49,16 @@ public sealed class WindowRunner(GameSession session)
         // Mirrored sprites are drawn as quads wound the other way round.
         Rlgl.DisableBackfaceCulling();
 
+        Batcher batch = null;
         ShapeShader shapes = null;
         TextDrawer text = null;
         AudioPlayer audio = null;
         var stats = new FrameStats();
         try
         {
+            batch = new Batcher();
+            if (batch.Available) Quads.Batch = batch;
+            else log.Warning("window: the batch shader did not compile; drawing goes through the library's own batch");
             shapes = new ShapeShader(log);
             text = new TextDrawer(log);
             var world = new WorldDrawer(textures);
@@ -87,6 +91,7 @@ public sealed class WindowRunner(GameSession session)
                 bool saved = false;
                 if (session.TakeScreenshotRequest() is { } requested) saved |= SaveScreenshot(requested, area);
                 if (last && session.Options.Screenshot is { } atExit) saved |= SaveScreenshot(atExit, area);
+                Quads.Batch?.Flush();
                 stats.EndDraw(_frameRate, saved, _host.Scenes.ActiveName, DrawBatches.Count);
                 Raylib.EndDrawing();
                 if (last) break;
@@ -98,6 +103,8 @@ public sealed class WindowRunner(GameSession session)
             audio?.Dispose();
             text?.Dispose();
             shapes?.Dispose();
+            Quads.Batch = null;
+            batch?.Dispose();
             textures.Dispose();
             Raylib.CloseWindow();
             LibraryLog.Detach();
@@ -183,13 +190,20 @@ public sealed class WindowRunner(GameSession session)
     {
         Raylib.ClearBackground(RColor.Black);
         if (area.IsEmpty) return;
-        DrawBatches.Texture(Quads.White.Id);
-        DrawBatches.Break();
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, _host.Camera.backgroundColor.ToRaylib());
+        // The world's plain textured quads go through the library's own simple shader, which the software
+        // renderer draws on a fast path; the interface, with its shapes, text and pictures mixed, through the
+        // batch. Two or three batches a frame either way.
+        var batch = Quads.Batch;
+        Quads.Batch = null;
+        var background = _host.Camera.backgroundColor.ToRaylib();
+        Quads.Rect(Quads.White, new Rectangle(area.X, area.Y, area.Width, area.Height), Quads.FullUv, background, background);
         world.Draw(_host, area);
+        Quads.Batch = batch;
         text.BeginFrame();
         ui.Draw(_host, area);
+        Quads.Batch?.Flush();
+        DrawBatches.Break();
         Raylib.EndScissorMode();
     }
 
@@ -227,6 +241,7 @@ public sealed class WindowRunner(GameSession session)
             return false;
         }
         // What is still batched must reach the screen before it is read back.
+        Quads.Batch?.Flush();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         float dpi = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
