@@ -72,6 +72,18 @@ public sealed class SpriteTextures : IDisposable
 
     public bool IsUploaded(Sprite sprite) => sprite.RendererData is Slot;
 
+    /// <summary>The sprite's place, uploading it now if need be; false (draw it from a later frame) only while
+    /// another core is still painting it, so no frame stops to wait for a painter.</summary>
+    public bool TryFor(Sprite sprite, out PlacedSprite placed)
+    {
+        if (sprite.RendererData is Slot slot) { placed = slot.Placed; return true; }
+        if (WaitedFor(sprite)) { placed = default; return false; }
+        placed = For(sprite);
+        return true;
+    }
+
+    bool WaitedFor(Sprite s) => s.IsBeingPainted && !_ready.ContainsKey(s);
+
     /// <summary>Paints the sprites and makes their texels ready on every core, without touching the graphics
     /// driver: safe on any thread, so it runs while the window opens. Uploading them is then a copy.</summary>
     public void MakeReady(IEnumerable<Sprite> sprites) =>
@@ -90,7 +102,7 @@ public sealed class SpriteTextures : IDisposable
         if (budgetMilliseconds <= 0)
         {
             // All of them now: made ready on every core first, then uploaded one by one (uploads belong to this thread).
-            var list = sprites.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
+            var list = sprites.Where(s => s != null && !IsUploaded(s) && !WaitedFor(s)).Distinct().ToList();
             MakeReady(list);
             sprites = list;
         }

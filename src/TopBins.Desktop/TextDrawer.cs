@@ -222,12 +222,21 @@ public sealed class TextDrawer : IDisposable
             face.LastUsed = _frame;
             return face;
         }
-        if (_loadsThisFrame >= MaxNewSizesPerFrame && Nearest(isBold, size) is { } near)
+        // A size is rasterised on another core while the nearest loaded size stands in (scaled); only the very
+        // first size of a weight is made at once. Large sizes take tens of milliseconds.
+        if (Nearest(isBold, size) is { } near)
         {
-            near.LastUsed = _frame;
-            return near;
+            if (!_rasterising.ContainsKey((isBold, size)) && _rasterising.Count < MaxNewSizesPerFrame * 2)
+                _rasterising[(isBold, size)] = Task.Run(() => Rasterise(path, size));
+            if (!_rasterising.TryGetValue((isBold, size), out var pending) || !pending.IsCompleted || _loadsThisFrame >= MaxNewSizesPerFrame)
+            {
+                near.LastUsed = _frame;
+                return near;
+            }
+            _rasterising.Remove((isBold, size));
+            face = Upload(pending.Result, path, size, isBold);
         }
-        face = Load(path, size, isBold);
+        else face = Upload(Rasterise(path, size), path, size, isBold);
         if (face == null) return BuiltIn();
         _faces[(isBold, size)] = face;
         _loadsThisFrame++;
@@ -254,22 +263,58 @@ public sealed class TextDrawer : IDisposable
     }
 
     static readonly int[] Latin1 = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+    /// <summary>Texels of empty space around each glyph in the atlas, as the library lays them out.</summary>
+    const int GlyphPadding = 4;
 
-    Face Load(string path, int size, bool bold)
+    readonly Dictionary<(bool bold, int size), Task<Rasterised>> _rasterising = new();
+
+    /// <summary>A font's glyphs and their atlas image, made without the graphics driver (any thread may do it).</summary>
+    sealed unsafe class Rasterised
     {
-        var font = Raylib.LoadFontEx(path, size, Latin1, Latin1.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault())
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+        public bool Valid => Glyphs != null && Atlas.Data != null;
+    }
+
+    static unsafe Rasterised Rasterise(string path, int size)
+    {
+        var result = new Rasterised();
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException) { return result; }
+        catch (UnauthorizedAccessException) { return result; }
+        fixed (byte* data = file)
+        fixed (int* codepoints = Latin1)
+        {
+            result.Glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Latin1.Length, FontType.Default);
+            if (result.Glyphs == null) return result;
+            Rectangle* recs = null;
+            result.Atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, Latin1.Length, size, GlyphPadding, 0);
+            result.Recs = recs;
+        }
+        // In the format of the sprites, so text and pictures share one shader variant of the software renderer.
+        if (result.Atlas.Data != null) Raylib.ImageFormat(ref result.Atlas, PixelFormat.UncompressedR8G8B8A8);
+        return result;
+    }
+
+    unsafe Face Upload(Rasterised r, string path, int size, bool bold)
+    {
+        if (!r.Valid)
         {
             _log.Warning($"window: cannot load the font {path} at {size} px");
             return null;
         }
-        // In the format and sampling of the sprites, so text and pictures share one shader variant of the
-        // software renderer (the library makes font textures grey-and-alpha).
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = Latin1.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+            Recs = r.Recs,
+            Glyphs = r.Glyphs,
+        };
+        Raylib.UnloadImage(r.Atlas);
         Batcher.Uniform(font.Texture);
         return new Face { Font = font, Size = size, Bold = bold, CapMiddle = CapMiddleOf(font), LastUsed = _frame };
     }
@@ -315,6 +360,8 @@ public sealed class TextDrawer : IDisposable
 
     public void Dispose()
     {
+        // Sizes still being made are let go with the process; waiting for them would only delay the exit.
+        _rasterising.Clear();
         foreach (var f in _faces.Values) Raylib.UnloadFont(f.Font);
         _faces.Clear();
     }

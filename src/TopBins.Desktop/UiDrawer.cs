@@ -105,14 +105,15 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
         shape.Fill = image.fillMethod;
         shape.FillAmount = image.fillAmount;
         float spin = r.transform.eulerAngles.Z;
+        PlacedSprite placed = default;
+        if (image.sprite != null && !textures.TryFor(image.sprite, out placed)) return;
         if (image.sprite != null && MathF.Abs(spin % 360f) > 0.01f && image.fillMethod == ImageFill.None)
         {
-            DrawSpun(textures.For(image.sprite), image.preserveAspect ? Fit(rect, image.sprite.width / (float)image.sprite.height) : rect, spin, color.ToRaylib());
+            DrawSpun(placed, image.preserveAspect ? Fit(rect, image.sprite.width / (float)image.sprite.height) : rect, spin, color.ToRaylib());
             return;
         }
         if (image.sprite != null)
         {
-            var placed = textures.For(image.sprite);
             shape.Texture = placed.Texture;
             shape.Uv = placed.Uv;
             shape.Radius = 0;

@@ -22,6 +22,33 @@ public sealed class WindowRunner(GameSession session)
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>
+    /// Every method is compiled fully optimised on its first call, which stalls the frame that first needs it
+    /// (the first physics step, the first goal): a throwaway match on another core, in a host of its own that
+    /// shares nothing with the game's, compiles the match code while the window opens.
+    /// </summary>
+    public static void StartWarmUp() => Task.Run(WarmUpMatchCode);
+
+    /// <summary>Opens the window; the game may still be being built on another thread meanwhile.</summary>
+    public static void Open()
+    {
+        LibraryLog.Listen();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        // Escape belongs to the game (pause, back): closing the window is the only way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Mirrored sprites are drawn as quads wound the other way round.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Closes a window that was opened for a game that could not be built.</summary>
+    public static void Close()
+    {
+        Raylib.CloseWindow();
+        LibraryLog.Detach();
+    }
+
     public void Run()
     {
         var log = _host.Log;
@@ -37,17 +64,11 @@ public sealed class WindowRunner(GameSession session)
             textures.MakeReady(firstScene);
             if (catalogue != null) textures.MakeReady(CatalogueSprites(catalogue));
         });
-        // Every method is compiled fully optimised on its first call, which stalls the frame that first needs
-        // it (the first physics step, the first goal): a throwaway match on another core, in a host of its own
-        // that shares nothing with this one, compiles the match code while the window opens.
-        Task.Run(WarmUpMatchCode);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        // Escape belongs to the game (pause, back): closing the window is the only way out.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        // Mirrored sprites are drawn as quads wound the other way round.
-        Rlgl.DisableBackfaceCulling();
+        if (!Raylib.IsWindowReady())
+        {
+            StartWarmUp();
+            Open();
+        }
 
         Batcher batch = null;
         ShapeShader shapes = null;

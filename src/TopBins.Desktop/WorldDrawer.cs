@@ -62,7 +62,7 @@ public sealed class WorldDrawer(SpriteTextures textures)
         float left = -sprite.pivot.X * size.X, bottom = -sprite.pivot.Y * size.Y;
         float right = left + size.X, top = bottom + size.Y;
         var m = r.transform.WorldMatrix;
-        var placed = textures.For(sprite);
+        if (!textures.TryFor(sprite, out var placed)) return;
         var uv = placed.Part(new Vector4(r.flipX ? 1 : 0, r.flipY ? 1 : 0, r.flipX ? 0 : 1, r.flipY ? 0 : 1));
         var tint = r.color.ToRaylib();
         Quads.Draw(placed.Texture,
@@ -81,7 +81,9 @@ public sealed class WorldDrawer(SpriteTextures textures)
             var p = particles[i];
             // The module gives each particle's look now: picture, colour (already faded) and size.
             var sprite = system.SpriteOf(p);
-            var placed = sprite != null ? textures.For(sprite) : textures.SoftDisc;
+            PlacedSprite placed;
+            if (sprite == null) placed = textures.SoftDisc;
+            else if (!textures.TryFor(sprite, out placed)) continue;
             float half = system.SizeOf(p) * ppu * 0.5f;
             var centre = area.WorldToScreen(camera, p.position);
             // Screen y points down, so a positive (anticlockwise) turn is negated.
