@@ -49,6 +49,8 @@ public sealed class SpriteTextures : IDisposable
     readonly List<Page> _pages = new();
     /// <summary>Texels made ready on other threads, waiting to be uploaded by the window's thread.</summary>
     readonly ConcurrentDictionary<Sprite, byte[]> _ready = new();
+    /// <summary>Sprites another thread has been asked to make ready and has not finished yet.</summary>
+    readonly ConcurrentDictionary<Sprite, bool> _queued = new();
     readonly List<Texture2D> _ownTextures = new();
     readonly List<Sprite> _textured = new();
     PlacedSprite? _disc;
@@ -73,7 +75,7 @@ public sealed class SpriteTextures : IDisposable
     public bool IsUploaded(Sprite sprite) => sprite.RendererData is Slot;
 
     /// <summary>The sprite's place, uploading it now if need be; false (draw it from a later frame) only while
-    /// another core is still painting it, so no frame stops to wait for a painter.</summary>
+    /// another core is still painting it or has it queued, so no frame stops to wait for a painter.</summary>
     public bool TryFor(Sprite sprite, out PlacedSprite placed)
     {
         if (sprite.RendererData is Slot slot) { placed = slot.Placed; return true; }
@@ -82,16 +84,35 @@ public sealed class SpriteTextures : IDisposable
         return true;
     }
 
-    bool WaitedFor(Sprite s) => s.IsBeingPainted && !_ready.ContainsKey(s);
+    /// <summary>Another core is painting it, or has it in its queue: the frame does not wait for it.</summary>
+    bool WaitedFor(Sprite s) => (s.IsBeingPainted || _queued.ContainsKey(s)) && !_ready.ContainsKey(s);
 
     /// <summary>Paints the sprites and makes their texels ready on every core, without touching the graphics
     /// driver: safe on any thread, so it runs while the window opens. Uploading them is then a copy.</summary>
-    public void MakeReady(IEnumerable<Sprite> sprites) =>
+    /// <summary>Queues the sprites for <see cref="MakeReady"/> on another thread at once, so frames from now on
+    /// know not to wait for them, and makes them ready there, then the second list.</summary>
+    public Task MakeReadyInBackground(IEnumerable<Sprite> first, IEnumerable<Sprite> then)
+    {
+        var firstList = first.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
+        foreach (var s in firstList) _queued.TryAdd(s, true);
+        return Task.Run(() =>
+        {
+            MakeReady(firstList);
+            MakeReady(then);
+        });
+    }
+
+    public void MakeReady(IEnumerable<Sprite> sprites)
+    {
         // The largest first: one big picture (a stadium) takes longer than all the small ones together.
-        Parallel.ForEach(sprites.Where(s => s != null).Distinct().OrderByDescending(s => s.width * s.height).ToList(), s =>
+        var list = sprites.Where(s => s != null && !IsUploaded(s)).Distinct().OrderByDescending(s => s.width * s.height).ToList();
+        foreach (var s in list) _queued.TryAdd(s, true);
+        Parallel.ForEach(list, s =>
         {
             if (!IsUploaded(s) && !_ready.ContainsKey(s)) _ready.TryAdd(s, Texels(s));
+            _queued.TryRemove(s, out _);
         });
+    }
 
     /// <summary>Uploads the sprites not uploaded yet, painted ones first, until the time budget is spent (a
     /// budget of zero or less: all of them). Returns how many are still waiting.</summary>
@@ -110,7 +131,7 @@ public sealed class SpriteTextures : IDisposable
         {
             if (s == null || IsUploaded(s)) continue;
             bool overBudget = budgetMilliseconds > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds;
-            if (overBudget || paintedOnly && !s.IsPainted && !_ready.ContainsKey(s)) { waiting++; continue; }
+            if (overBudget || WaitedFor(s) || paintedOnly && !s.IsPainted && !_ready.ContainsKey(s)) { waiting++; continue; }
             For(s);
         }
         return waiting;
@@ -219,10 +240,12 @@ public sealed class SpriteTextures : IDisposable
         for (int y = 0; y < h; y++)
         {
             int sy = Math.Clamp(y - Border, 0, height - 1);
-            for (int x = 0; x < w; x++)
+            int row = y * w * 4;
+            Buffer.BlockCopy(rgba, sy * width * 4, result, row + Border * 4, width * 4);
+            for (int b = 0; b < Border; b++)
             {
-                int sx = Math.Clamp(x - Border, 0, width - 1);
-                Buffer.BlockCopy(rgba, (sy * width + sx) * 4, result, (y * w + x) * 4, 4);
+                Buffer.BlockCopy(rgba, sy * width * 4, result, row + b * 4, 4);
+                Buffer.BlockCopy(rgba, (sy * width + width - 1) * 4, result, row + (Border + width + b) * 4, 4);
             }
         }
         return result;

@@ -51,8 +51,7 @@ public sealed class TextDrawer : IDisposable
     public TextDrawer(GameLog log)
     {
         _log = log;
-        _regularPath = FindSystemFont("sans");
-        _boldPath = FindSystemFont("sans:bold");
+        (_regularPath, _boldPath) = StartFontLookup().GetAwaiter().GetResult();
         if (_regularPath == null && _boldPath == null)
             log.Warning("window: fontconfig found no TrueType font; text uses the built-in font");
         else
@@ -60,6 +59,13 @@ public sealed class TextDrawer : IDisposable
     }
 
     public int LoadedSizes => _faces.Count;
+
+    static Task<(string regular, string bold)> _lookup;
+
+    /// <summary>Asks fontconfig for the fonts on another thread (it runs a program): started as the process
+    /// starts, done by the time the window is open. The fonts of a machine do not change under a running game.</summary>
+    public static Task<(string regular, string bold)> StartFontLookup() =>
+        _lookup ??= Task.Run(() => (FindSystemFont("sans"), FindSystemFont("sans:bold")));
 
     static unsafe void TextEx(Font font, sbyte* text, Vector2 at, float size, float spacing, RColor color)
     {

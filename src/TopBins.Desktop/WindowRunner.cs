@@ -27,7 +27,11 @@ public sealed class WindowRunner(GameSession session)
     /// (the first physics step, the first goal): a throwaway match on another core, in a host of its own that
     /// shares nothing with the game's, compiles the match code while the window opens.
     /// </summary>
-    public static void StartWarmUp() => Task.Run(WarmUpMatchCode);
+    public static void StartWarmUp()
+    {
+        Task.Run(WarmUpMatchCode);
+        TextDrawer.StartFontLookup();
+    }
 
     /// <summary>Opens the window; the game may still be being built on another thread meanwhile.</summary>
     public static void Open()
@@ -57,13 +61,8 @@ public sealed class WindowRunner(GameSession session)
         // first frame only uploads them and the first roster or match frame does not stop to paint forty-six
         // characters.
         var textures = new SpriteTextures();
-        var firstScene = SceneSprites(shownOnly: true).Concat(SceneSprites()).ToList();
         var catalogue = Instances.Of(_host).Get<SelectTeam>();
-        Task.Run(() =>
-        {
-            textures.MakeReady(firstScene);
-            if (catalogue != null) textures.MakeReady(CatalogueSprites(catalogue));
-        });
+        textures.MakeReadyInBackground(SceneSprites(), catalogue != null ? CatalogueSprites(catalogue).ToList() : []);
         if (!Raylib.IsWindowReady())
         {
             StartWarmUp();
