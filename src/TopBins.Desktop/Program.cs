@@ -33,7 +33,7 @@ public static class Program
             else
             {
                 // The game is built on another core while the window opens.
-                WindowRunner.StartWarmUp();
+                WindowRunner.StartWarmUp(options.Scene ?? TopBinsGame.StartupScene);
                 var building = Task.Run(() => new GameSession(options));
                 WindowRunner.Open();
                 try

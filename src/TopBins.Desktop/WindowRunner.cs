@@ -27,9 +27,9 @@ public sealed class WindowRunner(GameSession session)
     /// (the first physics step, the first goal): a throwaway match on another core, in a host of its own that
     /// shares nothing with the game's, compiles the match code while the window opens.
     /// </summary>
-    public static void StartWarmUp()
+    public static void StartWarmUp(string firstScene = null)
     {
-        Task.Run(WarmUpMatchCode);
+        Task.Run(() => WarmUp(firstScene));
         TextDrawer.StartFontLookup();
     }
 
@@ -65,7 +65,7 @@ public sealed class WindowRunner(GameSession session)
         textures.MakeReadyInBackground(SceneSprites(), catalogue != null ? CatalogueSprites(catalogue).ToList() : []);
         if (!Raylib.IsWindowReady())
         {
-            StartWarmUp();
+            StartWarmUp(_host.Scenes.ActiveName);
             Open();
         }
 
@@ -181,6 +181,28 @@ public sealed class WindowRunner(GameSession session)
 
     /// <summary>Frames of the throwaway match: past the kick-off, the first kicks and the power-ups' charge.</summary>
     const int WarmUpFrames = 900;
+
+    /// <summary>Frames of the throwaway first scene: its objects' first frames and a few more.</summary>
+    const int FirstSceneWarmUpFrames = 10;
+
+    /// <summary>The first scene's code first (its first frame comes soonest), then a match's.</summary>
+    static void WarmUp(string firstScene)
+    {
+        try
+        {
+            if (firstScene != null && firstScene != MatchScene.Name)
+            {
+                using var first = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
+                first.LoadSceneNow(firstScene);
+                for (int i = 0; i < FirstSceneWarmUpFrames; i++) first.Frame(GameSession.HeadlessFrameTime);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a warm-up, as below.
+        }
+        WarmUpMatchCode();
+    }
 
     static void WarmUpMatchCode()
     {
