@@ -201,6 +201,33 @@ public class PhysicsTests
         Assert.Null(h.Physics.OverlapCircle(new Vector2(x, y), 0.25f, 1 << 8));
     }
 
+    public static TheoryData<string, Action<GameObject, GameObject, BoxCollider2D>> ShapeChanges => new()
+    {
+        { "the parent's scale", (parent, child, box) => parent.transform.localScale = new Vector3(3, 1, 1) },
+        { "the collider's place under its parent", (parent, child, box) => child.transform.localPosition = new Vector3(1.2f, 0, 0) },
+        { "the collider's offset", (parent, child, box) => box.offset = new Vector2(1.2f, 0) },
+        { "the collider's size", (parent, child, box) => box.size = new Vector2(3, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeChanges))]
+    public void A_collider_follows_a_change_the_game_makes_between_steps(string what, Action<GameObject, GameObject, BoxCollider2D> change)
+    {
+        using var h = World();
+        var parent = new GameObject(h, "parent") { layer = 8 };
+        var child = new GameObject(h, "child", parent.transform) { layer = 8 };
+        var box = child.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1, 1);
+        for (int i = 0; i < 3; i++) h.Frame(1f / 60);
+        var probe = new Vector2(1.3f, 0);
+        Assert.Null(h.Physics.OverlapCircle(probe, 0.1f, 1 << 8));
+        // Steps with nothing changed leave the world as it is; the change is then seen by the next step.
+        for (int i = 0; i < 3; i++) h.Frame(1f / 60);
+        change(parent, child, box);
+        h.Frame(1f / 30);
+        Assert.True(h.Physics.OverlapCircle(probe, 0.1f, 1 << 8) != null, what);
+    }
+
     [Fact]
     public void A_material_change_reaches_a_contact_already_touching()
     {

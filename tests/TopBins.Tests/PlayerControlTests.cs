@@ -233,6 +233,20 @@ public class PlayerControlTests
         Assert.Equal((stockX2 - spent, stockIce - spent), (g.State.StringUtils.item_x2_survival, g.State.StringUtils.item_ice_survival));
     }
 
+    [Fact]
+    public void A_held_shot_key_fades_the_button_to_its_press_look_in_a_tenth_of_a_second()
+    {
+        using var g = Play();
+        ToPlay(g);
+        var image = Human(g).btnShoot.GetComponent<UiImage>();
+        g.Host.Input.SetKey(Key.K, true);
+        g.Frames(12);
+        Assert.Equal(0.4f, image.color.a, 3);
+        g.Host.Input.SetKey(Key.K, false);
+        g.Frames(12);
+        Assert.Equal(1f, image.color.a, 3);
+    }
+
     public static TheoryData<float, float, float, float, int, int> MovementCases => new()
     {
         // ball x, ball y, computer x, human x, expected rule, expected direction (+1 towards +x)
