@@ -112,8 +112,10 @@ public sealed unsafe class Batcher : IDisposable
 
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
-    readonly Shader _shader;
-    readonly int _mvpLoc;
+    // Two programs: the software renderer runs a one-texture shader much faster than one that chooses among
+    // eight, and most batches (every sprite, shape and glyph in the atlas pages) need only one.
+    readonly Shader _shader, _single;
+    readonly int _mvpLoc, _singleMvpLoc;
     readonly uint _vao, _vbo, _ebo;
     readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
     readonly uint[] _textures = new uint[Slots];
@@ -131,14 +133,16 @@ public sealed unsafe class Batcher : IDisposable
     public Batcher()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Available = Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        _single = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("vec4 c = sampleSlot(fill.y) * color;", "vec4 c = texture(t0, uv) * color;"));
+        Available = Valid(_shader) && Valid(_single);
         if (!Available) return;
         _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
+        _singleMvpLoc = Raylib.GetShaderLocation(_single, "mvp");
         for (int i = 0; i < Slots; i++)
         {
-            int loc = Raylib.GetShaderLocation(_shader, "t" + i);
             int unit = i;
-            Raylib.SetShaderValue(_shader, loc, &unit, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "t" + i), &unit, ShaderUniformDataType.Int);
+            if (i == 0) Raylib.SetShaderValue(_single, Raylib.GetShaderLocation(_single, "t0"), &unit, ShaderUniformDataType.Int);
         }
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
@@ -176,6 +180,20 @@ public sealed unsafe class Batcher : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
 
+    static bool Valid(Shader s) => Raylib.IsShaderValid(s) && s.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>The white patch of the atlas pages, once there is one: plain shapes are drawn from it.</summary>
+    public PlacedSprite? AtlasWhite { get; set; }
+
+    /// <summary>Plain colour goes to the atlas's white patch, so it shares the pictures' texture.</summary>
+    void White(ref uint texture, ref Vector4 uv)
+    {
+        if ((texture != _libraryWhite && texture != _white.Id) || AtlasWhite is not { } w) return;
+        texture = w.Texture.Id;
+        float u = (w.Uv.X + w.Uv.Z) / 2, v = (w.Uv.Y + w.Uv.W) / 2;
+        uv = new Vector4(u, v, u, v);
+    }
+
     static void Attribute(uint index, int size, int type, bool normalized, int stride, nint offset)
     {
         Rlgl.SetVertexAttribute(index, size, type, normalized, stride, (int)offset);
@@ -187,6 +205,7 @@ public sealed unsafe class Batcher : IDisposable
     /// <summary>A textured quad given by its corners on screen (top-left, bottom-left, bottom-right, top-right of the picture).</summary>
     public void Quad(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector4 uv, RColor top, RColor bottom)
     {
+        White(ref texture, ref uv);
         float slot = SlotOf(texture);
         var shape = new Vertex { Half = new Vector2(-1, -1), Fill = new Vector2(1, slot), Clip = Clip };
         int v = _quads * 4;
@@ -202,6 +221,7 @@ public sealed unsafe class Batcher : IDisposable
     public void Shape(Rectangle quad, Rectangle shape, float radius, float softness, float borderWidth, RColor borderColor,
         float fillMethod, float fillAmount, uint texture, Vector4 uv, RColor top, RColor bottom)
     {
+        White(ref texture, ref uv);
         float slot = SlotOf(texture);
         var centre = new Vector2(shape.X + shape.Width / 2, shape.Y + shape.Height / 2);
         var common = new Vertex
@@ -246,8 +266,9 @@ public sealed unsafe class Batcher : IDisposable
         Rlgl.DrawRenderBatchActive();
         DrawBatches.Sent();
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_mvpLoc, mvp);
+        bool single = _slotsUsed == 1;
+        Rlgl.EnableShader(single ? _single.Id : _shader.Id);
+        Rlgl.SetUniformMatrix(single ? _singleMvpLoc : _mvpLoc, mvp);
         for (int i = 0; i < Slots; i++)
         {
             Rlgl.ActiveTextureSlot(i);
@@ -275,5 +296,6 @@ public sealed unsafe class Batcher : IDisposable
         Rlgl.UnloadVertexBuffer(_ebo);
         Raylib.UnloadTexture(_white);
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_single);
     }
 }

@@ -35,10 +35,18 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Side of the soft disc drawn for particles without a sprite, in texels.</summary>
     const int DiscSize = 64;
 
+    /// <summary>A row of a page: pictures side by side, no taller than the row.</summary>
+    sealed class Shelf(int y, int height)
+    {
+        public readonly int Y = y, Height = height;
+        public int X;
+    }
+
     sealed class Page(Texture2D texture)
     {
         public readonly Texture2D Texture = texture;
-        public int ShelfX, ShelfY, ShelfHeight;
+        public readonly List<Shelf> Shelves = new();
+        public int Top;
     }
 
     sealed class Slot(PlacedSprite placed)
@@ -55,7 +63,7 @@ public sealed class SpriteTextures : IDisposable
     readonly List<Sprite> _textured = new();
     PlacedSprite? _disc;
 
-    /// <summary>Sprites uploaded so far, and the upload time they cost (milliseconds of the main thread).</summary>
+    /// <summary>Sprites uploaded so far, and the main thread's time spent preparing and uploading them (ms).</summary>
     public int Uploaded => _textured.Count;
     public double UploadMilliseconds { get; private set; }
     public int Pages => _pages.Count;
@@ -74,6 +82,8 @@ public sealed class SpriteTextures : IDisposable
 
     public bool IsUploaded(Sprite sprite) => sprite.RendererData is Slot;
 
+    readonly Predicate<Sprite> _isUploaded;
+
     /// <summary>The sprite's place, uploading it now if need be; false (draw it from a later frame) only while
     /// another core is still painting it or has it queued, so no frame stops to wait for a painter.</summary>
     public bool TryFor(Sprite sprite, out PlacedSprite placed)
@@ -91,6 +101,8 @@ public sealed class SpriteTextures : IDisposable
     /// driver: safe on any thread, so it runs while the window opens. Uploading them is then a copy.</summary>
     /// <summary>Queues the sprites for <see cref="MakeReady"/> on another thread at once, so frames from now on
     /// know not to wait for them, and makes them ready there, then the second list.</summary>
+    public SpriteTextures() => _isUploaded = IsUploaded;
+
     public Task MakeReadyInBackground(IEnumerable<Sprite> first, IEnumerable<Sprite> then)
     {
         var firstList = first.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
@@ -114,27 +126,48 @@ public sealed class SpriteTextures : IDisposable
         });
     }
 
-    /// <summary>Uploads the sprites not uploaded yet, painted ones first, until the time budget is spent (a
-    /// budget of zero or less: all of them). Returns how many are still waiting.</summary>
-    public int Prepare(IEnumerable<Sprite> sprites, double budgetMilliseconds, bool paintedOnly = false)
+    /// <summary>Uploads every sprite of the list not uploaded yet, painting what no other core is painting (on every
+    /// core, then uploading one by one: uploads belong to this thread). Sprites another core is still painting
+    /// are left for <see cref="UploadReady"/>.</summary>
+    public void PrepareNow(IEnumerable<Sprite> sprites)
     {
         long start = Stopwatch.GetTimestamp();
-        int waiting = 0;
-        if (budgetMilliseconds <= 0)
+        var list = sprites.Where(s => s != null && !IsUploaded(s) && !WaitedFor(s)).Distinct().ToList();
+        MakeReady(list);
+        foreach (var s in list) if (!IsUploaded(s)) For(s);
+        UploadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Uploads the sprites of the list whose texels are ready, until the time budget is spent, and takes
+    /// the uploaded ones off the list. Allocates nothing: it runs every frame while a list waits.</summary>
+    public void UploadReady(List<Sprite> waiting, double budgetMilliseconds)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < waiting.Count; i++)
         {
-            // All of them now: made ready on every core first, then uploaded one by one (uploads belong to this thread).
-            var list = sprites.Where(s => s != null && !IsUploaded(s) && !WaitedFor(s)).Distinct().ToList();
-            MakeReady(list);
-            sprites = list;
+            var s = waiting[i];
+            if (IsUploaded(s) || Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) continue;
+            if (_ready.ContainsKey(s) || s.IsPainted && !WaitedFor(s)) For(s);
         }
-        foreach (var s in sprites)
+        waiting.RemoveAll(_isUploaded);
+    }
+
+    /// <summary>Copies any picture (a font's glyph sheet) into the pages, as a sprite would be.</summary>
+    public PlacedSprite PlaceTexels(byte[] rgba, int width, int height) => Place(rgba, width, height, bordered: false);
+
+    PlacedSprite? _white;
+
+    /// <summary>A patch of white in the pages: plain shapes are drawn from it, so they need no texture of their own.</summary>
+    public PlacedSprite White
+    {
+        get
         {
-            if (s == null || IsUploaded(s)) continue;
-            bool overBudget = budgetMilliseconds > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds;
-            if (overBudget || WaitedFor(s) || paintedOnly && !s.IsPainted && !_ready.ContainsKey(s)) { waiting++; continue; }
-            For(s);
+            if (_white is { } w) return w;
+            var rgba = new byte[4 * 4 * 4];
+            Array.Fill(rgba, (byte)255);
+            _white = Place(rgba, 4, 4, bordered: false);
+            return _white.Value;
         }
-        return waiting;
     }
 
     /// <summary>A white disc whose edge fades out, for particles without a picture.</summary>
@@ -174,23 +207,29 @@ public sealed class SpriteTextures : IDisposable
     {
         int w = width + 2 * Border, h = height + 2 * Border;
         if (!Fits(width, height)) return OwnTexture(rgba, width, height);
+        // The row that wastes least height, else a new row as tall as the picture, else a new page.
         Page page = null;
+        Shelf shelf = null;
         foreach (var p in _pages)
         {
-            if (p.ShelfX + w <= PageSize && p.ShelfY + h <= PageSize) { page = p; break; }
-            if (p.ShelfY + p.ShelfHeight + h <= PageSize)
+            foreach (var row in p.Shelves)
+                if (row.Height >= h && row.X + w <= PageSize && (shelf == null || row.Height < shelf.Height)) { shelf = row; page = p; }
+            if (shelf != null) break;
+            if (p.Top + h <= PageSize)
             {
-                p.ShelfY += p.ShelfHeight;
-                p.ShelfX = 0;
-                p.ShelfHeight = 0;
                 page = p;
                 break;
             }
         }
         page ??= NewPage();
-        int x = page.ShelfX, y = page.ShelfY;
-        page.ShelfX += w;
-        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        if (shelf == null)
+        {
+            shelf = new Shelf(page.Top, h);
+            page.Shelves.Add(shelf);
+            page.Top += h;
+        }
+        int x = shelf.X, y = shelf.Y;
+        shelf.X += w;
         Upload(page.Texture, new Rectangle(x, y, w, h), bordered ? rgba : WithBorder(rgba, width, height));
         float s = 1f / PageSize;
         return new PlacedSprite(page.Texture, new Vector4((x + Border) * s, (y + Border) * s, (x + Border + width) * s, (y + Border + height) * s));
@@ -313,5 +352,6 @@ public sealed class SpriteTextures : IDisposable
         _textured.Clear();
         _ready.Clear();
         _disc = null;
+        _white = null;
     }
 }

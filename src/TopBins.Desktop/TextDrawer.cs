@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using TopBins.Engine;
@@ -39,6 +40,9 @@ public sealed class TextDrawer : IDisposable
         /// <summary>Height of the middle of a capital letter below the top of the line, as a share of the size.</summary>
         public float CapMiddle;
         public long LastUsed;
+        /// <summary>The glyph sheet lives in the sprites' atlas pages, at this texel; the page is not the face's to free.</summary>
+        public bool InAtlas;
+        public Vector2 AtlasOrigin;
     }
 
     readonly string _regularPath, _boldPath;
@@ -48,9 +52,14 @@ public sealed class TextDrawer : IDisposable
     long _frame;
     int _loadsThisFrame;
 
-    public TextDrawer(GameLog log)
+    readonly SpriteTextures _atlas;
+
+    /// <param name="atlas">When given (and the window's batch draws), glyph sheets go into its pages, so text and
+    /// pictures share one texture.</param>
+    public TextDrawer(GameLog log, SpriteTextures atlas = null)
     {
         _log = log;
+        _atlas = atlas;
         (_regularPath, _boldPath) = StartFontLookup().GetAwaiter().GetResult();
         if (_regularPath == null && _boldPath == null)
             log.Warning("window: fontconfig found no TrueType font; text uses the built-in font");
@@ -67,11 +76,12 @@ public sealed class TextDrawer : IDisposable
     public static Task<(string regular, string bold)> StartFontLookup() =>
         _lookup ??= Task.Run(() => (FindSystemFont("sans"), FindSystemFont("sans:bold")));
 
-    static unsafe void TextEx(Font font, sbyte* text, Vector2 at, float size, float spacing, RColor color)
+    static unsafe void TextEx(Face face, sbyte* text, Vector2 at, float size, float spacing, RColor color)
     {
+        var font = face.Font;
         if (Quads.Batch != null)
         {
-            Glyphs(font, text, at, size, spacing, color);
+            Glyphs(face, text, at, size, spacing, color);
             return;
         }
         DrawBatches.Texture(font.Texture.Id);
@@ -79,8 +89,10 @@ public sealed class TextDrawer : IDisposable
     }
 
     /// <summary>The glyphs of one line as quads of the game's batch, placed as the library places them.</summary>
-    static unsafe void Glyphs(Font font, sbyte* text, Vector2 at, float size, float spacing, RColor color)
+    static unsafe void Glyphs(Face face, sbyte* text, Vector2 at, float size, float spacing, RColor color)
     {
+        var font = face.Font;
+        var origin = face.AtlasOrigin;
         float scale = size / font.BaseSize;
         float pad = font.GlyphPadding;
         float tw = font.Texture.Width, th = font.Texture.Height;
@@ -95,7 +107,7 @@ public sealed class TextDrawer : IDisposable
             var glyph = font.Glyphs[index];
             if (codepoint != ' ' && codepoint != '\t')
             {
-                float sx = rec.X - pad, sy = rec.Y - pad, sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
+                float sx = origin.X + rec.X - pad, sy = origin.Y + rec.Y - pad, sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
                 float dx = at.X + x + glyph.OffsetX * scale - pad * scale, dy = at.Y + glyph.OffsetY * scale - pad * scale;
                 float dw = sw * scale, dh = sh * scale;
                 var uv = new Vector4(sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th);
@@ -196,12 +208,12 @@ public sealed class TextDrawer : IDisposable
                 {
                     float a = i * MathF.PI / 4;
                     var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
-                    TextEx(face.Font, s, at + o, size, spacing, outlineColor);
-                    if (fakeBold) TextEx(face.Font, s, at + o + BoldOffset(size), size, spacing, outlineColor);
+                    TextEx(face, s, at + o, size, spacing, outlineColor);
+                    if (fakeBold) TextEx(face, s, at + o + BoldOffset(size), size, spacing, outlineColor);
                 }
             }
-            TextEx(face.Font, s, at, size, spacing, color);
-            if (fakeBold) TextEx(face.Font, s, at + BoldOffset(size), size, spacing, color);
+            TextEx(face, s, at, size, spacing, color);
+            if (fakeBold) TextEx(face, s, at + BoldOffset(size), size, spacing, color);
         }
         if (rented != null) ArrayPool<byte>.Shared.Return(rented);
     }
@@ -265,7 +277,7 @@ public sealed class TextDrawer : IDisposable
             if (f.LastUsed < _frame && (oldest == null || f.LastUsed < oldest.LastUsed)) oldest = f;
         if (oldest == null) return;
         _faces.Remove((oldest.Bold, oldest.Size));
-        Raylib.UnloadFont(oldest.Font);
+        Release(oldest);
     }
 
     static readonly int[] Latin1 = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
@@ -311,18 +323,38 @@ public sealed class TextDrawer : IDisposable
             _log.Warning($"window: cannot load the font {path} at {size} px");
             return null;
         }
-        var font = new Font
+        var font = new Font { BaseSize = size, GlyphCount = Latin1.Length, GlyphPadding = GlyphPadding, Recs = r.Recs, Glyphs = r.Glyphs };
+        var face = new Face { Size = size, Bold = bold, LastUsed = _frame };
+        if (_atlas != null && Quads.Batch != null)
         {
-            BaseSize = size,
-            GlyphCount = Latin1.Length,
-            GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(r.Atlas),
-            Recs = r.Recs,
-            Glyphs = r.Glyphs,
-        };
+            // The sheet is a power-of-two square the glyphs seldom fill: only the rows they use go into the page.
+            int used = 1;
+            for (int i = 0; i < Latin1.Length; i++) used = Math.Max(used, (int)MathF.Ceiling(r.Recs[i].Y + r.Recs[i].Height) + GlyphPadding);
+            used = Math.Min(used, r.Atlas.Height);
+            var texels = new byte[r.Atlas.Width * used * 4];
+            Marshal.Copy((nint)r.Atlas.Data, texels, 0, texels.Length);
+            var placed = _atlas.PlaceTexels(texels, r.Atlas.Width, used);
+            font.Texture = placed.Texture;
+            face.InAtlas = true;
+            face.AtlasOrigin = new Vector2(placed.Uv.X * placed.Texture.Width, placed.Uv.Y * placed.Texture.Height);
+        }
+        else
+        {
+            font.Texture = Raylib.LoadTextureFromImage(r.Atlas);
+            Batcher.Uniform(font.Texture);
+        }
         Raylib.UnloadImage(r.Atlas);
-        Batcher.Uniform(font.Texture);
-        return new Face { Font = font, Size = size, Bold = bold, CapMiddle = CapMiddleOf(font), LastUsed = _frame };
+        face.Font = font;
+        face.CapMiddle = CapMiddleOf(font);
+        return face;
+    }
+
+    /// <summary>Frees a face; a glyph sheet in the atlas pages stays (its page belongs to the sprites).</summary>
+    static unsafe void Release(Face f)
+    {
+        if (!f.InAtlas) { Raylib.UnloadFont(f.Font); return; }
+        Raylib.UnloadFontData(f.Font.Glyphs, f.Font.GlyphCount);
+        Raylib.MemFree(f.Font.Recs);
     }
 
     Face BuiltIn()
@@ -368,7 +400,7 @@ public sealed class TextDrawer : IDisposable
     {
         // Sizes still being made are let go with the process; waiting for them would only delay the exit.
         _rasterising.Clear();
-        foreach (var f in _faces.Values) Raylib.UnloadFont(f.Font);
+        foreach (var f in _faces.Values) Release(f);
         _faces.Clear();
     }
 }

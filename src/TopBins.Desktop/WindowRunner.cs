@@ -80,7 +80,8 @@ public sealed class WindowRunner(GameSession session)
             if (batch.Available) Quads.Batch = batch;
             else log.Warning("window: the batch shader did not compile; drawing goes through the library's own batch");
             shapes = new ShapeShader(log);
-            text = new TextDrawer(log);
+            text = new TextDrawer(log, textures);
+            if (batch.Available) batch.AtlasWhite = textures.White;
             var world = new WorldDrawer(textures);
             var ui = new UiDrawer(textures, shapes, text, new UiStyle(shapes, text));
             var input = new InputMapper();
@@ -136,13 +137,14 @@ public sealed class WindowRunner(GameSession session)
     const double BackgroundUploadMs = 6;
 
     Scene _preparedScene;
-    bool _sceneComplete;
+    readonly List<Sprite> _hidden = new(), _catalogue = new();
+    bool _catalogueListed;
 
     /// <summary>
     /// Uploads a scene's sprites before its first frame is drawn: the ones it shows at once before that frame,
-    /// the ones it holds hidden (the effects a match shows later) a few milliseconds a frame after it. The
-    /// screens that are waiting anyway (the start-up bar, the versus screen) upload the catalogue's painted
-    /// characters, balls and stadiums the same way, so no later frame has to stop for them.
+    /// the ones it holds hidden (the effects a match shows later) painted on other cores and uploaded a few
+    /// milliseconds a frame after it. The screens that are waiting anyway (the start-up bar, the versus screen)
+    /// upload the catalogue's characters, balls and stadiums the same way, so no later frame has to stop for them.
     /// </summary>
     void PrepareSprites(SpriteTextures textures)
     {
@@ -150,13 +152,20 @@ public sealed class WindowRunner(GameSession session)
         if (scene != _preparedScene)
         {
             _preparedScene = scene;
-            _sceneComplete = false;
-            textures.Prepare(SceneSprites(shownOnly: true), 0);
+            textures.PrepareNow(SceneSprites(shownOnly: true));
+            _hidden.Clear();
+            _hidden.AddRange(SceneSprites().Where(s => !textures.IsUploaded(s)).Distinct());
+            textures.MakeReadyInBackground(_hidden, []);
         }
-        if (!_sceneComplete) _sceneComplete = textures.Prepare(SceneSprites(shownOnly: false), BackgroundUploadMs, paintedOnly: true) == 0;
+        if (_hidden.Count > 0) textures.UploadReady(_hidden, BackgroundUploadMs);
         string name = _host.Scenes.ActiveName;
-        if ((name == TopBinsGame.StartupScene || name == VersusScene.Name) && Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
-            textures.Prepare(CatalogueSprites(catalogue), BackgroundUploadMs, paintedOnly: true);
+        if (name != TopBinsGame.StartupScene && name != VersusScene.Name) return;
+        if (!_catalogueListed && Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
+        {
+            _catalogueListed = true;
+            _catalogue.AddRange(CatalogueSprites(catalogue).Distinct());
+        }
+        if (_catalogue.Count > 0) textures.UploadReady(_catalogue, BackgroundUploadMs);
     }
 
     IEnumerable<Sprite> SceneSprites(bool shownOnly = false)
