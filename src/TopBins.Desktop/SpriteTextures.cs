@@ -99,19 +99,15 @@ public sealed class SpriteTextures : IDisposable
 
     /// <summary>Paints the sprites and makes their texels ready on every core, without touching the graphics
     /// driver: safe on any thread, so it runs while the window opens. Uploading them is then a copy.</summary>
-    /// <summary>Queues the sprites for <see cref="MakeReady"/> on another thread at once, so frames from now on
-    /// know not to wait for them, and makes them ready there, then the second list.</summary>
+    /// <summary>Queues the sprites at once, so frames from now on know not to wait for them, and makes them ready
+    /// on the other cores, all together (largest first).</summary>
     public SpriteTextures() => _isUploaded = IsUploaded;
 
-    public Task MakeReadyInBackground(IEnumerable<Sprite> first, IEnumerable<Sprite> then)
+    public Task MakeReadyInBackground(IEnumerable<Sprite> sprites)
     {
-        var firstList = first.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
-        foreach (var s in firstList) _queued.TryAdd(s, true);
-        return Task.Run(() =>
-        {
-            MakeReady(firstList);
-            MakeReady(then);
-        });
+        var list = sprites.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
+        foreach (var s in list) _queued.TryAdd(s, true);
+        return Task.Run(() => MakeReady(list));
     }
 
     public void MakeReady(IEnumerable<Sprite> sprites)
@@ -138,8 +134,9 @@ public sealed class SpriteTextures : IDisposable
         UploadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>Uploads the sprites of the list whose texels are ready, until the time budget is spent, and takes
-    /// the uploaded ones off the list. Allocates nothing: it runs every frame while a list waits.</summary>
+    /// <summary>Uploads the sprites of the list whose texels are ready (see <see cref="MakeReadyInBackground"/>),
+    /// until the time budget is spent, and takes the uploaded ones off the list. Allocates nothing: it runs every
+    /// frame while a list waits.</summary>
     public void UploadReady(List<Sprite> waiting, double budgetMilliseconds)
     {
         long start = Stopwatch.GetTimestamp();
@@ -147,7 +144,8 @@ public sealed class SpriteTextures : IDisposable
         {
             var s = waiting[i];
             if (IsUploaded(s) || Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) continue;
-            if (_ready.ContainsKey(s) || s.IsPainted && !WaitedFor(s)) For(s);
+            // Only texels another core made ready: bleeding a large picture here would cost the frame tens of ms.
+            if (_ready.ContainsKey(s)) For(s);
         }
         waiting.RemoveAll(_isUploaded);
     }

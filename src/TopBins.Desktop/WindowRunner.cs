@@ -61,8 +61,8 @@ public sealed class WindowRunner(GameSession session)
         // first frame only uploads them and the first roster or match frame does not stop to paint forty-six
         // characters.
         var textures = new SpriteTextures();
-        var catalogue = Instances.Of(_host).Get<SelectTeam>();
-        textures.MakeReadyInBackground(SceneSprites(), catalogue != null ? CatalogueSprites(catalogue).ToList() : []);
+        _known.AddRange(KnownSprites().Distinct());
+        textures.MakeReadyInBackground(SceneSprites().Concat(_known));
         if (!Raylib.IsWindowReady())
         {
             StartWarmUp(_host.Scenes.ActiveName);
@@ -132,19 +132,18 @@ public sealed class WindowRunner(GameSession session)
         }
     }
 
-    /// <summary>Time a frame gives to uploading pictures the scene does not show yet, and that the start-up bar and
-    /// the versus screen give to uploading the catalogue.</summary>
+    /// <summary>Time a frame gives to uploading pictures made ready on other cores that it does not show yet.</summary>
     const double BackgroundUploadMs = 6;
 
     Scene _preparedScene;
-    readonly List<Sprite> _hidden = new(), _catalogue = new();
-    bool _catalogueListed;
+    readonly List<Sprite> _hidden = new(), _known = new();
 
     /// <summary>
     /// Uploads a scene's sprites before its first frame is drawn: the ones it shows at once before that frame,
     /// the ones it holds hidden (the effects a match shows later) painted on other cores and uploaded a few
-    /// milliseconds a frame after it. The screens that are waiting anyway (the start-up bar, the versus screen)
-    /// upload the catalogue's characters, balls and stadiums the same way, so no later frame has to stop for them.
+    /// milliseconds a frame after it. Every picture the game knows of (the catalogue's characters, balls and
+    /// stadiums, the match effects, the interface pictures) is painted on other cores from the start and
+    /// uploaded the same way, so no later frame stops to paint a goal's burst or a countdown digit.
     /// </summary>
     void PrepareSprites(SpriteTextures textures)
     {
@@ -155,17 +154,18 @@ public sealed class WindowRunner(GameSession session)
             textures.PrepareNow(SceneSprites(shownOnly: true));
             _hidden.Clear();
             _hidden.AddRange(SceneSprites().Where(s => !textures.IsUploaded(s)).Distinct());
-            textures.MakeReadyInBackground(_hidden, []);
+            textures.MakeReadyInBackground(_hidden);
         }
         if (_hidden.Count > 0) textures.UploadReady(_hidden, BackgroundUploadMs);
-        string name = _host.Scenes.ActiveName;
-        if (name != TopBinsGame.StartupScene && name != VersusScene.Name) return;
-        if (!_catalogueListed && Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
-        {
-            _catalogueListed = true;
-            _catalogue.AddRange(CatalogueSprites(catalogue).Distinct());
-        }
-        if (_catalogue.Count > 0) textures.UploadReady(_catalogue, BackgroundUploadMs);
+        if (_known.Count > 0) textures.UploadReady(_known, BackgroundUploadMs);
+    }
+
+    /// <summary>Every picture the game holds outside its scenes: the catalogue and the shared match and interface art.</summary>
+    IEnumerable<Sprite> KnownSprites()
+    {
+        var catalogue = Instances.Of(_host).Get<SelectTeam>();
+        var all = catalogue != null ? CatalogueSprites(catalogue) : [];
+        return all.Concat(MatchArt.Gallery()).Concat(UiArt.Gallery());
     }
 
     IEnumerable<Sprite> SceneSprites(bool shownOnly = false)
