@@ -1,109 +1,245 @@
 using System.Diagnostics;
 using System.Globalization;
+using nkast.Aether.Physics2D.Dynamics;
 using TopBins;
 using TopBins.Engine;
 
-// Plays headless matches with the autoplay bot and, in the same run, steps a bare physics world that holds
-// the same bodies and colliders for the same number of steps with no game logic. Prints the time per match,
-// the multiple of real time and the ratio to the bare world.
+// Plays headless matches with the autoplay bot and, in the same run, replays one recorded match in a bare
+// physics world that holds the same bodies and colliders, with no game logic: before each step every body is
+// put where, and moving as, it was in play, so the physics meets the same contacts. Prints medians of both,
+// their ratio, the multiple of real time, the session set-up on its own, allocations per match, and whether
+// a long run in one process drifts or grows.
 Console.SetError(TextWriter.Null);
-int matches = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 20;
+int matches = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 100;
 const int WarmUp = 3;
+const int Opponent = 10;
+const int BareRuns = 7;
 string dataRoot = Directory.CreateTempSubdirectory("topbins-bench-").FullName;
 
 var phases = new FrameProfile();
 
-(double ms, long steps, double gameSeconds, int goals) PlayMatch(int seed)
+LaunchOptions Options(int seed, string dir) => new()
 {
-    var options = new LaunchOptions { Headless = true, Autoplay = true, Scene = MatchScene.Name, Mode = "FRIENDMATCH", Opponent = 10, Seed = seed, DataDir = Path.Combine(dataRoot, seed.ToString(CultureInfo.InvariantCulture)) };
-    var sw = Stopwatch.StartNew();
-    using var session = new GameSession(options);
-    session.Host.Profile.Enabled = true;
+    Headless = true, Autoplay = true, Scene = MatchScene.Name, Mode = "FRIENDMATCH", Opponent = Opponent, Seed = seed,
+    DataDir = Path.Combine(dataRoot, dir),
+};
+
+MatchRun PlayMatch(int seed) => Play(seed, profiled: false);
+
+MatchRun Play(int seed, bool profiled)
+{
+    long setupStart = Stopwatch.GetTimestamp();
+    using var session = new GameSession(Options(seed, seed.ToString(CultureInfo.InvariantCulture)));
+    double setup = Stopwatch.GetElapsedTime(setupStart).TotalMilliseconds;
+    // The full profile costs a few clock reads per phase; only the breakdown's own matches pay for it.
+    session.Host.Profile.Enabled = profiled;
+    long bytes = GC.GetAllocatedBytesForCurrentThread();
+    long start = Stopwatch.GetTimestamp();
     session.RunHeadless();
-    sw.Stop();
-    phases.Accumulate(session.Host.Profile);
+    double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+    var physics = session.Host.Physics;
+    if (profiled) phases.Accumulate(session.Host.Profile);
     var state = Instances.Of(session.Host).State.GameController;
-    return (sw.Elapsed.TotalMilliseconds, session.Host.Time.fixedStepCount, session.Host.Time.timeAsDouble, state.goals + state.goalsConceded);
+    return new MatchRun(setup, ms, physics.AetherTicks * 1000.0 / Stopwatch.Frequency, bytes, physics.AetherBytes,
+        session.Host.Time.fixedStepCount, session.Host.Time.timeAsDouble, state.goals + state.goalsConceded);
 }
 
-double BareWorld(long steps)
+static int TouchingContacts(World world)
 {
-    using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
-    Instances.Of(host).State.Loadding.teamAI = 10;
-    host.LoadSceneNow(MatchScene.Name);
-    for (int i = 0; i < 300; i++) host.Frame(1f / 60f); // everything on the pitch and in the world
-    var ball = Instances.Of(host).Get<GameController>().ball.GetComponent<Rigidbody2D>();
-    ball.velocity = new System.Numerics.Vector2(9, 6);
+    int count = 0;
+    foreach (var c in world.ContactList) if (c.IsTouching) count++;
+    return count;
+}
+
+// One match as the physics saw it: every moving body's state before each step, and the touching contacts after it.
+Recording Record(int seed)
+{
+    using var session = new GameSession(Options(seed, "rec" + seed));
+    var host = session.Host;
     var world = host.Physics.AetherWorld;
-    var sw = Stopwatch.StartNew();
-    for (long i = 0; i < steps; i++) world.Step(GameTime.FixedStep);
-    return sw.Elapsed.TotalMilliseconds;
-}
-
-// The same match replayed in a bare world: before each step every body is put where, and moving as, it was
-// in a real match, so the physics meets the same contacts as in play; only the game's own logic is missing.
-List<BodyState[]> Record(int seed)
-{
-    var options = new LaunchOptions { Headless = true, Autoplay = true, Scene = MatchScene.Name, Mode = "FRIENDMATCH", Opponent = 10, Seed = seed, DataDir = Path.Combine(dataRoot, "rec" + seed) };
-    using var session = new GameSession(options);
-    var world = session.Host.Physics.AetherWorld;
     var steps = new List<BodyState[]>();
-    session.Host.Physics.StepStarting += () =>
+    var shapes = new List<ShapeState[]>();
+    var contacts = new List<int>();
+    bool inMatch() => host.Scenes.ActiveName == MatchScene.Name;
+    Dictionary<string, ShapeState> last = new();
+    host.Physics.StepStarting += () =>
     {
-        if (session.Host.Scenes.ActiveName == MatchScene.Name) steps.Add(world.BodyList.Select(BodyState.Of).ToArray());
+        if (!inMatch()) return;
+        steps.Add(world.BodyList.Where(b => b.Tag is Rigidbody2D).Select(BodyState.Of).ToArray());
+        // What the game changed on the objects that carry colliders (a power-up's size, a retuned heading zone).
+        var changed = new List<ShapeState>();
+        foreach (var (path, o) in ColliderObjects(host))
+        {
+            var now = ShapeState.Of(path, o);
+            if (!last.TryGetValue(path, out var was) || was != now) changed.Add(now);
+            last[path] = now;
+        }
+        shapes.Add(changed.ToArray());
+    };
+    host.Physics.StepEnded += () =>
+    {
+        if (inMatch()) contacts.Add(TouchingContacts(world));
     };
     session.RunHeadless();
-    return steps;
+    return new Recording(steps, shapes, contacts);
 }
 
-double Replay(List<BodyState[]> steps)
+// Every shown or hidden object that carries a collider or a body, by its path of names from the root.
+static IEnumerable<(string path, GameObject o)> ColliderObjects(GameHost host)
 {
-    using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false, Decorations = false });
-    Instances.Of(host).State.Loadding.teamAI = 10;
+    var seen = new Dictionary<string, int>();
+    foreach (var o in host.Objects.All)
+    {
+        if (o.IsDestroyed || o.GetComponent<Collider2D>() == null && o.GetComponent<Rigidbody2D>() == null) continue;
+        var path = o.name;
+        for (var t = o.transform.parent; t != null; t = t.parent) path = t.gameObject.name + "/" + path;
+        int k = seen.TryGetValue(path, out var c) ? c + 1 : 0;
+        seen[path] = k;
+        yield return (k == 0 ? path : path + "#" + k, o);
+    }
+}
+
+// A match scene whose game logic never runs again: played only until every body has its colliders in the world
+// (the ball is shown at the kick-off), then its Aether world is stepped alone.
+(GameHost host, Body[][] bodies) BareScene(Recording recording)
+{
+    var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false, Decorations = false });
+    Instances.Of(host).State.Loadding.teamAI = Opponent;
+    Instances.Of(host).State.Menu.mode = MODE.FRIENDMATCH;
     host.LoadSceneNow(MatchScene.Name);
     var world = host.Physics.AetherWorld;
-    // A few frames, so every collider has its body in the world, as in the recorded match.
-    for (int f = 0; f < 10 || world.BodyList.Count < steps[0].Length && f < 600; f++) host.Frame(1f / 60f);
-    var bodies = world.BodyList.ToList();
-    var sw = Stopwatch.StartNew();
-    foreach (var step in steps)
-    {
-        for (int b = 0; b < bodies.Count && b < step.Length; b++) step[b].ApplyTo(bodies[b]);
-        world.Step(GameTime.FixedStep);
-    }
-    return sw.Elapsed.TotalMilliseconds;
+    bool AllBuilt() => world.BodyList.Where(b => b.Tag is Rigidbody2D).All(b => b.FixtureList.Count > 0);
+    for (int f = 0; f < 1200 && !AllBuilt(); f++) host.Frame(1f / 60f);
+    if (!AllBuilt()) throw new InvalidOperationException("the bare world never had every body's colliders");
+    var byName = world.BodyList.Where(b => b.Tag is Rigidbody2D).GroupBy(b => ((Rigidbody2D)b.Tag).gameObject.name).ToDictionary(g => g.Key, g => g.ToArray());
+    var bodies = recording.Steps.Select(step => step.Select(s => byName[s.Name][0]).ToArray()).ToArray();
+    return (host, bodies);
 }
 
-for (int i = 0; i < WarmUp; i++) { PlayMatch(1000 + i); BareWorld(4000); }
+(double ms, double contactsPerStep) Replay(Recording recording, bool countContacts)
+{
+    var (host, bodies) = BareScene(recording);
+    using var _ = host;
+    var world = host.Physics.AetherWorld;
+    var objects = ColliderObjects(host).ToDictionary(p => p.path, p => p.o);
+    long touching = 0;
+    double ms = 0;
+    long start = Stopwatch.GetTimestamp();
+    for (int i = 0; i < recording.Steps.Count; i++)
+    {
+        if (recording.Shapes[i].Length > 0)
+        {
+            // The game's own shape changes are rebuilt off the clock: the bare world is the physics alone.
+            ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            foreach (var shape in recording.Shapes[i])
+                if (objects.TryGetValue(shape.Path, out var o)) shape.ApplyTo(o);
+            host.Physics.SyncNow();
+            start = Stopwatch.GetTimestamp();
+        }
+        var step = recording.Steps[i];
+        var into = bodies[i];
+        for (int b = 0; b < step.Length; b++) step[b].ApplyTo(into[b]);
+        world.Step(GameTime.FixedStep);
+        if (countContacts) touching += TouchingContacts(world);
+    }
+    ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    return (ms, touching / (double)recording.Steps.Count);
+}
+
+static double Median(IEnumerable<double> values)
+{
+    var v = values.Order().ToArray();
+    return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+}
+
+for (int i = 0; i < WarmUp; i++) PlayMatch(1000 + i);
 var recording = Record(7);
-Replay(recording);
+Replay(recording, countContacts: false);
 
 phases.Reset();
-var runs = Enumerable.Range(1, matches).Select(PlayMatch).ToList();
-double perMatch = runs.Average(r => r.ms);
-double stepsPerMatch = runs.Average(r => r.steps);
-double secondsPerMatch = runs.Average(r => r.gameSeconds);
-double bare = Enumerable.Range(0, 5).Select(_ => BareWorld((long)stepsPerMatch)).Min();
-double median = runs.Select(r => r.ms).Order().ElementAt(runs.Count / 2);
+GC.Collect();
+long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
+var runs = new List<MatchRun>();
+long heapAfterTenth = 0;
+for (int i = 1; i <= matches; i++)
+{
+    runs.Add(PlayMatch(i));
+    if (i == Math.Min(10, matches)) heapAfterTenth = GC.GetTotalMemory(forceFullCollection: true);
+}
+long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
 
-Console.WriteLine($"matches: {matches} (bot against opponent 10), {stepsPerMatch:F0} physics steps and {secondsPerMatch:F1} s of game time each, {runs.Average(r => r.goals):F1} goals a match");
-Console.WriteLine($"time per match (kick-off to full time, scene built): mean {perMatch:F1} ms, median {median:F1} ms");
-Console.WriteLine($"where a match's time goes (ms): {phases.Scaled(1.0 / matches)}");
-Console.WriteLine($"multiple of real time: {secondsPerMatch * 1000 / perMatch:F0}x");
-Console.WriteLine($"bare physics world, same bodies and colliders, same steps: {bare:F1} ms");
-Console.WriteLine($"ratio of a match to the bare world: {perMatch / bare:F2}");
-double replay = Enumerable.Range(0, 5).Select(_ => Replay(recording)).Min() * stepsPerMatch / recording.Count;
-Console.WriteLine($"bare world replaying a recorded match (same bodies, same motion, no game logic): {replay:F1} ms");
-Console.WriteLine($"ratio of a match to the replayed match: {perMatch / replay:F2}");
+const int Profiled = 10;
+for (int i = 1; i <= Profiled; i++) Play(i, profiled: true);
+
+var (_, replayContacts) = Replay(recording, countContacts: true);
+double bareMedian = Median(Enumerable.Range(0, BareRuns).Select(_ => Replay(recording, countContacts: false).ms));
+double recordedContacts = recording.Contacts.Average();
+
+double median = Median(runs.Select(r => r.Ms));
+double stepsPerMatch = runs.Average(r => r.Steps);
+double secondsPerMatch = runs.Average(r => r.GameSeconds);
+// The bare world replays one match; its time is scaled to the mean match length.
+double bare = bareMedian * stepsPerMatch / recording.Steps.Count;
+double aetherInMatch = Median(runs.Select(r => r.AetherMs));
+double own = median - aetherInMatch;
+int tenth = Math.Max(1, matches / 10);
+
+Console.WriteLine($"matches: {matches} (bot against opponent {Opponent}), {stepsPerMatch:F0} physics steps and {secondsPerMatch:F1} s of game time each, {runs.Average(r => r.Goals):F1} goals a match");
+Console.WriteLine($"session set-up (host, store, match scene): median {Median(runs.Select(r => r.SetupMs)):F1} ms, not counted below");
+Console.WriteLine($"match, kick-off to full time: median {median:F1} ms (mean {runs.Average(r => r.Ms):F1}, min {runs.Min(r => r.Ms):F1}, max {runs.Max(r => r.Ms):F1})");
+Console.WriteLine($"bare world replaying a recorded match, same bodies and motion: median {bare:F1} ms ({BareRuns} runs, scaled to {stepsPerMatch:F0} steps)");
+Console.WriteLine($"touching contacts per step: match {recordedContacts:F3}, bare world {replayContacts:F3} ({(Math.Abs(recordedContacts - replayContacts) <= 0.02 * recordedContacts ? "agree" : "DIFFER")})");
+Console.WriteLine($"ratio of a match to the bare world: {median / bare:F2}");
+Console.WriteLine($"multiple of real time: {secondsPerMatch * 1000 / median:F0}x");
+Console.WriteLine($"the match's own physics steps: median {aetherInMatch:F1} ms; the game's own work besides: {own:F1} ms ({own / aetherInMatch:F2} of the steps)");
+Console.WriteLine($"where a match's time goes (ms, mean of {Profiled} more matches with the full profile on, which adds its own cost): {phases.Scaled(1.0 / Profiled)}");
+Console.WriteLine($"where a match's allocations go (KiB, same matches): {phases.ScaledBytes(1.0 / Profiled)}");
+double allocMiB(long b) => b / (1024.0 * 1024.0);
+long allocMedian = (long)Median(runs.Select(r => (double)r.Bytes));
+long physicsAlloc = (long)Median(runs.Select(r => (double)r.AetherBytes));
+Console.WriteLine($"allocations per match: {allocMiB(allocMedian):F2} MiB in all, {allocMiB(physicsAlloc):F2} MiB of them inside the physics library's steps, {allocMiB(allocMedian - physicsAlloc):F2} MiB by the game's own code");
+Console.WriteLine($"drift: median of the first {tenth} matches {Median(runs.Take(tenth).Select(r => r.Ms)):F1} ms, of the last {tenth} {Median(runs.TakeLast(tenth).Select(r => r.Ms)):F1} ms");
+Console.WriteLine($"growth: live heap {allocMiB(heapBefore):F1} MiB before, {allocMiB(heapAfterTenth):F1} MiB after {Math.Min(10, matches)} matches, {allocMiB(heapAfter):F1} MiB after {matches}");
 try { Directory.Delete(dataRoot, true); } catch (IOException) { }
 
-readonly record struct BodyState(bool Enabled, nkast.Aether.Physics2D.Common.Vector2 Position, float Rotation, nkast.Aether.Physics2D.Common.Vector2 Velocity, float Spin)
-{
-    public static BodyState Of(nkast.Aether.Physics2D.Dynamics.Body b) => new(b.Enabled, b.Position, b.Rotation, b.LinearVelocity, b.AngularVelocity);
+readonly record struct MatchRun(double SetupMs, double Ms, double AetherMs, long Bytes, long AetherBytes, long Steps, double GameSeconds, int Goals);
 
-    public void ApplyTo(nkast.Aether.Physics2D.Dynamics.Body b)
+sealed record Recording(List<BodyState[]> Steps, List<ShapeState[]> Shapes, List<int> Contacts);
+
+readonly record struct ShapeState(string Path, bool Shown, System.Numerics.Vector3 Scale, System.Numerics.Vector3 Position, System.Numerics.Vector3 Turn)
+{
+    // A body's own position and turn come from the physics; only what the game sets is replayed.
+    public static ShapeState Of(string path, GameObject o)
     {
-        if (b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static) return;
+        bool body = o.GetComponent<Rigidbody2D>() != null;
+        var t = o.transform;
+        return new(path, o.activeSelf, t.localScale, body ? default : t.localPosition, body ? new(t.localEulerAngles.X, t.localEulerAngles.Y, 0) : t.localEulerAngles);
+    }
+
+    public void ApplyTo(GameObject o)
+    {
+        var t = o.transform;
+        if (o.activeSelf != Shown) o.SetActive(Shown);
+        if (t.localScale != Scale) t.localScale = Scale;
+        if (o.GetComponent<Rigidbody2D>() != null)
+        {
+            var e = t.localEulerAngles;
+            if (e.X != Turn.X || e.Y != Turn.Y) t.localEulerAngles = new(Turn.X, Turn.Y, e.Z);
+            return;
+        }
+        if (t.localPosition != Position) t.localPosition = Position;
+        if (t.localEulerAngles != Turn) t.localEulerAngles = Turn;
+    }
+}
+
+readonly record struct BodyState(string Name, bool Enabled, nkast.Aether.Physics2D.Common.Vector2 Position, float Rotation, nkast.Aether.Physics2D.Common.Vector2 Velocity, float Spin)
+{
+    public static BodyState Of(Body b) => new(((Rigidbody2D)b.Tag).gameObject.name, b.Enabled, b.Position, b.Rotation, b.LinearVelocity, b.AngularVelocity);
+
+    public void ApplyTo(Body b)
+    {
+        if (b.BodyType == BodyType.Static) return;
         if (b.Enabled != Enabled) b.Enabled = Enabled;
         var p = Position;
         b.SetTransform(ref p, Rotation);

@@ -13,13 +13,30 @@ public static unsafe class LibraryLog
 {
     const int MessageBytes = 1024;
     static GameLog _log;
+    /// <summary>Messages that came before there was a log to write them to (the window opens while the game
+    /// is still being built).</summary>
+    static readonly List<(TraceLogLevel level, string text)> _early = new();
 
-    public static void Attach(GameLog log)
+    /// <summary>Catches the library's messages from now on, kept until <see cref="Attach"/> names the log.</summary>
+    public static void Listen()
     {
-        _log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The message arrives as a C format and its arguments; formatting them needs the C library's vsnprintf.
         if (OperatingSystem.IsLinux()) Raylib.SetTraceLogCallback(&OnMessage);
+    }
+
+    public static void Attach(GameLog log)
+    {
+        Listen();
+        _log = log;
+        foreach (var (level, text) in _early) Write(log, level, text);
+        _early.Clear();
+    }
+
+    static void Write(GameLog log, TraceLogLevel level, string text)
+    {
+        if (level >= TraceLogLevel.Error) log.Error("raylib: " + text);
+        else log.Warning("raylib: " + text);
     }
 
     /// <summary>Back to the library's own printing: the game's log is about to close.</summary>
@@ -36,9 +53,8 @@ public static unsafe class LibraryLog
         int n = vsnprintf(buffer, (nuint)MessageBytes, format, args);
         string text = n < 0 ? Marshal.PtrToStringUTF8((nint)format) : Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, MessageBytes - 1));
         var log = _log;
-        if (log == null) return;
-        if ((TraceLogLevel)level >= TraceLogLevel.Error) log.Error("raylib: " + text);
-        else log.Warning("raylib: " + text);
+        if (log == null) { _early.Add(((TraceLogLevel)level, text)); return; }
+        Write(log, (TraceLogLevel)level, text);
     }
 
     // On Linux x64 a va_list is passed as a pointer to its state, which is what arrives above.

@@ -32,7 +32,23 @@ public static class Program
         GameSession session;
         try
         {
-            session = new GameSession(options);
+            if (options.Headless) session = new GameSession(options);
+            else
+            {
+                // The game is built on another core while the window opens.
+                WindowRunner.StartWarmUp(options.Scene ?? TopBinsGame.StartupScene);
+                var building = Task.Run(() => new GameSession(options));
+                WindowRunner.Open();
+                try
+                {
+                    session = building.GetAwaiter().GetResult();
+                }
+                catch (ArgumentException)
+                {
+                    WindowRunner.Close();
+                    throw;
+                }
+            }
         }
         catch (ArgumentException e)
         {

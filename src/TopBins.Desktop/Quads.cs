@@ -11,11 +11,20 @@ namespace TopBins.Desktop;
 /// </summary>
 public static class Quads
 {
+    /// <summary>The window's batcher, when its shader works; otherwise quads go through the library's own batch.</summary>
+    public static Batcher Batch { get; set; }
+
     /// <summary>A quad given by its corners on screen, top-left, bottom-left, bottom-right, top-right of the picture.</summary>
     public static void Draw(Texture2D texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
         Vector4 uv, RColor top, RColor bottom)
     {
         // uv = (u of the left edge, v of the top edge, u of the right edge, v of the bottom edge)
+        if (Batch != null)
+        {
+            Batch.Quad(texture.Id, topLeft, bottomLeft, bottomRight, topRight, uv, top, bottom);
+            return;
+        }
+        DrawBatches.Texture(texture.Id);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Normal3f(0, 0, 1);
@@ -35,6 +44,8 @@ public static class Quads
     }
 
     /// <summary>An upright rectangle on screen with a vertical colour gradient.</summary>
+    public static void Rect(PlacedSprite sprite, Rectangle r, RColor top, RColor bottom) => Rect(sprite.Texture, r, sprite.Uv, top, bottom);
+
     public static void Rect(Texture2D texture, Rectangle r, Vector4 uv, RColor top, RColor bottom) =>
         Draw(texture, new Vector2(r.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height),
             new Vector2(r.X + r.Width, r.Y), uv, top, bottom);

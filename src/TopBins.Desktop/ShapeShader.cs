@@ -107,6 +107,11 @@ public sealed class ShapeShader : IDisposable
     public void Draw(in Shape s)
     {
         if (s.Rect.Width <= 0 || s.Rect.Height <= 0) return;
+        if (Quads.Batch is { } batch)
+        {
+            DrawBatched(batch, s);
+            return;
+        }
         if (!Available) { DrawPlain(s); return; }
         if (IsPlainRectangle(s))
         {
@@ -121,6 +126,7 @@ public sealed class ShapeShader : IDisposable
         float cx = (s.Rect.X + s.Rect.Width / 2) * dpi;
         float cy = Raylib.GetRenderHeight() - (s.Rect.Y + s.Rect.Height / 2) * dpi;
 
+        DrawBatches.Break();
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _rectLoc, new Vector4(cx, cy, s.Rect.Width / 2 * dpi, s.Rect.Height / 2 * dpi), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _edgeLoc, new Vector4(radius * dpi, s.Softness * dpi, s.BorderWidth * dpi, 0), ShaderUniformDataType.Vec4);
@@ -136,6 +142,21 @@ public sealed class ShapeShader : IDisposable
             Quads.Rect(Quads.White, new Rectangle(s.Rect.X - m, s.Rect.Y - m, s.Rect.Width + 2 * m, s.Rect.Height + 2 * m), Quads.FullUv, s.Top, s.Bottom);
         }
         Raylib.EndShaderMode();
+        DrawBatches.Break();
+    }
+
+    static void DrawBatched(Batcher batch, in Shape s)
+    {
+        float radius = Math.Clamp(s.Radius, 0, MathF.Min(s.Rect.Width, s.Rect.Height) / 2);
+        var quad = s.Rect;
+        uint texture = s.Texture?.Id ?? Quads.White.Id;
+        // A plain shape's quad reaches past the outline by its blurred edge, or the blur would be cut off.
+        if (s.Texture == null)
+        {
+            float m = s.Softness + 1;
+            quad = new Rectangle(s.Rect.X - m, s.Rect.Y - m, s.Rect.Width + 2 * m, s.Rect.Height + 2 * m);
+        }
+        batch.Shape(quad, s.Rect, radius, s.Softness, s.BorderWidth, s.BorderColor, (float)s.Fill, s.FillAmount, texture, s.Texture == null ? Quads.FullUv : s.Uv, s.Top, s.Bottom);
     }
 
     static bool IsPlainRectangle(in Shape s) =>
@@ -150,6 +171,7 @@ public sealed class ShapeShader : IDisposable
         if (s.Fill == ImageFill.Radial360 && amount < 1)
         {
             var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            DrawBatches.Texture(Quads.White.Id);
             Raylib.DrawCircleSector(centre, MathF.Min(r.Width, r.Height) / 2, -90, -90 + 360 * amount, 36, s.Top);
             return;
         }
@@ -158,6 +180,7 @@ public sealed class ShapeShader : IDisposable
         if (s.Texture is { } texture) { Quads.Rect(texture, r, s.Uv, s.Top, s.Bottom); return; }
         if (s.Softness > 2) return; // shadows need the shader
         float roundness = Math.Clamp(2 * s.Radius / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0, 1);
+        DrawBatches.Texture(Quads.White.Id);
         Raylib.DrawRectangleRounded(r, roundness, 8, s.Top);
     }
 

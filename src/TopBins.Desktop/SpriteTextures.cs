@@ -1,41 +1,175 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using TopBins.Engine;
 
 namespace TopBins.Desktop;
 
+/// <summary>Where a sprite lies in the window's textures: the atlas page and the picture's part of it
+/// (u of the left edge, v of the top edge, u of the right edge, v of the bottom edge).</summary>
+public readonly record struct PlacedSprite(Texture2D Texture, Vector4 Uv)
+{
+    /// <summary>A part of the placed picture, given as shares of it (0..1, the same edge order).</summary>
+    public Vector4 Part(Vector4 share) => new(
+        Uv.X + (Uv.Z - Uv.X) * share.X, Uv.Y + (Uv.W - Uv.Y) * share.Y,
+        Uv.X + (Uv.Z - Uv.X) * share.Z, Uv.Y + (Uv.W - Uv.Y) * share.W);
+}
+
 /// <summary>
-/// The window's textures of the game's sprites: made from <see cref="Sprite.Pixels"/> on first use and kept in
-/// <see cref="Sprite.RendererData"/>. Filtered smoothly with mipmaps, so a sprite stays clean when the window
-/// (and with it the sprite) is small.
+/// The window's textures of the game's sprites: a few large atlas pages that every sprite is copied into,
+/// so a frame of sprites is drawn in a handful of batches instead of one per picture. Sprites are drawn
+/// near their painted size, so the pages are filtered bilinearly without mipmaps; each picture gets a
+/// border of its own edge pixels so neighbours never bleed into it.
+/// A sprite is uploaded before the first frame that shows it (<see cref="Prepare"/>), or at the latest
+/// when it is first drawn.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
+    /// <summary>Side of an atlas page in texels (64 MiB of texture; every driver of the last decade takes it).</summary>
+    const int PageSize = 4096;
+    /// <summary>Texels of repeated edge around each picture.</summary>
+    const int Border = 2;
     /// <summary>Rings of see-through pixels around the picture that get the colour of their nearest painted neighbour.</summary>
     const int BleedPasses = 4;
     /// <summary>Side of the soft disc drawn for particles without a sprite, in texels.</summary>
     const int DiscSize = 64;
 
-    sealed class Slot(Texture2D texture)
+    /// <summary>A row of a page: pictures side by side, no taller than the row.</summary>
+    sealed class Shelf(int y, int height)
     {
-        public readonly Texture2D Texture = texture;
+        public readonly int Y = y, Height = height;
+        public int X;
     }
 
-    readonly List<Texture2D> _loaded = new();
-    readonly List<Sprite> _textured = new();
-    Texture2D? _disc;
-
-    public Texture2D For(Sprite sprite)
+    sealed class Page(Texture2D texture)
     {
-        if (sprite.RendererData is Slot slot) return slot.Texture;
-        var canvas = sprite.Pixels;
-        var texture = Upload(BleedColours(canvas.Rgba, canvas.Width, canvas.Height), canvas.Width, canvas.Height);
-        sprite.RendererData = new Slot(texture);
+        public readonly Texture2D Texture = texture;
+        public readonly List<Shelf> Shelves = new();
+        public int Top;
+    }
+
+    sealed class Slot(PlacedSprite placed)
+    {
+        public readonly PlacedSprite Placed = placed;
+    }
+
+    readonly List<Page> _pages = new();
+    /// <summary>Texels made ready on other threads, waiting to be uploaded by the window's thread.</summary>
+    readonly ConcurrentDictionary<Sprite, byte[]> _ready = new();
+    /// <summary>Sprites another thread has been asked to make ready and has not finished yet.</summary>
+    readonly ConcurrentDictionary<Sprite, bool> _queued = new();
+    readonly List<Texture2D> _ownTextures = new();
+    readonly List<Sprite> _textured = new();
+    PlacedSprite? _disc;
+
+    /// <summary>Sprites uploaded so far, and the main thread's time spent preparing and uploading them (ms).</summary>
+    public int Uploaded => _textured.Count;
+    public double UploadMilliseconds { get; private set; }
+    public int Pages => _pages.Count;
+
+    public PlacedSprite For(Sprite sprite)
+    {
+        if (sprite.RendererData is Slot slot) return slot.Placed;
+        long start = Stopwatch.GetTimestamp();
+        if (!_ready.TryRemove(sprite, out var texels)) texels = Texels(sprite);
+        var placed = Place(texels, sprite.width, sprite.height, bordered: true);
+        sprite.RendererData = new Slot(placed);
         _textured.Add(sprite);
-        return texture;
+        UploadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return placed;
+    }
+
+    public bool IsUploaded(Sprite sprite) => sprite.RendererData is Slot;
+
+    readonly Predicate<Sprite> _isUploaded;
+
+    /// <summary>The sprite's place, uploading it now if need be; false (draw it from a later frame) only while
+    /// another core is still painting it or has it queued, so no frame stops to wait for a painter.</summary>
+    public bool TryFor(Sprite sprite, out PlacedSprite placed)
+    {
+        if (sprite.RendererData is Slot slot) { placed = slot.Placed; return true; }
+        if (WaitedFor(sprite)) { placed = default; return false; }
+        placed = For(sprite);
+        return true;
+    }
+
+    /// <summary>Another core is painting it, or has it in its queue: the frame does not wait for it.</summary>
+    bool WaitedFor(Sprite s) => (s.IsBeingPainted || _queued.ContainsKey(s)) && !_ready.ContainsKey(s);
+
+    /// <summary>Paints the sprites and makes their texels ready on every core, without touching the graphics
+    /// driver: safe on any thread, so it runs while the window opens. Uploading them is then a copy.</summary>
+    /// <summary>Queues the sprites at once, so frames from now on know not to wait for them, and makes them ready
+    /// on the other cores, all together (largest first).</summary>
+    public SpriteTextures() => _isUploaded = IsUploaded;
+
+    public Task MakeReadyInBackground(IEnumerable<Sprite> sprites)
+    {
+        var list = sprites.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
+        foreach (var s in list) _queued.TryAdd(s, true);
+        return Task.Run(() => MakeReady(list));
+    }
+
+    public void MakeReady(IEnumerable<Sprite> sprites)
+    {
+        // The largest first: one big picture (a stadium) takes longer than all the small ones together.
+        var list = sprites.Where(s => s != null && !IsUploaded(s)).Distinct().OrderByDescending(s => s.width * s.height).ToList();
+        foreach (var s in list) _queued.TryAdd(s, true);
+        Parallel.ForEach(list, s =>
+        {
+            if (!IsUploaded(s) && !_ready.ContainsKey(s)) _ready.TryAdd(s, Texels(s));
+            _queued.TryRemove(s, out _);
+        });
+    }
+
+    /// <summary>Uploads every sprite of the list not uploaded yet, painting what no other core is painting (on every
+    /// core, then uploading one by one: uploads belong to this thread). Sprites another core is still painting
+    /// are left for <see cref="UploadReady"/>.</summary>
+    public void PrepareNow(IEnumerable<Sprite> sprites)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var list = sprites.Where(s => s != null && !IsUploaded(s) && !WaitedFor(s)).Distinct().ToList();
+        MakeReady(list);
+        foreach (var s in list) if (!IsUploaded(s)) For(s);
+        UploadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Uploads the sprites of the list whose texels are ready (see <see cref="MakeReadyInBackground"/>),
+    /// until the time budget is spent, and takes the uploaded ones off the list. Allocates nothing: it runs every
+    /// frame while a list waits.</summary>
+    public void UploadReady(List<Sprite> waiting, double budgetMilliseconds)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < waiting.Count; i++)
+        {
+            var s = waiting[i];
+            if (IsUploaded(s) || Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds) continue;
+            // Only texels another core made ready: bleeding a large picture here would cost the frame tens of ms.
+            if (_ready.ContainsKey(s)) For(s);
+        }
+        waiting.RemoveAll(_isUploaded);
+    }
+
+    /// <summary>Copies any picture (a font's glyph sheet) into the pages, as a sprite would be.</summary>
+    public PlacedSprite PlaceTexels(byte[] rgba, int width, int height) => Place(rgba, width, height, bordered: false);
+
+    PlacedSprite? _white;
+
+    /// <summary>A patch of white in the pages: plain shapes are drawn from it, so they need no texture of their own.</summary>
+    public PlacedSprite White
+    {
+        get
+        {
+            if (_white is { } w) return w;
+            var rgba = new byte[4 * 4 * 4];
+            Array.Fill(rgba, (byte)255);
+            _white = Place(rgba, 4, 4, bordered: false);
+            return _white.Value;
+        }
     }
 
     /// <summary>A white disc whose edge fades out, for particles without a picture.</summary>
-    public Texture2D SoftDisc
+    public PlacedSprite SoftDisc
     {
         get
         {
@@ -51,24 +185,107 @@ public sealed class SpriteTextures : IDisposable
                     rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
                     rgba[i + 3] = (byte)(255 * MathF.Min(1, t * t * 2.2f));
                 }
-            _disc = Upload(rgba, DiscSize, DiscSize);
+            _disc = Place(rgba, DiscSize, DiscSize, bordered: false);
             return _disc.Value;
         }
     }
 
-    unsafe Texture2D Upload(byte[] rgba, int width, int height)
+    /// <summary>A sprite's texels as they go into a page: colours bled into the see-through pixels, and the border.</summary>
+    static byte[] Texels(Sprite sprite)
+    {
+        var canvas = sprite.Pixels;
+        var bled = BleedColours(canvas.Rgba, canvas.Width, canvas.Height);
+        return Fits(canvas.Width, canvas.Height) ? WithBorder(bled, canvas.Width, canvas.Height) : bled;
+    }
+
+    static bool Fits(int width, int height) => width + 2 * Border <= PageSize && height + 2 * Border <= PageSize;
+
+    /// <summary>Copies a picture into a page with room on its current shelf, a new shelf, or a new page.</summary>
+    PlacedSprite Place(byte[] rgba, int width, int height, bool bordered)
+    {
+        int w = width + 2 * Border, h = height + 2 * Border;
+        if (!Fits(width, height)) return OwnTexture(rgba, width, height);
+        // The row that wastes least height, else a new row as tall as the picture, else a new page.
+        Page page = null;
+        Shelf shelf = null;
+        foreach (var p in _pages)
+        {
+            foreach (var row in p.Shelves)
+                if (row.Height >= h && row.X + w <= PageSize && (shelf == null || row.Height < shelf.Height)) { shelf = row; page = p; }
+            if (shelf != null) break;
+            if (p.Top + h <= PageSize)
+            {
+                page = p;
+                break;
+            }
+        }
+        page ??= NewPage();
+        if (shelf == null)
+        {
+            shelf = new Shelf(page.Top, h);
+            page.Shelves.Add(shelf);
+            page.Top += h;
+        }
+        int x = shelf.X, y = shelf.Y;
+        shelf.X += w;
+        Upload(page.Texture, new Rectangle(x, y, w, h), bordered ? rgba : WithBorder(rgba, width, height));
+        float s = 1f / PageSize;
+        return new PlacedSprite(page.Texture, new Vector4((x + Border) * s, (y + Border) * s, (x + Border + width) * s, (y + Border + height) * s));
+    }
+
+    Page NewPage()
+    {
+        // An empty texture: the driver reserves it and nothing is copied; every picture is written into it later.
+        Texture2D texture;
+        unsafe
+        {
+            uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        Batcher.Uniform(texture);
+        var page = new Page(texture);
+        _pages.Add(page);
+        return page;
+    }
+
+    PlacedSprite OwnTexture(byte[] rgba, int width, int height)
     {
         Texture2D texture;
-        fixed (byte* p = rgba)
+        unsafe
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            fixed (byte* p = rgba)
+            {
+                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _loaded.Add(texture);
-        return texture;
+        Batcher.Uniform(texture);
+        _ownTextures.Add(texture);
+        return new PlacedSprite(texture, Quads.FullUv);
+    }
+
+    static unsafe void Upload(Texture2D texture, Rectangle rect, byte[] rgba)
+    {
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(texture, rect, p);
+    }
+
+    /// <summary>The picture inside a border that repeats its outermost pixels.</summary>
+    static byte[] WithBorder(byte[] rgba, int width, int height)
+    {
+        int w = width + 2 * Border, h = height + 2 * Border;
+        var result = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int sy = Math.Clamp(y - Border, 0, height - 1);
+            int row = y * w * 4;
+            Buffer.BlockCopy(rgba, sy * width * 4, result, row + Border * 4, width * 4);
+            for (int b = 0; b < Border; b++)
+            {
+                Buffer.BlockCopy(rgba, sy * width * 4, result, row + b * 4, 4);
+                Buffer.BlockCopy(rgba, (sy * width + width - 1) * 4, result, row + (Border + width + b) * 4, 4);
+            }
+        }
+        return result;
     }
 
     /// <summary>
@@ -115,7 +332,7 @@ public sealed class SpriteTextures : IDisposable
             if (ring.Count == 0) break;
             foreach (int i in ring) known[i] = true;
         }
-        // Pixels far from any paint only show in the smallest mipmaps: the picture's average colour suits them.
+        // Pixels far from any paint: the picture's average colour suits them.
         byte ar = (byte)(sumR / count), ag = (byte)(sumG / count), ab = (byte)(sumB / count);
         for (int i = 0; i < known.Length; i++)
             if (!known[i]) { rgba[i * 4] = ar; rgba[i * 4 + 1] = ag; rgba[i * 4 + 2] = ab; }
@@ -124,11 +341,15 @@ public sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _loaded) Raylib.UnloadTexture(t);
-        _loaded.Clear();
+        foreach (var p in _pages) Raylib.UnloadTexture(p.Texture);
+        _pages.Clear();
+        foreach (var t in _ownTextures) Raylib.UnloadTexture(t);
+        _ownTextures.Clear();
         // Sprites outlive the window (some are shared by the whole process): leave them no dead texture.
         foreach (var s in _textured) s.RendererData = null;
         _textured.Clear();
+        _ready.Clear();
         _disc = null;
+        _white = null;
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using TopBins.Engine;
@@ -39,6 +40,9 @@ public sealed class TextDrawer : IDisposable
         /// <summary>Height of the middle of a capital letter below the top of the line, as a share of the size.</summary>
         public float CapMiddle;
         public long LastUsed;
+        /// <summary>The glyph sheet lives in the sprites' atlas pages, at this texel; the page is not the face's to free.</summary>
+        public bool InAtlas;
+        public Vector2 AtlasOrigin;
     }
 
     readonly string _regularPath, _boldPath;
@@ -48,11 +52,15 @@ public sealed class TextDrawer : IDisposable
     long _frame;
     int _loadsThisFrame;
 
-    public TextDrawer(GameLog log)
+    readonly SpriteTextures _atlas;
+
+    /// <param name="atlas">When given (and the window's batch draws), glyph sheets go into its pages, so text and
+    /// pictures share one texture.</param>
+    public TextDrawer(GameLog log, SpriteTextures atlas = null)
     {
         _log = log;
-        _regularPath = FindSystemFont("sans");
-        _boldPath = FindSystemFont("sans:bold");
+        _atlas = atlas;
+        (_regularPath, _boldPath) = StartFontLookup().GetAwaiter().GetResult();
         if (_regularPath == null && _boldPath == null)
             log.Warning("window: fontconfig found no TrueType font; text uses the built-in font");
         else
@@ -60,6 +68,54 @@ public sealed class TextDrawer : IDisposable
     }
 
     public int LoadedSizes => _faces.Count;
+
+    static Task<(string regular, string bold)> _lookup;
+
+    /// <summary>Asks fontconfig for the fonts on another thread (it runs a program): started as the process
+    /// starts, done by the time the window is open. The fonts of a machine do not change under a running game.</summary>
+    public static Task<(string regular, string bold)> StartFontLookup() =>
+        _lookup ??= Task.Run(() => (FindSystemFont("sans"), FindSystemFont("sans:bold")));
+
+    static unsafe void TextEx(Face face, sbyte* text, Vector2 at, float size, float spacing, RColor color)
+    {
+        var font = face.Font;
+        if (Quads.Batch != null)
+        {
+            Glyphs(face, text, at, size, spacing, color);
+            return;
+        }
+        DrawBatches.Texture(font.Texture.Id);
+        Raylib.DrawTextEx(font, text, at, size, spacing, color);
+    }
+
+    /// <summary>The glyphs of one line as quads of the game's batch, placed as the library places them.</summary>
+    static unsafe void Glyphs(Face face, sbyte* text, Vector2 at, float size, float spacing, RColor color)
+    {
+        var font = face.Font;
+        var origin = face.AtlasOrigin;
+        float scale = size / font.BaseSize;
+        float pad = font.GlyphPadding;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float x = 0;
+        for (var p = text; *p != 0;)
+        {
+            int bytes = 0;
+            int codepoint = Raylib.GetCodepointNext(p, &bytes);
+            p += Math.Max(1, bytes);
+            int index = Raylib.GetGlyphIndex(font, codepoint);
+            var rec = font.Recs[index];
+            var glyph = font.Glyphs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float sx = origin.X + rec.X - pad, sy = origin.Y + rec.Y - pad, sw = rec.Width + 2 * pad, sh = rec.Height + 2 * pad;
+                float dx = at.X + x + glyph.OffsetX * scale - pad * scale, dy = at.Y + glyph.OffsetY * scale - pad * scale;
+                float dw = sw * scale, dh = sh * scale;
+                var uv = new Vector4(sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th);
+                Quads.Batch.Quad(font.Texture.Id, new Vector2(dx, dy), new Vector2(dx, dy + dh), new Vector2(dx + dw, dy + dh), new Vector2(dx + dw, dy), uv, color, color);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
+    }
 
     public void BeginFrame()
     {
@@ -152,12 +208,12 @@ public sealed class TextDrawer : IDisposable
                 {
                     float a = i * MathF.PI / 4;
                     var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
-                    Raylib.DrawTextEx(face.Font, s, at + o, size, spacing, outlineColor);
-                    if (fakeBold) Raylib.DrawTextEx(face.Font, s, at + o + BoldOffset(size), size, spacing, outlineColor);
+                    TextEx(face, s, at + o, size, spacing, outlineColor);
+                    if (fakeBold) TextEx(face, s, at + o + BoldOffset(size), size, spacing, outlineColor);
                 }
             }
-            Raylib.DrawTextEx(face.Font, s, at, size, spacing, color);
-            if (fakeBold) Raylib.DrawTextEx(face.Font, s, at + BoldOffset(size), size, spacing, color);
+            TextEx(face, s, at, size, spacing, color);
+            if (fakeBold) TextEx(face, s, at + BoldOffset(size), size, spacing, color);
         }
         if (rented != null) ArrayPool<byte>.Shared.Return(rented);
     }
@@ -184,12 +240,21 @@ public sealed class TextDrawer : IDisposable
             face.LastUsed = _frame;
             return face;
         }
-        if (_loadsThisFrame >= MaxNewSizesPerFrame && Nearest(isBold, size) is { } near)
+        // A size is rasterised on another core while the nearest loaded size stands in (scaled); only the very
+        // first size of a weight is made at once. Large sizes take tens of milliseconds.
+        if (Nearest(isBold, size) is { } near)
         {
-            near.LastUsed = _frame;
-            return near;
+            if (!_rasterising.ContainsKey((isBold, size)) && _rasterising.Count < MaxNewSizesPerFrame * 2)
+                _rasterising[(isBold, size)] = Task.Run(() => Rasterise(path, size));
+            if (!_rasterising.TryGetValue((isBold, size), out var pending) || !pending.IsCompleted || _loadsThisFrame >= MaxNewSizesPerFrame)
+            {
+                near.LastUsed = _frame;
+                return near;
+            }
+            _rasterising.Remove((isBold, size));
+            face = Upload(pending.Result, path, size, isBold);
         }
-        face = Load(path, size, isBold);
+        else face = Upload(Rasterise(path, size), path, size, isBold);
         if (face == null) return BuiltIn();
         _faces[(isBold, size)] = face;
         _loadsThisFrame++;
@@ -212,22 +277,85 @@ public sealed class TextDrawer : IDisposable
             if (f.LastUsed < _frame && (oldest == null || f.LastUsed < oldest.LastUsed)) oldest = f;
         if (oldest == null) return;
         _faces.Remove((oldest.Bold, oldest.Size));
-        Raylib.UnloadFont(oldest.Font);
+        Release(oldest);
     }
 
     /// <summary>The characters each font size is rasterised with: Latin-1, and the four arrows the key hints name.</summary>
     static readonly int[] Latin1 = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat(Enumerable.Range(0x2190, 4)).ToArray();
+    /// <summary>Texels of empty space around each glyph in the atlas, as the library lays them out.</summary>
+    const int GlyphPadding = 4;
 
-    Face Load(string path, int size, bool bold)
+    readonly Dictionary<(bool bold, int size), Task<Rasterised>> _rasterising = new();
+
+    /// <summary>A font's glyphs and their atlas image, made without the graphics driver (any thread may do it).</summary>
+    sealed unsafe class Rasterised
     {
-        var font = Raylib.LoadFontEx(path, size, Latin1, Latin1.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault())
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+        public bool Valid => Glyphs != null && Atlas.Data != null;
+    }
+
+    static unsafe Rasterised Rasterise(string path, int size)
+    {
+        var result = new Rasterised();
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException) { return result; }
+        catch (UnauthorizedAccessException) { return result; }
+        fixed (byte* data = file)
+        fixed (int* codepoints = Latin1)
+        {
+            result.Glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Latin1.Length, FontType.Default);
+            if (result.Glyphs == null) return result;
+            Rectangle* recs = null;
+            result.Atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, Latin1.Length, size, GlyphPadding, 0);
+            result.Recs = recs;
+        }
+        // In the format of the sprites, so text and pictures share one shader variant of the software renderer.
+        if (result.Atlas.Data != null) Raylib.ImageFormat(ref result.Atlas, PixelFormat.UncompressedR8G8B8A8);
+        return result;
+    }
+
+    unsafe Face Upload(Rasterised r, string path, int size, bool bold)
+    {
+        if (!r.Valid)
         {
             _log.Warning($"window: cannot load the font {path} at {size} px");
             return null;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new Face { Font = font, Size = size, Bold = bold, CapMiddle = CapMiddleOf(font), LastUsed = _frame };
+        var font = new Font { BaseSize = size, GlyphCount = Latin1.Length, GlyphPadding = GlyphPadding, Recs = r.Recs, Glyphs = r.Glyphs };
+        var face = new Face { Size = size, Bold = bold, LastUsed = _frame };
+        if (_atlas != null && Quads.Batch != null)
+        {
+            // The sheet is a power-of-two square the glyphs seldom fill: only the rows they use go into the page.
+            int used = 1;
+            for (int i = 0; i < Latin1.Length; i++) used = Math.Max(used, (int)MathF.Ceiling(r.Recs[i].Y + r.Recs[i].Height) + GlyphPadding);
+            used = Math.Min(used, r.Atlas.Height);
+            var texels = new byte[r.Atlas.Width * used * 4];
+            Marshal.Copy((nint)r.Atlas.Data, texels, 0, texels.Length);
+            var placed = _atlas.PlaceTexels(texels, r.Atlas.Width, used);
+            font.Texture = placed.Texture;
+            face.InAtlas = true;
+            face.AtlasOrigin = new Vector2(placed.Uv.X * placed.Texture.Width, placed.Uv.Y * placed.Texture.Height);
+        }
+        else
+        {
+            font.Texture = Raylib.LoadTextureFromImage(r.Atlas);
+            Batcher.Uniform(font.Texture);
+        }
+        Raylib.UnloadImage(r.Atlas);
+        face.Font = font;
+        face.CapMiddle = CapMiddleOf(font);
+        return face;
+    }
+
+    /// <summary>Frees a face; a glyph sheet in the atlas pages stays (its page belongs to the sprites).</summary>
+    static unsafe void Release(Face f)
+    {
+        if (!f.InAtlas) { Raylib.UnloadFont(f.Font); return; }
+        Raylib.UnloadFontData(f.Font.Glyphs, f.Font.GlyphCount);
+        Raylib.MemFree(f.Font.Recs);
     }
 
     Face BuiltIn()
@@ -271,7 +399,9 @@ public sealed class TextDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _faces.Values) Raylib.UnloadFont(f.Font);
+        // Sizes still being made are let go with the process; waiting for them would only delay the exit.
+        _rasterising.Clear();
+        foreach (var f in _faces.Values) Release(f);
         _faces.Clear();
     }
 }

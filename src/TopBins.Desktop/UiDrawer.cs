@@ -62,6 +62,16 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     /// <summary>Limits drawing to the mask's rectangle within the game area, or to the whole game area.</summary>
     static void Scissor(GameArea area, UiRect mask, float scale)
     {
+        if (Quads.Batch is { } batch)
+        {
+            // The batch clips per quad: no need to send it.
+            if (mask == null) { batch.Clip = Batcher.NoClip; return; }
+            var (mc, ms) = mask.CanvasRect;
+            batch.Clip = new Vector4(area.X + (mc.X - ms.X / 2) * scale, area.Y + (mc.Y - ms.Y / 2) * scale,
+                area.X + (mc.X + ms.X / 2) * scale, area.Y + (mc.Y + ms.Y / 2) * scale);
+            return;
+        }
+        DrawBatches.Break();
         Raylib.EndScissorMode();
         if (mask == null)
         {
@@ -95,14 +105,17 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
         shape.Fill = image.fillMethod;
         shape.FillAmount = image.fillAmount;
         float spin = r.transform.eulerAngles.Z;
+        PlacedSprite placed = default;
+        if (image.sprite != null && !textures.TryFor(image.sprite, out placed)) return;
         if (image.sprite != null && MathF.Abs(spin % 360f) > 0.01f && image.fillMethod == ImageFill.None)
         {
-            DrawSpun(textures.For(image.sprite), image.preserveAspect ? Fit(rect, image.sprite.width / (float)image.sprite.height) : rect, spin, color.ToRaylib());
+            DrawSpun(placed, image.preserveAspect ? Fit(rect, image.sprite.width / (float)image.sprite.height) : rect, spin, color.ToRaylib());
             return;
         }
         if (image.sprite != null)
         {
-            shape.Texture = textures.For(image.sprite);
+            shape.Texture = placed.Texture;
+            shape.Uv = placed.Uv;
             shape.Radius = 0;
             if (image.preserveAspect) shape.Rect = Fit(rect, image.sprite.width / (float)image.sprite.height);
         }
@@ -110,13 +123,13 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     }
 
     /// <summary>A picture turned about its centre (a spinning ball); turns are clockwise on screen, as y points down.</summary>
-    static void DrawSpun(Texture2D texture, Rectangle r, float degrees, Raylib_cs.Color tint)
+    static void DrawSpun(PlacedSprite sprite, Rectangle r, float degrees, Raylib_cs.Color tint)
     {
         var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
         Vector2 Corner(float dx, float dy) => c + new Vector2(dx * cos - dy * sin, dx * sin + dy * cos);
         float hw = r.Width / 2, hh = r.Height / 2;
-        Quads.Draw(texture, Corner(-hw, -hh), Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), Quads.FullUv, tint, tint);
+        Quads.Draw(sprite.Texture, Corner(-hw, -hh), Corner(-hw, hh), Corner(hw, hh), Corner(hw, -hh), sprite.Uv, tint, tint);
     }
 
     /// <summary>The largest rectangle of this aspect centred in the given one.</summary>

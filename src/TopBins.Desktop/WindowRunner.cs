@@ -8,6 +8,8 @@ namespace TopBins.Desktop;
 public sealed class WindowRunner(GameSession session)
 {
     const int MinWidth = 320, MinHeight = 180;
+    /// <summary>The size the window opens at before the game knows the size it was left at.</summary>
+    const int StartWidth = 1280, StartHeight = 720;
     const string Title = "TopBins";
     /// <summary>Screenshots are saved at the canvas size, whatever the window's size.</summary>
     const int ShotWidth = (int)UiRect.CanvasWidth, ShotHeight = (int)UiRect.CanvasHeight;
@@ -21,35 +23,71 @@ public sealed class WindowRunner(GameSession session)
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public void Run()
+    /// <summary>
+    /// Every method is compiled fully optimised on its first call, which stalls the frame that first needs it
+    /// (the first physics step, the first goal): a throwaway match on another core, in a host of its own that
+    /// shares nothing with the game's, compiles the match code while the window opens.
+    /// </summary>
+    public static void StartWarmUp(string firstScene = null)
     {
-        var log = _host.Log;
-        LibraryLog.Attach(log);
-        // Paint the catalogue on the other cores while the window opens, so the first roster or match frame
-        // does not stop to paint forty-six characters (a sprite painted twice comes out the same).
-        if (Instances.Of(_host).Get<SelectTeam>() is { } catalogue)
-            Task.Run(() => CatalogueArt.Prepaint(catalogue.AI_Head.Concat(catalogue.sp_Body).Concat(catalogue.sp_shoe).Concat(catalogue.sp_ball).Concat(catalogue.sp_Stadiums)));
-        var placement = new WindowPlacement(_host, MinWidth, MinHeight);
-        var (startWidth, startHeight) = placement.OpeningSize;
+        Task.Run(() => WarmUp(firstScene));
+        TextDrawer.StartFontLookup();
+    }
+
+    /// <summary>Opens the window; the game may still be being built on another thread meanwhile. It opens at the
+    /// default size: the kept size and place are put back once the game (and its save) is there.</summary>
+    public static void Open(int width = StartWidth, int height = StartHeight)
+    {
+        LibraryLog.Listen();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(startWidth, startHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         // Escape belongs to the game (pause, back): closing the window is the only way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Mirrored sprites are drawn as quads wound the other way round.
         Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Closes a window that was opened for a game that could not be built.</summary>
+    public static void Close()
+    {
+        Raylib.CloseWindow();
+        LibraryLog.Detach();
+    }
+
+    public void Run()
+    {
+        var log = _host.Log;
+        LibraryLog.Attach(log);
+        // Paint the first scene's pictures, then the catalogue, on the other cores while the window opens, so the
+        // first frame only uploads them and the first roster or match frame does not stop to paint forty-six
+        // characters.
+        var textures = new SpriteTextures();
+        _known.AddRange(KnownSprites().Distinct());
+        textures.MakeReadyInBackground(SceneSprites().Concat(_known));
+        var placement = new WindowPlacement(_host, MinWidth, MinHeight);
+        var (openWidth, openHeight) = placement.OpeningSize;
+        if (!Raylib.IsWindowReady())
+        {
+            StartWarmUp(_host.Scenes.ActiveName);
+            Open(openWidth, openHeight);
+        }
+        else if (Raylib.GetScreenWidth() != openWidth || Raylib.GetScreenHeight() != openHeight) Raylib.SetWindowSize(openWidth, openHeight);
         placement.AfterOpen();
 
-        SpriteTextures textures = null;
+        Batcher batch = null;
         ShapeShader shapes = null;
         TextDrawer text = null;
         AudioPlayer audio = null;
         var stats = new FrameStats();
         try
         {
-            textures = new SpriteTextures();
+            batch = new Batcher();
+            if (batch.Available) Quads.Batch = batch;
+            else log.Warning("window: the batch shader did not compile; drawing goes through the library's own batch");
             shapes = new ShapeShader(log);
-            text = new TextDrawer(log);
+            text = new TextDrawer(log, textures);
+            if (batch.Available) batch.AtlasWhite = textures.White;
             var world = new WorldDrawer(textures);
             var ui = new UiDrawer(textures, shapes, text, new UiStyle(shapes, text));
             var input = new InputMapper();
@@ -70,29 +108,137 @@ public sealed class WindowRunner(GameSession session)
                     FollowFrameRate();
                 }
                 stats.EndUpdate();
+                PrepareSprites(textures);
 
                 Raylib.BeginDrawing();
+                DrawBatches.BeginFrame();
                 var area = CurrentArea();
                 Draw(area, world, ui, text);
                 bool last = closing || session.ShouldStop;
                 bool saved = false;
                 if (session.TakeScreenshotRequest() is { } requested) saved |= SaveScreenshot(requested, area);
                 if (last && session.Options.Screenshot is { } atExit) saved |= SaveScreenshot(atExit, area);
-                stats.EndDraw(Raylib.GetFrameTime(), _frameRate, saved);
+                Quads.Batch?.Flush();
+                stats.EndDraw(_frameRate, saved, _host.Scenes.ActiveName, DrawBatches.Count);
                 Raylib.EndDrawing();
                 if (last) break;
             }
         }
         finally
         {
-            stats.Report(log);
+            stats.Report(log, textures);
             placement.Close();
             audio?.Dispose();
             text?.Dispose();
             shapes?.Dispose();
-            textures?.Dispose();
+            Quads.Batch = null;
+            batch?.Dispose();
+            textures.Dispose();
             Raylib.CloseWindow();
             LibraryLog.Detach();
+        }
+    }
+
+    /// <summary>Time a frame gives to uploading pictures made ready on other cores that it does not show yet.</summary>
+    const double BackgroundUploadMs = 6;
+
+    Scene _preparedScene;
+    readonly List<Sprite> _hidden = new(), _known = new();
+
+    /// <summary>
+    /// Uploads a scene's sprites before its first frame is drawn: the ones it shows at once before that frame,
+    /// the ones it holds hidden (the effects a match shows later) painted on other cores and uploaded a few
+    /// milliseconds a frame after it. Every picture the game knows of (the catalogue's characters, balls and
+    /// stadiums, the match effects, the interface pictures) is painted on other cores from the start and
+    /// uploaded the same way, so no later frame stops to paint a goal's burst or a countdown digit.
+    /// </summary>
+    void PrepareSprites(SpriteTextures textures)
+    {
+        var scene = _host.Scenes.GetActiveScene();
+        if (scene != _preparedScene)
+        {
+            _preparedScene = scene;
+            textures.PrepareNow(SceneSprites(shownOnly: true));
+            _hidden.Clear();
+            _hidden.AddRange(SceneSprites().Where(s => !textures.IsUploaded(s)).Distinct());
+            textures.MakeReadyInBackground(_hidden);
+        }
+        if (_hidden.Count > 0) textures.UploadReady(_hidden, BackgroundUploadMs);
+        if (_known.Count > 0) textures.UploadReady(_known, BackgroundUploadMs);
+    }
+
+    /// <summary>Every picture the game holds outside its scenes: the catalogue and the shared match and interface art.</summary>
+    IEnumerable<Sprite> KnownSprites()
+    {
+        var catalogue = Instances.Of(_host).Get<SelectTeam>();
+        var all = catalogue != null ? CatalogueSprites(catalogue) : [];
+        return all.Concat(MatchArt.Gallery()).Concat(UiArt.Gallery());
+    }
+
+    IEnumerable<Sprite> SceneSprites(bool shownOnly = false)
+    {
+        var all = _host.Objects.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.IsDestroyed || shownOnly && !o.activeInHierarchy) continue;
+            if (o.GetComponent<SpriteRenderer>()?.sprite is { } s) yield return s;
+            if (o.GetComponent<UiImage>()?.sprite is { } u) yield return u;
+            if (o.GetComponent<ParticleSystem>() is { } p)
+            {
+                if (p.sprite != null) yield return p.sprite;
+                if (p.sprites != null) foreach (var ps in p.sprites) yield return ps;
+            }
+        }
+    }
+
+    static IEnumerable<Sprite> CatalogueSprites(SelectTeam c) =>
+        new[] { c.AI_Head, c.sp_Body, c.sp_shoe, c.sp_ball, c.sp_Stadiums, c.star }.Where(a => a != null).SelectMany(a => a);
+
+    /// <summary>Frames of the throwaway match: past the kick-off, the first kicks and the power-ups' charge.</summary>
+    const int WarmUpFrames = 900;
+
+    /// <summary>Frames of the throwaway first scene: its objects' first frames and a few more.</summary>
+    const int FirstSceneWarmUpFrames = 10;
+
+    /// <summary>The first scene's code first (its first frame comes soonest), then a match's.</summary>
+    static void WarmUp(string firstScene)
+    {
+        try
+        {
+            if (firstScene != null && firstScene != MatchScene.Name)
+            {
+                using var first = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
+                first.LoadSceneNow(firstScene);
+                for (int i = 0; i < FirstSceneWarmUpFrames; i++) first.Frame(GameSession.HeadlessFrameTime);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a warm-up, as below.
+        }
+        WarmUpMatchCode();
+    }
+
+    static void WarmUpMatchCode()
+    {
+        try
+        {
+            using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
+            var state = Instances.Of(host).State;
+            state.Menu.mode = MODE.FRIENDMATCH;
+            state.Loadding.teamAI = 10;
+            host.LoadSceneNow(MatchScene.Name);
+            var bot = new AutoplayBot(1);
+            for (int i = 0; i < WarmUpFrames && host.Scenes.ActiveName == MatchScene.Name; i++)
+            {
+                bot.BeforeFrame(host);
+                host.Frame(GameSession.HeadlessFrameTime);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a warm-up: the real match compiles whatever this one did not reach.
         }
     }
 
@@ -103,10 +249,19 @@ public sealed class WindowRunner(GameSession session)
         Raylib.ClearBackground(RColor.Black);
         if (area.IsEmpty) return;
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, _host.Camera.backgroundColor.ToRaylib());
+        // The world's plain textured quads go through the library's own simple shader, which the software
+        // renderer draws on a fast path; the interface, with its shapes, text and pictures mixed, through the
+        // batch. Two or three batches a frame either way.
+        var batch = Quads.Batch;
+        Quads.Batch = null;
+        var background = _host.Camera.backgroundColor.ToRaylib();
+        Quads.Rect(Quads.White, new Rectangle(area.X, area.Y, area.Width, area.Height), Quads.FullUv, background, background);
         world.Draw(_host, area);
+        Quads.Batch = batch;
         text.BeginFrame();
         ui.Draw(_host, area);
+        Quads.Batch?.Flush();
+        DrawBatches.Break();
         Raylib.EndScissorMode();
     }
 
@@ -144,6 +299,7 @@ public sealed class WindowRunner(GameSession session)
             return false;
         }
         // What is still batched must reach the screen before it is read back.
+        Quads.Batch?.Flush();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         float dpi = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());

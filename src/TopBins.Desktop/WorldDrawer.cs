@@ -62,9 +62,10 @@ public sealed class WorldDrawer(SpriteTextures textures)
         float left = -sprite.pivot.X * size.X, bottom = -sprite.pivot.Y * size.Y;
         float right = left + size.X, top = bottom + size.Y;
         var m = r.transform.WorldMatrix;
-        var uv = new Vector4(r.flipX ? 1 : 0, r.flipY ? 1 : 0, r.flipX ? 0 : 1, r.flipY ? 0 : 1);
+        if (!textures.TryFor(sprite, out var placed)) return;
+        var uv = placed.Part(new Vector4(r.flipX ? 1 : 0, r.flipY ? 1 : 0, r.flipX ? 0 : 1, r.flipY ? 0 : 1));
         var tint = r.color.ToRaylib();
-        Quads.Draw(textures.For(sprite),
+        Quads.Draw(placed.Texture,
             ToScreen(new Vector2(left, top)), ToScreen(new Vector2(left, bottom)),
             ToScreen(new Vector2(right, bottom)), ToScreen(new Vector2(right, top)), uv, tint, tint);
 
@@ -80,7 +81,9 @@ public sealed class WorldDrawer(SpriteTextures textures)
             var p = particles[i];
             // The module gives each particle's look now: picture, colour (already faded) and size.
             var sprite = system.SpriteOf(p);
-            var texture = sprite != null ? textures.For(sprite) : textures.SoftDisc;
+            PlacedSprite placed;
+            if (sprite == null) placed = textures.SoftDisc;
+            else if (!textures.TryFor(sprite, out placed)) continue;
             float half = system.SizeOf(p) * ppu * 0.5f;
             var centre = area.WorldToScreen(camera, p.position);
             // Screen y points down, so a positive (anticlockwise) turn is negated.
@@ -88,7 +91,7 @@ public sealed class WorldDrawer(SpriteTextures textures)
             var ax = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * half;
             var ay = new Vector2(-ax.Y, ax.X);
             RColor c = system.ColorOf(p).ToRaylib();
-            Quads.Draw(texture, centre - ax - ay, centre - ax + ay, centre + ax + ay, centre + ax - ay, Quads.FullUv, c, c);
+            Quads.Draw(placed.Texture, centre - ax - ay, centre - ax + ay, centre + ax + ay, centre + ax - ay, placed.Uv, c, c);
         }
     }
 }

@@ -160,6 +160,7 @@ public sealed class GameHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Physics.Release();
         Store.Dispose();
         Log.Dispose();
         Folder?.Dispose();

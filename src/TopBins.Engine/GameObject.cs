@@ -24,18 +24,33 @@ public sealed class GameObject
     public int layer { get; set; }
     public Transform transform { get; }
     public Scene scene { get; internal set; } = null!;
-    public bool IsDestroyed { get; internal set; }
+    bool _destroyed;
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set { _destroyed = value; host.Objects.HierarchyChanged(); }
+    }
     internal bool PendingDestroy { get; set; }
 
     public bool activeSelf => _activeSelf;
+
+    // Asked many times a frame by the loops, the physics and the drawing: the walk up the parents is kept until
+    // something is shown, hidden, moved to another parent or destroyed anywhere in the host.
+    int _activeVersion = -1;
+    bool _activeCached;
 
     public bool activeInHierarchy
     {
         get
         {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
-            return !IsDestroyed;
+            int version = host.Objects.HierarchyVersion;
+            if (version == _activeVersion) return _activeCached;
+            bool active = !_destroyed;
+            for (var t = transform; t != null && active; t = t.parent)
+                if (!t.gameObject._activeSelf) active = false;
+            _activeCached = active;
+            _activeVersion = version;
+            return active;
         }
     }
 
@@ -46,6 +61,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         bool was = activeInHierarchy;
         _activeSelf = value;
+        host.Objects.HierarchyChanged();
         bool now = activeInHierarchy;
         if (was != now) host.Objects.ActiveChanged(this, now);
     }

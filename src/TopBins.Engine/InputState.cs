@@ -77,7 +77,8 @@ public sealed class InputState
         foreach (var k in _nextHeld) if (!_held.Contains(k)) _pressed.Add(k);
         foreach (var k in _held) if (!_nextHeld.Contains(k)) _released.Add(k);
         _held.Clear();
-        _held.UnionWith(_nextHeld);
+        // Added one by one: UnionWith takes any sequence and boxes the set's enumerator every frame.
+        foreach (var k in _nextHeld) _held.Add(k);
         PointerPressed = _nextPointerHeld && !PointerHeld;
         PointerReleased = !_nextPointerHeld && PointerHeld;
         PointerHeld = _nextPointerHeld;

@@ -17,6 +17,12 @@ public sealed class ObjectRegistry
     internal ObjectRegistry(GameHost host) => _host = host;
 
     public IReadOnlyList<GameObject> All => _objects;
+
+    /// <summary>Counts every show, hide, change of parent and destroy: what an object's place in the shown
+    /// hierarchy depends on.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
     public int BehaviourCount => _behaviours.Count;
 
     internal void Register(GameObject obj)

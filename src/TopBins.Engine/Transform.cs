@@ -27,6 +27,16 @@ public sealed class Transform
     /// can tell cheaply whether their shape may have changed.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>A collider's shape depends on this transform (it lies between the collider and its body): a change
+    /// tells the physics to look at its colliders again.</summary>
+    internal bool shapesDependOnIt;
+
+    void Changed()
+    {
+        Version++;
+        if (shapesDependOnIt) gameObject.host.Physics.ShapesChanged();
+    }
+
     /// <summary>The change counts from here up to (not including) <paramref name="top"/>, plus the top's own.</summary>
     internal int ChainVersion(Transform? top)
     {
@@ -42,19 +52,19 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; gameObject.TransformMovedByGame(); }
+        set { _localPosition = value; Changed(); gameObject.TransformMovedByGame(); }
     }
 
     public Vector3 localEulerAngles
     {
         get => _localEulerAngles;
-        set { _localEulerAngles = value; Version++; gameObject.TransformMovedByGame(); }
+        set { _localEulerAngles = value; Changed(); gameObject.TransformMovedByGame(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Changed(); }
     }
 
     public Vector3 position
@@ -133,13 +143,15 @@ public sealed class Transform
             _localEulerAngles = newParent == null ? worldEuler : worldEuler - newParent.eulerAngles;
             position = world;
         }
-        Version++;
+        Changed();
+        gameObject.host.Objects.HierarchyChanged();
         gameObject.ParentChanged();
     }
 
     internal void SetParentSilently(Transform? newParent)
     {
-        Version++;
+        Changed();
+        gameObject.host.Objects.HierarchyChanged();
         _parent?._children.Remove(this);
         _parent = newParent;
         newParent?._children.Add(this);

@@ -13,7 +13,15 @@ public sealed class Tweens
 
     internal Tweens(GameHost host) => _host = host;
 
-    public int Count => _active.Count;
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in _active) if (!t.finished) n++;
+            return n;
+        }
+    }
 
     sealed class Tween
     {
@@ -22,20 +30,39 @@ public sealed class Tweens
         public GameObject? owner;
         public float duration, elapsed;
         public bool realTime;
+        /// <summary>Where a fade ends (NaN for the other kinds).</summary>
+        public float goal = float.NaN;
+        public bool finished;
         public required Action<float> apply;
         public Action? done;
     }
 
+    /// <summary>Fades an image's alpha. Asking again for the fade already under way (a button held down asks
+    /// every frame) lets it go on, and asking for the alpha the image already has does nothing.</summary>
     public void Fade(UiImage image, float toAlpha, float seconds, bool realTime = true)
     {
+        if (AlreadyFading(image, toAlpha, image.color.a)) return;
         float from = image.color.a;
-        Add(image, "alpha", image.gameObject, seconds, realTime, t => image.color = image.color.WithAlpha(from + (toAlpha - from) * t));
+        Add(image, "alpha", image.gameObject, seconds, realTime, t => image.color = image.color.WithAlpha(from + (toAlpha - from) * t), goal: toAlpha);
     }
 
     public void Fade(SpriteRenderer r, float toAlpha, float seconds, bool realTime = false)
     {
+        if (AlreadyFading(r, toAlpha, r.color.a)) return;
         float from = r.color.a;
-        Add(r, "alpha", r.gameObject, seconds, realTime, t => r.color = r.color.WithAlpha(from + (toAlpha - from) * t));
+        Add(r, "alpha", r.gameObject, seconds, realTime, t => r.color = r.color.WithAlpha(from + (toAlpha - from) * t), goal: toAlpha);
+    }
+
+    bool AlreadyFading(object target, float toAlpha, float alphaNow)
+    {
+        bool running = false;
+        foreach (var t in _active)
+        {
+            if (t.finished || t.target != target || !ReferenceEquals(t.property, "alpha")) continue;
+            if (t.goal != toAlpha) return false;
+            running = true;
+        }
+        return running || alphaNow == toAlpha;
     }
 
     public void ScaleTo(Transform t, Vector3 to, float seconds, bool realTime = true, Action? done = null)
@@ -60,32 +87,42 @@ public sealed class Tweens
     public void Custom(object target, string property, GameObject owner, float seconds, bool realTime, Action<float> apply, Action? done = null) =>
         Add(target, property, owner, seconds, realTime, apply, done);
 
-    public void Kill(object target) => _active.RemoveAll(t => t.target == target);
+    public void Kill(object target)
+    {
+        foreach (var t in _active) if (t.target == target) t.finished = true;
+    }
 
     static float Ease(float t) => 1 - (1 - t) * (1 - t);
 
-    void Add(object target, string property, GameObject owner, float seconds, bool realTime, Action<float> apply, Action? done = null)
+    // Tweens are only marked finished while the list is walked; they leave it once the walk is over.
+    void Add(object target, string property, GameObject owner, float seconds, bool realTime, Action<float> apply, Action? done = null, float goal = float.NaN)
     {
-        _active.RemoveAll(t => t.target == target && t.property == property);
-        var tw = new Tween { target = target, property = property, owner = owner, duration = seconds, realTime = realTime, apply = apply, done = done };
+        foreach (var t in _active) if (t.target == target && t.property == property) t.finished = true;
         if (seconds <= 0) { apply(1); done?.Invoke(); return; }
-        _active.Add(tw);
+        _active.Add(new Tween { target = target, property = property, owner = owner, duration = seconds, realTime = realTime, apply = apply, done = done, goal = goal });
     }
+
+    static readonly Predicate<Tween> IsFinished = t => t.finished;
 
     internal void Update()
     {
         var time = _host.Time;
-        foreach (var t in _active.ToArray())
+        // Tweens started by a finishing tween's action begin with the next update.
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
         {
-            if (t.owner != null && t.owner.IsDestroyed) { _active.Remove(t); continue; }
+            var t = _active[i];
+            if (t.finished) continue;
+            if (t.owner != null && t.owner.IsDestroyed) { t.finished = true; continue; }
             t.elapsed += t.realTime ? time.unscaledDeltaTime : time.deltaTime;
             float k = Math.Clamp(t.elapsed / t.duration, 0f, 1f);
             t.apply(k);
             if (k >= 1f)
             {
-                _active.Remove(t);
+                t.finished = true;
                 t.done?.Invoke();
             }
         }
+        _active.RemoveAll(IsFinished);
     }
 }

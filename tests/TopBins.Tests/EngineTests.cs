@@ -28,6 +28,40 @@ public class EngineTests
     }
 
     [Fact]
+    public void Shown_in_hierarchy_follows_every_show_hide_move_and_destroy_above_an_object()
+    {
+        using var h = EmptyHost();
+        var root = new GameObject(h, "root");
+        var mid = new GameObject(h, "mid", root.transform);
+        var leaf = new GameObject(h, "leaf", mid.transform);
+        var elsewhere = new GameObject(h, "elsewhere");
+        var probe = leaf.AddComponent<Probe>();
+        h.Frame(1f / 60);
+        int Updates() => probe.calls.Count(c => c == "Update");
+
+        Assert.True(leaf.activeInHierarchy);
+        root.SetActive(false);
+        Assert.False(leaf.activeInHierarchy);
+        int before = Updates();
+        h.Frame(1f / 60);
+        Assert.Equal(before, Updates());
+        root.SetActive(true);
+        Assert.True(leaf.activeInHierarchy);
+
+        elsewhere.SetActive(false);
+        Assert.True(leaf.activeInHierarchy);
+        leaf.transform.SetParent(elsewhere.transform);
+        Assert.False(leaf.activeInHierarchy);
+        leaf.transform.SetParent(mid.transform);
+        Assert.True(leaf.activeInHierarchy);
+
+        h.Destroy(mid);
+        h.Frame(1f / 60);
+        Assert.False(leaf.activeInHierarchy);
+        Assert.True(root.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_routine_runs_at_once_to_its_first_wait_and_counts_scaled_time()
     {
         using var h = EmptyHost();

@@ -24,6 +24,28 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_material_shared_across_hosts_lets_go_of_each_world_when_it_is_disposed()
+    {
+        var shared = new PhysicsMaterial2D("shared", 0.4f, 0f);
+        var hosts = Enumerable.Range(0, 3).Select(_ => World()).ToList();
+        foreach (var h in hosts)
+        {
+            Ball(h, Vector2.Zero).GetComponent<CircleCollider2D>().sharedMaterial = shared;
+            h.Frame(1f / 30);
+        }
+        Assert.Equal(3, shared.ListenerCount);
+        foreach (var h in hosts.Skip(1)) h.Dispose();
+        Assert.Equal(1, shared.ListenerCount);
+
+        // The world still alive hears the change.
+        shared.friction = 0.9f;
+        var col = hosts[0].Objects.All.Single(o => o.name == "ball").GetComponent<CircleCollider2D>();
+        Assert.Equal(0.9f, hosts[0].Physics.AetherWorld.BodyList.SelectMany(b => b.FixtureList).Single(f => f.Tag == col).Friction);
+        hosts[0].Dispose();
+        Assert.Equal(0, shared.ListenerCount);
+    }
+
+    [Fact]
     public void A_force_added_once_acts_during_one_step()
     {
         using var h = World();
@@ -143,6 +165,67 @@ public class PhysicsTests
         Assert.Null(h.Physics.OverlapCircle(new Vector2(0, 0), 0.25f, 1 << 8));
         Assert.Null(h.Physics.OverlapCircle(new Vector2(3, 0), 0.25f, 1 << 8));
         Assert.Same(other, h.Physics.OverlapCircle(new Vector2(3, 0), 0.25f, 1 << 3)?.gameObject);
+    }
+
+    // A 2 × 1 box at (0, 0), the same box turned 45 degrees at (10, 0), a circle of radius 0.5 at (20, 0);
+    // probes of radius 0.25 just inside and just outside each shape's reach.
+    [Theory]
+    [InlineData(0f, 0.74f, true)]      // above the top face
+    [InlineData(0f, 0.76f, false)]
+    [InlineData(1.16f, 0.66f, true)]   // off the corner (1, 0.5): 0.226 away
+    [InlineData(1.2f, 0.7f, false)]    // off the corner: 0.283 away, though within reach of both faces' lines
+    [InlineData(0.3f, -0.2f, true)]    // centre inside the box
+    [InlineData(10f, 1.29f, true)]     // the turned box's top corner is at 1.061
+    [InlineData(10f, 1.32f, false)]
+    [InlineData(10.6f, 0.6f, true)]    // 0.099 off its upper-right face
+    [InlineData(10.8f, 0.8f, false)]   // 0.381 off it
+    [InlineData(20.7f, 0f, true)]
+    [InlineData(20.54f, 0.54f, false)] // 0.764 from the centre, past the reach of 0.75
+    public void Overlap_circle_tests_the_shapes_exactly(float x, float y, bool overlaps)
+    {
+        using var h = World();
+        var box = new GameObject(h, "box") { layer = 8 };
+        box.AddComponent<BoxCollider2D>().size = new Vector2(2, 1);
+        var turned = new GameObject(h, "turned") { layer = 8 };
+        turned.transform.position = new Vector3(10, 0, 0);
+        turned.transform.localEulerAngles = new Vector3(0, 0, 45);
+        turned.AddComponent<BoxCollider2D>().size = new Vector2(1.5f, 1.5f);
+        var disc = new GameObject(h, "disc") { layer = 8 };
+        disc.transform.position = new Vector3(20, 0, 0);
+        disc.AddComponent<CircleCollider2D>().radius = 0.5f;
+        Assert.Equal(overlaps, h.Physics.OverlapCircle(new Vector2(x, y), 0.25f, 1 << 8) != null);
+        // A hidden collider is no ground.
+        box.SetActive(false);
+        turned.SetActive(false);
+        disc.SetActive(false);
+        Assert.Null(h.Physics.OverlapCircle(new Vector2(x, y), 0.25f, 1 << 8));
+    }
+
+    public static TheoryData<string, Action<GameObject, GameObject, BoxCollider2D>> ShapeChanges => new()
+    {
+        { "the parent's scale", (parent, child, box) => parent.transform.localScale = new Vector3(3, 1, 1) },
+        { "the collider's place under its parent", (parent, child, box) => child.transform.localPosition = new Vector3(1.2f, 0, 0) },
+        { "the collider's offset", (parent, child, box) => box.offset = new Vector2(1.2f, 0) },
+        { "the collider's size", (parent, child, box) => box.size = new Vector2(3, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeChanges))]
+    public void A_collider_follows_a_change_the_game_makes_between_steps(string what, Action<GameObject, GameObject, BoxCollider2D> change)
+    {
+        using var h = World();
+        var parent = new GameObject(h, "parent") { layer = 8 };
+        var child = new GameObject(h, "child", parent.transform) { layer = 8 };
+        var box = child.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1, 1);
+        for (int i = 0; i < 3; i++) h.Frame(1f / 60);
+        var probe = new Vector2(1.3f, 0);
+        Assert.Null(h.Physics.OverlapCircle(probe, 0.1f, 1 << 8));
+        // Steps with nothing changed leave the world as it is; the change is then seen by the next step.
+        for (int i = 0; i < 3; i++) h.Frame(1f / 60);
+        change(parent, child, box);
+        h.Frame(1f / 30);
+        Assert.True(h.Physics.OverlapCircle(probe, 0.1f, 1 << 8) != null, what);
     }
 
     [Fact]

@@ -199,6 +199,54 @@ public class PlayerControlTests
         Assert.Equal(1.25f, h.transform.localScale.X);
     }
 
+    [Theory]
+    [InlineData(MODE.FRIENDMATCH)]
+    [InlineData(MODE.SIRVIVAL)]
+    public void Each_power_up_fires_once_a_match_however_often_its_key_is_pressed(MODE mode)
+    {
+        using var g = Play(mode: mode, store: s => s.SetInt(StringUtils.life_player_survival, 3));
+        var gc = g.Get<GameController>();
+        g.Until(() => gc.item.activeInHierarchy && gc.iceButton.Charged, 30, "the power-ups to charge");
+        Computer(g).enabled = false;
+        var h = Human(g);
+        var ai = Computer(g);
+        int stockX2 = g.State.StringUtils.item_x2_survival, stockIce = g.State.StringUtils.item_ice_survival;
+        int doublePowers = 0, freezes = 0;
+        bool wasX2 = false, wasIce = false;
+        // Each key tapped every 0.7 s for longer than either effect lasts, so a second use would show.
+        for (int tap = 0; tap < 40; tap++)
+        {
+            g.Host.Input.SetKey(tap % 2 == 0 ? Key.Q : Key.E, true);
+            for (int f = 0; f < 21; f++)
+            {
+                g.Frames(1);
+                if (f == 0) g.Host.Input.ReleaseAllKeys();
+                if (h.isX2 && !wasX2) doublePowers++;
+                if (ai.isIce && !wasIce) freezes++;
+                wasX2 = h.isX2;
+                wasIce = ai.isIce;
+                Assert.Equal(h.isX2 ? 2f : 1.25f, MathF.Abs(h.transform.localScale.X));
+            }
+        }
+        Assert.Equal((1, 1), (doublePowers, freezes));
+        int spent = mode == MODE.SIRVIVAL ? 1 : 0;
+        Assert.Equal((stockX2 - spent, stockIce - spent), (g.State.StringUtils.item_x2_survival, g.State.StringUtils.item_ice_survival));
+    }
+
+    [Fact]
+    public void A_held_shot_key_fades_the_button_to_its_press_look_in_a_tenth_of_a_second()
+    {
+        using var g = Play();
+        ToPlay(g);
+        var image = Human(g).btnShoot.GetComponent<UiImage>();
+        g.Host.Input.SetKey(Key.K, true);
+        g.Frames(12);
+        Assert.Equal(0.4f, image.color.a, 3);
+        g.Host.Input.SetKey(Key.K, false);
+        g.Frames(12);
+        Assert.Equal(1f, image.color.a, 3);
+    }
+
     public static TheoryData<float, float, float, float, int, int> MovementCases => new()
     {
         // ball x, ball y, computer x, human x, expected rule, expected direction (+1 towards +x)

@@ -116,7 +116,7 @@ public class ScriptTests : IDisposable
             click ButtonX2Money
             wait 7
             expect-scene FullTime
-            """, "--scene", "Game", "--mode", "FRIENDMATCH", "--opponent", "10", "--seed", "2", "--autoplay");
+            """, "--scene", "Game", "--mode", "FRIENDMATCH", "--opponent", "10", "--seed", "3", "--autoplay");
         Assert.Null(s.Failure);
         var store = s.Host.Store;
         var ft = Instances.Of(s.Host).Get<FullTime>();

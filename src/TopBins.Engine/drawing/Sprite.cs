@@ -34,15 +34,33 @@ public sealed class Sprite
 
     public bool IsPainted => _pixels != null;
 
+    volatile bool _beingPainted;
+
+    /// <summary>Some thread is painting the picture right now (the window paints on its other cores).</summary>
+    public bool IsBeingPainted => _beingPainted;
+
+    readonly object _painting = new();
+
+    /// <summary>The pixels, painted on first use. The window paints on several threads at once: a second thread
+    /// asking for a picture being painted waits for it instead of painting it again.</summary>
     public PixelImage Pixels
     {
         get
         {
-            if (_pixels != null) return _pixels;
-            var p = _paint();
-            if (p.Width != width || p.Height != height)
-                throw new InvalidOperationException($"Sprite {name} painted {p.Width}x{p.Height}, expected {width}x{height}.");
-            return _pixels = p;
+            var done = Volatile.Read(ref _pixels);
+            if (done != null) return done;
+            lock (_painting)
+            {
+                if (_pixels != null) return _pixels;
+                _beingPainted = true;
+                PixelImage p;
+                try { p = _paint(); }
+                finally { _beingPainted = false; }
+                if (p.Width != width || p.Height != height)
+                    throw new InvalidOperationException($"Sprite {name} painted {p.Width}x{p.Height}, expected {width}x{height}.");
+                Volatile.Write(ref _pixels, p);
+                return p;
+            }
         }
     }
 

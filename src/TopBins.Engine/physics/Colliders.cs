@@ -23,14 +23,14 @@ public abstract class Collider2D : Component
     internal nkast.Aether.Physics2D.Dynamics.Body? staticBody;
     internal int Version { get; private set; }
 
-    public bool enabled { get => _enabled; set { _enabled = value; } }
-    public bool isTrigger { get => _isTrigger; set { _isTrigger = value; Version++; } }
-    public Vector2 offset { get => _offset; set { _offset = value; Version++; } }
+    public bool enabled { get => _enabled; set { if (_enabled == value) return; _enabled = value; ShapeChanged(); } }
+    public bool isTrigger { get => _isTrigger; set { _isTrigger = value; ShapeChanged(); } }
+    public Vector2 offset { get => _offset; set { _offset = value; ShapeChanged(); } }
 
     public PhysicsMaterial2D? sharedMaterial
     {
         get => _material;
-        set { _material = value; Version++; }
+        set { _material = value; ShapeChanged(); }
     }
 
     public Rigidbody2D? attachedRigidbody => attachedBody;
@@ -39,9 +39,13 @@ public abstract class Collider2D : Component
 
     /// <summary>Layers this collider touches or overlaps, on top of the layer rules of the world (all by default).
     /// A trigger that only cares about the ball says so here and costs the physics nothing else.</summary>
-    public int contactLayers { get => _contactLayers; set { _contactLayers = value; Version++; } }
+    public int contactLayers { get => _contactLayers; set { _contactLayers = value; ShapeChanged(); } }
 
-    protected void ShapeChanged() => Version++;
+    protected void ShapeChanged()
+    {
+        Version++;
+        gameObject?.host.Physics.ShapesChanged();
+    }
 
     internal override void OnAttached() { }
 }
@@ -65,24 +69,30 @@ public sealed class PolygonCollider2D : Collider2D
     public Vector2[] points { get => _points; set { _points = value; ShapeChanged(); } }
 }
 
-/// <summary>What a contact notification tells about the other side.</summary>
+/// <summary>What a contact notification tells about the other side. Valid during the notification only: the
+/// world hands the same object, refilled, to every notification (contacts come by the thousand a match).</summary>
 public sealed class Collision2D
 {
-    internal Collision2D(Collider2D self, Collider2D other, Vector2 relativeVelocity)
+    internal Collision2D() { }
+
+    internal Collision2D(Collider2D self, Collider2D other, Vector2 relativeVelocity) => Set(self, other, relativeVelocity);
+
+    internal Collision2D Set(Collider2D self, Collider2D other, Vector2 relativeVelocity)
     {
         otherCollider = self;
         collider = other;
         this.relativeVelocity = relativeVelocity;
+        return this;
     }
 
     /// <summary>The other object's collider.</summary>
-    public Collider2D collider { get; }
+    public Collider2D collider { get; private set; } = null!;
     /// <summary>This object's own collider.</summary>
-    public Collider2D otherCollider { get; }
+    public Collider2D otherCollider { get; private set; } = null!;
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public Rigidbody2D? rigidbody => collider.attachedRigidbody;
-    public Vector2 relativeVelocity { get; }
+    public Vector2 relativeVelocity { get; private set; }
 }
 
 internal static class Aether

@@ -18,6 +18,8 @@ public sealed class PhysicsMaterial2D
 
     public string name { get; }
     internal event Action? Changed;
+    /// <summary>How many worlds listen to this material's changes.</summary>
+    internal int ListenerCount => Changed?.GetInvocationList().Length ?? 0;
 
     public float friction
     {

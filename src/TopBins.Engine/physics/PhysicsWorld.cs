@@ -45,7 +45,14 @@ public sealed class PhysicsWorld
     /// <summary>Raised just before each Aether step, once the world is up to date (the benchmark records the
     /// bodies' states here to replay the same match without the game).</summary>
     public event Action? StepStarting;
+    /// <summary>Raised right after each Aether step, before the objects follow their bodies.</summary>
+    public event Action? StepEnded;
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>Time (stopwatch ticks) and bytes spent inside Aether's steps so far: counted always, as it costs
+    /// two clock reads a step, so a benchmark can split a match without the full profile.</summary>
+    public long AetherTicks { get; private set; }
+    public long AetherBytes { get; private set; }
     /// <summary>The Aether world itself, for the benchmark that steps it without the game.</summary>
     public World AetherWorld => _world;
 
@@ -55,12 +62,18 @@ public sealed class PhysicsWorld
         _ignoredLayers[a, b] = ignore;
         _ignoredLayers[b, a] = ignore;
         foreach (var c in _colliders) c.builtVersion = -1;
+        _shapesChanged = true;
     }
 
     bool _structureChanged = true;
+    bool _shapesChanged = true;
 
     /// <summary>An object was shown, hidden, made or destroyed: the next query brings the world up to date first.</summary>
     internal void StructureChanged() => _structureChanged = true;
+
+    /// <summary>A collider, or a transform between a collider and its body, was changed by the game: the next
+    /// step looks at the colliders again. Without either kind of change a step skips them all.</summary>
+    internal void ShapesChanged() => _shapesChanged = true;
 
     internal void ComponentAdded(Component c)
     {
@@ -139,11 +152,26 @@ public sealed class PhysicsWorld
         rb.FrozenPosition = new Vector2(p.X, p.Y);
     }
 
+    /// <summary>Brings the world in line with the scene at once (the benchmark replays the game's shape changes
+    /// into a world whose game no longer runs).</summary>
+    public void SyncNow() => Sync();
+
     /// <summary>Brings bodies and fixtures in line with the scene: hidden objects leave the world, moved or
     /// rescaled colliders are rebuilt. Cheap when nothing changed.</summary>
     internal void Sync()
     {
+        if (_structureChanged || _shapesChanged) SyncColliders();
+        if (_massDirty.Count > 0)
+        {
+            foreach (var rb in _massDirty) UpdateMass(rb);
+            _massDirty.Clear();
+        }
+    }
+
+    void SyncColliders()
+    {
         _structureChanged = false;
+        _shapesChanged = false;
         foreach (var rb in _bodies)
         {
             bool on = rb.gameObject.activeInHierarchy;
@@ -158,6 +186,7 @@ public sealed class PhysicsWorld
                 continue;
             }
             // Only a change the game made along the chain from the collider to its body can move its shape.
+            WatchChain(col);
             int chain = col.transform.ChainVersion(col.attachedBody?.transform);
             if (col.fixtures.Count > 0 && col.builtVersion == col.Version && col.builtChain == chain) continue;
             var frame = FrameOf(col);
@@ -165,10 +194,15 @@ public sealed class PhysicsWorld
             if (col.fixtures.Count > 0 && col.builtVersion == col.Version && NearlyEqual(frame, col.builtFrame)) continue;
             Build(col, frame);
         }
-        if (_massDirty.Count > 0)
+    }
+
+    static void WatchChain(Collider2D col)
+    {
+        var top = col.attachedBody?.transform;
+        for (var t = col.transform; t != null; t = t.parent)
         {
-            foreach (var rb in _massDirty) UpdateMass(rb);
-            _massDirty.Clear();
+            t.shapesDependOnIt = true;
+            if (t == top) break;
         }
     }
 
@@ -255,12 +289,22 @@ public sealed class PhysicsWorld
         return new PolygonShape(verts, 1f);
     }
 
-    readonly HashSet<PhysicsMaterial2D> _watched = new();
+    readonly Dictionary<PhysicsMaterial2D, Action> _watched = new();
 
     void Watch(PhysicsMaterial2D mat)
     {
-        if (!_watched.Add(mat)) return;
-        mat.Changed += () => MaterialChanged(mat);
+        if (_watched.ContainsKey(mat)) return;
+        Action handler = () => MaterialChanged(mat);
+        _watched.Add(mat, handler);
+        mat.Changed += handler;
+    }
+
+    /// <summary>Lets go of the materials this world listens to. A material can outlive its world (the pitch's is
+    /// shared by every match of the process), and its change handler would otherwise keep the dead world alive.</summary>
+    internal void Release()
+    {
+        foreach (var (mat, handler) in _watched) mat.Changed -= handler;
+        _watched.Clear();
     }
 
     /// <summary>A material change reaches the fixtures and the contacts they already have.</summary>
@@ -362,8 +406,13 @@ public sealed class PhysicsWorld
         prof.Add(FrameProfile.Phase.Sync, t);
         StepStarting?.Invoke();
         t = prof.Mark();
+        long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt);
+        AetherBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        AetherTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
         prof.Add(FrameProfile.Phase.Aether, t);
+        StepEnded?.Invoke();
         t = prof.Mark();
         foreach (var rb in _bodies)
         {
@@ -394,6 +443,8 @@ public sealed class PhysicsWorld
 
     /// <summary>Hands the recorded contacts to the behaviours of both sides, oldest first. An exit still reaches
     /// a behaviour whose object was just hidden, so that "ball in reach" flags never outlive the contact.</summary>
+    readonly Collision2D _collision = new();
+
     internal void DispatchEvents()
     {
         for (int i = 0; i < _events.Count; i++)
@@ -412,7 +463,7 @@ public sealed class PhysicsWorld
                 }
                 else
                 {
-                    var collision = new Collision2D(e.self, e.other, e.relativeVelocity);
+                    var collision = _collision.Set(e.self, e.other, e.relativeVelocity);
                     if (e.enter) b.OnCollisionEnter2D(collision); else b.OnCollisionExit2D(collision);
                 }
             }
@@ -420,41 +471,64 @@ public sealed class PhysicsWorld
         _events.Clear();
     }
 
-    CircleShape? _probe;
-    nkast.Aether.Physics2D.Common.Transform _probeTransform;
-    int _probeMask;
-    Collider2D? _probeFound;
-    QueryReportFixtureDelegate? _probeQuery;
-
     /// <summary>The first collider on one of the layers in <paramref name="layerMask"/> that overlaps the circle.</summary>
     public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask)
     {
         // Reads the world as the last physics step left it (the feet probes run just before the next step),
-        // unless objects came or went since. Runs twice a step, so it allocates nothing.
+        // unless objects came or went since. The feet probe runs twice a step against a handful of ground
+        // colliders, so it tests their shapes directly and allocates nothing.
         if (_structureChanged) Sync();
-        _probe ??= new CircleShape(radius, 0f);
-        _probe.Radius = radius;
-        _probeTransform = new nkast.Aether.Physics2D.Common.Transform(new AVector2(point.X, point.Y), 0f);
-        _probeMask = layerMask;
-        _probeFound = null;
-        _probeQuery ??= ProbeFixture;
-        var box = new nkast.Aether.Physics2D.Collision.AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
-        _world.QueryAABB(_probeQuery, ref box);
-        var found = _probeFound;
-        _probeFound = null;
-        return found;
+        var centre = new AVector2(point.X, point.Y);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var col = _colliders[i];
+            if ((layerMask & (1 << col.gameObject.layer)) == 0) continue;
+            var fixtures = col.fixtures;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                var body = fixture.Body;
+                if (body == null || !body.Enabled) continue;
+                body.GetTransform(out var xf);
+                if (Overlaps(fixture.Shape, ref xf, centre, radius)) return col;
+            }
+        }
+        return null;
     }
 
-    bool ProbeFixture(Fixture f)
+    /// <summary>Whether a circle (world centre, radius) overlaps a circle or convex polygon placed by <paramref name="xf"/>.</summary>
+    internal static bool Overlaps(Shape shape, ref nkast.Aether.Physics2D.Common.Transform xf, AVector2 centre, float radius)
     {
-        if (f.Tag is not Collider2D col || (_probeMask & (1 << col.gameObject.layer)) == 0) return true;
-        f.Body.GetTransform(out var xf);
-        for (int child = 0; child < f.Shape.ChildCount; child++)
+        // The circle's centre in the shape's own frame.
+        var local = Aether.From(nkast.Aether.Physics2D.Common.Transform.Divide(ref centre, ref xf));
+        switch (shape)
         {
-            if (!nkast.Aether.Physics2D.Collision.Collision.TestOverlap(_probe, 0, f.Shape, child, ref _probeTransform, ref xf)) continue;
-            _probeFound = col;
-            return false;
+            case CircleShape c:
+            {
+                float reach = radius + c.Radius;
+                return Vector2.DistanceSquared(local, Aether.From(c.Position)) <= reach * reach;
+            }
+            case PolygonShape p:
+            {
+                var v = p.Vertices;
+                var normals = p.Normals;
+                // Separating axis: the face the centre lies furthest outside of.
+                float most = float.NegativeInfinity;
+                int face = 0;
+                for (int i = 0; i < v.Count; i++)
+                {
+                    float d = Vector2.Dot(Aether.From(normals[i]), local - Aether.From(v[i]));
+                    if (d > radius) return false;
+                    if (d > most) { most = d; face = i; }
+                }
+                if (most <= 0) return true;
+                // Outside one face: the nearest point of that edge decides (a corner or the face itself).
+                var a = Aether.From(v[face]);
+                var ab = Aether.From(v[(face + 1) % v.Count]) - a;
+                float t = Math.Clamp(Vector2.Dot(local - a, ab) / MathF.Max(Vector2.Dot(ab, ab), 1e-12f), 0f, 1f);
+                return Vector2.DistanceSquared(local, a + ab * t) <= radius * radius;
+            }
         }
-        return true;
+        return false;
     }
 }

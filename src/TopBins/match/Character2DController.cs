@@ -321,13 +321,15 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         _ball?.StopFire();
     }
 
-    /// <summary>A power-up fires only from its button while that is on show and charged, whichever input asks;
-    /// using it hides the button, so each fires once a match.</summary>
-    static bool CanFire(PowerUpButton button) => button != null && button.gameObject.activeSelf && button.Charged;
+    /// <summary>A power-up fires only from its button while that is on show and charged, whichever input asks:
+    /// using it hides the button, so each fires once a match (and not at all once the survival stock is spent).</summary>
+    static bool CanFire(PowerUpButton button) =>
+        button != null && !button.IsDestroyed && button.gameObject.activeSelf && button.Charged;
 
     public void ButtonX2Player(PowerUpButton button)
     {
-        if (!CanFire(button)) return;
+        // A double-power already on is not started again: its timer would end the first one's size early.
+        if (!CanFire(button) || isX2) return;
         PlaySound(s => s.buttonClick);
         if (State.Menu.mode == MODE.SIRVIVAL) State.StringUtils.item_x2_survival -= 1;
         isX2 = true;

@@ -8,7 +8,9 @@ namespace TopBins;
 /// </summary>
 public abstract class GameBehaviour : Behaviour
 {
-    public CrossSceneState State => Instances.Of(Host).State;
+    CrossSceneState _state;
+    /// <summary>The host's cross-scene state; looked up once, as a behaviour never changes host.</summary>
+    public CrossSceneState State => _state ??= Instances.Of(Host).State;
 
     /// <summary>The live instance of a controller, or null when none is recorded or it went with its scene.</summary>
     public T Instance<T>() where T : Component => Instances.Of(Host).Get<T>();
