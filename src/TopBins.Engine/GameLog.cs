@@ -109,25 +109,3 @@ public sealed class GameLog : IDisposable
         }
     }
 }
-
-/// <summary>
-/// The warnings about one file, the first few in full and the rest only counted, so that a file with a
-/// million bad entries costs a handful of log lines. <see cref="Finish"/> writes the count.
-/// </summary>
-public sealed class WarningLimit(GameLog log, string fileName, int shown = WarningLimit.DefaultShown)
-{
-    public const int DefaultShown = 5;
-    int _count;
-
-    public int Count => _count;
-
-    public void Warn(string line)
-    {
-        if (++_count <= shown) log.Warning(line);
-    }
-
-    public void Finish()
-    {
-        if (_count > shown) log.Warning($"{fileName}: {_count - shown} more warnings like these were left out of the log.");
-    }
-}

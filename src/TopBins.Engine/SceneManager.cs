@@ -1,14 +1,5 @@
 namespace TopBins.Engine;
 
-/// <summary>A loaded scene: a name and the objects made while it was being built or active.</summary>
-public sealed class Scene
-{
-    internal Scene(string name, int buildIndex) { this.name = name; this.buildIndex = buildIndex; }
-    public string name { get; }
-    public int buildIndex { get; }
-    public override string ToString() => name;
-}
-
 /// <summary>
 /// The scene list and the loading of scenes by name. A load asked for during a frame happens at the end of
 /// that frame: the old scene's objects are destroyed (kept objects stay) and the new scene's builder makes its own.

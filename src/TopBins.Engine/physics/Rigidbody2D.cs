@@ -3,21 +3,6 @@ using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace TopBins.Engine;
 
-public enum RigidbodyType2D { Dynamic, Kinematic, Static }
-
-[Flags]
-public enum RigidbodyConstraints2D
-{
-    None = 0,
-    FreezePositionX = 1,
-    FreezePositionY = 2,
-    FreezeRotation = 4,
-    FreezePosition = FreezePositionX | FreezePositionY,
-    FreezeAll = FreezePosition | FreezeRotation,
-}
-
-public enum ForceMode2D { Force, Impulse }
-
 /// <summary>
 /// A physics body on a root scene object. Its object's position and spin follow the body after every physics
 /// step; moving the object moves the body. Gravity is applied per body, scaled by <see cref="gravityScale"/>.

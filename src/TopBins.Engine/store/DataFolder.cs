@@ -1,20 +1,5 @@
 namespace TopBins.Engine;
 
-/// <summary>Why a game could not start on its data folder.</summary>
-public enum DataFolderProblem
-{
-    /// <summary>The folder or its save cannot be used at all (not a folder, cannot be made, nothing readable).</summary>
-    Unusable,
-    /// <summary>Another copy of the game, or another program, holds the folder or its save.</summary>
-    InUse,
-}
-
-/// <summary>The game cannot start on this data folder; the message says why and what to do, in a line for the player.</summary>
-public sealed class DataFolderException(string message, DataFolderProblem problem) : Exception(message)
-{
-    public DataFolderProblem Problem { get; } = problem;
-}
-
 /// <summary>
 /// The data folder of one running game. Opening it makes it (private to its owner) when it is missing and
 /// takes the instance lock: a lock on instance.lock held for the life of the process and dropped by the

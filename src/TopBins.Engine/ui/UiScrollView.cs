@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace TopBins.Engine;
 
-/// <summary>Clips its children to its own rectangle, for drawing and for presses.</summary>
-public sealed class UiMask : Component { }
-
 /// <summary>
 /// A scrolling list: its <see cref="content"/> slides inside the view's rectangle, by the mouse wheel, by
 /// dragging, and by the keyboard (arrows and page keys) when <see cref="keyboard"/> is on.

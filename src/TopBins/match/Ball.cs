@@ -204,9 +204,3 @@ public sealed partial class Ball : GameBehaviour
         if (trail != null) trail.startColor = new Color(255, 255, 255, 25);
     }
 }
-
-public static class ComponentLookup
-{
-    /// <summary>The behaviour of a type on the collider's object or one above it.</summary>
-    public static T GetComponentInParentBehaviour<T>(this Component c) where T : class => c.gameObject.GetComponentInParent<T>();
-}

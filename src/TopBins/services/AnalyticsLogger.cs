@@ -4,10 +4,6 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-/// <summary>An event that waits for the analytics service to become usable, with the parameters of the
-/// moment it was made.</summary>
-public sealed record OfflineLog(string EventName, Parameter[] Parameters);
-
 /// <summary>
 /// Sends the game's analytics events. Until the service has confirmed it is usable, events wait in memory in
 /// the order they were made; the queue is sent 3 s after start and then every 10 s when the device has a

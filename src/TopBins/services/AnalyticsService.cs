@@ -4,31 +4,6 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-/// <summary>What the analytics dependency check can report; only <see cref="Available"/> means usable.</summary>
-public enum DependencyStatus
-{
-    Available,
-    UnavailableDisabled,
-    UnavailableInvalid,
-    UnavailableMissing,
-    UnavailablePermission,
-    UnavailableUpdating,
-    UnavailableUpdaterequired,
-    UnavailableOther,
-}
-
-public enum ParameterKind { Text, Integer, Real }
-
-/// <summary>One event parameter: a name and a text, a 64-bit integer or a double.</summary>
-public readonly record struct Parameter(string Name, ParameterKind Kind, string Text, long Integer, double Real)
-{
-    public Parameter(string name, string value) : this(name, ParameterKind.Text, value ?? "", 0, 0) { }
-    public Parameter(string name, long value) : this(name, ParameterKind.Integer, null, value, 0) { }
-    public Parameter(string name, double value) : this(name, ParameterKind.Real, null, 0, value) { }
-
-    public object Value => Kind switch { ParameterKind.Text => Text, ParameterKind.Integer => Integer, _ => Real };
-}
-
 /// <summary>
 /// The analytics service on the desktop: each event becomes one JSON line of analytics.jsonl in the data
 /// folder, with its name and its typed parameters in order. Its dependency check answers after a short

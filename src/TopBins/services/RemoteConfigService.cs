@@ -3,16 +3,6 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-public enum LastFetchStatus { Success, Failure, Pending }
-public enum FetchFailureReason { Invalid, Throttled, Error }
-/// <summary>How an asynchronous call ended.</summary>
-public enum TaskOutcome { Completed, Canceled, Faulted }
-
-public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason, DateTime ThrottledEndTime, DateTime FetchTime);
-
-/// <summary>A configuration value as the service hands it out.</summary>
-public readonly record struct ConfigValue(long LongValue);
-
 /// <summary>
 /// The remote configuration service on the desktop: the remote values are a JSON object in a file
 /// (remote-config.json in the data folder, or the path the deployment settings name). A fetch reads and checks

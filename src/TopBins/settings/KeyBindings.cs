@@ -2,12 +2,6 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-/// <summary>What became of a request to bind a key.</summary>
-public enum BindOutcome { Bound, Unchanged, Swapped, Refused }
-
-/// <summary>The outcome of binding a key, with the words the settings screen shows for it.</summary>
-public readonly record struct BindResult(BindOutcome Outcome, string Message);
-
 /// <summary>
 /// The keys of the two players, one key for each action of each player, and no key for two actions. Kept in the
 /// store under key_p1_kick and the like (the key's name), read with the defaults below; a stored name that is not

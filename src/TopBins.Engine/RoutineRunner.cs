@@ -2,57 +2,6 @@ using System.Collections;
 
 namespace TopBins.Engine;
 
-/// <summary>What a routine may yield: a wait in game seconds (scaled, stops while the time scale is 0),
-/// in real seconds (interface fades), or null for one frame. A yielded iterator runs as a sub-routine.</summary>
-public abstract class Wait
-{
-    public static WaitSeconds Seconds(float s) => new(s, realTime: false);
-    public static WaitSeconds RealSeconds(float s) => new(s, realTime: true);
-
-    internal abstract bool Begin(GameTime time);
-    internal abstract bool Done(GameTime time);
-}
-
-public sealed class WaitSeconds : Wait
-{
-    readonly float _seconds;
-    readonly bool _realTime;
-    double _until;
-
-    internal WaitSeconds(float seconds, bool realTime) { _seconds = seconds; _realTime = realTime; }
-
-    internal override bool Begin(GameTime time)
-    {
-        _until = (_realTime ? time.realtimeSinceStartupAsDouble : time.timeAsDouble) + _seconds;
-        return false;
-    }
-
-    // A small tolerance: sixty frames of 1/60 s must count as one second.
-    internal override bool Done(GameTime time) =>
-        (_realTime ? time.realtimeSinceStartupAsDouble : time.timeAsDouble) >= _until - 1e-6;
-}
-
-/// <summary>Waits until a condition holds, checked once a frame.</summary>
-public sealed class WaitUntil(Func<bool> condition) : Wait
-{
-    internal override bool Begin(GameTime time) => false;
-    internal override bool Done(GameTime time) => condition();
-}
-
-/// <summary>A running routine; ends when its iterator ends, when stopped, or when its owner is destroyed.</summary>
-public sealed class Routine
-{
-    internal readonly Stack<IEnumerator> stack = new();
-    internal Wait? wait;
-    internal long resumeFrame;
-
-    internal Routine(Behaviour owner, string? name) { Owner = owner; Name = name; }
-
-    public Behaviour Owner { get; }
-    public string? Name { get; }
-    public bool IsRunning { get; internal set; } = true;
-}
-
 /// <summary>The one runner of resumable routines of a host.</summary>
 public sealed class RoutineRunner
 {

@@ -50,51 +50,6 @@ public abstract class Collider2D : Component
     internal override void OnAttached() { }
 }
 
-public sealed class CircleCollider2D : Collider2D
-{
-    float _radius = 0.5f;
-    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
-}
-
-public sealed class BoxCollider2D : Collider2D
-{
-    Vector2 _size = Vector2.One;
-    public Vector2 size { get => _size; set { _size = value; ShapeChanged(); } }
-}
-
-/// <summary>A convex polygon, points in the object's own space.</summary>
-public sealed class PolygonCollider2D : Collider2D
-{
-    Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0, 0.5f)];
-    public Vector2[] points { get => _points; set { _points = value; ShapeChanged(); } }
-}
-
-/// <summary>What a contact notification tells about the other side. Valid during the notification only: the
-/// world hands the same object, refilled, to every notification (contacts come by the thousand a match).</summary>
-public sealed class Collision2D
-{
-    internal Collision2D() { }
-
-    internal Collision2D(Collider2D self, Collider2D other, Vector2 relativeVelocity) => Set(self, other, relativeVelocity);
-
-    internal Collision2D Set(Collider2D self, Collider2D other, Vector2 relativeVelocity)
-    {
-        otherCollider = self;
-        collider = other;
-        this.relativeVelocity = relativeVelocity;
-        return this;
-    }
-
-    /// <summary>The other object's collider.</summary>
-    public Collider2D collider { get; private set; } = null!;
-    /// <summary>This object's own collider.</summary>
-    public Collider2D otherCollider { get; private set; } = null!;
-    public GameObject gameObject => collider.gameObject;
-    public Transform transform => collider.transform;
-    public Rigidbody2D? rigidbody => collider.attachedRigidbody;
-    public Vector2 relativeVelocity { get; private set; }
-}
-
 internal static class Aether
 {
     public static Vector2 From(nkast.Aether.Physics2D.Common.Vector2 v) => new(v.X, v.Y);

@@ -1,0 +1,10 @@
+using System.Numerics;
+using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace TopBins.Engine;
+
+public sealed class BoxCollider2D : Collider2D
+{
+    Vector2 _size = Vector2.One;
+    public Vector2 size { get => _size; set { _size = value; ShapeChanged(); } }
+}

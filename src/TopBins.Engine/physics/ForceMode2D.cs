@@ -1,0 +1,6 @@
+using System.Numerics;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace TopBins.Engine;
+
+public enum ForceMode2D { Force, Impulse }

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace TopBins.Engine;
+
+public enum TextAlign { Left, Center, Right }

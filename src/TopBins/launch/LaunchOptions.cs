@@ -1,0 +1,37 @@
+using System.Globalization;
+
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>What the command line asked for. Parsing never throws: a bad argument gives <see cref="Error"/>.</summary>
+public sealed record LaunchOptions
+{
+    public string DataDir { get; init; }
+    public int? Seed { get; init; }
+    public string Scene { get; init; }
+    public long? Frames { get; init; }
+    public bool Headless { get; init; }
+    public string Screenshot { get; init; }
+    public string ScriptPath { get; init; }
+    public string Mode { get; init; }
+    public int? Opponent { get; init; }
+    public int? Player { get; init; }
+    public string Side { get; init; }
+    /// <summary>A bot plays player 1's side.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>A bot plays player 2's side (a two-player match).</summary>
+    public bool AutoplaySecond { get; init; }
+    /// <summary>The match is a friend match of two people on one machine.</summary>
+    public bool TwoPlayers { get; init; }
+    /// <summary>Where to write what the game played, mixed as the sound device hears it (a WAV file).</summary>
+    public string RecordAudio { get; init; }
+    /// <summary>Local time the game clock starts at (it runs on from there); null is the machine's time.</summary>
+    public DateTime? Now { get; init; }
+    /// <summary>A headless run asks the machine whether a network is up; otherwise it plays offline.</summary>
+    public bool Network { get; init; }
+    public string WriteSoundsDir { get; init; }
+    public string WriteGalleryDir { get; init; }
+    public bool Help { get; init; }
+    public string Error { get; init; }
+}

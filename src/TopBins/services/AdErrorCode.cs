@@ -1,0 +1,14 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>Why an ad did not load or show; reported by name.</summary>
+public enum AdErrorCode
+{
+    NoFill,
+    InvalidAdUnitId,
+    NotInitialized,
+    AdNotReady,
+    FullscreenAdAlreadyShowing,
+    DisplayFailed,
+}

@@ -1,0 +1,6 @@
+using System.Text.Json;
+using TopBins.Engine;
+
+namespace TopBins;
+
+public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason, DateTime ThrottledEndTime, DateTime FetchTime);

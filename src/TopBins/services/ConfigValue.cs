@@ -1,0 +1,7 @@
+using System.Text.Json;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>A configuration value as the service hands it out.</summary>
+public readonly record struct ConfigValue(long LongValue);

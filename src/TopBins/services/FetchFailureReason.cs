@@ -1,0 +1,6 @@
+using System.Text.Json;
+using TopBins.Engine;
+
+namespace TopBins;
+
+public enum FetchFailureReason { Invalid, Throttled, Error }

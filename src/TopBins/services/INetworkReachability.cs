@@ -1,0 +1,10 @@
+using System.Net.NetworkInformation;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>Whether the device can reach a network.</summary>
+public interface INetworkReachability
+{
+    bool IsReachable { get; }
+}

@@ -1,0 +1,24 @@
+using System.Net.NetworkInformation;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>Reachability as the operating system sees it: some network interface other than loopback is up.</summary>
+public sealed class OsNetworkReachability : INetworkReachability
+{
+    public bool IsReachable
+    {
+        get
+        {
+            try
+            {
+                return NetworkInterface.GetAllNetworkInterfaces().Any(n =>
+                    n.OperationalStatus == OperationalStatus.Up && n.NetworkInterfaceType != NetworkInterfaceType.Loopback);
+            }
+            catch (NetworkInformationException)
+            {
+                return false;
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+using System.Text;
+using System.Text.Json;
+using TopBins.Engine;
+
+namespace TopBins;
+
+public enum ParameterKind { Text, Integer, Real }

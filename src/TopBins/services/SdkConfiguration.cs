@@ -1,0 +1,5 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+public sealed record SdkConfiguration(bool IsSuccessfullyInitialized);

@@ -1,0 +1,11 @@
+using System.Net.NetworkInformation;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>Drains the outside services' mailbox once a frame, on a kept object.</summary>
+public sealed class SdkPump : Behaviour
+{
+    internal SdkMailbox mailbox;
+    protected override void Update() => mailbox?.Deliver();
+}

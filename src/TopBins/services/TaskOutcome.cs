@@ -1,0 +1,7 @@
+using System.Text.Json;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>How an asynchronous call ended.</summary>
+public enum TaskOutcome { Completed, Canceled, Faulted }

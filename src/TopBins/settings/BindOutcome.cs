@@ -1,0 +1,6 @@
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>What became of a request to bind a key.</summary>
+public enum BindOutcome { Bound, Unchanged, Swapped, Refused }
