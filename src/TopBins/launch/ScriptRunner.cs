@@ -8,8 +8,9 @@ namespace TopBins;
 /// Plays a script of input into a host, a line at a time:
 /// <c>wait S</c> (seconds of play), <c>hold KEY S</c>, <c>press KEY</c>, <c>click NAME</c> (a visible button by its
 /// handler name, <c>Class.Handler</c>, or <c>NAME#N</c> for the N-th), <c>expect-scene NAME</c>, <c>screenshot FILE</c>,
-/// <c>wait-scene NAME S</c> (play until the scene is active, failing after S seconds) and <c>end-if-visible NAME</c>
-/// (the script ends here when that button is on show). Blank lines and lines starting with # are skipped.
+/// <c>wait-scene NAME S</c> (play until the scene is active, failing after S seconds), <c>click-if-visible NAME</c>
+/// (a click when that button is on show, nothing otherwise: for a prompt that comes only now and then) and
+/// <c>end-if-visible NAME</c> (the script ends here when that button is on show). Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -67,12 +68,12 @@ public sealed class ScriptRunner
                     if (parts.Length != 3 || !TryFloat(parts[2], out float ws)) { error = Bad("write wait-scene NAME SECONDS, e.g. wait-scene FullTime 300"); return null; }
                     steps.Add(new Step(n, verb, parts[1], ws, Key.None));
                     break;
-                case "click" or "expect-scene" or "screenshot" or "end-if-visible":
+                case "click" or "click-if-visible" or "expect-scene" or "screenshot" or "end-if-visible":
                     if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
                     steps.Add(new Step(n, verb, parts[1], 0, Key.None));
                     break;
                 default:
-                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, click, expect-scene, screenshot, wait-scene, end-if-visible)");
+                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, click, click-if-visible, expect-scene, screenshot, wait-scene, end-if-visible)");
                     return null;
             }
         }
@@ -149,6 +150,11 @@ public sealed class ScriptRunner
                 case "click":
                     Click(host, s);
                     // Down now, up (and the click) in the next frame: wait that frame out.
+                    _waitLeft = frameSeconds;
+                    return;
+                case "click-if-visible":
+                    if (host.Ui.FindButtons(s.arg).Count == 0) break;
+                    Click(host, s);
                     _waitLeft = frameSeconds;
                     return;
                 case "expect-scene":
