@@ -95,7 +95,7 @@ public class DailyChallengeTests : TempDataDir
         Assert.Equal(499, Money(g));
         Assert.True(dc.BetFace);
         Assert.True(dc.obj_not_enough.activeSelf);
-        Assert.Equal("NOT ENOUGH COINS: 1 more needed", dc.txt_not_enough.text);
+        Assert.Equal("NOT ENOUGH COINS\n1 more needed", dc.txt_not_enough.text);
         Assert.Equal((1, 0), (g.Store.GetInt(StringUtils.str_nunber_daily_challenge), g.Store.GetInt(StringUtils.daily_challenge_stake)));
         Assert.Equal(DateText.Write(Yesterday), g.Store.GetString(StringUtils.str_time_daily_challenge));
 

@@ -18,7 +18,7 @@ public sealed class DailyChallenge : GameBehaviour
     const float FlightSeconds = 1f, FlightDelay = 0.25f, StakeShowsAfter = 1f;
     /// <summary>Real seconds the "not enough coins" notice stays up.</summary>
     const float NotEnoughSeconds = 2.5f;
-    const string NotEnoughText = "NOT ENOUGH COINS: {0} more needed";
+    const string NotEnoughText = "NOT ENOUGH COINS\n{0} more needed";
     public const string Messenger = " sends the challenge to you.";
 
     public Menu menu;

@@ -63,7 +63,8 @@ public sealed class LeagueController : GameBehaviour
         txt_name_league.text = "";
         txt_progress_league.text = "";
         obj_all_done?.SetActive(true);
-        txt_next.text = "Every league is won. Pick one above to play its levels again.";
+        int levels = LeagueTable.Tiers.Sum(t => t.Levels);
+        txt_next.text = "ALL " + levels.ToString(CultureInfo.InvariantCulture) + " LEVELS WON";
         btn_play.SetActive(false);
     }
 
