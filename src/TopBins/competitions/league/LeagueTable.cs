@@ -29,7 +29,4 @@ public static class LeagueTable
     /// <summary>The achievement raised when league <paramref name="tier"/> (0-based) is completed.</summary>
     public static int AchievementOf(int tier) => FirstAchievement + tier;
     public const int FirstAchievement = 12;
-
-    /// <summary>The opponent of every level of a league in order (entry n − 1 is level n's).</summary>
-    public static int[] Opponents(int tier) => Enumerable.Range(1, Tiers[tier].Levels).Select(Tiers[tier].Opponent).ToArray();
 }
