@@ -27,7 +27,7 @@ public static class TopBinsGame
         s.Register(MenuScene.Name, MenuScene.Build);
         s.Register(WorldCupScene.Name, WorldCupScene.Build);
         s.Register(FriendMatchScene.Name, FriendMatchScene.Build);
-        s.Register("League", PlaceholderScene.Builder("League", "This mode is on its way."));
+        s.Register(LeagueScene.Name, LeagueScene.Build);
         s.Register(TrainingMode.SceneName, TrainingScene.Build);
         s.Register(SetupStadiumScene.Name, SetupStadiumScene.Build);
         s.Register(VersusScene.Name, VersusScene.Build);

@@ -26,7 +26,7 @@ public static class MenuScene
         GiftButton.Build(host, m, t, new Vector2(112, -318));
         AchievementsPanel.Build(host, m, t, new Vector2(378, -318));
         CalendarPanel.Build(host, m);
-        Panels(host, m);
+        DailyChallengePanel.Build(host, m, t);
         Loading(host, m);
     }
 
@@ -98,12 +98,6 @@ public static class MenuScene
             var (name, caption, handler, color) = modes[i];
             UiKit.Button(host, "Menu." + name, group.transform, new Vector2(0, -115 + i * 74), new Vector2(420, 62), caption, color, 30).OnClick(handler);
         }
-    }
-
-    static void Panels(GameHost host, Menu m)
-    {
-        m.obj_daily_challenge = UiKit.Node(host, "DailyChallenge", null, new Vector2(640, 360), new Vector2(10, 10));
-        m.obj_daily_challenge.SetActive(false);
     }
 
     static void Loading(GameHost host, Menu m)

@@ -5,9 +5,10 @@ namespace TopBins;
 /// <summary>
 /// Finds the bot's way to the match of the mode it was given, pressing the buttons a person would: on the
 /// start-up screen's first-start question a birth year and confirm, then the mode's button on the menu
-/// (closing the daily panel first if it is up), then on the set-up screen the player's character, select,
-/// next, and play. A button is pressed only when a pointer at its centre would reach it, so a panel over it
-/// keeps the bot waiting as it would keep a person.
+/// (closing the calendar or the daily challenge first if it is up; for the daily challenge, its stake and its
+/// start), on the league's ladder the next level to win, then on the set-up screen the player's character,
+/// select, next, and play. A button is pressed only when a pointer at its centre would reach it, so a panel
+/// over it keeps the bot waiting as it would keep a person.
 /// </summary>
 public sealed class AutoplayRoute
 {
@@ -37,7 +38,8 @@ public sealed class AutoplayRoute
         string[] wanted = _scene switch
         {
             TopBinsGame.StartupScene => ["Startup.Confirm", "Startup.Earlier"],
-            MenuScene.Name => [row.MenuButton, "Menu.CloseDaily"],
+            MenuScene.Name => [.. row.MenuPath ?? [row.MenuButton, DailyChallengePanel.CancelId], "Menu.CloseDaily"],
+            LeagueScene.Name => [LeagueScene.PlayId],
             // On the set-up screen the later steps come first: each shows only once the one before is done.
             SetupStadiumScene.Name => ["Setup.Play", "Setup.Next", "Setup.Select",
                 "Roster.Character" + host.Store.GetInt(StringUtils.id_player, 1)],

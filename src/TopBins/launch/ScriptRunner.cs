@@ -9,9 +9,10 @@ namespace TopBins;
 /// <c>wait S</c> (seconds of play), <c>hold KEY S</c>, <c>press KEY</c>, <c>down KEY</c> and <c>up KEY</c> (a key held
 /// while the script goes on, so two players can play at once), <c>click NAME</c> (a visible button by its id or
 /// handler name, <c>Class.Handler</c>, or <c>NAME#N</c> for the N-th), <c>expect-scene NAME</c>, <c>screenshot FILE</c>,
-/// <c>wait-scene NAME S</c> (play until the scene is active, failing after S seconds), <c>end-if-visible NAME</c>
-/// (the script ends here when that button is on show) and <c>window-size W H</c> (the window only). Blank lines
-/// and lines starting with # are skipped.
+/// <c>wait-scene NAME S</c> (play until the scene is active, failing after S seconds), <c>click-if-visible NAME</c>
+/// (a click when that button is on show, nothing otherwise: for a prompt that comes only now and then),
+/// <c>end-if-visible NAME</c> (the script ends here when that button is on show) and <c>window-size W H</c> (the
+/// window only). Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -77,12 +78,12 @@ public sealed class ScriptRunner
                     { error = Bad("write window-size WIDTH HEIGHT, e.g. window-size 1000 600"); return null; }
                     steps.Add(new Step(n, verb, null, 0, Key.None, w, h));
                     break;
-                case "click" or "expect-scene" or "screenshot" or "end-if-visible":
+                case "click" or "click-if-visible" or "expect-scene" or "screenshot" or "end-if-visible":
                     if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
                     steps.Add(new Step(n, verb, parts[1], 0, Key.None));
                     break;
                 default:
-                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, down, up, click, expect-scene, screenshot, wait-scene, end-if-visible, window-size)");
+                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, down, up, click, click-if-visible, expect-scene, screenshot, wait-scene, end-if-visible, window-size)");
                     return null;
             }
         }
@@ -172,6 +173,11 @@ public sealed class ScriptRunner
                 case "click":
                     Click(host, s);
                     // Down now, up (and the click) in the next frame: wait that frame out.
+                    _waitLeft = frameSeconds;
+                    return;
+                case "click-if-visible":
+                    if (host.Ui.FindButtons(s.arg).Count == 0) break;
+                    Click(host, s);
                     _waitLeft = frameSeconds;
                     return;
                 case "expect-scene":

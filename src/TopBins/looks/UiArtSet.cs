@@ -20,5 +20,8 @@ public static class UiArtSet
     public static Sprite Cancel => ButtonFaceArt.Cancel;
     public static Sprite Upgrade => ButtonFaceArt.Upgrade;
     public static Sprite MaxLevel => ButtonFaceArt.MaxLevel;
+    /// <summary>The two faces of the daily challenge's button: the sprite named "btnPlaceabet" places the stake.</summary>
+    public static Sprite PlaceBet => ButtonFaceArt.PlaceBet;
+    public static Sprite StartChallenge => ButtonFaceArt.Start;
     public static Sprite Lock => UiArt.Lock();
 }

@@ -91,7 +91,10 @@ public sealed class CrossSceneState
 
     public sealed class DailyChallengeStatics
     {
+        /// <summary>The stake of the challenge offered or staked: a win pays twice this, a draw this.</summary>
         public int reward_daily_challenge;
+        /// <summary>True once the challenge panel has opened by itself in this run (it does so once a run).</summary>
+        public bool shownThisRun;
     }
 
     public sealed class SelectTeamStatics

@@ -15,6 +15,9 @@ public sealed record ModeRow
     /// <summary>The id of the menu's button for this mode, for the bot that finds its way from the menu; null
     /// when the bot does not know the way.</summary>
     public string MenuButton { get; init; }
+    /// <summary>The buttons the bot presses on the menu on its way, the later steps first; null for the mode's
+    /// button after closing the daily challenge if it is up.</summary>
+    public string[] MenuPath { get; init; }
     /// <summary>Where the full-time screen's Continue leads.</summary>
     public required string ContinueScene { get; init; }
     /// <summary>The human's character id for the coming match, as the save holds it.</summary>

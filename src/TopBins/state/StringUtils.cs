@@ -87,6 +87,9 @@ public static class StringUtils
     public const string str_value_team_ai_league = "str_value_team_ai_league";
     public const string str_nunber_daily_challenge = "nunber_daily_challenge";
     public const string str_time_daily_challenge = "time_daily_challenge";
+    /// <summary>The coins of a daily challenge staked and not yet kicked off (0 when none): the stake waits for its
+    /// match however the menu was left.</summary>
+    public const string daily_challenge_stake = "daily_challenge_stake";
 
     // Rewards, ads, start-up and rating
     public const string str_number_daily = "number_daily";

@@ -6,17 +6,10 @@ namespace TopBins.Tests;
 /// game being closed between its steps.</summary>
 public class WorldCupTournamentTests : TempDataDir
 {
-    static string ScriptPath()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "TopBins.slnx"))) return Path.Combine(d.FullName, "tools", "world-cup.script");
-        throw new FileNotFoundException("the repository root (TopBins.slnx) was not found above " + AppContext.BaseDirectory);
-    }
-
     [Fact]
     public void The_bot_plays_a_whole_world_cup_from_the_menu_to_its_end_and_the_save_holds_one_tournament_at_every_step()
     {
-        var options = CommandLine.Parse(["--headless", "--autoplay", "--scene", "menu", "--data-dir", _dir, "--seed", "6", "--script", ScriptPath()], TopBinsGame.SceneList);
+        var options = CommandLine.Parse(["--headless", "--autoplay", "--scene", "menu", "--data-dir", _dir, "--seed", "6", "--script", RepoFiles.Tool("world-cup.script")], TopBinsGame.SceneList);
         Assert.Null(options.Error);
         using var session = new GameSession(options);
         var host = session.Host;

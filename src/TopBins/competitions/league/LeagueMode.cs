@@ -10,6 +10,7 @@ public static class LeagueMode
     {
         Mode = MODE.LEAGUE,
         CommandName = "league",
+        MenuButton = "Menu.League",
         MenuScene = SceneName,
         ContinueScene = SceneName,
         Player = (store, _) => store.GetInt(StringUtils.id_player, 1),
@@ -18,5 +19,6 @@ public static class LeagueMode
         PicksCharacter = true,
         SetupBackScene = SceneName,
         ReplayOffered = (goals, conceded) => conceded >= goals,
+        FullTime = () => new LeagueFullTime(),
     };
 }

@@ -26,12 +26,12 @@ public static class AchievementTable
         new("Upgrade a character to the top level", 500),
         new("Upgrade 3 characters to the top level", 1500),
         new("Upgrade 10 characters to the top level", 5000),
-        // League tiers completed.
-        new("Complete league tier 1", 800),
-        new("Complete league tier 2", 1200),
-        new("Complete league tier 3", 1800),
-        new("Complete league tier 4", 2600),
-        new("Complete league tier 5", 4000),
+        // Leagues completed, in the order they open.
+        new("Complete the Amateur League", 800),
+        new("Complete the Semi-Pro League", 1200),
+        new("Complete the Professional League", 1800),
+        new("Complete the Super League", 2600),
+        new("Complete the Legendary League", 4000),
         // The World Cup.
         new("Win the World Cup final", 3000),
         // Stages won in one survival run.

@@ -1,0 +1,41 @@
+using System.Globalization;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>
+/// The tab of one league above the ladder: its short name and how far the player has got (levels won, complete,
+/// or locked). A locked league's tab cannot be pressed: it shows its lock mark and a grey tint. The tab of the
+/// league on show stands out with a frame.
+/// </summary>
+public sealed class LeagueTierTab
+{
+    /// <summary>The tint of a locked league's tab.</summary>
+    public static readonly Color LockedTint = new(0.25f, 0.25f, 0.25f, 0.8f);
+
+    public UiButton button;
+    public UiImage face, frame, tick;
+    /// <summary>The lock mark, the tab's first child.</summary>
+    public GameObject obj_lock;
+    public UiText txt_name, txt_progress;
+    public Color colour;
+
+    public bool Open => button.interactable;
+
+    /// <summary>Shows the tab as open or locked, with the levels won of the league's level count.</summary>
+    public void Show(bool open, int won, int levels)
+    {
+        button.interactable = open;
+        obj_lock.SetActive(!open);
+        face.color = open ? colour : LockedTint;
+        bool complete = open && won >= levels;
+        tick.gameObject.SetActive(complete);
+        txt_name.color = open ? UiKit.Palette.Text : UiKit.Palette.TextDim;
+        txt_progress.color = complete ? UiKit.Palette.Accent : open ? UiKit.Palette.Text : UiKit.Palette.TextDim;
+        txt_progress.text = !open ? "LOCKED"
+            : complete ? "COMPLETE"
+            : won.ToString(CultureInfo.InvariantCulture) + " / " + levels.ToString(CultureInfo.InvariantCulture) + " WON";
+    }
+
+    public void Selected(bool on) => frame.gameObject.SetActive(on);
+}
