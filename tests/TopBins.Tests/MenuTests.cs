@@ -41,6 +41,17 @@ public class MenuTests
         Assert.False(m.btnMenu.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    [InlineData(47)]
+    public void A_saved_character_id_that_names_no_character_reads_as_the_first(int stored)
+    {
+        using var g = Menu(s => s.SetInt(StringUtils.id_player, stored));
+        Assert.Equal(1, g.Store.GetInt(StringUtils.id_player));
+        Assert.Equal(g.Get<SelectTeam>().DisplayName(1), g.Get<Menu>().name_player.text);
+    }
+
     [Fact]
     public void Enough_experience_for_two_levels_gives_one_per_visit()
     {

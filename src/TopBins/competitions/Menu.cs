@@ -48,7 +48,10 @@ public sealed class Menu : GameBehaviour
     protected override void Awake()
     {
         RegisterInstance(this);
-        PlayerPrefs.SetInt(StringUtils.id_player, PlayerPrefs.GetInt(StringUtils.id_player, 1));
+        // The key exists from the first visit on. A damaged save's id that names no character reads as the first.
+        int id = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+        if (id < 1 || id > DesignData.Characters.Length) id = 1;
+        PlayerPrefs.SetInt(StringUtils.id_player, id);
     }
 
     protected override void Start()

@@ -4,6 +4,10 @@ namespace TopBins;
 /// attributes.</summary>
 public sealed class WorldCupVersus : VersusRules
 {
-    public override void OnStart(Loadding versus) =>
-        versus.PlayerPrefs.SetInt(StringUtils.id_player, versus.PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0));
+    public override void OnStart(Loadding versus)
+    {
+        // With no team chosen (a match opened straight from the command line) the selected character stays.
+        int team = versus.PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0);
+        if (team >= 1 && team <= DesignData.Characters.Length) versus.PlayerPrefs.SetInt(StringUtils.id_player, team);
+    }
 }
