@@ -17,17 +17,17 @@ public class StoreTests : IDisposable
     {
         using var s = SettingsStore.InMemory();
         Assert.Equal(1, s.GetInt(GameConstants.SOUND, 1));
-        Assert.Equal(0f, s.GetFloat("speed0"));
-        Assert.Equal("", s.GetString("time_daily"));
-        s.SetInt("money", 300);
-        s.SetFloat("jump0", 9.1f);
-        s.SetString("time_daily", "x");
-        Assert.Equal(300, s.GetInt("money"));
-        Assert.Equal(9.1f, s.GetFloat("jump0"));
-        Assert.Equal("x", s.GetString("time_daily"));
+        Assert.Equal(0f, s.GetFloat(StringUtils.Key(StringUtils.str_speed, 0)));
+        Assert.Equal("", s.GetString(StringUtils.str_time_daily));
+        s.SetInt(StringUtils.str_money, 300);
+        s.SetFloat(StringUtils.Key(StringUtils.str_jump, 0), 9.1f);
+        s.SetString(StringUtils.str_time_daily, "x");
+        Assert.Equal(300, s.GetInt(StringUtils.str_money));
+        Assert.Equal(9.1f, s.GetFloat(StringUtils.Key(StringUtils.str_jump, 0)));
+        Assert.Equal("x", s.GetString(StringUtils.str_time_daily));
         // A key holding another type reads as absent, with the reader's default.
-        Assert.Equal(7, s.GetInt("jump0", 7));
-        Assert.Equal(2.5f, s.GetFloat("money", 2.5f));
+        Assert.Equal(7, s.GetInt(StringUtils.Key(StringUtils.str_jump, 0), 7));
+        Assert.Equal(2.5f, s.GetFloat(StringUtils.str_money, 2.5f));
     }
 
     [Theory]
@@ -48,14 +48,14 @@ public class StoreTests : IDisposable
     public void Writes_are_committed_once_per_frame_and_unchanged_writes_cost_nothing()
     {
         using var s = SettingsStore.Open(DbPath, new GameLog(null, false));
-        s.SetInt("money", 5);
-        s.SetInt("money", 6);
-        s.SetFloat("speed1", 309f);
+        s.SetInt(StringUtils.str_money, 5);
+        s.SetInt(StringUtils.str_money, 6);
+        s.SetFloat(StringUtils.Key(StringUtils.str_speed, 1), 309f);
         Assert.Equal(2, s.PendingWrites);
         s.CommitFrame();
         Assert.Equal(1, s.Commits);
-        s.SetInt("money", 6);
-        s.SetFloat("speed1", 309f);
+        s.SetInt(StringUtils.str_money, 6);
+        s.SetFloat(StringUtils.Key(StringUtils.str_speed, 1), 309f);
         Assert.Equal(0, s.PendingWrites);
         s.CommitFrame();
         Assert.Equal(1, s.Commits);
@@ -67,13 +67,13 @@ public class StoreTests : IDisposable
         using (var g = new TestGame(dataDir: _dir))
         {
             g.Store.SetInt(StringUtils.str_money, 1234);
-            g.Store.SetFloat("angle_shoot3", 50.75f);
+            g.Store.SetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 3), 50.75f);
             g.Store.SetString(StringUtils.str_time_daily, "2026-12-23 10:00:00");
             g.Frames(1);
         }
         using var again = new TestGame(dataDir: _dir);
         Assert.Equal(1234, again.Store.GetInt(StringUtils.str_money));
-        Assert.Equal(50.75f, again.Store.GetFloat("angle_shoot3"));
+        Assert.Equal(50.75f, again.Store.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 3)));
         Assert.Equal("2026-12-23 10:00:00", again.Store.GetString(StringUtils.str_time_daily));
     }
 
@@ -130,8 +130,8 @@ public class StoreTests : IDisposable
         using (var s = SettingsStore.Open(DbPath, log))
         {
             Assert.NotNull(s.Notice);
-            Assert.Equal(0, s.GetInt("money"));
-            s.SetInt("money", 10);
+            Assert.Equal(0, s.GetInt(StringUtils.str_money));
+            s.SetInt(StringUtils.str_money, 10);
             s.CommitFrame();
         }
         var aside = Directory.GetFiles(_dir, SettingsStore.FileName + ".broken-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToArray();
@@ -139,7 +139,7 @@ public class StoreTests : IDisposable
         Assert.StartsWith(content[..10], File.ReadAllText(aside[0]));
         Assert.Contains(log.Recent, l => l.Contains("could not be read"));
         using var fresh = SettingsStore.Open(DbPath, log);
-        Assert.Equal(10, fresh.GetInt("money"));
+        Assert.Equal(10, fresh.GetInt(StringUtils.str_money));
         Assert.Null(fresh.Notice);
     }
 
