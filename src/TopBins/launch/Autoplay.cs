@@ -19,6 +19,9 @@ public sealed class Autoplay
         if (findWayTo is { } mode) _route = new AutoplayRoute(mode);
     }
 
+    /// <summary>Set when the bot cannot find its way (the run stops with it).</summary>
+    public string Failure => _route?.Failure;
+
     public void BeforeFrame(GameHost host)
     {
         // The match bot lets go of its running keys outside a match; the lessons take the same keys, so they come after it.

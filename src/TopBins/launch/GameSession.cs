@@ -17,6 +17,7 @@ public sealed class GameSession : IDisposable
 
     readonly Stopwatch _wall = Stopwatch.StartNew();
     readonly ScriptRunner _script;
+    readonly Autoplay _autoplay;
     readonly AudioRecorder _recorder;
     bool _matchRan;
     /// <summary>Frames that ended in the scene the match led to, once it left the match (and the versus screen).</summary>
@@ -45,7 +46,8 @@ public sealed class GameSession : IDisposable
         {
             // A script drives the screens itself; without one the bot finds its way to the mode it was given.
             MODE? findWay = _script == null && options.Mode != null ? State.Menu.mode : null;
-            BeforeFrameHook += new Autoplay(Seed, findWay).BeforeFrame;
+            _autoplay = new Autoplay(Seed, findWay);
+            BeforeFrameHook += _autoplay.BeforeFrame;
         }
         if (options.AutoplaySecond) BeforeFrameHook += new AutoplayBot(Seed, player: 2).BeforeFrame;
         if (options.RecordAudio != null) _recorder = new AudioRecorder(DesktopSettings.Of(Host).Mix);
@@ -107,9 +109,9 @@ public sealed class GameSession : IDisposable
         BeforeFrame(frameSeconds);
         Host.Frame(frameSeconds);
         _recorder?.Update(Host);
-        if (_script?.Failure != null && Failure == null)
+        if ((_script?.Failure ?? _autoplay?.Failure) is { } failure && Failure == null)
         {
-            Failure = _script.Failure;
+            Failure = failure;
             ExitCode = 1;
         }
     }

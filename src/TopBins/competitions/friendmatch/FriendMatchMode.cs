@@ -8,6 +8,7 @@ public static class FriendMatchMode
     {
         Mode = MODE.FRIENDMATCH,
         CommandName = "friend-match",
+        MenuButton = "Menu.FriendMatch",
         MenuScene = FriendMatchScene.Name,
         ContinueScene = FriendMatchScene.Name,
         Player = (store, _) => store.GetInt(StringUtils.id_player, 1),

@@ -8,6 +8,7 @@ public static class WorldCupMode
     {
         Mode = MODE.WORLDCUP,
         CommandName = "world-cup",
+        MenuButton = "Menu.WorldCup",
         MenuScene = WorldCupScene.Name,
         ContinueScene = WorldCupScene.Name,
         Player = (store, _) => store.GetInt(StringUtils.value_team_player_wc, 1),
