@@ -7,6 +7,8 @@ namespace TopBins;
 public static class FullTimeScene
 {
     public const string Name = "FullTime";
+    /// <summary>The rating prompt stands over the whole screen.</summary>
+    const int RatingOrder = 20;
 
     public static void Build(GameHost host)
     {
@@ -70,9 +72,8 @@ public static class FullTimeScene
 
     static void RatingPanel(GameHost host, menuRate rate)
     {
-        var panel = UiKit.Panel(host, "PanelRate", null, new Vector2(640, 360), new Vector2(620, 380));
-        panel.GetComponent<UiRect>().sortOrder = 20;
-        UiKit.Label(host, "Title", panel.transform, new Vector2(0, -140), new Vector2(560, 60), "ENJOYING TOPBINS?", 40, bold: true, color: UiKit.Palette.Accent);
+        var panel = UiKit.Modal(host, "PanelRate", new Vector2(640, 390), RatingOrder);
+        UiKit.Title(host, "Title", panel.transform, new Vector2(0, -136), new Vector2(580, 76), "ENJOYING TOPBINS?");
         UiKit.Label(host, "Text", panel.transform, new Vector2(0, -85), new Vector2(560, 40), "Tell us with a few stars.", 26);
         rate.starYellow = new GameObject[5];
         for (int i = 0; i < 5; i++)
@@ -87,8 +88,8 @@ public static class FullTimeScene
         }
         rate.btnRateNow = UiKit.Button(host, "Rating.RateNow", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk);
         rate.btnLater = UiKit.Button(host, "Rating.Later", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel);
-        rate.panelRate = panel.gameObject;
-        panel.gameObject.SetActive(false);
+        rate.panelRate = panel.transform.parent.gameObject;
+        rate.panelRate.SetActive(false);
     }
 
     static Sprite StarPicture(bool lit) => UiArt.Star(lit ? 1f : 0f);

@@ -14,7 +14,7 @@ public static class StartupScreen
 
         var screen = new GameObject(host, "LoadingScreen").AddComponent<LoadingScreen>();
         var bg = UiKit.Panel(host, "Background", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Ink, 0);
-        UiKit.Label(host, "Title", bg.transform, new Vector2(0, -200), new Vector2(1000, 130), "TOPBINS", 110, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", bg.transform, new Vector2(0, -200), new Vector2(900, 150), "TOPBINS");
 
         var loading = UiKit.Node(host, "panelLoading", bg.transform, new Vector2(0, 120), new Vector2(800, 160));
         screen.panelLoading = loading;

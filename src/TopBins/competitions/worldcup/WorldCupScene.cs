@@ -131,8 +131,8 @@ public static class WorldCupScene
         // Clear on top, where the trophy effect stands over the stadium.
         var root = UiKit.Node(host, "PanelGetPrizeCup", null, new Vector2(640, 360), new Vector2(1280, 720));
         root.GetComponent<UiRect>().sortOrder = EndingOrder;
-        var box = UiKit.Panel(host, "Box", root.transform, new Vector2(0, 118), new Vector2(760, 360));
-        UiKit.Label(host, "Title", box.transform, new Vector2(0, -140), new Vector2(720, 70), "WORLD CHAMPIONS!", 56, bold: true, color: UiKit.Palette.Accent, outline: true);
+        var box = UiKit.Panel(host, "Box", root.transform, new Vector2(0, 118), new Vector2(760, 360), UiKit.Palette.Solid);
+        UiKit.Title(host, "Title", box.transform, new Vector2(0, -136), new Vector2(700, 84), "WORLD CHAMPIONS!");
         wc.img_title_body = UiKit.Picture(host, "Body", box.transform, new Vector2(-230, 42), new Vector2(76, 114), cat.sp_Body[0]);
         wc.img_title_head = UiKit.Picture(host, "Head", box.transform, new Vector2(-230, -30), new Vector2(124, 124), cat.AI_Head[0]);
         wc.txt_title_name = UiKit.Label(host, "Name", box.transform, new Vector2(70, -50), new Vector2(480, 50), "", 38, bold: true, color: WorldCupLooks.Highlight);
@@ -148,7 +148,7 @@ public static class WorldCupScene
     static GameObject ResetDialog(GameHost host, WCController wc)
     {
         var shade = Shade(host, "PanelReset", ResetOrder);
-        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(600, 280), UiKit.Palette.Panel.WithAlpha(1));
+        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(620, 280), UiKit.Palette.Solid);
         UiKit.Label(host, "Title", box.transform, new Vector2(0, -80), new Vector2(560, 50), "START A NEW WORLD CUP?", 36, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", box.transform, new Vector2(0, -20), new Vector2(560, 36), "The tournament in play ends here.", 24);
         UiKit.Button(host, "WorldCup.ResetYes", box.transform, new Vector2(-120, 75), new Vector2(200, 66), "YES", UiKit.Palette.Stop).OnClick(wc.ButtonYes);
@@ -160,7 +160,7 @@ public static class WorldCupScene
     /// <summary>A full-window shade (a root above the boards) that takes every press outside its box.</summary>
     static GameObject Shade(GameHost host, string name, int order)
     {
-        var shade = UiKit.Panel(host, name, null, new Vector2(640, 360), new Vector2(1280, 720), Color.black.WithAlpha(0.6f), 0);
+        var shade = UiKit.Panel(host, name, null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Backdrop, 0);
         shade.GetComponent<UiRect>().sortOrder = order;
         return shade.gameObject;
     }
