@@ -218,6 +218,17 @@ public static class UiArt
         return c.Outlined(2.5f, Ink);
     });
 
+    /// <summary>A tag naming who plays a character ("YOU", "P1", "P2") with a point down at the head: 160 × 100,
+    /// for the pitch (a hundred pixels a world unit).</summary>
+    public static Sprite PlayerTag(string text) => Cache.GetOrAdd("tag:" + text, key => new Sprite(key, 160, 100, () =>
+    {
+        var c = new PixelCanvas(160, 100);
+        var face = PixelCanvas.LinearGradient(0, 8, 0, 86, Color.Hex("FFE27A"), Color.Hex("F5A300"));
+        c.FillShape((x, y) => Sdf.SmoothUnion(Sdf.Box(x, y, 80, 38, 64, 28, 26), Sdf.Polygon(x, y, [new(64, 60), new(96, 60), new(80, 88)]), 4), face, 0, 0, 160, 100);
+        Lettering.Paint(c, text, 80, 37, 32, LetterStyle.Silver(32), maxWidth: 120);
+        return c.Outlined(3f, Ink);
+    }, 100f));
+
     /// <summary>The settings gear (96 × 96), on the same disc as the switches.</summary>
     public static Sprite GearIcon() => Make("gear", 96, 96, () =>
     {

@@ -36,6 +36,10 @@ public static class RosterBuilder
         bg.style = "panel";
         var e = o.AddComponent<ElementPlayer>();
         e.background = bg;
+        var mark = UiKit.Panel(host, "Mark", o.transform, Vector2.Zero, EntrySize, UiKit.Palette.Accent, 16);
+        mark.raycastTarget = false;
+        e.obj_mark = mark.gameObject;
+        mark.gameObject.SetActive(false);
         e.img_head = UiKit.Picture(host, "Head", o.transform, new Vector2(0, 2), new Vector2(78, 78), null);
         e.img_head.color = ElementPlayer.LockedTint;
         e.img_legend = UiKit.Picture(host, "Legend", o.transform, new Vector2(30, 30), new Vector2(28, 28), null);
