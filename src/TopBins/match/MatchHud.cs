@@ -30,7 +30,7 @@ public static class MatchHud
 
         var whistle = UiKit.Panel(host, "Whistle", null, new Vector2(640, 300), new Vector2(440, 150), UiKit.Palette.Panel, 24);
         UiKit.Picture(host, "Picture", whistle.transform, new Vector2(-130, 0), new Vector2(150, 104), UiArtSet.Whistle);
-        UiKit.Label(host, "Text", whistle.transform, new Vector2(70, 0), new Vector2(260, 120), "FULL TIME", 48, bold: true);
+        UiKit.Title(host, "Text", whistle.transform, new Vector2(70, 0), new Vector2(260, 100), "FULL TIME", LetterStyle.Silver(48));
         whistle.raycastTarget = false;
         gc.img_whistle = whistle.gameObject;
 

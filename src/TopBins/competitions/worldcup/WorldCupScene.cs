@@ -38,7 +38,7 @@ public static class WorldCupScene
     static void TopBar(GameHost host, WCController wc, Transform t)
     {
         UiKit.Button(host, "WorldCup.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(wc.ButtonBack);
-        UiKit.Label(host, "Title", t, new Vector2(-385, -324), new Vector2(270, 56), "WORLD CUP", 40, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", t, new Vector2(-385, -322), new Vector2(270, 60), "WORLD CUP");
         wc.txt_caption = UiKit.Label(host, "Caption", t, new Vector2(-20, -324), new Vector2(420, 40), "", 26, bold: true, outline: true);
         var tag = UiKit.Panel(host, "Difficulty", t, new Vector2(290, -324), new Vector2(110, 36), UiKit.Palette.Panel, 18);
         tag.raycastTarget = false;
@@ -116,7 +116,7 @@ public static class WorldCupScene
     {
         var shade = Shade(host, "PanelLoseWC", EndingOrder);
         var box = UiKit.Panel(host, "Box", shade.transform, new Vector2(0, 10), new Vector2(660, 420));
-        UiKit.Label(host, "Title", box.transform, new Vector2(0, -160), new Vector2(620, 60), "OUT OF THE WORLD CUP", 42, bold: true, color: UiKit.Palette.Stop, outline: true);
+        UiKit.Title(host, "Title", box.transform, new Vector2(0, -158), new Vector2(620, 70), "OUT OF THE WORLD CUP", LetterStyle.Red(40));
         wc.img_lose_head = UiKit.Picture(host, "Head", box.transform, new Vector2(0, -40), new Vector2(140, 140), cat.AI_Head[0]);
         wc.txt_lose_text = UiKit.Label(host, "Text", box.transform, new Vector2(0, 70), new Vector2(620, 40), "", 24, bold: true);
         UiKit.Button(host, "WorldCup.LoseResults", box.transform, new Vector2(-210, 150), new Vector2(190, 64), "RESULTS", UiKit.Palette.PanelLight).OnClick(wc.ButtonResults);
