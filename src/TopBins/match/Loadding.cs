@@ -21,7 +21,8 @@ public sealed class Loadding : GameBehaviour
     /// <summary>Each half's character and name, which slide in from the screen's edges.</summary>
     public Transform sideLeft, sideRight;
 
-    /// <summary>Seconds the two sides take to slide in; a decoration, so a run without them shows them still.</summary>
+    /// <summary>Seconds the two sides take to slide in, in real time as interface motion runs; a decoration, so a
+    /// run without them shows them still.</summary>
     public const float SlideSeconds = 0.55f;
     /// <summary>Canvas pixels each side starts beyond its place, out towards its edge.</summary>
     const float SlideDistance = 760f;
@@ -79,7 +80,7 @@ public sealed class Loadding : GameBehaviour
 
     protected override void Update()
     {
-        _slid += Time.deltaTime;
+        _slid += Time.unscaledDeltaTime;
         Slide();
         S.rotation_z -= SpinPerFrame;
         if (img_BallRotation != null) img_BallRotation.transform.localEulerAngles = new Vector3(0, 0, S.rotation_z);

@@ -10,7 +10,7 @@ namespace TopBins;
 public sealed class PlayerTag : GameBehaviour
 {
     /// <summary>World units from the character's middle to the tag's, above the head.</summary>
-    public const float Height = 3.05f;
+    public const float Height = 3.5f;
     const int SortingOrder = 70;
 
     public Transform follow = null!;

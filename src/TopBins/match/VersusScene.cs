@@ -22,7 +22,7 @@ public static class VersusScene
         var vs = UiKit.Panel(host, "Vs", t, new Vector2(0, -40), new Vector2(170, 170), UiKit.Palette.Ink, 85);
         UiKit.Title(host, "Text", vs.transform, new Vector2(0, 4), new Vector2(150, 110), "VS");
         v.img_BallRotation = UiKit.Picture(host, "Ball", t, new Vector2(0, 200), new Vector2(110, 110), cat.sp_ball[Math.Clamp(host.Store.GetInt(StringUtils.id_ball, 0), 0, cat.sp_ball.Length - 1)]);
-        v.txt_stage = UiKit.Label(host, "Stage", t, new Vector2(0, -300), new Vector2(500, 60), "", 44, bold: true, outline: true);
+        v.txt_stage = UiKit.Label(host, "Stage", t, new Vector2(0, -326), new Vector2(300, 48), "", 40, bold: true, outline: true);
         v.txt_stage.enabled = false;
         UiKit.Label(host, "Hint", t, new Vector2(0, 300), new Vector2(900, 40), "Get ready...", 26, color: UiKit.Palette.TextDim);
         SideMarks.Build(host, v.sideLeft, v.sideRight, -314, 238);

@@ -40,11 +40,12 @@ public static class SettingsScreen
         var t = box.transform;
         UiKit.Title(host, "Title", t, new Vector2(0, -280), new Vector2(400, 70), "SETTINGS");
 
-        Sound(host, p, t, new Vector2(-300, 0));
-        Keys(host, p, t, new Vector2(250, 0));
+        Sound(host, p, t, new Vector2(-300, -14));
+        Keys(host, p, t, new Vector2(250, -14));
 
-        p.message = UiKit.Label(host, "Message", t, new Vector2(0, 214), new Vector2(1100, 36), "", 24, bold: true, color: UiKit.Palette.Accent);
-        UiKit.Button(host, "Settings.Close", t, new Vector2(0, 272), new Vector2(260, 70), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose);
+        // Under the two columns, clear of both, and over the back button.
+        p.message = UiKit.Label(host, "Message", t, new Vector2(0, 228), new Vector2(1100, 34), "", 22, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Button(host, "Settings.Close", t, new Vector2(0, 282), new Vector2(260, 66), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose);
         p.root = shade.gameObject;
         shade.gameObject.SetActive(false);
         return p;

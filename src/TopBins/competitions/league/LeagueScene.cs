@@ -57,10 +57,11 @@ public static class LeagueScene
         button.OnClick(() => lc.ButtonModeLeague(md), nameof(LeagueController.ButtonModeLeague));
         var tab = new LeagueTierTab { button = button, face = button.GetComponent<UiImage>(), frame = frame, colour = Color.Hex(row.Colour) };
         var b = button.transform;
-        var lockMark = UiKit.Picture(host, "Lock", b, new Vector2(-92, 0), new Vector2(34, 40), UiArtSet.Lock);
+        // The lock keeps to the tab's left end; the name and progress take the rest, clear of it.
+        var lockMark = UiKit.Picture(host, "Lock", b, new Vector2(-96, 0), new Vector2(30, 36), UiArtSet.Lock);
         tab.obj_lock = lockMark.gameObject;
-        tab.txt_name = UiKit.Label(host, "Name", b, new Vector2(0, -14), new Vector2(200, 32), row.Short, 26, bold: true, outline: true);
-        tab.txt_progress = UiKit.Label(host, "Progress", b, new Vector2(0, 20), new Vector2(200, 24), "", 18, bold: true);
+        tab.txt_name = UiKit.Label(host, "Name", b, new Vector2(14, -14), new Vector2(180, 32), row.Short, 22, bold: true, outline: true);
+        tab.txt_progress = UiKit.Label(host, "Progress", b, new Vector2(14, 20), new Vector2(180, 24), "", 17, bold: true);
         tab.tick = UiKit.Picture(host, "Tick", b, new Vector2(98, -26), new Vector2(34, 34), RewardArt.Tick());
         return tab;
     }
