@@ -10,9 +10,10 @@ using RColor = Raylib_cs.Color;
 namespace TopBins.Desktop;
 
 /// <summary>
-/// Draws the interface's text with a system font (found through fontconfig), rasterised at the pixel size
-/// it is drawn at, so text stays crisp at any window size. Falls back on the library's built-in font
-/// when the system has no usable font.
+/// Draws the interface's text in the game's own face (<see cref="TextFace"/>, the painted lettering's strokes),
+/// rasterised at the pixel size it is drawn at, so text stays crisp at any window size. A character the face
+/// lacks comes from a system font (found through fontconfig); with no system font such a character is left
+/// blank.
 /// </summary>
 public sealed class TextDrawer : IDisposable
 {
@@ -231,9 +232,9 @@ public sealed class TextDrawer : IDisposable
 
     Face FaceFor(bool bold, float pixelSize)
     {
+        // The system font only fills in what the game's face lacks.
         string path = bold ? _boldPath ?? _regularPath : _regularPath ?? _boldPath;
-        if (path == null) return BuiltIn();
-        bool isBold = path == _boldPath && bold;
+        bool isBold = bold;
         int size = SizeFor(pixelSize);
         if (_faces.TryGetValue((isBold, size), out var face))
         {
@@ -245,7 +246,7 @@ public sealed class TextDrawer : IDisposable
         if (Nearest(isBold, size) is { } near)
         {
             if (!_rasterising.ContainsKey((isBold, size)) && _rasterising.Count < MaxNewSizesPerFrame * 2)
-                _rasterising[(isBold, size)] = Task.Run(() => Rasterise(path, size));
+                _rasterising[(isBold, size)] = Task.Run(() => Rasterise(path, size, isBold));
             if (!_rasterising.TryGetValue((isBold, size), out var pending) || !pending.IsCompleted || _loadsThisFrame >= MaxNewSizesPerFrame)
             {
                 near.LastUsed = _frame;
@@ -254,7 +255,7 @@ public sealed class TextDrawer : IDisposable
             _rasterising.Remove((isBold, size));
             face = Upload(pending.Result, path, size, isBold);
         }
-        else face = Upload(Rasterise(path, size), path, size, isBold);
+        else face = Upload(Rasterise(path, size, isBold), path, size, isBold);
         if (face == null) return BuiltIn();
         _faces[(isBold, size)] = face;
         _loadsThisFrame++;
@@ -296,25 +297,75 @@ public sealed class TextDrawer : IDisposable
         public bool Valid => Glyphs != null && Atlas.Data != null;
     }
 
-    static unsafe Rasterised Rasterise(string path, int size)
+    static unsafe Rasterised Rasterise(string path, int size, bool bold)
     {
         var result = new Rasterised();
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (IOException) { return result; }
-        catch (UnauthorizedAccessException) { return result; }
-        fixed (byte* data = file)
-        fixed (int* codepoints = Latin1)
+        result.Glyphs = path == null ? null : LoadSystemGlyphs(path, size);
+        // Where the baseline sits below the line's top: the system font's, so its glyphs line up with ours.
+        int baseline = (int)MathF.Round(size * DefaultBaselineShare);
+        if (result.Glyphs == null) result.Glyphs = BlankGlyphs();
+        else
+            for (int i = 0; i < Latin1.Length; i++)
+                if (result.Glyphs[i].Value == 'H' && result.Glyphs[i].Image.Height > 0)
+                    baseline = result.Glyphs[i].OffsetY + result.Glyphs[i].Image.Height;
+        for (int i = 0; i < Latin1.Length; i++)
         {
-            result.Glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Latin1.Length, FontType.Default);
-            if (result.Glyphs == null) return result;
-            Rectangle* recs = null;
-            result.Atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, Latin1.Length, size, GlyphPadding, 0);
-            result.Recs = recs;
+            int codepoint = Latin1[i];
+            if (codepoint > char.MaxValue || TextFace.Paint((char)codepoint, size, bold) is not { } g) continue;
+            ref var glyph = ref result.Glyphs[i];
+            if (glyph.Image.Data != null) Raylib.UnloadImage(glyph.Image);
+            glyph.Image = GreyImage(g);
+            glyph.OffsetX = g.Left;
+            glyph.OffsetY = baseline + g.Top;
+            glyph.AdvanceX = (int)MathF.Round(g.Advance);
         }
+        Rectangle* recs = null;
+        // Packed by their own boxes (the row packing assumes no glyph is taller than the size, and ours with a
+        // descender are).
+        result.Atlas = Raylib.GenImageFontAtlas(result.Glyphs, &recs, Latin1.Length, size, GlyphPadding, SkylinePacking);
+        result.Recs = recs;
         // In the format of the sprites, so text and pictures share one shader variant of the software renderer.
         if (result.Atlas.Data != null) Raylib.ImageFormat(ref result.Atlas, PixelFormat.UncompressedR8G8B8A8);
         return result;
+    }
+
+    const int SkylinePacking = 1;
+
+    /// <summary>Baseline below the line's top as a share of the size, when no system font gives one.</summary>
+    const float DefaultBaselineShare = 0.76f;
+
+    static unsafe GlyphInfo* LoadSystemGlyphs(string path, int size)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+        fixed (byte* data = file)
+        fixed (int* codepoints = Latin1)
+            return Raylib.LoadFontData(data, file.Length, size, codepoints, Latin1.Length, FontType.Default);
+    }
+
+    /// <summary>Glyph slots for every codepoint, all blank, in the library's own memory (it frees them).</summary>
+    static unsafe GlyphInfo* BlankGlyphs()
+    {
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * Latin1.Length));
+        for (int i = 0; i < Latin1.Length; i++)
+        {
+            glyphs[i] = default;
+            glyphs[i].Value = Latin1[i];
+            glyphs[i].Image = GreyImage(new TextFace.Glyph(1, 1, 0, 0, 0, [0]));
+        }
+        return glyphs;
+    }
+
+    static unsafe Image GreyImage(TextFace.Glyph g)
+    {
+        int w = Math.Max(1, g.Width), h = Math.Max(1, g.Height);
+        var data = (byte*)Raylib.MemAlloc((uint)(w * h));
+        var pixels = new Span<byte>(data, w * h);
+        pixels.Clear();
+        g.Coverage.AsSpan(0, Math.Min(g.Coverage.Length, w * h)).CopyTo(pixels);
+        return new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     unsafe Face Upload(Rasterised r, string path, int size, bool bold)

@@ -90,6 +90,7 @@ public sealed class WindowRunner(GameSession session)
             if (batch.Available) batch.AtlasWhite = textures.White;
             var world = new WorldDrawer(textures);
             var ui = new UiDrawer(textures, shapes, text, new UiStyle(shapes, text));
+            var fade = new SceneFade(shapes);
             var input = new InputMapper();
             audio = new AudioPlayer(log, DesktopSettings.Of(_host).Mix);
             FollowFrameRate();
@@ -113,7 +114,7 @@ public sealed class WindowRunner(GameSession session)
                 Raylib.BeginDrawing();
                 DrawBatches.BeginFrame();
                 var area = CurrentArea();
-                Draw(area, world, ui, text);
+                Draw(area, world, ui, text, fade);
                 bool last = closing || session.ShouldStop;
                 bool saved = false;
                 if (session.TakeScreenshotRequest() is { } requested) saved |= SaveScreenshot(requested, area);
@@ -244,7 +245,7 @@ public sealed class WindowRunner(GameSession session)
 
     static GameArea CurrentArea() => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    void Draw(GameArea area, WorldDrawer world, UiDrawer ui, TextDrawer text)
+    void Draw(GameArea area, WorldDrawer world, UiDrawer ui, TextDrawer text, SceneFade fade)
     {
         Raylib.ClearBackground(RColor.Black);
         if (area.IsEmpty) return;
@@ -260,6 +261,7 @@ public sealed class WindowRunner(GameSession session)
         Quads.Batch = batch;
         text.BeginFrame();
         ui.Draw(_host, area);
+        fade.Draw(_host, area);
         Quads.Batch?.Flush();
         DrawBatches.Break();
         Raylib.EndScissorMode();

@@ -67,6 +67,7 @@ public sealed partial class FullTime : GameBehaviour
         Rules.OnStart(this);
         ShowSides();
         SetupScoreStage();
+        ShowRatingWhenFree();
     }
 
     void ShowStadium()
@@ -83,11 +84,19 @@ public sealed partial class FullTime : GameBehaviour
     {
         int n = PlayerPrefs.GetInt(StringUtils.str_show_rate, 0) + 1;
         PlayerPrefs.SetInt(StringUtils.str_show_rate, n);
-        if (PlayerPrefs.GetInt(StringUtils.rateOk, 0) == 0 && RatingScheduled(n))
-        {
-            Instance<menuRate>()?.panelRate?.SetActive(true);
-            obj_result?.SetActive(false);
-        }
+        _ratingDue = PlayerPrefs.GetInt(StringUtils.rateOk, 0) == 0 && RatingScheduled(n);
+    }
+
+    bool _ratingDue;
+
+    /// <summary>A due rating prompt shows once no other question is up: survival's offer to go on is answered
+    /// first, and the prompt follows if the player finishes the run (one window at a time).</summary>
+    void ShowRatingWhenFree()
+    {
+        if (!_ratingDue || (obj_continue_survival != null && obj_continue_survival.activeSelf)) return;
+        _ratingDue = false;
+        Instance<menuRate>()?.panelRate?.SetActive(true);
+        obj_result?.SetActive(false);
     }
 
     public static bool RatingScheduled(int screenCount) => screenCount % (screenCount / 3 + 3) == 0;

@@ -7,6 +7,8 @@ namespace TopBins;
 public static class FullTimeScene
 {
     public const string Name = "FullTime";
+    /// <summary>The rating prompt stands over the whole screen.</summary>
+    const int RatingOrder = 20;
 
     public static void Build(GameHost host)
     {
@@ -43,10 +45,15 @@ public static class FullTimeScene
 
         var result = UiKit.Node(host, "ObjResult", t, new Vector2(0, 250), new Vector2(1100, 120));
         ft.obj_result = result;
-        UiKit.Button(host, "FullTime.Home", result.transform, new Vector2(-390, 0), new Vector2(220, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome);
-        ft.obj_replay = UiKit.Button(host, "FullTime.Replay", result.transform, new Vector2(-130, 0), new Vector2(220, 80), "REPLAY").OnClick(ft.ButtonReplay).gameObject;
-        UiKit.Button(host, "FullTime.Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinious);
-        ft.btnx2 = UiKit.Button(host, "FullTime.DoubleCoins", result.transform, new Vector2(390, 0), new Vector2(220, 80), "x2 COINS", Color.Hex("E67E22")).OnClick(ft.ButtonX2Money).gameObject;
+        var row = ButtonRow.On(result, 40);
+        row.Add(UiKit.Button(host, "FullTime.Home", result.transform, new Vector2(-390, 0), new Vector2(220, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome));
+        var replay = UiKit.Button(host, "FullTime.Replay", result.transform, new Vector2(-130, 0), new Vector2(220, 80), "REPLAY").OnClick(ft.ButtonReplay);
+        ft.obj_replay = replay.gameObject;
+        row.Add(replay);
+        row.Add(UiKit.Button(host, "FullTime.Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinious));
+        var x2 = UiKit.Button(host, "FullTime.DoubleCoins", result.transform, new Vector2(390, 0), new Vector2(220, 80), "x2 COINS", Color.Hex("E67E22")).OnClick(ft.ButtonX2Money);
+        ft.btnx2 = x2.gameObject;
+        row.Add(x2);
         UiKit.Label(host, "AdMark", ft.btnx2.transform, new Vector2(78, -30), new Vector2(60, 22), "AD", 16, bold: true, color: UiKit.Palette.Ink);
 
         var survival = UiKit.Panel(host, "ContinueSurvival", t, new Vector2(0, 264), new Vector2(760, 166));
@@ -70,9 +77,8 @@ public static class FullTimeScene
 
     static void RatingPanel(GameHost host, menuRate rate)
     {
-        var panel = UiKit.Panel(host, "PanelRate", null, new Vector2(640, 360), new Vector2(620, 380));
-        panel.GetComponent<UiRect>().sortOrder = 20;
-        UiKit.Label(host, "Title", panel.transform, new Vector2(0, -140), new Vector2(560, 60), "ENJOYING TOPBINS?", 40, bold: true, color: UiKit.Palette.Accent);
+        var panel = UiKit.Modal(host, "PanelRate", new Vector2(640, 390), RatingOrder);
+        UiKit.Title(host, "Title", panel.transform, new Vector2(0, -136), new Vector2(580, 76), "ENJOYING TOPBINS?");
         UiKit.Label(host, "Text", panel.transform, new Vector2(0, -85), new Vector2(560, 40), "Tell us with a few stars.", 26);
         rate.starYellow = new GameObject[5];
         for (int i = 0; i < 5; i++)
@@ -87,8 +93,8 @@ public static class FullTimeScene
         }
         rate.btnRateNow = UiKit.Button(host, "Rating.RateNow", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk);
         rate.btnLater = UiKit.Button(host, "Rating.Later", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel);
-        rate.panelRate = panel.gameObject;
-        panel.gameObject.SetActive(false);
+        rate.panelRate = panel.transform.parent.gameObject;
+        rate.panelRate.SetActive(false);
     }
 
     static Sprite StarPicture(bool lit) => UiArt.Star(lit ? 1f : 0f);

@@ -23,8 +23,8 @@ public static class MenuScene
         Modes(host, m, t);
         RosterBuilder.Strip(host, t, new Vector2(250, 290), 740);
         RosterBuilder.UpgradePanel(host, t, new Vector2(-400, 178));
-        GiftButton.Build(host, m, t, new Vector2(112, -318));
-        AchievementsPanel.Build(host, m, t, new Vector2(378, -318));
+        GiftButton.Build(host, m, t, new Vector2(10, -318));
+        AchievementsPanel.Build(host, m, t, new Vector2(270, -318));
         CalendarPanel.Build(host, m);
         DailyChallengePanel.Build(host, m, t);
         Loading(host, m);
@@ -32,17 +32,18 @@ public static class MenuScene
 
     static void TopBar(GameHost host, Menu m, Transform t)
     {
-        var coins = UiKit.Panel(host, "Money", t, new Vector2(-500, -318), new Vector2(230, 58), UiKit.Palette.Panel, 29);
-        UiKit.Panel(host, "Frame", coins.transform, Vector2.Zero, new Vector2(230, 58), UiKit.Palette.PanelLight.WithAlpha(0.4f), 29).raycastTarget = false;
-        m.img_coin = UiKit.Picture(host, "Coin", coins.transform, new Vector2(-85, 0), new Vector2(46, 46), UiArtSet.Coin);
-        m.textMoney = UiKit.Label(host, "TextMoney", coins.transform, new Vector2(20, 0), new Vector2(170, 50), "0", 32, TextAlign.Center, bold: true);
+        // Left to right, edge to edge: coins, level, the gift, the achievements, then the three round switches.
+        var coins = UiKit.Panel(host, "Money", t, new Vector2(-520, -318), new Vector2(210, 58), UiKit.Palette.Panel, 29);
+        UiKit.Panel(host, "Frame", coins.transform, Vector2.Zero, new Vector2(210, 58), UiKit.Palette.PanelLight.WithAlpha(0.4f), 29).raycastTarget = false;
+        m.img_coin = UiKit.Picture(host, "Coin", coins.transform, new Vector2(-75, 0), new Vector2(46, 46), UiArtSet.Coin);
+        m.textMoney = UiKit.Label(host, "TextMoney", coins.transform, new Vector2(22, 0), new Vector2(150, 50), "0", 32, TextAlign.Center, bold: true);
         m.money = coins.gameObject;
 
-        var level = UiKit.Panel(host, "Level", t, new Vector2(-190, -318), new Vector2(320, 58), UiKit.Palette.Panel, 29);
-        var badge = UiKit.Panel(host, "Badge", level.transform, new Vector2(-130, 0), new Vector2(56, 56), UiKit.Palette.Accent, 28);
+        var level = UiKit.Panel(host, "Level", t, new Vector2(-270, -318), new Vector2(270, 58), UiKit.Palette.Panel, 29);
+        var badge = UiKit.Panel(host, "Badge", level.transform, new Vector2(-106, 0), new Vector2(56, 56), UiKit.Palette.Accent, 28);
         m.txt_level_user = UiKit.Label(host, "TxtLevel", badge.transform, Vector2.Zero, new Vector2(56, 56), "1", 28, bold: true, color: UiKit.Palette.Ink);
-        UiKit.Label(host, "Caption", level.transform, new Vector2(30, -12), new Vector2(220, 24), "PLAYER LEVEL", 18, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
-        m.img_level_user = UiKit.Bar(host, "LevelBar", level.transform, new Vector2(30, 12), new Vector2(210, 14), UiKit.Palette.Go);
+        UiKit.Label(host, "Caption", level.transform, new Vector2(28, -12), new Vector2(190, 24), "PLAYER LEVEL", 18, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
+        m.img_level_user = UiKit.Bar(host, "LevelBar", level.transform, new Vector2(28, 12), new Vector2(190, 14), UiKit.Palette.Go);
 
         m.txt_money_dailygift = UiKit.Label(host, "MoneyGift", t, new Vector2(410, -318), new Vector2(140, 40), "0", 22, color: UiKit.Palette.TextDim);
         m.txt_money_dailygift.gameObject.SetActive(false);
@@ -50,25 +51,26 @@ public static class MenuScene
         m.muteSoundSprite = UiArtSet.SoundOff;
         m.musicSprite = UiArtSet.MusicOn;
         m.muteMusicSprite = UiArtSet.MusicOff;
-        m.soundImg = UiKit.SwitchIcon(host, "Menu.Sound", t, new Vector2(520, -318), m.soundSprite, m.ButtonSound, 58);
-        m.musicImg = UiKit.SwitchIcon(host, "Menu.Music", t, new Vector2(590, -318), m.musicSprite, m.ButtonMusic, 58);
-        SettingsScreen.Add(host, "Menu.Settings", t, new Vector2(285, -318), new Vector2(150, 58), m.ButtonSound, m.ButtonMusic);
+        SettingsScreen.AddIcon(host, "Menu.Settings", t, new Vector2(448, -318), 58, m.ButtonSound, m.ButtonMusic);
+        m.soundImg = UiKit.SwitchIcon(host, "Menu.Sound", t, new Vector2(522, -318), m.soundSprite, m.ButtonSound, 58);
+        m.musicImg = UiKit.SwitchIcon(host, "Menu.Music", t, new Vector2(596, -318), m.musicSprite, m.ButtonMusic, 58);
     }
 
     static void PlayerCard(GameHost host, Menu m, Transform t, SelectTeam cat)
     {
-        var card = UiKit.Panel(host, "PlayerCard", t, new Vector2(-400, -75), new Vector2(380, 350));
-        m.eff_player = UiKit.Panel(host, "Glow", card.transform, new Vector2(0, -70), new Vector2(190, 190), UiKit.Palette.Accent.WithAlpha(0.18f), 95).gameObject;
+        // The card, the upgrade panel and the results stack down the left, each clear of the next.
+        var card = UiKit.Panel(host, "PlayerCard", t, new Vector2(-400, -98), new Vector2(380, 360));
+        m.eff_player = UiKit.Panel(host, "Glow", card.transform, new Vector2(0, -72), new Vector2(180, 180), UiKit.Palette.Accent.WithAlpha(0.18f), 90).gameObject;
         m.eff_player.GetComponent<UiImage>().raycastTarget = false;
-        m.img_body = UiKit.Picture(host, "Body", card.transform, new Vector2(0, 30), new Vector2(76, 110), cat.sp_Body[0]);
-        m.img_shoe = UiKit.Picture(host, "Shoe", card.transform, new Vector2(-18, 82), new Vector2(40, 22), cat.sp_shoe[0]);
-        m.img_player = UiKit.Picture(host, "Head", card.transform, new Vector2(0, -70), new Vector2(150, 150), cat.AI_Head[0]);
-        m.name_player = UiKit.Label(host, "Name", card.transform, new Vector2(0, 112), new Vector2(360, 40), "", 32, bold: true);
-        m.img_star = UiKit.Picture(host, "Stars", card.transform, new Vector2(0, 142), new Vector2(140, 26), cat.star[1]);
-        m.txt_power = UiKit.Label(host, "Power", card.transform, new Vector2(-110, -150), new Vector2(150, 30), "", 22, TextAlign.Left, UiKit.Palette.Accent, bold: true);
-        m.txt_level_head = UiKit.Label(host, "LevelHead", card.transform, new Vector2(110, -150), new Vector2(150, 30), "", 22, TextAlign.Right, UiKit.Palette.TextDim, bold: true);
+        m.img_body = UiKit.Picture(host, "Body", card.transform, new Vector2(0, 24), new Vector2(70, 100), cat.sp_Body[0]);
+        m.img_shoe = UiKit.Picture(host, "Shoe", card.transform, new Vector2(-16, 70), new Vector2(38, 20), cat.sp_shoe[0]);
+        m.img_player = UiKit.Picture(host, "Head", card.transform, new Vector2(0, -72), new Vector2(140, 140), cat.AI_Head[0]);
+        m.name_player = UiKit.Label(host, "Name", card.transform, new Vector2(0, 110), new Vector2(360, 38), "", 30, bold: true);
+        m.img_star = UiKit.Picture(host, "Stars", card.transform, new Vector2(0, 150), new Vector2(150, 28), cat.star[1]);
+        m.txt_power = UiKit.Label(host, "Power", card.transform, new Vector2(-100, -156), new Vector2(150, 30), "", 22, TextAlign.Left, UiKit.Palette.Accent, bold: true);
+        m.txt_level_head = UiKit.Label(host, "LevelHead", card.transform, new Vector2(100, -156), new Vector2(150, 30), "", 22, TextAlign.Right, UiKit.Palette.TextDim, bold: true);
 
-        var stats = UiKit.Panel(host, "Results", t, new Vector2(-400, 302), new Vector2(380, 64), UiKit.Palette.Panel, 20);
+        var stats = UiKit.Panel(host, "Results", t, new Vector2(-400, 306), new Vector2(380, 64), UiKit.Palette.Panel, 20);
         UiText Stat(string name, float x, string caption, Color color)
         {
             UiKit.Label(host, name + "Caption", stats.transform, new Vector2(x, -14), new Vector2(90, 22), caption, 16, color: UiKit.Palette.TextDim, bold: true);
@@ -82,9 +84,9 @@ public static class MenuScene
 
     static void Modes(GameHost host, Menu m, Transform t)
     {
-        var group = UiKit.Node(host, "BtnMenu", t, new Vector2(250, -40), new Vector2(560, 460));
+        var group = UiKit.Node(host, "BtnMenu", t, new Vector2(250, -20), new Vector2(560, 460));
         m.btnMenu = group;
-        UiKit.Label(host, "Title", group.transform, new Vector2(0, -200), new Vector2(560, 80), "TOPBINS", 72, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", group.transform, new Vector2(0, -206), new Vector2(520, 88), "TOPBINS");
         var modes = new (string name, string caption, Action handler, Color color)[]
         {
             ("WorldCup", "WORLD CUP", m.ButtonWorldCup, Color.Hex("E67E22")),
@@ -96,7 +98,7 @@ public static class MenuScene
         for (int i = 0; i < modes.Length; i++)
         {
             var (name, caption, handler, color) = modes[i];
-            UiKit.Button(host, "Menu." + name, group.transform, new Vector2(0, -115 + i * 74), new Vector2(420, 62), caption, color, 30).OnClick(handler);
+            UiKit.Button(host, "Menu." + name, group.transform, new Vector2(0, -120 + i * 74), new Vector2(420, 62), caption, color, 30).OnClick(handler);
         }
     }
 
@@ -104,7 +106,7 @@ public static class MenuScene
     {
         var panel = UiKit.Panel(host, "PanelLoadding", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Ink, 0);
         panel.GetComponent<UiRect>().sortOrder = 30;
-        UiKit.Label(host, "Title", panel.transform, new Vector2(0, -110), new Vector2(900, 120), "TOPBINS", 110, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", panel.transform, new Vector2(0, -110), new Vector2(900, 150), "TOPBINS");
         UiKit.Label(host, "Tag", panel.transform, new Vector2(0, -20), new Vector2(900, 40), "one on one football", 30, color: UiKit.Palette.TextDim);
         m.img_Loadding = UiKit.Bar(host, "LoadingBar", panel.transform, new Vector2(0, 140), new Vector2(m.loadingBarWidth, 22), UiKit.Palette.Accent);
         m.img_Loadding.fillAmount = 0;
@@ -112,7 +114,7 @@ public static class MenuScene
         m.panelLoadding = panel.gameObject;
         var scene = UiKit.Panel(host, "PanelLoadScene", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Ink, 0);
         scene.GetComponent<UiRect>().sortOrder = 31;
-        UiKit.Label(host, "Text", scene.transform, Vector2.Zero, new Vector2(900, 90), "KICK OFF!", 80, bold: true, color: UiKit.Palette.Text, outline: true);
+        UiKit.Title(host, "Text", scene.transform, Vector2.Zero, new Vector2(900, 120), "KICK OFF!", LetterStyle.Silver(80));
         m.panelLoadScene = scene.gameObject;
         m.panelLoadScene.SetActive(false);
     }

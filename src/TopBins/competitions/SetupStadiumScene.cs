@@ -20,7 +20,7 @@ public static class SetupStadiumScene
         // The character panel.
         var character = UiKit.Node(host, "ObjSelectPlayer", t, Vector2.Zero, new Vector2(1280, 720));
         s.obj_select_player = character;
-        UiKit.Label(host, "Title", character.transform, new Vector2(0, -318), new Vector2(600, 60), "CHOOSE YOUR PLAYER", 44, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", character.transform, new Vector2(0, -318), new Vector2(560, 64), "CHOOSE YOUR PLAYER");
         var frame = UiKit.Panel(host, "Frame", character.transform, new Vector2(0, -40), new Vector2(420, 380), UiKit.Palette.Panel, 24);
         s.txt_name_player = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -155), new Vector2(400, 44), "Select Player", 32, bold: true);
         s.txt_waiting = UiKit.Label(host, "Waiting", frame.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
@@ -40,7 +40,7 @@ public static class SetupStadiumScene
         // The stadium-and-ball panel.
         var pitch = UiKit.Node(host, "ObjSelectBall", t, Vector2.Zero, new Vector2(1280, 720));
         s.obj_select_ball = pitch;
-        UiKit.Label(host, "Title", pitch.transform, new Vector2(0, -318), new Vector2(700, 60), "STADIUM AND BALL", 44, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", pitch.transform, new Vector2(0, -318), new Vector2(560, 64), "STADIUM AND BALL");
         int stadiums = cat.sp_Stadiums.Length, balls = cat.sp_ball.Length;
         s.listStadiums = new GameObject[stadiums];
         s.listBtnSelectStadium = new GameObject[stadiums];

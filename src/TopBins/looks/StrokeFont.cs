@@ -5,9 +5,11 @@ using TopBins.Engine;
 namespace TopBins;
 
 /// <summary>
-/// A tiny stroke font for lettering painted into pictures (banners, countdown, the goal burst): capitals,
-/// digits and a few signs, each a set of centre lines drawn with round pens. Glyphs sit on a grid 6 units
-/// tall (y down); a glyph's width is its own.
+/// The game's stroke font: capitals, small letters, digits and the common signs, each a set of centre lines
+/// drawn with round pens. Painted lettering (banners, countdown, the goal burst, titles) sets it in capitals;
+/// the interface's text face (<see cref="TextFace"/>) sets it as written. Glyphs sit on a grid 6 units tall
+/// from the top of a capital to the baseline (y down; small letters rise to 2.2, descenders reach 8); a
+/// glyph's width is its own.
 /// </summary>
 public static class StrokeFont
 {
@@ -61,12 +63,79 @@ public static class StrokeFont
         ['-'] = (3f, "0,3 3,3"),
         ['.'] = (0f, "0,5.9 0,6"),
         [':'] = (0f, "0,1.9 0,2 | 0,5.9 0,6"),
+        ['a'] = (3.6f, "a1.8,4.1,1.8,1.9,0,360 | 3.6,2.2 3.6,6"),
+        ['b'] = (3.6f, "0,0 0,6 | a1.8,4.1,1.8,1.9,0,360"),
+        ['c'] = (3.4f, "a1.8,4.1,1.8,1.9,-40,-320"),
+        ['d'] = (3.6f, "a1.8,4.1,1.8,1.9,0,360 | 3.6,0 3.6,6"),
+        ['e'] = (3.6f, "0,4.1 3.6,4.1 a1.8,4.1,1.8,1.9,0,-310"),
+        ['f'] = (2.6f, "2.9,0.5 a2.1,1.2,1,1,-40,-180 1.1,6 | 0,2.4 2.6,2.4"),
+        ['g'] = (3.6f, "a1.8,4.1,1.8,1.9,0,360 | 3.6,2.2 3.6,6.6 a1.8,6.6,1.8,1.4,0,155"),
+        ['h'] = (3.4f, "0,0 0,6 | a1.7,3.9,1.7,1.7,180,360 3.4,6"),
+        ['i'] = (0f, "0,2.2 0,6 | 0,0.5 0,0.6"),
+        ['j'] = (1.4f, "1.4,2.2 1.4,6.6 a0.2,6.6,1.2,1.4,0,155 | 1.4,0.5 1.4,0.6"),
+        ['k'] = (3.2f, "0,0 0,6 | 3.2,2.2 0,4.6 | 1.2,3.8 3.2,6"),
+        ['l'] = (0f, "0,0 0,6"),
+        ['m'] = (5.6f, "0,2.2 0,6 | a1.4,3.7,1.4,1.5,180,360 2.8,6 | a4.2,3.7,1.4,1.5,180,360 5.6,6"),
+        ['n'] = (3.4f, "0,2.2 0,6 | a1.7,3.9,1.7,1.7,180,360 3.4,6"),
+        ['o'] = (3.8f, "a1.9,4.1,1.9,1.9,0,360"),
+        ['p'] = (3.6f, "0,2.2 0,8 | a1.8,4.1,1.8,1.9,0,360"),
+        ['q'] = (3.6f, "a1.8,4.1,1.8,1.9,0,360 | 3.6,2.2 3.6,8"),
+        ['r'] = (2.4f, "0,2.2 0,6 | a2.2,4.2,2.2,2,180,280"),
+        ['s'] = (3.2f, "a1.6,3.15,1.5,0.95,-25,-270 a1.6,5.05,1.6,0.95,-90,155"),
+        ['t'] = (2.4f, "1,0.6 1,5 a2,5,1,1,180,90 2.4,6 | 0,2.4 2.4,2.4"),
+        ['u'] = (3.4f, "0,2.2 0,4.3 a1.7,4.3,1.7,1.7,180,0 3.4,2.2 | 3.4,2.2 3.4,6"),
+        ['v'] = (3.6f, "0,2.2 1.8,6 3.6,2.2"),
+        ['w'] = (5f, "0,2.2 1.25,6 2.5,3 3.75,6 5,2.2"),
+        ['x'] = (3.4f, "0,2.2 3.4,6 | 3.4,2.2 0,6"),
+        ['y'] = (3.6f, "0,2.2 1.8,6 | 3.6,2.2 1.2,8"),
+        ['z'] = (3.2f, "0,2.2 3.2,2.2 0,6 3.2,6"),
+        [','] = (0.6f, "0.6,5.6 0.6,6 0,7.2"),
+        [';'] = (0.6f, "0.6,1.9 0.6,2 | 0.6,5.6 0.6,6 0,7.2"),
+        ['\''] = (0f, "0,0 0,1.6"),
+        ['"'] = (1f, "0,0 0,1.6 | 1,0 1,1.6"),
+        ['('] = (1f, "a2.2,3,2.2,3.6,-125,-235"),
+        [')'] = (1f, "a-1.2,3,2.2,3.6,-55,55"),
+        ['['] = (1.4f, "1.4,0 0,0 0,6 1.4,6"),
+        [']'] = (1.4f, "0,0 1.4,0 1.4,6 0,6"),
+        ['/'] = (3f, "3,0 0,6"),
+        ['+'] = (3.2f, "0,3.6 3.2,3.6 | 1.6,2 1.6,5.2"),
+        ['='] = (3.2f, "0,2.9 3.2,2.9 | 0,4.5 3.2,4.5"),
+        ['<'] = (3f, "3,1.4 0,3.6 3,5.8"),
+        ['>'] = (3f, "0,1.4 3,3.6 0,5.8"),
+        ['%'] = (4.4f, "4.4,0 0,6 | a0.9,1.1,0.9,1.1,0,360 | a3.5,4.9,0.9,1.1,0,360"),
+        ['#'] = (3.6f, "1.2,0 0.6,6 | 3,0 2.4,6 | 0,2 3.6,2 | 0,4 3.6,4"),
+        ['*'] = (3f, "1.5,0.5 1.5,3.3 | 0.2,1.2 2.8,2.6 | 0.2,2.6 2.8,1.2"),
+        ['_'] = (3.6f, "0,6.8 3.6,6.8"),
+        ['·'] = (0f, "0,3.5 0,3.6"),
+        ['×'] = (3f, "0,2.2 3,5.2 | 3,2.2 0,5.2"),
+        ['−'] = (3f, "0,3.6 3,3.6"),
+        ['–'] = (4f, "0,3.6 4,3.6"),
+        ['…'] = (2.8f, "0,5.9 0,6 | 1.4,5.9 1.4,6 | 2.8,5.9 2.8,6"),
+        ['°'] = (1.8f, "a0.9,1,0.9,1,0,360"),
+        ['^'] = (3f, "0,2.6 1.5,0.6 3,2.6"),
+        ['&'] = (4f, "4,6 0.9,2.2 a1.7,1.4,1,1,150,-30 0.8,4.1 a1.8,4.4,1.5,1.6,-150,-300 3.8,3.6"),
     };
 
     static readonly Dictionary<char, (float width, Vector2[][] strokes)> Glyphs =
         GlyphTable.ToDictionary(kv => kv.Key, kv => (kv.Value.width, ParsePath(kv.Value.path)));
 
+    /// <summary>Whether painted lettering (in capitals) can set this character.</summary>
     public static bool Supports(char c) => c == ' ' || Glyphs.ContainsKey(char.ToUpperInvariant(c));
+
+    /// <summary>Whether the font has this very character (a small letter as a small letter).</summary>
+    public static bool Has(char c) => c == ' ' || Glyphs.ContainsKey(c);
+
+    /// <summary>A glyph's width in grid units, and its strokes: the capital form unless <paramref name="asWritten"/>.</summary>
+    internal static (float width, Vector2[][] strokes)? Glyph(char c, bool asWritten)
+    {
+        if (asWritten && Glyphs.TryGetValue(c, out var exact)) return exact;
+        return Glyphs.TryGetValue(char.ToUpperInvariant(c), out var g) ? g : null;
+    }
+
+    /// <summary>Grid units from the top of a capital to the baseline.</summary>
+    public const float CapUnits = GridHeight;
+    /// <summary>Grid units of the space character.</summary>
+    public const float SpaceUnits = SpaceWidth;
 
     /// <summary>Width of the centre lines of <paramref name="text"/> at a given glyph height in pixels
     /// (the pen's width adds half of itself on each side).</summary>

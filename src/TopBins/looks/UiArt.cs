@@ -218,6 +218,33 @@ public static class UiArt
         return c.Outlined(2.5f, Ink);
     });
 
+    /// <summary>A tag naming who plays a character ("YOU", "P1", "P2") with a point down at the head: 160 × 100,
+    /// for the pitch (a hundred pixels a world unit).</summary>
+    public static Sprite PlayerTag(string text) => Cache.GetOrAdd("tag:" + text, key => new Sprite(key, 160, 100, () =>
+    {
+        var c = new PixelCanvas(160, 100);
+        var face = PixelCanvas.LinearGradient(0, 8, 0, 86, Color.Hex("FFE27A"), Color.Hex("F5A300"));
+        c.FillShape((x, y) => Sdf.SmoothUnion(Sdf.Box(x, y, 80, 38, 64, 28, 26), Sdf.Polygon(x, y, [new(64, 60), new(96, 60), new(80, 88)]), 4), face, 0, 0, 160, 100);
+        Lettering.Paint(c, text, 80, 37, 32, LetterStyle.Silver(32), maxWidth: 120);
+        return c.Outlined(3f, Ink);
+    }, 100f));
+
+    /// <summary>The settings gear (96 × 96), on the same disc as the switches.</summary>
+    public static Sprite GearIcon() => Make("gear", 96, 96, () =>
+    {
+        var c = IconDisc(true);
+        const int Teeth = 8;
+        float Gear(float x, float y)
+        {
+            float dx = x - 48, dy = y - 48, r = MathF.Sqrt(dx * dx + dy * dy), a = MathF.Atan2(dy, dx);
+            // A ring of teeth: the rim swings between 23 and 30 pixels with the angle, squared off.
+            float tooth = Math.Clamp(MathF.Cos(a * Teeth) * 2.2f, -1, 1);
+            return r - (26.5f + tooth * 3.5f);
+        }
+        c.FillShape((x, y) => Sdf.Intersect(Gear(x, y), -Sdf.Circle(x, y, 48, 48, 10)), Color.white, 8, 8, 88, 88);
+        return c.Outlined(2.5f, Ink);
+    });
+
     static PixelCanvas IconDisc(bool on)
     {
         var c = new PixelCanvas(96, 96);
@@ -277,6 +304,29 @@ public static class UiArt
         return c;
     }
 
+    /// <summary>Texels per canvas pixel of painted titles, so they stay crisp in a window larger than the canvas.</summary>
+    const float TitleResolution = 1.5f;
+    /// <summary>Share of a title box's height the capitals take; the rest holds the outline and the drop.</summary>
+    const float TitleLetterShare = 0.66f;
+
+    /// <summary>A title in painted lettering for a box of <paramref name="box"/> canvas pixels (gold unless
+    /// another style is given): as wide as the letters need, at most the box's width.</summary>
+    public static Sprite Title(string text, Vector2 box, LetterStyle style = null)
+    {
+        float height = box.Y * TitleLetterShare * TitleResolution;
+        var look = (style ?? LetterStyle.Gold(height)) with { Pen = height * 0.2f, OutlineWidth = height * 0.07f, DepthOffset = height * 0.08f };
+        float maxWidth = box.X * TitleResolution;
+        int w = (int)MathF.Ceiling(MathF.Min(maxWidth, Lettering.Measure(text, height, look)) + 4);
+        int h = (int)MathF.Ceiling(box.Y * TitleResolution);
+        string key = $"title:{text}:{w}x{h}:{look.Top}:{look.Bottom}:{look.Outline}";
+        return Cache.GetOrAdd(key, _ => new Sprite(key, w, h, () =>
+        {
+            var c = new PixelCanvas(w, h);
+            Lettering.Paint(c, text, w / 2f, h / 2f - look.DepthOffset / 2, height, look, maxWidth: w - 4);
+            return c;
+        }, TitleResolution));
+    }
+
     /// <summary>Every interface picture, for the gallery.</summary>
     public static IReadOnlyList<Sprite> Gallery()
     {
@@ -287,6 +337,7 @@ public static class UiArt
         list.Add(StarRow(1)); list.Add(StarRow(6)); list.Add(StarRow(9));
         list.Add(WinBanner()); list.Add(DrawBanner()); list.Add(LoseBanner());
         list.Add(SoundIcon(true)); list.Add(SoundIcon(false)); list.Add(MusicIcon(true)); list.Add(MusicIcon(false));
+        list.Add(GearIcon());
         list.Add(CoinIcon()); list.Add(TrophyIcon()); list.Add(Whistle());
         list.AddRange(CountdownFrames());
         list.AddRange(RewardArt.Gallery());

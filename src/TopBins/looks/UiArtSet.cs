@@ -10,6 +10,7 @@ public static class UiArtSet
     public static Sprite MusicOn => UiArt.MusicIcon(true);
     public static Sprite MusicOff => UiArt.MusicIcon(false);
     public static Sprite Coin => UiArt.CoinIcon();
+    public static Sprite Gear => UiArt.GearIcon();
     public static Sprite[] WinBanners => [UiArt.WinBanner()];
     public static Sprite[] DrawBanners => [UiArt.DrawBanner()];
     public static Sprite[] LoseBanners => [UiArt.LoseBanner()];

@@ -14,6 +14,10 @@ public static class UiKit
     {
         public static readonly Color Ink = Color.Hex("0E1A2B");
         public static readonly Color Panel = Color.Hex("14243BEE");
+        /// <summary>A window over the screen: nothing behind shows through it.</summary>
+        public static readonly Color Solid = Color.Hex("14243B");
+        /// <summary>The dimmed screen behind a window.</summary>
+        public static readonly Color Backdrop = Color.Hex("060C16C0");
         public static readonly Color PanelLight = Color.Hex("24406A");
         public static readonly Color Accent = Color.Hex("FFC93C");
         public static readonly Color Go = Color.Hex("2ECC71");
@@ -63,6 +67,26 @@ public static class UiKit
         t.bold = bold;
         t.outline = outline;
         return t;
+    }
+
+    /// <summary>
+    /// A window over the screen: a dimmed backdrop over the whole canvas that takes every press (nothing behind
+    /// it can be clicked), and on it a solid panel of <paramref name="size"/>, <paramref name="offset"/> from the
+    /// canvas' centre. Returns the panel; its parent, the backdrop, is what shows and hides the window.
+    /// </summary>
+    public static UiImage Modal(GameHost host, string name, Vector2 size, int sortOrder, Vector2? offset = null, float corner = 24f)
+    {
+        var backdrop = Panel(host, name, null, new Vector2(UiRect.CanvasWidth / 2, UiRect.CanvasHeight / 2), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), Palette.Backdrop, 0);
+        backdrop.GetComponent<UiRect>().sortOrder = sortOrder;
+        return Panel(host, "Box", backdrop.transform, offset ?? Vector2.Zero, size, Palette.Solid, corner);
+    }
+
+    /// <summary>A title in the game's painted lettering, fitted into <paramref name="size"/> (the letters take
+    /// most of its height, and shrink to fit its width).</summary>
+    public static UiImage Title(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, string text, LetterStyle style = null)
+    {
+        var img = Picture(host, name, parent, position, size, UiArt.Title(text, size, style));
+        return img;
     }
 
     /// <summary>A button with a caption; bind its click with <see cref="UiButton.OnClick"/>. Its stable id is

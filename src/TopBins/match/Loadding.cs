@@ -18,6 +18,16 @@ public sealed class Loadding : GameBehaviour
     public UiText teamLeft, teamRight;
     public UiImage img_HeadLeft, img_HeadRight, img_BodyLeft, img_BodyRight, img_ShoeLeft, img_ShoeRight, img_BallRotation;
     public UiText txt_stage;
+    /// <summary>Each half's character and name, which slide in from the screen's edges.</summary>
+    public Transform sideLeft, sideRight;
+
+    /// <summary>Seconds the two sides take to slide in, in real time as interface motion runs; a decoration, so a
+    /// run without them shows them still.</summary>
+    public const float SlideSeconds = 0.55f;
+    /// <summary>Canvas pixels each side starts beyond its place, out towards its edge.</summary>
+    const float SlideDistance = 760f;
+    float _slid;
+    Vector3 _leftHome, _rightHome;
 
     CrossSceneState.LoaddingStatics S => State.Loadding;
 
@@ -37,7 +47,21 @@ public sealed class Loadding : GameBehaviour
         var computerBody = cat.OpponentBodyOf(opponent, player);
         Show(humanLeft ? player : opponent, humanLeft ? humanBody : computerBody, teamLeft, img_HeadLeft, img_BodyLeft);
         Show(humanLeft ? opponent : player, humanLeft ? computerBody : humanBody, teamRight, img_HeadRight, img_BodyRight);
+        if (sideLeft != null) _leftHome = sideLeft.localPosition;
+        if (sideRight != null) _rightHome = sideRight.localPosition;
+        Slide();
         StartRoutine(LoadMatch());
+    }
+
+    /// <summary>How far in the sides are, 0 (off at the edges) to 1 (in place), easing out as they arrive.</summary>
+    public float SlideShare => Host.Options.Decorations ? 1 - MathF.Pow(1 - Math.Clamp(_slid / SlideSeconds, 0, 1), 3) : 1;
+
+    void Slide()
+    {
+        if (sideLeft == null || sideRight == null) return;
+        float off = (1 - SlideShare) * SlideDistance;
+        sideLeft.localPosition = _leftHome - new Vector3(off, 0, 0);
+        sideRight.localPosition = _rightHome + new Vector3(off, 0, 0);
     }
 
     void Show(int id, Sprite kit, UiText name, UiImage head, UiImage body)
@@ -56,6 +80,8 @@ public sealed class Loadding : GameBehaviour
 
     protected override void Update()
     {
+        _slid += Time.unscaledDeltaTime;
+        Slide();
         S.rotation_z -= SpinPerFrame;
         if (img_BallRotation != null) img_BallRotation.transform.localEulerAngles = new Vector3(0, 0, S.rotation_z);
     }

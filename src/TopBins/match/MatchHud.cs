@@ -30,16 +30,15 @@ public static class MatchHud
 
         var whistle = UiKit.Panel(host, "Whistle", null, new Vector2(640, 300), new Vector2(440, 150), UiKit.Palette.Panel, 24);
         UiKit.Picture(host, "Picture", whistle.transform, new Vector2(-130, 0), new Vector2(150, 104), UiArtSet.Whistle);
-        UiKit.Label(host, "Text", whistle.transform, new Vector2(70, 0), new Vector2(260, 120), "FULL TIME", 48, bold: true);
+        UiKit.Title(host, "Text", whistle.transform, new Vector2(70, 0), new Vector2(260, 100), "FULL TIME", LetterStyle.Silver(48));
         whistle.raycastTarget = false;
         gc.img_whistle = whistle.gameObject;
 
-        var gold = UiKit.Panel(host, "PanelGoldGoal", null, new Vector2(640, 360), new Vector2(560, 300), UiKit.Palette.Panel, 28);
-        gold.transform.gameObject.GetComponent<UiRect>().sortOrder = 10;
-        UiKit.Label(host, "Title", gold.transform, new Vector2(0, -90), new Vector2(520, 70), "GOLDEN GOAL", 54, color: UiKit.Palette.Accent, bold: true);
-        UiKit.Label(host, "Text", gold.transform, new Vector2(0, -20), new Vector2(520, 50), "Level after full time: the next goal wins.", 26);
-        UiKit.Button(host, "Match.GoldenGoal", gold.transform, new Vector2(0, 80), new Vector2(220, 70), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
-        gc.panelGoldGoal = gold.gameObject;
+        var gold = UiKit.Modal(host, "PanelGoldGoal", new Vector2(600, 320), 10);
+        UiKit.Title(host, "Title", gold.transform, new Vector2(0, -88), new Vector2(520, 90), "GOLDEN GOAL");
+        UiKit.Label(host, "Text", gold.transform, new Vector2(0, -8), new Vector2(540, 50), "Level after full time: the next goal wins.", 26);
+        UiKit.Button(host, "Match.GoldenGoal", gold.transform, new Vector2(0, 84), new Vector2(240, 72), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
+        gc.panelGoldGoal = gold.transform.parent.gameObject;
         SaveMePanel.Build(host, gc);
 
         gc.item = PowerUps(host, hud.transform, gc, human);
@@ -73,21 +72,20 @@ public static class MatchHud
 
     static GameObject SettingsPanel(GameHost host, UIManager ui)
     {
-        var shade = UiKit.Panel(host, "PanelSetting", null, new Vector2(640, 360), new Vector2(1280, 720), Color.black.WithAlpha(0.55f), 0);
-        shade.gameObject.GetComponent<UiRect>().sortOrder = 20;
-        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(520, 460));
-        UiKit.Label(host, "Title", box.transform, new Vector2(0, -185), new Vector2(480, 60), "PAUSED", 44, bold: true);
-        UiKit.Button(host, "Pause.Resume", box.transform, new Vector2(0, -100), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame);
-        ui.btnRestart = UiKit.Button(host, "Pause.Restart", box.transform, new Vector2(0, -20), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
-        ui.btnSurrender = UiKit.Button(host, "Pause.Surrender", box.transform, new Vector2(0, 60), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
-        UiKit.Button(host, "Pause.Home", box.transform, new Vector2(0, 140), new Vector2(360, 64), "HOME", UiKit.Palette.PanelLight).OnClick(ui.ButtonHome);
+        var box = UiKit.Modal(host, "PanelSetting", new Vector2(540, 580), 20);
+        var shade = box.transform.parent;
+        UiKit.Title(host, "Title", box.transform, new Vector2(0, -222), new Vector2(300, 76), "PAUSED");
+        UiKit.Button(host, "Pause.Resume", box.transform, new Vector2(0, -130), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame);
+        ui.btnRestart = UiKit.Button(host, "Pause.Restart", box.transform, new Vector2(0, -48), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
+        ui.btnSurrender = UiKit.Button(host, "Pause.Surrender", box.transform, new Vector2(0, 34), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
+        UiKit.Button(host, "Pause.Home", box.transform, new Vector2(0, 116), new Vector2(360, 64), "HOME", UiKit.Palette.PanelLight).OnClick(ui.ButtonHome);
         ui.soundSprite = UiArtSet.SoundOn;
         ui.muteSoundSprite = UiArtSet.SoundOff;
         ui.musicSprite = UiArtSet.MusicOn;
         ui.muteMusicSprite = UiArtSet.MusicOff;
-        ui.soundImg = UiKit.SwitchIcon(host, "Pause.Sound", box.transform, new Vector2(-210, -185), ui.soundSprite, ui.ButtonSound);
-        ui.musicImg = UiKit.SwitchIcon(host, "Pause.Music", box.transform, new Vector2(210, -185), ui.musicSprite, ui.ButtonMusic);
-        SettingsScreen.Add(host, "Pause.Settings", shade.transform, new Vector2(0, 272), new Vector2(300, 60), ui.ButtonSound, ui.ButtonMusic, 26);
+        ui.soundImg = UiKit.SwitchIcon(host, "Pause.Sound", box.transform, new Vector2(-210, -222), ui.soundSprite, ui.ButtonSound);
+        ui.musicImg = UiKit.SwitchIcon(host, "Pause.Music", box.transform, new Vector2(210, -222), ui.musicSprite, ui.ButtonMusic);
+        SettingsScreen.Add(host, "Pause.Settings", box.transform, new Vector2(0, 210), new Vector2(300, 60), ui.ButtonSound, ui.ButtonMusic, 26);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
     }

@@ -48,6 +48,9 @@ public static class MatchScene
         gc.targetLeft = Marker(host, "TargetLeft", -PitchBuilder.GoalMouthX - 0.8f);
         gc.targetRight = Marker(host, "TargetRight", PitchBuilder.GoalMouthX + 0.8f);
 
+        bool twoPeople = TwoPlayerMatch.On(Instances.Of(host).State);
+        PlayerTag.Build(host, human.transform, ball.gameObject, twoPeople ? "P1" : SideMarks.YouTag);
+        if (twoPeople) PlayerTag.Build(host, computerParts.root.transform, ball.gameObject, "P2");
         MatchHud.Build(host, gc, ui, human);
         TwoPlayerMatch.Hud(host, gc);
         Kits(host, humanParts, computerParts);

@@ -11,10 +11,9 @@ public static class SaveMePanel
 
     public static void Build(GameHost host, GameController gc)
     {
-        var shade = UiKit.Panel(host, "PanelSaveMe", null, new Vector2(640, 360), new Vector2(1280, 720), Color.black.WithAlpha(0.55f), 0);
-        shade.GetComponent<UiRect>().sortOrder = Order;
-        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(620, 340), UiKit.Palette.Panel, 28);
-        UiKit.Label(host, "Title", box.transform, new Vector2(0, -110), new Vector2(580, 70), "SAVE ME!", 58, bold: true, color: UiKit.Palette.Accent, outline: true);
+        var box = UiKit.Modal(host, "PanelSaveMe", new Vector2(640, 350), Order);
+        var shade = box.transform.parent;
+        UiKit.Title(host, "Title", box.transform, new Vector2(0, -108), new Vector2(420, 90), "SAVE ME!");
         UiKit.Label(host, "Text", box.transform, new Vector2(0, -40), new Vector2(580, 36), "A defeat here ends your run.", 26);
         UiKit.Label(host, "Offer", box.transform, new Vector2(0, 0), new Vector2(580, 36), "Watch a short ad to play this match again.", 24, color: UiKit.Palette.TextDim);
         var watch = UiKit.Button(host, "Match.WatchAd", box.transform, new Vector2(-140, 95), new Vector2(240, 72), "PLAY AGAIN", UiKit.Palette.Go).OnClick(gc.ButtonWatchAds);

@@ -17,22 +17,25 @@ public static class VersusScene
         var t = root.transform;
         UiKit.Panel(host, "LeftHalf", t, new Vector2(-320, 0), new Vector2(640, 720), Color.Hex("1F5FBF").WithAlpha(0.8f), 0).raycastTarget = false;
         UiKit.Panel(host, "RightHalf", t, new Vector2(320, 0), new Vector2(640, 720), Color.Hex("BF2F2F").WithAlpha(0.8f), 0).raycastTarget = false;
-        Half(host, t, -320, out v.teamLeft, out v.img_HeadLeft, out v.img_BodyLeft, out v.img_ShoeLeft, cat);
-        Half(host, t, 320, out v.teamRight, out v.img_HeadRight, out v.img_BodyRight, out v.img_ShoeRight, cat);
+        v.sideLeft = Half(host, t, -320, out v.teamLeft, out v.img_HeadLeft, out v.img_BodyLeft, out v.img_ShoeLeft, cat);
+        v.sideRight = Half(host, t, 320, out v.teamRight, out v.img_HeadRight, out v.img_BodyRight, out v.img_ShoeRight, cat);
         var vs = UiKit.Panel(host, "Vs", t, new Vector2(0, -40), new Vector2(170, 170), UiKit.Palette.Ink, 85);
-        UiKit.Label(host, "Text", vs.transform, Vector2.Zero, new Vector2(170, 170), "VS", 80, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Title(host, "Text", vs.transform, new Vector2(0, 4), new Vector2(150, 110), "VS");
         v.img_BallRotation = UiKit.Picture(host, "Ball", t, new Vector2(0, 200), new Vector2(110, 110), cat.sp_ball[Math.Clamp(host.Store.GetInt(StringUtils.id_ball, 0), 0, cat.sp_ball.Length - 1)]);
-        v.txt_stage = UiKit.Label(host, "Stage", t, new Vector2(0, -300), new Vector2(500, 60), "", 44, bold: true, outline: true);
+        v.txt_stage = UiKit.Label(host, "Stage", t, new Vector2(0, -326), new Vector2(300, 48), "", 40, bold: true, outline: true);
         v.txt_stage.enabled = false;
         UiKit.Label(host, "Hint", t, new Vector2(0, 300), new Vector2(900, 40), "Get ready...", 26, color: UiKit.Palette.TextDim);
-        SideMarks.Build(host, t, 320, -318, 238);
+        SideMarks.Build(host, v.sideLeft, v.sideRight, -314, 238);
     }
 
-    static void Half(GameHost host, Transform t, float x, out UiText name, out UiImage head, out UiImage body, out UiImage shoe, SelectTeam cat)
+    /// <summary>One half's character and name, in a group that slides in as one.</summary>
+    static Transform Half(GameHost host, Transform t, float x, out UiText name, out UiImage head, out UiImage body, out UiImage shoe, SelectTeam cat)
     {
-        body = UiKit.Picture(host, "Body", t, new Vector2(x, 80), new Vector2(150, 220), cat.sp_Body[0]);
-        shoe = UiKit.Picture(host, "Shoe", t, new Vector2(x - 38, 185), new Vector2(80, 45), cat.sp_shoe[0]);
-        head = UiKit.Picture(host, "Head", t, new Vector2(x, -110), new Vector2(230, 230), cat.AI_Head[0]);
-        name = UiKit.Label(host, "Name", t, new Vector2(x, -260), new Vector2(560, 64), "", 48, bold: true, outline: true);
+        var side = UiKit.Node(host, x < 0 ? "LeftSide" : "RightSide", t, new Vector2(x, 0), new Vector2(640, 720)).transform;
+        body = UiKit.Picture(host, "Body", side, new Vector2(0, 80), new Vector2(150, 220), cat.sp_Body[0]);
+        shoe = UiKit.Picture(host, "Shoe", side, new Vector2(-38, 185), new Vector2(80, 45), cat.sp_shoe[0]);
+        head = UiKit.Picture(host, "Head", side, new Vector2(0, -110), new Vector2(230, 230), cat.AI_Head[0]);
+        name = UiKit.Label(host, "Name", side, new Vector2(0, -250), new Vector2(560, 56), "", 46, bold: true, outline: true);
+        return side;
     }
 }

@@ -12,6 +12,10 @@ public sealed class ElementPlayer : GameBehaviour
     public int id;
     public UiImage img_head, img_legend, background;
     public GameObject lock_player;
+    /// <summary>The gold face of the entry last tapped, so the strip shows whom the screen now shows.</summary>
+    public GameObject obj_mark;
+
+    public bool Marked => obj_mark != null && obj_mark.activeSelf;
 
     public bool Locked => lock_player != null && lock_player.activeSelf;
 
@@ -27,6 +31,7 @@ public sealed class ElementPlayer : GameBehaviour
     public void ButtonSelectPlayer()
     {
         PlaySound(s => s.buttonClick);
+        Instance<InsSelectPlayer>()?.Mark(this);
         switch (Scenes.ActiveName)
         {
             case "Menu":

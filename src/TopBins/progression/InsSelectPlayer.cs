@@ -78,4 +78,10 @@ public sealed class InsSelectPlayer : GameBehaviour
     }
 
     public bool IsOwned(int id) => lst_open_player.Contains(id);
+
+    /// <summary>Marks one entry as the one tapped, and no other.</summary>
+    public void Mark(ElementPlayer tapped)
+    {
+        foreach (var e in Entries) e.obj_mark?.SetActive(e == tapped);
+    }
 }

@@ -36,6 +36,10 @@ public static class RosterBuilder
         bg.style = "panel";
         var e = o.AddComponent<ElementPlayer>();
         e.background = bg;
+        var mark = UiKit.Panel(host, "Mark", o.transform, Vector2.Zero, EntrySize, UiKit.Palette.Accent, 16);
+        mark.raycastTarget = false;
+        e.obj_mark = mark.gameObject;
+        mark.gameObject.SetActive(false);
         e.img_head = UiKit.Picture(host, "Head", o.transform, new Vector2(0, 2), new Vector2(78, 78), null);
         e.img_head.color = ElementPlayer.LockedTint;
         e.img_legend = UiKit.Picture(host, "Legend", o.transform, new Vector2(30, 30), new Vector2(28, 28), null);
@@ -61,7 +65,7 @@ public static class RosterBuilder
 
     public static UpgradePlayer UpgradePanel(GameHost host, Transform parent, Vector2 position)
     {
-        var panel = UiKit.Panel(host, "UpgradePanel", parent, position, new Vector2(380, 200), UiKit.Palette.Panel, 22);
+        var panel = UiKit.Panel(host, "UpgradePanel", parent, position, new Vector2(380, 176), UiKit.Palette.Panel, 22);
         var up = new GameObject(host, "UpgradePlayer").AddComponent<UpgradePlayer>();
         (UiImage bar, UiText label) Row(string name, float y, Color color)
         {
@@ -69,12 +73,12 @@ public static class RosterBuilder
             var bar = UiKit.Bar(host, name + "Bar", panel.transform, new Vector2(-80, y + 12), new Vector2(190, 12), color);
             return (bar, label);
         }
-        (up.img_speed, up.txt_speed) = Row("Speed", -60, Color.Hex("2ECC71"));
-        (up.img_shoot, up.txt_shoot) = Row("Shoot", -5, Color.Hex("E67E22"));
-        (up.img_jump, up.txt_jump) = Row("Jump", 50, Color.Hex("3498DB"));
+        (up.img_speed, up.txt_speed) = Row("Speed", -54, Color.Hex("2ECC71"));
+        (up.img_shoot, up.txt_shoot) = Row("Shoot", -4, Color.Hex("E67E22"));
+        (up.img_jump, up.txt_jump) = Row("Jump", 46, Color.Hex("3498DB"));
         up.spr_upgrade = UiArtSet.Upgrade;
         up.spr_maxlevel = UiArtSet.MaxLevel;
-        var button = UiKit.Node(host, "ButtonUpgrade", panel.transform, new Vector2(105, 0), new Vector2(140, 150));
+        var button = UiKit.Node(host, "ButtonUpgrade", panel.transform, new Vector2(105, 0), new Vector2(140, 144));
         up.btn_upgrade_image = button.AddComponent<UiImage>();
         up.btn_upgrade_image.sprite = up.spr_upgrade;
         up.btn_upgrade = button.AddComponent<UiButton>().Id("Roster.Upgrade").OnClick(up.ButtonUpgradePlayer);

@@ -58,7 +58,7 @@ public sealed class HouseAdOverlay : Behaviour
     void Build()
     {
         var host = Host;
-        var back = UiKit.Panel(host, "HouseAdPanel", transform, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Ink.WithAlpha(0.97f), 0);
+        var back = UiKit.Panel(host, "HouseAdPanel", transform, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Ink, 0);
         back.raycastTarget = true;
         back.GetComponent<UiRect>().sortOrder = SortOrder;
         _panel = back.gameObject;

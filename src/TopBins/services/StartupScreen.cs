@@ -14,7 +14,7 @@ public static class StartupScreen
 
         var screen = new GameObject(host, "LoadingScreen").AddComponent<LoadingScreen>();
         var bg = UiKit.Panel(host, "Background", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Ink, 0);
-        UiKit.Label(host, "Title", bg.transform, new Vector2(0, -200), new Vector2(1000, 130), "TOPBINS", 110, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", bg.transform, new Vector2(0, -200), new Vector2(900, 150), "TOPBINS");
 
         var loading = UiKit.Node(host, "panelLoading", bg.transform, new Vector2(0, 120), new Vector2(800, 160));
         screen.panelLoading = loading;
@@ -25,7 +25,7 @@ public static class StartupScreen
 
         var age = UiKit.Panel(host, "panelSelectAge", bg.transform, new Vector2(0, 90), new Vector2(820, 420));
         screen.panelSelectAge = age.gameObject;
-        UiKit.Label(host, "Question", age.transform, new Vector2(0, -150), new Vector2(760, 60), "WHEN WERE YOU BORN?", 40, bold: true);
+        UiKit.Title(host, "Question", age.transform, new Vector2(0, -150), new Vector2(640, 64), "WHEN WERE YOU BORN?", LetterStyle.Silver(40));
         UiKit.Label(host, "Hint", age.transform, new Vector2(0, -100), new Vector2(760, 40), "Pick it with the arrows", 26, color: UiKit.Palette.TextDim);
         var pre = UiKit.Button(host, "Startup.Earlier", age.transform, new Vector2(-320, 0), new Vector2(90, 90), "<", fontSize: 44).OnClick(screen.ButtonPre);
         pre.keyHint = "Left";

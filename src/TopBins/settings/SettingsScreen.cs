@@ -21,22 +21,31 @@ public static class SettingsScreen
         return panel;
     }
 
+    /// <summary>The opening button as a round gear icon beside the sound and music switches (a top bar's).</summary>
+    public static SettingsPanel AddIcon(GameHost host, string buttonId, Transform parent, Vector2 at, float size, Action toggleSound, Action toggleMusic)
+    {
+        var panel = Build(host, toggleSound, toggleMusic);
+        UiKit.SwitchIcon(host, buttonId, parent, at, UiArtSet.Gear, panel.ButtonOpen, size);
+        return panel;
+    }
+
     static SettingsPanel Build(GameHost host, Action toggleSound, Action toggleMusic)
     {
         var p = new GameObject(host, "SettingsPanel").AddComponent<SettingsPanel>();
         p.toggleSound = toggleSound;
         p.toggleMusic = toggleMusic;
-        var shade = UiKit.Panel(host, "PanelSettings", null, new Vector2(640, 360), new Vector2(1280, 720), Color.black.WithAlpha(0.6f), 0);
+        var shade = UiKit.Panel(host, "PanelSettings", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Backdrop, 0);
         shade.GetComponent<UiRect>().sortOrder = SortOrder;
-        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(1160, 650), UiKit.Palette.Panel.WithAlpha(1f));
+        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(1160, 650), UiKit.Palette.Solid);
         var t = box.transform;
-        UiKit.Label(host, "Title", t, new Vector2(0, -282), new Vector2(600, 60), "SETTINGS", 46, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Title(host, "Title", t, new Vector2(0, -280), new Vector2(400, 70), "SETTINGS");
 
-        Sound(host, p, t, new Vector2(-300, 0));
-        Keys(host, p, t, new Vector2(250, 0));
+        Sound(host, p, t, new Vector2(-300, -14));
+        Keys(host, p, t, new Vector2(250, -14));
 
-        p.message = UiKit.Label(host, "Message", t, new Vector2(0, 214), new Vector2(1100, 36), "", 24, bold: true, color: UiKit.Palette.Accent);
-        UiKit.Button(host, "Settings.Close", t, new Vector2(0, 272), new Vector2(260, 70), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose);
+        // Under the two columns, clear of both, and over the back button.
+        p.message = UiKit.Label(host, "Message", t, new Vector2(0, 228), new Vector2(1100, 34), "", 22, bold: true, color: UiKit.Palette.Accent);
+        UiKit.Button(host, "Settings.Close", t, new Vector2(0, 282), new Vector2(260, 66), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose);
         p.root = shade.gameObject;
         shade.gameObject.SetActive(false);
         return p;

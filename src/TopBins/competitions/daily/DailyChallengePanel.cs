@@ -21,13 +21,13 @@ public static class DailyChallengePanel
         dc.spr_Start = UiArtSet.StartChallenge;
         Tile(host, dc, canvas);
 
-        var shade = UiKit.Panel(host, "ObjDailyChallenge", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), Color.black.WithAlpha(0.6f), 0);
+        var shade = UiKit.Panel(host, "ObjDailyChallenge", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Backdrop, 0);
         shade.GetComponent<UiRect>().sortOrder = SortOrder;
         dc.obj_daily_challenge = shade.gameObject;
         m.obj_daily_challenge = shade.gameObject;
-        var box = UiKit.Panel(host, "Box", shade.transform, new Vector2(0, 10), new Vector2(840, 520), UiKit.Palette.Panel.WithAlpha(1));
+        var box = UiKit.Panel(host, "Box", shade.transform, new Vector2(0, 10), new Vector2(840, 520), UiKit.Palette.Solid);
         var b = box.transform;
-        UiKit.Label(host, "Title", b, new Vector2(0, -220), new Vector2(800, 60), "DAILY CHALLENGE", 48, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", b, new Vector2(0, -218), new Vector2(640, 72), "DAILY CHALLENGE");
         dc.txt_messenger = UiKit.Label(host, "TxtMessenger", b, new Vector2(0, -170), new Vector2(800, 36), "", 26, bold: true);
 
         // The challenger, standing in a spotlight.

@@ -14,16 +14,16 @@ public static partial class FriendMatchScene
         var f = new GameObject(host, "FriendMatchController").AddComponent<FriendMatchController>();
         PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         var t = ScreenKit.Canvas(host, 0.5f);
-        UiKit.Label(host, "Title", t, new Vector2(0, -318), new Vector2(600, 60), "FRIEND MATCH", 48, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", t, new Vector2(0, -318), new Vector2(440, 64), "FRIEND MATCH");
         UiKit.Button(host, "FriendMatch.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(f.ButtonHome);
 
         f.spr_select = UiArtSet.Select;
         f.spr_cancel = UiArtSet.Cancel;
         f.txt_title_player = Side(host, t, -320, "YOU", out f.obj_player, out f.img_head_player, out f.img_body_player, out f.img_star_player, out f.txt_name_player, out f.txt_waiting_player, cat);
         f.txt_title_com = Side(host, t, 320, "COMPUTER", out f.obj_com, out f.img_head_ai, out f.img_body_ai, out f.img_star_ai, out f.txt_name_ai, out f.txt_waiting_ai, cat);
-        SecondSideTabs(host, t, f, new Vector2(320, -262));
-        (f.btn_select_player, f.btn_select_player_animator) = SelectButton(host, "FriendMatch.SelectPlayer", t, new Vector2(-320, 150), f.spr_select, f.ButtonSelectPlayer, nameof(FriendMatchController.ButtonSelectPlayer));
-        (f.btn_select_com, f.btn_select_com_animator) = SelectButton(host, "FriendMatch.SelectComputer", t, new Vector2(320, 150), f.spr_select, () => f.ButtonSelectCom(0), nameof(FriendMatchController.ButtonSelectCom));
+        SecondSideTabs(host, t, f, new Vector2(320, -258));
+        (f.btn_select_player, f.btn_select_player_animator) = SelectButton(host, "FriendMatch.SelectPlayer", t, new Vector2(-320, 190), f.spr_select, f.ButtonSelectPlayer, nameof(FriendMatchController.ButtonSelectPlayer));
+        (f.btn_select_com, f.btn_select_com_animator) = SelectButton(host, "FriendMatch.SelectComputer", t, new Vector2(320, 190), f.spr_select, () => f.ButtonSelectCom(0), nameof(FriendMatchController.ButtonSelectCom));
 
         var difficulty = UiKit.Button(host, "FriendMatch.Difficulty", t, new Vector2(0, 60), new Vector2(220, 60), "", UiKit.Palette.PanelLight);
         difficulty.OnClick(() => f.ButtonModeFriendMatch(""), nameof(FriendMatchController.ButtonModeFriendMatch));
@@ -37,7 +37,7 @@ public static partial class FriendMatchScene
         f.obj_mode = list.gameObject;
         list.gameObject.SetActive(false);
 
-        f.txt_ready = UiKit.Label(host, "TxtReady", t, new Vector2(0, -170), new Vector2(260, 40), "Select Difficulty", 26, bold: true, color: UiKit.Palette.Accent);
+        f.txt_ready = UiKit.Label(host, "TxtReady", t, new Vector2(0, -170), new Vector2(240, 40), "Select Difficulty", 22, bold: true, color: UiKit.Palette.Accent);
         f.btn_start = UiKit.Button(host, "FriendMatch.Start", t, new Vector2(0, -100), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).gameObject;
         RosterBuilder.Strip(host, t, new Vector2(0, 290), 1180);
     }
@@ -46,11 +46,12 @@ public static partial class FriendMatchScene
     /// returns its title.</summary>
     public static UiText Side(GameHost host, Transform t, float x, string title, out GameObject panel, out UiImage head, out UiImage body, out UiImage star, out UiText name, out UiText waiting, SelectTeam cat)
     {
-        var frame = UiKit.Panel(host, "Frame" + title, t, new Vector2(x, -50), new Vector2(380, 360), UiKit.Palette.Panel, 24);
-        var caption = UiKit.Label(host, "Title", frame.transform, new Vector2(0, -150), new Vector2(340, 36), title, 26, bold: true, color: UiKit.Palette.TextDim);
-        name = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -118), new Vector2(360, 44), "", 32, bold: true);
+        // The frame holds the whole character, stars included; the select button sits under it.
+        var frame = UiKit.Panel(host, "Frame" + title, t, new Vector2(x, -40), new Vector2(380, 380), UiKit.Palette.Panel, 24);
+        var caption = UiKit.Label(host, "Title", frame.transform, new Vector2(0, -164), new Vector2(340, 32), title, 24, bold: true, color: UiKit.Palette.TextDim);
+        name = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -132), new Vector2(360, 40), "", 30, bold: true);
         waiting = UiKit.Label(host, "Waiting", frame.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
-        var p = UiKit.Node(host, "Character", frame.transform, new Vector2(0, 10), new Vector2(300, 260));
+        var p = UiKit.Node(host, "Character", frame.transform, new Vector2(0, 6), new Vector2(300, 260));
         body = UiKit.Picture(host, "Body", p.transform, new Vector2(0, 72), new Vector2(92, 138), cat.sp_Body[0]);
         head = UiKit.Picture(host, "Head", p.transform, new Vector2(0, -24), new Vector2(132, 132), cat.AI_Head[0]);
         star = UiKit.Picture(host, "Stars", p.transform, new Vector2(0, 155), new Vector2(150, 30), cat.star[1]);

@@ -19,7 +19,7 @@ public static class LeagueScene
         var t = ScreenKit.Canvas(host, 0.55f);
 
         UiKit.Button(host, "League.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(lc.ButtonBackLeague);
-        UiKit.Label(host, "Title", t, new Vector2(-420, -324), new Vector2(200, 56), "LEAGUE", 40, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", t, new Vector2(-420, -322), new Vector2(200, 60), "LEAGUE");
         var coins = UiKit.Panel(host, "Money", t, new Vector2(530, -324), new Vector2(190, 52), UiKit.Palette.Panel, 26);
         UiKit.Picture(host, "Coin", coins.transform, new Vector2(-66, 0), new Vector2(40, 40), UiArtSet.Coin);
         lc.textMoney = UiKit.Label(host, "TextMoney", coins.transform, new Vector2(18, 0), new Vector2(130, 46), "0", 28, bold: true);
@@ -57,10 +57,11 @@ public static class LeagueScene
         button.OnClick(() => lc.ButtonModeLeague(md), nameof(LeagueController.ButtonModeLeague));
         var tab = new LeagueTierTab { button = button, face = button.GetComponent<UiImage>(), frame = frame, colour = Color.Hex(row.Colour) };
         var b = button.transform;
-        var lockMark = UiKit.Picture(host, "Lock", b, new Vector2(-92, 0), new Vector2(34, 40), UiArtSet.Lock);
+        // The lock keeps to the tab's left end; the name and progress take the rest, clear of it.
+        var lockMark = UiKit.Picture(host, "Lock", b, new Vector2(-96, 0), new Vector2(30, 36), UiArtSet.Lock);
         tab.obj_lock = lockMark.gameObject;
-        tab.txt_name = UiKit.Label(host, "Name", b, new Vector2(0, -14), new Vector2(200, 32), row.Short, 26, bold: true, outline: true);
-        tab.txt_progress = UiKit.Label(host, "Progress", b, new Vector2(0, 20), new Vector2(200, 24), "", 18, bold: true);
+        tab.txt_name = UiKit.Label(host, "Name", b, new Vector2(14, -14), new Vector2(180, 32), row.Short, 22, bold: true, outline: true);
+        tab.txt_progress = UiKit.Label(host, "Progress", b, new Vector2(14, 20), new Vector2(180, 24), "", 17, bold: true);
         tab.tick = UiKit.Picture(host, "Tick", b, new Vector2(98, -26), new Vector2(34, 34), RewardArt.Tick());
         return tab;
     }
@@ -93,7 +94,7 @@ public static class LeagueScene
     {
         var panel = UiKit.Node(host, "AllDone", ladder, Vector2.Zero, new Vector2(900, 340));
         UiKit.Picture(host, "Trophy", panel.transform, new Vector2(0, -70), new Vector2(150, 180), UiArt.TrophyIcon());
-        UiKit.Label(host, "Title", panel.transform, new Vector2(0, 70), new Vector2(880, 60), "ALL FIVE LEAGUES WON!", 46, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", panel.transform, new Vector2(0, 70), new Vector2(860, 76), "ALL FIVE LEAGUES WON!");
         UiKit.Label(host, "Text", panel.transform, new Vector2(0, 122), new Vector2(880, 34), "Pick a league above to play its levels again.", 24);
         panel.SetActive(false);
         return panel;

@@ -38,7 +38,7 @@ public static class WorldCupScene
     static void TopBar(GameHost host, WCController wc, Transform t)
     {
         UiKit.Button(host, "WorldCup.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(wc.ButtonBack);
-        UiKit.Label(host, "Title", t, new Vector2(-385, -324), new Vector2(270, 56), "WORLD CUP", 40, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", t, new Vector2(-385, -322), new Vector2(270, 60), "WORLD CUP");
         wc.txt_caption = UiKit.Label(host, "Caption", t, new Vector2(-20, -324), new Vector2(420, 40), "", 26, bold: true, outline: true);
         var tag = UiKit.Panel(host, "Difficulty", t, new Vector2(290, -324), new Vector2(110, 36), UiKit.Palette.Panel, 18);
         tag.raycastTarget = false;
@@ -116,7 +116,7 @@ public static class WorldCupScene
     {
         var shade = Shade(host, "PanelLoseWC", EndingOrder);
         var box = UiKit.Panel(host, "Box", shade.transform, new Vector2(0, 10), new Vector2(660, 420));
-        UiKit.Label(host, "Title", box.transform, new Vector2(0, -160), new Vector2(620, 60), "OUT OF THE WORLD CUP", 42, bold: true, color: UiKit.Palette.Stop, outline: true);
+        UiKit.Title(host, "Title", box.transform, new Vector2(0, -158), new Vector2(620, 70), "OUT OF THE WORLD CUP", LetterStyle.Red(40));
         wc.img_lose_head = UiKit.Picture(host, "Head", box.transform, new Vector2(0, -40), new Vector2(140, 140), cat.AI_Head[0]);
         wc.txt_lose_text = UiKit.Label(host, "Text", box.transform, new Vector2(0, 70), new Vector2(620, 40), "", 24, bold: true);
         UiKit.Button(host, "WorldCup.LoseResults", box.transform, new Vector2(-210, 150), new Vector2(190, 64), "RESULTS", UiKit.Palette.PanelLight).OnClick(wc.ButtonResults);
@@ -131,8 +131,8 @@ public static class WorldCupScene
         // Clear on top, where the trophy effect stands over the stadium.
         var root = UiKit.Node(host, "PanelGetPrizeCup", null, new Vector2(640, 360), new Vector2(1280, 720));
         root.GetComponent<UiRect>().sortOrder = EndingOrder;
-        var box = UiKit.Panel(host, "Box", root.transform, new Vector2(0, 118), new Vector2(760, 360));
-        UiKit.Label(host, "Title", box.transform, new Vector2(0, -140), new Vector2(720, 70), "WORLD CHAMPIONS!", 56, bold: true, color: UiKit.Palette.Accent, outline: true);
+        var box = UiKit.Panel(host, "Box", root.transform, new Vector2(0, 118), new Vector2(760, 360), UiKit.Palette.Solid);
+        UiKit.Title(host, "Title", box.transform, new Vector2(0, -136), new Vector2(700, 84), "WORLD CHAMPIONS!");
         wc.img_title_body = UiKit.Picture(host, "Body", box.transform, new Vector2(-230, 42), new Vector2(76, 114), cat.sp_Body[0]);
         wc.img_title_head = UiKit.Picture(host, "Head", box.transform, new Vector2(-230, -30), new Vector2(124, 124), cat.AI_Head[0]);
         wc.txt_title_name = UiKit.Label(host, "Name", box.transform, new Vector2(70, -50), new Vector2(480, 50), "", 38, bold: true, color: WorldCupLooks.Highlight);
@@ -148,7 +148,7 @@ public static class WorldCupScene
     static GameObject ResetDialog(GameHost host, WCController wc)
     {
         var shade = Shade(host, "PanelReset", ResetOrder);
-        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(600, 280), UiKit.Palette.Panel.WithAlpha(1));
+        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(620, 280), UiKit.Palette.Solid);
         UiKit.Label(host, "Title", box.transform, new Vector2(0, -80), new Vector2(560, 50), "START A NEW WORLD CUP?", 36, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", box.transform, new Vector2(0, -20), new Vector2(560, 36), "The tournament in play ends here.", 24);
         UiKit.Button(host, "WorldCup.ResetYes", box.transform, new Vector2(-120, 75), new Vector2(200, 66), "YES", UiKit.Palette.Stop).OnClick(wc.ButtonYes);
@@ -160,7 +160,7 @@ public static class WorldCupScene
     /// <summary>A full-window shade (a root above the boards) that takes every press outside its box.</summary>
     static GameObject Shade(GameHost host, string name, int order)
     {
-        var shade = UiKit.Panel(host, name, null, new Vector2(640, 360), new Vector2(1280, 720), Color.black.WithAlpha(0.6f), 0);
+        var shade = UiKit.Panel(host, name, null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Backdrop, 0);
         shade.GetComponent<UiRect>().sortOrder = order;
         return shade.gameObject;
     }

@@ -30,5 +30,6 @@ public sealed partial class FullTime
         SurvivalRun.Begin(State, PlayerPrefs);
         obj_continue_survival?.SetActive(false);
         obj_result?.SetActive(true);
+        ShowRatingWhenFree();
     }
 }

@@ -3,8 +3,9 @@ using TopBins.Engine;
 
 namespace TopBins;
 
-/// <summary>P1 and P2 over the two halves of the versus screen in a two-player match (player 1 plays the half the
-/// screen drew for the human); nothing in a match against the computer.</summary>
+/// <summary>The tags over the halves of the versus screen: "YOU" over the human's half in a match against the
+/// computer; P1 and P2 over both in a two-player match (player 1 plays the half the screen drew for the human),
+/// with each player's keys under the character.</summary>
 public sealed class SideMarks : GameBehaviour
 {
     public GameObject left, right;
@@ -12,12 +13,12 @@ public sealed class SideMarks : GameBehaviour
     /// <summary>Each half's player's keys, written under the character.</summary>
     public UiText leftKeys, rightKeys;
 
-    /// <summary>Builds the two marks over the halves' names, at x = ±<paramref name="halfX"/> from the middle.</summary>
-    public static void Build(GameHost host, Transform canvas, float halfX, float y, float keysY)
+    /// <summary>Builds the two marks over the halves' names, <paramref name="y"/> from each half's middle.</summary>
+    public static void Build(GameHost host, Transform leftHalf, Transform rightHalf, float y, float keysY)
     {
         var marks = new GameObject(host, "SideMarks").AddComponent<SideMarks>();
-        (marks.left, marks.leftText) = Pill(host, canvas, new Vector2(-halfX, y));
-        (marks.right, marks.rightText) = Pill(host, canvas, new Vector2(halfX, y));
+        (marks.left, marks.leftText) = Pill(host, leftHalf, new Vector2(0, y));
+        (marks.right, marks.rightText) = Pill(host, rightHalf, new Vector2(0, y));
         marks.leftKeys = KeysLine(host, marks.left.transform, new Vector2(0, keysY - y));
         marks.rightKeys = KeysLine(host, marks.right.transform, new Vector2(0, keysY - y));
     }
@@ -27,22 +28,31 @@ public sealed class SideMarks : GameBehaviour
 
     static (GameObject, UiText) Pill(GameHost host, Transform canvas, Vector2 at)
     {
-        var pill = UiKit.Panel(host, "Mark", canvas, at, new Vector2(96, 50), UiKit.Palette.Accent, 25);
+        var pill = UiKit.Panel(host, "Mark", canvas, at, new Vector2(104, 46), UiKit.Palette.Accent, 23);
         pill.raycastTarget = false;
-        var text = UiKit.Label(host, "Text", pill.transform, Vector2.Zero, new Vector2(96, 50), "", 32, bold: true, color: UiKit.Palette.Ink);
+        var text = UiKit.Label(host, "Text", pill.transform, Vector2.Zero, new Vector2(104, 46), "", 30, bold: true, color: UiKit.Palette.Ink);
         pill.gameObject.SetActive(false);
         return (pill.gameObject, text);
     }
+
+    /// <summary>The tag over the human's half in a match against the computer.</summary>
+    public const string YouTag = "YOU";
 
     (bool firstOnLeft, int version)? _written;
 
     protected override void Update()
     {
         bool two = TwoPlayerMatch.On(State);
-        left.SetActive(two);
-        right.SetActive(two);
-        if (!two) return;
         bool firstOnLeft = State.Loadding.leftOrRight == 1;
+        left.SetActive(two || firstOnLeft);
+        right.SetActive(two || !firstOnLeft);
+        if (!two)
+        {
+            leftText.text = rightText.text = YouTag;
+            leftKeys.text = rightKeys.text = "";
+            _written = null;
+            return;
+        }
         int version = DesktopSettings.Of(Host).Keys.Version;
         if ((firstOnLeft, version) == _written) return;
         _written = (firstOnLeft, version);

@@ -26,11 +26,10 @@ public static class AchievementsPanel
         achi.txt_number_open_get_achi = UiKit.Label(host, "Count", badge.transform, Vector2.Zero, new Vector2(32, 32), "0", 18, bold: true);
         achi.obj_badge = badge.gameObject;
 
-        var panel = UiKit.Panel(host, "PanelAchievement", null, new Vector2(640, 388), new Vector2(1000, 600));
-        panel.GetComponent<UiRect>().sortOrder = SortOrder;
+        var panel = UiKit.Modal(host, "PanelAchievement", new Vector2(1000, 600), SortOrder, new Vector2(0, 28));
         var p = panel.transform;
-        UiKit.Picture(host, "Trophy", p, new Vector2(-200, -252), new Vector2(52, 64), UiArt.TrophyIcon());
-        UiKit.Label(host, "Title", p, new Vector2(30, -252), new Vector2(400, 60), "ACHIEVEMENTS", 44, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Picture(host, "Trophy", p, new Vector2(-230, -252), new Vector2(52, 64), UiArt.TrophyIcon());
+        UiKit.Title(host, "Title", p, new Vector2(40, -250), new Vector2(420, 70), "ACHIEVEMENTS");
         UiKit.Label(host, "ClaimedCaption", p, new Vector2(380, -268), new Vector2(160, 22), "CLAIMED", 16, color: UiKit.Palette.TextDim, bold: true);
         achi.txt_number_achieved = UiKit.Label(host, "Claimed", p, new Vector2(352, -240), new Vector2(80, 36), "0", 30, TextAlign.Right, UiKit.Palette.Text, bold: true);
         UiKit.Label(host, "OutOf", p, new Vector2(442, -240), new Vector2(70, 36), "/ " + Achievements.Count, 30, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
@@ -49,9 +48,9 @@ public static class AchievementsPanel
         UiKit.Label(host, "Hint", p, new Vector2(0, 262), new Vector2(600, 24), "Scroll with the wheel, a drag or the arrow keys", 16, color: UiKit.Palette.TextDim);
 
         UiKit.Button(host, "Menu.CloseAchievements", p, new Vector2(380, 262), new Vector2(200, 60), "CLOSE", UiKit.Palette.PanelLight).OnClick(m.ButtonCancelAchievement);
-        m.pn_achievement = panel.gameObject;
-        achi.pn_achievement = panel.gameObject;
-        panel.gameObject.SetActive(false);
+        m.pn_achievement = panel.transform.parent.gameObject;
+        achi.pn_achievement = m.pn_achievement;
+        m.pn_achievement.SetActive(false);
         return achi;
     }
 

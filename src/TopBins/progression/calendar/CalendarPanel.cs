@@ -12,6 +12,8 @@ public static class CalendarPanel
     public const int SortOrder = 5;
     /// <summary>The card reveal covers the whole screen, the top bar included.</summary>
     public const int RevealSortOrder = 20;
+    /// <summary>Where the dimmed screen starts below the top bar, from the canvas centre.</summary>
+    const float TopBarBottom = -284;
 
     public static DailyController Build(GameHost host, Menu m)
     {
@@ -21,16 +23,17 @@ public static class CalendarPanel
         daily.obj_coin_taget_2 = m.img_coin.transform;
         daily.prf_dailyreward = Entry();
 
-        // The calendar lets presses through around its window, so the top bar stays in reach.
+        // The calendar dims the screen below the top bar and takes its presses; the top bar stays lit and in reach.
         var root = UiKit.Node(host, "DailyBonus", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
         root.GetComponent<UiRect>().sortOrder = SortOrder;
         m.obj_daily_bonus = root;
+        UiKit.Panel(host, "Dim", root.transform, new Vector2(0, TopBarBottom / 2 + UiRect.CanvasHeight / 4), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight / 2 - TopBarBottom), UiKit.Palette.Backdrop, 0);
 
-        var window = UiKit.Panel(host, "Calendar", root.transform, new Vector2(0, 22), new Vector2(1040, 600));
+        var window = UiKit.Panel(host, "Calendar", root.transform, new Vector2(0, 26), new Vector2(1040, 600), UiKit.Palette.Solid);
         window.raycastTarget = true;
         daily.obj_window = window.gameObject;
         var w = window.transform;
-        UiKit.Label(host, "Title", w, new Vector2(0, -250), new Vector2(900, 60), "DAILY REWARDS", 46, bold: true, color: UiKit.Palette.Accent, outline: true);
+        UiKit.Title(host, "Title", w, new Vector2(0, -250), new Vector2(600, 70), "DAILY REWARDS");
         UiKit.Label(host, "Hint", w, new Vector2(0, -206), new Vector2(900, 32), "Come back every day: each claim opens the next day's reward.", 22, color: UiKit.Palette.TextDim);
         daily.cont = UiKit.Node(host, "Entries", w, new Vector2(0, -10), new Vector2(960, 340)).transform;
 
@@ -68,7 +71,7 @@ public static class CalendarPanel
         daily.txt_name = UiKit.Label(host, "Name", card.transform, new Vector2(0, 146), new Vector2(300, 40), "", 30, bold: true);
         daily.txt_power = UiKit.Label(host, "Power", card.transform, new Vector2(0, 178), new Vector2(300, 30), "", 22, color: UiKit.Palette.Accent, bold: true);
 
-        daily.obj_reveal_title = UiKit.Label(host, "Unlocked", inner, new Vector2(0, -262), new Vector2(900, 70), "NEW PLAYER UNLOCKED!", 50, bold: true, color: UiKit.Palette.Accent, outline: true).transform;
+        daily.obj_reveal_title = UiKit.Title(host, "Unlocked", inner, new Vector2(0, -262), new Vector2(900, 84), "NEW PLAYER UNLOCKED!").transform;
         daily.obj_reveal_ok = UiKit.Button(host, "Daily.Ok", inner, new Vector2(0, 268), new Vector2(240, 72), "OK", UiKit.Palette.Go, 32).OnClick(daily.ButtonOK).transform;
         veil.gameObject.SetActive(false);
     }
