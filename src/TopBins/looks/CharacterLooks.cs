@@ -4,7 +4,9 @@ namespace TopBins;
 
 /// <summary>
 /// The look of every character, one row per id (id 1 first). Rows were chosen side by side so that no two
-/// characters share a silhouette and colouring: skin, hair, face and kit change together.
+/// characters share a silhouette and colouring: skin, hair, face and kit change together. Hair colour and skin
+/// are what still reads on a 24-pixel head, so a new row differs from every other in those first, not only in
+/// the style of the cut or the face.
 /// </summary>
 public static class CharacterLooks
 {
