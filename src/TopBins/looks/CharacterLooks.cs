@@ -4,7 +4,9 @@ namespace TopBins;
 
 /// <summary>
 /// The look of every character, one row per id (id 1 first). Rows were chosen side by side so that no two
-/// characters share a silhouette and colouring: skin, hair, face and kit change together.
+/// characters share a silhouette and colouring: skin, hair, face and kit change together. Hair colour and skin
+/// are what still reads on a 24-pixel head, so a new row differs from every other in those first, not only in
+/// the style of the cut or the face.
 /// </summary>
 public static class CharacterLooks
 {
@@ -22,7 +24,7 @@ public static class CharacterLooks
             Blond = Color.Hex("EBC562"), DarkBlond = Color.Hex("B8893F"), Platinum = Color.Hex("F3EAD0"), Silver = Color.Hex("B9BEC6"),
             White = Color.Hex("F4F4F2"), Blue = Color.Hex("2F5FD0"), NavyBlack = Color.Hex("1A2340"), Green = Color.Hex("45B83A"),
             Pink = Color.Hex("EA5CB0"), Red = Color.Hex("D7263D"), IceBlue = Color.Hex("BDEBFF"), Gold = Color.Hex("F3C218"),
-            Flame = Color.Hex("E8461E");
+            Flame = Color.Hex("E8461E"), Violet = Color.Hex("8E44D0"), Teal = Color.Hex("14A3A3"), SaltPepper = Color.Hex("80848C");
     }
 
     static class Eye
@@ -49,49 +51,49 @@ public static class CharacterLooks
         H(Skin.Dark, HeadShape.Round, HairStyle.Afro, HairTone.Black, EyeStyle.Happy, Eye.Dark, BrowStyle.Normal, MouthStyle.Grin, extras: FaceExtras.Headband, accent: "E53935"),
         H(Skin.Porcelain, HeadShape.Long, HairStyle.SidePart, HairTone.Blond, EyeStyle.Round, Eye.Grey, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.Glasses, accent: "2B2B36"),
         H(Skin.Tan, HeadShape.Pointy, HairStyle.Spiky, HairTone.Blue, EyeStyle.Determined, Eye.Dark, BrowStyle.Angry, MouthStyle.Grin, extras: FaceExtras.Plaster),
-        H(Skin.Light, HeadShape.Square, HairStyle.Quiff, HairTone.Red, EyeStyle.Wide, Eye.Green, BrowStyle.Raised, MouthStyle.Shout),
-        H(Skin.Medium, HeadShape.Round, HairStyle.Buzz, HairTone.DarkBrown, EyeStyle.Sleepy, Eye.Hazel, BrowStyle.Normal, MouthStyle.Smile, FacialHair.Stubble),
+        H(Skin.Light, HeadShape.Square, HairStyle.Quiff, HairTone.Violet, EyeStyle.Wide, Eye.Green, BrowStyle.Raised, MouthStyle.Shout),
+        H(Skin.Medium, HeadShape.Round, HairStyle.Afro, HairTone.DarkBrown, EyeStyle.Sleepy, Eye.Hazel, BrowStyle.Normal, MouthStyle.Smile, FacialHair.Stubble),
         H(Skin.Deep, HeadShape.Square, HairStyle.Bald, HairTone.Black, EyeStyle.Round, Eye.Brown, BrowStyle.Thick, MouthStyle.BigGrin, extras: FaceExtras.Earring, accent: "F5C518"),
         H(Skin.Olive, HeadShape.Pointy, HairStyle.Crew, HairTone.Black, EyeStyle.Determined, Eye.Brown, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.EyeBlack | FaceExtras.Headband, accent: "00B3A4"),
         // 11–20
         H(Skin.Fair, HeadShape.Round, HairStyle.Fringe, HairTone.Red, EyeStyle.Round, Eye.Green, BrowStyle.Normal, MouthStyle.Grin, extras: FaceExtras.Blush | FaceExtras.Freckles),
         H(Skin.Tan, HeadShape.Long, HairStyle.Mohawk, HairTone.Green, EyeStyle.Wide, Eye.Amber, BrowStyle.Raised, MouthStyle.Tongue),
-        H(Skin.Light, HeadShape.Square, HairStyle.Quiff, HairTone.DarkBrown, EyeStyle.Narrow, Eye.Brown, BrowStyle.Thick, MouthStyle.Smirk, FacialHair.Stubble),
+        H(Skin.Porcelain, HeadShape.Square, HairStyle.Quiff, HairTone.NavyBlack, EyeStyle.Narrow, Eye.Brown, BrowStyle.Thick, MouthStyle.Smirk, FacialHair.Stubble),
         H(Skin.Medium, HeadShape.Square, HairStyle.FlatTop, HairTone.Blond, EyeStyle.Determined, Eye.Blue, BrowStyle.Angry, MouthStyle.Frown),
-        H(Skin.Fair, HeadShape.Square, HairStyle.Buzz, HairTone.Brown, EyeStyle.Narrow, Eye.Grey, BrowStyle.Unibrow, MouthStyle.Flat, FacialHair.FullBeard),
+        H(Skin.Fair, HeadShape.Square, HairStyle.FlatTop, HairTone.Auburn, EyeStyle.Narrow, Eye.Grey, BrowStyle.Unibrow, MouthStyle.Flat, FacialHair.FullBeard),
         H(Skin.Olive, HeadShape.Long, HairStyle.Long, HairTone.Black, EyeStyle.Round, Eye.Brown, BrowStyle.Normal, MouthStyle.Smile, FacialHair.Moustache, FaceExtras.Headband, "F5F5F5"),
-        H(Skin.Brown, HeadShape.Round, HairStyle.Wavy, HairTone.Black, EyeStyle.Happy, Eye.Dark, BrowStyle.Raised, MouthStyle.Smile, FacialHair.Goatee),
+        H(Skin.Brown, HeadShape.Round, HairStyle.Long, HairTone.Black, EyeStyle.Happy, Eye.Dark, BrowStyle.Raised, MouthStyle.Smile, FacialHair.Goatee),
         H(Skin.Light, HeadShape.Square, HairStyle.Bald, HairTone.Ginger, EyeStyle.Narrow, Eye.Blue, BrowStyle.Bushy, MouthStyle.Grin, FacialHair.FullBeard),
         H(Skin.Porcelain, HeadShape.Pointy, HairStyle.SidePart, HairTone.Platinum, EyeStyle.Determined, Eye.Blue, BrowStyle.Thin, MouthStyle.Smirk),
         H(Skin.Dark, HeadShape.Long, HairStyle.Dreads, HairTone.Black, EyeStyle.Round, Eye.Brown, BrowStyle.Normal, MouthStyle.BigGrin, accent: "F2C94C"),
         // 21–30
-        H(Skin.Tan, HeadShape.Round, HairStyle.Afro, HairTone.Brown, EyeStyle.Wide, Eye.Hazel, BrowStyle.Raised, MouthStyle.Smile, extras: FaceExtras.Glasses, accent: "B03A2E"),
-        H(Skin.Medium, HeadShape.Round, HairStyle.SlickBack, HairTone.Black, EyeStyle.Narrow, Eye.Brown, BrowStyle.Thick, MouthStyle.Grin, FacialHair.Handlebar),
-        H(Skin.Ebony, HeadShape.Long, HairStyle.FlatTop, HairTone.Black, EyeStyle.Determined, Eye.Dark, BrowStyle.Normal, MouthStyle.BigGrin, extras: FaceExtras.Earring, accent: "E8E8E8"),
-        H(Skin.Fair, HeadShape.Square, HairStyle.Buzz, HairTone.Strawberry, EyeStyle.Round, Eye.Blue, BrowStyle.Bushy, MouthStyle.GapTooth, FacialHair.ChinStrap),
+        H(Skin.Brown, HeadShape.Round, HairStyle.Afro, HairTone.LightBrown, EyeStyle.Wide, Eye.Hazel, BrowStyle.Raised, MouthStyle.Smile, extras: FaceExtras.Glasses, accent: "B03A2E"),
+        H(Skin.Medium, HeadShape.Round, HairStyle.SlickBack, HairTone.SaltPepper, EyeStyle.Narrow, Eye.Brown, BrowStyle.Thick, MouthStyle.Grin, FacialHair.Handlebar),
+        H(Skin.Ebony, HeadShape.Long, HairStyle.FlatTop, HairTone.Black, EyeStyle.Determined, Eye.Dark, BrowStyle.Normal, MouthStyle.BigGrin, extras: FaceExtras.Earring, accent: "E8E8E8", tips: HairTone.Platinum),
+        H(Skin.Fair, HeadShape.Square, HairStyle.Buzz, HairTone.Black, EyeStyle.Round, Eye.Blue, BrowStyle.Bushy, MouthStyle.GapTooth, FacialHair.ChinStrap),
         H(Skin.Porcelain, HeadShape.Long, HairStyle.SlickBack, HairTone.DarkBrown, EyeStyle.Narrow, Eye.Grey, BrowStyle.Angry, MouthStyle.Smirk, FacialHair.Goatee),
-        H(Skin.Light, HeadShape.Round, HairStyle.ManBun, HairTone.Blond, EyeStyle.Sleepy, Eye.Blue, BrowStyle.Normal, MouthStyle.Smile, FacialHair.Beard, accent: "8D5A3B"),
+        H(Skin.Tan, HeadShape.Round, HairStyle.ManBun, HairTone.NavyBlack, EyeStyle.Sleepy, Eye.Blue, BrowStyle.Normal, MouthStyle.Smile, FacialHair.Beard, accent: "8D5A3B"),
         H(Skin.Brown, HeadShape.Pointy, HairStyle.Spiky, HairTone.Pink, EyeStyle.Wide, Eye.Brown, BrowStyle.Raised, MouthStyle.Tongue, extras: FaceExtras.Earring, accent: "F5C518"),
-        H(Skin.Porcelain, HeadShape.Round, HairStyle.Crew, HairTone.LightBrown, EyeStyle.Round, Eye.Green, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.SquareGlasses, accent: "1D4E89"),
+        H(Skin.Porcelain, HeadShape.Round, HairStyle.Cloud, HairTone.Auburn, EyeStyle.Round, Eye.Green, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.SquareGlasses, accent: "1D4E89"),
         H(Skin.Fair, HeadShape.Long, HairStyle.Long, HairTone.Blond, EyeStyle.Determined, Eye.Blue, BrowStyle.Thick, MouthStyle.Shout, FacialHair.Stubble, FaceExtras.Headband | FaceExtras.FacePaint, "1E88E5"),
-        H(Skin.Tan, HeadShape.Long, HairStyle.Wavy, HairTone.LightBrown, EyeStyle.Sleepy, Eye.Hazel, BrowStyle.Normal, MouthStyle.Smirk, FacialHair.Stubble, FaceExtras.Earring, "D9D9D9"),
+        H(Skin.Tan, HeadShape.Long, HairStyle.Long, HairTone.Ginger, EyeStyle.Sleepy, Eye.Hazel, BrowStyle.Normal, MouthStyle.Smirk, FacialHair.Stubble, FaceExtras.Earring, "D9D9D9"),
         // 31–38
         H(Skin.Tan, HeadShape.Round, HairStyle.Mohawk, HairTone.Black, EyeStyle.Determined, Eye.Brown, BrowStyle.Angry, MouthStyle.Grin, tips: HairTone.Flame),
-        H(Skin.Light, HeadShape.Pointy, HairStyle.Fringe, HairTone.Black, EyeStyle.Happy, Eye.Dark, BrowStyle.Normal, MouthStyle.Smile, extras: FaceExtras.Plaster),
+        H(Skin.Light, HeadShape.Pointy, HairStyle.Fringe, HairTone.Black, EyeStyle.Happy, Eye.Dark, BrowStyle.Normal, MouthStyle.Smile, extras: FaceExtras.Plaster | FaceExtras.Headband, accent: "FF8F1F"),
         H(Skin.Medium, HeadShape.Square, HairStyle.Spiky, HairTone.Flame, EyeStyle.Determined, Eye.Amber, BrowStyle.Angry, MouthStyle.BigGrin, FacialHair.Sideburns, tips: HairTone.Gold),
-        H(Skin.Light, HeadShape.Round, HairStyle.Quiff, HairTone.NavyBlack, EyeStyle.Determined, Eye.Grey, BrowStyle.Thick, MouthStyle.Flat, tips: Color.Hex("3A7BD5")),
+        H(Skin.Light, HeadShape.Round, HairStyle.Quiff, HairTone.Teal, EyeStyle.Determined, Eye.Grey, BrowStyle.Thick, MouthStyle.Flat, tips: HairTone.IceBlue),
         H(Skin.Porcelain, HeadShape.Long, HairStyle.SweptSpikes, HairTone.IceBlue, EyeStyle.Narrow, Eye.Blue, BrowStyle.Thin, MouthStyle.Smirk, extras: FaceExtras.Sunglasses, accent: "1B2838"),
         H(Skin.Fair, HeadShape.Square, HairStyle.Ponytail, HairTone.DarkBlond, EyeStyle.Determined, Eye.Grey, BrowStyle.Bushy, MouthStyle.Shout, FacialHair.FullBeard, accent: "5D4037"),
-        H(Skin.Brown, HeadShape.Long, HairStyle.SidePart, HairTone.Black, EyeStyle.Round, Eye.Brown, BrowStyle.Normal, MouthStyle.Smile, FacialHair.Moustache, FaceExtras.EyeBlack),
-        H(Skin.Porcelain, HeadShape.Pointy, HairStyle.Fringe, HairTone.NavyBlack, EyeStyle.Sleepy, Eye.Grey, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.Earring, accent: "C9C9D6", tips: Color.Hex("7E57C2")),
+        H(Skin.Brown, HeadShape.Long, HairStyle.Spiky, HairTone.Blond, EyeStyle.Round, Eye.Brown, BrowStyle.Normal, MouthStyle.Smile, extras: FaceExtras.EyeBlack),
+        H(Skin.Dark, HeadShape.Pointy, HairStyle.Fringe, HairTone.White, EyeStyle.Sleepy, Eye.Grey, BrowStyle.Thin, MouthStyle.Flat, extras: FaceExtras.Earring, accent: "C9C9D6"),
         // 39–46
         H(Skin.Ebony, HeadShape.Square, HairStyle.Bald, HairTone.Black, EyeStyle.Determined, Eye.Dark, BrowStyle.Thick, MouthStyle.Grin, FacialHair.FullBeard, FaceExtras.Earring, "F5C518"),
         H(Skin.Light, HeadShape.Long, HairStyle.Quiff, HairTone.Silver, EyeStyle.Narrow, Eye.Blue, BrowStyle.Raised, MouthStyle.Smirk, FacialHair.Goatee, FaceExtras.Glasses, "D4AF37"),
         H(Skin.Olive, HeadShape.Long, HairStyle.Long, HairTone.DarkBrown, EyeStyle.Determined, Eye.Hazel, BrowStyle.Normal, MouthStyle.Smile, FacialHair.Stubble, FaceExtras.Headband, "F5C518"),
-        H(Skin.Fair, HeadShape.Square, HairStyle.FlatTop, HairTone.Brown, EyeStyle.Narrow, Eye.Grey, BrowStyle.Unibrow, MouthStyle.Frown, extras: FaceExtras.Scar),
-        H(Skin.Fair, HeadShape.Round, HairStyle.Cloud, HairTone.White, EyeStyle.Round, Eye.Blue, BrowStyle.Bushy, MouthStyle.Smile, FacialHair.Handlebar, FaceExtras.Blush),
-        H(Skin.Tan, HeadShape.Pointy, HairStyle.SweptSpikes, HairTone.Black, EyeStyle.Determined, Eye.Brown, BrowStyle.Angry, MouthStyle.Shout, FacialHair.Sideburns),
-        H(Skin.Medium, HeadShape.Round, HairStyle.Quiff, HairTone.Red, EyeStyle.Wide, Eye.Green, BrowStyle.Raised, MouthStyle.BigGrin, extras: FaceExtras.Sunglasses, accent: "D50000", tips: HairTone.Silver),
+        H(Skin.Fair, HeadShape.Square, HairStyle.Bald, HairTone.Black, EyeStyle.Narrow, Eye.Grey, BrowStyle.Unibrow, MouthStyle.Frown, FacialHair.FullBeard, FaceExtras.Scar),
+        H(Skin.Olive, HeadShape.Round, HairStyle.Cloud, HairTone.White, EyeStyle.Round, Eye.Blue, BrowStyle.Bushy, MouthStyle.Smile, FacialHair.Handlebar, FaceExtras.Blush),
+        H(Skin.Tan, HeadShape.Pointy, HairStyle.SweptSpikes, HairTone.Gold, EyeStyle.Determined, Eye.Brown, BrowStyle.Angry, MouthStyle.Shout, FacialHair.Sideburns),
+        H(Skin.Tan, HeadShape.Round, HairStyle.Quiff, HairTone.Red, EyeStyle.Wide, Eye.Green, BrowStyle.Raised, MouthStyle.BigGrin, extras: FaceExtras.Sunglasses, accent: "D50000", tips: HairTone.Silver),
         H(Skin.Deep, HeadShape.Square, HairStyle.FlatTop, HairTone.Gold, EyeStyle.Determined, Eye.Amber, BrowStyle.Thick, MouthStyle.Smirk, FacialHair.Goatee, FaceExtras.Earring, "F5C518"),
     ];
 

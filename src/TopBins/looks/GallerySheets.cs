@@ -11,7 +11,7 @@ public static class GallerySheets
 {
     static readonly Color Backdrop = Color.Hex("2A3B4F");
     static readonly Color CellColour = Color.Hex("34495F");
-    static readonly Color LabelColour = Color.Hex("E8EEF5");
+    internal static readonly Color LabelColour = Color.Hex("E8EEF5");
 
     /// <summary>Every sheet by name.</summary>
     public static IReadOnlyList<(string name, Func<PixelCanvas> paint)> All() =>
@@ -46,9 +46,16 @@ public static class GallerySheets
 
     const float CharacterBodyY = 0.02f;
 
+    internal const int CharacterColumns = 8, CharacterCellWidth = 150, CharacterCellHeight = 300;
+    /// <summary>Height of the names' capitals on the character sheet, in pixels; a name too long for its cell
+    /// goes onto two lines, <see cref="NameLinePitch"/> apart, and shrinks only if a line is still too long.</summary>
+    const float NameHeight = 10f, NameLinePitch = 14f;
+    /// <summary>Clear space kept between a name and the edges of its cell's card, in pixels.</summary>
+    const float NameMargin = 8f;
+
     public static PixelCanvas Characters()
     {
-        const int cols = 8, cellW = 150, cellH = 290;
+        const int cols = CharacterColumns, cellW = CharacterCellWidth, cellH = CharacterCellHeight;
         var heads = CatalogueArt.Heads();
         var bodies = CatalogueArt.Bodies();
         var shoes = CatalogueArt.Shoes();
@@ -58,12 +65,33 @@ public static class GallerySheets
         {
             float x = (i % cols) * cellW, y = (i / cols) * cellH;
             Cell(sheet, x, y, cellW, cellH);
-            float feet = y + cellH - 30;
+            float feet = y + cellH - 40;
             sheet.FillEllipse(x + cellW / 2f, feet + 2, 40, 6, Color.black.WithAlpha(0.3f));
             DrawFigure(sheet, heads[i], bodies[i], shoes[i % shoes.Length], x + cellW / 2f, feet);
-            Label(sheet, $"{i + 1} {heads[i].name[2..]}", x + cellW / 2f, y + cellH - 13, 10);
+            var lines = NameLines($"{i + 1} {heads[i].name[2..]}", cellW - 2 * NameMargin, NameHeight);
+            float first = y + cellH - 20 - (lines.Count - 1) * NameLinePitch / 2;
+            for (int k = 0; k < lines.Count; k++)
+                Label(sheet, lines[k].text, x + cellW / 2f, first + k * NameLinePitch, lines[k].height);
         }
         return sheet;
+    }
+
+    /// <summary>A label set in lines no wider than <paramref name="width"/>: one line when it fits, otherwise two,
+    /// broken at the space nearest the middle; a line still too wide gets smaller letters.</summary>
+    static IReadOnlyList<(string text, float height)> NameLines(string text, float width, float height)
+    {
+        text = Clean(text);
+        (string, float) Fitted(string line)
+        {
+            // The pen adds a fifth of the height to the centre lines' width.
+            float w = StrokeFont.Measure(line, height) + height * 0.2f;
+            return (line, w <= width ? height : height * width / w);
+        }
+        if (StrokeFont.Measure(text, height) + height * 0.2f <= width || !text.Contains(' ')) return [Fitted(text)];
+        int middle = text.Length / 2, split = -1;
+        for (int i = 0; i < text.Length; i++)
+            if (text[i] == ' ' && (split < 0 || Math.Abs(i - middle) < Math.Abs(split - middle))) split = i;
+        return [Fitted(text[..split]), Fitted(text[(split + 1)..])];
     }
 
     public static PixelCanvas Heads()
@@ -150,11 +178,11 @@ public static class GallerySheets
     static void Cell(PixelCanvas sheet, float x, float y, float w, float h) =>
         sheet.FillRoundedRect(x + 3, y + 3, w - 6, h - 6, 10, CellColour);
 
-    static void Label(PixelCanvas sheet, string text, float cx, float cy, float height)
-    {
-        var clean = new string(text.ToUpperInvariant().Where(StrokeFont.Supports).ToArray());
-        StrokeFont.DrawCentred(sheet, clean, cx, cy, height, height * 0.2f, LabelColour);
-    }
+    static void Label(PixelCanvas sheet, string text, float cx, float cy, float height) =>
+        StrokeFont.DrawCentred(sheet, Clean(text), cx, cy, height, height * 0.2f, LabelColour);
+
+    /// <summary>The text in the capitals the sheets' lettering has, anything it cannot draw left out.</summary>
+    static string Clean(string text) => new(text.ToUpperInvariant().Where(StrokeFont.Supports).ToArray());
 
     static PixelCanvas Row(IReadOnlyList<Sprite> sprites, float scale)
     {

@@ -101,10 +101,14 @@ public sealed class HairPainter
     /// <summary>Where a high-top's block ends and fades into the cropped sides.</summary>
     float FlatTopBottom => _c.Y - _r * 0.1f;
 
-    /// <summary>Where dyed ends begin: the front of a quiff, otherwise whatever stands out from the skull.</summary>
-    float TipDistance(float x, float y) => _look.Hair == HairStyle.Quiff
-        ? x - (_c.X - _r + 14)
-        : _r + TipStart - Vector2.Distance(new(x, y), _c);
+    /// <summary>Where dyed ends begin: the front of a quiff, the crown of a high-top (whose block never stands
+    /// far enough out from the skull), otherwise whatever stands out from the skull.</summary>
+    float TipDistance(float x, float y) => _look.Hair switch
+    {
+        HairStyle.Quiff => x - (_c.X - _r + 14),
+        HairStyle.FlatTop => _c.Y - _r + TipStart - y,
+        _ => _r + TipStart - Vector2.Distance(new(x, y), _c),
+    };
 
     /// <summary>Thin shine lines that follow the skull, brightest at the top left.</summary>
     void Strands(PixelCanvas layer)
