@@ -207,6 +207,18 @@ public class ScriptTests : IDisposable
     }
 
     [Theory]
+    [InlineData("left", 1)]
+    [InlineData("right", 0)]
+    public void The_side_given_on_the_command_line_holds_on_the_versus_screen_too(string side, int leftOrRight)
+    {
+        foreach (var seed in new[] { "1", "2", "3", "4" })
+        {
+            using var s = Run("expect-scene Loading", "--scene", "versus", "--mode", "friend-match", "--side", side, "--seed", seed);
+            Assert.Equal(leftOrRight, Instances.Of(s.Host).State.Loadding.leftOrRight);
+        }
+    }
+
+    [Theory]
     [InlineData("versus", "Loading")]
     [InlineData("match", "Game")]
     [InlineData("Loading", "Loading")]

@@ -82,7 +82,12 @@ public sealed class GameSession : IDisposable
             State.Menu.mode = MODE.FRIENDMATCH;
             State.FriendMatchController.twoPlayers = true;
         }
-        if (o.Side != null) State.Loadding.leftOrRight = o.Side == "left" ? 1 : 0;
+        if (o.Side != null)
+        {
+            int side = o.Side == "left" ? 1 : 0;
+            State.Loadding.leftOrRight = side;
+            State.Loadding.sideGiven = side;
+        }
         if (o.Player != null)
         {
             Host.Store.SetInt(StringUtils.id_player, o.Player.Value);

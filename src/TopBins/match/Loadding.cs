@@ -33,7 +33,9 @@ public sealed class Loadding : GameBehaviour
 
     protected override void Start()
     {
-        S.leftOrRight = Random.Range(0, 2);
+        // The draw is made even when the command line fixed the side, so the rest of the run's numbers stay the same.
+        int drawn = Random.Range(0, 2);
+        S.leftOrRight = S.sideGiven ?? drawn;
         var row = ModeTable.Of(State.Menu.mode);
         S.teamAI = row.Opponent(PlayerPrefs, State);
         row.Versus().OnStart(this);

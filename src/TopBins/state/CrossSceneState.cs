@@ -41,6 +41,9 @@ public sealed class CrossSceneState
         public int teamPlayer;
         /// <summary>Spin angle of the versus screen's ball picture, in degrees.</summary>
         public int rotation_z;
+        /// <summary>The half the command line gave the human (1 left, 0 right) for every match of the run, in
+        /// place of the versus screen's draw; null draws as usual.</summary>
+        public int? sideGiven;
     }
 
     public sealed class GameControllerStatics
