@@ -10,6 +10,11 @@ using TopBins.Engine;
 // their ratio, the multiple of real time, the session set-up on its own, allocations per match, and whether
 // a long run in one process drifts or grows.
 Console.SetError(TextWriter.Null);
+if (args.Length > 0 && args[0] == "bot")
+{
+    BotResults.Run(args[1..]);
+    return;
+}
 int matches = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 100;
 const int WarmUp = 3;
 const int Opponent = 10;
