@@ -219,7 +219,7 @@ public class DailyChallengeTests : TempDataDir
         using var folder = new TempFolder("topbins-challenge-");
         using (var first = folder.Session("--scene", "menu", "--frames", "600", "--now", "2026-12-20 10:00:00"))
             first.RunHeadless();
-        using (var day2 = folder.Session("--scene", "menu", "--autoplay", "--seed", "5", "--now", "2026-12-21 10:00:00", "--script", RepoFiles.Tool("daily-challenge.script")))
+        using (var day2 = folder.Session("--scene", "menu", "--autoplay", "--seed", "1", "--now", "2026-12-21 10:00:00", "--script", RepoFiles.Tool("daily-challenge.script")))
         {
             day2.RunHeadless();
             Assert.Null(day2.Failure);

@@ -5,62 +5,69 @@ namespace TopBins;
 
 /// <summary>
 /// Plays one person's side, player 1's or player 2's, through that player's keys, looking only at what a person
-/// sees: where the ball and the two characters are and how they move, how big the other side stands, whether it
-/// is frozen, and whether the power shot and the power-ups are charged. Tests, soak runs and the benchmark use it
-/// (two of them play a two-player match).
+/// sees: where the ball and the two characters are and how they move, how big the other side stands and whether
+/// it is frozen, the charges on the buttons and the clock. It knows its own character as its owner would (how
+/// fast it runs, how high it jumps, how its kick flies). Tests, soak runs and the benchmark use it (two of them
+/// play a two-player match).
 ///
 /// Each frame it reads the pitch in its own attacking frame (x grows towards the goal it attacks) and follows a
-/// few named rules: it goes for the ball where it can meet it low, from behind, or covers its goal from the goal
-/// side of the ball when the other side will get there first; it kicks when the shot it sees goes in, when the
-/// ball is in its own half (a kick always goes forwards), and otherwise keeps the ball at its feet; it jumps to
-/// head a ball that its head will meet; it freezes the other side when that opens the way to goal or stops a
-/// shot at its own, and takes the double-power when it is on the ball near either goal.
+/// few named rules, each a method below:
+/// <list type="bullet">
+/// <item><b>Where to stand</b>: where it can first meet the ball low, just behind it; or, when the other side
+/// stands between the ball and its goal and will get there first, on the goal side of the ball. Never inside
+/// its own goal mouth, where every touch of the ball is a goal.</item>
+/// <item><b>Kick</b>: a kick always goes forwards, so it kicks whatever comes to its feet, except into the
+/// other side standing in the way in the attacking half while that side is not about to take the ball (the
+/// ball would come straight back): then it keeps the ball at its feet. The power shot when it goes in and the
+/// kick would not.</item>
+/// <item><b>Head</b>: it jumps when a jump brings its head onto a ball in front of it (a header sends it on).</item>
+/// <item><b>Power-ups</b>: the double-power breaks the ice when it is frozen, so it is kept for that until
+/// late in the match, then taken on the ball near either goal; the freeze when the other side stands in the way
+/// of a ball it is about to take, or is on the ball near its own goal.</item>
+/// </list>
 /// </summary>
 public sealed class AutoplayBot
 {
     // Where to stand, in world units.
-    /// <summary>Gap kept behind the ball when going for it, so the ball sits in the kicking zone.</summary>
-    static readonly float BehindBall = Tune("BehindBall", 0.45f);
+    /// <summary>Gap kept behind the ball's centre when going for it: less than the body and the ball together,
+    /// so the bot runs into the ball and keeps it at its feet.</summary>
+    const float BehindBall = 0.35f;
     /// <summary>Gap kept on the goal side of the ball while the other side has it.</summary>
-    static readonly float CoverGap = Tune("CoverGap", 1.0f);
-    /// <summary>The bot never stands nearer its own goal line than this: in the mouth every touch is a goal.</summary>
-    static readonly float GoalLineMargin = Tune("GoalLineMargin", 0f);
+    const float CoverGap = 1f;
     /// <summary>Close enough to the spot it wants: it lets go of the running keys.</summary>
-    static readonly float DeadZone = Tune("DeadZone", 0.12f);
+    const float DeadZone = 0.12f;
 
     // Reading the ball, in seconds and world units.
     /// <summary>How far ahead the ball's flight is followed.</summary>
-    static readonly float LookAhead = Tune("LookAhead", 1.5f);
-    /// <summary>A head meets the ball within this distance beyond the two radii.</summary>
-    static readonly float HeadContact = Tune("HeadContact", 0.05f);
+    const float LookAhead = 1.5f;
     /// <summary>How soon a header must come for a jump now to be worth it.</summary>
-    static readonly float HeaderHorizon = Tune("HeaderHorizon", 0.4f);
-    /// <summary>Extra reach over the other side's head when it may jump for a ball passing over it.</summary>
-    static readonly float KeeperJumpReach = Tune("KeeperJumpReach", 0.5f);
+    const float HeaderHorizon = 0.4f;
+    /// <summary>A head meets the ball within this distance beyond the two radii.</summary>
+    const float HeadContact = 0.05f;
+    /// <summary>How much higher than its head the other side may reach with a jump for a ball passing over it.</summary>
+    const float JumpReach = 0.5f;
     /// <summary>Margin under the crossbar a shot must keep to count as going in.</summary>
-    static readonly float UnderBarMargin = Tune("UnderBarMargin", 0.05f);
-    /// <summary>Behind this line (its own half) the bot kicks whatever the shot: a kick always goes forwards.</summary>
-    static readonly float ClearLine = Tune("ClearLine", 0f);
-    /// <summary>How fast the other side is taken to run when it is standing still, in units a second.</summary>
-    static readonly float RivalRunSpeed = Tune("RivalRunSpeed", 5f);
+    const float UnderBarMargin = 0.05f;
+    /// <summary>The other side is about to take the ball when it can meet it this soon.</summary>
+    const float ContestTime = 0.15f;
+    /// <summary>How fast the other side is taken to run from a standstill, in units a second.</summary>
+    const float RivalRunSpeed = 5f;
 
-    // Presses.
-    /// <summary>Frames a tapped key stays down, and frames before the same tap again.</summary>
+    // Power-ups, in world units and seconds of the clock.
+    /// <summary>The bot is on the ball within this distance of it (and with the ball below head height).</summary>
+    const float OnBall = 1.5f, OnBallHeight = 2f;
+    /// <summary>The other side is in the way of an attack when it stands this near ahead of the ball.</summary>
+    const float InTheWay = 6f;
+    /// <summary>The freeze opens an attack only from beyond this line; it stops a shot only behind that one.</summary>
+    const float FreezeAttackLine = -2f, FreezeDefenceLine = -3f;
+    /// <summary>The double-power is kept for breaking the ice until this many seconds remain.</summary>
+    const float DoublePowerLate = 20f;
+    /// <summary>Near a goal: beyond this distance from the centre line.</summary>
+    const float NearGoal = 4f;
+
+    /// <summary>Frames a tapped key rests before the next tap.</summary>
     const int TapRest = 6;
 
-    static float Tune(string name, float value)
-    {
-        var env = Environment.GetEnvironmentVariable("BOT_TUNE");
-        if (env == null) return value;
-        foreach (var part in env.Split(','))
-        {
-            var kv = part.Split('=');
-            if (kv.Length == 2 && kv[0] == name) return float.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return value;
-    }
-
-    readonly GameRandom _mind;
     readonly int _player;
 
     // The match's objects, looked up once per match scene.
@@ -75,19 +82,16 @@ public sealed class AutoplayBot
     Key _tapped = Key.None;
     Key _heldShot = Key.None;
 
-    public AutoplayBot(int seed, int player = 1)
-    {
-        _player = player;
-        // Player 1's bot and player 2's each have a mind of their own.
-        _mind = new GameRandom(seed ^ (player == 1 ? 0x5eed : 0x2eed));
-    }
+    public AutoplayBot(int player = 1) => _player = player;
 
     /// <summary>What the bot sees this frame, in its attacking frame.</summary>
     struct View
     {
         public Vector2 Ball, BallVelocity, Me, MyVelocity, Rival, RivalVelocity;
-        public float MyScale, RivalScale, Attack;
-        public bool RivalFrozen, RivalAway, Airborne;
+        public float Attack, MyScale, RivalScale;
+        public bool Airborne, RivalOn, RivalFrozen;
+        /// <summary>The other side is on the pitch and free to move.</summary>
+        public readonly bool RivalPlays => RivalOn && !RivalFrozen;
     }
 
     public void BeforeFrame(GameHost host)
@@ -99,24 +103,15 @@ public sealed class AutoplayBot
             input.SetKey(_tapped, false);
             _tapped = Key.None;
         }
-        if (host.Scenes.ActiveName != MatchScene.Name || !Look(host))
+        if (host.Scenes.ActiveName != MatchScene.Name || !Look(host)
+            // Panels are answered by player 1's bot alone: one click is enough.
+            || (_player == 1 && AnswerPanel(host, _match))
+            || !_ballObject.activeInHierarchy || !_me.gameObject.activeInHierarchy)
         {
             LetGo(input, keys);
             return;
         }
-        // Panels are answered by player 1's bot alone: one click is enough.
-        if (_player == 1 && AnswerPanel(host, _match))
-        {
-            LetGo(input, keys);
-            return;
-        }
-        if (!_ballObject.activeInHierarchy || !_me.gameObject.activeInHierarchy)
-        {
-            LetGo(input, keys);
-            return;
-        }
-        var v = Read();
-        Play(input, keys, v);
+        Play(input, keys, Read());
     }
 
     /// <summary>Finds the match's objects once per match scene; false while there is no match to play.</summary>
@@ -141,47 +136,46 @@ public sealed class AutoplayBot
     View Read()
     {
         float f = _me.AttackDirection;
-        Vector2 Frame(Vector3 p) => new(p.X * f, p.Y);
-        Vector2 FrameV(Vector2 p) => new(p.X * f, p.Y);
-        var meT = _me.transform;
+        Vector2 InFrame(Vector3 p) => new(p.X * f, p.Y);
+        Vector2 MotionInFrame(Vector2 p) => new(p.X * f, p.Y);
+        var me = _me.transform;
         var v = new View
         {
             Attack = f,
-            Ball = Frame(_ballTransform.position),
-            BallVelocity = FrameV(_ballBody.velocity),
-            Me = Frame(meT.position),
-            MyVelocity = FrameV(_meBody.velocity),
-            MyScale = MathF.Abs(meT.localScale.Y),
+            Ball = InFrame(_ballTransform.position),
+            BallVelocity = MotionInFrame(_ballBody.velocity),
+            Me = InFrame(me.position),
+            MyVelocity = MotionInFrame(_meBody.velocity),
+            MyScale = MathF.Abs(me.localScale.Y),
             Airborne = !_me.grounded,
+            RivalOn = _rivalTransform != null && _rivalTransform.gameObject.activeInHierarchy,
         };
-        bool rivalOn = _rivalTransform != null && _rivalTransform.gameObject.activeInHierarchy;
-        v.RivalAway = !rivalOn;
-        if (rivalOn)
+        if (v.RivalOn)
         {
-            v.Rival = Frame(_rivalTransform.position);
-            v.RivalVelocity = _rivalBody != null ? FrameV(_rivalBody.velocity) : Vector2.Zero;
+            v.Rival = InFrame(_rivalTransform.position);
+            v.RivalVelocity = _rivalBody != null ? MotionInFrame(_rivalBody.velocity) : Vector2.Zero;
             v.RivalScale = MathF.Abs(_rivalTransform.localScale.Y);
             v.RivalFrozen = _rival != null && _rival.Frozen;
         }
         return v;
     }
 
-    void Play(InputState input, KeyBindings keys, View v)
+    void Play(InputState input, KeyBindings keys, in View v)
     {
-        float mySpeed = _me.RunSpeed;
-        var (meetX, meetT) = MeetBall(v, v.Me.X, mySpeed, -BehindBall);
-        var (_, rivalT) = v.RivalAway || v.RivalFrozen ? (0f, float.PositiveInfinity)
-            : MeetBall(v, v.Rival.X, MathF.Max(MathF.Abs(v.RivalVelocity.X), RivalRunSpeed), BehindBall);
-        // The other side stands between the ball and its goal, able to push it towards this bot's goal.
-        bool rivalGoalSide = !v.RivalAway && !v.RivalFrozen && v.Rival.X > v.Ball.X;
-        bool cover = rivalGoalSide && rivalT < meetT;
+        var (meetX, meetT) = MeetBall(v, v.Me.X, _me.RunSpeed, -BehindBall);
+        float rivalT = v.RivalPlays
+            ? MeetBall(v, v.Rival.X, MathF.Max(MathF.Abs(v.RivalVelocity.X), RivalRunSpeed), BehindBall).t
+            : float.PositiveInfinity;
+        // The other side stands between the ball and its goal and gets there first: it can push the ball this way.
+        bool cover = v.RivalPlays && v.Rival.X > v.Ball.X && rivalT < meetT;
 
-        float ownLine = -PitchBuilder.GoalMouthX + GoalLineMargin;
         float target = cover ? MathF.Min(meetX, v.Ball.X - CoverGap) : meetX;
-        target = MathF.Max(target, ownLine);
-        Run(input, keys, (target - v.Me.X) * v.Attack);
+        target = MathF.Max(target, -PitchBuilder.GoalMouthX);
+        float dx = (target - v.Me.X) * v.Attack;
+        input.SetKey(keys[_player, PlayerAction.Right], dx > DeadZone);
+        input.SetKey(keys[_player, PlayerAction.Left], dx < -DeadZone);
 
-        Shoot(input, keys, v, rivalT);
+        Shoot(input, keys, v, contested: rivalT < ContestTime);
 
         if (_tapCooldown > 0)
         {
@@ -189,51 +183,44 @@ public sealed class AutoplayBot
             return;
         }
         if (!v.Airborne && HeaderComing(v)) Tap(input, keys[_player, PlayerAction.Jump]);
-        else if (_me.PowerUpsReady && Tune("PowerUps", 1) > 0) UsePowerUps(input, keys, v, cover);
+        else if (_me.PowerUpsReady) UsePowerUps(input, keys, v, cover);
     }
 
-    /// <summary>Where and when the bot can first meet the ball low enough to kick, standing
-    /// <paramref name="offset"/> from it; the ball's position at the end of the look-ahead when it cannot.</summary>
+    /// <summary>Where and when a side running at <paramref name="speed"/> from <paramref name="from"/> first
+    /// meets the ball low enough to kick, standing <paramref name="offset"/> from it; when it cannot within the
+    /// look-ahead, where the ball is by then and a time past the look-ahead.</summary>
     static (float x, float t) MeetBall(in View v, float from, float speed, float offset)
     {
         var flight = new BallFlight(v.Ball, v.BallVelocity);
-        float reachHeight = BallFlight.RestingY + CharacterBuilder.KickZoneSize.Y * v.MyScale;
+        float reach = BallFlight.RestingY + CharacterBuilder.KickZoneSize.Y * v.MyScale;
         while (flight.Time < LookAhead)
         {
-            if (flight.Position.Y <= reachHeight)
+            if (flight.Position.Y <= reach)
             {
                 float spot = flight.Position.X + offset;
                 if (MathF.Abs(spot - from) <= speed * flight.Time + DeadZone) return (spot, flight.Time);
             }
             flight.Advance();
         }
-        return (flight.Position.X + offset, LookAhead + MathF.Abs(flight.Position.X + offset - from) / speed);
-    }
-
-    void Run(InputState input, KeyBindings keys, float dx)
-    {
-        input.SetKey(keys[_player, PlayerAction.Right], dx > DeadZone);
-        input.SetKey(keys[_player, PlayerAction.Left], dx < -DeadZone);
+        float last = flight.Position.X + offset;
+        return (last, LookAhead + MathF.Abs(last - from) / speed);
     }
 
     /// <summary>What a kick sent now would do, as the bot judges its flight.</summary>
-    enum Shot { Goal, Clear, Blocked, Own }
+    enum Shot { Goal, Clear, Blocked }
 
-    /// <summary>Holds the kick (or the power shot) while the ball is near and kicking it now is good; a held
-    /// key kicks on the first frame the ball is in reach.</summary>
-    void Shoot(InputState input, KeyBindings keys, in View v, float rivalT)
+    /// <summary>Holds the kick (or the power shot) while the ball is at the feet and kicking it now is good; a
+    /// held key kicks on the first frame the ball is in reach.</summary>
+    void Shoot(InputState input, KeyBindings keys, in View v, bool contested)
     {
         Key want = Key.None;
         if (BallNear(v))
         {
             var kick = Judge(v, KickVelocity(v));
-            bool power = _me.PowerShotReady && kick != Shot.Goal && Judge(v, Character2DController.PowerShotVelocity) == Shot.Goal;
-            bool contested = rivalT < Tune("ContestTime", 0.3f);
-            if (power) want = keys[_player, PlayerAction.PowerShot];
-            else if (Tune("KickAlways", 1) > 0 || kick == Shot.Goal
-                || (kick == Shot.Clear && (v.Ball.X < ClearLine || contested || Tune("KickClearAttack", 0) > 0))
-                || (kick == Shot.Blocked && contested && Tune("KickBlocked", 1) > 0))
-                want = keys[_player, PlayerAction.Kick];
+            bool holdOn = kick == Shot.Blocked && !contested && v.Ball.X > 0;
+            if (_me.PowerShotReady && kick != Shot.Goal && Judge(v, Character2DController.PowerShotVelocity) == Shot.Goal)
+                want = keys[_player, PlayerAction.PowerShot];
+            else if (!holdOn) want = keys[_player, PlayerAction.Kick];
         }
         if (_heldShot != want && _heldShot != Key.None) input.SetKey(_heldShot, false);
         if (want != Key.None) input.SetKey(want, true);
@@ -243,53 +230,49 @@ public sealed class AutoplayBot
     /// <summary>The ball is in (or a step from) the kicking zone around the feet.</summary>
     static bool BallNear(in View v)
     {
-        float r = PitchBuilder.BallRadius;
-        var next = v.Ball + v.BallVelocity * BallFlight.Step - v.MyVelocity * BallFlight.Step;
-        float centre = v.Me.X - CharacterBuilder.KickZoneOffset.X * v.MyScale;
-        float half = CharacterBuilder.KickZoneSize.X / 2 * v.MyScale + r;
-        float top = (CharacterBuilder.KickZoneOffset.Y + CharacterBuilder.KickZoneSize.Y / 2) * v.MyScale + r;
+        float r = PitchBuilder.BallRadius, s = v.MyScale;
+        var next = v.Ball + (v.BallVelocity - v.MyVelocity) * BallFlight.Step;
+        float centre = v.Me.X - CharacterBuilder.KickZoneOffset.X * s;
+        float half = CharacterBuilder.KickZoneSize.X / 2 * s + r;
+        float top = (CharacterBuilder.KickZoneOffset.Y + CharacterBuilder.KickZoneSize.Y / 2) * s + r;
         float up = next.Y - v.Me.Y;
         return MathF.Abs(next.X - centre) < half && up < top && up > -r;
     }
 
+    /// <summary>The bot's own kick: its character's angle standing, a fixed flatter one in the air.</summary>
     Vector2 KickVelocity(in View v)
     {
         float angle = v.Airborne ? Character2DController.JumpShotAngle : _me.angle_shot * MathF.PI / 180f;
         return new Vector2(_me._shoot, _me._shoot * MathF.Atan(angle));
     }
 
-    /// <summary>Where a ball sent from where it is with <paramref name="velocity"/> goes: in under the bar; on
-    /// past the other side (or over the bar); into the other side standing where it is (with a little reach for a
-    /// jump); or into the kicker's own body, when the ball sits behind it.</summary>
+    /// <summary>Where a ball sent from where it is with <paramref name="velocity"/> goes: in under the bar; into
+    /// the other side standing where it is; or on past it (over the bar included).</summary>
     static Shot Judge(in View v, Vector2 velocity)
     {
-        float r = PitchBuilder.BallRadius;
-        bool behindMe = v.Ball.X < v.Me.X + CharacterBuilder.BodySize.X / 2 * v.MyScale
-            && v.Ball.Y < v.Me.Y + CharacterBuilder.BodySize.Y * v.MyScale + r;
-        if (behindMe && Tune("OwnCheck", 1) > 0) return Shot.Own;
         var flight = new BallFlight(v.Ball, velocity);
-        float bar = PitchBuilder.CrossbarY - r - UnderBarMargin;
-        while (flight.Time < LookAhead)
+        float bar = PitchBuilder.CrossbarY - PitchBuilder.BallRadius - UnderBarMargin;
+        while (flight.Time < LookAhead && flight.Velocity.X > 0)
         {
             flight.Advance();
             var p = flight.Position;
-            if (!v.RivalAway && Blocks(v, p)) return Shot.Blocked;
+            if (v.RivalOn && Blocks(v, p)) return Shot.Blocked;
             if (p.X >= PitchBuilder.GoalMouthX) return p.Y < bar ? Shot.Goal : Shot.Clear;
-            if (flight.Velocity.X <= 0) break;
         }
         return Shot.Clear;
     }
 
-    /// <summary>The other side's body, head and (unless frozen) the reach of its jump stop a ball at <paramref name="p"/>.</summary>
+    /// <summary>The other side's body, or its head and where a jump can take it (none for a frozen one), stops a
+    /// ball at <paramref name="p"/>.</summary>
     static bool Blocks(in View v, Vector2 p)
     {
         float s = v.RivalScale, r = PitchBuilder.BallRadius;
-        float halfWidth = CharacterBuilder.BodySize.X / 2 * s + r;
         float bodyTop = v.Rival.Y + CharacterBuilder.BodySize.Y * s;
-        if (MathF.Abs(p.X - v.Rival.X) < halfWidth && p.Y < bodyTop + r) return true;
-        var head = new Vector2(v.Rival.X, v.Rival.Y + CharacterBuilder.HeadY * s);
-        float reach = CharacterBuilder.HeadRadius * s + r + (v.RivalFrozen ? 0 : KeeperJumpReach);
-        return Vector2.Distance(p, head) < reach || (!v.RivalFrozen && MathF.Abs(p.X - head.X) < reach && p.Y > head.Y && p.Y < head.Y + reach + KeeperJumpReach);
+        if (MathF.Abs(p.X - v.Rival.X) < CharacterBuilder.BodySize.X / 2 * s + r && p.Y < bodyTop + r) return true;
+        float head = v.Rival.Y + CharacterBuilder.HeadY * s;
+        float headTop = head + (v.RivalFrozen ? 0 : JumpReach);
+        float nearest = Math.Clamp(p.Y, head, headTop);
+        return Vector2.Distance(p, new Vector2(v.Rival.X, nearest)) < CharacterBuilder.HeadRadius * s + r;
     }
 
     /// <summary>A jump now brings the head onto the ball soon, with the ball in front (so the header sends it on),
@@ -299,44 +282,46 @@ public sealed class AutoplayBot
         float s = v.MyScale, r = PitchBuilder.BallRadius;
         if (v.Ball.Y - v.Me.Y < CharacterBuilder.KickZoneSize.Y * s + r) return false;
         var flight = new BallFlight(v.Ball, v.BallVelocity);
-        var head = new Vector2(v.Me.X, v.Me.Y + CharacterBuilder.HeadY * s);
-        float rise = _me._jumpForce, run = v.MyVelocity.X;
+        float standing = v.Me.Y + CharacterBuilder.HeadY * s;
+        var head = new Vector2(v.Me.X, standing);
+        float rise = _me._jumpForce;
         float contact = CharacterBuilder.HeadRadius * s + r + HeadContact;
         while (flight.Time < HeaderHorizon)
         {
             flight.Advance();
+            // The character's own gravity: four times the world's on the way up, five on the way down.
             rise += PhysicsWorld.Gravity.Y * (rise >= 0 ? 4 : 5) * BallFlight.Step;
-            head += new Vector2(run, rise) * BallFlight.Step;
-            if (head.Y < v.Me.Y + CharacterBuilder.HeadY * s) return false;
+            head += new Vector2(v.MyVelocity.X, rise) * BallFlight.Step;
+            if (head.Y < standing) return false;
             var p = flight.Position;
-            if (Vector2.Distance(p, head) < contact) return p.X >= head.X - 0.1f;
+            if (Vector2.Distance(p, head) < contact) return p.X >= head.X;
         }
         return false;
     }
 
-    /// <summary>The freeze when the other side stands in the way of a ball the bot is about to take, or is about
-    /// to shoot at the bot's goal; the double-power when the bot is on the ball near either goal.</summary>
+    /// <summary>The double-power breaks the ice when the bot is frozen, so it is kept for that until late in the
+    /// match, then taken on the ball near either goal; the freeze when the other side stands in the way of a ball
+    /// the bot is about to take, or is on the ball near the bot's goal.</summary>
     void UsePowerUps(InputState input, KeyBindings keys, in View v, bool cover)
     {
-        if (v.RivalAway || v.RivalFrozen) return;
-        if (Tune("Unfreeze", 0) > 0 && _me.isIce && _me.X2Item is { } x2b && x2b.gameObject.activeSelf)
+        bool doublePower = Available(_me.X2Item), freeze = Available(_me.IceItem);
+        if (_me.isIce)
         {
+            if (doublePower) Tap(input, keys[_player, PlayerAction.DoublePower]);
+            return;
+        }
+        if (!v.RivalPlays) return;
+        bool onBall = MathF.Abs(v.Ball.X - v.Me.X) < OnBall && v.Ball.Y - v.Me.Y < OnBallHeight;
+        bool inTheWay = v.Rival.X > v.Ball.X && v.Rival.X - v.Ball.X < InTheWay;
+        bool opensAttack = onBall && inTheWay && v.Ball.X > FreezeAttackLine;
+        bool stopsShot = cover && MathF.Abs(v.Ball.X - v.Rival.X) < OnBall && v.Ball.X < FreezeDefenceLine;
+        if (freeze && (opensAttack || stopsShot)) Tap(input, keys[_player, PlayerAction.Freeze]);
+        else if (doublePower && _match.RemainingTime <= DoublePowerLate && onBall && MathF.Abs(v.Ball.X) > NearGoal)
             Tap(input, keys[_player, PlayerAction.DoublePower]);
-            return;
-        }
-        float toBall = MathF.Abs(v.Ball.X - v.Me.X);
-        float rivalToBall = MathF.Abs(v.Ball.X - v.Rival.X);
-        bool onBall = toBall < 1.5f && v.Ball.Y - v.Me.Y < 2f;
-        bool inTheWay = v.Rival.X > v.Ball.X && v.Rival.X - v.Ball.X < 6f;
-        bool threat = cover && rivalToBall < 1.5f && v.Ball.X < -3f;
-        if ((onBall && inTheWay && v.Ball.X > -2f) || threat)
-        {
-            Tap(input, keys[_player, PlayerAction.Freeze]);
-            return;
-        }
-        if (Tune("X2Mode", 0) == 1) return;
-        if (onBall && MathF.Abs(v.Ball.X) > 4f && _mind.Range(0, 4) == 0) Tap(input, keys[_player, PlayerAction.DoublePower]);
     }
+
+    /// <summary>A power-up button on show and charged: the only kind a press fires.</summary>
+    static bool Available(PowerUpButton button) => button != null && button.gameObject.activeSelf && button.Charged;
 
     void LetGo(InputState input, KeyBindings keys)
     {
