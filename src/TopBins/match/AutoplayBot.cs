@@ -182,7 +182,12 @@ public sealed class AutoplayBot
             _tapCooldown--;
             return;
         }
-        if (!v.Airborne && HeaderComing(v)) Tap(input, keys[_player, PlayerAction.Jump]);
+        // Frozen, nothing but the double-power acts: it breaks the ice at once.
+        if (_me.isIce)
+        {
+            if (_me.PowerUpsReady && Available(_me.X2Item)) Tap(input, keys[_player, PlayerAction.DoublePower]);
+        }
+        else if (!v.Airborne && HeaderComing(v)) Tap(input, keys[_player, PlayerAction.Jump]);
         else if (_me.PowerUpsReady) UsePowerUps(input, keys, v, cover);
     }
 
@@ -299,17 +304,12 @@ public sealed class AutoplayBot
         return false;
     }
 
-    /// <summary>The double-power breaks the ice when the bot is frozen, so it is kept for that until late in the
-    /// match, then taken on the ball near either goal; the freeze when the other side stands in the way of a ball
-    /// the bot is about to take, or is on the ball near the bot's goal.</summary>
+    /// <summary>The freeze when the other side stands in the way of a ball the bot is about to take, or is on the
+    /// ball near the bot's goal; the double-power, kept to break the ice until late in the match, then on the ball
+    /// near either goal.</summary>
     void UsePowerUps(InputState input, KeyBindings keys, in View v, bool cover)
     {
         bool doublePower = Available(_me.X2Item), freeze = Available(_me.IceItem);
-        if (_me.isIce)
-        {
-            if (doublePower) Tap(input, keys[_player, PlayerAction.DoublePower]);
-            return;
-        }
         if (!v.RivalPlays) return;
         bool onBall = MathF.Abs(v.Ball.X - v.Me.X) < OnBall && v.Ball.Y - v.Me.Y < OnBallHeight;
         bool inTheWay = v.Rival.X > v.Ball.X && v.Rival.X - v.Ball.X < InTheWay;
