@@ -19,6 +19,9 @@ public sealed class AutoplayRoute
     /// for confirm).</summary>
     static readonly HashSet<string> OncePerVisit = ["Startup.Earlier"];
 
+    /// <summary>The screens on the way to a match, where the route presses buttons.</summary>
+    static readonly HashSet<string> OnTheWay = [TopBinsGame.StartupScene, MenuScene.Name, LeagueScene.Name, SetupStadiumScene.Name];
+
     readonly MODE _mode;
     readonly HashSet<string> _pressed = new();
     string _scene;
@@ -33,7 +36,8 @@ public sealed class AutoplayRoute
             _scene = host.Scenes.ActiveName;
             _pressed.Clear();
         }
-        if (host.Time.realtimeSinceStartupAsDouble < _nextPressAt) return;
+        // Matches and the screens after them are the match bot's: nothing here is built for them, frame after frame.
+        if (!OnTheWay.Contains(_scene) || host.Time.realtimeSinceStartupAsDouble < _nextPressAt) return;
         var row = ModeTable.Of(_mode);
         string[] wanted = _scene switch
         {

@@ -38,8 +38,8 @@ public sealed class AutoplayBot
     const float DeadZone = 0.12f;
 
     // Reading the ball, in seconds and world units.
-    /// <summary>How far ahead the ball's flight is followed.</summary>
-    const float LookAhead = 1.5f;
+    /// <summary>How far ahead the ball's flight is followed, and the time step of that guess (two physics steps).</summary>
+    const float LookAhead = 1f, Foresight = 2 * GameTime.FixedStep;
     /// <summary>How soon a header must come for a jump now to be worth it.</summary>
     const float HeaderHorizon = 0.4f;
     /// <summary>A head meets the ball within this distance beyond the two radii.</summary>
@@ -162,10 +162,7 @@ public sealed class AutoplayBot
 
     void Play(InputState input, KeyBindings keys, in View v)
     {
-        var (meetX, meetT) = MeetBall(v, v.Me.X, _me.RunSpeed, -BehindBall);
-        float rivalT = v.RivalPlays
-            ? MeetBall(v, v.Rival.X, MathF.Max(MathF.Abs(v.RivalVelocity.X), RivalRunSpeed), BehindBall).t
-            : float.PositiveInfinity;
+        var (meetX, meetT, rivalT) = Race(v);
         // The other side stands between the ball and its goal and gets there first: it can push the ball this way.
         bool cover = v.RivalPlays && v.Rival.X > v.Ball.X && rivalT < meetT;
 
@@ -191,24 +188,36 @@ public sealed class AutoplayBot
         else if (_me.PowerUpsReady) UsePowerUps(input, keys, v, cover);
     }
 
-    /// <summary>Where and when a side running at <paramref name="speed"/> from <paramref name="from"/> first
-    /// meets the ball low enough to kick, standing <paramref name="offset"/> from it; when it cannot within the
-    /// look-ahead, where the ball is by then and a time past the look-ahead.</summary>
-    static (float x, float t) MeetBall(in View v, float from, float speed, float offset)
+    /// <summary>Where and when the bot first meets the ball low enough to kick, just behind it, and how soon the
+    /// other side can meet it from its side (never, when it does not play). A side that cannot within the
+    /// look-ahead is given the time it needs to run to where the ball is by then.</summary>
+    (float x, float t, float rivalT) Race(in View v)
     {
-        var flight = new BallFlight(v.Ball, v.BallVelocity);
+        float mySpeed = _me.RunSpeed;
+        float rivalSpeed = MathF.Max(MathF.Abs(v.RivalVelocity.X), RivalRunSpeed);
         float reach = BallFlight.RestingY + CharacterBuilder.KickZoneSize.Y * v.MyScale;
-        while (flight.Time < LookAhead)
+        float meetX = float.NaN, meetT = float.PositiveInfinity, rivalT = float.PositiveInfinity;
+        bool rivalKnown = !v.RivalPlays;
+        var flight = new BallFlight(v.Ball, v.BallVelocity);
+        while (flight.Time < LookAhead && (float.IsNaN(meetX) || !rivalKnown))
         {
             if (flight.Position.Y <= reach)
             {
-                float spot = flight.Position.X + offset;
-                if (MathF.Abs(spot - from) <= speed * flight.Time + DeadZone) return (spot, flight.Time);
+                float t = flight.Time, x = flight.Position.X;
+                if (float.IsNaN(meetX) && MathF.Abs(x - BehindBall - v.Me.X) <= mySpeed * t + DeadZone)
+                    (meetX, meetT) = (x - BehindBall, t);
+                if (!rivalKnown && MathF.Abs(x + BehindBall - v.Rival.X) <= rivalSpeed * t + DeadZone)
+                    (rivalT, rivalKnown) = (t, true);
             }
-            flight.Advance();
+            flight.Advance(Foresight);
         }
-        float last = flight.Position.X + offset;
-        return (last, LookAhead + MathF.Abs(last - from) / speed);
+        if (float.IsNaN(meetX))
+        {
+            meetX = flight.Position.X - BehindBall;
+            meetT = LookAhead + MathF.Abs(meetX - v.Me.X) / mySpeed;
+        }
+        if (!rivalKnown) rivalT = LookAhead + MathF.Abs(flight.Position.X + BehindBall - v.Rival.X) / rivalSpeed;
+        return (meetX, meetT, rivalT);
     }
 
     /// <summary>What a kick sent now would do, as the bot judges its flight.</summary>
@@ -236,7 +245,7 @@ public sealed class AutoplayBot
     static bool BallNear(in View v)
     {
         float r = PitchBuilder.BallRadius, s = v.MyScale;
-        var next = v.Ball + (v.BallVelocity - v.MyVelocity) * BallFlight.Step;
+        var next = v.Ball + (v.BallVelocity - v.MyVelocity) * GameTime.FixedStep;
         float centre = v.Me.X - CharacterBuilder.KickZoneOffset.X * s;
         float half = CharacterBuilder.KickZoneSize.X / 2 * s + r;
         float top = (CharacterBuilder.KickZoneOffset.Y + CharacterBuilder.KickZoneSize.Y / 2) * s + r;
@@ -259,7 +268,7 @@ public sealed class AutoplayBot
         float bar = PitchBuilder.CrossbarY - PitchBuilder.BallRadius - UnderBarMargin;
         while (flight.Time < LookAhead && flight.Velocity.X > 0)
         {
-            flight.Advance();
+            flight.Advance(Foresight);
             var p = flight.Position;
             if (v.RivalOn && Blocks(v, p)) return Shot.Blocked;
             if (p.X >= PitchBuilder.GoalMouthX) return p.Y < bar ? Shot.Goal : Shot.Clear;
@@ -285,18 +294,21 @@ public sealed class AutoplayBot
     bool HeaderComing(in View v)
     {
         float s = v.MyScale, r = PitchBuilder.BallRadius;
+        float contact = CharacterBuilder.HeadRadius * s + r + HeadContact;
         if (v.Ball.Y - v.Me.Y < CharacterBuilder.KickZoneSize.Y * s + r) return false;
+        // Too far for the two to meet in time, however they move.
+        float closing = (MathF.Abs(v.BallVelocity.X) + MathF.Abs(v.MyVelocity.X)) * HeaderHorizon;
+        if (MathF.Abs(v.Ball.X - v.Me.X) > contact + closing) return false;
         var flight = new BallFlight(v.Ball, v.BallVelocity);
         float standing = v.Me.Y + CharacterBuilder.HeadY * s;
         var head = new Vector2(v.Me.X, standing);
         float rise = _me._jumpForce;
-        float contact = CharacterBuilder.HeadRadius * s + r + HeadContact;
         while (flight.Time < HeaderHorizon)
         {
-            flight.Advance();
+            flight.Advance(Foresight);
             // The character's own gravity: four times the world's on the way up, five on the way down.
-            rise += PhysicsWorld.Gravity.Y * (rise >= 0 ? 4 : 5) * BallFlight.Step;
-            head += new Vector2(v.MyVelocity.X, rise) * BallFlight.Step;
+            rise += PhysicsWorld.Gravity.Y * (rise >= 0 ? 4 : 5) * Foresight;
+            head += new Vector2(v.MyVelocity.X, rise) * Foresight;
             if (head.Y < standing) return false;
             var p = flight.Position;
             if (Vector2.Distance(p, head) < contact) return p.X >= head.X;

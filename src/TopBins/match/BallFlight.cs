@@ -7,11 +7,11 @@ namespace TopBins;
 /// The ball's flight as a player judges it: gravity (stronger on the way down), a little drag on the way up,
 /// bounces off the ground and the side walls. Steps a copy of the ball a physics step at a time; it knows
 /// nothing of the characters, so it is a guess of where the ball goes, not a replay of the physics.
-/// Positions are in the attacking frame of whoever asks: x grows towards the goal they attack.
+/// Positions are in the attacking frame of whoever asks: x grows towards the goal they attack. A guess may step
+/// coarser than the physics does: it only has to be near.
 /// </summary>
 public struct BallFlight
 {
-    public const float Step = GameTime.FixedStep;
     /// <summary>The ball's own gravity scales and drag, rising and falling (the ball sets them each frame).</summary>
     const float RisingGravity = 1f, FallingGravity = 1.25f, RisingDrag = 0.1f;
     /// <summary>Speed kept by a bounce off the ground or a wall, and along the ground by a bounce.</summary>
@@ -30,13 +30,14 @@ public struct BallFlight
         Time = 0;
     }
 
-    public void Advance()
+    /// <summary>Moves the ball on by <paramref name="step"/> seconds.</summary>
+    public void Advance(float step)
     {
         bool rising = Velocity.Y >= 0;
-        Velocity.Y += PhysicsWorld.Gravity.Y * (rising ? RisingGravity : FallingGravity) * Step;
-        if (rising) Velocity *= 1f / (1f + Step * RisingDrag);
-        Position += Velocity * Step;
-        Time += Step;
+        Velocity.Y += PhysicsWorld.Gravity.Y * (rising ? RisingGravity : FallingGravity) * step;
+        if (rising) Velocity *= 1f / (1f + step * RisingDrag);
+        Position += Velocity * step;
+        Time += step;
         if (Position.Y < RestingY && Velocity.Y < 0)
         {
             Position.Y = RestingY;
