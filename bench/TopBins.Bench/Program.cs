@@ -10,6 +10,11 @@ using TopBins.Engine;
 // their ratio, the multiple of real time, the session set-up on its own, allocations per match, and whether
 // a long run in one process drifts or grows.
 Console.SetError(TextWriter.Null);
+if (args.Length > 0 && args[0] == "bot")
+{
+    BotResults.Run(args[1..]);
+    return;
+}
 int matches = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 100;
 const int WarmUp = 3;
 const int Opponent = 10;
@@ -17,6 +22,7 @@ const int BareRuns = 7;
 string dataRoot = Directory.CreateTempSubdirectory("topbins-bench-").FullName;
 
 var phases = new FrameProfile();
+long botTicks = 0, botBytes = 0, botFrames = 0;
 
 LaunchOptions Options(int seed, string dir) => new()
 {
@@ -33,6 +39,19 @@ MatchRun Play(int seed, bool profiled)
     double setup = Stopwatch.GetElapsedTime(setupStart).TotalMilliseconds;
     // The full profile costs a few clock reads per phase; only the breakdown's own matches pay for it.
     session.Host.Profile.Enabled = profiled;
+    if (profiled)
+    {
+        // The bot presses its keys before each frame, outside the frame's phases: timed on its own.
+        var bot = session.BeforeFrameHook;
+        session.BeforeFrameHook = host =>
+        {
+            long t = Stopwatch.GetTimestamp(), b = GC.GetAllocatedBytesForCurrentThread();
+            bot(host);
+            botTicks += Stopwatch.GetTimestamp() - t;
+            botBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+            botFrames++;
+        };
+    }
     long bytes = GC.GetAllocatedBytesForCurrentThread();
     long start = Stopwatch.GetTimestamp();
     session.RunHeadless();
@@ -195,6 +214,7 @@ Console.WriteLine($"multiple of real time: {secondsPerMatch * 1000 / median:F0}x
 Console.WriteLine($"the match's own physics steps: median {aetherInMatch:F1} ms; the game's own work besides: {own:F1} ms ({own / aetherInMatch:F2} of the steps)");
 Console.WriteLine($"where a match's time goes (ms, mean of {Profiled} more matches with the full profile on, which adds its own cost): {phases.Scaled(1.0 / Profiled)}");
 Console.WriteLine($"where a match's allocations go (KiB, same matches): {phases.ScaledBytes(1.0 / Profiled)}");
+Console.WriteLine($"the bot, before each frame (same matches): {botTicks * 1000.0 / Stopwatch.Frequency / Profiled:F1} ms a match, {botTicks * 1e6 / Stopwatch.Frequency / botFrames:F2} µs a frame, {botBytes / Profiled} bytes allocated a match");
 double allocMiB(long b) => b / (1024.0 * 1024.0);
 long allocMedian = (long)Median(runs.Select(r => (double)r.Bytes));
 long physicsAlloc = (long)Median(runs.Select(r => (double)r.AetherBytes));

@@ -230,7 +230,7 @@ public sealed class WindowRunner(GameSession session)
             state.Menu.mode = MODE.FRIENDMATCH;
             state.Loadding.teamAI = 10;
             host.LoadSceneNow(MatchScene.Name);
-            var bot = new AutoplayBot(1);
+            var bot = new AutoplayBot();
             for (int i = 0; i < WarmUpFrames && host.Scenes.ActiveName == MatchScene.Name; i++)
             {
                 bot.BeforeFrame(host);

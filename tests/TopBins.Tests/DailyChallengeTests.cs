@@ -214,21 +214,20 @@ public class DailyChallengeTests : TempDataDir
     }
 
     [Fact]
-    public void The_bot_takes_a_challenge_is_paid_by_its_result_and_finds_no_other_until_the_next_day()
+    public void The_bot_takes_a_challenge_wins_it_is_paid_twice_the_stake_and_finds_no_other_until_the_next_day()
     {
         using var folder = new TempFolder("topbins-challenge-");
         using (var first = folder.Session("--scene", "menu", "--frames", "600", "--now", "2026-12-20 10:00:00"))
             first.RunHeadless();
-        using (var day2 = folder.Session("--scene", "menu", "--autoplay", "--seed", "5", "--now", "2026-12-21 10:00:00", "--script", RepoFiles.Tool("daily-challenge.script")))
+        using (var day2 = folder.Session("--scene", "menu", "--autoplay", "--seed", "1", "--now", "2026-12-21 10:00:00", "--script", RepoFiles.Tool("daily-challenge.script")))
         {
             day2.RunHeadless();
             Assert.Null(day2.Failure);
             var store = day2.Host.Store;
             Assert.Equal(FullTimeScene.Name, day2.Host.Scenes.ActiveName);
-            int win = store.GetInt(StringUtils.win), draw = store.GetInt(StringUtils.draw), lose = store.GetInt(StringUtils.lose);
-            Assert.Equal(1, win + draw + lose);
-            // The day's calendar paid 1000; the stake took 500; a win pays it twice, a draw once, a loss nothing.
-            Assert.Equal(1000 - 500 + (win == 1 ? 2 * 500 : draw == 1 ? 500 : 0), store.GetInt(StringUtils.str_money));
+            Assert.Equal(1, store.GetInt(StringUtils.win));
+            // The day's calendar paid 1000; the stake took 500 and the win paid it twice.
+            Assert.Equal(1000 - 500 + 2 * 500, store.GetInt(StringUtils.str_money));
             Assert.Equal(2, store.GetInt(StringUtils.str_nunber_daily_challenge));
         }
         foreach (var (now, offered) in new[] { ("2026-12-21 22:30:00", false), ("2026-12-22 08:00:00", true) })

@@ -191,7 +191,7 @@ public class LeagueTests : TempDataDir
     }
 
     [Fact]
-    public void The_bot_climbs_the_first_league_from_the_menu_one_level_a_win()
+    public void The_bot_climbs_from_the_menu_through_the_first_league_into_the_second()
     {
         var options = CommandLine.Parse(["--headless", "--autoplay", "--scene", "menu", "--data-dir", _dir, "--seed", "5", "--script", RepoFiles.Tool("league.script")], TopBinsGame.SceneList);
         Assert.Null(options.Error);
@@ -199,24 +199,14 @@ public class LeagueTests : TempDataDir
         session.RunHeadless();
         Assert.Null(session.Failure);
 
-        // Every level of the climb is the next one, so each win opens one more, until the first league is complete.
         var store = session.Host.Store;
-        int wins = store.GetInt(StringUtils.win);
-        Assert.True(wins > 0, "the bot won a level");
-        Assert.Equal(LeagueScene.Name, session.Host.Scenes.ActiveName);
-        var lc = Instances.Of(session.Host).Get<LeagueController>();
-        if (wins < 20)
-        {
-            Assert.Equal(0, store.GetInt(StringUtils.str_mode_league));
-            Assert.Equal(1 + wins, store.GetInt(StringUtils.Key(StringUtils.str_level_open, 0)));
-            Assert.Equal(ButtonLeagueElement.Look.Open, lc.Levels[wins].Showing);
-            Assert.False(lc.lst_btn_league[1].Open);
-            return;
-        }
         Assert.Equal(1, store.GetInt(StringUtils.str_mode_league));
         Assert.Equal(21, store.GetInt(StringUtils.Key(StringUtils.str_level_open, 0)));
+        Assert.Equal(20, store.GetInt(StringUtils.win));
         Assert.Equal(Achievements.Reached, Achievements.StateOf(store, 12));
         // The ladder shows the second league with its first level to play, the first league complete.
+        Assert.Equal(LeagueScene.Name, session.Host.Scenes.ActiveName);
+        var lc = Instances.Of(session.Host).Get<LeagueController>();
         Assert.Equal("SEMI-PRO LEAGUE", lc.txt_name_league.text);
         Assert.Equal(ButtonLeagueElement.Look.Open, lc.Levels[0].Showing);
         Assert.Equal(11, lc.Levels[0].opponent);

@@ -13,9 +13,9 @@ public sealed class Autoplay
     readonly TrainingAutoplay _lessons = new();
     readonly AutoplayRoute _route;
 
-    public Autoplay(int seed, MODE? findWayTo)
+    public Autoplay(MODE? findWayTo)
     {
-        _match = new AutoplayBot(seed);
+        _match = new AutoplayBot();
         if (findWayTo is { } mode) _route = new AutoplayRoute(mode);
     }
 

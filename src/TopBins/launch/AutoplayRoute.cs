@@ -25,6 +25,10 @@ public sealed class AutoplayRoute
     /// <summary>Seconds of play on the menu after which a daily challenge that shows nowhere is not coming.</summary>
     const double ChallengeWait = 15;
 
+    /// <summary>The screens on the way to a match, where the route presses buttons.</summary>
+    static readonly HashSet<string> OnTheWay =
+        [TopBinsGame.StartupScene, MenuScene.Name, LeagueScene.Name, FriendMatchScene.Name, WorldCupScene.Name, SetupStadiumScene.Name];
+
     readonly MODE _mode;
     double _sceneSince;
 
@@ -50,7 +54,8 @@ public sealed class AutoplayRoute
             Failure = "no daily challenge is offered on this menu: one comes on the first menu of a calendar day after the day of the last stake (a new save's first day has none); start the game with --now a day later";
             return;
         }
-        if (host.Time.realtimeSinceStartupAsDouble < _nextPressAt) return;
+        // Matches and the screens after them are the match bot's: nothing here is built for them, frame after frame.
+        if (!OnTheWay.Contains(_scene) || host.Time.realtimeSinceStartupAsDouble < _nextPressAt) return;
         var row = ModeTable.Of(_mode);
         string[] wanted = _scene switch
         {

@@ -46,10 +46,10 @@ public sealed class GameSession : IDisposable
         {
             // A script drives the screens itself; without one the bot finds its way to the mode it was given.
             MODE? findWay = _script == null && options.Mode != null ? State.Menu.mode : null;
-            _autoplay = new Autoplay(Seed, findWay);
+            _autoplay = new Autoplay(findWay);
             BeforeFrameHook += _autoplay.BeforeFrame;
         }
-        if (options.AutoplaySecond) BeforeFrameHook += new AutoplayBot(Seed, player: 2).BeforeFrame;
+        if (options.AutoplaySecond) BeforeFrameHook += new AutoplayBot(player: 2).BeforeFrame;
         if (options.RecordAudio != null) _recorder = new AudioRecorder(DesktopSettings.Of(Host).Mix);
         Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
         Host.FrameEnded += () =>

@@ -5,116 +5,342 @@ namespace TopBins;
 
 /// <summary>
 /// Plays one person's side, player 1's or player 2's, through that player's keys, looking only at what a person
-/// sees: where the ball and the two characters are and whether the power shot and the power-ups are charged.
-/// Tests, soak runs and the benchmark use it (two of them play a two-player match); it is not meant to be
-/// clever, only to play a real match.
+/// sees: where the ball and the two characters are and how they move, how big the other side stands and whether
+/// it is frozen, the charges on the buttons and the clock. It knows its own character as its owner would (how
+/// fast it runs, how high it jumps, how its kick flies). Tests, soak runs and the benchmark use it (two of them
+/// play a two-player match).
+///
+/// Each frame it reads the pitch in its own attacking frame (x grows towards the goal it attacks) and follows a
+/// few named rules, each a method below:
+/// <list type="bullet">
+/// <item><b>Where to stand</b>: where it can first meet the ball low, just behind it; or, when the other side
+/// stands between the ball and its goal and will get there first, on the goal side of the ball. Never inside
+/// its own goal mouth, where every touch of the ball is a goal.</item>
+/// <item><b>Kick</b>: a kick always goes forwards, so it kicks whatever comes to its feet, except into the
+/// other side standing in the way in the attacking half while that side is not about to take the ball (the
+/// ball would come straight back): then it keeps the ball at its feet. The power shot when it goes in and the
+/// kick would not.</item>
+/// <item><b>Head</b>: it jumps when a jump brings its head onto a ball in front of it (a header sends it on).</item>
+/// <item><b>Power-ups</b>: the double-power breaks the ice when it is frozen, so it is kept for that until
+/// late in the match, then taken on the ball near either goal; the freeze when the other side stands in the way
+/// of a ball it is about to take, or is on the ball near its own goal.</item>
+/// </list>
 /// </summary>
 public sealed class AutoplayBot
 {
-    /// <summary>How far behind the ball the bot stands to push it towards the goal it attacks.</summary>
-    const float SetUpDistance = 0.55f;
-    const float KickReach = 1.35f;
-    /// <summary>Roughly how far the player's standing shot carries before it comes down to goal height.</summary>
-    const float LobRange = 14.5f;
-    readonly GameRandom _mind;
+    // Where to stand, in world units.
+    /// <summary>Gap kept behind the ball's centre when going for it: less than the body and the ball together,
+    /// so the bot runs into the ball and keeps it at its feet.</summary>
+    const float BehindBall = 0.35f;
+    /// <summary>Gap kept on the goal side of the ball while the other side has it.</summary>
+    const float CoverGap = 1f;
+    /// <summary>Close enough to the spot it wants: it lets go of the running keys.</summary>
+    const float DeadZone = 0.12f;
+
+    // Reading the ball, in seconds and world units.
+    /// <summary>How far ahead the ball's flight is followed, and the time step of that guess (two physics steps).</summary>
+    const float LookAhead = 1f, Foresight = 2 * GameTime.FixedStep;
+    /// <summary>How soon a header must come for a jump now to be worth it.</summary>
+    const float HeaderHorizon = 0.4f;
+    /// <summary>A head meets the ball within this distance beyond the two radii.</summary>
+    const float HeadContact = 0.05f;
+    /// <summary>How much higher than its head the other side may reach with a jump for a ball passing over it.</summary>
+    const float JumpReach = 0.5f;
+    /// <summary>Margin under the crossbar a shot must keep to count as going in.</summary>
+    const float UnderBarMargin = 0.05f;
+    /// <summary>The other side is about to take the ball when it can meet it this soon.</summary>
+    const float ContestTime = 0.15f;
+    /// <summary>How fast the other side is taken to run from a standstill, in units a second.</summary>
+    const float RivalRunSpeed = 5f;
+
+    // Power-ups, in world units and seconds of the clock.
+    /// <summary>The bot is on the ball within this distance of it (and with the ball below head height).</summary>
+    const float OnBall = 1.5f, OnBallHeight = 2f;
+    /// <summary>The other side is in the way of an attack when it stands this near ahead of the ball.</summary>
+    const float InTheWay = 6f;
+    /// <summary>The freeze opens an attack only from beyond this line; it stops a shot only behind that one.</summary>
+    const float FreezeAttackLine = -2f, FreezeDefenceLine = -3f;
+    /// <summary>The double-power is kept for breaking the ice until this many seconds remain.</summary>
+    const float DoublePowerLate = 20f;
+    /// <summary>Near a goal: beyond this distance from the centre line.</summary>
+    const float NearGoal = 4f;
+
+    /// <summary>Frames a tapped key rests before the next tap.</summary>
+    const int TapRest = 6;
+
     readonly int _player;
+
+    // The match's objects, looked up once per match scene.
     GameController _match;
+    Character2DController _me;
+    Rigidbody2D _meBody, _rivalBody, _ballBody;
+    Transform _rivalTransform, _ballTransform;
+    IMatchSide _rival;
+    GameObject _ballObject;
+
     int _tapCooldown, _clickCooldown;
     Key _tapped = Key.None;
+    Key _heldShot = Key.None;
 
-    public AutoplayBot(int seed, int player = 1)
+    public AutoplayBot(int player = 1) => _player = player;
+
+    /// <summary>What the bot sees this frame, in its attacking frame.</summary>
+    struct View
     {
-        _player = player;
-        // Player 1's bot thinks as it always did; player 2's has a mind of its own.
-        _mind = new GameRandom(seed ^ (player == 1 ? 0x5eed : 0x2eed));
+        public Vector2 Ball, BallVelocity, Me, MyVelocity, Rival, RivalVelocity;
+        public float Attack, MyScale, RivalScale;
+        public bool Airborne, RivalOn, RivalFrozen;
+        /// <summary>The other side is on the pitch and free to move.</summary>
+        public readonly bool RivalPlays => RivalOn && !RivalFrozen;
     }
 
     public void BeforeFrame(GameHost host)
     {
         var input = host.Input;
         var keys = DesktopSettings.Of(host).Keys;
-        Key KeyOf(PlayerAction a) => keys[_player, a];
-        void StandStill()
-        {
-            input.SetKey(KeyOf(PlayerAction.Left), false);
-            input.SetKey(KeyOf(PlayerAction.Right), false);
-        }
         if (_tapped != Key.None)
         {
             input.SetKey(_tapped, false);
             _tapped = Key.None;
         }
-        if (host.Scenes.ActiveName != MatchScene.Name)
+        if (host.Scenes.ActiveName != MatchScene.Name || !Look(host)
+            // Panels are answered by player 1's bot alone: one click is enough.
+            || (_player == 1 && AnswerPanel(host, _match))
+            || !_ballObject.activeInHierarchy || !_me.gameObject.activeInHierarchy)
         {
-            StandStill();
+            LetGo(input, keys);
             return;
         }
-        // The match's objects, looked up once per match scene.
-        if (!Component.IsAlive(_match)) _match = Instances.Of(host).Get<GameController>();
-        var match = _match;
-        // Panels are answered by player 1's bot alone: one click is enough.
-        if (match != null && _player == 1 && AnswerPanel(host, match))
-        {
-            StandStill();
-            return;
-        }
-        var controller = match == null ? null : _player == 1 ? match.playerController : match.player2Controller;
-        var ball = match != null && match.ball.activeInHierarchy ? match.ball : null;
-        var me = controller != null && controller.gameObject.activeInHierarchy ? controller.gameObject : null;
-        var rival = match == null ? null : _player == 1 ? match.playerComputer : match.player;
-        var them = rival != null && rival.activeInHierarchy ? rival : null;
-        if (ball == null || me == null)
-        {
-            StandStill();
-            return;
-        }
-        float attack = controller.AttackDirection;
-        var b = new Vector2(ball.transform.position.X, ball.transform.position.Y);
-        var p = new Vector2(me.transform.position.X, me.transform.position.Y);
-        var ballBody = ball.GetComponent<Rigidbody2D>();
-        var bv = ballBody?.velocity ?? Vector2.Zero;
+        Play(input, keys, Read());
+    }
 
-        // Where the ball will be shortly, so the bot meets it instead of chasing it.
-        var soon = b + bv * 0.15f;
-        bool wrongSide = (p.X - soon.X) * attack > 0.1f;
-        float target = soon.X - attack * (wrongSide ? SetUpDistance * 2.2f : SetUpDistance);
-        float dx = target - p.X;
-        input.SetKey(KeyOf(PlayerAction.Right), dx > 0.15f);
-        input.SetKey(KeyOf(PlayerAction.Left), dx < -0.15f);
+    /// <summary>Finds the match's objects once per match scene; false while there is no match to play.</summary>
+    bool Look(GameHost host)
+    {
+        if (Component.IsAlive(_match) && Component.IsAlive(_me)) return true;
+        _match = Instances.Of(host).Get<GameController>();
+        if (_match == null) return false;
+        _me = _player == 1 ? _match.playerController : _match.player2Controller;
+        if (_me == null) return false;
+        _rival = _player == 1 ? (_match.aiController != null ? _match.aiController : _match.player2Controller) : _match.playerController;
+        var rivalObject = _player == 1 ? _match.playerComputer : _match.player;
+        _rivalTransform = rivalObject?.transform;
+        _rivalBody = rivalObject?.GetComponent<Rigidbody2D>();
+        _meBody = _me._rigidbody;
+        _ballObject = _match.ball;
+        _ballTransform = _ballObject.transform;
+        _ballBody = _ballObject.GetComponent<Rigidbody2D>();
+        return true;
+    }
 
-        if (_tapCooldown > 0) { _tapCooldown--; return; }
-        float toBall = b.X - p.X;
-        bool ahead = toBall * attack > -0.4f;
-        float headHeight = p.Y + 2.6f;
+    View Read()
+    {
+        float f = _me.AttackDirection;
+        Vector2 InFrame(Vector3 p) => new(p.X * f, p.Y);
+        Vector2 MotionInFrame(Vector2 p) => new(p.X * f, p.Y);
+        var me = _me.transform;
+        var v = new View
+        {
+            Attack = f,
+            Ball = InFrame(_ballTransform.position),
+            BallVelocity = MotionInFrame(_ballBody.velocity),
+            Me = InFrame(me.position),
+            MyVelocity = MotionInFrame(_meBody.velocity),
+            MyScale = MathF.Abs(me.localScale.Y),
+            Airborne = !_me.grounded,
+            RivalOn = _rivalTransform != null && _rivalTransform.gameObject.activeInHierarchy,
+        };
+        if (v.RivalOn)
+        {
+            v.Rival = InFrame(_rivalTransform.position);
+            v.RivalVelocity = _rivalBody != null ? MotionInFrame(_rivalBody.velocity) : Vector2.Zero;
+            v.RivalScale = MathF.Abs(_rivalTransform.localScale.Y);
+            v.RivalFrozen = _rival != null && _rival.Frozen;
+        }
+        return v;
+    }
 
-        if (MathF.Abs(toBall) < KickReach && b.Y < p.Y + 1.5f && ahead)
+    void Play(InputState input, KeyBindings keys, in View v)
+    {
+        var (meetX, meetT, rivalT) = Race(v);
+        // The other side stands between the ball and its goal and gets there first: it can push the ball this way.
+        bool cover = v.RivalPlays && v.Rival.X > v.Ball.X && rivalT < meetT;
+
+        float target = cover ? MathF.Min(meetX, v.Ball.X - CoverGap) : meetX;
+        target = MathF.Max(target, -PitchBuilder.GoalMouthX);
+        float dx = (target - v.Me.X) * v.Attack;
+        input.SetKey(keys[_player, PlayerAction.Right], dx > DeadZone);
+        input.SetKey(keys[_player, PlayerAction.Left], dx < -DeadZone);
+
+        Shoot(input, keys, v, contested: rivalT < ContestTime);
+
+        if (_tapCooldown > 0)
         {
-            // A lob only pays when it comes down in the goal; otherwise keep the ball at the feet and push on.
-            float goalLine = attack * PitchBuilder.GoalMouthX;
-            float landing = b.X + attack * LobRange;
-            float beyond = (landing - goalLine) * attack;
-            bool onTarget = beyond > -1.2f && beyond < 1.0f;
-            bool close = MathF.Abs(goalLine - b.X) < 4f;
-            if (close && controller.PowerShotReady) Tap(input, KeyOf(PlayerAction.PowerShot));
-            else if (onTarget || _mind.Range(0, 40) == 0) Tap(input, KeyOf(PlayerAction.Kick));
+            _tapCooldown--;
             return;
         }
-        if (MathF.Abs(toBall) < 1.1f && b.Y > headHeight - 0.6f && b.Y < headHeight + 1.6f && bv.Y < 1f)
+        // Frozen, nothing but the double-power acts: it breaks the ice at once.
+        if (_me.isIce)
         {
-            Tap(input, KeyOf(PlayerAction.Jump));
-            return;
+            if (_me.PowerUpsReady && Available(_me.X2Item)) Tap(input, keys[_player, PlayerAction.DoublePower]);
         }
-        if (wrongSide && MathF.Abs(toBall) < 1.2f && b.Y < p.Y + 1.2f)
+        else if (!v.Airborne && HeaderComing(v)) Tap(input, keys[_player, PlayerAction.Jump]);
+        else if (_me.PowerUpsReady) UsePowerUps(input, keys, v, cover);
+    }
+
+    /// <summary>Where and when the bot first meets the ball low enough to kick, just behind it, and how soon the
+    /// other side can meet it from its side (never, when it does not play). A side that cannot within the
+    /// look-ahead is given the time it needs to run to where the ball is by then.</summary>
+    (float x, float t, float rivalT) Race(in View v)
+    {
+        float mySpeed = _me.RunSpeed;
+        float rivalSpeed = MathF.Max(MathF.Abs(v.RivalVelocity.X), RivalRunSpeed);
+        float reach = BallFlight.RestingY + CharacterBuilder.KickZoneSize.Y * v.MyScale;
+        float meetX = float.NaN, meetT = float.PositiveInfinity, rivalT = float.PositiveInfinity;
+        bool rivalKnown = !v.RivalPlays;
+        var flight = new BallFlight(v.Ball, v.BallVelocity);
+        while (flight.Time < LookAhead && (float.IsNaN(meetX) || !rivalKnown))
         {
-            Tap(input, KeyOf(PlayerAction.Jump));
-            return;
+            if (flight.Position.Y <= reach)
+            {
+                float t = flight.Time, x = flight.Position.X;
+                if (float.IsNaN(meetX) && MathF.Abs(x - BehindBall - v.Me.X) <= mySpeed * t + DeadZone)
+                    (meetX, meetT) = (x - BehindBall, t);
+                if (!rivalKnown && MathF.Abs(x + BehindBall - v.Rival.X) <= rivalSpeed * t + DeadZone)
+                    (rivalT, rivalKnown) = (t, true);
+            }
+            flight.Advance(Foresight);
         }
-        if (them != null && controller.PowerUpsReady)
+        if (float.IsNaN(meetX))
         {
-            float gap = MathF.Abs(them.transform.position.X - b.X);
-            if (gap < 1.5f && _mind.Range(0, 30) == 0) Tap(input, KeyOf(PlayerAction.Freeze));
-            else if (MathF.Abs(toBall) < 2f && _mind.Range(0, 30) == 0) Tap(input, KeyOf(PlayerAction.DoublePower));
+            meetX = flight.Position.X - BehindBall;
+            meetT = LookAhead + MathF.Abs(meetX - v.Me.X) / mySpeed;
         }
+        if (!rivalKnown) rivalT = LookAhead + MathF.Abs(flight.Position.X + BehindBall - v.Rival.X) / rivalSpeed;
+        return (meetX, meetT, rivalT);
+    }
+
+    /// <summary>What a kick sent now would do, as the bot judges its flight.</summary>
+    enum Shot { Goal, Clear, Blocked }
+
+    /// <summary>Holds the kick (or the power shot) while the ball is at the feet and kicking it now is good; a
+    /// held key kicks on the first frame the ball is in reach.</summary>
+    void Shoot(InputState input, KeyBindings keys, in View v, bool contested)
+    {
+        Key want = Key.None;
+        if (BallNear(v))
+        {
+            var kick = Judge(v, KickVelocity(v));
+            bool holdOn = kick == Shot.Blocked && !contested && v.Ball.X > 0;
+            if (_me.PowerShotReady && kick != Shot.Goal && Judge(v, Character2DController.PowerShotVelocity) == Shot.Goal)
+                want = keys[_player, PlayerAction.PowerShot];
+            else if (!holdOn) want = keys[_player, PlayerAction.Kick];
+        }
+        if (_heldShot != want && _heldShot != Key.None) input.SetKey(_heldShot, false);
+        if (want != Key.None) input.SetKey(want, true);
+        _heldShot = want;
+    }
+
+    /// <summary>The ball is in (or a step from) the kicking zone around the feet.</summary>
+    static bool BallNear(in View v)
+    {
+        float r = PitchBuilder.BallRadius, s = v.MyScale;
+        var next = v.Ball + (v.BallVelocity - v.MyVelocity) * GameTime.FixedStep;
+        float centre = v.Me.X - CharacterBuilder.KickZoneOffset.X * s;
+        float half = CharacterBuilder.KickZoneSize.X / 2 * s + r;
+        float top = (CharacterBuilder.KickZoneOffset.Y + CharacterBuilder.KickZoneSize.Y / 2) * s + r;
+        float up = next.Y - v.Me.Y;
+        return MathF.Abs(next.X - centre) < half && up < top && up > -r;
+    }
+
+    /// <summary>The bot's own kick: its character's angle standing, a fixed flatter one in the air.</summary>
+    Vector2 KickVelocity(in View v)
+    {
+        float angle = v.Airborne ? Character2DController.JumpShotAngle : _me.angle_shot * MathF.PI / 180f;
+        return new Vector2(_me._shoot, _me._shoot * MathF.Atan(angle));
+    }
+
+    /// <summary>Where a ball sent from where it is with <paramref name="velocity"/> goes: in under the bar; into
+    /// the other side standing where it is; or on past it (over the bar included).</summary>
+    static Shot Judge(in View v, Vector2 velocity)
+    {
+        var flight = new BallFlight(v.Ball, velocity);
+        float bar = PitchBuilder.CrossbarY - PitchBuilder.BallRadius - UnderBarMargin;
+        while (flight.Time < LookAhead && flight.Velocity.X > 0)
+        {
+            flight.Advance(Foresight);
+            var p = flight.Position;
+            if (v.RivalOn && Blocks(v, p)) return Shot.Blocked;
+            if (p.X >= PitchBuilder.GoalMouthX) return p.Y < bar ? Shot.Goal : Shot.Clear;
+        }
+        return Shot.Clear;
+    }
+
+    /// <summary>The other side's body, or its head and where a jump can take it (none for a frozen one), stops a
+    /// ball at <paramref name="p"/>.</summary>
+    static bool Blocks(in View v, Vector2 p)
+    {
+        float s = v.RivalScale, r = PitchBuilder.BallRadius;
+        float bodyTop = v.Rival.Y + CharacterBuilder.BodySize.Y * s;
+        if (MathF.Abs(p.X - v.Rival.X) < CharacterBuilder.BodySize.X / 2 * s + r && p.Y < bodyTop + r) return true;
+        float head = v.Rival.Y + CharacterBuilder.HeadY * s;
+        float headTop = head + (v.RivalFrozen ? 0 : JumpReach);
+        float nearest = Math.Clamp(p.Y, head, headTop);
+        return Vector2.Distance(p, new Vector2(v.Rival.X, nearest)) < CharacterBuilder.HeadRadius * s + r;
+    }
+
+    /// <summary>A jump now brings the head onto the ball soon, with the ball in front (so the header sends it on),
+    /// and the ball is too high to kick.</summary>
+    bool HeaderComing(in View v)
+    {
+        float s = v.MyScale, r = PitchBuilder.BallRadius;
+        float contact = CharacterBuilder.HeadRadius * s + r + HeadContact;
+        if (v.Ball.Y - v.Me.Y < CharacterBuilder.KickZoneSize.Y * s + r) return false;
+        // Too far for the two to meet in time, however they move.
+        float closing = (MathF.Abs(v.BallVelocity.X) + MathF.Abs(v.MyVelocity.X)) * HeaderHorizon;
+        if (MathF.Abs(v.Ball.X - v.Me.X) > contact + closing) return false;
+        var flight = new BallFlight(v.Ball, v.BallVelocity);
+        float standing = v.Me.Y + CharacterBuilder.HeadY * s;
+        var head = new Vector2(v.Me.X, standing);
+        float rise = _me._jumpForce;
+        while (flight.Time < HeaderHorizon)
+        {
+            flight.Advance(Foresight);
+            // The character's own gravity: four times the world's on the way up, five on the way down.
+            rise += PhysicsWorld.Gravity.Y * (rise >= 0 ? 4 : 5) * Foresight;
+            head += new Vector2(v.MyVelocity.X, rise) * Foresight;
+            if (head.Y < standing) return false;
+            var p = flight.Position;
+            if (Vector2.Distance(p, head) < contact) return p.X >= head.X;
+        }
+        return false;
+    }
+
+    /// <summary>The freeze when the other side stands in the way of a ball the bot is about to take, or is on the
+    /// ball near the bot's goal; the double-power, kept to break the ice until late in the match, then on the ball
+    /// near either goal.</summary>
+    void UsePowerUps(InputState input, KeyBindings keys, in View v, bool cover)
+    {
+        bool doublePower = Available(_me.X2Item), freeze = Available(_me.IceItem);
+        if (!v.RivalPlays) return;
+        bool onBall = MathF.Abs(v.Ball.X - v.Me.X) < OnBall && v.Ball.Y - v.Me.Y < OnBallHeight;
+        bool inTheWay = v.Rival.X > v.Ball.X && v.Rival.X - v.Ball.X < InTheWay;
+        bool opensAttack = onBall && inTheWay && v.Ball.X > FreezeAttackLine;
+        bool stopsShot = cover && MathF.Abs(v.Ball.X - v.Rival.X) < OnBall && v.Ball.X < FreezeDefenceLine;
+        if (freeze && (opensAttack || stopsShot)) Tap(input, keys[_player, PlayerAction.Freeze]);
+        else if (doublePower && _match.RemainingTime <= DoublePowerLate && onBall && MathF.Abs(v.Ball.X) > NearGoal)
+            Tap(input, keys[_player, PlayerAction.DoublePower]);
+    }
+
+    /// <summary>A power-up button on show and charged: the only kind a press fires.</summary>
+    static bool Available(PowerUpButton button) => button != null && button.gameObject.activeSelf && button.Charged;
+
+    void LetGo(InputState input, KeyBindings keys)
+    {
+        input.SetKey(keys[_player, PlayerAction.Left], false);
+        input.SetKey(keys[_player, PlayerAction.Right], false);
+        if (_heldShot != Key.None) input.SetKey(_heldShot, false);
+        _heldShot = Key.None;
     }
 
     /// <summary>The match's own panels, clicked as a person would: play on into a golden goal, and take a
@@ -141,6 +367,6 @@ public sealed class AutoplayBot
     {
         input.SetKey(key, true);
         _tapped = key;
-        _tapCooldown = 6;
+        _tapCooldown = TapRest;
     }
 }

@@ -52,6 +52,8 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     public GameObject itemRow;
     public PowerUpButton x2Item, iceItem;
 
+    /// <summary>How fast the character runs, in units a second.</summary>
+    public float RunSpeed => _velocity * GameTime.FixedStep * RunFactor;
     public Animator Anim => _animator;
     public int CelebrateHash => celebrateHash;
     /// <summary>The character id whose attributes were loaded.</summary>

@@ -27,12 +27,35 @@ public sealed class SoakTests : IDisposable
         expect-scene FullTime
         """;
 
+    /// <summary>A survival run goes on until its lives are gone, and the bot wins stage after stage for longer
+    /// than a headless run lasts: as a player who stops, it gives a run still going after four minutes up from
+    /// the pause panel (the button shows only while a stage is in play, so it tries a few times).</summary>
+    const string SurvivalRun = """
+        wait 240
+        click-if-visible Match.Pause
+        wait 0.5
+        click-if-visible Pause.Surrender
+        wait 4
+        click-if-visible Match.Pause
+        wait 0.5
+        click-if-visible Pause.Surrender
+        wait 4
+        click-if-visible Match.Pause
+        wait 0.5
+        click-if-visible Pause.Surrender
+        wait 4
+        click-if-visible Match.Pause
+        wait 0.5
+        click-if-visible Pause.Surrender
+        wait-scene FullTime 60
+        """;
+
     /// <summary>The modes as far as they go today: each row is the command line of one match.</summary>
     static readonly string[][] Modes =
     [
         ["--scene", "Game", "--mode", "FRIENDMATCH"],
         ["--scene", "FriendMatch", "--mode", "FRIENDMATCH", "--script", "hard"],
-        ["--scene", "Game", "--mode", "SIRVIVAL"],
+        ["--scene", "Game", "--mode", "SIRVIVAL", "--script", "survival"],
         ["--scene", "Game", "--mode", "WORLDCUP"],
         ["--scene", "Game", "--mode", "LEAGUE"],
         ["--scene", "Game", "--mode", "DAILY_CHALLENGE"],
@@ -55,15 +78,16 @@ public sealed class SoakTests : IDisposable
     public void Matches_across_the_modes_on_one_folder_keep_the_save_sound()
     {
         int matches = SaveFile.Setting("TOPBINS_SOAK_MATCHES", 2 * Modes.Length);
-        string script = Path.Combine(_dir, "hard.txt");
+        string script = Path.Combine(_dir, "hard.txt"), survival = Path.Combine(_dir, "survival.txt");
         File.WriteAllText(script, HardFriendMatch);
+        File.WriteAllText(survival, SurvivalRun);
         string save = Path.Combine(_dir, SettingsStore.FileName);
         long results = 0, coins = 0;
         for (int i = 0; i < matches; i++)
         {
             var modeRow = Modes[i % Modes.Length];
             if (modeRow.Contains("WORLDCUP") && SaveFile.Read(save).Int("isStage1", 1) >= KnockOutFrom) modeRow = Modes[0];
-            var row = modeRow.Select(a => a == "hard" ? script : a).ToArray();
+            var row = modeRow.Select(a => a switch { "hard" => script, "survival" => survival, _ => a }).ToArray();
             int opponent = 1 + i * 7 % DesignData.Characters.Length;
             var options = CommandLine.Parse(["--headless", "--data-dir", _dir, "--autoplay", "--seed", $"{i}", "--opponent", $"{opponent}", .. row], TopBinsGame.SceneList);
             Assert.Null(options.Error);
