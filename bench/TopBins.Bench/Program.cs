@@ -214,7 +214,10 @@ Console.WriteLine($"multiple of real time: {secondsPerMatch * 1000 / median:F0}x
 Console.WriteLine($"the match's own physics steps: median {aetherInMatch:F1} ms; the game's own work besides: {own:F1} ms ({own / aetherInMatch:F2} of the steps)");
 Console.WriteLine($"where a match's time goes (ms, mean of {Profiled} more matches with the full profile on, which adds its own cost): {phases.Scaled(1.0 / Profiled)}");
 Console.WriteLine($"where a match's allocations go (KiB, same matches): {phases.ScaledBytes(1.0 / Profiled)}");
-Console.WriteLine($"the bot, before each frame (same matches): {botTicks * 1000.0 / Stopwatch.Frequency / Profiled:F1} ms a match, {botTicks * 1e6 / Stopwatch.Frequency / botFrames:F2} µs a frame, {botBytes / Profiled} bytes allocated a match");
+double botMs = botTicks * 1000.0 / Stopwatch.Frequency / Profiled;
+Console.WriteLine($"the bot, before each frame (same matches): {botMs:F1} ms a match, {botTicks * 1e6 / Stopwatch.Frequency / botFrames:F2} µs a frame, {botBytes / Profiled} bytes allocated a match");
+// The bot stands in for a person, whose keys cost the game nothing: the match without it, for comparison.
+Console.WriteLine($"the match less the bot's time: {median - botMs:F1} ms, {(median - botMs) / bare:F2} of the bare world");
 double allocMiB(long b) => b / (1024.0 * 1024.0);
 long allocMedian = (long)Median(runs.Select(r => (double)r.Bytes));
 long physicsAlloc = (long)Median(runs.Select(r => (double)r.AetherBytes));

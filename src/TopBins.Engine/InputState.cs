@@ -8,10 +8,14 @@ namespace TopBins.Engine;
 /// </summary>
 public sealed class InputState
 {
-    readonly HashSet<Key> _held = new();
-    readonly HashSet<Key> _pressed = new();
-    readonly HashSet<Key> _released = new();
-    readonly HashSet<Key> _nextHeld = new();
+    // One flag per key, indexed by the key: a match asks a few dozen times a frame, and a look-up in a set costs
+    // more than the rest of a player's frame.
+    static readonly int KeyCount = Enum.GetValues<Key>().Max(k => (int)k) + 1;
+    readonly bool[] _held = new bool[KeyCount];
+    readonly bool[] _pressed = new bool[KeyCount];
+    readonly bool[] _released = new bool[KeyCount];
+    readonly bool[] _nextHeld = new bool[KeyCount];
+    int _heldCount;
 
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
     public bool PointerActive { get; private set; }
@@ -19,14 +23,16 @@ public sealed class InputState
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
     public float Wheel { get; private set; }
-    public bool AnyHeld => _held.Count > 0 || PointerHeld;
+    public bool AnyHeld => _heldCount > 0 || PointerHeld;
 
     /// <summary>Every key there is, for code that waits for whichever key comes (binding a key).</summary>
     public static readonly IReadOnlyList<Key> AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
-    public bool GetKey(Key k) => _held.Contains(k);
-    public bool GetKeyDown(Key k) => _pressed.Contains(k);
-    public bool GetKeyUp(Key k) => _released.Contains(k);
+    public bool GetKey(Key k) => Flag(_held, k);
+    public bool GetKeyDown(Key k) => Flag(_pressed, k);
+    public bool GetKeyUp(Key k) => Flag(_released, k);
+
+    static bool Flag(bool[] flags, Key k) => (uint)k < (uint)flags.Length && flags[(int)k];
 
     // Writers: the window or the script runner describe the next frame, then the host applies it.
     bool _nextPointerHeld;
@@ -36,10 +42,10 @@ public sealed class InputState
 
     public void SetKey(Key k, bool held)
     {
-        if (held) _nextHeld.Add(k); else _nextHeld.Remove(k);
+        if ((uint)k < (uint)_nextHeld.Length) _nextHeld[(int)k] = held;
     }
 
-    public void ReleaseAllKeys() => _nextHeld.Clear();
+    public void ReleaseAllKeys() => Array.Clear(_nextHeld);
 
     public void SetPointer(Vector2 canvasPosition, bool held, bool active = true)
     {
@@ -53,13 +59,15 @@ public sealed class InputState
     /// <summary>Turns what the writers described into this frame's state.</summary>
     internal void BeginFrame()
     {
-        _pressed.Clear();
-        _released.Clear();
-        foreach (var k in _nextHeld) if (!_held.Contains(k)) _pressed.Add(k);
-        foreach (var k in _held) if (!_nextHeld.Contains(k)) _released.Add(k);
-        _held.Clear();
-        // Added one by one: UnionWith takes any sequence and boxes the set's enumerator every frame.
-        foreach (var k in _nextHeld) _held.Add(k);
+        _heldCount = 0;
+        for (int k = 0; k < KeyCount; k++)
+        {
+            bool now = _nextHeld[k], was = _held[k];
+            _pressed[k] = now && !was;
+            _released[k] = was && !now;
+            _held[k] = now;
+            if (now) _heldCount++;
+        }
         PointerPressed = _nextPointerHeld && !PointerHeld;
         PointerReleased = !_nextPointerHeld && PointerHeld;
         PointerHeld = _nextPointerHeld;

@@ -95,7 +95,7 @@ public sealed partial class FullTime : GameBehaviour
     {
         if (!_ratingDue || (obj_continue_survival != null && obj_continue_survival.activeSelf)) return;
         _ratingDue = false;
-        Instance<menuRate>()?.panelRate?.SetActive(true);
+        Instance<menuRate>()?.Open();
         obj_result?.SetActive(false);
     }
 

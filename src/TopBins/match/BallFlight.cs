@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TopBins.Engine;
 
 namespace TopBins;
@@ -31,6 +32,8 @@ public struct BallFlight
     }
 
     /// <summary>Moves the ball on by <paramref name="step"/> seconds.</summary>
+    // Inlined: the bot steps a flight some fifty times a frame, and a call each costs more than the step.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Advance(float step)
     {
         bool rising = Velocity.Y >= 0;

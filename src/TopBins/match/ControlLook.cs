@@ -13,7 +13,8 @@ public static class ControlLook
 
     static void Look(GameHost host, GameObject button, float scale, float alpha)
     {
-        if (button == null) return;
+        // A held key presses every frame: the look is set (and its fade started) once, when it changes.
+        if (button == null || button.transform.localScale.X == scale) return;
         button.transform.localScale = new Vector3(scale, scale, 1);
         var img = button.GetComponent<UiImage>();
         if (img != null) host.Tweens.Fade(img, alpha, 0.1f, realTime: true);

@@ -27,14 +27,24 @@ public sealed class menuRate : GameBehaviour
     {
         startGame = PlayerPrefs.GetInt(StringUtils.rateOk, 0);
         PlayerPrefs.SetInt(StringUtils.rateOk, startGame);
-        if (btnRateNow == null || HasStorePage) return;
-        btnRateNow.gameObject.SetActive(false);
-        // Alone, the close button takes the middle.
-        if (btnLater != null)
+    }
+
+    /// <summary>Shows the prompt. The store page is looked up only now: most full-time screens never show it, and
+    /// the lookup reads the deployment settings.</summary>
+    public void Open()
+    {
+        if (panelRate == null) return;
+        if (btnRateNow != null && !HasStorePage)
         {
-            var p = btnLater.transform.localPosition;
-            btnLater.transform.localPosition = p with { X = 0 };
+            btnRateNow.gameObject.SetActive(false);
+            // Alone, the close button takes the middle.
+            if (btnLater != null)
+            {
+                var p = btnLater.transform.localPosition;
+                btnLater.transform.localPosition = p with { X = 0 };
+            }
         }
+        panelRate.SetActive(true);
     }
 
     public void StarRate(int _id)

@@ -35,7 +35,12 @@ public sealed class VolumeSlider : GameBehaviour
             write(Math.Clamp(share, 0f, 1f));
         }
         float v = read();
+        if (v == _shown) return;
+        _shown = v;
         fill.fillAmount = v;
         percent.text = $"{MathF.Round(v * 100):0}%";
     }
+
+    /// <summary>The level the bar last showed: the text is only made again when it moves.</summary>
+    float _shown = float.NaN;
 }

@@ -9,9 +9,16 @@ public sealed class KeyHints : GameBehaviour
     public int player = 1;
     public (UiButton button, PlayerAction action)[] buttons = [];
 
+    KeyBindings _shown;
+    int _shownVersion;
+
     protected override void Update()
     {
         var keys = DesktopSettings.Of(Host).Keys;
+        // The hints are written again only when a binding changed.
+        if (keys == _shown && keys.Version == _shownVersion) return;
+        _shown = keys;
+        _shownVersion = keys.Version;
         foreach (var (button, action) in buttons)
             if (button != null) button.keyHint = KeyNames.Of(keys[player, action]);
     }
