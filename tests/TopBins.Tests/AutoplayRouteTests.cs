@@ -31,4 +31,17 @@ public class AutoplayRouteTests
         Assert.Contains("no daily challenge is offered", s.Failure);
         Assert.True(s.Host.Time.timeAsDouble < 60, "it gives up soon, not at the run's frame cap");
     }
+
+    [Fact]
+    public void With_every_league_won_the_bot_stops_on_the_ladder_and_says_so()
+    {
+        using var folder = new TempFolder("topbins-route-");
+        using var s = folder.Session("--scene", "menu", "--mode", "league", "--autoplay");
+        s.Host.Store.SetInt(StringUtils.str_mode_league, LeagueProgress.AllCompleted);
+        s.RunHeadless();
+        Assert.Equal(1, s.ExitCode);
+        Assert.Contains("every league of this save is won", s.Failure);
+        Assert.Equal(LeagueScene.Name, s.Host.Scenes.ActiveName);
+        Assert.True(s.Host.Time.timeAsDouble < 60, "it gives up on the ladder, not at the run's frame cap");
+    }
 }

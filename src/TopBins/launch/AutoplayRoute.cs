@@ -54,6 +54,11 @@ public sealed class AutoplayRoute
             Failure = "no daily challenge is offered on this menu: one comes on the first menu of a calendar day after the day of the last stake (a new save's first day has none); start the game with --now a day later";
             return;
         }
+        if (_mode == MODE.LEAGUE && _scene == LeagueScene.Name && LeagueProgress.HighestTier(host.Store) == LeagueProgress.AllCompleted)
+        {
+            Failure = "every league of this save is won: the ladder has no level left to play (earlier levels can still be picked by hand)";
+            return;
+        }
         // Matches and the screens after them are the match bot's: nothing here is built for them, frame after frame.
         if (!OnTheWay.Contains(_scene) || host.Time.realtimeSinceStartupAsDouble < _nextPressAt) return;
         var row = ModeTable.Of(_mode);
