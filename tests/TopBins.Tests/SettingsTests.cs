@@ -157,6 +157,25 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_volume_bar_shows_its_level_as_it_steps_and_when_the_level_changes_elsewhere()
+    {
+        using var g = MenuWithSettings();
+        var bars = g.Host.Objects.All.Select(o => o.GetComponent<VolumeSlider>()).Where(v => v != null).ToList();
+        var effects = bars.Single(b => b.bar.gameObject.name == "EffectsVolume");
+        Assert.Equal("100%", effects.percent.text);
+        Click(g, "Settings.EffectsLess");
+        Click(g, "Settings.EffectsLess");
+        Assert.Equal("80%", effects.percent.text);
+        Assert.Equal(0.8f, effects.fill.fillAmount, 3);
+        Assert.Equal(0.8f, g.Store.GetFloat(StringUtils.volume_effects), 3);
+        // A level set by other code (the store read again, say) shows on the next frame.
+        DesktopSettings.Of(g.Host).EffectsVolume = 0.25f;
+        g.Frames(1);
+        Assert.Equal("25%", effects.percent.text);
+        Assert.Equal(0.25f, effects.fill.fillAmount, 3);
+    }
+
+    [Fact]
     public void Over_the_pause_panel_the_settings_hold_the_match_and_take_keys_and_escape_goes_back_to_the_pause()
     {
         using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; }, scene: MatchScene.Name);
