@@ -151,6 +151,14 @@ public sealed class TextDrawer : IDisposable
         }
     }
 
+    /// <summary>The size, at most <paramref name="pixelSize"/>, at which the widest line of a text fits
+    /// <paramref name="width"/> window pixels (whole pixels, so the face still maps texel for pixel).</summary>
+    public float Fitting(string text, float pixelSize, bool bold, float width)
+    {
+        float wide = Measure(text, pixelSize, bold);
+        return wide <= width || wide <= 0 ? pixelSize : MathF.Max(1, MathF.Floor(pixelSize * width / wide));
+    }
+
     /// <summary>Width in window pixels of the widest line of a text drawn at this size.</summary>
     public unsafe float Measure(string text, float pixelSize, bool bold)
     {

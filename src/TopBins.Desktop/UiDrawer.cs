@@ -48,6 +48,7 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
             if (label != null && label.enabled)
             {
                 float pixelSize = label.fontSize * scale * MathF.Abs(r.transform.lossyScale.Y);
+                if (label.shrinkToFit) pixelSize = text.Fitting(label.text, pixelSize, label.bold, rect.Width);
                 text.Draw(label.text, rect, pixelSize, label.alignment, label.color.ToRaylib().WithAlpha(alpha), label.bold, label.outline);
             }
 

@@ -12,5 +12,8 @@ public sealed class UiText : Component
     public bool bold { get; set; }
     /// <summary>A dark outline keeps a label readable over the pitch.</summary>
     public bool outline { get; set; }
+    /// <summary>A text wider than its rectangle is drawn smaller until it fits (a long name in a narrow row),
+    /// instead of running over what stands beside it.</summary>
+    public bool shrinkToFit { get; set; }
     public bool enabled { get; set; } = true;
 }

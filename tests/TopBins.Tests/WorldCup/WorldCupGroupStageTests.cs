@@ -165,6 +165,25 @@ public class WorldCupGroupStageTests
     }
 
     [Fact]
+    public void A_group_rows_name_ends_where_its_stars_begin_and_a_long_name_is_drawn_smaller()
+    {
+        using var g = new TestGame(seed: 3);
+        Cup.Written(g, stage: 1);
+        var wc = Cup.Open(g);
+        static (float left, float right) Span(Component c)
+        {
+            var (centre, size) = c.GetComponent<UiRect>().CanvasRect;
+            return (centre.X - size.X / 2, centre.X + size.X / 2);
+        }
+        foreach (var row in wc.groupBoxes.SelectMany(b => b.rows))
+        {
+            Assert.True(Span(row.name).right <= Span(row.stars).left, $"{row.name.text} runs into its stars");
+            Assert.True(Span(row.head).right <= Span(row.name).left);
+            Assert.True(row.name.shrinkToFit, "a name longer than its row would run over the stars");
+        }
+    }
+
+    [Fact]
     public void Third_after_matchday_three_is_out_the_bracket_still_opens_and_its_next_shows_the_lose_panel()
     {
         using var g = new TestGame(seed: 4);

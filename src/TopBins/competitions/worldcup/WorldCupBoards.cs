@@ -48,7 +48,10 @@ public static class WorldCupBoards
             row.highlight = Band(host, t, new Vector2(0, y), new Vector2(GroupBoxSize.X - 10, TableRowHeight - 2));
             row.place = UiKit.Label(host, "Place", t, new Vector2(-half + 14, y), new Vector2(20, 24), (r + 1).ToString(), 15, color: UiKit.Palette.TextDim, bold: true);
             row.head = UiKit.Picture(host, "Head", t, new Vector2(-half + 40, y), new Vector2(26, 26), null);
-            row.name = UiKit.Label(host, "Name", t, new Vector2(-half + 58 + 75, y), new Vector2(150, 24), "", 16, TextAlign.Left);
+            // The name ends where the strength stars begin; a long one is drawn smaller to fit.
+            float nameLeft = -half + 58, nameRight = half - 84 - 33 - 4;
+            row.name = UiKit.Label(host, "Name", t, new Vector2((nameLeft + nameRight) / 2, y), new Vector2(nameRight - nameLeft, 24), "", 16, TextAlign.Left);
+            row.name.shrinkToFit = true;
             row.stars = UiKit.Picture(host, "Stars", t, new Vector2(half - 84, y), new Vector2(66, 13), null);
             row.points = UiKit.Label(host, "Points", t, new Vector2(half - 22, y), new Vector2(36, 24), "0", 18, bold: true);
             box.rows[r] = row;
