@@ -87,7 +87,9 @@ public static class CalendarPanel
         e.img_glow.gameObject.SetActive(false);
         e.img_frame = UiKit.Panel(host, "Frame", o.transform, Vector2.Zero, EntrySize, DailyLoginBonus.FutureFrame, 16);
         e.img_frame.raycastTarget = false;
-        e.txt_day = UiKit.Label(host, "Day", o.transform, new Vector2(0, -58), new Vector2(112, 30), "Day", 20, bold: true, color: UiKit.Palette.TextDim);
+        // "Claim now" on a claimable day is drawn smaller where it would run over the frame.
+        e.txt_day = UiKit.Label(host, "Day", o.transform, new Vector2(0, -58), new Vector2(EntrySize.X - 14, 30), "Day", 20, bold: true, color: UiKit.Palette.TextDim);
+        e.txt_day.shrinkToFit = true;
         e.img_coin = UiKit.Picture(host, "Coin", o.transform, new Vector2(0, -4), new Vector2(64, 64), UiArtSet.Coin);
         e.txt_numbercoin_reward = UiKit.Label(host, "Coins", o.transform, new Vector2(0, 48), new Vector2(112, 32), "", 26, bold: true);
 
