@@ -231,7 +231,6 @@ public sealed partial class FullTime : GameBehaviour
         walletBox?.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
         // Space is the keyboard's Replay: it acts only while the Replay button is on screen, and through it.
         if (Input.GetKeyDown(Key.Space) && obj_replay != null && obj_replay.activeInHierarchy) ButtonReplay();
-        Rules.OnUpdate(this);
     }
 
     public void ButtonHome()

@@ -15,5 +15,4 @@ public class FullTimeRules
     public virtual bool PaysOnDefeat => false;
     /// <summary>The result was counted (career counters, coins): the mode's own bookkeeping.</summary>
     public virtual void OnResult(FullTime fullTime, FullTime.Result result) { }
-    public virtual void OnUpdate(FullTime fullTime) { }
 }

@@ -204,7 +204,6 @@ public sealed class Menu : GameBehaviour
         string coins = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString(CultureInfo.InvariantCulture);
         if (textMoney != null) textMoney.text = coins;
         if (txt_money_dailygift != null) txt_money_dailygift.text = coins;
-        foreach (var part in ModeParts) part.OnUpdate(this);
     }
 
     /// <summary>While the daily challenge panel is open, the match modes wait (training always works).</summary>

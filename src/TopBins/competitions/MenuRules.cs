@@ -5,5 +5,4 @@ namespace TopBins;
 public class MenuRules
 {
     public virtual void OnStart(Menu menu) { }
-    public virtual void OnUpdate(Menu menu) { }
 }

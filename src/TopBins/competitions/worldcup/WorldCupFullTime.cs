@@ -1,8 +1,8 @@
 namespace TopBins;
 
 /// <summary>The World Cup's part of the full-time screen: the player's result goes into the group points or the
-/// bracket, a knock-out defeat ends the tournament, a won final is the title, and the groups are kept sorted
-/// while the group stage lasts.</summary>
+/// bracket, a knock-out defeat ends the tournament, a won final is the title, and the groups are sorted once
+/// the result is in.</summary>
 public sealed class WorldCupFullTime : FullTimeRules
 {
     /// <summary>The stage of the match just played, as the match counted it at its start.</summary>
@@ -30,6 +30,14 @@ public sealed class WorldCupFullTime : FullTimeRules
 
     public override void OnResult(FullTime fullTime, FullTime.Result result)
     {
+        Record(fullTime, result);
+        // Points change only here: one sort leaves the groups in order for the rest of the screen.
+        var store = fullTime.PlayerPrefs;
+        Tables.KeepGroupsSorted(store, store.GetInt(StringUtils.isStage1, 1));
+    }
+
+    void Record(FullTime fullTime, FullTime.Result result)
+    {
         var store = fullTime.PlayerPrefs;
         bool knockOut = WorldCupMode.IsKnockOut(isMatchStage) && isMatchStage <= WorldCupBracket.FinalStage;
         if (result == FullTime.Result.Loss && knockOut) store.SetInt(StringUtils.WinOrLose, 1);
@@ -46,7 +54,4 @@ public sealed class WorldCupFullTime : FullTimeRules
             Achievements.Raise(store, WorldCupTournament.TitleAchievement);
         }
     }
-
-    public override void OnUpdate(FullTime fullTime) =>
-        Tables.KeepGroupsSorted(fullTime.PlayerPrefs, fullTime.PlayerPrefs.GetInt(StringUtils.isStage1, 1));
 }

@@ -1,7 +1,7 @@
 namespace TopBins;
 
 /// <summary>The World Cup's part of the menu: a match left unfinished is settled at the next visit, and the
-/// groups are kept sorted while the group stage of a tournament in play lasts.</summary>
+/// groups of a tournament in play are sorted after it.</summary>
 public sealed class WorldCupMenu : MenuRules
 {
     public int disMatch, isMatchStage;
@@ -18,11 +18,7 @@ public sealed class WorldCupMenu : MenuRules
             WorldCupTournament.SetupDisMatchWC(store, Tables, isMatchStage);
             disMatch = 0;
         }
-    }
-
-    public override void OnUpdate(Menu menu)
-    {
-        // The menu's copy of the stage from its start: 1 is before any match, when there is nothing to sort.
-        if (menu.State.Menu.mode == MODE.WORLDCUP && isMatchStage >= 2) Tables.KeepGroupsSorted(menu.PlayerPrefs, isMatchStage);
+        // Stage 1 is before any match, when there is nothing to sort; the points change nowhere else on the menu.
+        if (menu.State.Menu.mode == MODE.WORLDCUP && isMatchStage >= 2) Tables.KeepGroupsSorted(store, isMatchStage);
     }
 }

@@ -215,8 +215,8 @@ public sealed class WorldCupTables
         SaveGroups(store);
     }
 
-    /// <summary>The upkeep of the group stage, for every screen that sees it (the full-time screen and the menu
-    /// every frame, the World Cup scene when it opens): the groups sorted and, once the third matchday was
+    /// <summary>The upkeep of the group stage, for every screen that sees it (the full-time screen once the result
+    /// is in, the menu and the World Cup scene when they open): the groups sorted and, once the third matchday was
     /// played (stage 4), a player's team third or fourth out of the tournament.</summary>
     public void KeepGroupsSorted(SettingsStore store, int stage)
     {
