@@ -224,9 +224,11 @@ public sealed partial class FullTime : GameBehaviour
         if (img_Result != null && choices.Length > 0) img_Result.sprite = choices[Random.Range(0, choices.Length)];
     }
 
+    CoinCounter _coins;
+
     protected override void Update()
     {
-        if (money != null) money.text = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString();
+        _coins.Show(PlayerPrefs, money);
         var rate = Instance<menuRate>();
         walletBox?.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
         // Space is the keyboard's Replay: it acts only while the Replay button is on screen, and through it.

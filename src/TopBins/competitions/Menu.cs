@@ -199,12 +199,9 @@ public sealed class Menu : GameBehaviour
         btnMenu?.SetActive(!due);
     }
 
-    protected override void Update()
-    {
-        string coins = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString(CultureInfo.InvariantCulture);
-        if (textMoney != null) textMoney.text = coins;
-        if (txt_money_dailygift != null) txt_money_dailygift.text = coins;
-    }
+    CoinCounter _coins;
+
+    protected override void Update() => _coins.Show(PlayerPrefs, textMoney, txt_money_dailygift);
 
     /// <summary>While the daily challenge panel is open, the match modes wait (training always works).</summary>
     bool ChallengeOpen => obj_daily_challenge != null && obj_daily_challenge.activeSelf;

@@ -195,8 +195,10 @@ public sealed class LeagueController : GameBehaviour
         Scenes.LoadScene(MenuScene.Name);
     }
 
+    CoinCounter _coins;
+
     protected override void Update()
     {
-        if (textMoney != null) textMoney.text = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString(CultureInfo.InvariantCulture);
+        _coins.Show(PlayerPrefs, textMoney);
     }
 }

@@ -121,10 +121,12 @@ public sealed partial class WCController : WorldCupPick
         StartRoutine(WaitingPrompt.Run(txt_select_below));
     }
 
+    CoinCounter _coins;
+
     protected override void Update()
     {
         wcPlayer = PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0);
-        if (textMoney != null) textMoney.text = PlayerPrefs.GetInt(StringUtils.str_money, 0).ToString(CultureInfo.InvariantCulture);
+        _coins.Show(PlayerPrefs, textMoney);
         if (isSelectTeamWC == 1 && !reset.gameObject.activeSelf) reset.gameObject.SetActive(true);
         ShowPanelChrome();
     }

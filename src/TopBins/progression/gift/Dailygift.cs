@@ -48,11 +48,22 @@ public sealed class Dailygift : GameBehaviour
     {
         get
         {
+            // The stored text is read every frame: it is parsed again only when it changes.
             string stored = PlayerPrefs.GetString(StringUtils.str_time_daily, "");
-            if (stored == "" || !DateText.TryParse(stored, out var last)) return null;
-            return Now - last;
+            if (stored != _parsedText)
+            {
+                _parsedText = stored;
+                _parsedTime = stored != "" && DateText.TryParse(stored, out var last) ? last : null;
+            }
+            return _parsedTime is { } time ? Now - time : null;
         }
     }
+
+    string _parsedText;
+    DateTime? _parsedTime;
+    /// <summary>What the labels show, so they are written again only when it changes.</summary>
+    int _shownAmount = -1;
+    long _shownSecond = long.MinValue;
 
     /// <summary>Locked while less than five minutes have passed since the stored time, or the stored time lies ahead.</summary>
     public static bool IsLocked(TimeSpan elapsed) => elapsed.TotalMinutes < Lock.TotalMinutes;
@@ -74,7 +85,12 @@ public sealed class Dailygift : GameBehaviour
     {
         if (SinceLastGift is { } elapsed) DailyGift(elapsed);
         else ShowReady();
-        txt_coin_reward.text = Amount(GiftsTaken).ToString(CultureInfo.InvariantCulture);
+        int amount = Amount(GiftsTaken);
+        if (amount != _shownAmount)
+        {
+            _shownAmount = amount;
+            txt_coin_reward.text = amount.ToString(CultureInfo.InvariantCulture);
+        }
         Wobble();
     }
 
@@ -99,10 +115,16 @@ public sealed class Dailygift : GameBehaviour
         txt_time_daily.gameObject.SetActive(true);
         obj_ready_caption?.SetActive(false);
         if (ani != null) ani.enabled = false;
-        string text = Countdown(elapsed);
-        MM = text[^5..^3];
-        SS = text[^2..];
-        txt_time_daily.text = text;
+        // The countdown moves once a second: its text is made only then.
+        long second = (long)Math.Floor(elapsed.TotalSeconds);
+        if (second != _shownSecond)
+        {
+            _shownSecond = second;
+            string text = Countdown(elapsed);
+            MM = text[^5..^3];
+            SS = text[^2..];
+            txt_time_daily.text = text;
+        }
         txt_coin_reward.color = LockedAmount;
     }
 

@@ -1,0 +1,21 @@
+using System.Globalization;
+using TopBins.Engine;
+
+namespace TopBins;
+
+/// <summary>A screen's coin counters following "money": read every frame, written again only when the coins
+/// change, so a screen standing still makes no text.</summary>
+public struct CoinCounter
+{
+    int? _shown;
+
+    public void Show(SettingsStore store, UiText counter, UiText second = null)
+    {
+        int coins = store.GetInt(StringUtils.str_money, 0);
+        if (coins == _shown) return;
+        _shown = coins;
+        string text = coins.ToString(CultureInfo.InvariantCulture);
+        if (counter != null) counter.text = text;
+        if (second != null) second.text = text;
+    }
+}
