@@ -48,6 +48,7 @@ public sealed partial class FullTime : GameBehaviour
             bank.musicMatch.Stop();
             bank.musicBG.mute = true;
         }
+        MatchResult = Goals > Conceded ? Result.Win : Goals == Conceded ? Result.Draw : Result.Loss;
         if (!Rules.KeepsRecord(this))
         {
             ShowWithoutRecord();
@@ -58,7 +59,6 @@ public sealed partial class FullTime : GameBehaviour
         if (Goals >= 5) Achievements.Raise(PlayerPrefs, 25);
         if (Goals >= 10) Achievements.Raise(PlayerPrefs, 26);
         if (Goals >= 15) Achievements.Raise(PlayerPrefs, 27);
-        MatchResult = Goals > Conceded ? Result.Win : Goals == Conceded ? Result.Draw : Result.Loss;
         if (MatchResult == Result.Win) CountWinAgainstOpponent();
         PlayResultSound();
 

@@ -12,9 +12,6 @@ namespace TopBins;
 /// </summary>
 public sealed class UpgradePlayer : GameBehaviour
 {
-    /// <summary>Real seconds the "not enough coins" notice stays up.</summary>
-    const float NotEnoughSeconds = 2.5f;
-    const string NotEnoughText = "NOT ENOUGH COINS\n{0} more needed";
 
     public UiText txt_speed, txt_shoot, txt_jump;
     public UiImage img_speed, img_shoot, img_jump;
@@ -190,26 +187,9 @@ public sealed class UpgradePlayer : GameBehaviour
         txt_money_upgrade.text = Cost(1);
     }
 
-    void NotEnough(int shortfall)
-    {
-        if (obj_not_enough == null) return;
-        if (txt_not_enough != null) txt_not_enough.text = string.Format(CultureInfo.InvariantCulture, NotEnoughText, shortfall);
-        obj_not_enough.SetActive(true);
-        StopRoutine(nameof(HideNotEnoughSoon));
-        StartRoutine(nameof(HideNotEnoughSoon), HideNotEnoughSoon());
-    }
+    void NotEnough(int shortfall) => NotEnoughCoins.Show(this, obj_not_enough, txt_not_enough, shortfall);
 
-    IEnumerator HideNotEnoughSoon()
-    {
-        yield return Wait.RealSeconds(NotEnoughSeconds);
-        obj_not_enough?.SetActive(false);
-    }
-
-    void HideNotEnough()
-    {
-        StopRoutine(nameof(HideNotEnoughSoon));
-        obj_not_enough?.SetActive(false);
-    }
+    void HideNotEnough() => NotEnoughCoins.Hide(this, obj_not_enough);
 
     /// <summary>A button that only clicks.</summary>
     public void ButtonBuyHead() => PlaySound(s => s.buttonClick);

@@ -16,9 +16,6 @@ public sealed class DailyChallenge : GameBehaviour
 {
     /// <summary>Seconds of the stake's coin flight and its start delay; the stake shows on the table after the wait.</summary>
     const float FlightSeconds = 1f, FlightDelay = 0.25f, StakeShowsAfter = 1f;
-    /// <summary>Real seconds the "not enough coins" notice stays up.</summary>
-    const float NotEnoughSeconds = 2.5f;
-    const string NotEnoughText = "NOT ENOUGH COINS\n{0} more needed";
     public const string Messenger = " sends the challenge to you.";
 
     public Menu menu;
@@ -169,23 +166,7 @@ public sealed class DailyChallenge : GameBehaviour
         txt_reward.text = Coins(Reward);
     }
 
-    void NotEnough(int shortfall)
-    {
-        txt_not_enough.text = string.Format(CultureInfo.InvariantCulture, NotEnoughText, shortfall);
-        obj_not_enough.SetActive(true);
-        StopRoutine(nameof(HideNotEnoughSoon));
-        StartRoutine(nameof(HideNotEnoughSoon), HideNotEnoughSoon());
-    }
+    void NotEnough(int shortfall) => NotEnoughCoins.Show(this, obj_not_enough, txt_not_enough, shortfall);
 
-    IEnumerator HideNotEnoughSoon()
-    {
-        yield return Wait.RealSeconds(NotEnoughSeconds);
-        obj_not_enough.SetActive(false);
-    }
-
-    void HideNotEnough()
-    {
-        StopRoutine(nameof(HideNotEnoughSoon));
-        obj_not_enough.SetActive(false);
-    }
+    void HideNotEnough() => NotEnoughCoins.Hide(this, obj_not_enough);
 }

@@ -11,7 +11,6 @@ public sealed partial class FullTime
 
     void ShowWithoutRecord()
     {
-        MatchResult = Goals > Conceded ? Result.Win : Goals == Conceded ? Result.Draw : Result.Loss;
         // Somebody won (or both drew): the winner's music either way.
         PlaySound(s => s.matchWon);
         if (MatchResult != Result.Draw) PlaySound(s => s.crowdCheer);

@@ -40,11 +40,10 @@ public static class WorldCupBracket
         }
     }
 
-    /// <summary>The row-1 team wins with strictly more goals; a level score goes to row 0.</summary>
-    public static int Winner(int[,] teams, int[,] goals, int c) => goals[1, c] > goals[0, c] ? teams[1, c] : teams[0, c];
+    /// <summary>The row (0 or 1) that goes through: row 1 with strictly more goals; a level score goes to row 0.</summary>
+    public static int WinningRow(int goals0, int goals1) => goals1 > goals0 ? 1 : 0;
 
-    /// <summary>The row (0 or 1) that went through in tie c.</summary>
-    public static int WinningRow(int[,] goals, int c) => goals[1, c] > goals[0, c] ? 1 : 0;
+    public static int Winner(int[,] teams, int[,] goals, int c) => teams[WinningRow(goals[0, c], goals[1, c]), c];
 
     public static List<int> Winners(int[,] teams, int[,] goals)
     {

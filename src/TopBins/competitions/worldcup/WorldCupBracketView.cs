@@ -25,7 +25,7 @@ public sealed class WorldCupBracketView
         Round(semiFinals, t.ValueTeamQuarterFinals, t.GoalsQuarterFinals, stage >= WorldCupBracket.QuarterFinalStage, stage >= WorldCupBracket.SemiFinalStage, player, cat);
         bool finalists = stage >= WorldCupBracket.SemiFinalStage, finalPlayed = stage >= WorldCupBracket.FinalStage;
         final.Show(finalists ? t.listWinR4[0] : 0, finalists ? t.listWinR4[1] : 0, t.Number_Goals_CK[0], t.Number_Goals_CK[1], finalPlayed, player, cat);
-        int winner = t.Number_Goals_CK[1] > t.Number_Goals_CK[0] ? t.listWinR4[1] : t.listWinR4[0];
+        int winner = t.listWinR4[WorldCupBracket.WinningRow(t.Number_Goals_CK[0], t.Number_Goals_CK[1])];
         champion.text = finalPlayed && cat.ValidId(winner) ? "CHAMPIONS: " + cat.DisplayName(winner) : "";
         champion.color = WorldCupLooks.NameColor(winner == player, false);
         for (int i = 0; i < titles.Length; i++)

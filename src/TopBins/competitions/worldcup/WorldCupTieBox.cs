@@ -19,7 +19,7 @@ public sealed class WorldCupTieBox
     /// <paramref name="played"/>. A level score goes to row 0.</summary>
     public void Show(int top, int bottom, int goalsTop, int goalsBottom, bool played, int player, SelectTeam cat)
     {
-        int winner = goalsBottom > goalsTop ? 1 : 0;
+        int winner = WorldCupBracket.WinningRow(goalsTop, goalsBottom);
         for (int r = 0; r < 2; r++)
         {
             int id = r == 0 ? top : bottom;
