@@ -120,12 +120,13 @@ public sealed class AutoplayBot
         if (Component.IsAlive(_match) && Component.IsAlive(_me)) return true;
         _match = Instances.Of(host).Get<GameController>();
         if (_match == null) return false;
-        _me = _player == 1 ? _match.playerController : _match.player2Controller;
-        if (_me == null) return false;
-        _rival = _player == 1 ? (_match.aiController != null ? _match.aiController : _match.player2Controller) : _match.playerController;
-        var rivalObject = _player == 1 ? _match.playerComputer : _match.player;
-        _rivalTransform = rivalObject?.transform;
-        _rivalBody = rivalObject?.GetComponent<Rigidbody2D>();
+        var me = _player == 1 ? _match.playerController : _match.player2Controller;
+        // The side the match set against this one (the computer, or the other player); until it is set, look again.
+        if (me == null || me.rival == null) return false;
+        _me = me;
+        _rival = me.rival;
+        _rivalTransform = _rival.transform;
+        _rivalBody = _rivalTransform.gameObject.GetComponent<Rigidbody2D>();
         _meBody = _me._rigidbody;
         _ballObject = _match.ball;
         _ballTransform = _ballObject.transform;
@@ -253,12 +254,8 @@ public sealed class AutoplayBot
         return MathF.Abs(next.X - centre) < half && up < top && up > -r;
     }
 
-    /// <summary>The bot's own kick: its character's angle standing, a fixed flatter one in the air.</summary>
-    Vector2 KickVelocity(in View v)
-    {
-        float angle = v.Airborne ? Character2DController.JumpShotAngle : _me.angle_shot * MathF.PI / 180f;
-        return new Vector2(_me._shoot, _me._shoot * MathF.Atan(angle));
-    }
+    /// <summary>The bot's own kick, as its character sends it.</summary>
+    Vector2 KickVelocity(in View v) => _me.KickVelocity(v.Airborne);
 
     /// <summary>Where a ball sent from where it is with <paramref name="velocity"/> goes: in under the bar; into
     /// the other side standing where it is; or on past it (over the bar included).</summary>
@@ -333,7 +330,7 @@ public sealed class AutoplayBot
     }
 
     /// <summary>A power-up button on show and charged: the only kind a press fires.</summary>
-    static bool Available(PowerUpButton button) => button != null && button.gameObject.activeSelf && button.Charged;
+    static bool Available(PowerUpButton button) => button is { CanFire: true };
 
     void LetGo(InputState input, KeyBindings keys)
     {

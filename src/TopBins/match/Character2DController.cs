@@ -160,7 +160,6 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     /// time is held (paused, covered) takes no keys.</summary>
     void ReadKeys()
     {
-        if (Time.IsHeld) return;
         var input = Input;
         var keys = Controls;
         if (keys.Held(input, PlayerAction.Jump))
@@ -279,8 +278,16 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         PlaySound(s => s.ballKick);
         ShowKickEffect();
         _animator.SetBool(moveHash, false);
-        float a = isJump ? JumpShotAngle : angle_shot * MathF.PI / 180f;
-        _ball.rigid2D.velocity = new Vector2(AttackDirection * _shoot, _shoot * MathF.Atan(a));
+        var kick = KickVelocity(isJump);
+        _ball.rigid2D.velocity = new Vector2(AttackDirection * kick.X, kick.Y);
+    }
+
+    /// <summary>The kick's flight towards the goal attacked: the character's angle standing, a fixed flatter
+    /// one in the air. The bot judges its kicks by it too.</summary>
+    public Vector2 KickVelocity(bool jumping)
+    {
+        float a = jumping ? JumpShotAngle : angle_shot * MathF.PI / 180f;
+        return new Vector2(_shoot, _shoot * MathF.Atan(a));
     }
 
     /// <summary>One spark per press: it returns once the button (or key) is let go.</summary>
@@ -325,8 +332,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
 
     /// <summary>A power-up fires only from its button while that is on show and charged, whichever input asks:
     /// using it hides the button, so each fires once a match (and not at all once the survival stock is spent).</summary>
-    static bool CanFire(PowerUpButton button) =>
-        button != null && !button.IsDestroyed && button.gameObject.activeSelf && button.Charged;
+    static bool CanFire(PowerUpButton button) => button is { CanFire: true };
 
     public void ButtonX2Player(PowerUpButton button)
     {

@@ -9,4 +9,6 @@ public sealed class PowerUpButton : Component
     public Animator animator;
 
     public bool Charged => charge != null && charge.fillAmount >= 1;
+    /// <summary>On show and charged: the one test every input (keys, clicks, the bot, player 2) passes to fire it.</summary>
+    public bool CanFire => !IsDestroyed && gameObject.activeSelf && Charged;
 }

@@ -49,10 +49,12 @@ public sealed class UIManager : GameBehaviour
         else if (musicImg != null) musicImg.sprite = muteMusicSprite;
     }
 
+    GameController _match;
+
     protected override void Update()
     {
         if (panelSetting == null) return;
-        var gc = Instance<GameController>();
+        var gc = Cached(ref _match);
         if (panelSetting.activeSelf)
         {
             bool open = gc == null || !gc.EndMatch;
