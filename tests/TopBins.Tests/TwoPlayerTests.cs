@@ -117,6 +117,19 @@ public class TwoPlayerTests : IDisposable
         Assert.True(before.SequenceEqual(after), "the two-player match changed the save: " + string.Join(", ", changed));
     }
 
+    [Fact]
+    public void Each_head_carries_one_mark_its_players_number_and_no_kick_off_tag_stacked_on_it()
+    {
+        using var g = TwoPlayerMatch();
+        g.Frames(2);
+        var marks = g.Host.Objects.All.Select(o => o.GetComponent<PlayerMark>()).Where(m => m != null).ToList();
+        var gc = GC(g);
+        Assert.Equal(2, marks.Count);
+        Assert.Single(marks, m => m.character == gc.playerController.transform);
+        Assert.Single(marks, m => m.character == gc.player2Controller.transform);
+        Assert.DoesNotContain(g.Host.Objects.All, o => o.GetComponent<PlayerTag>() != null);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(0)]

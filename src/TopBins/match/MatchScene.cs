@@ -48,9 +48,9 @@ public static class MatchScene
         gc.targetLeft = Marker(host, "TargetLeft", -PitchBuilder.GoalMouthX - 0.8f);
         gc.targetRight = Marker(host, "TargetRight", PitchBuilder.GoalMouthX + 0.8f);
 
-        bool twoPeople = TwoPlayerMatch.On(Instances.Of(host).State);
-        PlayerTag.Build(host, human.transform, ball.gameObject, twoPeople ? "P1" : SideMarks.YouTag);
-        if (twoPeople) PlayerTag.Build(host, computerParts.root.transform, ball.gameObject, "P2");
+        // Two people on one keyboard keep their P1 and P2 marks over their heads all match long (built with
+        // their keys' hints); the tag that rides until the ball comes on is the lone player's "YOU".
+        if (!TwoPlayerMatch.On(Instances.Of(host).State)) PlayerTag.Build(host, human.transform, ball.gameObject, SideMarks.YouTag);
         MatchHud.Build(host, gc, ui, human);
         TwoPlayerMatch.Hud(host, gc);
         Kits(host, humanParts, computerParts);
