@@ -43,8 +43,10 @@ public static class Program
                 {
                     session = building.GetAwaiter().GetResult();
                 }
-                catch (ArgumentException)
+                catch
                 {
+                    // Whatever stopped the game being built (a bad argument, a data folder in use), the window goes
+                    // before the message is given.
                     WindowRunner.Close();
                     throw;
                 }

@@ -87,12 +87,10 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Another core is painting it, or has it in its queue: the frame does not wait for it.</summary>
     bool WaitedFor(Sprite s) => (s.IsBeingPainted || _queued.ContainsKey(s)) && !_ready.ContainsKey(s);
 
-    /// <summary>Paints the sprites and makes their texels ready on every core, without touching the graphics
-    /// driver: safe on any thread, so it runs while the window opens. Uploading them is then a copy.</summary>
-    /// <summary>Queues the sprites at once, so frames from now on know not to wait for them, and makes them ready
-    /// on the other cores, all together (largest first).</summary>
     public SpriteTextures() => _isUploaded = IsUploaded;
 
+    /// <summary>Queues the sprites at once, so frames from now on know not to wait for them, and makes them ready
+    /// on the other cores, all together (largest first).</summary>
     public Task MakeReadyInBackground(IEnumerable<Sprite> sprites)
     {
         var list = sprites.Where(s => s != null && !IsUploaded(s)).Distinct().ToList();
@@ -100,6 +98,8 @@ public sealed class SpriteTextures : IDisposable
         return Task.Run(() => MakeReady(list));
     }
 
+    /// <summary>Paints the sprites and makes their texels ready on every core, without touching the graphics
+    /// driver: safe on any thread, so it runs while the window opens. Uploading them is then a copy.</summary>
     public void MakeReady(IEnumerable<Sprite> sprites)
     {
         // The largest first: one big picture (a stadium) takes longer than all the small ones together.
@@ -117,11 +117,12 @@ public sealed class SpriteTextures : IDisposable
     /// are left for <see cref="UploadReady"/>.</summary>
     public void PrepareNow(IEnumerable<Sprite> sprites)
     {
-        long start = Stopwatch.GetTimestamp();
         var list = sprites.Where(s => s != null && !IsUploaded(s) && !WaitedFor(s)).Distinct().ToList();
+        long start = Stopwatch.GetTimestamp();
         MakeReady(list);
-        foreach (var s in list) if (!IsUploaded(s)) For(s);
         UploadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // Each upload counts its own time.
+        foreach (var s in list) if (!IsUploaded(s)) For(s);
     }
 
     /// <summary>Uploads the sprites of the list whose texels are ready (see <see cref="MakeReadyInBackground"/>),

@@ -191,6 +191,10 @@ public sealed class TextDrawer : IDisposable
         return width;
     }
 
+    /// <summary>The eight ways an outline is drawn around its text, a turn of 45° apart.</summary>
+    static readonly Vector2[] OutlineDirections =
+        Enumerable.Range(0, 8).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4))).ToArray();
+
     unsafe void DrawLine(Face face, ReadOnlySpan<char> line, Rectangle rect, float y, float size, float spacing, TextAlign align,
         RColor color, bool fakeBold, float outline, RColor outlineColor)
     {
@@ -213,10 +217,9 @@ public sealed class TextDrawer : IDisposable
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (outline > 0)
             {
-                for (int i = 0; i < 8; i++)
+                foreach (var direction in OutlineDirections)
                 {
-                    float a = i * MathF.PI / 4;
-                    var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
+                    var o = direction * outline;
                     TextEx(face, s, at + o, size, spacing, outlineColor);
                     if (fakeBold) TextEx(face, s, at + o + BoldOffset(size), size, spacing, outlineColor);
                 }

@@ -67,12 +67,8 @@ public sealed class WindowRunner(GameSession session)
         textures.MakeReadyInBackground(SceneSprites().Concat(_known));
         var placement = new WindowPlacement(_host, MinWidth, MinHeight);
         var (openWidth, openHeight) = placement.OpeningSize;
-        if (!Raylib.IsWindowReady())
-        {
-            StartWarmUp(_host.Scenes.ActiveName);
-            Open(openWidth, openHeight);
-        }
-        else if (Raylib.GetScreenWidth() != openWidth || Raylib.GetScreenHeight() != openHeight) Raylib.SetWindowSize(openWidth, openHeight);
+        // The window opened at the default size while the game was built; the kept size comes back now.
+        if (Raylib.GetScreenWidth() != openWidth || Raylib.GetScreenHeight() != openHeight) Raylib.SetWindowSize(openWidth, openHeight);
         placement.AfterOpen();
 
         Batcher batch = null;

@@ -27,6 +27,14 @@ public sealed class FrameProfile
         _bytes[(int)phase] += GC.GetAllocatedBytesForCurrentThread() - _markBytes;
     }
 
+    /// <summary>A phase measured by its caller.</summary>
+    public void Record(Phase phase, long ticks, long bytes)
+    {
+        if (!Enabled) return;
+        _ticks[(int)phase] += ticks;
+        _bytes[(int)phase] += bytes;
+    }
+
     public double Milliseconds(Phase phase) => _ticks[(int)phase] * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>Bytes allocated on the game's thread during the phase.</summary>

@@ -26,9 +26,14 @@ public class AutoplayBotTests
     {
         for (int f = 0; g.Host.Scenes.ActiveName == MatchScene.Name; f++)
         {
+            int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             bot.BeforeFrame(g.Host);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A collection (set off by another test's thread) during the call can move this thread's count by the
+            // unused rest of its allocation block: such a frame is not measured (an allocation of the bot recurs, so one
+            // frame left out cannot hide it).
+            if (GC.CollectionCount(0) != collections) allocated = 0;
             g.Host.Frame(TestGame.Frame);
             frame(allocated);
             Assert.True(f < 60 * 200, "the match never ended");
@@ -41,11 +46,6 @@ public class AutoplayBotTests
     public void The_bot_allocates_nothing_a_frame_once_its_match_is_under_way(int seed, int side)
     {
         using var g = Match(seed, side);
-        // The input's sets of keys grow once to hold all of the player's keys held together, before the kick-off.
-        var keys = DesktopSettings.Of(g.Host).Keys;
-        foreach (var action in KeyBindings.Actions) g.Host.Input.SetKey(keys[1, action], true);
-        g.Frames(1);
-        foreach (var action in KeyBindings.Actions) g.Host.Input.SetKey(keys[1, action], false);
         long allocated = 0;
         int frames = 0;
         // Its first frames look the match up once.

@@ -405,13 +405,15 @@ public sealed class PhysicsWorld
         }
         prof.Add(FrameProfile.Phase.Sync, t);
         StepStarting?.Invoke();
-        t = prof.Mark();
+        // The physics library's own share, kept always (the benchmark reads it) and handed to the profile too.
         long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt);
-        AetherBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        AetherTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
-        prof.Add(FrameProfile.Phase.Aether, t);
+        long stepBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        long stepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
+        AetherBytes += stepBytes;
+        AetherTicks += stepTicks;
+        prof.Record(FrameProfile.Phase.Aether, stepTicks, stepBytes);
         StepEnded?.Invoke();
         t = prof.Mark();
         foreach (var rb in _bodies)

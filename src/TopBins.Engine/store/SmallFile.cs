@@ -67,10 +67,12 @@ public static partial class SmallFile
     /// <summary>What the path names once links are followed.</summary>
     static Kind KindOf(string path)
     {
-        if (OperatingSystem.IsLinux()) return LinuxKindOf(path);
-        if (Directory.Exists(path)) return Kind.Folder;
-        return File.Exists(path) ? Kind.Regular : Kind.Missing;
+        return OperatingSystem.IsLinux() ? LinuxKindOf(path) : PortableKindOf(path);
     }
+
+    /// <summary>What .NET alone can tell: a folder, a file, or nothing.</summary>
+    static Kind PortableKindOf(string path) =>
+        Directory.Exists(path) ? Kind.Folder : File.Exists(path) ? Kind.Regular : Kind.Missing;
 
     const int AtCurrentFolder = -100;
     const uint StatxType = 1;
@@ -93,8 +95,7 @@ public static partial class SmallFile
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
             // A C library without statx (older than glibc 2.28): fall back to what .NET can tell.
-            if (Directory.Exists(path)) return Kind.Folder;
-            return File.Exists(path) ? Kind.Regular : Kind.Missing;
+            return PortableKindOf(path);
         }
         int type = *(ushort*)(buffer + StatxModeOffset) & 0xF000;
         return type switch

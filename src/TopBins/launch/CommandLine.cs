@@ -77,7 +77,7 @@ public static class CommandLine
                     break;
                 case "--now":
                 {
-                    string v = i + 1 < args.Count ? args[++i] : null;
+                    string v = Next();
                     if (v == null) return Fail("--now needs a time, e.g. --now \"2026-12-24 09:00:00\"");
                     if (!DateTime.TryParseExact(v, DateText.Format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var now))
                         return Fail($"--now takes a local time written YYYY-MM-DD HH:MM:SS, not \"{v}\"");
