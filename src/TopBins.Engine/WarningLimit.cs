@@ -10,6 +10,8 @@ namespace TopBins.Engine;
 public sealed class WarningLimit(GameLog log, string fileName, int shown = WarningLimit.DefaultShown)
 {
     public const int DefaultShown = 5;
+    /// <summary>Characters of a hostile file's text (a name, a value) a warning quotes at most.</summary>
+    const int QuotedLength = 40;
     int _count;
 
     public int Count => _count;
@@ -23,4 +25,7 @@ public sealed class WarningLimit(GameLog log, string fileName, int shown = Warni
     {
         if (_count > shown) log.Warning($"{fileName}: {_count - shown} more warnings like these were left out of the log.");
     }
+
+    /// <summary>A name or value from the file as a warning shows it: a hostile file's names may be as long as the file.</summary>
+    public static string Quoted(string text) => text.Length <= QuotedLength ? text : text[..(QuotedLength - 3)] + "...";
 }

@@ -113,7 +113,7 @@ public sealed partial class FullTime : GameBehaviour
     void CountWinAgainstOpponent()
     {
         int teamAI = State.Loadding.teamAI;
-        string key = StringUtils.Key(StringUtils.str_win_ai, teamAI - 1);
+        string key = StringUtils.OfCharacter(StringUtils.str_win_ai, teamAI);
         int d = PlayerPrefs.GetInt(key, 0);
         PlayerPrefs.SetInt(key, d + 1);
         int count = Catalogue?.CharacterCount ?? 46;

@@ -74,11 +74,16 @@ public static class UiKit
     /// it can be clicked), and on it a solid panel of <paramref name="size"/>, <paramref name="offset"/> from the
     /// canvas' centre. Returns the panel; its parent, the backdrop, is what shows and hides the window.
     /// </summary>
-    public static UiImage Modal(GameHost host, string name, Vector2 size, int sortOrder, Vector2? offset = null, float corner = 24f)
+    public static UiImage Modal(GameHost host, string name, Vector2 size, int sortOrder, Vector2? offset = null, float corner = 24f) =>
+        Panel(host, "Box", Backdrop(host, name, sortOrder).transform, offset ?? Vector2.Zero, size, Palette.Solid, corner);
+
+    /// <summary>The dimmed backdrop of a window: the whole canvas, drawn at <paramref name="sortOrder"/>, taking
+    /// every press that misses what is put on it.</summary>
+    public static UiImage Backdrop(GameHost host, string name, int sortOrder)
     {
         var backdrop = Panel(host, name, null, new Vector2(UiRect.CanvasWidth / 2, UiRect.CanvasHeight / 2), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), Palette.Backdrop, 0);
         backdrop.GetComponent<UiRect>().sortOrder = sortOrder;
-        return Panel(host, "Box", backdrop.transform, offset ?? Vector2.Zero, size, Palette.Solid, corner);
+        return backdrop;
     }
 
     /// <summary>A title in the game's painted lettering, fitted into <paramref name="size"/> (the letters take

@@ -180,7 +180,7 @@ public sealed class UpgradePlayer : GameBehaviour
         }
         HideNotEnough();
         PlayerPrefs.SetInt(StringUtils.str_money, coins - price);
-        PlayerPrefs.SetInt(StringUtils.Key(StringUtils.str_open_head, id_buy - 1), id_buy);
+        PlayerPrefs.SetInt(StringUtils.OfCharacter(StringUtils.str_open_head, id_buy), id_buy);
         PlaySound(s => s.coinEffect);
         obj_buy_player?.ShowOwned();
         Look(spr_upgrade, true, true, "UPGRADE");

@@ -156,15 +156,13 @@ public sealed class DeploymentSettings
                 case nameof(houseAdLoadsFail): s.houseAdLoadsFail = Flag() ?? s.houseAdLoadsFail; break;
                 case nameof(houseAdDisplaysFail): s.houseAdDisplaysFail = Flag() ?? s.houseAdDisplaysFail; break;
                 case nameof(analyticsDependenciesFail): s.analyticsDependenciesFail = Flag() ?? s.analyticsDependenciesFail; break;
-                default: warnings.Warn($"{FileName}: unknown setting \"{Shown(p.Name)}\" ignored."); break;
+                default: warnings.Warn($"{FileName}: unknown setting \"{WarningLimit.Quoted(p.Name)}\" ignored."); break;
             }
         }
         warnings.Finish();
         return s;
     }
 
-    /// <summary>A name as the log shows it: a hostile file's names may be as long as the file.</summary>
-    static string Shown(string name) => name.Length <= 40 ? name : name[..37] + "...";
 
     public string ToJson()
     {

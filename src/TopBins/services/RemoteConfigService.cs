@@ -109,12 +109,12 @@ public sealed class RemoteConfigService
         {
             if (!_defaults.ContainsKey(p.Name))
             {
-                warnings.Warn($"Remote configuration: unknown key \"{Shown(p.Name)}\" in {name} is ignored.");
+                warnings.Warn($"Remote configuration: unknown key \"{WarningLimit.Quoted(p.Name)}\" in {name} is ignored.");
                 continue;
             }
             if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetDouble(out double d) || d != Math.Floor(d) || d < 0 || d > MaxSeconds)
             {
-                warnings.Warn($"Remote configuration: \"{p.Name}\" in {name} is {Shown(p.Value.GetRawText())}, not a whole number of seconds from 0 to {MaxSeconds}; its default is kept.");
+                warnings.Warn($"Remote configuration: \"{p.Name}\" in {name} is {WarningLimit.Quoted(p.Value.GetRawText())}, not a whole number of seconds from 0 to {MaxSeconds}; its default is kept.");
                 continue;
             }
             values[p.Name] = (long)d;
@@ -123,5 +123,4 @@ public sealed class RemoteConfigService
         return values;
     }
 
-    static string Shown(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
 }

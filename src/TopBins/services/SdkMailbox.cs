@@ -40,6 +40,8 @@ public sealed class SdkMailbox
     /// for a later frame.</summary>
     internal void Deliver()
     {
+        // Nothing waits on most frames: no query is built for them.
+        if (_letters.Count == 0) return;
         long frame = _host.Time.frameCount;
         double now = _host.Time.realtimeSinceStartupAsDouble + 1e-6;
         var due = _letters.Where(l => l.frame < frame && l.due <= now).OrderBy(l => l.due).ThenBy(l => l.seq).ToList();

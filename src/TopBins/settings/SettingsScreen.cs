@@ -34,9 +34,8 @@ public static class SettingsScreen
         var p = new GameObject(host, "SettingsPanel").AddComponent<SettingsPanel>();
         p.toggleSound = toggleSound;
         p.toggleMusic = toggleMusic;
-        var shade = UiKit.Panel(host, "PanelSettings", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Backdrop, 0);
-        shade.GetComponent<UiRect>().sortOrder = SortOrder;
-        var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(1160, 650), UiKit.Palette.Solid);
+        var box = UiKit.Modal(host, "PanelSettings", new Vector2(1160, 650), SortOrder, corner: 18f);
+        var shade = box.transform.parent.gameObject;
         var t = box.transform;
         UiKit.Title(host, "Title", t, new Vector2(0, -280), new Vector2(400, 70), "SETTINGS");
 
@@ -46,8 +45,8 @@ public static class SettingsScreen
         // Under the two columns, clear of both, and over the back button.
         p.message = UiKit.Label(host, "Message", t, new Vector2(0, 228), new Vector2(1100, 34), "", 22, bold: true, color: UiKit.Palette.Accent);
         UiKit.Button(host, "Settings.Close", t, new Vector2(0, 282), new Vector2(260, 66), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose);
-        p.root = shade.gameObject;
-        shade.gameObject.SetActive(false);
+        p.root = shade;
+        shade.SetActive(false);
         return p;
     }
 

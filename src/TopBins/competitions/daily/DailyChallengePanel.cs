@@ -21,11 +21,10 @@ public static class DailyChallengePanel
         dc.spr_Start = UiArtSet.StartChallenge;
         Tile(host, dc, canvas);
 
-        var shade = UiKit.Panel(host, "ObjDailyChallenge", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Backdrop, 0);
-        shade.GetComponent<UiRect>().sortOrder = SortOrder;
-        dc.obj_daily_challenge = shade.gameObject;
-        m.obj_daily_challenge = shade.gameObject;
-        var box = UiKit.Panel(host, "Box", shade.transform, new Vector2(0, 10), new Vector2(840, 520), UiKit.Palette.Solid);
+        var box = UiKit.Modal(host, "ObjDailyChallenge", new Vector2(840, 520), SortOrder, new Vector2(0, 10), corner: 18f);
+        var shade = box.transform.parent.gameObject;
+        dc.obj_daily_challenge = shade;
+        m.obj_daily_challenge = shade;
         var b = box.transform;
         UiKit.Title(host, "Title", b, new Vector2(0, -218), new Vector2(640, 72), "DAILY CHALLENGE");
         dc.txt_messenger = UiKit.Label(host, "TxtMessenger", b, new Vector2(0, -170), new Vector2(800, 36), "", 26, bold: true);
@@ -67,7 +66,7 @@ public static class DailyChallengePanel
         start.AddComponent<UiButton>().Id(StartId).OnClick(dc.ButtonStart);
         dc.txt_btn_start = UiKit.Label(host, "Caption", start.transform, new Vector2(0, -3), new Vector2(280, 80), "PLACE BET", 34, bold: true);
         dc.obj_btn_start = start;
-        shade.gameObject.SetActive(false);
+        shade.SetActive(false);
         return dc;
     }
 

@@ -160,9 +160,7 @@ public static class WorldCupScene
     /// <summary>A full-window shade (a root above the boards) that takes every press outside its box.</summary>
     static GameObject Shade(GameHost host, string name, int order)
     {
-        var shade = UiKit.Panel(host, name, null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Backdrop, 0);
-        shade.GetComponent<UiRect>().sortOrder = order;
-        return shade.gameObject;
+        return UiKit.Backdrop(host, name, order).gameObject;
     }
 
     /// <summary>The trophy over the title panel: rays that turn behind it, the trophy growing in, and confetti
