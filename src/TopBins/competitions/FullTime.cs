@@ -43,7 +43,7 @@ public sealed partial class FullTime : GameBehaviour
     protected override void Start()
     {
         var bank = Sound;
-        if (PlayerPrefs.GetInt(GameConstants.MUSIC, 1) == 1 && bank != null)
+        if (GameConstants.MusicOn(PlayerPrefs) && bank != null)
         {
             bank.musicMatch.Stop();
             bank.musicBG.mute = true;

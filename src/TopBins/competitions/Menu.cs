@@ -104,8 +104,8 @@ public sealed class Menu : GameBehaviour
         var bank = Sound;
         bank?.matchLost.Stop();
         bank?.matchWon.Stop();
-        soundImg.sprite = PlayerPrefs.GetInt(GameConstants.SOUND, 1) == 1 ? soundSprite : muteSoundSprite;
-        bool music = PlayerPrefs.GetInt(GameConstants.MUSIC, 1) == 1;
+        soundImg.sprite = GameConstants.SoundOn(PlayerPrefs) ? soundSprite : muteSoundSprite;
+        bool music = GameConstants.MusicOn(PlayerPrefs);
         musicImg.sprite = music ? musicSprite : muteMusicSprite;
         if (bank != null) bank.musicBG.mute = !music;
     }

@@ -40,8 +40,8 @@ public sealed class UIManager : GameBehaviour
     {
         var bank = Sound;
         if (bank != null) bank.musicBG.mute = true;
-        if (soundImg != null) soundImg.sprite = PlayerPrefs.GetInt(GameConstants.SOUND, 1) == 1 ? soundSprite : muteSoundSprite;
-        if (PlayerPrefs.GetInt(GameConstants.MUSIC, 1) == 1)
+        if (soundImg != null) soundImg.sprite = GameConstants.SoundOn(PlayerPrefs) ? soundSprite : muteSoundSprite;
+        if (GameConstants.MusicOn(PlayerPrefs))
         {
             if (musicImg != null) musicImg.sprite = musicSprite;
             bank?.musicMatch.Play();

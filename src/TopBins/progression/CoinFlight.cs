@@ -85,7 +85,7 @@ public static class CoinFlight
         host.Destroy(coin.gameObject, CoinLife);
         UiBurst.Spawn(host, target, t / 2.5f, 5, 40);
         var sound = owner.Sound?.coinEffect;
-        if (sound != null && owner.PlayerPrefs.GetInt(GameConstants.SOUND, 1) == 1) sound.PlayDelayed(t / 6);
+        if (sound != null && GameConstants.SoundOn(owner.PlayerPrefs)) sound.PlayDelayed(t / 6);
     }
 
     /// <summary>Where an interface object's centre is on the canvas.</summary>

@@ -116,8 +116,8 @@ public sealed class SettingsPanel : GameBehaviour
 
     void Show()
     {
-        soundIcon.sprite = PlayerPrefs.GetInt(GameConstants.SOUND, 1) == 1 ? soundOn : soundOff;
-        musicIcon.sprite = PlayerPrefs.GetInt(GameConstants.MUSIC, 1) == 1 ? musicOn : musicOff;
+        soundIcon.sprite = GameConstants.SoundOn(PlayerPrefs) ? soundOn : soundOff;
+        musicIcon.sprite = GameConstants.MusicOn(PlayerPrefs) ? musicOn : musicOff;
         fullscreenCaption.text = Settings.Fullscreen ? "ON" : "OFF";
         var keys = Settings.Keys;
         foreach (var ((player, action), (face, caption)) in cells)

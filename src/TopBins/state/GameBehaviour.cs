@@ -31,7 +31,7 @@ public abstract class GameBehaviour : Behaviour
     /// <summary>Plays a sound effect, only when "sound" reads 1.</summary>
     public void PlaySound(AudioSource source)
     {
-        if (source != null && PlayerPrefs.GetInt(GameConstants.SOUND, 1) == 1) source.Play();
+        if (source != null && GameConstants.SoundOn(PlayerPrefs)) source.Play();
     }
 
     /// <summary>Plays one of the bank's effects by picking it from the live bank.</summary>

@@ -60,7 +60,7 @@ public sealed partial class WCController : WorldCupPick
         State.Menu.isTraining = false;
         S.str_difficul_wc = store.GetString(StringUtils.str_mode_wc, "NORMAL");
         txt_difficul.text = S.str_difficul_wc;
-        if (store.GetInt(GameConstants.MUSIC, 1) == 1 && Sound is { } bank)
+        if (GameConstants.MusicOn(store) && Sound is { } bank)
         {
             bank.musicBG.mute = false;
             bank.matchWon.Stop();
