@@ -157,6 +157,15 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_action_table_has_one_row_per_action_in_the_actions_order_and_no_key_twice()
+    {
+        Assert.Equal(KeyBindings.Actions, ActionTable.Rows.Select(r => r.Action));
+        var keys = ActionTable.Rows.SelectMany(r => new[] { r.Player1, r.Player2, r.Pad }).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.Equal(ActionTable.Rows.Length, ActionTable.Rows.Select(r => r.StoreName).Distinct().Count());
+    }
+
+    [Fact]
     public void A_volume_bar_shows_its_level_as_it_steps_and_when_the_level_changes_elsewhere()
     {
         using var g = MenuWithSettings();

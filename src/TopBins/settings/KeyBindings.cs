@@ -4,27 +4,19 @@ namespace TopBins;
 
 /// <summary>
 /// The keys of the two players, one key for each action of each player, and no key for two actions. Kept in the
-/// store under key_p1_kick and the like (the key's name), read with the defaults below; a stored name that is not
-/// a key, or a key already taken, falls back to the default and is named in the log.
+/// store under key_p1_kick and the like (the key's name), read with the defaults of <see cref="ActionTable"/>; a
+/// stored name that is not a key, or a key already taken, falls back to the default and is named in the log.
 /// </summary>
 public sealed class KeyBindings
 {
     public const int Players = 2;
     public static readonly PlayerAction[] Actions = Enum.GetValues<PlayerAction>();
 
-    /// <summary>The action's part of its store key.</summary>
-    static readonly Dictionary<PlayerAction, string> StoreNames = new()
-    {
-        [PlayerAction.Left] = "left", [PlayerAction.Right] = "right", [PlayerAction.Jump] = "jump", [PlayerAction.Kick] = "kick",
-        [PlayerAction.PowerShot] = "power_shot", [PlayerAction.DoublePower] = "double_power", [PlayerAction.Freeze] = "freeze",
-    };
-
-    /// <summary>Player 1 runs on A and D and jumps on W with the right hand on K, J, Q and E (the keys the game always
-    /// had); player 2 plays on the arrows, with the right-hand Ctrl, Shift, Enter and backslash above them.</summary>
+    /// <summary>Each player's default keys, by action (see <see cref="ActionTable"/>).</summary>
     static readonly Key[][] Defaults =
     [
-        [Key.A, Key.D, Key.W, Key.K, Key.J, Key.Q, Key.E],
-        [Key.Left, Key.Right, Key.Up, Key.RightControl, Key.RightShift, Key.Enter, Key.Backslash],
+        ActionTable.Rows.Select(r => r.Player1).ToArray(),
+        ActionTable.Rows.Select(r => r.Player2).ToArray(),
     ];
 
     /// <summary>Keys the game keeps for itself, and why.</summary>
@@ -43,10 +35,10 @@ public sealed class KeyBindings
 
     public static Key Default(int player, PlayerAction action) => Defaults[player - 1][(int)action];
 
-    public static string StoreKey(int player, PlayerAction action) => StringUtils.KeyBinding(player, StoreNames[action]);
+    public static string StoreKey(int player, PlayerAction action) => StringUtils.KeyBinding(player, ActionTable.Of(action).StoreName);
 
     /// <summary>"P2 KICK", as messages name a binding.</summary>
-    public static string Describe(int player, PlayerAction action) => $"P{player} {KeyNames.Actions[action]}";
+    public static string Describe(int player, PlayerAction action) => $"P{player} {ActionTable.Of(action).Label}";
 
     /// <summary>The player and action a key is bound to, if any.</summary>
     public (int player, PlayerAction action)? Owner(Key key)

@@ -19,14 +19,6 @@ public static class KeyNames
         [Key.KeypadDivide] = "NUM /",
     };
 
-    /// <summary>The action's name as the settings screen lists it.</summary>
-    public static readonly IReadOnlyDictionary<PlayerAction, string> Actions = new Dictionary<PlayerAction, string>
-    {
-        [PlayerAction.Left] = "RUN LEFT", [PlayerAction.Right] = "RUN RIGHT", [PlayerAction.Jump] = "JUMP",
-        [PlayerAction.Kick] = "KICK", [PlayerAction.PowerShot] = "POWER SHOT",
-        [PlayerAction.DoublePower] = "DOUBLE-POWER", [PlayerAction.Freeze] = "FREEZE",
-    };
-
     /// <summary>Every key's name, made once: the match writes them on its buttons every frame.</summary>
     static readonly string[] Names = Enum.GetValues<Key>().Select(Make).ToArray();
 

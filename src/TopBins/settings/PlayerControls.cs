@@ -10,14 +10,6 @@ namespace TopBins;
 /// </summary>
 public sealed class PlayerControls(KeyBindings bindings, int player, bool alone)
 {
-    /// <summary>The gamepad buttons of each action, as player 1's pad names them.</summary>
-    static readonly Dictionary<PlayerAction, Key> PadButtons = new()
-    {
-        [PlayerAction.Left] = Key.Pad1Left, [PlayerAction.Right] = Key.Pad1Right, [PlayerAction.Jump] = Key.Pad1South,
-        [PlayerAction.Kick] = Key.Pad1West, [PlayerAction.PowerShot] = Key.Pad1North,
-        [PlayerAction.DoublePower] = Key.Pad1LeftShoulder, [PlayerAction.Freeze] = Key.Pad1RightShoulder,
-    };
-
     /// <summary>The jump key of the game before keys could be bound.</summary>
     public const Key OldJumpKey = Key.L;
 
@@ -28,7 +20,7 @@ public sealed class PlayerControls(KeyBindings bindings, int player, bool alone)
     public int Player { get; } = player;
     public bool Alone { get; } = alone;
 
-    public static Key PadButton(int player, PlayerAction action) => PadButtons[action] + (player - 1) * (Key.Pad2Left - Key.Pad1Left);
+    public static Key PadButton(int player, PlayerAction action) => ActionTable.Of(action).Pad + (player - 1) * (Key.Pad2Left - Key.Pad1Left);
 
     public bool Held(InputState input, PlayerAction action)
     {

@@ -102,7 +102,7 @@ public static class SettingsScreen
         {
             var action = actions[i];
             float y = top + 44 + i * RowHeight;
-            UiKit.Label(host, action + "Name", column, new Vector2(-150, y), new Vector2(230, 40), KeyNames.Actions[action], 20, TextAlign.Left, bold: true);
+            UiKit.Label(host, action + "Name", column, new Vector2(-150, y), new Vector2(230, 40), ActionTable.Of(action).Label, 20, TextAlign.Left, bold: true);
             for (int player = 1; player <= KeyBindings.Players; player++)
             {
                 int who = player;
