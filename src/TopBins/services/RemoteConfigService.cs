@@ -75,22 +75,20 @@ public sealed class RemoteConfigService
         string path = FilePath;
         string name = path == null ? "remote-config.json" : Path.GetFileName(path);
         var file = path == null ? default : SmallFile.Read(path);
+        var values = new Dictionary<string, long>(StringComparer.Ordinal);
+        string problem = null;
+        // No file configures nothing; an unreadable or broken one keeps every default and says why.
         if (path == null || file.Outcome == SmallFile.Outcome.Missing)
-        {
             _host.Log.Info($"Remote configuration: no {name} found, so nothing is configured remotely.");
-            _fetched = new Dictionary<string, long>(StringComparer.Ordinal);
-            Info = new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, DateTime.MinValue, now);
-            return TaskOutcome.Completed;
-        }
-        Dictionary<string, long> values;
-        try
+        else if (!file.Ok) problem = file.Problem;
+        else
         {
-            if (!file.Ok) throw new IOException(file.Problem);
-            values = Read(file.Text, name);
+            try { values = Read(file.Text, name); }
+            catch (JsonException e) { problem = e.Message; }
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        if (problem != null)
         {
-            _host.Log.Error($"Remote configuration: {name} could not be read ({e.Message.TrimEnd('.')}); every value keeps its default.");
+            _host.Log.Error($"Remote configuration: {name} could not be read ({problem.TrimEnd('.')}); every value keeps its default.");
             Info = Info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
             return TaskOutcome.Faulted;
         }
