@@ -113,7 +113,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     {
         LastRule = 0;
         var v = _rigidbody.velocity;
-        _rigidbody.gravityScale = grounded ? 2 : v.Y >= 0 ? 4 : 5;
+        _rigidbody.gravityScale = CharacterBuilder.GravityScale(grounded, v.Y);
         PlaceShadow();
         if (time_fire_ball <= 16) time_fire_ball += Time.deltaTime;
         if (time_jump <= 4) time_jump += Time.deltaTime;

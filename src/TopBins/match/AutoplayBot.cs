@@ -303,8 +303,8 @@ public sealed class AutoplayBot
         while (flight.Time < HeaderHorizon)
         {
             flight.Advance(Foresight);
-            // The character's own gravity: four times the world's on the way up, five on the way down.
-            rise += PhysicsWorld.Gravity.Y * (rise >= 0 ? 4 : 5) * Foresight;
+            // The character's own gravity, in the air.
+            rise += PhysicsWorld.Gravity.Y * CharacterBuilder.GravityScale(grounded: false, rise) * Foresight;
             head += new Vector2(v.MyVelocity.X, rise) * Foresight;
             if (head.Y < standing) return false;
             var p = flight.Position;

@@ -13,6 +13,9 @@ public sealed partial class Ball : GameBehaviour
     /// <summary>Friction of the ball's material in play; 0 while it slides off a head or a goal top.</summary>
     public const float PlayFriction = 0.4f;
     public const float Bounciness = 0.7f;
+    /// <summary>The ball's gravity scale rising and falling, and its drag on the way up (none on the way down):
+    /// it floats up and drops a little faster.</summary>
+    public const float RisingGravity = 1f, FallingGravity = 1.25f, RisingDrag = 0.1f;
     /// <summary>Height of the ground line the shadows sit on.</summary>
     public const float ShadowLine = -2.9f;
 
@@ -60,13 +63,13 @@ public sealed partial class Ball : GameBehaviour
     {
         if (rigid2D.velocity.Y >= 0)
         {
-            rigid2D.drag = 0.1f;
-            rigid2D.gravityScale = 1;
+            rigid2D.drag = RisingDrag;
+            rigid2D.gravityScale = RisingGravity;
         }
         else
         {
             rigid2D.drag = 0;
-            rigid2D.gravityScale = 1.25f;
+            rigid2D.gravityScale = FallingGravity;
         }
         PlaceShadow();
         if (shine != null)

@@ -14,7 +14,7 @@ namespace TopBins;
 public struct BallFlight
 {
     /// <summary>The ball's own gravity scales and drag, rising and falling (the ball sets them each frame).</summary>
-    const float RisingGravity = 1f, FallingGravity = 1.25f, RisingDrag = 0.1f;
+    const float RisingGravity = Ball.RisingGravity, FallingGravity = Ball.FallingGravity, RisingDrag = Ball.RisingDrag;
     /// <summary>Speed kept by a bounce off the ground or a wall, and along the ground by a bounce.</summary>
     const float Bounce = Ball.Bounciness, GroundGrip = 0.9f;
     /// <summary>Height of the ball's centre resting on the ground.</summary>

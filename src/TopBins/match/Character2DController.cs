@@ -151,7 +151,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
                 _animator.SetBool(moveHash, false);
             }
         }
-        _rigidbody.gravityScale = grounded ? 2 : _rigidbody.velocity.Y >= 0 ? 4 : 5;
+        _rigidbody.gravityScale = CharacterBuilder.GravityScale(grounded, _rigidbody.velocity.Y);
         PlaceShadow();
     }
 

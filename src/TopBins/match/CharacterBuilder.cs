@@ -10,6 +10,13 @@ namespace TopBins;
 /// </summary>
 public static class CharacterBuilder
 {
+    /// <summary>A character's gravity scale: light on the ground, heavy in the air and heavier on the way down,
+    /// so a jump is quick and lands firmly.</summary>
+    public const float GroundedGravity = 2, RisingGravity = 4, FallingGravity = 5;
+
+    public static float GravityScale(bool grounded, float verticalSpeed) =>
+        grounded ? GroundedGravity : verticalSpeed >= 0 ? RisingGravity : FallingGravity;
+
     public static readonly Vector2 BodySize = new(0.7f, 1.25f);
     public const float HeadY = 1.78f;
     public const float HeadRadius = 0.58f;

@@ -128,7 +128,8 @@ public sealed class Training : GameBehaviour
     /// <summary>Each control's parent is what a lesson shows or hides.</summary>
     static void ShowControl(GameObject button, bool shown) => (button.transform.parent?.gameObject ?? button).SetActive(shown);
 
-    static bool Shown(GameObject button) => button != null && button.activeInHierarchy;
+    /// <summary>A lesson control on show: the lesson offers it (its key works only then).</summary>
+    internal static bool Shown(GameObject button) => button != null && button.activeInHierarchy;
 
     void HandOver()
     {
@@ -223,7 +224,7 @@ public sealed class Training : GameBehaviour
             isJump = true;
             _animator.SetBool(moveHash, false);
         }
-        _rigidbody.gravityScale = grounded ? 2 : _rigidbody.velocity.Y >= 0 ? 4 : 5;
+        _rigidbody.gravityScale = CharacterBuilder.GravityScale(grounded, _rigidbody.velocity.Y);
     }
 
     /// <summary>The match's keys, each only while the lesson shows its control: A/D and the arrows run, W, the

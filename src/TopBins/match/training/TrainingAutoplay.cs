@@ -44,7 +44,7 @@ public sealed class TrainingAutoplay
 
         float learner = t.transform.position.X, ball = t._ball.transform.position.X;
         bool facesRight = MathF.Abs(t.transform.localEulerAngles.Y - 180) < 1;
-        bool canLeft = Shows(t.btnLeft), canRight = Shows(t.btnRight), canShoot = Shows(t.btnShoot), canJump = Shows(t.btnJump);
+        bool canLeft = Training.Shown(t.btnLeft), canRight = Training.Shown(t.btnRight), canShoot = Training.Shown(t.btnShoot), canJump = Training.Shown(t.btnJump);
 
         if (canJump)
         {
@@ -65,8 +65,6 @@ public sealed class TrainingAutoplay
         else if (dx < -0.1f && canLeft) input.SetKey(Key.A, true);
         return true;
     }
-
-    static bool Shows(GameObject button) => button != null && button.activeInHierarchy;
 
     void Tap(InputState input, Key key)
     {
