@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Desktop;
 
 /// <summary>Paints the picture sheets for review (no window needed) and writes them as PNG files.</summary>

@@ -1,8 +1,6 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using TopBins.Engine;
 
 namespace TopBins.Desktop;
 

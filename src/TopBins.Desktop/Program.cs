@@ -1,4 +1,3 @@
-using TopBins;
 using TopBins.Engine;
 
 namespace TopBins.Desktop;

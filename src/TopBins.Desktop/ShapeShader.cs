@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using TopBins.Engine;
-using RColor = Raylib_cs.Color;
 
 namespace TopBins.Desktop;
 

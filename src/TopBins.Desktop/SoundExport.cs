@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using TopBins;
 using TopBins.Engine;
 
 namespace TopBins.Desktop;

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using TopBins;
 
 namespace TopBins.Desktop;
 

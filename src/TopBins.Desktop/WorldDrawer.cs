@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using TopBins.Engine;
 using RColor = Raylib_cs.Color;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TopBins.Engine;
 
 /// <summary>The keys the game reads; the window maps keyboard and gamepad onto them.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace TopBins.Engine;
 
 /// <summary>What a routine may yield: a wait in game seconds (scaled, stops while the time scale is 0),

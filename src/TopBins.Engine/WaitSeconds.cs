@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace TopBins.Engine;
 
 public sealed class WaitSeconds : Wait

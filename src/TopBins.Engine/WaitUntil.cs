@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace TopBins.Engine;
 
 /// <summary>Waits until a condition holds, checked once a frame.</summary>

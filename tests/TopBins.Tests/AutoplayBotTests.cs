@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests;
 
 /// <summary>The autoplay bot in a whole match against the computer: it costs the match no memory a frame, and the

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using TopBins.Engine;
 
 namespace TopBins.Tests;
 

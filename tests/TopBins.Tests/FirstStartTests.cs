@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests;
 
 /// <summary>The first start on the way to the menu: the birth-year question and the menu's first loading bar.</summary>

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests;
 
 /// <summary>The ways on from the full-time screen that a keyboard and a fresh install meet: Space as Replay,

@@ -1,4 +1,3 @@
-using TopBins.Engine;
 using static TopBins.Tests.RewardScreens;
 
 namespace TopBins.Tests;

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using TopBins.Engine;
 
 namespace TopBins.Tests;
 

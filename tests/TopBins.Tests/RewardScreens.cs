@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests;
 
 /// <summary>The menu as the reward tests open it: past the first-visit loading bar, on the test's clock, with the

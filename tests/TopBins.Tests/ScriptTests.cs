@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests;
 
 /// <summary>Whole paths through the game, driven by scripts as a person (or a bug report) would drive them.</summary>

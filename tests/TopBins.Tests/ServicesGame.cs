@@ -1,5 +1,4 @@
 using System.Text.Json;
-using TopBins.Engine;
 
 namespace TopBins.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Microsoft.Data.Sqlite;
-using TopBins.Engine;
 
 namespace TopBins.Tests;
 

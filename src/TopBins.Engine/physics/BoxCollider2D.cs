@@ -1,5 +1,4 @@
 using System.Numerics;
-using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace TopBins.Engine;
 

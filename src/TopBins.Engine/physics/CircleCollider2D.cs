@@ -1,4 +1,3 @@
-using System.Numerics;
 using AetherFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace TopBins.Engine;

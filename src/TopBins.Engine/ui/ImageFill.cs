@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TopBins.Engine;
 
 public enum ImageFill { None, Horizontal, Vertical, Radial360 }

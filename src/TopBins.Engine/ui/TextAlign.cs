@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TopBins.Engine;
 
 public enum TextAlign { Left, Center, Right }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TopBins.Engine;
 
 /// <summary>A picture (or a plain colour when there is no sprite) filling its rectangle.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TopBins.Engine;
 
 /// <summary>Clips its children to its own rectangle, for drawing and for presses.</summary>

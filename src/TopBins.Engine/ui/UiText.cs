@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TopBins.Engine;
 
 /// <summary>A text label, centred vertically in its rectangle.</summary>

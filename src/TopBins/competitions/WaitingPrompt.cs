@@ -1,5 +1,4 @@
 using System.Collections;
-using TopBins.Engine;
 
 namespace TopBins;
 

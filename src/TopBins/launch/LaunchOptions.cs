@@ -1,5 +1,3 @@
-using System.Globalization;
-
 using TopBins.Engine;
 
 namespace TopBins;

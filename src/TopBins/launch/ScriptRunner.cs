@@ -1,7 +1,5 @@
 using System.Globalization;
 
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public enum BrowStyle { Normal, Thick, Thin, Angry, Raised, Unibrow, Bushy }

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>The faces of the select and upgrade buttons. A select button is in its select state when its face is

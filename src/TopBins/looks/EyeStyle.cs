@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public enum EyeStyle { Round, Wide, Determined, Sleepy, Narrow, Happy }

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public enum FacialHair { None, Stubble, Moustache, Handlebar, Goatee, Beard, FullBeard, ChinStrap, Sideburns }

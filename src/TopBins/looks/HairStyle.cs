@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public enum HairStyle { Bald, Buzz, Crew, Tousled, SidePart, Spiky, Mohawk, Afro, Curly, Bowl, Quiff, SlickBack, Long, Ponytail, ManBun, FlatTop, Dreads, Fringe, Wavy, Cloud, SweptSpikes }

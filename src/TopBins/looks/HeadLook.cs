@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>How one character's head looks. <see cref="Accent"/> colours the extras (headband, frames,

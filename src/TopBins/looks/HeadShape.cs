@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public enum HeadShape { Round, Square, Long, Pointy }

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>One character's kit; the tier adds trims, the captain band and gold on top of it.</summary>

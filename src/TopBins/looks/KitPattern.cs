@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public enum KitPattern { Plain, Stripes, Hoops, Sash, Halves, Chevron, Pinstripes, Yoke, Band, Fade, Flames, Waves }

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>How painted game lettering looks: a face with a top-to-bottom gradient, a dark outline, a drop

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>Paints chunky game lettering with the stroke font, in passes over one distance field.</summary>

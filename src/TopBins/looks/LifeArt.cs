@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>A life of the survival run: a red heart with a highlight (96 × 88). A lost life is the same heart,

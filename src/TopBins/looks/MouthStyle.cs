@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public enum MouthStyle { Smile, Grin, BigGrin, Open, Smirk, Flat, Tongue, GapTooth, Frown, Shout }

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using TopBins.Engine;
 using TopBins.Synth;
 using static TopBins.Synth.SynthMath;
 

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>The goal burst: it removes itself three seconds after it appears.</summary>

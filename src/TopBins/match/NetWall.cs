@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>The back net of a goal: a ball hitting it loses a third of its speed.</summary>

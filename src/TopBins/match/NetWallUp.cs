@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>The roof net of a goal: a ball hitting it loses most of its run along the roof.</summary>

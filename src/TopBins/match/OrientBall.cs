@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>The training pointer over the ball; it points the other way when the human plays on the left.</summary>

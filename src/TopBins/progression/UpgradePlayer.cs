@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Globalization;
-using TopBins.Engine;
 
 namespace TopBins;
 

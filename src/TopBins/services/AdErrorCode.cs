@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>Why an ad did not load or show; reported by name.</summary>

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public sealed record AdErrorInfo(AdErrorCode Code, string Message);

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>The notifications of one ad format. Handlers run on the main thread in a later frame.</summary>

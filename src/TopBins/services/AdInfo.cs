@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>What the network says about an ad: the network that served it, its unit, its placement (the game

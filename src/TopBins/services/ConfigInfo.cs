@@ -1,4 +1,3 @@
-using System.Text.Json;
 using TopBins.Engine;
 
 namespace TopBins;

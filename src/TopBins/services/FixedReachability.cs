@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using TopBins.Engine;
 
 namespace TopBins;

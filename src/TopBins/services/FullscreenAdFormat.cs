@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>A full-window format (app-open, interstitial, rewarded): load, is-ready, show.</summary>

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 public sealed record SdkConfiguration(bool IsSuccessfullyInitialized);

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>The outcome of binding a key, with the words the settings screen shows for it.</summary>

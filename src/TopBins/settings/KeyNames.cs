@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>How a key is written on screen: short, in capitals, in the letters every font has.</summary>

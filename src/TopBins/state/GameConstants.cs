@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>The two switches every screen reads before it plays a sound or music.</summary>

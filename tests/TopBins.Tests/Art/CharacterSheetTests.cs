@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests.Art;
 
 /// <summary>The characters as a player tells them apart: at a glance on the small pictures, and by name on

@@ -1,5 +1,4 @@
 using System.Numerics;
-using TopBins.Engine;
 
 namespace TopBins.Tests.Art;
 

@@ -1,4 +1,3 @@
-using TopBins.Engine;
 using TopBins.Synth;
 
 namespace TopBins.Tests.Sound;

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using TopBins.Engine;
 
 namespace TopBins.Tests.Sound;
 

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests;
 
 /// <summary>The draw and the group stage, through the World Cup scene, the match start and the full-time screen.</summary>

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests;
 
 /// <summary>The knock-out rounds: the pairings, the ties the player does not play, the player's results, the

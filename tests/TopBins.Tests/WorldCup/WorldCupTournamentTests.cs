@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins.Tests;
 
 /// <summary>Whole tournaments: the bot playing one from the menu to its end, and a tournament that survives the

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TopBins.Engine;
 
 namespace TopBins;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using TopBins.Engine;
 
 namespace TopBins;
 

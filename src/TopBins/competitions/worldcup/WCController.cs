@@ -1,4 +1,3 @@
-using System.Globalization;
 using TopBins.Engine;
 
 namespace TopBins;

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>One group on the group panel: its table (place, head, name, strength, points) and its six fixtures,

@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>What every World Cup panel shares in its looks: the player's green, the dimmed loser, and the

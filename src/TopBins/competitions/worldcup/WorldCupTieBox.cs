@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>One knock-out tie: its two sides (head, name, goals), the winner plain, the side that went out

@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
 
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>Operations on a whole picture: remapping, drawing one picture onto another, silhouettes, blur,

@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>

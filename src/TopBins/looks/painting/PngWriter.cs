@@ -2,8 +2,6 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>

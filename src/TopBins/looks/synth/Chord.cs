@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TopBins.Synth;
 
 /// <summary>A chord: its root as a MIDI pitch class (0 = C) and its tones as semitones above the root.</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace TopBins.Synth;
 
 /// <summary>An instrument whose note carries on for <see cref="Tail"/> seconds after its key is let go.</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using TopBins.Engine;
 
 namespace TopBins.Synth;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TopBins.Synth;
 
 /// <summary>One note of a tune: where it starts and how long it is held, in beats.</summary>

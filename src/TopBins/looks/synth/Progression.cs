@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace TopBins.Synth;
 
 /// <summary>Chords over time, each with its start and length in beats.</summary>

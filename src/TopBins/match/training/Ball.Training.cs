@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 // In the training scene the ball's zones are the lessons' results, in place of the match's goals.

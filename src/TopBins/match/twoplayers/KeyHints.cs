@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>Writes a player's bound keys on the on-screen buttons of their actions, so a key rebound during a pause

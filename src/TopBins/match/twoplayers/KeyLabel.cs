@@ -1,5 +1,3 @@
-using TopBins.Engine;
-
 namespace TopBins;
 
 /// <summary>A label that shows the key of one player's action, as bound now.</summary>
