@@ -27,16 +27,11 @@ public static class MatchScene
         var ballShadow = PitchBuilder.Shadow(host, "BallShadow", catalogue.shadow);
         gc.posCenter = new Vector3(0, PitchBuilder.KickOffHeight, 0);
         var ball = PitchBuilder.Ball(host, gc.posCenter, catalogue.sp_ball[0], ballShadow);
-        ball.goalPos = new Vector3(0, 2.6f, 0);
-        ball.Goal_Effect = MatchEffects.GoalEffect();
-        ball.eff_head = MatchEffects.HeadSpark();
 
         var human = CharacterBuilder.Human(host, catalogue, ball, out var humanParts);
         var computerParts = TwoPlayerMatch.FarSide(host, catalogue, ball, gc, human);
         CharacterAttributes.EnsureStored(host.Store);
-        // The reach and heading zones only care about the ball.
-        for (int layer = 0; layer < 32; layer++)
-            if (layer != Layers.Ball) host.Physics.IgnoreLayerCollision(Layers.Zone, layer);
+        PitchBuilder.ZonesTouchOnlyBall(host);
 
         gc.stadium = stadium;
         gc.targetGoal = PitchBuilder.GoalSets();

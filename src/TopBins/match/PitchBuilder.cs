@@ -221,6 +221,16 @@ public static class PitchBuilder
         shineRenderer.sortingOrder = 21;
         ball.shine = shine;
         shine.SetActive(false);
+        ball.goalPos = new Vector3(0, 2.6f, 0);
+        ball.Goal_Effect = MatchEffects.GoalEffect();
+        ball.eff_head = MatchEffects.HeadSpark();
         return ball;
+    }
+
+    /// <summary>The characters' reach and heading zones only care about the ball.</summary>
+    public static void ZonesTouchOnlyBall(GameHost host)
+    {
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != Layers.Ball) host.Physics.IgnoreLayerCollision(Layers.Zone, layer);
     }
 }

@@ -25,14 +25,10 @@ public static class TrainingScene
 
         var ballShadow = PitchBuilder.Shadow(host, "BallShadow", cat.shadow);
         var ball = PitchBuilder.Ball(host, new Vector3(0, -1, 0), cat.sp_ball[0], ballShadow);
-        ball.goalPos = new Vector3(0, 2.6f, 0);
-        ball.Goal_Effect = MatchEffects.GoalEffect();
-        ball.eff_head = MatchEffects.HeadSpark();
         ball.angleOrientBall = ShotAngle;
 
         var t = Learner(host, cat, ball);
-        for (int layer = 0; layer < 32; layer++)
-            if (layer != Layers.Ball) host.Physics.IgnoreLayerCollision(Layers.Zone, layer);
+        PitchBuilder.ZonesTouchOnlyBall(host);
 
         var hud = UiKit.Node(host, "Hud", null, new Vector2(640, 360), new Vector2(1280, 720)).transform;
         Instruction(host, hud, t);
