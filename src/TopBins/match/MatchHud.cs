@@ -96,17 +96,10 @@ public static class MatchHud
         PowerUpButton Make(string id, string caption, float x, string key)
         {
             var b = UiKit.Button(host, id, item.transform, new Vector2(x, 0), new Vector2(100, 100), "", UiKit.Palette.PanelLight);
-            var fill = UiKit.Panel(host, "Charge", b.transform, Vector2.Zero, new Vector2(100, 100), UiKit.Palette.Accent, 30);
-            fill.fillMethod = ImageFill.Radial360;
-            fill.fillAmount = 0;
-            fill.raycastTarget = false;
-            UiKit.Label(host, "Caption", b.transform, Vector2.Zero, new Vector2(100, 100), caption, 34, bold: true, outline: true);
             var face = b.GetComponent<UiImage>();
             face.color = Color.grey;
             b.keyHint = key;
-            var p = b.gameObject.AddComponent<PowerUpButton>();
-            p.face = face;
-            p.charge = fill;
+            var p = PowerUpButton.On(host, face, 100, 30, caption, 34);
             p.animator = b.GetComponent<Animator>();
             return p;
         }

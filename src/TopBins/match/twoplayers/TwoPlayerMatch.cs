@@ -87,16 +87,9 @@ public static class TwoPlayerMatch
     {
         var face = UiKit.Panel(host, caption, row, new Vector2(x, -6), new Vector2(58, 58), Color.grey, 29);
         face.raycastTarget = false;
-        var fill = UiKit.Panel(host, "Charge", face.transform, Vector2.Zero, new Vector2(58, 58), UiKit.Palette.Accent, 29);
-        fill.fillMethod = ImageFill.Radial360;
-        fill.fillAmount = 0;
-        fill.raycastTarget = false;
-        UiKit.Label(host, "Caption", face.transform, Vector2.Zero, new Vector2(58, 58), caption, 20, bold: true, outline: true);
+        var p = PowerUpButton.On(host, face, 58, 29, caption, 20);
         // Under the power-up, so it goes with it once used.
         KeyLabel(host, face.transform, new Vector2(0, 38), action);
-        var p = face.gameObject.AddComponent<PowerUpButton>();
-        p.face = face;
-        p.charge = fill;
         return p;
     }
 
