@@ -53,7 +53,7 @@ public sealed unsafe class Batcher : IDisposable
         }
         """;
 
-    const string FragmentSource = """
+    const string FragmentSource = $$"""
         #version 330
         in vec2 uv; in vec4 color; in vec2 local; in vec2 window;
         flat in vec2 halfSize; flat in vec4 edge; flat in vec2 fill; flat in vec4 border; flat in vec4 clip;
@@ -73,24 +73,7 @@ public sealed unsafe class Batcher : IDisposable
             return texture(t7, uv);
         }
 
-        float roundedBox(vec2 p, vec2 hs, float r)
-        {
-            vec2 q = abs(p) - hs + vec2(r);
-            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
-        }
-
-        float fillMask(vec2 p, vec2 hs)
-        {
-            float method = edge.w, amount = fill.x;
-            if (method < 0.5 || amount >= 1.0) return 1.0;
-            if (amount <= 0.0) return 0.0;
-            if (method < 1.5) return clamp(hs.x * (2.0 * amount - 1.0) - p.x + 0.5, 0.0, 1.0);
-            if (method < 2.5) return clamp(hs.y * (2.0 * amount - 1.0) - p.y + 0.5, 0.0, 1.0);
-            // Radial: clockwise from twelve o'clock, with the sweeping edge smoothed over a pixel of arc.
-            float a = atan(p.x, p.y);
-            if (a < 0.0) a += 6.2831853;
-            return clamp((amount * 6.2831853 - a) * length(p) + 0.5, 0.0, 1.0);
-        }
+        {{ShapeGlsl.Functions}}
 
         void main()
         {
@@ -106,7 +89,7 @@ public sealed unsafe class Batcher : IDisposable
                 c.rgb = mix(c.rgb, border.rgb, b);
                 c.a = c.a + (1.0 - c.a) * b;
             }
-            finalColor = vec4(c.rgb, c.a * coverage * fillMask(local, halfSize));
+            finalColor = vec4(c.rgb, c.a * coverage * fillMask(local, halfSize, edge.w, fill.x));
         }
         """;
 

@@ -12,7 +12,7 @@ namespace TopBins.Desktop;
 /// </summary>
 public sealed class ShapeShader : IDisposable
 {
-    const string FragmentSource = """
+    const string FragmentSource = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -24,24 +24,7 @@ public sealed class ShapeShader : IDisposable
         uniform vec4 shapeFill;    // method (0 none, 1 horizontal, 2 vertical, 3 radial), amount 0..1
         out vec4 finalColor;
 
-        float roundedBox(vec2 p, vec2 halfSize, float r)
-        {
-            vec2 q = abs(p) - halfSize + vec2(r);
-            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
-        }
-
-        float fillMask(vec2 p, vec2 halfSize)
-        {
-            float method = shapeFill.x, amount = shapeFill.y;
-            if (method < 0.5 || amount >= 1.0) return 1.0;
-            if (amount <= 0.0) return 0.0;
-            if (method < 1.5) return clamp(halfSize.x * (2.0 * amount - 1.0) - p.x + 0.5, 0.0, 1.0);
-            if (method < 2.5) return clamp(halfSize.y * (2.0 * amount - 1.0) - p.y + 0.5, 0.0, 1.0);
-            // Radial: clockwise from twelve o'clock, with the sweeping edge smoothed over a pixel of arc.
-            float a = atan(p.x, p.y);
-            if (a < 0.0) a += 6.2831853;
-            return clamp((amount * 6.2831853 - a) * length(p) + 0.5, 0.0, 1.0);
-        }
+        {{ShapeGlsl.Functions}}
 
         void main()
         {
@@ -56,7 +39,7 @@ public sealed class ShapeShader : IDisposable
                 c.rgb = mix(c.rgb, borderColor.rgb, border);
                 c.a = c.a + (1.0 - c.a) * border;
             }
-            finalColor = vec4(c.rgb, c.a * coverage * fillMask(p, shapeRect.zw));
+            finalColor = vec4(c.rgb, c.a * coverage * fillMask(p, shapeRect.zw, shapeFill.x, shapeFill.y));
         }
         """;
 
