@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -180,16 +179,20 @@ public sealed class TextDrawer : IDisposable
     unsafe float MeasureLine(Face face, ReadOnlySpan<char> line, float size, float spacing)
     {
         if (line.IsEmpty) return 0;
-        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
-        byte[] rented = max > 512 ? ArrayPool<byte>.Shared.Rent(max) : null;
-        Span<byte> utf8 = rented ?? stackalloc byte[max];
-        int n = Encoding.UTF8.GetBytes(line, utf8);
-        utf8[n] = 0;
-        float width;
-        fixed (byte* p = utf8) width = Raylib.MeasureTextEx(face.Font, (sbyte*)p, size, spacing).X;
-        if (rented != null) ArrayPool<byte>.Shared.Return(rented);
-        return width;
+        fixed (byte* p = Utf8(line)) return Raylib.MeasureTextEx(face.Font, (sbyte*)p, size, spacing).X;
     }
+
+    /// <summary>The line as the library takes text: UTF-8 ending in a zero, in one buffer reused line after line
+    /// (text is drawn and measured on the window's thread alone).</summary>
+    byte[] Utf8(ReadOnlySpan<char> line)
+    {
+        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, 2 * _utf8.Length)];
+        _utf8[Encoding.UTF8.GetBytes(line, _utf8)] = 0;
+        return _utf8;
+    }
+
+    byte[] _utf8 = new byte[512];
 
     /// <summary>The eight ways an outline is drawn around its text, a turn of 45° apart.</summary>
     static readonly Vector2[] OutlineDirections =
@@ -198,12 +201,7 @@ public sealed class TextDrawer : IDisposable
     unsafe void DrawLine(Face face, ReadOnlySpan<char> line, Rectangle rect, float y, float size, float spacing, TextAlign align,
         RColor color, bool fakeBold, float outline, RColor outlineColor)
     {
-        int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
-        byte[] rented = max > 512 ? ArrayPool<byte>.Shared.Rent(max) : null;
-        Span<byte> utf8 = rented ?? stackalloc byte[max];
-        int n = Encoding.UTF8.GetBytes(line, utf8);
-        utf8[n] = 0;
-        fixed (byte* p = utf8)
+        fixed (byte* p = Utf8(line))
         {
             var s = (sbyte*)p;
             float width = Raylib.MeasureTextEx(face.Font, s, size, spacing).X;
@@ -227,7 +225,6 @@ public sealed class TextDrawer : IDisposable
             TextEx(face, s, at, size, spacing, color);
             if (fakeBold) TextEx(face, s, at + BoldOffset(size), size, spacing, color);
         }
-        if (rented != null) ArrayPool<byte>.Shared.Return(rented);
     }
 
     static Vector2 BoldOffset(float size) => new(MathF.Max(1, MathF.Round(size / 24f)), 0);
