@@ -29,8 +29,9 @@ public sealed class GameLog : IDisposable
         _filePath = Path.GetFullPath(filePath);
         string folder = Path.GetDirectoryName(_filePath)!;
         // The folder followed by a separator and a name, or alone where a path would end (not the root: every
-        // path starts with it).
-        if (Path.GetPathRoot(folder) != folder) _folder = new Regex(Regex.Escape(folder) + "(?:" + Regex.Escape(Path.DirectorySeparatorChar.ToString()) + "|(?![^\\s'\"),;:.]))", RegexOptions.CultureInvariant);
+        // path starts with it). A full stop ends the path only where the sentence ends: "/tmp/save.png" beside a
+        // data folder "/tmp/save" is another file.
+        if (Path.GetPathRoot(folder) != folder) _folder = new Regex(Regex.Escape(folder) + "(?:" + Regex.Escape(Path.DirectorySeparatorChar.ToString()) + "|(?![^\\s'\"),;:.])(?!\\.\\S))", RegexOptions.CultureInvariant);
         try
         {
             Directory.CreateDirectory(folder);

@@ -139,12 +139,15 @@ public sealed partial class HostileConfigTests
                 string line = new('x', 1000);
                 for (int i = 0; i < 3 * GameLog.MaxFileBytes / 2 / line.Length; i++) log.Info(line);
                 log.Error($"Access to the path '{Path.Combine(dir, "settings.json")}' is denied; {dir} is full.");
+                log.Info($"screenshot saved to {dir}.png");
             }
             Assert.InRange(new FileInfo(path).Length, 1, GameLog.MaxFileBytes);
             Assert.InRange(new FileInfo(path + GameLog.OldFileSuffix).Length, GameLog.MaxFileBytes, GameLog.MaxFileBytes + 2000);
             Assert.Equal(2, Directory.GetFiles(dir).Length);
-            string last = File.ReadLines(path).Last();
-            Assert.EndsWith(" error: Access to the path 'settings.json' is denied; the data folder is full.", last);
+            var lines = File.ReadLines(path).TakeLast(2).ToList();
+            Assert.EndsWith(" error: Access to the path 'settings.json' is denied; the data folder is full.", lines[0]);
+            // A file beside the folder whose name starts with the folder's is not in it: its path stays whole.
+            Assert.EndsWith($"screenshot saved to {dir}.png", lines[1]);
         }
         finally
         {
