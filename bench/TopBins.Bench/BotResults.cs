@@ -77,10 +77,10 @@ static class BotResults
         using var session = new GameSession(options);
         // The computer reads the player's level and record when its match starts, after this.
         var store = session.Host.Store;
-        store.SetInt(StringUtils.level_user, setting.Level);
-        store.SetInt(StringUtils.win, setting.Wins);
+        store.SetInt(SaveKeys.level_user, setting.Level);
+        store.SetInt(SaveKeys.win, setting.Wins);
         // The daily challenge plays the challenger of the last stake, the one before the next challenger.
-        if (setting.Mode == "daily-challenge") store.SetInt(StringUtils.str_nunber_daily_challenge, opponent + 1);
+        if (setting.Mode == "daily-challenge") store.SetInt(SaveKeys.str_nunber_daily_challenge, opponent + 1);
         store.CommitFrame();
         session.RunHeadless();
         var state = Instances.Of(session.Host).State.GameController;
@@ -102,7 +102,7 @@ static class BotResults
             {
                 climb.RunHeadless();
                 var s = climb.Host.Store;
-                climbs[i] = (s.GetInt(StringUtils.str_mode_league) >= 1, s.GetInt(StringUtils.win) + s.GetInt(StringUtils.draw) + s.GetInt(StringUtils.lose));
+                climbs[i] = (s.GetInt(SaveKeys.str_mode_league) >= 1, s.GetInt(SaveKeys.win) + s.GetInt(SaveKeys.draw) + s.GetInt(SaveKeys.lose));
             }
             string daily = Path.Combine(root, "daily-" + seed);
             using (var first = Session(daily, seed, "--scene", "menu", "--frames", "600", "--now", "2026-12-20 10:00:00"))

@@ -124,7 +124,7 @@ static IEnumerable<(string path, GameObject o)> ColliderObjects(GameHost host)
 (GameHost host, Body[][] bodies) BareScene(Recording recording)
 {
     var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false, Decorations = false });
-    Instances.Of(host).State.Loadding.teamAI = Opponent;
+    Instances.Of(host).State.VersusScreen.teamAI = Opponent;
     Instances.Of(host).State.Menu.mode = MODE.FRIENDMATCH;
     host.LoadSceneNow(MatchScene.Name);
     var world = host.Physics.AetherWorld;

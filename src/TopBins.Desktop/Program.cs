@@ -35,7 +35,7 @@ public static class Program
             else
             {
                 // The game is built on another core while the window opens.
-                WindowRunner.StartWarmUp(options.Scene ?? TopBinsGame.StartupScene);
+                WindowRunner.StartWarmUp(options.Scene ?? TopBinsGame.FirstScene);
                 var building = Task.Run(() => new GameSession(options));
                 WindowRunner.Open();
                 try

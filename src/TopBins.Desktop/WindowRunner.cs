@@ -167,7 +167,7 @@ public sealed class WindowRunner(GameSession session)
     /// <summary>Every picture the game holds outside its scenes: the catalogue and the shared match and interface art.</summary>
     IEnumerable<Sprite> KnownSprites()
     {
-        var catalogue = Instances.Of(_host).Get<SelectTeam>();
+        var catalogue = Instances.Of(_host).Get<SpriteCatalogue>();
         var all = catalogue != null ? CatalogueSprites(catalogue) : [];
         return all.Concat(MatchArt.Gallery()).Concat(UiArt.Gallery());
     }
@@ -189,7 +189,7 @@ public sealed class WindowRunner(GameSession session)
         }
     }
 
-    static IEnumerable<Sprite> CatalogueSprites(SelectTeam c) =>
+    static IEnumerable<Sprite> CatalogueSprites(SpriteCatalogue c) =>
         new[] { c.AI_Head, c.sp_Body, c.sp_shoe, c.sp_ball, c.sp_Stadiums, c.star }.Where(a => a != null).SelectMany(a => a);
 
     /// <summary>Frames of the throwaway match: past the kick-off, the first kicks and the power-ups' charge.</summary>
@@ -224,7 +224,7 @@ public sealed class WindowRunner(GameSession session)
             using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
             var state = Instances.Of(host).State;
             state.Menu.mode = MODE.FRIENDMATCH;
-            state.Loadding.teamAI = 10;
+            state.VersusScreen.teamAI = 10;
             host.LoadSceneNow(MatchScene.Name);
             var bot = new AutoplayBot();
             for (int i = 0; i < WarmUpFrames && host.Scenes.ActiveName == MatchScene.Name; i++)

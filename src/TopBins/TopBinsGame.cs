@@ -6,10 +6,10 @@ namespace TopBins;
 /// </summary>
 public static class TopBinsGame
 {
-    public const string StartupScene = "Startup";
+    public const string FirstScene = "Startup";
 
     public static readonly string[] SceneList =
-        [StartupScene, "Menu", "WorldCup", "FriendMatch", "League", "Training", "SetupStadium", "Loading", MatchScene.Name, "FullTime"];
+        [FirstScene, "Menu", "WorldCup", "FriendMatch", "League", "Training", "SetupStadium", "Loading", MatchScene.Name, "FullTime"];
 
     public static GameHost CreateHost(HostOptions options)
     {
@@ -21,13 +21,13 @@ public static class TopBinsGame
     public static void RegisterScenes(GameHost host)
     {
         var s = host.Scenes;
-        s.Register(StartupScene, StartupScreen.Build);
+        s.Register(FirstScene, StartupScene.Build);
         s.Register(MenuScene.Name, MenuScene.Build);
         s.Register(WorldCupScene.Name, WorldCupScene.Build);
         s.Register(FriendMatchScene.Name, FriendMatchScene.Build);
         s.Register(LeagueScene.Name, LeagueScene.Build);
         s.Register(TrainingMode.SceneName, TrainingScene.Build);
-        s.Register(SetupStadiumScene.Name, SetupStadiumScene.Build);
+        s.Register(SetupScene.Name, SetupScene.Build);
         s.Register(VersusScene.Name, VersusScene.Build);
         s.Register(MatchScene.Name, MatchScene.Build);
         s.Register(FullTimeScene.Name, FullTimeScene.Build);

@@ -4,11 +4,11 @@ namespace TopBins.Tests;
 
 public class AchievementTests
 {
-    static string Flag(int id) => StringUtils.Key(StringUtils.str_is_achievement, id);
+    static string Flag(int id) => SaveKeys.Key(SaveKeys.str_is_achievement, id);
 
     static TestGame Menu(Action<SettingsStore> store = null) => RewardScreens.Menu(store: store);
 
-    static AchiManager List(TestGame g) => g.Get<AchiManager>();
+    static AchievementList List(TestGame g) => g.Get<AchievementList>();
 
     [Fact]
     public void Every_achievement_has_a_plain_mission_and_rewards_grow_with_the_effort()
@@ -19,7 +19,7 @@ public class AchievementTests
         Assert.All(missions, m => Assert.False(string.IsNullOrWhiteSpace(m) || m.Contains('{'), m));
         Assert.Equal(missions.Length, missions.Distinct().Count());
         // The wins against a character name that character.
-        var cat = g.Get<SelectTeam>();
+        var cat = g.Get<SpriteCatalogue>();
         foreach (var (id, opponent) in new[] { (28, 29), (29, 29), (30, 30), (31, 30), (32, 45), (33, 45) })
             Assert.Contains(cat.DisplayName(opponent), missions[id]);
         // Families of one counter, easiest first.
@@ -54,7 +54,7 @@ public class AchievementTests
             Assert.Equal(expected != 2, e.obj_getprize.gameObject.activeSelf);
             Assert.Equal(expected == 1, e.obj_getprize.interactable);
             Assert.Equal(expected == 2, e.obj_ok.activeSelf);
-            Assert.Equal(expected == 0 ? AchiElement.PendingText : Color.white, e.txt_mission.color);
+            Assert.Equal(expected == 0 ? AchievementRow.PendingText : Color.white, e.txt_mission.color);
             Assert.Equal(AchievementTable.Rows[e.id].Reward.ToString(), e.txt_coin.text);
         }
     }
@@ -77,20 +77,20 @@ public class AchievementTests
         Assert.Equal("1", list.txt_number_open_get_achi.text);
         Assert.Equal("1", list.txt_number_achieved.text);
         g.Seconds(0.9);
-        Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
         g.Seconds(0.15);
         int first = AchievementTable.Rows[5].Reward;
-        Assert.Equal(first, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(first, g.Store.GetInt(SaveKeys.str_money));
         // A second claim of the same entry pays nothing.
         list.Claim(list.Entries[5]);
         g.Seconds(1.1);
-        Assert.Equal(first, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(first, g.Store.GetInt(SaveKeys.str_money));
 
         RewardScreens.Click(g, "Achievements.Claim22");
         Assert.False(list.obj_badge.activeSelf);
         Assert.Equal("2", list.txt_number_achieved.text);
         g.Seconds(1.1);
-        Assert.Equal(first + AchievementTable.Rows[21].Reward, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(first + AchievementTable.Rows[21].Reward, g.Store.GetInt(SaveKeys.str_money));
     }
 
     [Fact]
@@ -98,20 +98,20 @@ public class AchievementTests
     {
         using var g = new TestGame(setup: s =>
         {
-            s.Menu.isLoadding = true;
+            s.Menu.firstLoadDone = true;
             s.Menu.mode = MODE.FRIENDMATCH;
             s.GameController.goals = 5;
             s.GameController.goalsConceded = 0;
-            s.Loadding.teamAI = 29;
-            s.Loadding.teamPlayer = 1;
-            s.Loadding.leftOrRight = 1;
+            s.VersusScreen.teamAI = 29;
+            s.VersusScreen.teamPlayer = 1;
+            s.VersusScreen.leftOrRight = 1;
         });
-        g.Store.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(TestGame.Now.Date));
+        g.Store.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(TestGame.Now.Date));
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
-        int coins = g.Store.GetInt(StringUtils.str_money);
+        int coins = g.Store.GetInt(SaveKeys.str_money);
         RewardScreens.Click(g, "FullTime.Home");
-        g.Until(() => g.Host.Scenes.ActiveName == MenuScene.Name && g.Get<AchiManager>() != null, 5, "the menu");
+        g.Until(() => g.Host.Scenes.ActiveName == MenuScene.Name && g.Get<AchievementList>() != null, 5, "the menu");
         g.Frames(2);
         // The first win, the first clean sheet, five goals in a match and the first win against character 29.
         int[] earned = [5, 21, 25, 28];
@@ -121,7 +121,7 @@ public class AchievementTests
         RewardScreens.Click(g, "Menu.Achievements");
         foreach (int id in earned) RewardScreens.Click(g, "Achievements.Claim" + (id + 1));
         g.Seconds(1.1);
-        Assert.Equal(coins + earned.Sum(id => AchievementTable.Rows[id].Reward), g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(coins + earned.Sum(id => AchievementTable.Rows[id].Reward), g.Store.GetInt(SaveKeys.str_money));
         Assert.False(list.obj_badge.activeSelf);
     }
 
@@ -131,7 +131,7 @@ public class AchievementTests
         using var g = Menu();
         RewardScreens.Click(g, "Menu.Achievements");
         var scroll = List(g).scroll;
-        var roster = g.Get<InsSelectPlayer>().scroll;
+        var roster = g.Get<RosterStrip>().scroll;
         float rosterAt = roster.offset;
         // Low on the list, where the roster strip lies underneath.
         var point = new Vector2(640, 600);

@@ -6,7 +6,7 @@ public class AdPacingTests
     static void LastAdSecondsAgo(ServicesGame g, double seconds) => g.Ads.lastAdTime = g.Host.Clock.Now.AddSeconds(-seconds);
 
     [Theory]
-    // ShowInterstial needs the pause to have passed; ShowSometimes needs it passed strictly.
+    // ShowInterstitial needs the pause to have passed; ShowSometimes needs it passed strictly.
     [InlineData("ShowInterstial", 29.9, false)]
     [InlineData("ShowInterstial", 30.0, true)]
     [InlineData("ShowSometimes", 30.0, false)]
@@ -20,9 +20,9 @@ public class AdPacingTests
         bool completed = false;
         switch (operation)
         {
-            case "ShowInterstial": g.Ads.ShowInterstial(() => completed = true); break;
+            case "ShowInterstial": g.Ads.ShowInterstitial(() => completed = true); break;
             case "ShowSometimes": g.Ads.ShowSometimes(); break;
-            case "ShowInterstialInGame": g.Ads.ShowInterstialInGame(); break;
+            case "ShowInterstialInGame": g.Ads.ShowInterstitialInGame(); break;
         }
         Assert.Equal(shows, g.AdOnScreen);
         Assert.Equal(shows, g.Ads.isShowAds);
@@ -36,12 +36,12 @@ public class AdPacingTests
         // 20 s into the run: too early, the caller goes on at once.
         g.Seconds(20 - g.RealTime);
         int completions = 0;
-        g.Ads.ShowInterstial(() => completions++);
+        g.Ads.ShowInterstitial(() => completions++);
         Assert.Equal(1, completions);
         Assert.False(g.AdOnScreen);
 
         g.Seconds(11);
-        g.Ads.ShowInterstial(() => completions++);
+        g.Ads.ShowInterstitial(() => completions++);
         Assert.True(g.AdOnScreen);
         g.Seconds(2);
         Assert.Equal(1, completions);
@@ -49,13 +49,13 @@ public class AdPacingTests
         g.Frames(2);
         Assert.Equal(2, completions);
         Assert.False(g.Ads.isShowAds);
-        Assert.Equal(1, g.Store.GetInt(StringUtils.ads_count, 0));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.ads_count, 0));
         Assert.Single(g.Events("ad_inter_show"));
         Assert.Equal("HouseAds", g.Events("ad_inter_complete").Single()["network"].GetString());
 
-        g.Until(() => g.Ads.IsInterstialAvaiable(), 5, "the next interstitial");
+        g.Until(() => g.Ads.IsInterstitialAvailable(), 5, "the next interstitial");
         g.Seconds(10);
-        g.Ads.ShowInterstial(() => completions++);
+        g.Ads.ShowInterstitial(() => completions++);
         Assert.False(g.AdOnScreen);
         Assert.Equal(3, completions);
 
@@ -67,10 +67,10 @@ public class AdPacingTests
         g.ClickButton("ButtonCloseAd");
         g.Frames(2);
         g.Seconds(25);
-        g.Ads.ShowInterstial(() => completions++);
+        g.Ads.ShowInterstitial(() => completions++);
         Assert.False(g.AdOnScreen);
         g.Seconds(5.1);
-        g.Ads.ShowInterstial(() => completions++);
+        g.Ads.ShowInterstitial(() => completions++);
         Assert.True(g.AdOnScreen);
     }
 
@@ -80,13 +80,13 @@ public class AdPacingTests
         using var g = new ServicesGame().WithAdsLoaded();
         LastAdSecondsAgo(g, 31);
         int completions = 0;
-        g.Ads.ShowInterstial(() => completions++);
+        g.Ads.ShowInterstitial(() => completions++);
         g.Seconds(6);
         Assert.False(g.AdOnScreen);
         Assert.Equal(1, completions);
 
-        g.Until(() => g.Ads.IsInterstialAvaiable(), 5, "the next interstitial");
-        g.Ads.ForceShowInterstial();
+        g.Until(() => g.Ads.IsInterstitialAvailable(), 5, "the next interstitial");
+        g.Ads.ForceShowInterstitial();
         g.Seconds(6);
         Assert.False(g.AdOnScreen);
         Assert.Equal(2, g.Events("ad_inter_complete").Count);
@@ -100,7 +100,7 @@ public class AdPacingTests
         LastAdSecondsAgo(g, 40);
         bool completed = false;
         g.Host.Time.timeScale = 0;
-        g.Ads.ShowInterstial(() => completed = true);
+        g.Ads.ShowInterstitial(() => completed = true);
         Assert.False(completed);
         Assert.True(g.Ads.isShowAds);
         g.Frames(2);
@@ -134,7 +134,7 @@ public class AdPacingTests
         using var g = new ServicesGame(s => { s.houseAdLoadsFail = true; s.houseAdLoadSeconds = 0; }).WithServicesIn();
         g.Until(() => g.Ads.interstitialRetryAttempt == 3, 30, "three failures");
         g.Outside.Settings.houseAdLoadsFail = false;
-        g.Until(() => g.Ads.IsInterstialAvaiable(), 20, "a load after the failures");
+        g.Until(() => g.Ads.IsInterstitialAvailable(), 20, "a load after the failures");
         Assert.Equal(0, g.Ads.interstitialRetryAttempt);
     }
 
@@ -147,7 +147,7 @@ public class AdPacingTests
     public void Coming_back_from_the_background_shows_the_app_open_ad_unless_an_ad_is_on_screen(OnScreen before, bool appOpenShown)
     {
         using var g = new ServicesGame().WithAdsLoaded();
-        if (before == OnScreen.Interstitial) g.Ads.ForceShowInterstial();
+        if (before == OnScreen.Interstitial) g.Ads.ForceShowInterstitial();
         if (before == OnScreen.Rewarded) g.Ads.ShowReward();
         g.Frames(1);
         g.Host.NotifyPause(true);
@@ -189,7 +189,7 @@ public class AdPacingTests
         var under = UiKit.Button(g.Host, "Below", null, point, new System.Numerics.Vector2(200, 60), "BELOW").OnClick(() => { });
         under.GetComponent<UiRect>().sortOrder = HouseAdOverlay.SortOrder - 1;
         Assert.Equal(under, g.Host.Ui.ButtonAt(point));
-        g.Ads.ForceShowInterstial();
+        g.Ads.ForceShowInterstitial();
         Assert.Equal("Ad ends in 5", g.Host.Objects.All.First(o => o.name == "Countdown").GetComponent<UiText>().text);
         Assert.NotEqual(under, g.Host.Ui.ButtonAt(point));
         double gameTime = g.Host.Time.timeAsDouble;

@@ -76,9 +76,9 @@ public class AnalyticsTests
     {
         { nameof(AnalyticsLogger.OnAdRevenuePaidEvent), "ad_impression", "ad_platform:string,ad_source:string,ad_unit_name:string,ad_format:string,value:double,currency:string" },
         { nameof(AnalyticsLogger.ShowInter), "ad_inter_show", "deviceUniqueIdentifier:string,timeStamp:long" },
-        { nameof(AnalyticsLogger.ShowInterstialSomeTime), "ad_inter_sometime", "deviceUniqueIdentifier:string,timeStamp:long,game:string" },
+        { nameof(AnalyticsLogger.ShowInterstitialSomeTime), "ad_inter_sometime", "deviceUniqueIdentifier:string,timeStamp:long,game:string" },
         { nameof(AnalyticsLogger.LoadInterFail), "ad_inter_loadfail", "deviceUniqueIdentifier:string,timeStamp:long,errorCode:string,count:long" },
-        { nameof(AnalyticsLogger.InterstialNotAvailable), "ad_inter_unable_to_show", "timeStamp:long,timeStart:double" },
+        { nameof(AnalyticsLogger.InterstitialNotAvailable), "ad_inter_unable_to_show", "timeStamp:long,timeStart:double" },
         { nameof(AnalyticsLogger.ShowInterComplete), "ad_inter_complete", "deviceUniqueIdentifier:string,timeStamp:long,network:string" },
         { nameof(AnalyticsLogger.SaveScreenShoot), "save_screen_shoot", "deviceUniqueIdentifier:string,timeStamp:long,error_save:string,game:string" },
         { nameof(AnalyticsLogger.RateGame), "rate_store", "deviceUniqueIdentifier:string,timeStamp:long,game:string,rate:string" },
@@ -99,9 +99,9 @@ public class AnalyticsTests
         {
             case nameof(AnalyticsLogger.OnAdRevenuePaidEvent): a.OnAdRevenuePaidEvent(info.AdUnitIdentifier, info); break;
             case nameof(AnalyticsLogger.ShowInter): a.ShowInter(); break;
-            case nameof(AnalyticsLogger.ShowInterstialSomeTime): a.ShowInterstialSomeTime(); break;
+            case nameof(AnalyticsLogger.ShowInterstitialSomeTime): a.ShowInterstitialSomeTime(); break;
             case nameof(AnalyticsLogger.LoadInterFail): a.LoadInterFail("NoFill", 7); break;
-            case nameof(AnalyticsLogger.InterstialNotAvailable): a.InterstialNotAvailable(); break;
+            case nameof(AnalyticsLogger.InterstitialNotAvailable): a.InterstitialNotAvailable(); break;
             case nameof(AnalyticsLogger.ShowInterComplete): a.ShowInterComplete("HouseAds"); break;
             case nameof(AnalyticsLogger.SaveScreenShoot): a.SaveScreenShoot(); break;
             case nameof(AnalyticsLogger.RateGame): a.RateGame(5); break;

@@ -11,8 +11,8 @@ public class AutoplayBotTests
         var g = new TestGame(seed: seed, setup: s =>
         {
             s.Menu.mode = MODE.FRIENDMATCH;
-            s.Loadding.leftOrRight = side;
-            s.Loadding.teamAI = 10;
+            s.VersusScreen.leftOrRight = side;
+            s.VersusScreen.teamAI = 10;
         });
         g.Host.LoadSceneNow(MatchScene.Name);
         return g;

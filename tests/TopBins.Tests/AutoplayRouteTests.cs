@@ -18,7 +18,7 @@ public class AutoplayRouteTests
         Assert.True(matchOfTheMode);
         Assert.Equal(FullTimeScene.Name, s.Host.Scenes.ActiveName);
         var store = s.Host.Store;
-        Assert.Equal(1, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
+        Assert.Equal(1, store.GetInt(SaveKeys.win) + store.GetInt(SaveKeys.draw) + store.GetInt(SaveKeys.lose));
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class AutoplayRouteTests
     {
         using var folder = new TempFolder("topbins-route-");
         using var s = folder.Session("--scene", "menu", "--mode", "league", "--autoplay");
-        s.Host.Store.SetInt(StringUtils.str_mode_league, LeagueProgress.AllCompleted);
+        s.Host.Store.SetInt(SaveKeys.str_mode_league, LeagueProgress.AllCompleted);
         s.RunHeadless();
         Assert.Equal(1, s.ExitCode);
         Assert.Contains("every league of this save is won", s.Failure);

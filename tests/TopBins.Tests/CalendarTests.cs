@@ -16,11 +16,11 @@ public class CalendarTests
 
     static void Click(TestGame g, string id) => RewardScreens.Click(g, id);
 
-    static DailyController Calendar(TestGame g) => g.Get<DailyController>();
+    static RewardCalendar Calendar(TestGame g) => g.Get<RewardCalendar>();
     static bool Open(TestGame g) => g.Get<Menu>().obj_daily_bonus.activeSelf;
-    static int ClaimableEntry(TestGame g) => Calendar(g).Entries.FindIndex(e => e.Showing == DailyLoginBonus.Look.Claimable);
-    static int Money(TestGame g) => g.Store.GetInt(StringUtils.str_money);
-    static bool Owns(TestGame g, int id) => g.Store.GetInt(StringUtils.OfCharacter(StringUtils.str_open_head, id)) == id;
+    static int ClaimableEntry(TestGame g) => Calendar(g).Entries.FindIndex(e => e.Showing == CalendarDay.Look.Claimable);
+    static int Money(TestGame g) => g.Store.GetInt(SaveKeys.str_money);
+    static bool Owns(TestGame g, int id) => g.Store.GetInt(SaveKeys.OfCharacter(SaveKeys.str_open_head, id)) == id;
 
     [Fact]
     public void A_fresh_player_claims_one_entry_a_day_and_day_fourteen_wraps_to_day_one()
@@ -29,30 +29,30 @@ public class CalendarTests
         for (int d = 0; d < 16; d++)
         {
             if (d > 0) VisitAgain(g, Today.AddDays(d));
-            int entry = d % DailyReward.Days;
+            int entry = d % CalendarRules.Days;
             Assert.True(Open(g), $"day {d + 1}: the calendar should open");
             Assert.False(g.Get<Menu>().btnMenu.activeSelf);
             Assert.Equal(entry, ClaimableEntry(g));
-            Assert.Equal(Enumerable.Range(0, entry), Calendar(g).Entries.FindAll(e => e.Showing == DailyLoginBonus.Look.Claimed).Select(e => e.day));
+            Assert.Equal(Enumerable.Range(0, entry), Calendar(g).Entries.FindAll(e => e.Showing == CalendarDay.Look.Claimed).Select(e => e.day));
             if (entry == 7)
             {
                 // The head won on day 7 stays on its entry for the rest of the cycle.
                 var day7 = Calendar(g).Entries[6];
                 Assert.True(day7.ShowsHead && !day7.obj_head_cover.activeSelf);
-                Assert.Same(g.Get<SelectTeam>().HeadOf(g.Store.GetInt(StringUtils.str_id_head_open_daily_6)), day7.img_head.sprite);
+                Assert.Same(g.Get<SpriteCatalogue>().HeadOf(g.Store.GetInt(SaveKeys.str_id_head_open_daily_6)), day7.img_head.sprite);
             }
             int before = Money(g);
-            var characterDay = DailyReward.CharacterDayOf(entry);
+            var characterDay = CalendarRules.CharacterDayOf(entry);
             Assert.Equal(characterDay == null, Calendar(g).obj_getx2.activeSelf);
             Click(g, "Daily.Claim");
-            Assert.Equal(DailyReward.Next(entry), g.Store.GetInt(StringUtils.str_number_daily));
+            Assert.Equal(CalendarRules.Next(entry), g.Store.GetInt(SaveKeys.str_number_daily));
             if (characterDay != null)
             {
                 int won = g.Store.GetInt(characterDay.WonKey);
                 Assert.InRange(won, characterDay.FirstId, characterDay.LastId);
                 Assert.True(Owns(g, won));
                 Assert.True(Calendar(g).obj_open_head.activeSelf);
-                Assert.Equal(g.Get<SelectTeam>().DisplayName(won), Calendar(g).txt_name.text);
+                Assert.Equal(g.Get<SpriteCatalogue>().DisplayName(won), Calendar(g).txt_name.text);
                 g.Seconds(3);
                 Assert.Equal(before, Money(g));
                 // The card stays until OK, which opens the menu afresh: today's claim is made.
@@ -60,14 +60,14 @@ public class CalendarTests
                 Click(g, "Daily.Ok");
                 g.Frames(2);
                 Assert.False(Open(g));
-                Assert.True(g.Get<InsSelectPlayer>().IsOwned(won));
+                Assert.True(g.Get<RosterStrip>().IsOwned(won));
                 continue;
             }
             Assert.Empty(g.Host.Ui.FindButtons("Daily.Claim"));
             g.Seconds(1.15);
             Assert.Equal(before, Money(g));
             g.Seconds(0.1);
-            Assert.Equal(before + DailyReward.Coins[entry], Money(g));
+            Assert.Equal(before + CalendarRules.Coins[entry], Money(g));
             Assert.True(Open(g));
             g.Seconds(1.5);
             Assert.False(Open(g));
@@ -76,8 +76,8 @@ public class CalendarTests
             VisitAgain(g, Today.AddDays(d).AddHours(10));
             Assert.False(Open(g));
         }
-        Assert.Equal(2, g.Store.GetInt(StringUtils.str_number_daily));
-        Assert.Equal(DailyReward.Coins.Sum() - DailyReward.Coins[6] - DailyReward.Coins[13] + 1000 + 1100, Money(g));
+        Assert.Equal(2, g.Store.GetInt(SaveKeys.str_number_daily));
+        Assert.Equal(CalendarRules.Coins.Sum() - CalendarRules.Coins[6] - CalendarRules.Coins[13] + 1000 + 1100, Money(g));
     }
 
     public static TheoryData<string, int, bool, int> OpeningCases => new()
@@ -101,13 +101,13 @@ public class CalendarTests
     {
         using var g = Visit(Today, s =>
         {
-            if (stored != null) s.SetString(StringUtils.str_time_open_daily_bonus, stored);
-            s.SetInt(StringUtils.str_number_daily, number);
+            if (stored != null) s.SetString(SaveKeys.str_time_open_daily_bonus, stored);
+            s.SetInt(SaveKeys.str_number_daily, number);
         });
         Assert.Equal(opens, Open(g));
         Assert.Equal(!opens, g.Get<Menu>().btnMenu.activeSelf);
         Assert.Equal(claimable, ClaimableEntry(g));
-        Assert.Equal(DailyReward.Coins[claimable], Calendar(g).number_coint_reward);
+        Assert.Equal(CalendarRules.Coins[claimable], Calendar(g).number_coin_reward);
     }
 
     [Theory]
@@ -119,10 +119,10 @@ public class CalendarTests
     {
         using var g = Visit(Today, s =>
         {
-            s.SetInt(StringUtils.str_number_daily, entry);
-            for (int id = ownedFrom; id <= ownedTo; id++) s.SetInt(StringUtils.OfCharacter(StringUtils.str_open_head, id), id);
+            s.SetInt(SaveKeys.str_number_daily, entry);
+            for (int id = ownedFrom; id <= ownedTo; id++) s.SetInt(SaveKeys.OfCharacter(SaveKeys.str_open_head, id), id);
         });
-        var day = DailyReward.CharacterDayOf(entry);
+        var day = CalendarRules.CharacterDayOf(entry);
         var e = Calendar(g).Entries[entry];
         Assert.Equal(wins != 0, e.ShowsHead);
         // No doubled claim on a character day, even when it pays coins.
@@ -131,15 +131,15 @@ public class CalendarTests
         g.Seconds(3);
         Assert.Equal(wins, g.Store.GetInt(day.WonKey));
         Assert.Equal(wins != 0, Calendar(g).obj_open_head.activeSelf);
-        Assert.Equal(wins == 0 ? DailyReward.Coins[entry] : 0, Money(g));
+        Assert.Equal(wins == 0 ? CalendarRules.Coins[entry] : 0, Money(g));
         if (wins != 0) Assert.True(Owns(g, wins));
-        Assert.Equal(DailyReward.Next(entry), g.Store.GetInt(StringUtils.str_number_daily));
+        Assert.Equal(CalendarRules.Next(entry), g.Store.GetInt(SaveKeys.str_number_daily));
     }
 
     [Fact]
     public void Claiming_twice_in_one_visit_takes_one_entry()
     {
-        using var g = Visit(Today, s => s.SetInt(StringUtils.str_number_daily, 4));
+        using var g = Visit(Today, s => s.SetInt(SaveKeys.str_number_daily, 4));
         var claimable = g.Host.Ui.FindButtons("Daily.Day5").Single();
         g.Host.Ui.ScriptClick(claimable);
         g.Host.Ui.ScriptClick(g.Host.Ui.FindButtons("Daily.Claim").Single());
@@ -147,8 +147,8 @@ public class CalendarTests
         // The reward ad finishing afterwards claims nothing either.
         Calendar(g).GetPrizeX2();
         g.Seconds(3);
-        Assert.Equal(5, g.Store.GetInt(StringUtils.str_number_daily));
-        Assert.Equal(DailyReward.Coins[4], Money(g));
+        Assert.Equal(5, g.Store.GetInt(SaveKeys.str_number_daily));
+        Assert.Equal(CalendarRules.Coins[4], Money(g));
     }
 
     [Fact]
@@ -178,25 +178,25 @@ public class CalendarTests
     public void The_doubled_claim_pays_twice_the_coins_only_for_an_ad_watched_to_the_end(RewardScreens.Watch watch)
     {
         var yesterday = DateText.Write(ServicesGame.Today.Date.AddDays(-1));
-        using var g = RewardScreens.MenuWithAds(watch, s => { s.SetInt(StringUtils.str_number_daily, 2); s.SetString(StringUtils.str_time_open_daily_bonus, yesterday); });
+        using var g = RewardScreens.MenuWithAds(watch, s => { s.SetInt(SaveKeys.str_number_daily, 2); s.SetString(SaveKeys.str_time_open_daily_bonus, yesterday); });
         var menu = g.Game.Get<Menu>();
         Assert.True(menu.obj_daily_bonus.activeSelf);
 
         RewardScreens.WatchAd(g, "Daily.ClaimX2", watch);
         if (watch != RewardScreens.Watch.ToTheEnd)
         {
-            Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
-            Assert.Equal(2, g.Store.GetInt(StringUtils.str_number_daily));
-            Assert.True(g.Game.Get<DailyController>().Claimable);
+            Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
+            Assert.Equal(2, g.Store.GetInt(SaveKeys.str_number_daily));
+            Assert.True(g.Game.Get<RewardCalendar>().Claimable);
             Assert.True(menu.obj_daily_bonus.activeSelf);
             return;
         }
         // Paid 1.2 s after the reward, the calendar closed 2.75 s after it.
-        Assert.Equal(3, g.Store.GetInt(StringUtils.str_number_daily));
+        Assert.Equal(3, g.Store.GetInt(SaveKeys.str_number_daily));
         g.Game.Seconds(1.1);
-        Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
         g.Game.Seconds(0.15);
-        Assert.Equal(2400, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(2400, g.Store.GetInt(SaveKeys.str_money));
         Assert.True(menu.obj_daily_bonus.activeSelf);
         g.Game.Seconds(1.55);
         Assert.False(menu.obj_daily_bonus.activeSelf);

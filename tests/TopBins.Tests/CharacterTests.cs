@@ -25,13 +25,13 @@ public class CharacterAttributeTests
     {
         using var store = SettingsStore.InMemory();
         CharacterAttributes.EnsureStored(store);
-        Assert.Equal(310f, store.GetFloat(StringUtils.Key(StringUtils.str_speed, 0)));
-        Assert.Equal(9.05f + 0.05f, store.GetFloat(StringUtils.Key(StringUtils.str_jump, 0)));
-        Assert.Equal(11.5f, store.GetFloat(StringUtils.Key(StringUtils.str_shoot, 0)));
-        Assert.Equal(50f, store.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 0)));
-        Assert.Equal(372f, store.GetFloat(StringUtils.Key(StringUtils.str_speed, 45)));
-        Assert.Equal(9.73f, store.GetFloat(StringUtils.Key(StringUtils.str_jump, 45)), 0.0001);
-        Assert.Equal(10, store.GetInt(StringUtils.Key(StringUtils.str_point_speed, 0)));
+        Assert.Equal(310f, store.GetFloat(SaveKeys.Key(SaveKeys.str_speed, 0)));
+        Assert.Equal(9.05f + 0.05f, store.GetFloat(SaveKeys.Key(SaveKeys.str_jump, 0)));
+        Assert.Equal(11.5f, store.GetFloat(SaveKeys.Key(SaveKeys.str_shoot, 0)));
+        Assert.Equal(50f, store.GetFloat(SaveKeys.Key(SaveKeys.str_angle_shoot, 0)));
+        Assert.Equal(372f, store.GetFloat(SaveKeys.Key(SaveKeys.str_speed, 45)));
+        Assert.Equal(9.73f, store.GetFloat(SaveKeys.Key(SaveKeys.str_jump, 45)), 0.0001);
+        Assert.Equal(10, store.GetInt(SaveKeys.Key(SaveKeys.str_point_speed, 0)));
     }
 
     [Fact]
@@ -42,13 +42,13 @@ public class CharacterAttributeTests
         var random = new GameRandom(3);
         for (int level = 1; level < 10; level++) CharacterAttributes.ApplyUpgrade(store, random, 4);
         CharacterAttributes.EnsureStored(store);
-        Assert.Equal(10, store.GetInt(StringUtils.Key(StringUtils.level_head, 4)));
-        Assert.Equal(50f + 6.75f, store.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 4)), 0.0001);
-        Assert.Equal(307f, store.GetFloat(StringUtils.Key(StringUtils.str_speed, 4)));
-        Assert.Equal(CharacterAttributes.TakeOff(4), store.GetFloat(StringUtils.Key(StringUtils.str_jump, 4)));
-        Assert.Equal(11.2f, store.GetFloat(StringUtils.Key(StringUtils.str_shoot, 4)));
-        Assert.InRange(store.GetInt(StringUtils.Key(StringUtils.str_point_speed, 4)), 7 + 9, 7 + 18);
-        Assert.InRange(store.GetInt(StringUtils.Key(StringUtils.str_point_shoot, 4)), 8 + 9, 8 + 27);
+        Assert.Equal(10, store.GetInt(SaveKeys.Key(SaveKeys.level_head, 4)));
+        Assert.Equal(50f + 6.75f, store.GetFloat(SaveKeys.Key(SaveKeys.str_angle_shoot, 4)), 0.0001);
+        Assert.Equal(307f, store.GetFloat(SaveKeys.Key(SaveKeys.str_speed, 4)));
+        Assert.Equal(CharacterAttributes.TakeOff(4), store.GetFloat(SaveKeys.Key(SaveKeys.str_jump, 4)));
+        Assert.Equal(11.2f, store.GetFloat(SaveKeys.Key(SaveKeys.str_shoot, 4)));
+        Assert.InRange(store.GetInt(SaveKeys.Key(SaveKeys.str_point_speed, 4)), 7 + 9, 7 + 18);
+        Assert.InRange(store.GetInt(SaveKeys.Key(SaveKeys.str_point_shoot, 4)), 8 + 9, 8 + 27);
         Assert.True(CharacterAttributes.Power(store, 4) > 7);
     }
 
@@ -84,8 +84,8 @@ public class CharacterAttributeTests
     {
         using var store = SettingsStore.InMemory();
         Assert.Equal(0, CharacterAttributes.WinRate(store));
-        store.SetInt(StringUtils.win, 2);
-        store.SetInt(StringUtils.lose, 1);
+        store.SetInt(SaveKeys.win, 2);
+        store.SetInt(SaveKeys.lose, 1);
         Assert.Equal(66, CharacterAttributes.WinRate(store));
     }
 
@@ -107,9 +107,9 @@ public class CharacterAttributeTests
     [Fact]
     public void The_strongest_opponent_runs_at_its_table_speed_until_the_first_goal_then_faster()
     {
-        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.teamAI = 46; s.Loadding.leftOrRight = 1; });
-        g.Store.SetInt(StringUtils.level_user, 5);
-        g.Store.SetInt(StringUtils.win, 100);
+        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.teamAI = 46; s.VersusScreen.leftOrRight = 1; });
+        g.Store.SetInt(SaveKeys.level_user, 5);
+        g.Store.SetInt(SaveKeys.win, 100);
         g.Host.LoadSceneNow(MatchScene.Name);
         g.Seconds(0.5);
         var ai = g.Get<AIPlayer>();

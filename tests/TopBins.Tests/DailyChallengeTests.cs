@@ -13,13 +13,13 @@ public class DailyChallengeTests : TempDataDir
     /// <summary>A menu on which the last stake was placed yesterday: a challenge is due.</summary>
     static TestGame Offered(int money, int challenger = 1, Action<SettingsStore> store = null) => Menu(Today, s =>
     {
-        s.SetString(StringUtils.str_time_daily_challenge, DateText.Write(Yesterday));
-        s.SetInt(StringUtils.str_nunber_daily_challenge, challenger);
-        s.SetInt(StringUtils.str_money, money);
+        s.SetString(SaveKeys.str_time_daily_challenge, DateText.Write(Yesterday));
+        s.SetInt(SaveKeys.str_nunber_daily_challenge, challenger);
+        s.SetInt(SaveKeys.str_money, money);
         store?.Invoke(s);
     });
 
-    static int Money(TestGame g) => g.Store.GetInt(StringUtils.str_money);
+    static int Money(TestGame g) => g.Store.GetInt(SaveKeys.str_money);
 
     /// <summary>From the set-up screen on: the versus screen fixes the opponent and leads to the kick-off.</summary>
     static void KickOff(TestGame g)
@@ -36,7 +36,7 @@ public class DailyChallengeTests : TempDataDir
         var dc = g.Get<DailyChallenge>();
         Assert.Equal(DailyChallenge.Offer.None, dc.Showing);
         Assert.False(dc.obj_btn_challenge.activeSelf || dc.obj_daily_challenge.activeSelf);
-        Assert.Equal(DateText.Write(Today.AddHours(10)), g.Store.GetString(StringUtils.str_time_daily_challenge));
+        Assert.Equal(DateText.Write(Today.AddHours(10)), g.Store.GetString(SaveKeys.str_time_daily_challenge));
 
         // Past midnight: a new day, and the calendar is due first.
         g.Host.Clock.Set(Today.Date.AddDays(1).AddMinutes(5));
@@ -78,10 +78,10 @@ public class DailyChallengeTests : TempDataDir
         using var g = Offered(money: 0, challenger: stored);
         var dc = g.Get<DailyChallenge>();
         Assert.Equal(challenger, dc.Challenger);
-        Assert.Equal(challenger, g.Store.GetInt(StringUtils.str_nunber_daily_challenge));
+        Assert.Equal(challenger, g.Store.GetInt(SaveKeys.str_nunber_daily_challenge));
         Assert.Equal(stake.ToString(), dc.txt_coin_placeabet.text);
         Assert.Equal(stake.ToString(), dc.txt_tile_stake.text);
-        Assert.Same(g.Get<SelectTeam>().HeadOf(challenger), dc.img_head.sprite);
+        Assert.Same(g.Get<SpriteCatalogue>().HeadOf(challenger), dc.img_head.sprite);
         Assert.Equal(stake, g.State.DailyChallenge.reward_daily_challenge);
     }
 
@@ -95,17 +95,17 @@ public class DailyChallengeTests : TempDataDir
         Assert.True(dc.BetFace);
         Assert.True(dc.obj_not_enough.activeSelf);
         Assert.Equal("NOT ENOUGH COINS\n1 more needed", dc.txt_not_enough.text);
-        Assert.Equal((1, 0), (g.Store.GetInt(StringUtils.str_nunber_daily_challenge), g.Store.GetInt(StringUtils.daily_challenge_stake)));
-        Assert.Equal(DateText.Write(Yesterday), g.Store.GetString(StringUtils.str_time_daily_challenge));
+        Assert.Equal((1, 0), (g.Store.GetInt(SaveKeys.str_nunber_daily_challenge), g.Store.GetInt(SaveKeys.daily_challenge_stake)));
+        Assert.Equal(DateText.Write(Yesterday), g.Store.GetString(SaveKeys.str_time_daily_challenge));
 
-        g.Store.SetInt(StringUtils.str_money, 500);
+        g.Store.SetInt(SaveKeys.str_money, 500);
         Click(g, DailyChallengePanel.StartId);
         Assert.Equal(0, Money(g));
         Assert.False(dc.obj_not_enough.activeSelf);
         Assert.False(dc.BetFace);
         Assert.Equal("START", dc.txt_btn_start.text);
-        Assert.Equal((2, 500), (g.Store.GetInt(StringUtils.str_nunber_daily_challenge), g.Store.GetInt(StringUtils.daily_challenge_stake)));
-        Assert.Equal(Today.Date, DateTime.Parse(g.Store.GetString(StringUtils.str_time_daily_challenge)).Date);
+        Assert.Equal((2, 500), (g.Store.GetInt(SaveKeys.str_nunber_daily_challenge), g.Store.GetInt(SaveKeys.daily_challenge_stake)));
+        Assert.Equal(Today.Date, DateTime.Parse(g.Store.GetString(SaveKeys.str_time_daily_challenge)).Date);
         // The stake shows on the table once its coins have flown there.
         Assert.Equal("", dc.txt_reward.text);
         g.Seconds(1.1);
@@ -113,7 +113,7 @@ public class DailyChallengeTests : TempDataDir
         Assert.Equal(0, Money(g));
 
         Click(g, DailyChallengePanel.StartId);
-        Assert.Equal(SetupStadiumScene.Name, g.Host.Scenes.ActiveName);
+        Assert.Equal(SetupScene.Name, g.Host.Scenes.ActiveName);
         Assert.Equal(MODE.DAILY_CHALLENGE, g.State.Menu.mode);
     }
 
@@ -126,14 +126,14 @@ public class DailyChallengeTests : TempDataDir
         using var g = Offered(money: 500);
         Click(g, DailyChallengePanel.StartId);
         Click(g, DailyChallengePanel.StartId);
-        Assert.Equal(500, g.Store.GetInt(StringUtils.daily_challenge_stake));
+        Assert.Equal(500, g.Store.GetInt(SaveKeys.daily_challenge_stake));
         // The kick-off puts the stake into play.
         KickOff(g);
-        Assert.Equal(0, g.Store.GetInt(StringUtils.daily_challenge_stake));
-        Assert.Equal(1, g.State.Loadding.teamAI);
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.daily_challenge_stake));
+        Assert.Equal(1, g.State.VersusScreen.teamAI);
         g.State.GameController.goals = goals;
         g.State.GameController.goalsConceded = conceded;
-        g.State.Loadding.leftOrRight = 1;
+        g.State.VersusScreen.leftOrRight = 1;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         var ft = g.Get<FullTime>();
@@ -152,7 +152,7 @@ public class DailyChallengeTests : TempDataDir
         Click(g, DailyChallengePanel.StartId);
         Click(g, DailyChallengePanel.StartId);
         KickOff(g);
-        Assert.Equal(challenger, g.State.Loadding.teamAI);
+        Assert.Equal(challenger, g.State.VersusScreen.teamAI);
 
         // Back on the menu later the same day: nothing to take.
         g.Host.Clock.Set(Today.Date.AddHours(23).AddMinutes(59));
@@ -173,11 +173,11 @@ public class DailyChallengeTests : TempDataDir
     [Fact]
     public void A_stake_placed_waits_for_its_match_when_the_game_is_closed_and_is_played_on_a_later_day()
     {
-        using (var g = new TestGame(dataDir: _dir, clock: Today, setup: s => s.Menu.isLoadding = true))
+        using (var g = new TestGame(dataDir: _dir, clock: Today, setup: s => s.Menu.firstLoadDone = true))
         {
-            g.Store.SetString(StringUtils.str_time_daily_challenge, DateText.Write(Yesterday));
-            g.Store.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(Today.Date));
-            g.Store.SetInt(StringUtils.str_money, 600);
+            g.Store.SetString(SaveKeys.str_time_daily_challenge, DateText.Write(Yesterday));
+            g.Store.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(Today.Date));
+            g.Store.SetInt(SaveKeys.str_money, 600);
             g.Host.LoadSceneNow(MenuScene.Name);
             g.Frames(2);
             Click(g, DailyChallengePanel.StartId);
@@ -188,8 +188,8 @@ public class DailyChallengeTests : TempDataDir
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         // Another run, the next day: the stake is still down, and no new one is asked for.
-        using var h = new TestGame(dataDir: _dir, clock: Today.AddDays(1), setup: s => s.Menu.isLoadding = true);
-        h.Store.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(Today.AddDays(1).Date));
+        using var h = new TestGame(dataDir: _dir, clock: Today.AddDays(1), setup: s => s.Menu.firstLoadDone = true);
+        h.Store.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(Today.AddDays(1).Date));
         h.Host.LoadSceneNow(MenuScene.Name);
         h.Frames(2);
         var dc = h.Get<DailyChallenge>();
@@ -198,9 +198,9 @@ public class DailyChallengeTests : TempDataDir
         Assert.Equal(("READY TO PLAY", "500"), (dc.txt_tile_caption.text, dc.txt_reward.text));
         Assert.Equal(100, Money(h));
         Click(h, DailyChallengePanel.StartId);
-        Assert.Equal(SetupStadiumScene.Name, h.Host.Scenes.ActiveName);
+        Assert.Equal(SetupScene.Name, h.Host.Scenes.ActiveName);
         KickOff(h);
-        Assert.Equal(1, h.State.Loadding.teamAI);
+        Assert.Equal(1, h.State.VersusScreen.teamAI);
         h.State.GameController.goals = 3;
         h.State.GameController.goalsConceded = 0;
         h.Host.LoadSceneNow(FullTimeScene.Name);
@@ -224,10 +224,10 @@ public class DailyChallengeTests : TempDataDir
             Assert.Null(day2.Failure);
             var store = day2.Host.Store;
             Assert.Equal(FullTimeScene.Name, day2.Host.Scenes.ActiveName);
-            Assert.Equal(1, store.GetInt(StringUtils.win));
+            Assert.Equal(1, store.GetInt(SaveKeys.win));
             // The day's calendar paid 1000; the stake took 500 and the win paid it twice.
-            Assert.Equal(1000 - 500 + 2 * 500, store.GetInt(StringUtils.str_money));
-            Assert.Equal(2, store.GetInt(StringUtils.str_nunber_daily_challenge));
+            Assert.Equal(1000 - 500 + 2 * 500, store.GetInt(SaveKeys.str_money));
+            Assert.Equal(2, store.GetInt(SaveKeys.str_nunber_daily_challenge));
         }
         foreach (var (now, offered) in new[] { ("2026-12-21 22:30:00", false), ("2026-12-22 08:00:00", true) })
         {
@@ -246,8 +246,8 @@ public class DailyChallengeTests : TempDataDir
         using var folder = new TempFolder("topbins-challenge-");
         using (var g = new TestGame(dataDir: folder.Path))
         {
-            g.Store.SetString(StringUtils.str_time_daily_challenge, DateText.Write(Yesterday));
-            g.Store.SetInt(StringUtils.str_money, 800);
+            g.Store.SetString(SaveKeys.str_time_daily_challenge, DateText.Write(Yesterday));
+            g.Store.SetInt(SaveKeys.str_money, 800);
             g.Frames(1);
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
@@ -255,8 +255,8 @@ public class DailyChallengeTests : TempDataDir
         run.RunHeadless();
         Assert.Equal(FullTimeScene.Name, run.Host.Scenes.ActiveName);
         var store = run.Host.Store;
-        Assert.Equal(1, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
+        Assert.Equal(1, store.GetInt(SaveKeys.win) + store.GetInt(SaveKeys.draw) + store.GetInt(SaveKeys.lose));
         Assert.Equal(1, Instances.Of(run.Host).State.LeagueController.number_level_league);
-        Assert.Equal((1, 0), (store.GetInt(StringUtils.str_nunber_daily_challenge), store.GetInt(StringUtils.daily_challenge_stake)));
+        Assert.Equal((1, 0), (store.GetInt(SaveKeys.str_nunber_daily_challenge), store.GetInt(SaveKeys.daily_challenge_stake)));
     }
 }

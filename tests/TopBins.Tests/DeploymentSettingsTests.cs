@@ -12,7 +12,7 @@ public class DeploymentSettingsTests
     {
         using var g = new ServicesGame(settingsFile: file).WithServicesIn();
         g.Seconds(4);
-        Assert.Equal(adsLoad, g.Ads.IsInterstialAvaiable());
+        Assert.Equal(adsLoad, g.Ads.IsInterstitialAvailable());
         Assert.Equal(1, g.LogCount(logged));
         if (file.Length > 0)
         {
@@ -32,7 +32,7 @@ public class DeploymentSettingsTests
     {
         using var g = new ServicesGame(s => { s.houseAdLengthSeconds = 2; s.storeLink = "https://example.org/topbins"; }).WithAdsLoaded();
         Assert.Equal("https://example.org/topbins", g.Outside.Settings.storeLink);
-        g.Ads.ForceShowInterstial();
+        g.Ads.ForceShowInterstitial();
         g.Seconds(1.9);
         Assert.True(g.AdOnScreen);
         g.Seconds(0.2);

@@ -9,9 +9,9 @@ public class FullTimeWaysOnTests
         s.Menu.mode = mode;
         s.GameController.goals = goals;
         s.GameController.goalsConceded = conceded;
-        s.Loadding.leftOrRight = 1;
-        s.Loadding.teamAI = 12;
-        s.Loadding.teamPlayer = 5;
+        s.VersusScreen.leftOrRight = 1;
+        s.VersusScreen.teamAI = 12;
+        s.VersusScreen.teamPlayer = 5;
     }
 
     static void Press(GameHost host, Key key)
@@ -28,7 +28,7 @@ public class FullTimeWaysOnTests
     [InlineData(MODE.DAILY_CHALLENGE, 0, 0, false)]
     [InlineData(MODE.LEAGUE, 2, 0, false)]
     [InlineData(MODE.LEAGUE, 0, 1, true)]
-    [InlineData(MODE.SIRVIVAL, 0, 1, false)]
+    [InlineData(MODE.SURVIVAL, 0, 1, false)]
     public void Space_replays_only_where_the_replay_button_is_on_screen(MODE mode, int goals, int conceded, bool replays)
     {
         using var g = new TestGame(setup: s => Setup(s, mode, goals, conceded), scene: FullTimeScene.Name);
@@ -66,10 +66,10 @@ public class FullTimeWaysOnTests
         using var g = new TestGame(setup: s => Setup(s, MODE.FRIENDMATCH, 1, 0));
         OutsideServices.Of(g.Host).Settings.storeLink = link;
         // The fourth full-time screen brings the prompt.
-        g.Store.SetInt(StringUtils.str_show_rate, 3);
+        g.Store.SetInt(SaveKeys.str_show_rate, 3);
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
-        var rate = g.Get<menuRate>();
+        var rate = g.Get<RatingPrompt>();
         Assert.True(rate.panelRate.activeSelf);
         Assert.Equal(offered, g.Host.Ui.FindButtons("Rating.RateNow").Count == 1);
         Assert.Single(g.Host.Ui.FindButtons("Rating.Later"));
@@ -77,7 +77,7 @@ public class FullTimeWaysOnTests
         // Five stars: the prompt closes for good, and the store page opens where there is one.
         g.Host.Ui.ScriptClick(g.Host.Ui.FindButtons("Rating.Star5").Single());
         g.Seconds(0.6);
-        Assert.Equal(-1, g.Store.GetInt(StringUtils.rateOk));
+        Assert.Equal(-1, g.Store.GetInt(SaveKeys.rateOk));
         Assert.False(rate.panelRate.activeSelf);
         Assert.True(g.Get<FullTime>().obj_result.activeSelf);
         Assert.Equal(offered ? [link] : [], g.Host.Links.Opened);

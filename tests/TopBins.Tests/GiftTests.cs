@@ -18,8 +18,8 @@ public class GiftTests
     [InlineData(-7200, "02:04:59")]
     public void The_gift_counts_down_five_minutes_from_the_last_one(int secondsSince, string countdown)
     {
-        using var g = Menu(s => s.SetString(StringUtils.str_time_daily, DateText.Write(Today.AddSeconds(-secondsSince))));
-        var gift = g.Get<Dailygift>();
+        using var g = Menu(s => s.SetString(SaveKeys.str_time_daily, DateText.Write(Today.AddSeconds(-secondsSince))));
+        var gift = g.Get<TimedGift>();
         bool locked = countdown != null;
         Assert.Equal(!locked, gift.btn_dailygift.interactable);
         Assert.Equal(locked, gift.txt_time_daily.gameObject.activeSelf);
@@ -34,40 +34,40 @@ public class GiftTests
     [InlineData(100, "1350")]
     public void The_gift_grows_by_ten_coins_with_every_gift_taken(int taken, string shown)
     {
-        using var g = Menu(s => s.SetInt(StringUtils.str_watchads_daily, taken));
-        Assert.Equal(shown, g.Get<Dailygift>().txt_coin_reward.text);
+        using var g = Menu(s => s.SetInt(SaveKeys.str_watchads_daily, taken));
+        Assert.Equal(shown, g.Get<TimedGift>().txt_coin_reward.text);
     }
 
     [Fact]
     public void A_text_that_is_no_time_leaves_the_gift_ready()
     {
-        using var g = Menu(s => s.SetString(StringUtils.str_time_daily, "half past four"));
-        Assert.True(g.Get<Dailygift>().btn_dailygift.interactable);
+        using var g = Menu(s => s.SetString(SaveKeys.str_time_daily, "half past four"));
+        Assert.True(g.Get<TimedGift>().btn_dailygift.interactable);
     }
 
     static ServicesGame MenuWithAds(RewardScreens.Watch watch, int taken)
     {
         var today = DateText.Write(ServicesGame.Today.Date);
-        return RewardScreens.MenuWithAds(watch, s => { s.SetInt(StringUtils.str_watchads_daily, taken); s.SetString(StringUtils.str_time_open_daily_bonus, today); });
+        return RewardScreens.MenuWithAds(watch, s => { s.SetInt(SaveKeys.str_watchads_daily, taken); s.SetString(SaveKeys.str_time_open_daily_bonus, today); });
     }
 
     [Fact]
     public void Two_gifts_five_minutes_apart_pay_their_coins_two_seconds_after_each_ad()
     {
         using var g = MenuWithAds(RewardScreens.Watch.ToTheEnd, taken: 3);
-        var gift = g.Game.Get<Dailygift>();
+        var gift = g.Game.Get<TimedGift>();
         Assert.Equal("380", gift.txt_coin_reward.text);
         RewardScreens.WatchAd(g, "Menu.Gift", RewardScreens.Watch.ToTheEnd);
         // The gift counts as taken at once, its coins two seconds later.
-        Assert.Equal(4, g.Store.GetInt(StringUtils.str_watchads_daily));
+        Assert.Equal(4, g.Store.GetInt(SaveKeys.str_watchads_daily));
         g.Frames(1);
         Assert.Equal("00:04:59", gift.txt_time_daily.text);
         Assert.False(gift.btn_dailygift.interactable);
         Assert.Equal("390", gift.txt_coin_reward.text);
         g.Game.Seconds(1.9);
-        Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
         g.Game.Seconds(0.15);
-        Assert.Equal(380, g.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(380, g.Store.GetInt(SaveKeys.str_money));
         // Two seconds on (the stored time keeps whole seconds, so the last digit may be one lower).
         Assert.Contains(gift.txt_time_daily.text, new[] { "00:04:57", "00:04:56" });
 
@@ -80,8 +80,8 @@ public class GiftTests
         g.ClickButton("Menu.Gift");
         g.Until(() => g.LogCount("OKKKKKKKKKKKKK Reward") == 2, 10, "the second reward");
         g.Game.Seconds(2.1);
-        Assert.Equal(380 + 390, g.Store.GetInt(StringUtils.str_money));
-        Assert.Equal(5, g.Store.GetInt(StringUtils.str_watchads_daily));
+        Assert.Equal(380 + 390, g.Store.GetInt(SaveKeys.str_money));
+        Assert.Equal(5, g.Store.GetInt(SaveKeys.str_watchads_daily));
     }
 
     [Theory]
@@ -91,9 +91,9 @@ public class GiftTests
     {
         using var g = MenuWithAds(watch, taken: 0);
         RewardScreens.WatchAd(g, "Menu.Gift", watch);
-        Assert.Equal(0, g.Store.GetInt(StringUtils.str_money));
-        Assert.Equal(0, g.Store.GetInt(StringUtils.str_watchads_daily));
-        Assert.Equal("", g.Store.GetString(StringUtils.str_time_daily, ""));
-        Assert.True(g.Game.Get<Dailygift>().btn_dailygift.interactable);
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.str_watchads_daily));
+        Assert.Equal("", g.Store.GetString(SaveKeys.str_time_daily, ""));
+        Assert.True(g.Game.Get<TimedGift>().btn_dailygift.interactable);
     }
 }

@@ -68,7 +68,7 @@ public class HardPitchTests
             {
                 s.Menu.mode = MODE.FRIENDMATCH;
                 s.FriendMatchController.mode_friendmatch = "HARD";
-                s.Loadding.leftOrRight = 1;
+                s.VersusScreen.leftOrRight = 1;
             });
             candidate.Host.LoadSceneNow(MatchScene.Name);
             if (candidate.Host.Objects.All.Any(o => o.name == "GoalsHardRight")) g = candidate;

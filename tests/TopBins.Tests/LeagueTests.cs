@@ -18,9 +18,9 @@ public class LeagueTests : TempDataDir
 
     static Action<SettingsStore> Reached(int tier, int openLevel) => s =>
     {
-        s.SetInt(StringUtils.str_mode_league, tier);
-        for (int t = 0; t < tier; t++) s.SetInt(StringUtils.Key(StringUtils.str_level_open, t), LeagueTable.Tiers[t].Levels + 1);
-        s.SetInt(StringUtils.Key(StringUtils.str_level_open, tier), openLevel);
+        s.SetInt(SaveKeys.str_mode_league, tier);
+        for (int t = 0; t < tier; t++) s.SetInt(SaveKeys.Key(SaveKeys.str_level_open, t), LeagueTable.Tiers[t].Levels + 1);
+        s.SetInt(SaveKeys.Key(SaveKeys.str_level_open, tier), openLevel);
     };
 
     static string LevelButton(int tier, int level) => $"League.Tier{tier + 1}Level{level}";
@@ -41,11 +41,11 @@ public class LeagueTests : TempDataDir
     {
         using var g = Ladder(Reached(tier, level));
         var lc = g.Get<LeagueController>();
-        var cat = g.Get<SelectTeam>();
+        var cat = g.Get<SpriteCatalogue>();
         Assert.Same(cat.HeadOf(opponent), lc.Levels[level - 1].img_head.sprite);
         Click(g, LevelButton(tier, level));
-        Assert.Equal(SetupStadiumScene.Name, g.Host.Scenes.ActiveName);
-        Assert.Equal(opponent, g.Store.GetInt(StringUtils.str_value_team_ai_league));
+        Assert.Equal(SetupScene.Name, g.Host.Scenes.ActiveName);
+        Assert.Equal(opponent, g.Store.GetInt(SaveKeys.str_value_team_ai_league));
         Assert.Equal((tier, level), (g.State.LeagueController.mode_league, g.State.LeagueController.number_level_league));
         // The versus screen and the full-time screen take the opponent from the mode's row.
         Assert.Equal(opponent, ModeTable.Of(g.State.Menu.mode).Opponent(g.Store, g.State));
@@ -58,8 +58,8 @@ public class LeagueTests : TempDataDir
         var lc = g.Get<LeagueController>();
         Assert.Equal("AMATEUR LEAGUE", lc.txt_name_league.text);
         Assert.Equal(20, lc.Levels.Count);
-        Assert.Equal(ButtonLeagueElement.Look.Open, lc.Levels[0].Showing);
-        Assert.All(lc.Levels.Skip(1), l => Assert.Equal((ButtonLeagueElement.Look.Locked, false), (l.Showing, l.button.interactable)));
+        Assert.Equal(LeagueLevelButton.Look.Open, lc.Levels[0].Showing);
+        Assert.All(lc.Levels.Skip(1), l => Assert.Equal((LeagueLevelButton.Look.Locked, false), (l.Showing, l.button.interactable)));
         Assert.True(lc.lst_btn_league[0].Open);
         Assert.All(lc.lst_btn_league.Skip(1), tab =>
         {
@@ -75,8 +75,8 @@ public class LeagueTests : TempDataDir
         Click(g, "League.Tier2");
         Assert.Equal((LeagueScene.Name, "AMATEUR LEAGUE"), (g.Host.Scenes.ActiveName, lc.txt_name_league.text));
         Click(g, LeagueScene.PlayId);
-        Assert.Equal(SetupStadiumScene.Name, g.Host.Scenes.ActiveName);
-        Assert.Equal(1, g.Store.GetInt(StringUtils.str_value_team_ai_league));
+        Assert.Equal(SetupScene.Name, g.Host.Scenes.ActiveName);
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.str_value_team_ai_league));
     }
 
     [Theory]
@@ -90,15 +90,15 @@ public class LeagueTests : TempDataDir
     {
         using var g = Ladder(s =>
         {
-            s.SetInt(StringUtils.str_mode_league, storedTier);
-            s.SetInt(StringUtils.Key(StringUtils.str_level_open, tier), storedOpen);
+            s.SetInt(SaveKeys.str_mode_league, storedTier);
+            s.SetInt(SaveKeys.Key(SaveKeys.str_level_open, tier), storedOpen);
         });
         var lc = g.Get<LeagueController>();
         Assert.Equal(LeagueTable.Tiers[tier].Name, lc.txt_name_league.text);
         Assert.Equal(open, lc.level_open);
-        Assert.Equal(written, g.Store.GetInt(StringUtils.Key(StringUtils.str_level_open, tier)));
-        Assert.Equal(tier, g.Store.GetInt(StringUtils.str_mode_league));
-        Assert.Equal(Math.Min(open - 1, lc.Levels.Count), lc.Levels.Count(l => l.Showing == ButtonLeagueElement.Look.Won));
+        Assert.Equal(written, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_level_open, tier)));
+        Assert.Equal(tier, g.Store.GetInt(SaveKeys.str_mode_league));
+        Assert.Equal(Math.Min(open - 1, lc.Levels.Count), lc.Levels.Count(l => l.Showing == LeagueLevelButton.Look.Won));
     }
 
     /// <param name="storedTier">"mode_league" before the match.</param>
@@ -120,7 +120,7 @@ public class LeagueTests : TempDataDir
         using var g = Ladder(s =>
         {
             Reached(storedTier, storedTier == tier ? open : 1)(s);
-            s.SetInt(StringUtils.Key(StringUtils.str_level_open, tier), open);
+            s.SetInt(SaveKeys.Key(SaveKeys.str_level_open, tier), open);
         });
         if (tier != storedTier) Click(g, $"League.Tier{tier + 1}");
         Click(g, LevelButton(tier, level));
@@ -129,12 +129,12 @@ public class LeagueTests : TempDataDir
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
 
-        Assert.Equal(tierAfter, g.Store.GetInt(StringUtils.str_mode_league));
-        Assert.Equal(openAfter, g.Store.GetInt(StringUtils.Key(StringUtils.str_level_open, tier)));
+        Assert.Equal(tierAfter, g.Store.GetInt(SaveKeys.str_mode_league));
+        Assert.Equal(openAfter, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_level_open, tier)));
         for (int a = LeagueTable.FirstAchievement; a < LeagueTable.FirstAchievement + LeagueTable.Count; a++)
             Assert.Equal(a == achievement ? Achievements.Reached : Achievements.Pending, Achievements.StateOf(g.Store, a));
         // A win pays a match's usual coins.
-        if (goals > conceded) Assert.Equal(FullTime.WinCoinsFor(g.State.Loadding.teamAI, g.State.Loadding.teamPlayer), g.Get<FullTime>().amountMoneyMatch);
+        if (goals > conceded) Assert.Equal(FullTime.WinCoinsFor(g.State.VersusScreen.teamAI, g.State.VersusScreen.teamPlayer), g.Get<FullTime>().amountMoneyMatch);
 
         // Back on the ladder, the highest open league is on show with the level the win opened.
         Click(g, "FullTime.Continue");
@@ -143,7 +143,7 @@ public class LeagueTests : TempDataDir
         var lc = g.Get<LeagueController>();
         if (tierAfter < LeagueTable.Count && tierAfter != tier) Assert.Equal(LeagueTable.Tiers[tierAfter].Name, lc.txt_name_league.text);
         if (tierAfter == tier && openAfter <= LeagueTable.Tiers[tier].Levels)
-            Assert.Equal(ButtonLeagueElement.Look.Open, lc.Levels[openAfter - 1].Showing);
+            Assert.Equal(LeagueLevelButton.Look.Open, lc.Levels[openAfter - 1].Showing);
     }
 
     [Fact]
@@ -160,11 +160,11 @@ public class LeagueTests : TempDataDir
     {
         using var g = Ladder(s =>
         {
-            s.SetInt(StringUtils.str_mode_league, stored);
-            for (int t = 0; t < LeagueTable.Count; t++) s.SetInt(StringUtils.Key(StringUtils.str_level_open, t), LeagueTable.Tiers[t].Levels + 1);
+            s.SetInt(SaveKeys.str_mode_league, stored);
+            for (int t = 0; t < LeagueTable.Count; t++) s.SetInt(SaveKeys.Key(SaveKeys.str_level_open, t), LeagueTable.Tiers[t].Levels + 1);
         });
         var lc = g.Get<LeagueController>();
-        Assert.Equal(LeagueProgress.AllCompleted, g.Store.GetInt(StringUtils.str_mode_league));
+        Assert.Equal(LeagueProgress.AllCompleted, g.Store.GetInt(SaveKeys.str_mode_league));
         Assert.All(lc.lst_btn_league, tab => Assert.Equal((true, "COMPLETE"), (tab.Open, tab.txt_progress.text)));
         Assert.Empty(lc.Levels);
         Assert.Equal("", lc.txt_name_league.text);
@@ -174,7 +174,7 @@ public class LeagueTests : TempDataDir
         Click(g, "League.Tier4");
         Assert.Equal("SUPER LEAGUE", lc.txt_name_league.text);
         Assert.Equal(16, lc.Levels.Count);
-        Assert.All(lc.Levels, l => Assert.Equal(ButtonLeagueElement.Look.Won, l.Showing));
+        Assert.All(lc.Levels, l => Assert.Equal(LeagueLevelButton.Look.Won, l.Showing));
         Assert.False(lc.obj_all_done.activeSelf);
         // The league on show pressed again keeps its levels as they are.
         var shown = lc.Levels.ToArray();
@@ -183,10 +183,10 @@ public class LeagueTests : TempDataDir
         Click(g, "League.Tier1");
         Assert.Equal(20, lc.Levels.Count);
         g.Frames(1);
-        Assert.Equal(20, g.Host.Objects.FindGameObjectsWithTag(ButtonLeagueElement.Tag).Count());
+        Assert.Equal(20, g.Host.Objects.FindGameObjectsWithTag(LeagueLevelButton.Tag).Count());
         // A level won plays again against its opponent; winning it again opens nothing.
         Click(g, LevelButton(0, 14));
-        Assert.Equal(4, g.Store.GetInt(StringUtils.str_value_team_ai_league));
+        Assert.Equal(4, g.Store.GetInt(SaveKeys.str_value_team_ai_league));
     }
 
     [Fact]
@@ -199,15 +199,15 @@ public class LeagueTests : TempDataDir
         Assert.Null(session.Failure);
 
         var store = session.Host.Store;
-        Assert.Equal(1, store.GetInt(StringUtils.str_mode_league));
-        Assert.Equal(21, store.GetInt(StringUtils.Key(StringUtils.str_level_open, 0)));
-        Assert.Equal(20, store.GetInt(StringUtils.win));
+        Assert.Equal(1, store.GetInt(SaveKeys.str_mode_league));
+        Assert.Equal(21, store.GetInt(SaveKeys.Key(SaveKeys.str_level_open, 0)));
+        Assert.Equal(20, store.GetInt(SaveKeys.win));
         Assert.Equal(Achievements.Reached, Achievements.StateOf(store, 12));
         // The ladder shows the second league with its first level to play, the first league complete.
         Assert.Equal(LeagueScene.Name, session.Host.Scenes.ActiveName);
         var lc = Instances.Of(session.Host).Get<LeagueController>();
         Assert.Equal("SEMI-PRO LEAGUE", lc.txt_name_league.text);
-        Assert.Equal(ButtonLeagueElement.Look.Open, lc.Levels[0].Showing);
+        Assert.Equal(LeagueLevelButton.Look.Open, lc.Levels[0].Showing);
         Assert.Equal(11, lc.Levels[0].opponent);
         Assert.Equal("COMPLETE", lc.lst_btn_league[0].txt_progress.text);
         Assert.True(lc.lst_btn_league[1].Open);

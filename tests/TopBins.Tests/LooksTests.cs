@@ -42,7 +42,7 @@ public class LooksTests
             ("gift", Button(g, "Menu.Gift")), ("achievements", Button(g, "Menu.Achievements")),
             ("settings", Button(g, "Menu.Settings")), ("sound", Button(g, "Menu.Sound")), ("music", Button(g, "Menu.Music")));
         var card = m.img_player.transform.parent;
-        NoneOverlap(("card", card), ("upgrade", g.Get<UpgradePlayer>().btn_upgrade.transform.parent), ("results", m.txt_win.transform.parent));
+        NoneOverlap(("card", card), ("upgrade", g.Get<UpgradeButton>().btn_upgrade.transform.parent), ("results", m.txt_win.transform.parent));
         // The name and the stars stay on the card.
         var (c0, c1) = Box(card);
         foreach (var piece in new[] { m.name_player.transform, m.img_star.transform })
@@ -64,8 +64,8 @@ public class LooksTests
             s.Menu.mode = MODE.FRIENDMATCH;
             s.GameController.goals = goals;
             s.GameController.goalsConceded = conceded;
-            s.Loadding.teamAI = 12;
-            s.Loadding.leftOrRight = 1;
+            s.VersusScreen.teamAI = 12;
+            s.VersusScreen.leftOrRight = 1;
         });
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
@@ -85,7 +85,7 @@ public class LooksTests
     [InlineData("match")]
     public void A_window_over_a_screen_is_solid_and_takes_the_presses_meant_for_what_lies_behind(string screen)
     {
-        using var g = screen == "menu" ? RewardScreens.Menu() : new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; }, scene: MatchScene.Name);
+        using var g = screen == "menu" ? RewardScreens.Menu() : new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.leftOrRight = 1; }, scene: MatchScene.Name);
         g.Seconds(5);
         var (open, behind) = screen == "menu" ? ("Menu.Achievements", "Menu.Gift") : ("Match.Pause", "Match.Kick");
         var under = Button(g, behind);
@@ -108,16 +108,16 @@ public class LooksTests
     {
         using var g = new TestGame(setup: s =>
         {
-            s.Menu.mode = MODE.SIRVIVAL;
+            s.Menu.mode = MODE.SURVIVAL;
             s.GameController.goalsConceded = 1;
-            s.Loadding.teamAI = 4;
-            s.Loadding.leftOrRight = 1;
+            s.VersusScreen.teamAI = 4;
+            s.VersusScreen.leftOrRight = 1;
         });
         // The fourth full-time screen brings the prompt.
-        g.Store.SetInt(StringUtils.str_show_rate, 3);
+        g.Store.SetInt(SaveKeys.str_show_rate, 3);
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
-        var rate = g.Get<menuRate>();
+        var rate = g.Get<RatingPrompt>();
         var ft = g.Get<FullTime>();
         Assert.True(ft.obj_continue_survival.activeSelf);
         Assert.False(rate.panelRate.activeSelf);
@@ -139,7 +139,7 @@ public class LooksTests
         g.Host.LoadSceneNow(VersusScene.Name);
         g.Frames(2);
         var marks = g.Host.Objects.FindObjectOfType<SideMarks>()!;
-        bool humanLeft = g.State.Loadding.leftOrRight == 1;
+        bool humanLeft = g.State.VersusScreen.leftOrRight == 1;
         Assert.Equal(humanLeft, marks.left.activeSelf);
         Assert.Equal(!humanLeft, marks.right.activeSelf);
         Assert.Equal(SideMarks.YouTag, (humanLeft ? marks.leftText : marks.rightText).text);
@@ -157,11 +157,11 @@ public class LooksTests
             Instances.Of(host).State.Menu.mode = MODE.FRIENDMATCH;
             host.LoadSceneNow(VersusScene.Name);
             host.Frame(TestGame.Frame);
-            var v = host.Objects.FindObjectOfType<Loadding>()!;
+            var v = host.Objects.FindObjectOfType<VersusScreen>()!;
             startShare = v.SlideShare;
             float startX = v.sideLeft.localPosition.X;
             int frames = 1;
-            while (frames * TestGame.Frame < Loadding.SlideSeconds + 0.05f) { host.Frame(TestGame.Frame); frames++; }
+            while (frames * TestGame.Frame < VersusScreen.SlideSeconds + 0.05f) { host.Frame(TestGame.Frame); frames++; }
             shareAfterSlide = v.SlideShare;
             Assert.True(decorations ? startX < v.sideLeft.localPosition.X : startX == v.sideLeft.localPosition.X);
             while (host.Scenes.ActiveName != MatchScene.Name) { host.Frame(TestGame.Frame); frames++; }
@@ -178,7 +178,7 @@ public class LooksTests
     [Fact]
     public void The_you_tag_rides_over_the_humans_head_until_the_ball_comes_on()
     {
-        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; }, scene: MatchScene.Name);
+        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.leftOrRight = 1; }, scene: MatchScene.Name);
         g.Frames(2);
         var gc = g.Get<GameController>();
         var tag = g.Host.Objects.All.Select(o => o.GetComponent<PlayerTag>()).Single(t => t != null)!;
@@ -198,7 +198,7 @@ public class LooksTests
     {
         using var g = new TestGame(setup: s => s.Menu.mode = MODE.FRIENDMATCH, scene: FriendMatchScene.Name);
         g.Frames(2);
-        var roster = g.Get<InsSelectPlayer>();
+        var roster = g.Get<RosterStrip>();
         Assert.DoesNotContain(roster.Entries, e => e.Marked);
         foreach (int id in new[] { 3, 7 })
         {

@@ -8,7 +8,7 @@ public class MatchTests
     /// sides stand still unless <paramref name="play"/> is set, so goals come only from the test.</summary>
     static TestGame Match(MODE mode = MODE.FRIENDMATCH, int side = 1, float length = 90, Action<SettingsStore> store = null, int seed = 1, bool play = false)
     {
-        var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.Loadding.leftOrRight = side; s.Loadding.teamAI = 10; });
+        var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.VersusScreen.leftOrRight = side; s.VersusScreen.teamAI = 10; });
         store?.Invoke(g.Store);
         g.Host.LoadSceneNow(MatchScene.Name);
         var gc = g.Get<GameController>();
@@ -37,7 +37,7 @@ public class MatchTests
     {
         using var g = Match();
         var gc = GC(g);
-        var whistle = g.Get<SoundManager>().refereeStartGame;
+        var whistle = g.Get<SoundPlayer>().refereeStartGame;
         g.Frames(1);
         Assert.True(gc.player.activeSelf && gc.playerComputer.activeSelf);
         Assert.False(gc.ball.activeSelf);
@@ -53,7 +53,7 @@ public class MatchTests
         g.Seconds(2.05);
         Assert.True(gc.isMoveBoss);
         Assert.Equal(1, gc.RunningClocks);
-        Assert.Equal("88", g.Get<UIManager>().timeText.text);
+        Assert.Equal("88", g.Get<PausePanel>().timeText.text);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class MatchTests
     {
         using var g = Match(store: s => s.SetInt(GameConstants.SOUND, 0));
         g.Seconds(5);
-        Assert.Equal(0, g.Get<SoundManager>().refereeStartGame.PlayCount);
+        Assert.Equal(0, g.Get<SoundPlayer>().refereeStartGame.PlayCount);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public class MatchTests
         // The ball rolls about in the net until the restart: still one goal.
         g.Seconds(2.5);
         Assert.Equal((1, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
-        Assert.Equal(1, g.Store.GetInt(StringUtils.str_goal));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.str_goal));
         Assert.Equal("1", gc.text_GoalsLeft.text);
     }
 
@@ -141,18 +141,18 @@ public class MatchTests
     [Fact]
     public void The_tenth_career_goal_raises_achievement_zero_once()
     {
-        using var g = Match(store: s => s.SetInt(StringUtils.str_goal, 9));
+        using var g = Match(store: s => s.SetInt(SaveKeys.str_goal, 9));
         g.Seconds(4.5);
         PutBallIn(g, Tags.RightNet);
-        Assert.Equal(10, g.Store.GetInt(StringUtils.str_goal));
-        Assert.Equal(1, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 0)));
-        g.Store.SetInt(StringUtils.Key(StringUtils.str_is_achievement, 0), 2);
+        Assert.Equal(10, g.Store.GetInt(SaveKeys.str_goal));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_is_achievement, 0)));
+        g.Store.SetInt(SaveKeys.Key(SaveKeys.str_is_achievement, 0), 2);
         g.Until(() => !GC(g).Scored, 5, "the restart");
         g.Frames(3);
         PutBallIn(g, Tags.RightNet);
-        Assert.Equal(11, g.Store.GetInt(StringUtils.str_goal));
-        Assert.Equal(2, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 0)));
-        Assert.Equal(0, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, 1)));
+        Assert.Equal(11, g.Store.GetInt(SaveKeys.str_goal));
+        Assert.Equal(2, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_is_achievement, 0)));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_is_achievement, 1)));
     }
 
     [Theory]
@@ -161,7 +161,7 @@ public class MatchTests
     [InlineData(MODE.WORLDCUP, 4, true)]
     public void A_level_score_at_full_time_is_a_draw_until_the_knock_out_rounds(MODE mode, int storedStage, bool goldenGoal)
     {
-        using var g = Match(mode, length: 6, store: s => s.SetInt(StringUtils.isStage1, storedStage));
+        using var g = Match(mode, length: 6, store: s => s.SetInt(SaveKeys.isStage1, storedStage));
         g.Seconds(4 + 6 + 0.5);
         var gc = GC(g);
         if (mode == MODE.WORLDCUP) Assert.Equal(storedStage + 1, gc.isMatchStage);
@@ -178,7 +178,7 @@ public class MatchTests
     [Fact]
     public void The_golden_goal_restarts_after_its_panel_and_the_next_goal_decides()
     {
-        using var g = Match(MODE.WORLDCUP, length: 6, store: s => s.SetInt(StringUtils.isStage1, 5));
+        using var g = Match(MODE.WORLDCUP, length: 6, store: s => s.SetInt(SaveKeys.isStage1, 5));
         g.Seconds(10.5);
         var gc = GC(g);
         gc.ButtonYesGoldGoal();
@@ -222,7 +222,7 @@ public class MatchTests
         Assert.Equal(("0", "0"), (gc.text_GoalsLeft.text, gc.text_GoalsRight.text));
         g.Seconds(3.05);
         Assert.Equal(1, gc.RunningClocks);
-        Assert.Equal("87", g.Get<UIManager>().timeText.text);
+        Assert.Equal("87", g.Get<PausePanel>().timeText.text);
     }
 
     [Theory]
@@ -232,15 +232,15 @@ public class MatchTests
     {
         using var g = Match(mode, length: 6);
         g.Frames(2);
-        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(StringUtils.disMatch));
+        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(SaveKeys.disMatch));
         // Going to the background and coming back settles nothing: closing the game now still abandons the match.
         g.Host.NotifyPause(true);
         g.Host.NotifyPause(false);
         g.Host.NotifyFocus(true);
-        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(StringUtils.disMatch));
+        Assert.Equal(tracked ? 1 : 0, g.Store.GetInt(SaveKeys.disMatch));
         g.Seconds(4 + 6 + 3.2);
         Assert.Equal("FullTime", g.Host.Scenes.ActiveName);
-        Assert.Equal(0, g.Store.GetInt(StringUtils.disMatch));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.disMatch));
     }
 
     [Fact]
@@ -248,8 +248,8 @@ public class MatchTests
     {
         using var g = Match();
         g.Frames(2);
-        var bank = g.Get<SoundManager>();
-        var ui = g.Get<UIManager>();
+        var bank = g.Get<SoundPlayer>();
+        var ui = g.Get<PausePanel>();
         Assert.True(bank.musicMatch.isPlaying);
         ui.ButtonMusic();
         Assert.False(bank.musicMatch.isPlaying);
@@ -258,14 +258,14 @@ public class MatchTests
         g.Host.Scenes.LoadScene(MatchScene.Name);
         g.Frames(3);
         Assert.False(bank.musicMatch.isPlaying);
-        Assert.Same(g.Get<UIManager>().muteMusicSprite, g.Get<UIManager>().musicImg.sprite);
+        Assert.Same(g.Get<PausePanel>().muteMusicSprite, g.Get<PausePanel>().musicImg.sprite);
     }
 
     [Fact]
     public void Escape_opens_and_closes_the_settings_panel_once_play_has_begun()
     {
         using var g = Match();
-        var ui = g.Get<UIManager>();
+        var ui = g.Get<PausePanel>();
         g.Host.Input.SetKey(Key.Escape, true);
         g.Frames(1);
         Assert.False(ui.panelSetting.activeSelf);

@@ -9,7 +9,7 @@ public class PausePanelTests
     /// <summary>A friend match with both sides playing, the human on the left, the clock shortened.</summary>
     static TestGame Match(float length = 90)
     {
-        var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; s.Loadding.teamAI = 10; });
+        var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.leftOrRight = 1; s.VersusScreen.teamAI = 10; });
         g.Host.LoadSceneNow(MatchScene.Name);
         g.Get<GameController>().matchTime = length;
         return g;
@@ -43,11 +43,11 @@ public class PausePanelTests
     static string Snapshot(TestGame g)
     {
         var gc = g.Get<GameController>();
-        var bank = g.Get<SoundManager>();
+        var bank = g.Get<SoundPlayer>();
         return string.Join(" | ",
-            g.Get<UIManager>().timeText.text, gc.RemainingTime, gc.ClockTicks, g.Host.Time.timeAsDouble,
+            g.Get<PausePanel>().timeText.text, gc.RemainingTime, gc.ClockTicks, g.Host.Time.timeAsDouble,
             gc.ball.transform.position, gc.player.transform.position, gc.playerComputer.transform.position,
-            gc.x2Button.charge.fillAmount, gc.playerController.img_circle_loadding.fillAmount,
+            gc.x2Button.charge.fillAmount, gc.playerController.img_circle_loading.fillAmount,
             g.State.GameController.goals, g.State.GameController.goalsConceded, bank.ballKick.PlayCount, bank.jump.PlayCount);
     }
 
@@ -58,8 +58,8 @@ public class PausePanelTests
     {
         using var g = Match();
         var gc = g.Get<GameController>();
-        var ui = g.Get<UIManager>();
-        var kicks = g.Get<SoundManager>().ballKick;
+        var ui = g.Get<PausePanel>();
+        var kicks = g.Get<SoundPlayer>().ballKick;
         g.Seconds(6.5);
         Assert.True(gc.x2Button.charge.fillAmount is > 0 and < 1, "the power-ups are charging");
         // Up to a frame without a physics step: the next one, the click frame, has one.
@@ -85,7 +85,7 @@ public class PausePanelTests
         // per-frame step (where the computer would kick).
         Click(g, "Match.Pause");
         Assert.True(ui.Paused);
-        Assert.True(g.Host.Time.IsHeldBy(UIManager.PauseHold));
+        Assert.True(g.Host.Time.IsHeldBy(PausePanel.PauseHold));
         string before = Snapshot(g) + " | " + ballBody.velocity;
 
         // The player leans on the keys meanwhile: run, jump, kick, fire and both power-ups.
@@ -146,7 +146,7 @@ public class PausePanelTests
         Assert.True(gc.img_whistle.activeSelf);
 
         Press(g, Key.Escape);
-        Assert.True(g.Get<UIManager>().Paused);
+        Assert.True(g.Get<PausePanel>().Paused);
         Assert.False(g.Host.Ui.FindButtons(button).Single().interactable);
         Click(g, button);
         // The panel's own entry points refuse as well.
@@ -168,9 +168,9 @@ public class PausePanelTests
         g.Seconds(5);
         g.Host.Time.Hold(HouseAdOverlay.TimeHold);
         Press(g, Key.Escape);
-        Assert.False(g.Get<UIManager>().Paused);
+        Assert.False(g.Get<PausePanel>().Paused);
         g.Host.Time.Release(HouseAdOverlay.TimeHold);
         Press(g, Key.Escape);
-        Assert.True(g.Get<UIManager>().Paused);
+        Assert.True(g.Get<PausePanel>().Paused);
     }
 }

@@ -7,8 +7,8 @@ public class PlayerControlTests
 {
     static TestGame Play(int side = 1, MODE mode = MODE.FRIENDMATCH, int teamAI = 10, int seed = 4, Action<SettingsStore> store = null)
     {
-        var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.Loadding.leftOrRight = side; s.Loadding.teamAI = teamAI; });
-        g.Store.SetInt(StringUtils.id_player, 1);
+        var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.VersusScreen.leftOrRight = side; s.VersusScreen.teamAI = teamAI; });
+        g.Store.SetInt(SaveKeys.id_player, 1);
         store?.Invoke(g.Store);
         g.Host.LoadSceneNow(MatchScene.Name);
         return g;
@@ -29,7 +29,7 @@ public class PlayerControlTests
     static void BallAtFeet(TestGame g, float ahead = 0.4f)
     {
         var h = Human(g);
-        float dir = g.State.Loadding.leftOrRight == 1 ? 1 : -1;
+        float dir = g.State.VersusScreen.leftOrRight == 1 ? 1 : -1;
         var ball = g.Get<GameController>().ball;
         ball.transform.position = new Vector3(h.transform.position.X + dir * ahead, -2.5f, 0);
         BallBody(g).velocity = Vector2.Zero;
@@ -75,7 +75,7 @@ public class PlayerControlTests
         using var g = Play();
         ToPlay(g);
         var h = Human(g);
-        var kick = g.Get<SoundManager>().ballKick;
+        var kick = g.Get<SoundPlayer>().ballKick;
         h.canShoot = true;
         g.Host.Input.SetKey(Key.K, true);
         for (int i = 0; i < 5; i++)
@@ -200,16 +200,16 @@ public class PlayerControlTests
 
     [Theory]
     [InlineData(MODE.FRIENDMATCH)]
-    [InlineData(MODE.SIRVIVAL)]
+    [InlineData(MODE.SURVIVAL)]
     public void Each_power_up_fires_once_a_match_however_often_its_key_is_pressed(MODE mode)
     {
-        using var g = Play(mode: mode, store: s => s.SetInt(StringUtils.life_player_survival, 3));
+        using var g = Play(mode: mode, store: s => s.SetInt(SaveKeys.life_player_survival, 3));
         var gc = g.Get<GameController>();
         g.Until(() => gc.item.activeInHierarchy && gc.iceButton.Charged, 30, "the power-ups to charge");
         Computer(g).enabled = false;
         var h = Human(g);
         var ai = Computer(g);
-        int stockX2 = g.State.StringUtils.item_x2_survival, stockIce = g.State.StringUtils.item_ice_survival;
+        int stockX2 = g.State.Survival.item_x2_survival, stockIce = g.State.Survival.item_ice_survival;
         int doublePowers = 0, freezes = 0;
         bool wasX2 = false, wasIce = false;
         // Each key tapped every 0.7 s for longer than either effect lasts, so a second use would show.
@@ -228,8 +228,8 @@ public class PlayerControlTests
             }
         }
         Assert.Equal((1, 1), (doublePowers, freezes));
-        int spent = mode == MODE.SIRVIVAL ? 1 : 0;
-        Assert.Equal((stockX2 - spent, stockIce - spent), (g.State.StringUtils.item_x2_survival, g.State.StringUtils.item_ice_survival));
+        int spent = mode == MODE.SURVIVAL ? 1 : 0;
+        Assert.Equal((stockX2 - spent, stockIce - spent), (g.State.Survival.item_x2_survival, g.State.Survival.item_ice_survival));
     }
 
     [Fact]
@@ -330,10 +330,10 @@ public class PlayerControlTests
         // A run in progress: lives left, this many stages won.
         void Run(SettingsStore s)
         {
-            s.SetInt(StringUtils.life_player_survival, 2);
-            s.SetInt(StringUtils.match_survival, stagesWon);
+            s.SetInt(SaveKeys.life_player_survival, 2);
+            s.SetInt(SaveKeys.match_survival, stagesWon);
         }
-        using var g = Play(mode: MODE.SIRVIVAL, store: Run);
+        using var g = Play(mode: MODE.SURVIVAL, store: Run);
         g.Seconds(0.2);
         if (expected == 0) Assert.Equal(0, g.State.AIPlayer.random_item);
         else
@@ -341,7 +341,7 @@ public class PlayerControlTests
             // From the sixth stage on the draw stands; over many seeds it is not always 0.
             var draws = Enumerable.Range(1, 12).Select(seed =>
             {
-                using var t = Play(mode: MODE.SIRVIVAL, seed: seed, store: Run);
+                using var t = Play(mode: MODE.SURVIVAL, seed: seed, store: Run);
                 t.Seconds(0.2);
                 return t.State.AIPlayer.random_item;
             }).ToList();

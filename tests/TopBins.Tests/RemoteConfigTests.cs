@@ -35,12 +35,12 @@ public class RemoteConfigTests
     public void A_remote_pause_of_60_seconds_paces_interstitials_60_seconds_apart()
     {
         using var g = Fetched("""{ "InterstitialAdDuration": 60 }""");
-        g.Until(() => g.Ads.IsInterstialAvaiable(), 5, "an interstitial");
+        g.Until(() => g.Ads.IsInterstitialAvailable(), 5, "an interstitial");
         g.Ads.lastAdTime = g.Host.Clock.Now.AddSeconds(-59);
-        g.Ads.ShowInterstial(null);
+        g.Ads.ShowInterstitial(null);
         Assert.False(g.AdOnScreen);
         g.Ads.lastAdTime = g.Host.Clock.Now.AddSeconds(-60);
-        g.Ads.ShowInterstial(null);
+        g.Ads.ShowInterstitial(null);
         Assert.True(g.AdOnScreen);
     }
 

@@ -22,7 +22,7 @@ public class RewardDispatchTests
         if (watch == Watch.NoAdReady) g.Seconds(3);
         else g.Until(() => g.Ads.IsRewardAvailable(), 10, "a rewarded ad");
         int loadsBefore = g.Host.Scenes.LoadCount;
-        int stageBefore = g.Store.GetInt(StringUtils.isStage1, 1);
+        int stageBefore = g.Store.GetInt(SaveKeys.isStage1, 1);
         g.Ads.mode_show_ful_reward = purpose;
 
         g.Ads.ShowReward();
@@ -36,14 +36,14 @@ public class RewardDispatchTests
 
         bool watched = watch == Watch.ToTheEnd;
         Assert.Equal(watched, g.Log.Contains("OKKKKKKKKKKKKK Reward"));
-        Assert.Equal(watched ? 1 : 0, g.Store.GetInt(StringUtils.ads_count, 0));
+        Assert.Equal(watched ? 1 : 0, g.Store.GetInt(SaveKeys.ads_count, 0));
         Assert.Equal(watched ? 1 : 0, g.Events("ad_reward_complete").Count);
         Assert.Equal(granted ? 1 : 0, g.Host.Scenes.LoadCount - loadsBefore);
         if (scene != "Menu")
         {
             // Granted: the match is replayed with one save-me used and its World Cup stage counted back.
             Assert.Equal(granted ? 0 : 1, g.Game.State.GameController.int_SaveMe);
-            Assert.Equal(granted ? stageBefore - 1 : stageBefore, g.Store.GetInt(StringUtils.isStage1, 1));
+            Assert.Equal(granted ? stageBefore - 1 : stageBefore, g.Store.GetInt(SaveKeys.isStage1, 1));
         }
         if (watch == Watch.NoAdReady) Assert.Equal("AdNotReady", g.Events("ad_reward_show_fail").Single()["errorCode"].GetString());
         Assert.Equal(purpose, g.Ads.mode_show_ful_reward);
@@ -69,6 +69,6 @@ public class RewardDispatchTests
         Watch(g.Ads.ShowRewardedAd, toTheEnd: true);
         Assert.Equal(1, g.LogCount("OKKKKKKKKKKKKK Reward"));
         Assert.Equal(3, g.Events("ad_reward_complete").Count);
-        Assert.Equal(3, g.Store.GetInt(StringUtils.ads_count, 0));
+        Assert.Equal(3, g.Store.GetInt(SaveKeys.ads_count, 0));
     }
 }

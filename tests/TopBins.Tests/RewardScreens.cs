@@ -10,8 +10,8 @@ public static class RewardScreens
     public static TestGame Menu(DateTime? now = null, Action<SettingsStore> store = null, bool calendarClaimed = true)
     {
         var day = now ?? TestGame.Now;
-        var g = new TestGame(clock: day, setup: s => s.Menu.isLoadding = true);
-        if (calendarClaimed) g.Store.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(day.Date));
+        var g = new TestGame(clock: day, setup: s => s.Menu.firstLoadDone = true);
+        if (calendarClaimed) g.Store.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(day.Date));
         store?.Invoke(g.Store);
         g.Host.LoadSceneNow(MenuScene.Name);
         g.Frames(2);
@@ -21,7 +21,7 @@ public static class RewardScreens
     /// <summary>The menu with the ad manager running (and, unless no ad is ever ready, a rewarded ad loaded).</summary>
     public static ServicesGame MenuWithAds(Watch watch, Action<SettingsStore> store)
     {
-        var g = new ServicesGame(s => s.houseAdLoadsFail = watch == Watch.NoAdReady, state: s => s.Menu.isLoadding = true, store: store);
+        var g = new ServicesGame(s => s.houseAdLoadsFail = watch == Watch.NoAdReady, state: s => s.Menu.firstLoadDone = true, store: store);
         if (watch == Watch.NoAdReady) g.WithServicesIn(MenuScene.Name).Seconds(3);
         else g.WithAdsLoaded(MenuScene.Name);
         g.Frames(2);

@@ -4,39 +4,39 @@ namespace TopBins.Tests;
 public class SaveFormatTests
 {
     [Theory]
-    [InlineData(StringUtils.str_money, "money")]
-    [InlineData(StringUtils.id_player, "IDPlayer")]
-    [InlineData(StringUtils.value_team_ai_friendmatch, "team_AI_friendMatch")]
-    [InlineData(StringUtils.isStage1, "isStage1")]
-    [InlineData(StringUtils.disMatch, "disMatch")]
-    [InlineData(StringUtils.WinOrLose, "WinOrLose")]
-    [InlineData(StringUtils.value_team_player_wc, "wcPlayer")]
-    [InlineData(StringUtils.str_nunber_daily_challenge, "nunber_daily_challenge")]
-    [InlineData(StringUtils.str_level_open, "str_level_open")]
-    [InlineData(StringUtils.str_mode_league, "mode_league")]
-    [InlineData(StringUtils.str_value_team_ai_league, "str_value_team_ai_league")]
-    [InlineData(StringUtils.str_time_daily_challenge, "time_daily_challenge")]
-    [InlineData(StringUtils.daily_challenge_stake, "daily_challenge_stake")]
-    [InlineData(StringUtils.rateOk, "rateOk")]
-    [InlineData(StringUtils.select_age, "select_age")]
-    [InlineData(StringUtils.ads_count, "ads_count")]
+    [InlineData(SaveKeys.str_money, "money")]
+    [InlineData(SaveKeys.id_player, "IDPlayer")]
+    [InlineData(SaveKeys.value_team_ai_friendmatch, "team_AI_friendMatch")]
+    [InlineData(SaveKeys.isStage1, "isStage1")]
+    [InlineData(SaveKeys.disMatch, "disMatch")]
+    [InlineData(SaveKeys.WinOrLose, "WinOrLose")]
+    [InlineData(SaveKeys.value_team_player_wc, "wcPlayer")]
+    [InlineData(SaveKeys.str_nunber_daily_challenge, "nunber_daily_challenge")]
+    [InlineData(SaveKeys.str_level_open, "str_level_open")]
+    [InlineData(SaveKeys.str_mode_league, "mode_league")]
+    [InlineData(SaveKeys.str_value_team_ai_league, "str_value_team_ai_league")]
+    [InlineData(SaveKeys.str_time_daily_challenge, "time_daily_challenge")]
+    [InlineData(SaveKeys.daily_challenge_stake, "daily_challenge_stake")]
+    [InlineData(SaveKeys.rateOk, "rateOk")]
+    [InlineData(SaveKeys.select_age, "select_age")]
+    [InlineData(SaveKeys.ads_count, "ads_count")]
     [InlineData(GameConstants.SOUND, "sound")]
     [InlineData(GameConstants.MUSIC, "music")]
     public void Keys_keep_their_stored_text(string key, string stored) => Assert.Equal(stored, key);
 
     [Theory]
-    [InlineData(StringUtils.valueTeam, 2, 7, "valueTeam[2,7]")]
-    [InlineData(StringUtils.GoalsPlayOff, 1, 0, "GoalsPlayOff[1,0]")]
-    [InlineData(StringUtils.ValueTeamQuarterFinals, 0, 1, "ValueTeamQuarterFinals[0,1]")]
+    [InlineData(SaveKeys.valueTeam, 2, 7, "valueTeam[2,7]")]
+    [InlineData(SaveKeys.GoalsPlayOff, 1, 0, "GoalsPlayOff[1,0]")]
+    [InlineData(SaveKeys.ValueTeamQuarterFinals, 0, 1, "ValueTeamQuarterFinals[0,1]")]
     public void Grid_families_keep_their_stored_text(string prefix, int r, int c, string stored) =>
-        Assert.Equal(stored, StringUtils.Grid(prefix, r, c));
+        Assert.Equal(stored, SaveKeys.Grid(prefix, r, c));
 
     [Fact]
     public void Per_character_and_points_families_number_from_zero()
     {
-        Assert.Equal("open_head9", StringUtils.OfCharacter(StringUtils.str_open_head, 10));
-        Assert.Equal("scoreTeam[45]", StringUtils.ScoreTeam(45));
-        Assert.Equal("listWinR41", StringUtils.Key(StringUtils.listWinR4, 1));
+        Assert.Equal("open_head9", SaveKeys.OfCharacter(SaveKeys.str_open_head, 10));
+        Assert.Equal("scoreTeam[45]", SaveKeys.ScoreTeam(45));
+        Assert.Equal("listWinR41", SaveKeys.Key(SaveKeys.listWinR4, 1));
     }
 
     [Fact]

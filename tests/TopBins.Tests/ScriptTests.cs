@@ -42,8 +42,8 @@ public class ScriptTests : IDisposable
             expect-scene Menu
             """, "--scene", "Loading", "--mode", "FRIENDMATCH");
         Assert.Null(s.Failure);
-        Assert.Equal(1, s.Host.Store.GetInt(StringUtils.lose));
-        Assert.Equal(0, s.Host.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(1, s.Host.Store.GetInt(SaveKeys.lose));
+        Assert.Equal(0, s.Host.Store.GetInt(SaveKeys.str_money));
         Assert.Contains("\"scene\":\"Menu\"", s.SummaryJson());
     }
 
@@ -58,7 +58,7 @@ public class ScriptTests : IDisposable
             expect-scene Game
             """, "--scene", "Game", "--mode", "FRIENDMATCH", "--opponent", "10", "--autoplay");
         Assert.Null(s.Failure);
-        int results = s.Host.Store.GetInt(StringUtils.win) + s.Host.Store.GetInt(StringUtils.draw) + s.Host.Store.GetInt(StringUtils.lose);
+        int results = s.Host.Store.GetInt(SaveKeys.win) + s.Host.Store.GetInt(SaveKeys.draw) + s.Host.Store.GetInt(SaveKeys.lose);
         Assert.Equal(1, results);
     }
 
@@ -94,13 +94,13 @@ public class ScriptTests : IDisposable
             """, "--scene", "menu", "--autoplay");
         Assert.Null(s.Failure);
         var store = s.Host.Store;
-        Assert.Equal(3, store.GetInt(StringUtils.id_player));
-        Assert.Equal(4, store.GetInt(StringUtils.value_team_ai_friendmatch));
-        Assert.Equal(2, store.GetInt(StringUtils.id_stadium));
-        Assert.Equal(1, store.GetInt(StringUtils.id_ball));
+        Assert.Equal(3, store.GetInt(SaveKeys.id_player));
+        Assert.Equal(4, store.GetInt(SaveKeys.value_team_ai_friendmatch));
+        Assert.Equal(2, store.GetInt(SaveKeys.id_stadium));
+        Assert.Equal(1, store.GetInt(SaveKeys.id_ball));
         // Back in the friend-match scene the difficulty starts over at NORMAL.
         Assert.Equal("NORMAL", Instances.Of(s.Host).State.FriendMatchController.mode_friendmatch);
-        Assert.Equal(1, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
+        Assert.Equal(1, store.GetInt(SaveKeys.win) + store.GetInt(SaveKeys.draw) + store.GetInt(SaveKeys.lose));
     }
 
     [Fact]
@@ -118,11 +118,11 @@ public class ScriptTests : IDisposable
         Assert.Null(s.Failure);
         var store = s.Host.Store;
         var ft = Instances.Of(s.Host).Get<FullTime>();
-        Assert.Equal(1, store.GetInt(StringUtils.win));
+        Assert.Equal(1, store.GetInt(SaveKeys.win));
         Assert.True(ft.amountMoneyMatch >= FullTime.WinCoins);
-        Assert.Equal(2 * ft.amountMoneyMatch, store.GetInt(StringUtils.str_money));
+        Assert.Equal(2 * ft.amountMoneyMatch, store.GetInt(SaveKeys.str_money));
         Assert.False(ft.btnx2.activeSelf);
-        Assert.Equal(1, store.GetInt(StringUtils.ads_count));
+        Assert.Equal(1, store.GetInt(SaveKeys.ads_count));
     }
 
     [Fact]
@@ -187,8 +187,8 @@ public class ScriptTests : IDisposable
     }
 
     [Theory]
-    [InlineData("survival", MODE.SIRVIVAL)]
-    [InlineData("SIRVIVAL", MODE.SIRVIVAL)]
+    [InlineData("survival", MODE.SURVIVAL)]
+    [InlineData("SIRVIVAL", MODE.SURVIVAL)]
     [InlineData("world-cup", MODE.WORLDCUP)]
     [InlineData("worldcup", MODE.WORLDCUP)]
     [InlineData("Friend-Match", MODE.FRIENDMATCH)]
@@ -212,7 +212,7 @@ public class ScriptTests : IDisposable
         foreach (var seed in new[] { "1", "2", "3", "4" })
         {
             using var s = Run("expect-scene Loading", "--scene", "versus", "--mode", "friend-match", "--side", side, "--seed", seed);
-            Assert.Equal(leftOrRight, Instances.Of(s.Host).State.Loadding.leftOrRight);
+            Assert.Equal(leftOrRight, Instances.Of(s.Host).State.VersusScreen.leftOrRight);
         }
     }
 
@@ -240,7 +240,7 @@ public class ScriptTests : IDisposable
             expect-scene Game
             """, "--scene", "versus", "--mode", "survival");
         Assert.Null(s.Failure);
-        Assert.Equal(MODE.SIRVIVAL, Instances.Of(s.Host).State.Menu.mode);
+        Assert.Equal(MODE.SURVIVAL, Instances.Of(s.Host).State.Menu.mode);
     }
 
     [Theory]

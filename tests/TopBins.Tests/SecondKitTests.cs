@@ -27,7 +27,7 @@ public class SecondKitTests
     public void Every_characters_second_kit_reads_apart_from_its_first()
     {
         using var g = new TestGame(scene: MenuScene.Name);
-        var cat = g.Get<SelectTeam>();
+        var cat = g.Get<SpriteCatalogue>();
         for (int id = 1; id <= cat.CharacterCount; id++)
         {
             Vector3 home = ShirtColour(cat.BodyOf(id)), away = ShirtColour(cat.OpponentBodyOf(id, id));
@@ -42,20 +42,20 @@ public class SecondKitTests
     public void The_computer_wears_its_second_kit_only_against_itself_on_every_screen_of_the_match(int player, int opponent, bool mirror)
     {
         using var g = new TestGame(setup: s => s.Menu.mode = MODE.FRIENDMATCH);
-        g.Store.SetInt(StringUtils.id_player, player);
-        g.Store.SetInt(StringUtils.value_team_ai_friendmatch, opponent);
+        g.Store.SetInt(SaveKeys.id_player, player);
+        g.Store.SetInt(SaveKeys.value_team_ai_friendmatch, opponent);
         g.Host.LoadSceneNow(VersusScene.Name);
         g.Frames(2);
-        var cat = g.Get<SelectTeam>();
+        var cat = g.Get<SpriteCatalogue>();
         var expected = mirror ? cat.sp_BodyAway[opponent - 1] : cat.sp_Body[opponent - 1];
-        var versus = g.Host.Objects.FindObjectOfType<Loadding>();
-        bool humanLeft = g.State.Loadding.leftOrRight == 1;
+        var versus = g.Host.Objects.FindObjectOfType<VersusScreen>();
+        bool humanLeft = g.State.VersusScreen.leftOrRight == 1;
         Assert.Same(cat.sp_Body[player - 1], (humanLeft ? versus.img_BodyLeft : versus.img_BodyRight).sprite);
         Assert.Same(expected, (humanLeft ? versus.img_BodyRight : versus.img_BodyLeft).sprite);
 
         g.Until(() => g.Host.Scenes.ActiveName == MatchScene.Name, 5, "the match");
         g.Frames(2);
-        var kits = g.Get<GetHead_Shoe>();
+        var kits = g.Get<MatchKits>();
         Assert.Same(cat.sp_Body[player - 1], kits.bodyPlayer.sprite);
         Assert.Same(expected, kits.bodyAI.sprite);
 

@@ -60,7 +60,7 @@ public sealed class ServicesGame : IDisposable
     public ServicesGame WithAdsLoaded(string scene = "Menu")
     {
         WithServicesIn(scene);
-        Until(() => Ads.IsInterstialAvaiable() && Ads.IsRewardAvailable() && Ads.IsOpenAdsReady(), 10, "the ads to load");
+        Until(() => Ads.IsInterstitialAvailable() && Ads.IsRewardAvailable() && Ads.IsOpenAdsReady(), 10, "the ads to load");
         return this;
     }
 

@@ -56,7 +56,7 @@ public class SettingsTests : IDisposable
         }
         SqliteConnection.ClearAllPools();
 
-        using var h = new TestGame(dataDir: _dir, setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; });
+        using var h = new TestGame(dataDir: _dir, setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.leftOrRight = 1; });
         var settings = DesktopSettings.Of(h.Host);
         Assert.Equal(Key.Period, settings.Keys[1, PlayerAction.Kick]);
         Assert.True(settings.Fullscreen);
@@ -143,7 +143,7 @@ public class SettingsTests : IDisposable
         using var g = new TestGame();
         g.Store.SetString(KeyBindings.StoreKey(1, PlayerAction.PowerShot), "J");
         g.Store.SetString(KeyBindings.StoreKey(1, PlayerAction.Kick), stored);
-        g.Store.SetFloat(StringUtils.volume_music, 7f);
+        g.Store.SetFloat(SaveKeys.volume_music, 7f);
         var s = DesktopSettings.Of(g.Host);
         Assert.Equal(kick, s.Keys[1, PlayerAction.Kick]);
         Assert.True(g.Host.Log.Contains(logged), string.Join("\n", g.Host.Log.Recent));
@@ -175,7 +175,7 @@ public class SettingsTests : IDisposable
         Click(g, "Settings.EffectsLess");
         Assert.Equal("80%", effects.percent.text);
         Assert.Equal(0.8f, effects.fill.fillAmount, 3);
-        Assert.Equal(0.8f, g.Store.GetFloat(StringUtils.volume_effects), 3);
+        Assert.Equal(0.8f, g.Store.GetFloat(SaveKeys.volume_effects), 3);
         // A level set by other code (the store read again, say) shows on the next frame.
         DesktopSettings.Of(g.Host).EffectsVolume = 0.25f;
         g.Frames(1);
@@ -186,10 +186,10 @@ public class SettingsTests : IDisposable
     [Fact]
     public void Over_the_pause_panel_the_settings_hold_the_match_and_take_keys_and_escape_goes_back_to_the_pause()
     {
-        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; }, scene: MatchScene.Name);
+        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.leftOrRight = 1; }, scene: MatchScene.Name);
         g.Seconds(4.5);
         var gc = g.Get<GameController>();
-        var ui = g.Get<UIManager>();
+        var ui = g.Get<PausePanel>();
         gc.aiController.enabled = false;
         Press(g, Key.Escape);
         Assert.True(ui.panelSetting.activeSelf);
@@ -222,8 +222,8 @@ public class SettingsTests : IDisposable
         Assert.Same(menu.muteSoundSprite, menu.soundImg.sprite);
         Assert.Same(g.Get<SettingsPanel>().soundOff, g.Get<SettingsPanel>().soundIcon.sprite);
         Click(g, "Settings.Music");
-        Assert.True(g.Get<SoundManager>().musicBG.mute);
+        Assert.True(g.Get<SoundPlayer>().musicBG.mute);
         Click(g, "Settings.Music");
-        Assert.False(g.Get<SoundManager>().musicBG.mute);
+        Assert.False(g.Get<SoundPlayer>().musicBG.mute);
     }
 }

@@ -5,12 +5,12 @@ public class StartupTests
     static ServicesGame Start(bool returning, bool adsLoad = true, bool network = true, bool displaysFail = false)
     {
         var g = new ServicesGame(s => { s.houseAdLoadsFail = !adsLoad; s.houseAdDisplaysFail = displaysFail; }, network: network,
-            store: st => { if (returning) st.SetInt(StringUtils.select_age, 1); });
-        g.Host.LoadSceneNow(TopBinsGame.StartupScene);
+            store: st => { if (returning) st.SetInt(SaveKeys.select_age, 1); });
+        g.Host.LoadSceneNow(TopBinsGame.FirstScene);
         return g;
     }
 
-    static LoadingScreen Screen(ServicesGame g) => g.Host.Objects.FindObjectOfType<LoadingScreen>();
+    static StartupScreen Screen(ServicesGame g) => g.Host.Objects.FindObjectOfType<StartupScreen>();
     static string Scene(ServicesGame g) => g.Host.Scenes.ActiveName;
 
     [Fact]
@@ -25,7 +25,7 @@ public class StartupTests
         g.Until(() => Scene(g) == "Menu", 16, "the menu");
         Assert.InRange(g.RealTime, 15.0, 15.1);
         Assert.Equal("100%", screen.txtProgress.text);
-        Assert.Equal(1, g.Store.GetInt(StringUtils.select_age, 0));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.select_age, 0));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class StartupTests
     {
         using var g = Start(returning: false, adsLoad: false, network: network);
         var screen = Screen(g);
-        g.Seconds(LoadingScreen.FirstStartBarSeconds - 0.05);
+        g.Seconds(StartupScreen.FirstStartBarSeconds - 0.05);
         Assert.False(screen.panelSelectAge.activeSelf);
         g.Seconds(0.1);
         Assert.True(screen.panelSelectAge.activeSelf);
@@ -79,18 +79,18 @@ public class StartupTests
             g.Until(() => Scene(g) == "Menu", 11, "the idle timeout");
             Assert.InRange(g.RealTime - openedAt, 10, 10.1);
             Assert.True(g.Log.Contains(">>>>>>>>>Time Selection timeout:"));
-            Assert.Equal(1, g.Store.GetInt(StringUtils.select_age, 0));
+            Assert.Equal(1, g.Store.GetInt(SaveKeys.select_age, 0));
             return;
         }
         g.Seconds(30);
-        Assert.Equal(TopBinsGame.StartupScene, Scene(g));
-        Assert.Equal(0, g.Store.GetInt(StringUtils.select_age, 0));
+        Assert.Equal(TopBinsGame.FirstScene, Scene(g));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.select_age, 0));
         g.ClickButton("ButtonNext");
         g.Seconds(5.1);
         g.ClickButton("ButtonSelect");
         g.Frames(1);
         Assert.Equal("Menu", Scene(g));
-        Assert.Equal(1, g.Store.GetInt(StringUtils.select_age, 0));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.select_age, 0));
     }
 
     [Fact]
@@ -98,8 +98,8 @@ public class StartupTests
     {
         using var g = Start(returning: false);
         var screen = Screen(g);
-        g.Until(() => g.AdOnScreen, LoadingScreen.FirstStartBarSeconds + 0.2, "the app-open ad");
-        Assert.InRange(g.RealTime, LoadingScreen.FirstStartBarSeconds - 0.05, LoadingScreen.FirstStartBarSeconds + 0.1);
+        g.Until(() => g.AdOnScreen, StartupScreen.FirstStartBarSeconds + 0.2, "the app-open ad");
+        Assert.InRange(g.RealTime, StartupScreen.FirstStartBarSeconds - 0.05, StartupScreen.FirstStartBarSeconds + 0.1);
         Assert.False(screen.panelSelectAge.activeSelf);
         g.ClickButton("ButtonCloseAd");
         g.Frames(2);
@@ -111,7 +111,7 @@ public class StartupTests
     public void Time_spent_in_an_ad_on_the_age_panel_is_not_idle_time()
     {
         using var g = new ServicesGame(s => s.houseAdLengthSeconds = 8);
-        g.Host.LoadSceneNow(TopBinsGame.StartupScene);
+        g.Host.LoadSceneNow(TopBinsGame.FirstScene);
         g.Until(() => g.AdOnScreen, 5, "the app-open ad");
         g.ClickButton("ButtonCloseAd");
         g.Until(() => Screen(g).step == LoadingStep.Selection, 1, "the age panel");
@@ -122,7 +122,7 @@ public class StartupTests
         g.Host.NotifyPause(false);
         Assert.True(g.AdOnScreen);
         g.Until(() => !g.AdOnScreen, 9, "the ad to end");
-        Assert.Equal(TopBinsGame.StartupScene, Scene(g));
+        Assert.Equal(TopBinsGame.FirstScene, Scene(g));
         double closedAt = g.RealTime;
         g.Until(() => Scene(g) == "Menu", 11, "the idle timeout");
         Assert.InRange(g.RealTime - closedAt, 10, 10.1);
@@ -164,7 +164,7 @@ public class StartupTests
         g.Frames(1);
         g.Host.Input.SetKey(Key.Enter, false);
         g.Frames(1);
-        Assert.Equal(TopBinsGame.StartupScene, Scene(g));
+        Assert.Equal(TopBinsGame.FirstScene, Scene(g));
         g.Seconds(0.3);
         Assert.True(screen.buttonComplete.activeSelf);
         g.Host.Input.SetKey(Key.Enter, true);

@@ -17,17 +17,17 @@ public class StoreTests : IDisposable
     {
         using var s = SettingsStore.InMemory();
         Assert.Equal(1, s.GetInt(GameConstants.SOUND, 1));
-        Assert.Equal(0f, s.GetFloat(StringUtils.Key(StringUtils.str_speed, 0)));
-        Assert.Equal("", s.GetString(StringUtils.str_time_daily));
-        s.SetInt(StringUtils.str_money, 300);
-        s.SetFloat(StringUtils.Key(StringUtils.str_jump, 0), 9.1f);
-        s.SetString(StringUtils.str_time_daily, "x");
-        Assert.Equal(300, s.GetInt(StringUtils.str_money));
-        Assert.Equal(9.1f, s.GetFloat(StringUtils.Key(StringUtils.str_jump, 0)));
-        Assert.Equal("x", s.GetString(StringUtils.str_time_daily));
+        Assert.Equal(0f, s.GetFloat(SaveKeys.Key(SaveKeys.str_speed, 0)));
+        Assert.Equal("", s.GetString(SaveKeys.str_time_daily));
+        s.SetInt(SaveKeys.str_money, 300);
+        s.SetFloat(SaveKeys.Key(SaveKeys.str_jump, 0), 9.1f);
+        s.SetString(SaveKeys.str_time_daily, "x");
+        Assert.Equal(300, s.GetInt(SaveKeys.str_money));
+        Assert.Equal(9.1f, s.GetFloat(SaveKeys.Key(SaveKeys.str_jump, 0)));
+        Assert.Equal("x", s.GetString(SaveKeys.str_time_daily));
         // A key holding another type reads as absent, with the reader's default.
-        Assert.Equal(7, s.GetInt(StringUtils.Key(StringUtils.str_jump, 0), 7));
-        Assert.Equal(2.5f, s.GetFloat(StringUtils.str_money, 2.5f));
+        Assert.Equal(7, s.GetInt(SaveKeys.Key(SaveKeys.str_jump, 0), 7));
+        Assert.Equal(2.5f, s.GetFloat(SaveKeys.str_money, 2.5f));
     }
 
     [Theory]
@@ -35,27 +35,27 @@ public class StoreTests : IDisposable
     [InlineData("open_head", 0, "open_head0")]
     [InlineData("is_achievement", 34, "is_achievement34")]
     public void Family_keys_append_the_number_without_leading_zeros(string prefix, int n, string key) =>
-        Assert.Equal(key, StringUtils.Key(prefix, n));
+        Assert.Equal(key, SaveKeys.Key(prefix, n));
 
     [Fact]
     public void Grid_keys_join_row_and_column()
     {
-        Assert.Equal("valueTeam[1,5]", StringUtils.Grid(StringUtils.valueTeam, 1, 5));
-        Assert.Equal("GoalsPlayOff[0,7]", StringUtils.Grid("GoalsPlayOff[", 0, 7));
+        Assert.Equal("valueTeam[1,5]", SaveKeys.Grid(SaveKeys.valueTeam, 1, 5));
+        Assert.Equal("GoalsPlayOff[0,7]", SaveKeys.Grid("GoalsPlayOff[", 0, 7));
     }
 
     [Fact]
     public void Writes_are_committed_once_per_frame_and_unchanged_writes_cost_nothing()
     {
         using var s = SettingsStore.Open(DbPath, new GameLog(null, false));
-        s.SetInt(StringUtils.str_money, 5);
-        s.SetInt(StringUtils.str_money, 6);
-        s.SetFloat(StringUtils.Key(StringUtils.str_speed, 1), 309f);
+        s.SetInt(SaveKeys.str_money, 5);
+        s.SetInt(SaveKeys.str_money, 6);
+        s.SetFloat(SaveKeys.Key(SaveKeys.str_speed, 1), 309f);
         Assert.Equal(2, s.PendingWrites);
         s.CommitFrame();
         Assert.Equal(1, s.Commits);
-        s.SetInt(StringUtils.str_money, 6);
-        s.SetFloat(StringUtils.Key(StringUtils.str_speed, 1), 309f);
+        s.SetInt(SaveKeys.str_money, 6);
+        s.SetFloat(SaveKeys.Key(SaveKeys.str_speed, 1), 309f);
         Assert.Equal(0, s.PendingWrites);
         s.CommitFrame();
         Assert.Equal(1, s.Commits);
@@ -66,15 +66,15 @@ public class StoreTests : IDisposable
     {
         using (var g = new TestGame(dataDir: _dir))
         {
-            g.Store.SetInt(StringUtils.str_money, 1234);
-            g.Store.SetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 3), 50.75f);
-            g.Store.SetString(StringUtils.str_time_daily, "2026-12-23 10:00:00");
+            g.Store.SetInt(SaveKeys.str_money, 1234);
+            g.Store.SetFloat(SaveKeys.Key(SaveKeys.str_angle_shoot, 3), 50.75f);
+            g.Store.SetString(SaveKeys.str_time_daily, "2026-12-23 10:00:00");
             g.Frames(1);
         }
         using var again = new TestGame(dataDir: _dir);
-        Assert.Equal(1234, again.Store.GetInt(StringUtils.str_money));
-        Assert.Equal(50.75f, again.Store.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, 3)));
-        Assert.Equal("2026-12-23 10:00:00", again.Store.GetString(StringUtils.str_time_daily));
+        Assert.Equal(1234, again.Store.GetInt(SaveKeys.str_money));
+        Assert.Equal(50.75f, again.Store.GetFloat(SaveKeys.Key(SaveKeys.str_angle_shoot, 3)));
+        Assert.Equal("2026-12-23 10:00:00", again.Store.GetString(SaveKeys.str_time_daily));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class StoreTests : IDisposable
         for (int frame = 1; frame <= 50; frame++)
         {
             live.SetInt("frame", frame);
-            live.SetInt(StringUtils.Key("f", frame), frame);
+            live.SetInt(SaveKeys.Key("f", frame), frame);
             live.CommitFrame();
         }
         live.SetInt("frame", 51);
@@ -104,7 +104,7 @@ public class StoreTests : IDisposable
     public void The_screen_says_once_that_a_fresh_save_was_started()
     {
         File.WriteAllText(DbPath, "definitely not a database" + new string('x', 5000));
-        using var g = new TestGame(dataDir: _dir, setup: s => s.Menu.isLoadding = true);
+        using var g = new TestGame(dataDir: _dir, setup: s => s.Menu.firstLoadDone = true);
         g.Host.LoadSceneNow(MenuScene.Name);
         g.Frames(2);
         var ok = g.Host.Ui.FindButtons("ButtonOkNotice");
@@ -130,8 +130,8 @@ public class StoreTests : IDisposable
         using (var s = SettingsStore.Open(DbPath, log))
         {
             Assert.NotNull(s.Notice);
-            Assert.Equal(0, s.GetInt(StringUtils.str_money));
-            s.SetInt(StringUtils.str_money, 10);
+            Assert.Equal(0, s.GetInt(SaveKeys.str_money));
+            s.SetInt(SaveKeys.str_money, 10);
             s.CommitFrame();
         }
         var aside = Directory.GetFiles(_dir, SettingsStore.FileName + ".broken-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")).ToArray();
@@ -139,7 +139,7 @@ public class StoreTests : IDisposable
         Assert.StartsWith(content[..10], File.ReadAllText(aside[0]));
         Assert.Contains(log.Recent, l => l.Contains("could not be read"));
         using var fresh = SettingsStore.Open(DbPath, log);
-        Assert.Equal(10, fresh.GetInt(StringUtils.str_money));
+        Assert.Equal(10, fresh.GetInt(SaveKeys.str_money));
         Assert.Null(fresh.Notice);
     }
 
@@ -153,17 +153,17 @@ public class StoreTests : IDisposable
             Assert.Equal(DataFolderProblem.InUse, refused.Problem);
             Assert.Contains("already running with the data folder", refused.Message);
             using var elsewhere = new TestGame(dataDir: other);
-            first.Store.SetInt(StringUtils.str_money, 40);
+            first.Store.SetInt(SaveKeys.str_money, 40);
             first.Frames(1);
         }
         using var next = new TestGame(dataDir: _dir);
-        Assert.Equal(40, next.Store.GetInt(StringUtils.str_money));
+        Assert.Equal(40, next.Store.GetInt(SaveKeys.str_money));
     }
 
     [Fact]
     public void A_save_busy_during_play_keeps_the_changes_says_so_once_and_saves_them_when_free()
     {
-        using var g = new TestGame(dataDir: _dir, setup: s => s.Menu.isLoadding = true);
+        using var g = new TestGame(dataDir: _dir, setup: s => s.Menu.firstLoadDone = true);
         g.Host.LoadSceneNow(MenuScene.Name);
         g.Frames(2);
         Assert.Empty(g.Host.Ui.FindButtons("ButtonOkNotice"));
@@ -175,13 +175,13 @@ public class StoreTests : IDisposable
                 hold.CommandText = "BEGIN IMMEDIATE";
                 hold.ExecuteNonQuery();
             }
-            g.Store.SetInt(StringUtils.str_money, 77);
+            g.Store.SetInt(SaveKeys.str_money, 77);
             var frame = System.Diagnostics.Stopwatch.StartNew();
             g.Frames(1);
             // A commit that waited for the lock would take the whole busy wait (seconds); this one does not wait.
             Assert.True(frame.Elapsed < TimeSpan.FromSeconds(SettingsStore.OpenWaitSeconds) / 2, $"a frame took {frame.Elapsed}");
             Assert.Equal(1, g.Store.PendingWrites);
-            Assert.Equal(77, g.Store.GetInt(StringUtils.str_money));
+            Assert.Equal(77, g.Store.GetInt(SaveKeys.str_money));
             g.Host.Scenes.LoadScene(MenuScene.Name);
             g.Frames(120);
             Assert.Single(g.Host.Ui.FindButtons("ButtonOkNotice"));
@@ -191,7 +191,7 @@ public class StoreTests : IDisposable
         g.Frames(60);
         Assert.Equal(0, g.Store.PendingWrites);
         Assert.Null(g.Store.SaveProblem);
-        Assert.Equal(77, SaveFile.Read(DbPath).Int(StringUtils.str_money));
+        Assert.Equal(77, SaveFile.Read(DbPath).Int(SaveKeys.str_money));
     }
 
     static IEnumerable<string> VisibleTexts(TestGame g) =>
@@ -218,7 +218,7 @@ public class StoreTests : IDisposable
             _ = services.Settings;
             _ = services.DeviceId;
             services.Analytics.LogEvent("soak", new Parameter("n", 1));
-            host.Store.SetInt(StringUtils.str_money, 1);
+            host.Store.SetInt(SaveKeys.str_money, 1);
             host.Frame(TestGame.Frame);
             host.Log.Info("a line for the log file");
             var expectedFolder = dir == given ? open : PrivateFiles.OwnerFolder;

@@ -6,12 +6,12 @@ public class SurvivalTests
 
     /// <summary>A survival stage opened straight into the match, the human on the left. The two sides stand
     /// still, so goals come only from the test.</summary>
-    static TestGame Stage(int lives, int stagesWon = 0, MODE mode = MODE.SIRVIVAL, int seed = 1)
+    static TestGame Stage(int lives, int stagesWon = 0, MODE mode = MODE.SURVIVAL, int seed = 1)
     {
-        var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.Loadding.leftOrRight = 1; s.Loadding.teamAI = 10; });
-        g.Store.SetInt(StringUtils.id_player, 1);
-        g.Store.SetInt(StringUtils.life_player_survival, lives);
-        g.Store.SetInt(StringUtils.match_survival, stagesWon);
+        var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.VersusScreen.leftOrRight = 1; s.VersusScreen.teamAI = 10; });
+        g.Store.SetInt(SaveKeys.id_player, 1);
+        g.Store.SetInt(SaveKeys.life_player_survival, lives);
+        g.Store.SetInt(SaveKeys.match_survival, stagesWon);
         g.Host.LoadSceneNow(MatchScene.Name);
         var gc = g.Get<GameController>();
         gc.aiController.enabled = false;
@@ -20,7 +20,7 @@ public class SurvivalTests
     }
 
     static GameController GC(TestGame g) => g.Get<GameController>();
-    static string Clock(TestGame g) => g.Get<UIManager>().timeText.text;
+    static string Clock(TestGame g) => g.Get<PausePanel>().timeText.text;
     static bool[] LivesShown(TestGame g) => GC(g).img_life_player.Select(i => i.color != LostLife).ToArray();
 
     [Fact]
@@ -44,17 +44,17 @@ public class SurvivalTests
         int ticks = gc.ClockTicks;
         double scoredAt = g.Host.Time.timeAsDouble;
         MatchTests.PutBallIn(g, Tags.RightNet);
-        Assert.Equal(3, g.Store.GetInt(StringUtils.match_survival));
+        Assert.Equal(3, g.Store.GetInt(SaveKeys.match_survival));
         g.Until(() => gc.EndMatch, 1.1, "the stage to be won");
         Assert.Equal(ticks + 1, gc.ClockTicks);
         Assert.True(g.Host.Time.timeAsDouble - scoredAt <= 1.0 + 1e-6);
-        Assert.InRange(g.Store.GetInt(StringUtils.kn_user), 1, 2);
-        Assert.Equal(3, g.Store.GetInt(StringUtils.life_player_survival));
+        Assert.InRange(g.Store.GetInt(SaveKeys.kn_user), 1, 2);
+        Assert.Equal(3, g.Store.GetInt(SaveKeys.life_player_survival));
 
         // The next stage comes through the versus screen, which names it.
         g.Until(() => g.Host.Scenes.ActiveName == VersusScene.Name, 3.5, "the versus screen");
         g.Frames(1);
-        var versus = g.Host.Objects.FindObjectOfType<Loadding>();
+        var versus = g.Host.Objects.FindObjectOfType<VersusScreen>();
         Assert.True(versus.txt_stage.enabled);
         Assert.Equal("Stage:  4", versus.txt_stage.text);
     }
@@ -69,7 +69,7 @@ public class SurvivalTests
         Assert.Equal([true, true, false], LivesShown(g));
         g.Seconds(4.5);
         MatchTests.PutBallIn(g, Tags.LeftNet);
-        Assert.Equal(1, g.Store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.life_player_survival));
         Assert.Equal([true, false, false], LivesShown(g));
         g.Seconds(1.1);
         Assert.False(gc.EndMatch);
@@ -78,7 +78,7 @@ public class SurvivalTests
         g.Frames(2);
         int ticks = gc.ClockTicks;
         MatchTests.PutBallIn(g, Tags.LeftNet);
-        Assert.Equal(0, g.Store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.life_player_survival));
         Assert.Equal([false, false, false], LivesShown(g));
         g.Until(() => gc.EndMatch, 1.1, "the run to end");
         Assert.Equal(ticks + 1, gc.ClockTicks);
@@ -89,7 +89,7 @@ public class SurvivalTests
         Assert.True(ft.obj_continue_survival.activeInHierarchy);
         Assert.False(ft.obj_result.activeInHierarchy);
         Assert.Equal(FullTime.ContinueSurvivalText(3), ft.txt_continue_survival.text);
-        Assert.Equal(3, g.Store.GetInt(StringUtils.match_survival));
+        Assert.Equal(3, g.Store.GetInt(SaveKeys.match_survival));
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public class SurvivalTests
         g.Seconds(4.5);
         MatchTests.PutBallIn(g, Tags.LeftNet);
         Assert.Equal(1, g.State.GameController.goalsConceded);
-        Assert.Equal(after, g.Store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal(after, g.Store.GetInt(SaveKeys.life_player_survival));
     }
 
     [Theory]
@@ -116,7 +116,7 @@ public class SurvivalTests
         g.Seconds(4.5);
         MatchTests.PutBallIn(g, Tags.RightNet);
         foreach (int n in new[] { 18, 19, 20 })
-            Assert.Equal(n == achievement ? 1 : 0, g.Store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, n)));
+            Assert.Equal(n == achievement ? 1 : 0, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_is_achievement, n)));
     }
 
     [Fact]
@@ -126,12 +126,12 @@ public class SurvivalTests
         g.Seconds(4.5);
         Click(g, "Match.Pause");
         Click(g, "Pause.Surrender");
-        Assert.Equal(0, g.Store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.life_player_survival));
         Assert.Equal([false, false, false], LivesShown(g));
         g.Until(() => g.Host.Scenes.ActiveName == FullTimeScene.Name, 3.5, "full time");
         g.Frames(1);
         Assert.True(g.Get<FullTime>().obj_continue_survival.activeInHierarchy);
-        Assert.Equal(1, g.Store.GetInt(StringUtils.match_survival));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.match_survival));
     }
 
     static void Click(TestGame g, string id)
@@ -148,12 +148,12 @@ public class SurvivalTests
         using var g = Stage(lives: 0, stagesWon: 6);
         var gc = GC(g);
         g.Frames(1);
-        Assert.Equal(3, g.Store.GetInt(StringUtils.life_player_survival));
-        Assert.Equal(0, g.Store.GetInt(StringUtils.match_survival));
+        Assert.Equal(3, g.Store.GetInt(SaveKeys.life_player_survival));
+        Assert.Equal(0, g.Store.GetInt(SaveKeys.match_survival));
         Assert.Equal("1", gc.txt_stage.text);
         Assert.Equal([true, true, true], LivesShown(g));
-        Assert.DoesNotContain(1, g.State.SelectTeam.lst_id_ai);
-        Assert.Equal((3, 3), (g.State.StringUtils.item_x2_survival, g.State.StringUtils.item_ice_survival));
+        Assert.DoesNotContain(1, g.State.SpriteCatalogue.lst_id_ai);
+        Assert.Equal((3, 3), (g.State.Survival.item_x2_survival, g.State.Survival.item_ice_survival));
         g.Seconds(12);
         Assert.False(gc.EndMatch);
         Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
@@ -170,16 +170,16 @@ public class SurvivalTests
         // A fresh game: the opponent list is whole again, the player's own character still in it.
         using var g = Stage(lives: 2, stagesWon: stagesWon);
         g.Frames(1);
-        Assert.Contains(1, g.State.SelectTeam.lst_id_ai);
-        Assert.Equal(opponent, g.State.Loadding.teamAI);
-        Assert.Equal(opponent, g.Get<GetHead_Shoe>().teamAI);
+        Assert.Contains(1, g.State.SpriteCatalogue.lst_id_ai);
+        Assert.Equal(opponent, g.State.VersusScreen.teamAI);
+        Assert.Equal(opponent, g.Get<MatchKits>().teamAI);
     }
 
     [Fact]
     public void The_interstitial_at_a_stage_start_holds_the_match_until_it_closes()
     {
-        using var g = new ServicesGame(state: s => { s.Menu.mode = MODE.SIRVIVAL; s.Loadding.leftOrRight = 1; },
-            store: s => s.SetInt(StringUtils.life_player_survival, 3)).WithAdsLoaded();
+        using var g = new ServicesGame(state: s => { s.Menu.mode = MODE.SURVIVAL; s.VersusScreen.leftOrRight = 1; },
+            store: s => s.SetInt(SaveKeys.life_player_survival, 3)).WithAdsLoaded();
         g.Ads.lastAdTime = g.Host.Clock.Now.AddSeconds(-40);
         g.Host.LoadSceneNow(MatchScene.Name);
         g.Frames(1);
@@ -207,8 +207,8 @@ public class SurvivalTests
     [Fact]
     public void A_save_me_is_offered_again_each_time_a_lost_knock_out_match_is_replayed()
     {
-        using var g = new ServicesGame(state: s => { s.Menu.mode = MODE.WORLDCUP; s.Loadding.leftOrRight = 1; },
-            store: s => s.SetInt(StringUtils.isStage1, 5)).WithAdsLoaded();
+        using var g = new ServicesGame(state: s => { s.Menu.mode = MODE.WORLDCUP; s.VersusScreen.leftOrRight = 1; },
+            store: s => s.SetInt(SaveKeys.isStage1, 5)).WithAdsLoaded();
         for (int replay = 0; replay < 2; replay++)
         {
             if (replay == 0) g.Host.LoadSceneNow(MatchScene.Name);
@@ -218,7 +218,7 @@ public class SurvivalTests
             gc.playerController.enabled = false;
             g.Game.Seconds(4.5);
             Assert.Equal(1, Instances.Of(g.Host).State.GameController.int_SaveMe);
-            Assert.Equal(6, g.Store.GetInt(StringUtils.isStage1));
+            Assert.Equal(6, g.Store.GetInt(SaveKeys.isStage1));
             MatchTests.PutBallIn(g.Game, Tags.LeftNet);
             g.Game.Until(() => gc.EndMatch, 10, "full time");
             g.Game.Seconds(3.5);
@@ -252,9 +252,9 @@ public class SurvivalTests
         s.RunHeadless();
 
         Assert.Equal(FullTimeScene.Name, host.Scenes.ActiveName);
-        int won = store.GetInt(StringUtils.match_survival);
+        int won = store.GetInt(SaveKeys.match_survival);
         Assert.True(won >= 2, $"the bot won {won} stages");
-        Assert.Equal(0, store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal(0, store.GetInt(SaveKeys.life_player_survival));
         Assert.Equal(Enumerable.Range(1, won + 1).Select(n => n.ToString()), stages.Select(x => x.stage));
         Assert.Equal(0, stages[^1].lives);
         var ft = Instances.Of(host).Get<FullTime>();
@@ -266,7 +266,7 @@ public class SurvivalTests
         for (int f = 0; f < 60 * 7 && host.Scenes.ActiveName != MatchScene.Name; f++) s.Frame(GameSession.HeadlessFrameTime);
         s.Frame(GameSession.HeadlessFrameTime);
         Assert.Equal(MatchScene.Name, host.Scenes.ActiveName);
-        Assert.Equal(2, store.GetInt(StringUtils.life_player_survival));
+        Assert.Equal(2, store.GetInt(SaveKeys.life_player_survival));
         Assert.Equal((won + 1).ToString(), stages[^1].stage);
         Assert.Equal(2, stages[^1].lives);
     }

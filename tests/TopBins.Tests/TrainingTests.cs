@@ -8,7 +8,7 @@ public class TrainingTests
     static TestGame Course()
     {
         var g = new TestGame(setup: s => s.Menu.mode = MODE.TRAINING);
-        g.Store.SetInt(StringUtils.id_player, 1);
+        g.Store.SetInt(SaveKeys.id_player, 1);
         g.Host.LoadSceneNow(TrainingMode.SceneName);
         g.Frames(1);
         return g;
@@ -63,7 +63,7 @@ public class TrainingTests
         using var g = Course();
         PlayUpTo(g, lesson);
         var t = Learner(g);
-        var sounds = g.Get<SoundManager>();
+        var sounds = g.Get<SoundPlayer>();
         int goals = sounds.goal1.PlayCount + sounds.goal2.PlayCount, effects = GoalEffects(g);
 
         // Only the control the lesson needs is there, and the keys of the others do nothing.
@@ -103,7 +103,7 @@ public class TrainingTests
         using var g = Course();
         PlayUpTo(g, lesson);
         var t = Learner(g);
-        var sounds = g.Get<SoundManager>();
+        var sounds = g.Get<SoundPlayer>();
         int goals = sounds.goal1.PlayCount, effects = GoalEffects(g);
         PutBallIn(g, net);
         Assert.True(t.isPerfect);
@@ -123,7 +123,7 @@ public class TrainingTests
         var t = Learner(g);
         g.Until(() => t.canShoot, 2, "the ball to drop at the learner's boot");
         Hold(g, Key.K, () => t.isPerfect, 3);
-        Assert.True(g.Get<SoundManager>().goal1.PlayCount > 0);
+        Assert.True(g.Get<SoundPlayer>().goal1.PlayCount > 0);
         g.Seconds(2.1);
         Assert.True(Playing(t, 5));
     }
@@ -182,7 +182,7 @@ public class TrainingTests
     {
         using var g = Course();
         Assert.True(g.State.Menu.isTraining);
-        Assert.Equal(1, g.Store.GetInt(StringUtils.str_number_training));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.str_number_training));
         PlayUpTo(g, 7);
         var t = Learner(g);
         var ball = t._ball.transform.position;
@@ -198,10 +198,10 @@ public class TrainingTests
         g.Until(() => g.Host.Scenes.ActiveName == VersusScene.Name, 2.1, "the versus screen");
         Assert.Equal(MODE.FRIENDMATCH, g.State.Menu.mode);
         Assert.True(g.State.Menu.isTraining);
-        Assert.Equal(Training.HandOverOpponent, g.Store.GetInt(StringUtils.value_team_ai_friendmatch));
-        Assert.Equal(1, g.Store.GetInt(StringUtils.value_team_player_friendmatch));
+        Assert.Equal(Training.HandOverOpponent, g.Store.GetInt(SaveKeys.value_team_ai_friendmatch));
+        Assert.Equal(1, g.Store.GetInt(SaveKeys.value_team_player_friendmatch));
         g.Frames(1);
-        Assert.Equal(Training.HandOverOpponent, g.State.Loadding.teamAI);
+        Assert.Equal(Training.HandOverOpponent, g.State.VersusScreen.teamAI);
         g.Until(() => g.Host.Scenes.ActiveName == MatchScene.Name, 3.5, "the match");
         g.Seconds(0.5);
         // The computer plays with its values for the match after training, on the normal pitch.
@@ -221,13 +221,13 @@ public class TrainingTests
         host.FrameEnded += () =>
         {
             if (Instances.Of(host).Get<Training>() is { } t && (lessons.Count == 0 || lessons[^1] != t.level_training)) lessons.Add(t.level_training);
-            if (host.Scenes.ActiveName == MatchScene.Name) opponent = Instances.Of(host).Get<GetHead_Shoe>()?.teamAI ?? 0;
+            if (host.Scenes.ActiveName == MatchScene.Name) opponent = Instances.Of(host).Get<MatchKits>()?.teamAI ?? 0;
         };
         s.RunHeadless();
         Assert.Equal(Enumerable.Range(0, 9), lessons);
         Assert.Equal(Training.HandOverOpponent, opponent);
         Assert.Equal(FullTimeScene.Name, host.Scenes.ActiveName);
         var store = host.Store;
-        Assert.Equal(1, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
+        Assert.Equal(1, store.GetInt(SaveKeys.win) + store.GetInt(SaveKeys.draw) + store.GetInt(SaveKeys.lose));
     }
 }

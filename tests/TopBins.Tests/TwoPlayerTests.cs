@@ -20,10 +20,10 @@ public class TwoPlayerTests : IDisposable
         {
             s.Menu.mode = MODE.FRIENDMATCH;
             s.FriendMatchController.twoPlayers = true;
-            s.Loadding.leftOrRight = side;
+            s.VersusScreen.leftOrRight = side;
         });
-        g.Store.SetInt(StringUtils.id_player, 3);
-        g.Store.SetInt(StringUtils.value_team_ai_friendmatch, 5);
+        g.Store.SetInt(SaveKeys.id_player, 3);
+        g.Store.SetInt(SaveKeys.value_team_ai_friendmatch, 5);
         g.Host.LoadSceneNow(MatchScene.Name);
         return g;
     }
@@ -170,7 +170,7 @@ public class TwoPlayerTests : IDisposable
     [Fact]
     public void Alone_in_a_match_player_one_also_plays_on_the_arrows_but_not_with_a_second_player()
     {
-        using var solo = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.Loadding.leftOrRight = 1; });
+        using var solo = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.leftOrRight = 1; });
         solo.Host.LoadSceneNow(MatchScene.Name);
         using var two = TwoPlayerMatch(side: 1);
         foreach (var g in new[] { solo, two })
@@ -293,14 +293,14 @@ public class TwoPlayerTests : IDisposable
         Assert.Null(s.Failure);
         var state = Instances.Of(s.Host).State;
         Assert.True(state.FriendMatchController.twoPlayers);
-        var names = Instances.Of(s.Host).Get<SelectTeam>();
+        var names = Instances.Of(s.Host).Get<SpriteCatalogue>();
         var (winner, goals, conceded) = Assert.Single(shown);
         string expected = goals > conceded ? $"{names.DisplayName(3).ToUpperInvariant()} WINS!"
             : goals < conceded ? $"{names.DisplayName(4).ToUpperInvariant()} WINS!" : "IT'S A DRAW!";
         Assert.Equal(expected, winner);
-        Assert.Equal(0, s.Host.Store.GetInt(StringUtils.str_money));
-        Assert.Equal(0, s.Host.Store.GetInt(StringUtils.win) + s.Host.Store.GetInt(StringUtils.draw) + s.Host.Store.GetInt(StringUtils.lose));
-        Assert.Equal(4, s.Host.Store.GetInt(StringUtils.value_team_ai_friendmatch));
+        Assert.Equal(0, s.Host.Store.GetInt(SaveKeys.str_money));
+        Assert.Equal(0, s.Host.Store.GetInt(SaveKeys.win) + s.Host.Store.GetInt(SaveKeys.draw) + s.Host.Store.GetInt(SaveKeys.lose));
+        Assert.Equal(4, s.Host.Store.GetInt(SaveKeys.value_team_ai_friendmatch));
     }
 
     [Fact]

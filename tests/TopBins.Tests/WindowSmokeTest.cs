@@ -54,9 +54,9 @@ public sealed class WindowSmokeTest
         Assert.True(first.ExitCode == 0, first.Describe("exit code 0"));
         using (var store = SettingsStore.Open(Path.Combine(dir.Path, SettingsStore.FileName), new GameLog(null, false)))
         {
-            Assert.Equal((960, 540), (store.GetInt(StringUtils.window_width), store.GetInt(StringUtils.window_height)));
+            Assert.Equal((960, 540), (store.GetInt(SaveKeys.window_width), store.GetInt(SaveKeys.window_height)));
             // As if the screen it stood on had been unplugged since.
-            store.SetInt(StringUtils.window_x, 5000);
+            store.SetInt(SaveKeys.window_x, 5000);
             store.CommitFrame();
         }
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();

@@ -73,17 +73,17 @@ public sealed partial class FullTime : GameBehaviour
     {
         var cat = Catalogue;
         if (stadium == null || cat == null) return;
-        int i = PlayerPrefs.GetInt(StringUtils.id_stadium, 0);
+        int i = PlayerPrefs.GetInt(SaveKeys.id_stadium, 0);
         stadium.sprite = cat.sp_Stadiums[Math.Clamp(i, 0, cat.sp_Stadiums.Length - 1)];
-        stadium.GetComponent<BGScaler>()?.Fit();
+        stadium.GetComponent<BackgroundScaler>()?.Fit();
     }
 
     /// <summary>The rating prompt comes on the 4th, 14th, 16th and 18th full-time screen while the player has not rated.</summary>
     void OfferRating()
     {
-        int n = PlayerPrefs.GetInt(StringUtils.str_show_rate, 0) + 1;
-        PlayerPrefs.SetInt(StringUtils.str_show_rate, n);
-        _ratingDue = PlayerPrefs.GetInt(StringUtils.rateOk, 0) == 0 && RatingScheduled(n);
+        int n = PlayerPrefs.GetInt(SaveKeys.str_show_rate, 0) + 1;
+        PlayerPrefs.SetInt(SaveKeys.str_show_rate, n);
+        _ratingDue = PlayerPrefs.GetInt(SaveKeys.rateOk, 0) == 0 && RatingScheduled(n);
     }
 
     bool _ratingDue;
@@ -94,7 +94,7 @@ public sealed partial class FullTime : GameBehaviour
     {
         if (!_ratingDue || (obj_continue_survival != null && obj_continue_survival.activeSelf)) return;
         _ratingDue = false;
-        Instance<menuRate>()?.Open();
+        Instance<RatingPrompt>()?.Open();
         obj_result?.SetActive(false);
     }
 
@@ -103,22 +103,22 @@ public sealed partial class FullTime : GameBehaviour
     void CountCleanSheet()
     {
         if (Conceded != 0) return;
-        int c = PlayerPrefs.GetInt(StringUtils.str_keep_goal, 0);
-        PlayerPrefs.SetInt(StringUtils.str_keep_goal, c + 1);
+        int c = PlayerPrefs.GetInt(SaveKeys.str_keep_goal, 0);
+        PlayerPrefs.SetInt(SaveKeys.str_keep_goal, c + 1);
         int achievement = c switch { 0 => 21, 4 => 22, 9 => 23, 14 => 24, _ => -1 };
         if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
     }
 
     void CountWinAgainstOpponent()
     {
-        int teamAI = State.Loadding.teamAI;
-        string key = StringUtils.OfCharacter(StringUtils.str_win_ai, teamAI);
+        int teamAI = State.VersusScreen.teamAI;
+        string key = SaveKeys.OfCharacter(SaveKeys.str_win_ai, teamAI);
         int d = PlayerPrefs.GetInt(key, 0);
         PlayerPrefs.SetInt(key, d + 1);
         int count = Catalogue?.CharacterCount ?? 46;
         bool everyone = true;
         for (int i = 0; i < count; i++)
-            if (PlayerPrefs.GetInt(StringUtils.Key(StringUtils.str_win_ai, i), 0) < 1) { everyone = false; break; }
+            if (PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.str_win_ai, i), 0) < 1) { everyone = false; break; }
         if (everyone) Achievements.Raise(PlayerPrefs, 34);
         int achievement = (d, teamAI) switch
         {
@@ -139,7 +139,7 @@ public sealed partial class FullTime : GameBehaviour
     /// <summary>The score line (the left side's goals first) and the two characters by mode.</summary>
     void ShowSides()
     {
-        bool playerLeft = State.Loadding.leftOrRight != 0;
+        bool playerLeft = State.VersusScreen.leftOrRight != 0;
         int left = playerLeft ? Goals : Conceded, right = playerLeft ? Conceded : Goals;
         if (text_resultGoal != null) text_resultGoal.text = $"{left} - {right}";
         int player = Row.Player(PlayerPrefs, State), opponent = Row.Opponent(PlayerPrefs, State);
@@ -166,27 +166,27 @@ public sealed partial class FullTime : GameBehaviour
         {
             case Result.Win:
             {
-                int w = PlayerPrefs.GetInt(StringUtils.win, 0) + 1;
-                PlayerPrefs.SetInt(StringUtils.win, w);
+                int w = PlayerPrefs.GetInt(SaveKeys.win, 0) + 1;
+                PlayerPrefs.SetInt(SaveKeys.win, w);
                 if (w >= 1) Achievements.Raise(PlayerPrefs, 5);
                 if (w >= 10) Achievements.Raise(PlayerPrefs, 6);
                 if (w >= 50) Achievements.Raise(PlayerPrefs, 7);
                 if (w >= 100) Achievements.Raise(PlayerPrefs, 8);
                 AddExperience(Random.Range(3, 6));
-                amountMoneyMatch = Rules.WinCoins(this) ?? WinCoinsFor(State.Loadding.teamAI, State.Loadding.teamPlayer);
+                amountMoneyMatch = Rules.WinCoins(this) ?? WinCoinsFor(State.VersusScreen.teamAI, State.VersusScreen.teamPlayer);
                 ShowCoins(amountMoneyMatch);
                 Banner(sp_YouWin);
                 break;
             }
             case Result.Draw:
                 AddExperience(Random.Range(1, 2));
-                PlayerPrefs.SetInt(StringUtils.draw, PlayerPrefs.GetInt(StringUtils.draw, 0) + 1);
+                PlayerPrefs.SetInt(SaveKeys.draw, PlayerPrefs.GetInt(SaveKeys.draw, 0) + 1);
                 amountMoneyMatch = Rules.DrawCoins(this) ?? DrawCoins;
                 ShowCoins(amountMoneyMatch);
                 Banner(sp_YouDraw);
                 break;
             default:
-                PlayerPrefs.SetInt(StringUtils.lose, PlayerPrefs.GetInt(StringUtils.lose, 0) + 1);
+                PlayerPrefs.SetInt(SaveKeys.lose, PlayerPrefs.GetInt(SaveKeys.lose, 0) + 1);
                 if (!Rules.PaysOnDefeat)
                 {
                     btnx2?.SetActive(false);
@@ -198,20 +198,20 @@ public sealed partial class FullTime : GameBehaviour
         }
         Rules.OnResult(this, MatchResult);
         PlayResultSound();
-        PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + amountMoneyMatch);
-        int level = PlayerPrefs.GetInt(StringUtils.level_user, 1);
-        int kn = PlayerPrefs.GetInt(StringUtils.kn_user, 0);
+        PlayerPrefs.SetInt(SaveKeys.str_money, PlayerPrefs.GetInt(SaveKeys.str_money, 0) + amountMoneyMatch);
+        int level = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
+        int kn = PlayerPrefs.GetInt(SaveKeys.kn_user, 0);
         int threshold = Catalogue?.LevelThreshold(level) ?? int.MaxValue;
         if (kn >= threshold)
         {
-            PlayerPrefs.SetInt(StringUtils.kn_user, kn - threshold);
-            PlayerPrefs.SetInt(StringUtils.level_user, level + 1);
+            PlayerPrefs.SetInt(SaveKeys.kn_user, kn - threshold);
+            PlayerPrefs.SetInt(SaveKeys.level_user, level + 1);
         }
     }
 
     public static int WinCoinsFor(int teamAI, int teamPlayer) => Math.Max(WinCoins, WinCoins + WinCoinsPerIdStep * (teamAI - teamPlayer));
 
-    void AddExperience(int amount) => PlayerPrefs.SetInt(StringUtils.kn_user, PlayerPrefs.GetInt(StringUtils.kn_user, 0) + amount);
+    void AddExperience(int amount) => PlayerPrefs.SetInt(SaveKeys.kn_user, PlayerPrefs.GetInt(SaveKeys.kn_user, 0) + amount);
 
     void ShowCoins(int amount)
     {
@@ -228,7 +228,7 @@ public sealed partial class FullTime : GameBehaviour
     protected override void Update()
     {
         _coins.Show(PlayerPrefs, money);
-        var rate = Instance<menuRate>();
+        var rate = Instance<RatingPrompt>();
         walletBox?.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
         // Space is the keyboard's Replay: it acts only while the Replay button is on screen, and through it.
         if (Input.GetKeyDown(Key.Space) && obj_replay != null && obj_replay.activeInHierarchy) ButtonReplay();
@@ -252,7 +252,7 @@ public sealed partial class FullTime : GameBehaviour
         Interstitial(() => Scenes.LoadScene(MatchScene.Name));
     }
 
-    public void ButtonContinious()
+    public void ButtonContinue()
     {
         PlaySound(s => s.buttonClick);
         Interstitial(() => Scenes.LoadScene(ContinueTarget(State.Menu.isTraining, Mode)));
@@ -264,7 +264,7 @@ public sealed partial class FullTime : GameBehaviour
     void Interstitial(Action then)
     {
         var ads = Ads;
-        if (ads != null) ads.ShowInterstial(then);
+        if (ads != null) ads.ShowInterstitial(then);
         else then();
     }
 
@@ -282,7 +282,7 @@ public sealed partial class FullTime : GameBehaviour
     /// <summary>The double-coins reward: the match's coins once more, once per screen.</summary>
     public void GrantDoubleCoins()
     {
-        PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + amountMoneyMatch);
+        PlayerPrefs.SetInt(SaveKeys.str_money, PlayerPrefs.GetInt(SaveKeys.str_money, 0) + amountMoneyMatch);
         ShowCoins(2 * amountMoneyMatch);
         btnx2?.SetActive(false);
     }

@@ -13,7 +13,7 @@ public static class FullTimeScene
     {
         var cat = ScreenKit.Begin(host);
         var ft = new GameObject(host, "FullTime").AddComponent<FullTime>();
-        var rate = new GameObject(host, "MenuRate").AddComponent<menuRate>();
+        var rate = new GameObject(host, "MenuRate").AddComponent<RatingPrompt>();
         rate.storeLink = () => OutsideServices.Of(host).Settings.storeLink;
 
         var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
@@ -49,7 +49,7 @@ public static class FullTimeScene
         var replay = UiKit.Button(host, "FullTime.Replay", result.transform, new Vector2(-130, 0), new Vector2(220, 80), "REPLAY").OnClick(ft.ButtonReplay);
         ft.obj_replay = replay.gameObject;
         row.Add(replay);
-        row.Add(UiKit.Button(host, "FullTime.Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinious));
+        row.Add(UiKit.Button(host, "FullTime.Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinue));
         var x2 = UiKit.Button(host, "FullTime.DoubleCoins", result.transform, new Vector2(390, 0), new Vector2(220, 80), "x2 COINS", Color.Hex("E67E22")).OnClick(ft.ButtonX2Money);
         ft.btnx2 = x2.gameObject;
         row.Add(x2);
@@ -66,7 +66,7 @@ public static class FullTimeScene
         RatingPanel(host, rate);
     }
 
-    static void Side(GameHost host, Transform t, float x, out UiImage head, out UiImage body, out UiText name, SelectTeam cat)
+    static void Side(GameHost host, Transform t, float x, out UiImage head, out UiImage body, out UiText name, SpriteCatalogue cat)
     {
         var card = UiKit.Panel(host, "Side", t, new Vector2(x, -20), new Vector2(300, 380), UiKit.Palette.Panel, 24);
         body = UiKit.Picture(host, "Body", card.transform, new Vector2(0, 60), new Vector2(110, 160), cat.sp_Body[0]);
@@ -74,7 +74,7 @@ public static class FullTimeScene
         name = UiKit.Label(host, "Name", card.transform, new Vector2(0, 165), new Vector2(290, 40), "", 28, bold: true);
     }
 
-    static void RatingPanel(GameHost host, menuRate rate)
+    static void RatingPanel(GameHost host, RatingPrompt rate)
     {
         var panel = UiKit.Modal(host, "PanelRate", new Vector2(640, 390), RatingOrder);
         UiKit.Title(host, "Title", panel.transform, new Vector2(0, -136), new Vector2(580, 76), "ENJOYING TOPBINS?");
@@ -84,7 +84,7 @@ public static class FullTimeScene
         {
             int stars = i + 1;
             var b = UiKit.Button(host, "Rating.Star" + stars, panel.transform, new Vector2(-200 + i * 100, 0), new Vector2(86, 86), "", UiKit.Palette.PanelLight);
-            b.OnClick(() => rate.StarRate(stars), nameof(menuRate.StarRate));
+            b.OnClick(() => rate.StarRate(stars), nameof(RatingPrompt.StarRate));
             UiKit.Picture(host, "Dim", b.transform, Vector2.Zero, new Vector2(70, 70), StarPicture(false));
             var lit = UiKit.Picture(host, "Lit", b.transform, Vector2.Zero, new Vector2(70, 70), StarPicture(true));
             lit.gameObject.SetActive(false);

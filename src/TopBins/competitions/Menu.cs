@@ -29,8 +29,8 @@ public sealed class Menu : GameBehaviour
     public GameObject eff_player;
     /// <summary>Every mode's part of the menu, in the order of the mode table.</summary>
     public IReadOnlyList<MenuRules> ModeParts { get; private set; } = [];
-    public UiImage img_Loadding;
-    public GameObject eff_loadding, panelLoadding, panelLoadScene;
+    public UiImage img_Loading;
+    public GameObject eff_loading, panelLoading, panelLoadScene;
     /// <summary>Seconds of game time since the first-visit bar started.</summary>
     public float time_start_loading;
     public SpriteRenderer img_bg;
@@ -48,36 +48,36 @@ public sealed class Menu : GameBehaviour
     {
         RegisterInstance(this);
         // The key exists from the first visit on. A damaged save's id that names no character reads as the first.
-        int id = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+        int id = PlayerPrefs.GetInt(SaveKeys.id_player, 1);
         if (id < 1 || id > DesignData.Characters.Length) id = 1;
-        PlayerPrefs.SetInt(StringUtils.id_player, id);
+        PlayerPrefs.SetInt(SaveKeys.id_player, id);
     }
 
     protected override void Start()
     {
-        if (img_Loadding != null) img_Loadding.fillAmount = 0;
+        if (img_Loading != null) img_Loading.fillAmount = 0;
         time_start_loading = 0;
-        eff_loadding?.SetActive(false);
+        eff_loading?.SetActive(false);
         S.isTraining = false;
         StartMusic();
         SwitchCheck();
-        if (!S.isLoadding) StartRoutine(nameof(FirstVisitLoading), FirstVisitLoading());
+        if (!S.firstLoadDone) StartRoutine(nameof(FirstVisitLoading), FirstVisitLoading());
         else
         {
             DailyRewardCheck();
             panelLoadScene?.SetActive(false);
-            panelLoadding?.SetActive(false);
+            panelLoading?.SetActive(false);
             Background(2);
             eff_player?.SetActive(true);
         }
         ApplyLevelUp();
-        txt_level_user.text = PlayerPrefs.GetInt(StringUtils.level_user, 1).ToString(CultureInfo.InvariantCulture);
-        int w = PlayerPrefs.GetInt(StringUtils.win, 0), d = PlayerPrefs.GetInt(StringUtils.draw, 0), l = PlayerPrefs.GetInt(StringUtils.lose, 0);
+        txt_level_user.text = PlayerPrefs.GetInt(SaveKeys.level_user, 1).ToString(CultureInfo.InvariantCulture);
+        int w = PlayerPrefs.GetInt(SaveKeys.win, 0), d = PlayerPrefs.GetInt(SaveKeys.draw, 0), l = PlayerPrefs.GetInt(SaveKeys.lose, 0);
         txt_win.text = w.ToString(CultureInfo.InvariantCulture);
         txt_draw.text = d.ToString(CultureInfo.InvariantCulture);
         txt_lose.text = l.ToString(CultureInfo.InvariantCulture);
         txt_win_rate.text = WinRateText(w, d, l);
-        ShowCharacter(PlayerPrefs.GetInt(StringUtils.id_player, 0));
+        ShowCharacter(PlayerPrefs.GetInt(SaveKeys.id_player, 0));
         if (Time.timeScale == 0) Time.timeScale = 1;
         ModeParts = ModeTable.Rows.Select(r => r.Menu()).ToArray();
         foreach (var part in ModeParts) part.OnStart(this);
@@ -113,13 +113,13 @@ public sealed class Menu : GameBehaviour
     void ApplyLevelUp()
     {
         var cat = Catalogue;
-        int level = PlayerPrefs.GetInt(StringUtils.level_user, 1);
+        int level = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
         ShowLevelBar();
-        int k = PlayerPrefs.GetInt(StringUtils.kn_user, 0) - cat.LevelThreshold(level);
+        int k = PlayerPrefs.GetInt(SaveKeys.kn_user, 0) - cat.LevelThreshold(level);
         if (k >= 0)
         {
-            PlayerPrefs.SetInt(StringUtils.kn_user, k);
-            PlayerPrefs.SetInt(StringUtils.level_user, level + 1);
+            PlayerPrefs.SetInt(SaveKeys.kn_user, k);
+            PlayerPrefs.SetInt(SaveKeys.level_user, level + 1);
         }
         ShowLevelBar();
     }
@@ -127,8 +127,8 @@ public sealed class Menu : GameBehaviour
     void ShowLevelBar()
     {
         if (img_level_user == null) return;
-        int level = PlayerPrefs.GetInt(StringUtils.level_user, 1);
-        img_level_user.fillAmount = PlayerPrefs.GetInt(StringUtils.kn_user, 0) / (float)Catalogue.LevelThreshold(level);
+        int level = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
+        img_level_user.fillAmount = PlayerPrefs.GetInt(SaveKeys.kn_user, 0) / (float)Catalogue.LevelThreshold(level);
     }
 
     /// <summary>The selected character: head, body, one of the boots at random, name and strength stars.</summary>
@@ -156,35 +156,35 @@ public sealed class Menu : GameBehaviour
     IEnumerator FirstVisitLoading()
     {
         Background(0);
-        panelLoadding?.SetActive(true);
+        panelLoading?.SetActive(true);
         double started = Time.timeAsDouble;
-        while (img_Loadding != null && img_Loadding.fillAmount < 1)
+        while (img_Loading != null && img_Loading.fillAmount < 1)
         {
             yield return null;
             time_start_loading = (float)(Time.timeAsDouble - started);
             if (time_start_loading < LoadingIdleSeconds)
             {
-                eff_loadding?.SetActive(false);
+                eff_loading?.SetActive(false);
                 continue;
             }
-            eff_loadding?.SetActive(true);
+            eff_loading?.SetActive(true);
             // A little slack, so sixty frames of 1/60 s make a whole second.
-            img_Loadding.fillAmount = Math.Min(1, (time_start_loading - LoadingIdleSeconds + 1e-5f) / LoadingFillSeconds);
-            if (eff_loadding != null)
+            img_Loading.fillAmount = Math.Min(1, (time_start_loading - LoadingIdleSeconds + 1e-5f) / LoadingFillSeconds);
+            if (eff_loading != null)
             {
-                var lp = eff_loadding.transform.localPosition;
-                eff_loadding.transform.localPosition = new Vector3(img_Loadding.fillAmount * loadingBarWidth - loadingBarWidth / 2, lp.Y, 0);
+                var lp = eff_loading.transform.localPosition;
+                eff_loading.transform.localPosition = new Vector3(img_Loading.fillAmount * loadingBarWidth - loadingBarWidth / 2, lp.Y, 0);
             }
         }
-        S.isLoadding = true;
+        S.firstLoadDone = true;
         yield return Wait.Seconds(0.15f);
-        eff_loadding?.SetActive(false);
+        eff_loading?.SetActive(false);
         yield return Wait.Seconds(0.25f);
         panelLoadScene?.SetActive(true);
         yield return Wait.Seconds(1.5f);
         panelLoadScene?.SetActive(false);
         DailyRewardCheck();
-        panelLoadding?.SetActive(false);
+        panelLoading?.SetActive(false);
         Background(2);
         eff_player?.SetActive(true);
     }
@@ -193,7 +193,7 @@ public sealed class Menu : GameBehaviour
     /// day has passed since the last claim; a date in the future keeps it closed.</summary>
     void DailyRewardCheck()
     {
-        bool due = DailyReward.Due(PlayerPrefs.GetString(StringUtils.str_time_open_daily_bonus, ""), Host.Clock.Now);
+        bool due = CalendarRules.Due(PlayerPrefs.GetString(SaveKeys.str_time_open_daily_bonus, ""), Host.Clock.Now);
         obj_daily_bonus?.SetActive(due);
         btnMenu?.SetActive(!due);
     }
@@ -216,7 +216,7 @@ public sealed class Menu : GameBehaviour
 
     public void ButtonWorldCup() => OpenMode(MODE.WORLDCUP);
     public void ButtonFriendMatch() => OpenMode(MODE.FRIENDMATCH);
-    public void ButtonSurvival() => OpenMode(MODE.SIRVIVAL);
+    public void ButtonSurvival() => OpenMode(MODE.SURVIVAL);
     public void ButtonCampaignLeague() => OpenMode(MODE.LEAGUE);
     public void ButtonTraining() => OpenMode(MODE.TRAINING);
 

@@ -55,7 +55,7 @@ public static class MenuScene
         m.musicImg = UiKit.SwitchIcon(host, "Menu.Music", t, new Vector2(596, -318), m.musicSprite, m.ButtonMusic, 58);
     }
 
-    static void PlayerCard(GameHost host, Menu m, Transform t, SelectTeam cat)
+    static void PlayerCard(GameHost host, Menu m, Transform t, SpriteCatalogue cat)
     {
         // The card, the upgrade panel and the results stack down the left, each clear of the next.
         var card = UiKit.Panel(host, "PlayerCard", t, new Vector2(-400, -98), new Vector2(380, 360));
@@ -107,10 +107,10 @@ public static class MenuScene
         panel.GetComponent<UiRect>().sortOrder = 30;
         UiKit.Title(host, "Title", panel.transform, new Vector2(0, -110), new Vector2(900, 150), "TOPBINS");
         UiKit.Label(host, "Tag", panel.transform, new Vector2(0, -20), new Vector2(900, 40), "one on one football", 30, color: UiKit.Palette.TextDim);
-        m.img_Loadding = UiKit.Bar(host, "LoadingBar", panel.transform, new Vector2(0, 140), new Vector2(m.loadingBarWidth, 22), UiKit.Palette.Accent);
-        m.img_Loadding.fillAmount = 0;
-        m.eff_loadding = UiKit.Panel(host, "Spark", m.img_Loadding.transform.parent, new Vector2(-m.loadingBarWidth / 2, 0), new Vector2(34, 34), Color.white.WithAlpha(0.85f), 17).gameObject;
-        m.panelLoadding = panel.gameObject;
+        m.img_Loading = UiKit.Bar(host, "LoadingBar", panel.transform, new Vector2(0, 140), new Vector2(m.loadingBarWidth, 22), UiKit.Palette.Accent);
+        m.img_Loading.fillAmount = 0;
+        m.eff_loading = UiKit.Panel(host, "Spark", m.img_Loading.transform.parent, new Vector2(-m.loadingBarWidth / 2, 0), new Vector2(34, 34), Color.white.WithAlpha(0.85f), 17).gameObject;
+        m.panelLoading = panel.gameObject;
         var scene = UiKit.Panel(host, "PanelLoadScene", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Ink, 0);
         scene.GetComponent<UiRect>().sortOrder = 31;
         UiKit.Title(host, "Text", scene.transform, Vector2.Zero, new Vector2(900, 120), "KICK OFF!", LetterStyle.Silver(80));

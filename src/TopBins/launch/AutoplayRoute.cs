@@ -25,7 +25,7 @@ public sealed class AutoplayRoute
 
     /// <summary>The screens on the way to a match, where the route presses buttons.</summary>
     static readonly HashSet<string> OnTheWay =
-        [TopBinsGame.StartupScene, MenuScene.Name, LeagueScene.Name, FriendMatchScene.Name, WorldCupScene.Name, SetupStadiumScene.Name];
+        [TopBinsGame.FirstScene, MenuScene.Name, LeagueScene.Name, FriendMatchScene.Name, WorldCupScene.Name, SetupScene.Name];
 
     readonly MODE _mode;
     double _sceneSince;
@@ -62,16 +62,16 @@ public sealed class AutoplayRoute
         var row = ModeTable.Of(_mode);
         string[] wanted = _scene switch
         {
-            TopBinsGame.StartupScene => ["Startup.Confirm", "Startup.Earlier"],
+            TopBinsGame.FirstScene => ["Startup.Confirm", "Startup.Earlier"],
             MenuScene.Name => [.. row.MenuPath ?? [row.MenuButton, DailyChallengePanel.CancelId], "Menu.CloseDaily"],
             LeagueScene.Name => [LeagueScene.PlayId],
             FriendMatchScene.Name => ["FriendMatch.Start", "FriendMatch.SelectComputer", "FriendMatch.SelectPlayer",
-                Pick("player", host.Store.GetInt(StringUtils.id_player, 1)), Pick("opponent", Opponent(host))],
+                Pick("player", host.Store.GetInt(SaveKeys.id_player, 1)), Pick("opponent", Opponent(host))],
             WorldCupScene.Name => ["WorldCup.Next", "WorldCup.Start", "WorldCup.Select",
-                Pick("team", host.Store.GetInt(StringUtils.id_player, 1))],
+                Pick("team", host.Store.GetInt(SaveKeys.id_player, 1))],
             // On the set-up screen the later steps come first: each shows only once the one before is done.
-            SetupStadiumScene.Name => ["Setup.Play", "Setup.Next", "Setup.Select",
-                "Roster.Character" + host.Store.GetInt(StringUtils.id_player, 1)],
+            SetupScene.Name => ["Setup.Play", "Setup.Next", "Setup.Select",
+                "Roster.Character" + host.Store.GetInt(SaveKeys.id_player, 1)],
             _ => [],
         };
         foreach (var entry in wanted)
@@ -95,9 +95,9 @@ public sealed class AutoplayRoute
     /// <summary>The opponent --opponent named, if the player may pick it (it is owned), else character 2.</summary>
     static int Opponent(GameHost host)
     {
-        int named = Instances.Of(host).State.Loadding.teamAI;
+        int named = Instances.Of(host).State.VersusScreen.teamAI;
         bool owned = named >= 1 && named <= DesignData.Characters.Length
-            && host.Store.GetInt(StringUtils.OfCharacter(StringUtils.str_open_head, named), 0) == named;
+            && host.Store.GetInt(SaveKeys.OfCharacter(SaveKeys.str_open_head, named), 0) == named;
         return owned ? named : 2;
     }
 

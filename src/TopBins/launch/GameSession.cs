@@ -50,7 +50,7 @@ public sealed class GameSession : IDisposable
         }
         if (options.AutoplaySecond) BeforeFrameHook += new AutoplayBot(player: 2).BeforeFrame;
         if (options.RecordAudio != null) _recorder = new AudioRecorder(DesktopSettings.Of(Host).Mix);
-        Host.LoadSceneNow(options.Scene ?? TopBinsGame.StartupScene);
+        Host.LoadSceneNow(options.Scene ?? TopBinsGame.FirstScene);
         Host.FrameEnded += () =>
         {
             if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true;
@@ -84,17 +84,17 @@ public sealed class GameSession : IDisposable
         if (o.Side != null)
         {
             int side = o.Side == "left" ? 1 : 0;
-            State.Loadding.leftOrRight = side;
-            State.Loadding.sideGiven = side;
+            State.VersusScreen.leftOrRight = side;
+            State.VersusScreen.sideGiven = side;
         }
         if (o.Player != null)
         {
-            Host.Store.SetInt(StringUtils.id_player, o.Player.Value);
-            State.Loadding.teamPlayer = o.Player.Value;
+            Host.Store.SetInt(SaveKeys.id_player, o.Player.Value);
+            State.VersusScreen.teamPlayer = o.Player.Value;
         }
         if (o.Opponent != null)
         {
-            State.Loadding.teamAI = o.Opponent.Value;
+            State.VersusScreen.teamAI = o.Opponent.Value;
             // The match's kits read the mode's opponent from the store: keep them in step.
             if (ModeTable.Of(State.Menu.mode).OpponentKey is { } key) Host.Store.SetInt(key, o.Opponent.Value);
         }

@@ -76,7 +76,11 @@ public sealed class ScriptRunner
                     { error = Bad("write window-size WIDTH HEIGHT, e.g. window-size 1000 600"); return null; }
                     steps.Add(new Step(n, verb, null, 0, Key.None, w, h));
                     break;
-                case "click" or "click-if-visible" or "expect-scene" or "screenshot" or "end-if-visible":
+                case "click" or "click-if-visible" or "end-if-visible":
+                    if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
+                    steps.Add(new Step(n, verb, ButtonNames.Current(parts[1]), 0, Key.None));
+                    break;
+                case "expect-scene" or "screenshot":
                     if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
                     steps.Add(new Step(n, verb, parts[1], 0, Key.None));
                     break;

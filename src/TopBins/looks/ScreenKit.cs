@@ -6,12 +6,12 @@ namespace TopBins;
 /// pitch, a stadium behind, and a canvas with a shade so text reads over it.</summary>
 public static class ScreenKit
 {
-    public static SelectTeam Begin(GameHost host)
+    public static SpriteCatalogue Begin(GameHost host)
     {
         SharedObjects.Ensure(host);
         host.Camera.orthographicSize = 6f;
         host.Camera.position = new Vector2(0, 0.6f);
-        return Instances.Of(host).Get<SelectTeam>();
+        return Instances.Of(host).Get<SpriteCatalogue>();
     }
 
     /// <summary>The full-screen canvas node, with a shade of the given strength over the stadium.</summary>

@@ -46,9 +46,9 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     Character2DController _human;
     GameController Match => Cached(ref _match);
     Character2DController Human => Cached(ref _human);
-    bool OnLeft => State.Loadding.leftOrRight == 0;
+    bool OnLeft => State.VersusScreen.leftOrRight == 0;
     float Forward => OnLeft ? 1 : -1;
-    int TeamAI => State.Loadding.teamAI;
+    int TeamAI => State.VersusScreen.teamAI;
 
     protected override void Awake() => RegisterInstance(this);
 
@@ -60,7 +60,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         S.rd_time_x2 = Random.Range(5, 20);
         S.rd_time_ice = Random.Range(20, 35);
         S.random_item = Random.Range(0, 4);
-        if (State.Menu.mode == MODE.SIRVIVAL && PlayerPrefs.GetInt(StringUtils.match_survival, 0) < 5) S.random_item = 0;
+        if (State.Menu.mode == MODE.SURVIVAL && PlayerPrefs.GetInt(SaveKeys.match_survival, 0) < 5) S.random_item = 0;
         S.number_ice = 1;
         S.number_x2 = 1;
         isIce = false;
@@ -89,11 +89,11 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         int t = TeamAI;
         if (t >= 1 && t <= CharacterAttributes.Computer.Length)
             (_velocity, _jumpForce, h_attack) = CharacterAttributes.Computer[t - 1];
-        int level = PlayerPrefs.GetInt(StringUtils.level_user, 1);
+        int level = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
         (a_velocity, a_jum) = CharacterAttributes.Adjusted(_velocity, _jumpForce, State.Menu.mode, level, CharacterAttributes.WinRate(PlayerPrefs));
         _sizePlayer = CharacterAttributes.PlayerSize;
         transform.localScale = new Vector3(-_sizePlayer, _sizePlayer, 0);
-        bool humanOnLeft = State.Loadding.leftOrRight == 1;
+        bool humanOnLeft = State.VersusScreen.leftOrRight == 1;
         transform.position = new Vector3(humanOnLeft ? 7.5f : -7.5f, -2.908148f, 0);
         transform.localEulerAngles = humanOnLeft ? new Vector3(0, 180, 0) : Vector3.Zero;
         _shoot = CharacterAttributes.ComputerShot;
@@ -257,7 +257,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         var human = Human;
         bool humanCanShoot = human != null && human.canShoot;
         int time = S.time;
-        bool survival = State.Menu.mode == MODE.SIRVIVAL;
+        bool survival = State.Menu.mode == MODE.SURVIVAL;
         bool tryX2 = survival ? time >= S.rd_time_x2 : time >= 6 && time <= 39;
         if (tryX2 && humanCanShoot && S.number_x2 == 1)
         {
@@ -335,7 +335,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     /// range and the heading zone, drawn from ranges that depend on the opponent and the time.</summary>
     public void Retune(int level, int remaining)
     {
-        var r = RetuneRanges(TeamAI, level, remaining, State.Menu.mode == MODE.SIRVIVAL, S.time);
+        var r = RetuneRanges(TeamAI, level, remaining, State.Menu.mode == MODE.SURVIVAL, S.time);
         if (r == null) return;
         var (angle, range, u) = r.Value;
         angle_shot = Random.Range(angle.min, angle.max + 1);

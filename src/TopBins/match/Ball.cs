@@ -52,7 +52,7 @@ public sealed partial class Ball : GameBehaviour
         var catalogue = Catalogue;
         if (sr != null && catalogue != null)
         {
-            int index = PlayerPrefs.GetInt(StringUtils.id_ball, 0);
+            int index = PlayerPrefs.GetInt(SaveKeys.id_ball, 0);
             sr.sprite = catalogue.sp_ball[Math.Clamp(index, 0, catalogue.sp_ball.Length - 1)];
         }
         rigid2D.angularDrag = 1;
@@ -93,9 +93,9 @@ public sealed partial class Ball : GameBehaviour
         ballHeight < -0.5f ? new Vector3(-0.035f * ballHeight, 0.035f * ballHeight, 0) : Vector3.Zero;
 
     /// <summary>Friction back to play after one physics step (the heads use it too).</summary>
-    public void WaitPhysic() => StartRoutine(WaitPhysicRoutine());
+    public void WaitPhysics() => StartRoutine(WaitPhysicsRoutine());
 
-    IEnumerator WaitPhysicRoutine()
+    IEnumerator WaitPhysicsRoutine()
     {
         yield return Wait.Seconds(0.02f);
         SetMaterial(PlayFriction);
@@ -113,7 +113,7 @@ public sealed partial class Ball : GameBehaviour
         {
             PlaySound(s => s.ballHit);
             SetMaterial(0);
-            WaitPhysic();
+            WaitPhysics();
         }
         else if (collision.gameObject.CompareTag(Tags.Wall)) PlaySound(s => s.ballHit);
     }
@@ -153,7 +153,7 @@ public sealed partial class Ball : GameBehaviour
             return;
         }
         if (Match == null || PlayStopped) return;
-        bool humanOnLeft = State.Loadding.leftOrRight == 1;
+        bool humanOnLeft = State.VersusScreen.leftOrRight == 1;
         if (tag == Tags.RightNet) Goal(netOfAIPlayer: humanOnLeft);
         else if (tag == Tags.LeftNet) Goal(netOfAIPlayer: !humanOnLeft);
         else if (tag == Tags.Player)

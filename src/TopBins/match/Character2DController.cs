@@ -26,7 +26,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     public static readonly Color TrailTint = new(255, 255, 255, 25);
 
     public GameObject btnLeft, btnRight, btnJump, btnShoot, btnLowShoot;
-    public UiImage img_circle_loadding;
+    public UiImage img_circle_loading;
     public UiImage img_shot_power;
     public GameObject eff_power;
     public Ball _ball;
@@ -76,7 +76,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     bool PlayStarted => Match is { start_game: true };
     bool IsFirst => playerNumber == 1;
     /// <summary>True when this character plays the left half and attacks the right goal.</summary>
-    public bool OnLeft => (State.Loadding.leftOrRight == 1) == IsFirst;
+    public bool OnLeft => (State.VersusScreen.leftOrRight == 1) == IsFirst;
     public float AttackDirection => OnLeft ? 1 : -1;
     /// <summary>Characters are drawn facing −x and the match turns both sides alike, so the far side is mirrored by its scale.</summary>
     float Mirror => IsFirst ? 1 : -1;
@@ -112,7 +112,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
 
     IEnumerator waitInfoPlayer()
     {
-        int id = IsFirst ? PlayerPrefs.GetInt(StringUtils.id_player, 17) : ModeTable.Of(State.Menu.mode).Opponent(PlayerPrefs, State);
+        int id = IsFirst ? PlayerPrefs.GetInt(SaveKeys.id_player, 17) : ModeTable.Of(State.Menu.mode).Opponent(PlayerPrefs, State);
         yield return Wait.Seconds(0.1f);
         LoadAttributes(id);
     }
@@ -122,14 +122,14 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     {
         CharacterId = id;
         int k = id - 1;
-        _velocity = PlayerPrefs.GetFloat(StringUtils.Key(StringUtils.str_speed, k), 0f);
-        _shoot = PlayerPrefs.GetFloat(StringUtils.Key(StringUtils.str_shoot, k), 0f);
-        _jumpForce = PlayerPrefs.GetFloat(StringUtils.Key(StringUtils.str_jump, k), 0f);
-        angle_shot = PlayerPrefs.GetFloat(StringUtils.Key(StringUtils.str_angle_shoot, k), 0f);
+        _velocity = PlayerPrefs.GetFloat(SaveKeys.Key(SaveKeys.str_speed, k), 0f);
+        _shoot = PlayerPrefs.GetFloat(SaveKeys.Key(SaveKeys.str_shoot, k), 0f);
+        _jumpForce = PlayerPrefs.GetFloat(SaveKeys.Key(SaveKeys.str_jump, k), 0f);
+        angle_shot = PlayerPrefs.GetFloat(SaveKeys.Key(SaveKeys.str_angle_shoot, k), 0f);
         _sizePlayer = CharacterAttributes.PlayerSize;
         transform.localScale = new Vector3(Mirror * _sizePlayer, _sizePlayer, 0);
         transform.position = new Vector3(OnLeft ? -7.5f : 7.5f, -2.908148f, 0);
-        transform.localEulerAngles = State.Loadding.leftOrRight == 1 ? new Vector3(0, 180, 0) : Vector3.Zero;
+        transform.localEulerAngles = State.VersusScreen.leftOrRight == 1 ? new Vector3(0, 180, 0) : Vector3.Zero;
     }
 
     protected override void Update()
@@ -180,7 +180,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         if (run != 0) Move(run);
         else if (_keyRun != 0)
         {
-            if (_keyRun < 0) StopMoveLeft(); else StopMoveRigh();
+            if (_keyRun < 0) StopMoveLeft(); else StopMoveRight();
         }
         _keyRun = run;
 
@@ -193,17 +193,17 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
 
     void ChargePowerShot()
     {
-        if (!PlayStarted || img_circle_loadding == null) return;
+        if (!PlayStarted || img_circle_loading == null) return;
         if (time_ok_x2 < PowerShotCharge)
         {
             time_ok_x2 += Time.deltaTime;
-            img_circle_loadding.fillAmount = time_ok_x2 / PowerShotCharge;
+            img_circle_loading.fillAmount = time_ok_x2 / PowerShotCharge;
             if (img_shot_power != null) img_shot_power.color = Color.grey.WithAlpha(0.4f);
             eff_power?.SetActive(false);
         }
         else
         {
-            img_circle_loadding.fillAmount = 1;
+            img_circle_loading.fillAmount = 1;
             if (img_shot_power != null) img_shot_power.color = Color.white;
             eff_power?.SetActive(true);
         }
@@ -248,7 +248,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         ReleaseLook(btnLeft);
     }
 
-    public void StopMoveRigh()
+    public void StopMoveRight()
     {
         _animator.SetBool(moveHash, false);
         horizontalAxis = 0;
@@ -303,7 +303,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         isShoot = false;
     }
 
-    public bool PowerShotReady => img_circle_loadding != null && img_circle_loadding.fillAmount >= 1;
+    public bool PowerShotReady => img_circle_loading != null && img_circle_loading.fillAmount >= 1;
 
     public void Shoot2()
     {
@@ -319,7 +319,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         _ball.StartFire();
         _ball.rigid2D.velocity = new Vector2(AttackDirection * PowerShotVelocity.X, PowerShotVelocity.Y);
         StartRoutine(nameof(waitDisEffBallFire), waitDisEffBallFire());
-        if (State.Menu.mode != MODE.SIRVIVAL && Rival is AIPlayer computer) computer.AnswerPowerShot();
+        if (State.Menu.mode != MODE.SURVIVAL && Rival is AIPlayer computer) computer.AnswerPowerShot();
     }
 
     /// <summary>The fire on the ball goes out a second after a fire shot (either side's).</summary>
@@ -338,7 +338,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         // A double-power already on is not started again: its timer would end the first one's size early.
         if (!CanFire(button) || isX2) return;
         PlaySound(s => s.buttonClick);
-        if (State.Menu.mode == MODE.SIRVIVAL) State.StringUtils.item_x2_survival -= 1;
+        if (State.Menu.mode == MODE.SURVIVAL) State.Survival.item_x2_survival -= 1;
         isX2 = true;
         transform.localScale = new Vector3(Mirror * 2, 2, 0);
         eff_x2_player?.SetActive(true);
@@ -374,7 +374,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         if (!CanFire(button)) return;
         PlaySound(s => s.buttonClick);
         button.gameObject.SetActive(false);
-        if (State.Menu.mode == MODE.SIRVIVAL) State.StringUtils.item_ice_survival -= 1;
+        if (State.Menu.mode == MODE.SURVIVAL) State.Survival.item_ice_survival -= 1;
         var other = Rival;
         if (other == null) return;
         if (other.DoublePowered) other.EndDoublePower(_sizePlayer);

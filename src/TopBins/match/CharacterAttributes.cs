@@ -151,9 +151,9 @@ public static class CharacterAttributes
     {
         for (int k = 0; k < Count; k++)
         {
-            Keep(store, StringUtils.Key(StringUtils.str_point_speed, k), Human[k].speed);
-            Keep(store, StringUtils.Key(StringUtils.str_point_shoot, k), Human[k].shot);
-            Keep(store, StringUtils.Key(StringUtils.str_point_jump, k), Human[k].jump);
+            Keep(store, SaveKeys.Key(SaveKeys.str_point_speed, k), Human[k].speed);
+            Keep(store, SaveKeys.Key(SaveKeys.str_point_shoot, k), Human[k].shot);
+            Keep(store, SaveKeys.Key(SaveKeys.str_point_jump, k), Human[k].jump);
         }
     }
 
@@ -163,11 +163,11 @@ public static class CharacterAttributes
     {
         for (int k = 0; k < Count; k++)
         {
-            Keep(store, StringUtils.Key(StringUtils.str_speed, k), RunSpeed(k));
-            Keep(store, StringUtils.Key(StringUtils.str_shoot, k), Human[k].shotSpeed);
-            Keep(store, StringUtils.Key(StringUtils.str_size, k), Sizes[k]);
-            Keep(store, StringUtils.Key(StringUtils.str_jump, k), TakeOff(k));
-            Keep(store, StringUtils.Key(StringUtils.str_angle_shoot, k), Human[k].shotAngle);
+            Keep(store, SaveKeys.Key(SaveKeys.str_speed, k), RunSpeed(k));
+            Keep(store, SaveKeys.Key(SaveKeys.str_shoot, k), Human[k].shotSpeed);
+            Keep(store, SaveKeys.Key(SaveKeys.str_size, k), Sizes[k]);
+            Keep(store, SaveKeys.Key(SaveKeys.str_jump, k), TakeOff(k));
+            Keep(store, SaveKeys.Key(SaveKeys.str_angle_shoot, k), Human[k].shotAngle);
         }
     }
 
@@ -183,20 +183,20 @@ public static class CharacterAttributes
 
     /// <summary>The character's power: the integer mean of its three stored points.</summary>
     public static int Power(SettingsStore store, int k) =>
-        (store.GetInt(StringUtils.Key(StringUtils.str_point_speed, k), 0)
-         + store.GetInt(StringUtils.Key(StringUtils.str_point_jump, k), 0)
-         + store.GetInt(StringUtils.Key(StringUtils.str_point_shoot, k), 0)) / 3;
+        (store.GetInt(SaveKeys.Key(SaveKeys.str_point_speed, k), 0)
+         + store.GetInt(SaveKeys.Key(SaveKeys.str_point_jump, k), 0)
+         + store.GetInt(SaveKeys.Key(SaveKeys.str_point_shoot, k), 0)) / 3;
 
     /// <summary>One upgrade of character k: random gains in the three points, +0.75 degrees of shot angle, one level.
     /// Run speed, take-off and shot speed stay as they are.</summary>
     public static void ApplyUpgrade(SettingsStore store, GameRandom random, int k)
     {
-        Add(store, StringUtils.Key(StringUtils.str_point_speed, k), random.Range(1, 3));
-        Add(store, StringUtils.Key(StringUtils.str_point_shoot, k), random.Range(1, 4));
-        Add(store, StringUtils.Key(StringUtils.str_point_jump, k), random.Range(1, 3));
-        string angle = StringUtils.Key(StringUtils.str_angle_shoot, k);
+        Add(store, SaveKeys.Key(SaveKeys.str_point_speed, k), random.Range(1, 3));
+        Add(store, SaveKeys.Key(SaveKeys.str_point_shoot, k), random.Range(1, 4));
+        Add(store, SaveKeys.Key(SaveKeys.str_point_jump, k), random.Range(1, 3));
+        string angle = SaveKeys.Key(SaveKeys.str_angle_shoot, k);
         store.SetFloat(angle, store.GetFloat(angle, 0f) + UpgradeAngle);
-        string level = StringUtils.Key(StringUtils.level_head, k);
+        string level = SaveKeys.Key(SaveKeys.level_head, k);
         store.SetInt(level, store.GetInt(level, 1) + 1);
     }
 
@@ -205,7 +205,7 @@ public static class CharacterAttributes
     /// <summary>The integer win rate from the career counters: wins ÷ matches × 100, 0 before any match.</summary>
     public static int WinRate(SettingsStore store)
     {
-        int w = store.GetInt(StringUtils.win, 0), d = store.GetInt(StringUtils.draw, 0), l = store.GetInt(StringUtils.lose, 0);
+        int w = store.GetInt(SaveKeys.win, 0), d = store.GetInt(SaveKeys.draw, 0), l = store.GetInt(SaveKeys.lose, 0);
         int played = w + d + l;
         return played == 0 ? 0 : (int)(w / (float)played * 100f);
     }

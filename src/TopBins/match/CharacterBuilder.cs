@@ -37,7 +37,7 @@ public static class CharacterBuilder
     }
 
     /// <summary>A person's character: player 1, or player 2 on the far side of a two-player match.</summary>
-    public static Character2DController Human(GameHost host, SelectTeam catalogue, Ball ball, out Parts parts, int player = 1)
+    public static Character2DController Human(GameHost host, SpriteCatalogue catalogue, Ball ball, out Parts parts, int player = 1)
     {
         var p = parts = player == 1 ? Skeleton(host, "Player", Tags.Player, catalogue) : Skeleton(host, "Player2", Tags.Player2, catalogue);
         KickZone(host, p.root, Tags.Player);
@@ -56,7 +56,7 @@ public static class CharacterBuilder
         return c;
     }
 
-    public static AIPlayer Computer(GameHost host, SelectTeam catalogue, Ball ball, out Parts parts)
+    public static AIPlayer Computer(GameHost host, SpriteCatalogue catalogue, Ball ball, out Parts parts)
     {
         var p = parts = Skeleton(host, "AIPlayer", Tags.AIPlayer, catalogue);
         KickZone(host, p.root, Tags.Shoot2);
@@ -94,7 +94,7 @@ public static class CharacterBuilder
     }
 
     /// <summary>The parts both sides share: body, head, boot, feet probe, shadow and the power-up effects.</summary>
-    public static Parts Skeleton(GameHost host, string name, string tag, SelectTeam catalogue)
+    public static Parts Skeleton(GameHost host, string name, string tag, SpriteCatalogue catalogue)
     {
         var p = new Parts();
         var root = p.root = new GameObject(host, name) { tag = tag, layer = Layers.Character };

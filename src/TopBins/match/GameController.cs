@@ -56,7 +56,7 @@ public sealed partial class GameController : GameBehaviour
 
     int Goals { get => State.GameController.goals; set => State.GameController.goals = value; }
     int GoalsConceded { get => State.GameController.goalsConceded; set => State.GameController.goalsConceded = value; }
-    bool HumanOnLeft => State.Loadding.leftOrRight == 1;
+    bool HumanOnLeft => State.VersusScreen.leftOrRight == 1;
     MODE Mode => State.Menu.mode;
     /// <summary>The part of the mode being played.</summary>
     MatchRules _rules = new();
@@ -69,9 +69,9 @@ public sealed partial class GameController : GameBehaviour
         if (!RegisterOnePerScene(this)) return;
         var row = ModeTable.Of(Mode);
         _rules = row.Match();
-        isMatchStage = PlayerPrefs.GetInt(StringUtils.isStage1, 1);
+        isMatchStage = PlayerPrefs.GetInt(SaveKeys.isStage1, 1);
         _rules.OnAwake(this);
-        if (row.HardPitch(State)) CreatObs();
+        if (row.HardPitch(State)) CreateObstacles();
         else PlaceGoalSet(targetGoal[0]);
     }
 
@@ -82,7 +82,7 @@ public sealed partial class GameController : GameBehaviour
     }
 
     /// <summary>The hard pitch: one of the goal sets (a hard one half the time) and, three times in eight, an obstacle.</summary>
-    public void CreatObs()
+    public void CreateObstacles()
     {
         int a = Random.Range(0, 8);
         int b = Random.Range(0, 2);
@@ -99,7 +99,7 @@ public sealed partial class GameController : GameBehaviour
         if (Time.timeScale == 0) Time.timeScale = 1;
         State.GameController.int_SaveMe = 1;
         _rules.OnStart(this);
-        disMatch = PlayerPrefs.GetInt(StringUtils.disMatch, 0);
+        disMatch = PlayerPrefs.GetInt(SaveKeys.disMatch, 0);
         ball.SetActive(false);
         player.SetActive(false);
         playerComputer.SetActive(false);
@@ -185,8 +185,8 @@ public sealed partial class GameController : GameBehaviour
     {
         var x2 = x2Button.gameObject;
         var ice = iceButton.gameObject;
-        if (State.StringUtils.item_ice_survival <= 0) ice.SetActive(false);
-        if (State.StringUtils.item_x2_survival <= 0) x2.SetActive(false);
+        if (State.Survival.item_ice_survival <= 0) ice.SetActive(false);
+        if (State.Survival.item_x2_survival <= 0) x2.SetActive(false);
         yield return Wait.Seconds(4);
         start_game = true;
         yield return Wait.Seconds(Random.Range(1f, 2f));
@@ -207,7 +207,7 @@ public sealed partial class GameController : GameBehaviour
 
     IEnumerator RunMatchTime()
     {
-        int level = PlayerPrefs.GetInt(StringUtils.level_user, 1);
+        int level = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
         float t = matchTime;
         RemainingTime = t;
         yield return Wait.Seconds(1);
@@ -252,7 +252,7 @@ public sealed partial class GameController : GameBehaviour
 
     void SetClockLabel(string text)
     {
-        var ui = Instance<UIManager>();
+        var ui = Instance<PausePanel>();
         if (ui?.timeText != null) ui.timeText.text = text;
     }
 
@@ -296,8 +296,8 @@ public sealed partial class GameController : GameBehaviour
             _rules.OnGoal(this, humanScored: true);
             if (_rules.KeepsRecord(this))
             {
-                int g = PlayerPrefs.GetInt(StringUtils.str_goal, 0);
-                PlayerPrefs.SetInt(StringUtils.str_goal, g + 1);
+                int g = PlayerPrefs.GetInt(SaveKeys.str_goal, 0);
+                PlayerPrefs.SetInt(SaveKeys.str_goal, g + 1);
                 int achievement = g switch { 9 => 0, 19 => 1, 49 => 2, 99 => 3, 499 => 4, _ => -1 };
                 if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
             }

@@ -38,7 +38,7 @@ public sealed partial class HeadPlayer : GameBehaviour
         }
         if (_controller == null || Match is { Scored: true }) return;
         PlaySound(s => s.ballKick);
-        _ball.WaitPhysic();
+        _ball.WaitPhysics();
         if (!_controller.isJump)
         {
             // Not jumping: the ball slides off the head.

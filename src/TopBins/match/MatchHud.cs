@@ -5,7 +5,7 @@ namespace TopBins;
 /// <summary>The match's interface: score, clock, settings panel, countdown, whistle, golden goal and power-ups.</summary>
 public static class MatchHud
 {
-    public static void Build(GameHost host, GameController gc, UIManager ui, Character2DController human)
+    public static void Build(GameHost host, GameController gc, PausePanel ui, Character2DController human)
     {
         var hud = UiKit.Node(host, "Hud", null, new Vector2(640, 360), new Vector2(1280, 720));
 
@@ -57,7 +57,7 @@ public static class MatchHud
             return b;
         }
         human.btnLeft = Pad("Match.Left", new Vector2(-570, 285), "<", "A", () => human.Move(-1), human.StopMoveLeft, "Move").gameObject;
-        human.btnRight = Pad("Match.Right", new Vector2(-440, 285), ">", "D", () => human.Move(1), human.StopMoveRigh, "Move").gameObject;
+        human.btnRight = Pad("Match.Right", new Vector2(-440, 285), ">", "D", () => human.Move(1), human.StopMoveRight, "Move").gameObject;
         human.btnJump = Pad("Match.Jump", new Vector2(570, 285), "^", "W", human.Jump, human.StopJump, nameof(Character2DController.Jump)).gameObject;
         var shoot = Pad("Match.Kick", new Vector2(440, 285), "", "K", human.Shoot, null, nameof(Character2DController.Shoot));
         shoot.onPointerUp = () => human.StopShoot(shoot.gameObject);
@@ -69,7 +69,7 @@ public static class MatchHud
         human.btnLowShoot = power.gameObject;
     }
 
-    static GameObject SettingsPanel(GameHost host, UIManager ui)
+    static GameObject SettingsPanel(GameHost host, PausePanel ui)
     {
         var box = UiKit.Modal(host, "PanelSetting", new Vector2(540, 580), 20);
         var shade = box.transform.parent;

@@ -10,14 +10,14 @@ public static class MatchScene
     public static void Build(GameHost host)
     {
         SharedObjects.Ensure(host);
-        var catalogue = Instances.Of(host).Get<SelectTeam>();
+        var catalogue = Instances.Of(host).Get<SpriteCatalogue>();
         host.Camera.orthographicSize = 6f;
         host.Camera.position = new Vector2(0, 0.6f);
 
         var controllerObject = new GameObject(host, "GameController");
         var gc = controllerObject.AddComponent<GameController>();
         var uiObject = new GameObject(host, "UIManager");
-        var ui = uiObject.AddComponent<UIManager>();
+        var ui = uiObject.AddComponent<PausePanel>();
 
         var stadium = PitchBuilder.Stadium(host, catalogue.sp_Stadiums[0]);
         ui.img_Stadium = stadium.GetComponent<SpriteRenderer>();
@@ -52,7 +52,7 @@ public static class MatchScene
 
     static void Kits(GameHost host, CharacterBuilder.Parts human, CharacterBuilder.Parts computer)
     {
-        var kits = new GameObject(host, "GetHead_Shoe").AddComponent<GetHead_Shoe>();
+        var kits = new GameObject(host, "GetHead_Shoe").AddComponent<MatchKits>();
         kits.headPlayer = human.headRenderer;
         kits.bodyPlayer = human.bodyRenderer;
         kits.shoePlayer = human.shoeRenderer;

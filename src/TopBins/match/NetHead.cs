@@ -27,7 +27,7 @@ public sealed class NetHead : GameBehaviour
             if (_ball.rigid2D.velocity != Vector2.Zero) _ball.eff_head?.Instantiate(Host, _ball.transform.position, Vector3.Zero);
         }
         if (!_ai.canShoot && !_ai.isJump) _ball.SetMaterial(0);
-        _ball.WaitPhysic();
+        _ball.WaitPhysics();
     }
 
     protected override void OnCollisionExit2D(Collision2D collision)

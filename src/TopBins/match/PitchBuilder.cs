@@ -173,7 +173,7 @@ public static class PitchBuilder
         var sr = s.AddComponent<SpriteRenderer>();
         sr.sprite = background;
         sr.sortingOrder = -100;
-        s.AddComponent<BGScaler>();
+        s.AddComponent<BackgroundScaler>();
         return s;
     }
 

@@ -20,7 +20,7 @@ public static class PowerShotGauge
         var glow = UiKit.Panel(host, "Ready", parent, at, new Vector2(outer, outer), UiKit.Palette.Accent.WithAlpha(0.35f), outer / 2);
         glow.raycastTarget = false;
         glow.gameObject.SetActive(false);
-        owner.img_circle_loadding = ring;
+        owner.img_circle_loading = ring;
         owner.img_shot_power = picture;
         owner.eff_power = glow.gameObject;
     }

@@ -8,8 +8,8 @@ public static class SharedObjects
     public static void Ensure(GameHost host)
     {
         var live = Instances.Of(host);
-        if (live.Get<SelectTeam>() == null) SelectTeam.Create(host);
-        if (live.Get<SoundManager>() == null) SoundManager.Create(host);
+        if (live.Get<SpriteCatalogue>() == null) SpriteCatalogue.Create(host);
+        if (live.Get<SoundPlayer>() == null) SoundPlayer.Create(host);
         SaveNotice.ShowIfNeeded(host);
     }
 }

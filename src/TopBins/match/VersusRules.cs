@@ -3,5 +3,5 @@ namespace TopBins;
 /// <summary>A mode's own step on the versus screen, after the sides are drawn and the opponent is fixed.</summary>
 public class VersusRules
 {
-    public virtual void OnStart(Loadding versus) { }
+    public virtual void OnStart(VersusScreen versus) { }
 }

@@ -10,8 +10,8 @@ public static class VersusScene
     public static void Build(GameHost host)
     {
         var cat = ScreenKit.Begin(host);
-        var v = new GameObject(host, "Loadding").AddComponent<Loadding>();
-        var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[Math.Clamp(host.Store.GetInt(StringUtils.id_stadium, 0), 0, cat.sp_Stadiums.Length - 1)]);
+        var v = new GameObject(host, "Loadding").AddComponent<VersusScreen>();
+        var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[Math.Clamp(host.Store.GetInt(SaveKeys.id_stadium, 0), 0, cat.sp_Stadiums.Length - 1)]);
         var root = UiKit.Node(host, "Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
         var t = root.transform;
         UiKit.Panel(host, "LeftHalf", t, new Vector2(-320, 0), new Vector2(640, 720), Color.Hex("1F5FBF").WithAlpha(0.8f), 0).raycastTarget = false;
@@ -20,7 +20,7 @@ public static class VersusScene
         v.sideRight = Half(host, t, 320, out v.teamRight, out v.img_HeadRight, out v.img_BodyRight, out v.img_ShoeRight, cat);
         var vs = UiKit.Panel(host, "Vs", t, new Vector2(0, -40), new Vector2(170, 170), UiKit.Palette.Ink, 85);
         UiKit.Title(host, "Text", vs.transform, new Vector2(0, 4), new Vector2(150, 110), "VS");
-        v.img_BallRotation = UiKit.Picture(host, "Ball", t, new Vector2(0, 200), new Vector2(110, 110), cat.sp_ball[Math.Clamp(host.Store.GetInt(StringUtils.id_ball, 0), 0, cat.sp_ball.Length - 1)]);
+        v.img_BallRotation = UiKit.Picture(host, "Ball", t, new Vector2(0, 200), new Vector2(110, 110), cat.sp_ball[Math.Clamp(host.Store.GetInt(SaveKeys.id_ball, 0), 0, cat.sp_ball.Length - 1)]);
         v.txt_stage = UiKit.Label(host, "Stage", t, new Vector2(0, -326), new Vector2(300, 48), "", 40, bold: true, outline: true);
         v.txt_stage.enabled = false;
         UiKit.Label(host, "Hint", t, new Vector2(0, 300), new Vector2(900, 40), "Get ready...", 26, color: UiKit.Palette.TextDim);
@@ -28,7 +28,7 @@ public static class VersusScene
     }
 
     /// <summary>One half's character and name, in a group that slides in as one.</summary>
-    static Transform Half(GameHost host, Transform t, float x, out UiText name, out UiImage head, out UiImage body, out UiImage shoe, SelectTeam cat)
+    static Transform Half(GameHost host, Transform t, float x, out UiText name, out UiImage head, out UiImage body, out UiImage shoe, SpriteCatalogue cat)
     {
         var side = UiKit.Node(host, x < 0 ? "LeftSide" : "RightSide", t, new Vector2(x, 0), new Vector2(640, 720)).transform;
         body = UiKit.Picture(host, "Body", side, new Vector2(0, 80), new Vector2(150, 220), cat.sp_Body[0]);

@@ -10,7 +10,7 @@ public struct CoinCounter
 
     public void Show(SettingsStore store, UiText counter, UiText second = null)
     {
-        int coins = store.GetInt(StringUtils.str_money, 0);
+        int coins = store.GetInt(SaveKeys.str_money, 0);
         if (coins == _shown) return;
         _shown = coins;
         string text = coins.ToString(CultureInfo.InvariantCulture);

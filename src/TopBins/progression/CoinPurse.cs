@@ -19,13 +19,13 @@ public sealed class CoinPurse : Singleton<CoinPurse>
     {
         if (coins <= 0) return;
         _pending += coins;
-        StartRoutine(nameof(Addcoin), Addcoin(seconds, coins));
+        StartRoutine(nameof(AddCoins), AddCoins(seconds, coins));
     }
 
-    IEnumerator Addcoin(float t, int coin)
+    IEnumerator AddCoins(float t, int coin)
     {
         yield return Wait.Seconds(t);
         _pending -= coin;
-        PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + coin);
+        PlayerPrefs.SetInt(SaveKeys.str_money, PlayerPrefs.GetInt(SaveKeys.str_money, 0) + coin);
     }
 }

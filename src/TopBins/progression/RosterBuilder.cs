@@ -8,7 +8,7 @@ public static class RosterBuilder
     public static readonly Vector2 EntrySize = new(92, 92);
 
     /// <summary>A roster strip at a place on the canvas; the entries are made when the roster starts.</summary>
-    public static InsSelectPlayer Strip(GameHost host, Transform parent, Vector2 position, float width)
+    public static RosterStrip Strip(GameHost host, Transform parent, Vector2 position, float width)
     {
         var frame = UiKit.Panel(host, "Roster", parent, position, new Vector2(width + 20, 120), UiKit.Palette.Panel, 22);
         frame.raycastTarget = true;
@@ -17,7 +17,7 @@ public static class RosterBuilder
         var content = UiKit.Node(host, "Content", view.transform, new Vector2(-width / 2, 0), new Vector2(10, 100));
         var scroll = view.AddComponent<UiScrollView>();
         scroll.content = content.transform;
-        var roster = new GameObject(host, "InsSelectPlayer").AddComponent<InsSelectPlayer>();
+        var roster = new GameObject(host, "InsSelectPlayer").AddComponent<RosterStrip>();
         roster.content = content.transform;
         roster.scroll = scroll;
         roster.btn_player = Entry();
@@ -30,19 +30,19 @@ public static class RosterBuilder
     {
         var o = UiKit.Node(host, "ElementPlayer", null, Vector2.Zero, EntrySize);
         var bg = o.AddComponent<UiImage>();
-        bg.color = ElementPlayer.LockedTint;
+        bg.color = RosterEntry.LockedTint;
         bg.cornerRadius = 16;
         bg.style = "panel";
-        var e = o.AddComponent<ElementPlayer>();
+        var e = o.AddComponent<RosterEntry>();
         e.background = bg;
         var mark = UiKit.Panel(host, "Mark", o.transform, Vector2.Zero, EntrySize, UiKit.Palette.Accent, 16);
         mark.raycastTarget = false;
         e.obj_mark = mark.gameObject;
         mark.gameObject.SetActive(false);
         e.img_head = UiKit.Picture(host, "Head", o.transform, new Vector2(0, 2), new Vector2(78, 78), null);
-        e.img_head.color = ElementPlayer.LockedTint;
+        e.img_head.color = RosterEntry.LockedTint;
         e.img_legend = UiKit.Picture(host, "Legend", o.transform, new Vector2(30, 30), new Vector2(28, 28), null);
-        e.img_legend.color = ElementPlayer.LockedTint;
+        e.img_legend.color = RosterEntry.LockedTint;
         var lockShade = UiKit.Panel(host, "Lock", o.transform, Vector2.Zero, EntrySize, Color.black.WithAlpha(0.35f), 16);
         lockShade.raycastTarget = false;
         UiKit.Picture(host, "Icon", lockShade.transform, new Vector2(0, 8), new Vector2(40, 40), UiArtSet.Lock);
@@ -53,7 +53,7 @@ public static class RosterBuilder
 
     /// <summary>The upgrade panel of the menu: three bars with their labels and the buy/upgrade button.</summary>
     /// <summary>The notice of a press without enough coins, over the bars while it is up.</summary>
-    static void NotEnoughNotice(GameHost host, Transform panel, UpgradePlayer up)
+    static void NotEnoughNotice(GameHost host, Transform panel, UpgradeButton up)
     {
         var notice = UiKit.Panel(host, "NotEnoughCoins", panel, new Vector2(-80, 0), new Vector2(210, 170), UiKit.Palette.Stop, 16);
         notice.raycastTarget = false;
@@ -62,10 +62,10 @@ public static class RosterBuilder
         notice.gameObject.SetActive(false);
     }
 
-    public static UpgradePlayer UpgradePanel(GameHost host, Transform parent, Vector2 position)
+    public static UpgradeButton UpgradePanel(GameHost host, Transform parent, Vector2 position)
     {
         var panel = UiKit.Panel(host, "UpgradePanel", parent, position, new Vector2(380, 176), UiKit.Palette.Panel, 22);
-        var up = new GameObject(host, "UpgradePlayer").AddComponent<UpgradePlayer>();
+        var up = new GameObject(host, "UpgradePlayer").AddComponent<UpgradeButton>();
         (UiImage bar, UiText label) Row(string name, float y, Color color)
         {
             var label = UiKit.Label(host, name + "Text", panel.transform, new Vector2(-80, y - 12), new Vector2(200, 24), "", 18, TextAlign.Left, UiKit.Palette.TextDim, bold: true);

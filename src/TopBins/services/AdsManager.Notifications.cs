@@ -75,7 +75,7 @@ public sealed partial class AdsManager
         Time.timeScale = 1;
         RunInterstitialCompletion();
         Network.Interstitial.LoadAd(InterstitialUnit);
-        Analytics?.InterstialShowFail(error.Code.ToString());
+        Analytics?.InterstitialShowFail(error.Code.ToString());
     }
 
     void OnInterstitialHiddenEvent(string unit, AdInfo info)
@@ -86,7 +86,7 @@ public sealed partial class AdsManager
         lastAdTime = Now;
         Network.Interstitial.LoadAd(InterstitialUnit);
         RunInterstitialCompletion();
-        OnInterstialClose?.Invoke();
+        OnInterstitialClose?.Invoke();
         Analytics?.ShowInterComplete(info.NetworkName);
         UpdateAdsCount();
     }
@@ -95,8 +95,8 @@ public sealed partial class AdsManager
     // by another operation never runs it again. It is cleared before it runs, as it may register the next one.
     void RunInterstitialCompletion()
     {
-        var complete = onInterstialComplete;
-        onInterstialComplete = null;
+        var complete = onInterstitialComplete;
+        onInterstitialComplete = null;
         complete?.Invoke();
     }
 

@@ -24,10 +24,10 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     public int AdsCount;
     /// <summary>The purpose of the next rewarded ad; each requesting button sets it (it is not cleared after use).</summary>
     public string mode_show_ful_reward = "";
-    public Action onInterstialComplete;
+    public Action onInterstitialComplete;
     public Action<bool> onRewardComplete;
     /// <summary>Raised after every interstitial is closed.</summary>
-    public event Action OnInterstialClose;
+    public event Action OnInterstitialClose;
 
     /// <summary>Local time of the last pacing reset: creation, and each close of an interstitial or rewarded ad.</summary>
     public DateTime lastAdTime
@@ -65,7 +65,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
         Network.OnSdkInitializedEvent += SdkInitialized;
         Network.SetSdkKey(Settings.adSdkKey);
         Network.InitializeSdk();
-        AdsCount = PlayerPrefs.GetInt(StringUtils.ads_count, 0);
+        AdsCount = PlayerPrefs.GetInt(SaveKeys.ads_count, 0);
     }
 
     void SdkInitialized(SdkConfiguration configuration)
@@ -84,12 +84,12 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     /// <summary>A paced interstitial. The completion runs when the ad closes or fails to show, or at once
     /// (before this returns) when no ad is shown.</summary>
-    public void ShowInterstial(Action completeShow)
+    public void ShowInterstitial(Action completeShow)
     {
-        if (SecondsSinceLastAd >= Config.InterstitialAdDuration && IsInterstialAvaiable())
+        if (SecondsSinceLastAd >= Config.InterstitialAdDuration && IsInterstitialAvailable())
         {
             isShowAds = true;
-            onInterstialComplete = () => completeShow?.Invoke();
+            onInterstitialComplete = () => completeShow?.Invoke();
             Network.Interstitial.ShowAd(InterstitialUnit);
             Analytics?.ShowInter();
             return;
@@ -102,8 +102,8 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     {
         if (!IsDurationBetweenAdsPassed()) return;
         Log.Info("Show Sometime call...........");
-        ShowInterstial(null);
-        Analytics?.ShowInterstialSomeTime();
+        ShowInterstitial(null);
+        Analytics?.ShowInterstitialSomeTime();
     }
 
     bool IsDurationBetweenAdsPassed()
@@ -115,7 +115,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
             return false;
         }
         if (!(SecondsSinceLastAd > Config.InterstitialAdDuration)) return false;
-        if (IsInterstialAvaiable())
+        if (IsInterstitialAvailable())
         {
             Log.Info("IsDurationBetweenAdsPassed true");
             return true;
@@ -126,12 +126,12 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     void ReportNoInterstitial()
     {
-        if (Outside.Reachability.IsReachable) Analytics?.InterstialNotAvailable();
+        if (Outside.Reachability.IsReachable) Analytics?.InterstitialNotAvailable();
         else Analytics?.InterNoInternet();
     }
 
     /// <summary>A paced interstitial for use inside a match, with its own pause.</summary>
-    public void ShowInterstialInGame()
+    public void ShowInterstitialInGame()
     {
         if (lastAdTime == DateTime.MinValue)
         {
@@ -139,7 +139,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
             return;
         }
         if (!(SecondsSinceLastAd > Config.InterstitialAdDurationInGame)) return;
-        if (IsInterstialAvaiable())
+        if (IsInterstitialAvailable())
         {
             isShowAds = true;
             Network.Interstitial.ShowAd(InterstitialUnit);
@@ -149,7 +149,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     }
 
     /// <summary>Shows the interstitial at once, without pacing or readiness check.</summary>
-    public void ForceShowInterstial()
+    public void ForceShowInterstitial()
     {
         isShowAds = true;
         Network.Interstitial.ShowAd(InterstitialUnit);
@@ -158,12 +158,12 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     /// <summary>Shows the interstitial if one is ready, without pacing.</summary>
     public void ShowInterstitial()
     {
-        if (!IsInterstialAvaiable()) return;
+        if (!IsInterstitialAvailable()) return;
         isShowAds = true;
         Network.Interstitial.ShowAd(InterstitialUnit);
     }
 
-    public bool IsInterstialAvaiable() => Network.Interstitial.IsAdReady(InterstitialUnit);
+    public bool IsInterstitialAvailable() => Network.Interstitial.IsAdReady(InterstitialUnit);
 
     // Rewarded ads.
 
@@ -219,12 +219,12 @@ public sealed partial class AdsManager : Singleton<AdsManager>
             return;
         }
         Network.AppOpen.LoadAd(AppOpenUnit);
-        if (IsInterstialAvaiable())
+        if (IsInterstitialAvailable())
         {
             isShowAds = true;
             Log.Info(">>>>>>>>>>>>Calling show open ads........");
             Network.Interstitial.ShowAd(InterstitialUnit);
-            Analytics?.ShowInterstialOpenAds();
+            Analytics?.ShowInterstitialOpenAds();
         }
     }
 
@@ -251,8 +251,8 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     /// <summary>Counts one more completed ad over the app's life.</summary>
     public void UpdateAdsCount()
     {
-        int n = PlayerPrefs.GetInt(StringUtils.ads_count, 0) + 1;
-        PlayerPrefs.SetInt(StringUtils.ads_count, n);
+        int n = PlayerPrefs.GetInt(SaveKeys.ads_count, 0) + 1;
+        PlayerPrefs.SetInt(SaveKeys.ads_count, n);
         AdsCount = n;
     }
 

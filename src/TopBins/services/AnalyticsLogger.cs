@@ -80,14 +80,14 @@ public sealed class AnalyticsLogger : Singleton<AnalyticsLogger>
         new Parameter("currency", "USD"));
 
     public void ShowInter() => LogEvent("ad_inter_show", DeviceId, TimeStamp);
-    public void ShowInterstialSomeTime() => LogEvent("ad_inter_sometime", DeviceId, TimeStamp, Game);
-    public void ShowInterstialOpenAds() => LogEvent("ad_inter_show_open_ads", DeviceId, TimeStamp, Game);
+    public void ShowInterstitialSomeTime() => LogEvent("ad_inter_sometime", DeviceId, TimeStamp, Game);
+    public void ShowInterstitialOpenAds() => LogEvent("ad_inter_show_open_ads", DeviceId, TimeStamp, Game);
     public void LoadInterFail(string errorCode, int count) =>
         LogEvent("ad_inter_loadfail", DeviceId, TimeStamp, new Parameter("errorCode", errorCode), new Parameter("count", (long)count));
-    public void InterstialNotAvailable() =>
+    public void InterstitialNotAvailable() =>
         LogEvent("ad_inter_unable_to_show", TimeStamp, new Parameter("timeStart", Time.realtimeSinceStartupAsDouble));
     public void InterNoInternet() => LogEvent("ad_inter_no_internet", DeviceId, TimeStamp);
-    public void InterstialShowFail(string errorCode) => LogEvent("ad_inter_showfail", DeviceId, TimeStamp, new Parameter("errorCode", errorCode));
+    public void InterstitialShowFail(string errorCode) => LogEvent("ad_inter_showfail", DeviceId, TimeStamp, new Parameter("errorCode", errorCode));
     public void ShowInterComplete(string network) => LogEvent("ad_inter_complete", DeviceId, TimeStamp, new Parameter("network", network));
     public void ShowInterInGame() => LogEvent("ad_inter_ingame", DeviceId, TimeStamp);
     public void LoadRewardFail(string errorCode) => LogEvent("ad_reward_load_fail", DeviceId, TimeStamp, new Parameter("errorCode", errorCode));
@@ -102,7 +102,7 @@ public sealed class AnalyticsLogger : Singleton<AnalyticsLogger>
         LogEvent("save_screen_shoot", DeviceId, TimeStamp, new Parameter("error_save", string.IsNullOrEmpty(error) ? "Success" : error), Game);
     public void PlayGame() => LogEvent("play_game", DeviceId, TimeStamp, Game);
     public void RateGame(int rate) => LogEvent("rate_store", DeviceId, TimeStamp, Game, new Parameter("rate", InDecimal(rate)));
-    public void ShowInterstialOpenGame() => LogEvent("ad_inter_show_open_game", DeviceId, TimeStamp, Game);
+    public void ShowInterstitialOpenGame() => LogEvent("ad_inter_show_open_game", DeviceId, TimeStamp, Game);
     public void ShowInterAdmobFirstOpen() => LogEvent("ad_inter_firstopen", DeviceId, TimeStamp);
     public void ShowFailInterAdmobFirstOpen() => LogEvent("ad_inter_firstopen_fail", DeviceId, TimeStamp);
     public void ShowInterReward() => LogEvent("ad_inter_reward_show", DeviceId, TimeStamp);

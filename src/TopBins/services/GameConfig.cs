@@ -6,7 +6,7 @@ namespace TopBins;
 /// </summary>
 public sealed class GameConfig
 {
-    /// <summary>Minimum seconds between interstitials for ShowInterstial and ShowSometimes.</summary>
+    /// <summary>Minimum seconds between interstitials for ShowInterstitial and ShowSometimes.</summary>
     public int InterstitialAdDuration = 30;
     public int InterstitialAdDurationSomeTime = 30;
     public int InterstitialAdDurationStep1 = 15;

@@ -13,7 +13,7 @@ public sealed class NotificationsManager : GameBehaviour
     protected override void Start() => State.NotificationsManager.isAppPause = false;
 
     /// <summary>Where a notification channel would be made; none on the desktop.</summary>
-    public static void CreatNotifyChannel() { }
+    public static void CreateNotifyChannel() { }
 
     /// <summary>Where pending notifications would be shown; none on the desktop.</summary>
     public static void ShowNotifications() { }

@@ -18,8 +18,8 @@ public static class RewardGrants
         new("FullTime", "ContinueSurvival", host => Instances.Of(host).Get<FullTime>()?.GrantContinueSurvival()),
         new("FullTime", "X2Money", host => Instances.Of(host).Get<FullTime>()?.GrantDoubleCoins()),
         // The menu: the calendar's doubled claim, and the timed gift.
-        new("Menu", "GetPrizeDailyX2", host => Instances.Of(host).Get<DailyController>()?.GetPrizeX2()),
-        new("Menu", "GetRewardAds", host => Instances.Of(host).Get<Dailygift>()?.GrantGift()),
+        new("Menu", "GetPrizeDailyX2", host => Instances.Of(host).Get<RewardCalendar>()?.GetPrizeX2()),
+        new("Menu", "GetRewardAds", host => Instances.Of(host).Get<TimedGift>()?.GrantGift()),
     ];
 
     /// <summary>The grant for the scene and purpose, or null when no row matches (then nothing is paid).</summary>

@@ -28,9 +28,9 @@ public sealed class DesktopSettings
     void Load(SettingsStore store, GameLog log)
     {
         _store = store;
-        Mix.Effects = Level(store, log, StringUtils.volume_effects);
-        Mix.Music = Level(store, log, StringUtils.volume_music);
-        _fullscreen = store.GetInt(StringUtils.fullscreen, 0) == 1;
+        Mix.Effects = Level(store, log, SaveKeys.volume_effects);
+        Mix.Music = Level(store, log, SaveKeys.volume_music);
+        _fullscreen = store.GetInt(SaveKeys.fullscreen, 0) == 1;
         Keys = KeyBindings.Load(store, log);
     }
 
@@ -49,7 +49,7 @@ public sealed class DesktopSettings
         set
         {
             Mix.Effects = value;
-            _store.SetFloat(StringUtils.volume_effects, Mix.Effects);
+            _store.SetFloat(SaveKeys.volume_effects, Mix.Effects);
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class DesktopSettings
         set
         {
             Mix.Music = value;
-            _store.SetFloat(StringUtils.volume_music, Mix.Music);
+            _store.SetFloat(SaveKeys.volume_music, Mix.Music);
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class DesktopSettings
         set
         {
             _fullscreen = value;
-            _store.SetInt(StringUtils.fullscreen, value ? 1 : 0);
+            _store.SetInt(SaveKeys.fullscreen, value ? 1 : 0);
         }
     }
 
@@ -82,9 +82,9 @@ public sealed class DesktopSettings
     {
         get
         {
-            int w = _store.GetInt(StringUtils.window_width, DefaultWidth), h = _store.GetInt(StringUtils.window_height, DefaultHeight);
+            int w = _store.GetInt(SaveKeys.window_width, DefaultWidth), h = _store.GetInt(SaveKeys.window_height, DefaultHeight);
             if (w <= 0 || h <= 0) (w, h) = (DefaultWidth, DefaultHeight);
-            int x = _store.GetInt(StringUtils.window_x, int.MinValue), y = _store.GetInt(StringUtils.window_y, int.MinValue);
+            int x = _store.GetInt(SaveKeys.window_x, int.MinValue), y = _store.GetInt(SaveKeys.window_y, int.MinValue);
             return (w, h, x == int.MinValue || y == int.MinValue ? null : (x, y));
         }
     }
@@ -92,9 +92,9 @@ public sealed class DesktopSettings
     /// <summary>Keeps the window's size and place (only what changed reaches the file).</summary>
     public void RememberWindow(int width, int height, int x, int y)
     {
-        _store.SetInt(StringUtils.window_width, width);
-        _store.SetInt(StringUtils.window_height, height);
-        _store.SetInt(StringUtils.window_x, x);
-        _store.SetInt(StringUtils.window_y, y);
+        _store.SetInt(SaveKeys.window_width, width);
+        _store.SetInt(SaveKeys.window_height, height);
+        _store.SetInt(SaveKeys.window_x, x);
+        _store.SetInt(SaveKeys.window_y, y);
     }
 }

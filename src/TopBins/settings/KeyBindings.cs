@@ -33,7 +33,7 @@ public sealed class KeyBindings
 
     public static Key Default(int player, PlayerAction action) => Defaults[player - 1][(int)action];
 
-    public static string StoreKey(int player, PlayerAction action) => StringUtils.KeyBinding(player, ActionTable.Of(action).StoreName);
+    public static string StoreKey(int player, PlayerAction action) => SaveKeys.KeyBinding(player, ActionTable.Of(action).StoreName);
 
     /// <summary>"P2 KICK", as messages name a binding.</summary>
     public static string Describe(int player, PlayerAction action) => $"P{player} {ActionTable.Of(action).Label}";

@@ -3,20 +3,20 @@ namespace TopBins;
 /// <summary>
 /// What one scene hands to the next without the settings store: the mode, the sides, the opponent, the last
 /// score and a few counters. One object per game host, with a member per class of the design so code reads
-/// <c>State.Loadding.leftOrRight</c>; every value starts as at process start and lives as long as the host.
+/// <c>State.VersusScreen.leftOrRight</c>; every value starts as at process start and lives as long as the host.
 /// </summary>
 public sealed class CrossSceneState
 {
     public readonly MenuStatics Menu = new();
-    public readonly LoaddingStatics Loadding = new();
+    public readonly VersusStatics VersusScreen = new();
     public readonly GameControllerStatics GameController = new();
-    public readonly StringUtilsCounters StringUtils = new();
+    public readonly SurvivalCounters Survival = new();
     public readonly FriendMatchStatics FriendMatchController = new();
-    public readonly WCStatics WCController = new();
-    public readonly SetupStatiumStatics SetupStatium = new();
+    public readonly WorldCupStatics WorldCupController = new();
+    public readonly SetupStatics SetupScreen = new();
     public readonly LeagueStatics LeagueController = new();
     public readonly DailyChallengeStatics DailyChallenge = new();
-    public readonly SelectTeamStatics SelectTeam = new();
+    public readonly SpriteCatalogueStatics SpriteCatalogue = new();
     public readonly Character2DStatics Character2DController = new();
     public readonly AIPlayerStatics AIPlayer = new();
     public readonly NotificationsStatics NotificationsManager = new();
@@ -28,10 +28,10 @@ public sealed class CrossSceneState
         /// <summary>True while the training scene (and the friend match it hands over to) is the current path.</summary>
         public bool isTraining;
         /// <summary>True once the menu's first loading bar has filled; later visits skip it.</summary>
-        public bool isLoadding;
+        public bool firstLoadDone;
     }
 
-    public sealed class LoaddingStatics
+    public sealed class VersusStatics
     {
         /// <summary>1: the human plays the left half and attacks the right goal; 0: the right half.</summary>
         public int leftOrRight;
@@ -56,14 +56,6 @@ public sealed class CrossSceneState
         public int int_SaveMe;
     }
 
-    public sealed class StringUtilsCounters
-    {
-        /// <summary>Freeze power-ups left in the survival run.</summary>
-        public int item_ice_survival = 3;
-        /// <summary>Double-power power-ups left in the survival run.</summary>
-        public int item_x2_survival = 3;
-    }
-
     public sealed class FriendMatchStatics
     {
         /// <summary>Friend-match difficulty: "NORMAL" or "HARD" (the hard pitch).</summary>
@@ -75,13 +67,13 @@ public sealed class CrossSceneState
         public bool twoPlayers;
     }
 
-    public sealed class WCStatics
+    public sealed class WorldCupStatics
     {
         /// <summary>World Cup difficulty: "NORMAL" or "HARD" (the hard pitch).</summary>
-        public string str_difficul_wc = "NORMAL";
+        public string str_difficulty_wc = "NORMAL";
     }
 
-    public sealed class SetupStatiumStatics
+    public sealed class SetupStatics
     {
         public int id_head;
     }
@@ -100,7 +92,7 @@ public sealed class CrossSceneState
         public bool shownThisRun;
     }
 
-    public sealed class SelectTeamStatics
+    public sealed class SpriteCatalogueStatics
     {
         /// <summary>Survival opponents in order: stage s + 1 is played against entry s.</summary>
         public readonly List<int> lst_id_ai = new();

@@ -23,8 +23,8 @@ public abstract class GameBehaviour : Behaviour
         return slot = Instance<T>();
     }
 
-    public SoundManager Sound => Instance<SoundManager>();
-    public SelectTeam Catalogue => Instance<SelectTeam>();
+    public SoundPlayer Sound => Instance<SoundPlayer>();
+    public SpriteCatalogue Catalogue => Instance<SpriteCatalogue>();
 
     /// <summary>Plays a sound effect, only when "sound" reads 1.</summary>
     public void PlaySound(AudioSource source)
@@ -33,7 +33,7 @@ public abstract class GameBehaviour : Behaviour
     }
 
     /// <summary>Plays one of the bank's effects by picking it from the live bank.</summary>
-    public void PlaySound(Func<SoundManager, AudioSource> pick)
+    public void PlaySound(Func<SoundPlayer, AudioSource> pick)
     {
         var bank = Sound;
         if (bank != null) PlaySound(pick(bank));

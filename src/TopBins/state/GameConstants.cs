@@ -3,8 +3,8 @@ namespace TopBins;
 /// <summary>The two switches every screen reads before it plays a sound or music.</summary>
 public static class GameConstants
 {
-    public const string SOUND = StringUtils.sound;
-    public const string MUSIC = StringUtils.music;
+    public const string SOUND = SaveKeys.sound;
+    public const string MUSIC = SaveKeys.music;
 
     /// <summary>The switches as the store holds them: on (1) unless turned off.</summary>
     public static bool SoundOn(SettingsStore store) => store.GetInt(SOUND, 1) == 1;

@@ -6,7 +6,7 @@ public enum MODE
     WORLDCUP = 0,
     FRIENDMATCH = 1,
     TRAINING = 2,
-    SIRVIVAL = 3,
+    SURVIVAL = 3,
     LEAGUE = 4,
     DAILY_CHALLENGE = 5,
 }

@@ -10,6 +10,9 @@ public sealed record ModeRow
     public required MODE Mode { get; init; }
     /// <summary>What a person types after --mode (the design's name is accepted too).</summary>
     public required string CommandName { get; init; }
+    /// <summary>The design's name of the mode, also accepted after --mode; the enumeration's name unless the
+    /// design spells it otherwise.</summary>
+    public string DesignName { get; init; }
     /// <summary>The scene the menu's button for this mode opens.</summary>
     public required string MenuScene { get; init; }
     /// <summary>The id of the menu's button for this mode, for the bot that finds its way from the menu; null

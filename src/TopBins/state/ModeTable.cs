@@ -28,7 +28,8 @@ public static class ModeTable
         foreach (var row in Rows)
         {
             if (string.Equals(text, row.CommandName, StringComparison.OrdinalIgnoreCase)
-                || string.Equals(text, row.Mode.ToString(), StringComparison.OrdinalIgnoreCase))
+                || string.Equals(text, row.Mode.ToString(), StringComparison.OrdinalIgnoreCase)
+                || string.Equals(text, row.DesignName, StringComparison.OrdinalIgnoreCase))
             {
                 mode = row.Mode;
                 return true;

@@ -121,9 +121,9 @@ public sealed class BadStoreTests : IDisposable
     void WriteHealthySave()
     {
         using var s = SettingsStore.Open(Save, new GameLog(null, false));
-        for (int i = 0; i < 300; i++) s.SetInt(StringUtils.Key("point_speed", i), i);
-        s.SetInt(StringUtils.str_money, SavedCoins);
-        s.SetInt(StringUtils.win, SavedWins);
+        for (int i = 0; i < 300; i++) s.SetInt(SaveKeys.Key("point_speed", i), i);
+        s.SetInt(SaveKeys.str_money, SavedCoins);
+        s.SetInt(SaveKeys.win, SavedWins);
         s.CommitFrame();
     }
 
@@ -214,7 +214,7 @@ public sealed class BadStoreTests : IDisposable
     {
         using var s = SettingsStore.Open(path, new GameLog(null, false));
         Assert.Null(s.Notice);
-        return (s.GetInt(StringUtils.str_money), s.GetInt(StringUtils.id_player));
+        return (s.GetInt(SaveKeys.str_money), s.GetInt(SaveKeys.id_player));
     }
 
     [Theory]

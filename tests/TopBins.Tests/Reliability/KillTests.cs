@@ -49,12 +49,12 @@ public sealed class KillTests : IDisposable
             var s = SaveFile.Read(save);
             s.AssertSound();
             // The player is committed before the first frame, and the first frame is logged.
-            if (game.Stderr.Contains("Scene loaded", StringComparison.Ordinal)) Assert.Equal(player, s.Int(StringUtils.id_player));
+            if (game.Stderr.Contains("Scene loaded", StringComparison.Ordinal)) Assert.Equal(player, s.Int(SaveKeys.id_player));
             Assert.InRange(s.Results, results, results + 1);
             if (finish) Assert.Equal(results + 1, s.Results);
-            Assert.True(s.Int(StringUtils.str_money) >= coins, $"coins fell from {coins} to {s.Int(StringUtils.str_money)} in run {i}");
+            Assert.True(s.Int(SaveKeys.str_money) >= coins, $"coins fell from {coins} to {s.Int(SaveKeys.str_money)} in run {i}");
             results = s.Results;
-            coins = s.Int(StringUtils.str_money);
+            coins = s.Int(SaveKeys.str_money);
         }
         Assert.True(results >= runs / FinishEvery, $"only {results} results after {runs} runs");
     }

@@ -28,14 +28,14 @@ public sealed record SaveFile(string Integrity, IReadOnlyDictionary<string, long
     public long Int(string key, long missing = 0) => Ints.TryGetValue(key, out long v) ? v : missing;
 
     /// <summary>Matches won, drawn and lost: every match played to its end adds exactly one.</summary>
-    public long Results => Int(StringUtils.win) + Int(StringUtils.draw) + Int(StringUtils.lose);
+    public long Results => Int(SaveKeys.win) + Int(SaveKeys.draw) + Int(SaveKeys.lose);
 
     /// <summary>What must hold of any save at any moment.</summary>
     public void AssertSound()
     {
         Assert.Equal("ok", Integrity);
-        Assert.True(Int(StringUtils.str_money) >= 0, $"coins below 0: {Int(StringUtils.str_money)}");
-        Assert.True(Int(StringUtils.level_user, 1) >= 1, $"level below 1: {Int(StringUtils.level_user, 1)}");
+        Assert.True(Int(SaveKeys.str_money) >= 0, $"coins below 0: {Int(SaveKeys.str_money)}");
+        Assert.True(Int(SaveKeys.level_user, 1) >= 1, $"level below 1: {Int(SaveKeys.level_user, 1)}");
         Assert.All(Floats, f => Assert.True(double.IsFinite(f.Value), $"{f.Key} is {f.Value}"));
     }
 

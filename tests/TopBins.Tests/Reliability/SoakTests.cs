@@ -100,9 +100,9 @@ public sealed class SoakTests : IDisposable
             var s = SaveFile.Read(save);
             s.AssertSound();
             Assert.True(s.Results == results + 1, $"match {i} ({string.Join(' ', row)}) was counted {s.Results - results} times");
-            Assert.True(s.Int(StringUtils.str_money) >= coins, $"coins fell from {coins} to {s.Int(StringUtils.str_money)} in match {i}");
+            Assert.True(s.Int(SaveKeys.str_money) >= coins, $"coins fell from {coins} to {s.Int(SaveKeys.str_money)} in match {i}");
             results = s.Results;
-            coins = s.Int(StringUtils.str_money);
+            coins = s.Int(SaveKeys.str_money);
         }
     }
 }

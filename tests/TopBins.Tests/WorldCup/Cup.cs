@@ -26,16 +26,16 @@ public static class Cup
 
     public static bool Visible(TestGame g, string id) => g.Host.Ui.FindButtons(id).Count > 0;
 
-    public static WCController Open(TestGame g)
+    public static WorldCupController Open(TestGame g)
     {
         g.State.Menu.mode = MODE.WORLDCUP;
         g.Host.LoadSceneNow(WorldCupScene.Name);
         g.Frames(2);
-        return g.Get<WCController>();
+        return g.Get<WorldCupController>();
     }
 
     /// <summary>A new tournament with this team, through the team choice.</summary>
-    public static WCController Draw(TestGame g, int team)
+    public static WorldCupController Draw(TestGame g, int team)
     {
         var wc = Open(g);
         Click(g, "Roster.Character" + team);
@@ -45,19 +45,19 @@ public static class Cup
     }
 
     public static int Get(TestGame g, string key) => g.Store.GetInt(key, 0);
-    public static int Cell(TestGame g, string prefix, int r, int c) => g.Store.GetInt(StringUtils.Grid(prefix, r, c), 0);
-    public static int Points(TestGame g, int id) => g.Store.GetInt(StringUtils.ScoreTeam(id - 1), 0);
-    public static int[] Pot1(TestGame g) => Enumerable.Range(0, 8).Select(i => g.Store.GetInt(StringUtils.Key(StringUtils.str_list_top_1, i), 0)).ToArray();
+    public static int Cell(TestGame g, string prefix, int r, int c) => g.Store.GetInt(SaveKeys.Grid(prefix, r, c), 0);
+    public static int Points(TestGame g, int id) => g.Store.GetInt(SaveKeys.ScoreTeam(id - 1), 0);
+    public static int[] Pot1(TestGame g) => Enumerable.Range(0, 8).Select(i => g.Store.GetInt(SaveKeys.Key(SaveKeys.str_list_top_1, i), 0)).ToArray();
 
     /// <summary>A team's pot as the save's draw says: pot 1 is the stored list, pots 2 to 4 are 23–30, 31–38, 39–46.</summary>
     public static int Pot(TestGame g, int id) => Pot1(g).Contains(id) ? 1 : id >= 39 ? 4 : id >= 31 ? 3 : id >= 23 ? 2 : 0;
 
     /// <summary>The team of a pot in a group of the save.</summary>
     public static int OfPot(TestGame g, int group, int pot) =>
-        Enumerable.Range(0, 4).Select(r => Cell(g, StringUtils.valueTeam, r, group)).Single(id => Pot(g, id) == pot);
+        Enumerable.Range(0, 4).Select(r => Cell(g, SaveKeys.valueTeam, r, group)).Single(id => Pot(g, id) == pot);
 
     public static int GroupOf(TestGame g, int id) =>
-        Enumerable.Range(0, 8).Single(c => Enumerable.Range(0, 4).Any(r => Cell(g, StringUtils.valueTeam, r, c) == id));
+        Enumerable.Range(0, 8).Single(c => Enumerable.Range(0, 4).Any(r => Cell(g, SaveKeys.valueTeam, r, c) == id));
 
     /// <summary>
     /// A tournament written into the save as the draw and the matchdays before <paramref name="stage"/> would
@@ -69,9 +69,9 @@ public static class Cup
     public static void Written(TestGame g, int stage, string results = "WWW")
     {
         var s = g.Store;
-        s.SetInt(StringUtils.isSelectTeamWC, 1);
-        s.SetInt(StringUtils.value_team_player_wc, Team);
-        s.SetInt(StringUtils.isStage1, stage);
+        s.SetInt(SaveKeys.isSelectTeamWC, 1);
+        s.SetInt(SaveKeys.value_team_player_wc, Team);
+        s.SetInt(SaveKeys.isStage1, stage);
         var t = WorldCupTables.Load(s, 0);
         for (int i = 0; i < 8; i++) t.list_top_1[i] = i + 1;
         int[] firstOfPot = [1, 23, 31, 39];
@@ -81,7 +81,7 @@ public static class Cup
         for (int d = 1; d < stage && d <= 3; d++)
             for (int k = 0; k < 16; k++)
             {
-                var (first, second, _, _) = SetupMatchWC.Fixture(t, d, k);
+                var (first, second, _, _) = WorldCupFixtures.Fixture(t, d, k);
                 bool won = first == Team ? results[d - 1] == 'W' : false;
                 int outcome = won ? WorldCupTables.FirstWon : WorldCupTables.SecondWon;
                 t.MatchdayResults[d - 1, k] = outcome;
@@ -101,8 +101,8 @@ public static class Cup
     /// <summary>Writes the goals of a knock-out tie.</summary>
     public static void Tie(TestGame g, string goalsPrefix, int c, int top, int bottom)
     {
-        g.Store.SetInt(StringUtils.Grid(goalsPrefix, 0, c), top);
-        g.Store.SetInt(StringUtils.Grid(goalsPrefix, 1, c), bottom);
+        g.Store.SetInt(SaveKeys.Grid(goalsPrefix, 0, c), top);
+        g.Store.SetInt(SaveKeys.Grid(goalsPrefix, 1, c), bottom);
     }
 
     /// <summary>
@@ -114,7 +114,7 @@ public static class Cup
     public static void PlayMatch(TestGame g, int goals, int conceded)
     {
         Click(g, "WorldCup.Next");
-        Assert.Equal(SetupStadiumScene.Name, g.Host.Scenes.ActiveName);
+        Assert.Equal(SetupScene.Name, g.Host.Scenes.ActiveName);
         Click(g, "Setup.Play");
         // Each goal takes 3.5 s to restart play: the clock leaves room for them all.
         var gc = StartMatch(g, 2 + 4 * (goals + conceded));
@@ -159,7 +159,7 @@ public static class Cup
         g.Until(() => !gc.Scored && gc.ball.activeSelf, 10, "play to restart");
         // A few physics steps with the ball out of the net, so the next goal is a new contact.
         g.Seconds(0.2);
-        bool humanLeft = g.State.Loadding.leftOrRight == 1;
+        bool humanLeft = g.State.VersusScreen.leftOrRight == 1;
         var zone = g.Host.Objects.FindWithTag(human == humanLeft ? Tags.RightNet : Tags.LeftNet);
         gc.ball.transform.position = zone.transform.position;
         gc.ball.GetComponent<Rigidbody2D>().velocity = Vector2.Zero;

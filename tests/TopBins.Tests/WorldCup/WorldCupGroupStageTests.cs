@@ -17,17 +17,17 @@ public class WorldCupGroupStageTests
     public void The_draw_puts_one_team_of_each_pot_in_each_group_with_the_players_team_in_its_pot(int team, int seed)
     {
         using var g = new TestGame(seed: seed);
-        g.Store.SetInt(StringUtils.Key(StringUtils.str_open_head, team - 1), team);
+        g.Store.SetInt(SaveKeys.Key(SaveKeys.str_open_head, team - 1), team);
         // What an earlier tournament left behind.
-        g.Store.SetInt(StringUtils.ScoreTeam(team - 1), 7);
-        g.Store.SetInt(StringUtils.ScoreTeam(45), 4);
-        g.Store.SetInt(StringUtils.champion, 1);
-        g.Store.SetInt(StringUtils.Grid(StringUtils.GoalsPlayOff, 1, 3), 6);
+        g.Store.SetInt(SaveKeys.ScoreTeam(team - 1), 7);
+        g.Store.SetInt(SaveKeys.ScoreTeam(45), 4);
+        g.Store.SetInt(SaveKeys.champion, 1);
+        g.Store.SetInt(SaveKeys.Grid(SaveKeys.GoalsPlayOff, 1, 3), 6);
         var wc = Cup.Draw(g, team);
 
         Assert.True(wc.panelStage.activeSelf);
         Assert.False(wc.pn_selecteam.activeSelf);
-        Assert.Equal(1, Cup.Get(g, StringUtils.isSelectTeamWC));
+        Assert.Equal(1, Cup.Get(g, SaveKeys.isSelectTeamWC));
         var pot1 = Cup.Pot1(g);
         Assert.Equal(pot1.Order(), pot1);
         Assert.Equal(8, pot1.Distinct().Count());
@@ -36,19 +36,19 @@ public class WorldCupGroupStageTests
         for (int c = 0; c < 8; c++)
             for (int r = 0; r < 4; r++)
             {
-                int id = Cup.Cell(g, StringUtils.valueTeam, r, c);
+                int id = Cup.Cell(g, SaveKeys.valueTeam, r, c);
                 Assert.Equal(r + 1, Cup.Pot(g, id));
                 drawn.Add(id);
             }
         Assert.Equal(32, drawn.Distinct().Count());
         int expectedPlace = team <= 22 ? 0 : team <= 30 ? 1 : team <= 38 ? 2 : 3;
-        Assert.Contains(Enumerable.Range(0, 8), c => Cup.Cell(g, StringUtils.valueTeam, expectedPlace, c) == team);
+        Assert.Contains(Enumerable.Range(0, 8), c => Cup.Cell(g, SaveKeys.valueTeam, expectedPlace, c) == team);
         Assert.All(Enumerable.Range(1, 46), id => Assert.Equal(0, Cup.Points(g, id)));
-        Assert.Equal(0, Cup.Get(g, StringUtils.champion));
-        Assert.Equal(0, Cup.Cell(g, StringUtils.GoalsPlayOff, 1, 3));
+        Assert.Equal(0, Cup.Get(g, SaveKeys.champion));
+        Assert.Equal(0, Cup.Cell(g, SaveKeys.GoalsPlayOff, 1, 3));
         // Matchday 1: pot 1 meets pot 2, pot 3 meets pot 4.
         int group = Cup.GroupOf(g, team), pot = Cup.Pot(g, team);
-        Assert.Equal(Cup.OfPot(g, group, pot switch { 1 => 2, 2 => 1, 3 => 4, _ => 3 }), Cup.Get(g, StringUtils.value_team_ai_wc));
+        Assert.Equal(Cup.OfPot(g, group, pot switch { 1 => 2, 2 => 1, 3 => 4, _ => 3 }), Cup.Get(g, SaveKeys.value_team_ai_wc));
         Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
     }
 
@@ -67,12 +67,12 @@ public class WorldCupGroupStageTests
             using var g = new TestGame(seed: seed);
             Cup.Written(g, stage: matchday);
             Cup.Open(g);
-            int opponent = Cup.Get(g, StringUtils.value_team_ai_wc);
+            int opponent = Cup.Get(g, SaveKeys.value_team_ai_wc);
             Assert.Equal(Cup.OfPot(g, Cup.GroupOf(g, Cup.Team), MatchdayPots[matchday - 1][0].second), opponent);
             var before = Enumerable.Range(1, 46).Select(id => Cup.Points(g, id)).ToArray();
             g.Host.Scenes.LoadScene(MatchScene.Name);
             g.Frames(2);
-            Assert.Equal(matchday + 1, Cup.Get(g, StringUtils.isStage1));
+            Assert.Equal(matchday + 1, Cup.Get(g, SaveKeys.isStage1));
             int Gained(int id) => Cup.Points(g, id) - before[id - 1];
             Assert.Equal(3, Gained(opponent));
             Assert.Equal(0, Gained(Cup.Team));
@@ -102,17 +102,17 @@ public class WorldCupGroupStageTests
     [InlineData("1:1 2:2 3:3 4:4", "4 3 2 1")]
     public void The_groups_are_sorted_by_points_only_by_pairwise_exchanges(string before, string after)
     {
-        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.WORLDCUP; s.Menu.isLoadding = true; });
+        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.WORLDCUP; s.Menu.firstLoadDone = true; });
         var rows = before.Split(' ').Select(x => x.Split(':').Select(int.Parse).ToArray()).ToArray();
         for (int r = 0; r < 4; r++)
         {
-            g.Store.SetInt(StringUtils.Grid(StringUtils.valueTeam, r, 0), rows[r][0]);
-            g.Store.SetInt(StringUtils.ScoreTeam(rows[r][0] - 1), rows[r][1]);
+            g.Store.SetInt(SaveKeys.Grid(SaveKeys.valueTeam, r, 0), rows[r][0]);
+            g.Store.SetInt(SaveKeys.ScoreTeam(rows[r][0] - 1), rows[r][1]);
         }
-        g.Store.SetInt(StringUtils.isStage1, 2);
+        g.Store.SetInt(SaveKeys.isStage1, 2);
         g.Host.LoadSceneNow(MenuScene.Name);
         g.Frames(2);
-        Assert.Equal(after, string.Join(" ", Enumerable.Range(0, 4).Select(r => Cup.Cell(g, StringUtils.valueTeam, r, 0))));
+        Assert.Equal(after, string.Join(" ", Enumerable.Range(0, 4).Select(r => Cup.Cell(g, SaveKeys.valueTeam, r, 0))));
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public class WorldCupGroupStageTests
             t.ListSortScore(g.Store);
             for (int c = 0; c < 8; c++)
             {
-                var points = Enumerable.Range(0, 4).Select(r => t.Points(Cup.Cell(g, StringUtils.valueTeam, r, c))).ToArray();
+                var points = Enumerable.Range(0, 4).Select(r => t.Points(Cup.Cell(g, SaveKeys.valueTeam, r, c))).ToArray();
                 Assert.Equal(points.OrderDescending(), points);
             }
         }
@@ -146,12 +146,12 @@ public class WorldCupGroupStageTests
         using var g = new TestGame(seed: 3);
         Cup.Written(g, stage: 1);
         var wc = Cup.Open(g);
-        int opponent = Cup.Get(g, StringUtils.value_team_ai_wc);
+        int opponent = Cup.Get(g, SaveKeys.value_team_ai_wc);
         Cup.PlayMatch(g, goals, conceded);
-        wc = g.Get<WCController>();
-        Assert.Equal(2, Cup.Get(g, StringUtils.isStage1));
+        wc = g.Get<WorldCupController>();
+        Assert.Equal(2, Cup.Get(g, SaveKeys.isStage1));
         Assert.Equal((playerPoints, opponentPoints), (Cup.Points(g, Cup.Team), Cup.Points(g, opponent)));
-        Assert.Equal(0, Cup.Get(g, StringUtils.disMatch));
+        Assert.Equal(0, Cup.Get(g, SaveKeys.disMatch));
         Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
         // Group E's first fixture line is the player's matchday-1 match.
         var line = wc.groupBoxes[4].fixtures[0];
@@ -190,11 +190,11 @@ public class WorldCupGroupStageTests
         Cup.Written(g, stage: 3, results: "WL");
         Cup.Open(g);
         Cup.PlayMatch(g, 0, 1);
-        Assert.Equal(1, Cup.Get(g, StringUtils.WinOrLose));
-        Assert.Equal(Cup.Team, Cup.Cell(g, StringUtils.valueTeam, 2, 4));
+        Assert.Equal(1, Cup.Get(g, SaveKeys.WinOrLose));
+        Assert.Equal(Cup.Team, Cup.Cell(g, SaveKeys.valueTeam, 2, 4));
         Assert.Equal(3, Cup.Points(g, Cup.Team));
         Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
-        var wc = g.Get<WCController>();
+        var wc = g.Get<WorldCupController>();
         Assert.True(wc.panelPlayOff.activeSelf);
         Assert.True(wc.bracket.root.activeSelf);
         Assert.Equal("NEXT", wc.txt_next.text);

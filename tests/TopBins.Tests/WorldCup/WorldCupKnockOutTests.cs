@@ -11,7 +11,7 @@ public class WorldCupKnockOutTests : TempDataDir
     {
         Cup.Written(g, stage: 4);
         Cup.Open(g);
-        while (Cup.Get(g, StringUtils.isStage1) < stage) Cup.PlayMatch(g, 1, 0);
+        while (Cup.Get(g, SaveKeys.isStage1) < stage) Cup.PlayMatch(g, 1, 0);
     }
 
     [Theory]
@@ -61,9 +61,9 @@ public class WorldCupKnockOutTests : TempDataDir
         using var g = new TestGame();
         Cup.Written(g, stage: 4);
         var wc = Cup.Open(g);
-        Assert.Equal((top, bottom), (Cup.Cell(g, StringUtils.ValueTeamPlayOff, 0, tie), Cup.Cell(g, StringUtils.ValueTeamPlayOff, 1, tie)));
+        Assert.Equal((top, bottom), (Cup.Cell(g, SaveKeys.ValueTeamPlayOff, 0, tie), Cup.Cell(g, SaveKeys.ValueTeamPlayOff, 1, tie)));
         // The player's team won group E: tie 4, against the runner-up of group F.
-        Assert.Equal(36, Cup.Get(g, StringUtils.value_team_ai_wc));
+        Assert.Equal(36, Cup.Get(g, SaveKeys.value_team_ai_wc));
         Assert.True(wc.panelPlayOff.activeSelf);
         Assert.Equal("ROUND OF 16:  Ollie Offside v Sven Storm", wc.txt_footer.text);
         Assert.Equal("PLAY", wc.txt_next.text);
@@ -76,22 +76,22 @@ public class WorldCupKnockOutTests : TempDataDir
         Cup.Written(g, stage: 7);
         // Round of 16: row 1 wins the odd ties, row 0 the even ones, the level tie 2 included.
         int[][] roundOf16 = [[2, 1], [1, 3], [2, 2], [1, 3], [2, 1], [1, 3], [2, 1], [1, 3]];
-        for (int c = 0; c < 8; c++) Cup.Tie(g, StringUtils.GoalsPlayOff, c, roundOf16[c][0], roundOf16[c][1]);
+        for (int c = 0; c < 8; c++) Cup.Tie(g, SaveKeys.GoalsPlayOff, c, roundOf16[c][0], roundOf16[c][1]);
         // Quarter-finals: row 0 wins all but the second; semi-finals: row 1 wins the first.
-        for (int m = 0; m < 4; m++) Cup.Tie(g, StringUtils.GoalsFirtOff, m, m == 1 ? 0 : 5, m == 1 ? 1 : 4);
-        Cup.Tie(g, StringUtils.GoalsQuarterFinals, 0, 1, 2);
-        Cup.Tie(g, StringUtils.GoalsQuarterFinals, 1, 3, 0);
+        for (int m = 0; m < 4; m++) Cup.Tie(g, SaveKeys.GoalsFirtOff, m, m == 1 ? 0 : 5, m == 1 ? 1 : 4);
+        Cup.Tie(g, SaveKeys.GoalsQuarterFinals, 0, 1, 2);
+        Cup.Tie(g, SaveKeys.GoalsQuarterFinals, 1, 3, 0);
         var wc = Cup.Open(g);
 
         // Winners of the round of 16 in tie order: 39, 34, 31, 42, 5, 38, 43, 46.
         int[,] quarterFinals = { { 39, 31, 5, 43 }, { 34, 42, 38, 46 } };
         for (int m = 0; m < 4; m++)
-            Assert.Equal((quarterFinals[0, m], quarterFinals[1, m]), (Cup.Cell(g, StringUtils.ValueTeamFirtOff, 0, m), Cup.Cell(g, StringUtils.ValueTeamFirtOff, 1, m)));
+            Assert.Equal((quarterFinals[0, m], quarterFinals[1, m]), (Cup.Cell(g, SaveKeys.ValueTeamFirtOff, 0, m), Cup.Cell(g, SaveKeys.ValueTeamFirtOff, 1, m)));
         // Quarter-final winners 39, 42, 5, 43; semi-finals 39 v 42 and 5 v 43; finalists 42 and 5.
-        Assert.Equal((39, 42), (Cup.Cell(g, StringUtils.ValueTeamQuarterFinals, 0, 0), Cup.Cell(g, StringUtils.ValueTeamQuarterFinals, 1, 0)));
-        Assert.Equal((5, 43), (Cup.Cell(g, StringUtils.ValueTeamQuarterFinals, 0, 1), Cup.Cell(g, StringUtils.ValueTeamQuarterFinals, 1, 1)));
-        Assert.Equal((42, 5), (Cup.Get(g, StringUtils.Key(StringUtils.listWinR4, 0)), Cup.Get(g, StringUtils.Key(StringUtils.listWinR4, 1))));
-        Assert.Equal(42, Cup.Get(g, StringUtils.value_team_ai_wc));
+        Assert.Equal((39, 42), (Cup.Cell(g, SaveKeys.ValueTeamQuarterFinals, 0, 0), Cup.Cell(g, SaveKeys.ValueTeamQuarterFinals, 1, 0)));
+        Assert.Equal((5, 43), (Cup.Cell(g, SaveKeys.ValueTeamQuarterFinals, 0, 1), Cup.Cell(g, SaveKeys.ValueTeamQuarterFinals, 1, 1)));
+        Assert.Equal((42, 5), (Cup.Get(g, SaveKeys.Key(SaveKeys.listWinR4, 0)), Cup.Get(g, SaveKeys.Key(SaveKeys.listWinR4, 1))));
+        Assert.Equal(42, Cup.Get(g, SaveKeys.value_team_ai_wc));
         Assert.True(wc.panelCup.activeSelf);
         Assert.Equal("FINAL:  Ollie Offside v Goran Giant", wc.txt_footer.text);
         Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
@@ -108,9 +108,9 @@ public class WorldCupKnockOutTests : TempDataDir
         WinUpTo(g, 4);
         (string teams, string goals, int ties)[] rounds =
         [
-            (StringUtils.ValueTeamPlayOff, StringUtils.GoalsPlayOff, 8),
-            (StringUtils.ValueTeamFirtOff, StringUtils.GoalsFirtOff, 4),
-            (StringUtils.ValueTeamQuarterFinals, StringUtils.GoalsQuarterFinals, 2),
+            (SaveKeys.ValueTeamPlayOff, SaveKeys.GoalsPlayOff, 8),
+            (SaveKeys.ValueTeamFirtOff, SaveKeys.GoalsFirtOff, 4),
+            (SaveKeys.ValueTeamQuarterFinals, SaveKeys.GoalsQuarterFinals, 2),
         ];
         foreach (var (teams, goals, ties) in rounds)
         {
@@ -145,8 +145,8 @@ public class WorldCupKnockOutTests : TempDataDir
             Cup.ToWorldCup(g);
             Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
         }
-        Assert.Equal(7, Cup.Get(g, StringUtils.isStage1));
-        Assert.Equal(0, Cup.Get(g, StringUtils.WinOrLose));
+        Assert.Equal(7, Cup.Get(g, SaveKeys.isStage1));
+        Assert.Equal(0, Cup.Get(g, SaveKeys.WinOrLose));
     }
 
     [Theory]
@@ -166,20 +166,20 @@ public class WorldCupKnockOutTests : TempDataDir
                 Cup.Open(g);
             }
             else WinUpTo(g, stage);
-            opponent = Cup.Get(g, StringUtils.value_team_ai_wc);
+            opponent = Cup.Get(g, SaveKeys.value_team_ai_wc);
             Cup.Click(g, "WorldCup.Next");
             Cup.Click(g, "Setup.Play");
             Cup.StartMatch(g, 60);
             g.Seconds(20);
-            Assert.Equal(1, Cup.Get(g, StringUtils.disMatch));
+            Assert.Equal(1, Cup.Get(g, SaveKeys.disMatch));
             // The game is closed here, in the middle of the match.
         }
         using (var g = new TestGame(seed: 6, dataDir: _dir, scene: MenuScene.Name))
         {
             g.Frames(2);
-            Assert.Equal(0, Cup.Get(g, StringUtils.disMatch));
-            Assert.Equal(stage + 1, Cup.Get(g, StringUtils.isStage1));
-            Assert.Equal(knockOut ? 1 : 0, Cup.Get(g, StringUtils.WinOrLose));
+            Assert.Equal(0, Cup.Get(g, SaveKeys.disMatch));
+            Assert.Equal(stage + 1, Cup.Get(g, SaveKeys.isStage1));
+            Assert.Equal(knockOut ? 1 : 0, Cup.Get(g, SaveKeys.WinOrLose));
             var wc = Cup.Open(g);
             Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
             if (!knockOut)
@@ -192,7 +192,7 @@ public class WorldCupKnockOutTests : TempDataDir
             if (!wc.panelLoseWC.activeSelf) Cup.Click(g, "WorldCup.Next");
             Assert.True(wc.panelLoseWC.activeSelf);
             string round = stage switch { 4 => "round of 16", 5 => "quarter-final", _ => "final" };
-            Assert.Equal($"Lost 0-3 to {g.Get<SelectTeam>().DisplayName(opponent)} in the {round}", wc.txt_lose_text.text);
+            Assert.Equal($"Lost 0-3 to {g.Get<SpriteCatalogue>().DisplayName(opponent)} in the {round}", wc.txt_lose_text.text);
         }
     }
 
@@ -205,11 +205,11 @@ public class WorldCupKnockOutTests : TempDataDir
     {
         using var g = new TestGame(seed: 8);
         WinUpTo(g, 7);
-        if (oldTitle) g.Store.SetInt(StringUtils.champion, 1);
+        if (oldTitle) g.Store.SetInt(SaveKeys.champion, 1);
         Cup.PlayMatch(g, goals, conceded);
-        var wc = g.Get<WCController>();
-        Assert.Equal(8, Cup.Get(g, StringUtils.isStage1));
-        Assert.Equal(title ? 1 : 0, Cup.Get(g, StringUtils.Key(StringUtils.str_is_achievement, WorldCupTournament.TitleAchievement)));
+        var wc = g.Get<WorldCupController>();
+        Assert.Equal(8, Cup.Get(g, SaveKeys.isStage1));
+        Assert.Equal(title ? 1 : 0, Cup.Get(g, SaveKeys.Key(SaveKeys.str_is_achievement, WorldCupTournament.TitleAchievement)));
         Assert.Equal(title, wc.panelGetPrizeCup.activeSelf);
         Assert.Equal(!title, wc.panelLoseWC.activeSelf);
         Assert.Equal(!title, wc.reset.interactable);
@@ -265,8 +265,8 @@ public class WorldCupKnockOutTests : TempDataDir
         Cup.Click(g, "Match.ExitSaveMe");
         g.Frames(2);
         Assert.Equal(FullTimeScene.Name, g.Host.Scenes.ActiveName);
-        Assert.Equal(1, Cup.Get(g, StringUtils.WinOrLose));
-        Assert.Equal(stage + 1, Cup.Get(g, StringUtils.isStage1));
+        Assert.Equal(1, Cup.Get(g, SaveKeys.WinOrLose));
+        Assert.Equal(stage + 1, Cup.Get(g, SaveKeys.isStage1));
     }
 
     [Fact]
@@ -280,7 +280,7 @@ public class WorldCupKnockOutTests : TempDataDir
         Cup.Open(g);
         var gc = Cup.ConcedeOnce(g, 3);
         g.Until(() => gc.panelSaveMe.activeSelf, 10, "the save-me panel");
-        Assert.Equal(6, Cup.Get(g, StringUtils.isStage1));
+        Assert.Equal(6, Cup.Get(g, SaveKeys.isStage1));
         Cup.Click(g, "Match.WatchAd");
         s.Until(() => s.AdOnScreen, 5, "the ad");
         s.Until(() => !s.AdOnScreen, 15, "the ad to end");
@@ -289,10 +289,10 @@ public class WorldCupKnockOutTests : TempDataDir
         Assert.NotSame(gc, replay);
         Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
         // The replay counted its stage again from the one taken back: the same quarter-final.
-        Assert.Equal(6, Cup.Get(g, StringUtils.isStage1));
+        Assert.Equal(6, Cup.Get(g, SaveKeys.isStage1));
         Assert.Equal(6, replay.isMatchStage);
         Assert.Equal(1, g.State.GameController.int_SaveMe);
-        Assert.Equal(0, Cup.Get(g, StringUtils.WinOrLose));
+        Assert.Equal(0, Cup.Get(g, SaveKeys.WinOrLose));
         Assert.False(replay.panelSaveMe.activeSelf);
     }
 }

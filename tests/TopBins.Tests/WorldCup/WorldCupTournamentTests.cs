@@ -35,26 +35,26 @@ public class WorldCupTournamentTests : TempDataDir
         Assert.Null(session.Failure);
         Assert.Empty(problems);
         var store = host.Store;
-        var wc = Instances.Of(host).Get<WCController>();
+        var wc = Instances.Of(host).Get<WorldCupController>();
         Assert.Equal(WorldCupScene.Name, host.Scenes.ActiveName);
         bool title = wc.panelGetPrizeCup.activeSelf;
         Assert.True(title || wc.panelLoseWC.activeSelf, "the tournament ends on the title or the lose panel");
-        int stage = store.GetInt(StringUtils.isStage1, 1);
+        int stage = store.GetInt(SaveKeys.isStage1, 1);
         int matches = scenes.Count(s => s == MatchScene.Name);
         // Every match the team reached was played, the three matchdays at least, one stage each.
         Assert.InRange(matches, 3, 7);
         Assert.Equal(matches + 1, stage);
-        Assert.Equal(title, stage == 8 && store.GetInt(StringUtils.champion) == 1);
-        Assert.Equal(title ? 0 : 1, store.GetInt(StringUtils.WinOrLose));
-        Assert.Equal(matches, store.GetInt(StringUtils.win) + store.GetInt(StringUtils.draw) + store.GetInt(StringUtils.lose));
+        Assert.Equal(title, stage == 8 && store.GetInt(SaveKeys.champion) == 1);
+        Assert.Equal(title ? 0 : 1, store.GetInt(SaveKeys.WinOrLose));
+        Assert.Equal(matches, store.GetInt(SaveKeys.win) + store.GetInt(SaveKeys.draw) + store.GetInt(SaveKeys.lose));
     }
 
     [Fact]
     public void A_tournament_closed_after_the_draw_after_a_matchday_and_on_the_full_time_screen_goes_on_where_it_stood()
     {
         int[] groups;
-        int[] Groups(TestGame g) => Enumerable.Range(0, 32).Select(i => Cup.Cell(g, StringUtils.valueTeam, i / 8, i % 8)).ToArray();
-        TestGame Start() => new(seed: 7, dataDir: _dir, setup: s => s.Menu.isLoadding = true, scene: MenuScene.Name);
+        int[] Groups(TestGame g) => Enumerable.Range(0, 32).Select(i => Cup.Cell(g, SaveKeys.valueTeam, i / 8, i % 8)).ToArray();
+        TestGame Start() => new(seed: 7, dataDir: _dir, setup: s => s.Menu.firstLoadDone = true, scene: MenuScene.Name);
 
         using (var g = Start())
         {
@@ -67,7 +67,7 @@ public class WorldCupTournamentTests : TempDataDir
             var wc = Cup.Open(g);
             Assert.True(wc.panelStage.activeSelf);
             Assert.Equal(groups, Groups(g));
-            Assert.Equal(1, Cup.Get(g, StringUtils.isStage1));
+            Assert.Equal(1, Cup.Get(g, SaveKeys.isStage1));
             Assert.StartsWith("MATCHDAY 1:  Nico Nutmeg v ", wc.txt_footer.text);
             Cup.PlayMatch(g, 2, 0);
             Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
@@ -76,7 +76,7 @@ public class WorldCupTournamentTests : TempDataDir
         {
             g.Frames(2);
             var wc = Cup.Open(g);
-            Assert.Equal(2, Cup.Get(g, StringUtils.isStage1));
+            Assert.Equal(2, Cup.Get(g, SaveKeys.isStage1));
             Assert.Equal(3, Cup.Points(g, 3));
             Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
             var box = wc.groupBoxes[Cup.GroupOf(g, 3)];
@@ -90,9 +90,9 @@ public class WorldCupTournamentTests : TempDataDir
         {
             g.Frames(2);
             Cup.Open(g);
-            Assert.Equal(3, Cup.Get(g, StringUtils.isStage1));
+            Assert.Equal(3, Cup.Get(g, SaveKeys.isStage1));
             Assert.Equal(3, Cup.Points(g, 3));
-            Assert.Equal(0, Cup.Get(g, StringUtils.WinOrLose));
+            Assert.Equal(0, Cup.Get(g, SaveKeys.WinOrLose));
             Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
             Assert.Equal(groups.Order(), Groups(g).Order());
         }

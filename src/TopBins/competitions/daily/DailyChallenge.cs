@@ -64,7 +64,7 @@ public sealed class DailyChallenge : GameBehaviour
         else if (due)
         {
             Challenger = DailyChallengeOffer.NextChallenger(PlayerPrefs);
-            PlayerPrefs.SetInt(StringUtils.str_nunber_daily_challenge, Challenger);
+            PlayerPrefs.SetInt(SaveKeys.str_nunber_daily_challenge, Challenger);
             Reward = DailyChallengeOffer.Stake(Challenger);
             Showing = Offer.Offered;
         }
@@ -109,7 +109,7 @@ public sealed class DailyChallenge : GameBehaviour
     protected override void Update()
     {
         // The panel waits for the first visit's loading bar and for the calendar to close.
-        if (!_openWhenClear || Covered(menu?.panelLoadding) || Covered(menu?.obj_daily_bonus)) return;
+        if (!_openWhenClear || Covered(menu?.panelLoading) || Covered(menu?.obj_daily_bonus)) return;
         _openWhenClear = false;
         State.DailyChallenge.shownThisRun = true;
         obj_daily_challenge.SetActive(true);
@@ -140,10 +140,10 @@ public sealed class DailyChallenge : GameBehaviour
         if (!BetFace)
         {
             State.Menu.mode = MODE.DAILY_CHALLENGE;
-            Scenes.LoadScene(SetupStadiumScene.Name);
+            Scenes.LoadScene(SetupScene.Name);
             return;
         }
-        int coins = PlayerPrefs.GetInt(StringUtils.str_money, 0);
+        int coins = PlayerPrefs.GetInt(SaveKeys.str_money, 0);
         if (coins < Reward)
         {
             NotEnough(Reward - coins);

@@ -10,6 +10,6 @@ public sealed class DailyChallengeMatch : MatchRules
         int stake = DailyChallengeOffer.PendingStake(store);
         if (stake <= 0) return;
         match.State.DailyChallenge.reward_daily_challenge = stake;
-        store.SetInt(StringUtils.daily_challenge_stake, 0);
+        store.SetInt(SaveKeys.daily_challenge_stake, 0);
     }
 }

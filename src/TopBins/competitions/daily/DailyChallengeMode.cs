@@ -8,12 +8,12 @@ public static class DailyChallengeMode
     {
         Mode = MODE.DAILY_CHALLENGE,
         CommandName = "daily-challenge",
-        MenuScene = SetupStadiumScene.Name,
+        MenuScene = SetupScene.Name,
         MenuButton = DailyChallengePanel.TileId,
         // The panel opens from the menu's tile (or by itself): the stake, then the start.
         MenuPath = [DailyChallengePanel.StartId, DailyChallengePanel.TileId],
         ContinueScene = MenuScene.Name,
-        Player = (store, _) => store.GetInt(StringUtils.id_player, 1),
+        Player = (store, _) => store.GetInt(SaveKeys.id_player, 1),
         Opponent = (store, _) => DailyChallengeOffer.StakedChallenger(store),
         PicksCharacter = true,
         ReplayOffered = (_, _) => false,

@@ -16,16 +16,16 @@ public static class DailyChallengeOffer
     /// <summary>The challenger to offer: the stored id, or 1 again once past the last (or for a value that is no id).</summary>
     public static int NextChallenger(SettingsStore store)
     {
-        int n = store.GetInt(StringUtils.str_nunber_daily_challenge, 1);
+        int n = store.GetInt(SaveKeys.str_nunber_daily_challenge, 1);
         return n >= 1 && n <= Challengers ? n : 1;
     }
 
     /// <summary>The challenger of the stake placed last (the stored id − 1), kept to a real id.</summary>
     public static int StakedChallenger(SettingsStore store) =>
-        Math.Clamp(store.GetInt(StringUtils.str_nunber_daily_challenge, 1) - 1, 1, Challengers);
+        Math.Clamp(store.GetInt(SaveKeys.str_nunber_daily_challenge, 1) - 1, 1, Challengers);
 
     /// <summary>The coins staked and waiting for their match, or 0.</summary>
-    public static int PendingStake(SettingsStore store) => Math.Max(0, store.GetInt(StringUtils.daily_challenge_stake, 0));
+    public static int PendingStake(SettingsStore store) => Math.Max(0, store.GetInt(SaveKeys.daily_challenge_stake, 0));
 
     /// <summary>
     /// True when a new challenge is due: the calendar day has changed since the last stake. The first visit ever
@@ -34,18 +34,18 @@ public static class DailyChallengeOffer
     /// </summary>
     public static bool Due(SettingsStore store, DateTime now)
     {
-        string stored = store.GetString(StringUtils.str_time_daily_challenge, DateText.Write(now));
-        store.SetString(StringUtils.str_time_daily_challenge, stored);
-        return DailyReward.Due(stored, now);
+        string stored = store.GetString(SaveKeys.str_time_daily_challenge, DateText.Write(now));
+        store.SetString(SaveKeys.str_time_daily_challenge, stored);
+        return CalendarRules.Due(stored, now);
     }
 
     /// <summary>Places the stake on <paramref name="challenger"/>: the coins leave the balance at once, the day's
     /// challenge is used, the next challenger comes up, and the stake waits for its match.</summary>
     public static void Place(SettingsStore store, int challenger, int stake, DateTime now)
     {
-        store.SetInt(StringUtils.str_money, store.GetInt(StringUtils.str_money, 0) - stake);
-        store.SetString(StringUtils.str_time_daily_challenge, DateText.Write(now));
-        store.SetInt(StringUtils.str_nunber_daily_challenge, challenger + 1);
-        store.SetInt(StringUtils.daily_challenge_stake, stake);
+        store.SetInt(SaveKeys.str_money, store.GetInt(SaveKeys.str_money, 0) - stake);
+        store.SetString(SaveKeys.str_time_daily_challenge, DateText.Write(now));
+        store.SetInt(SaveKeys.str_nunber_daily_challenge, challenger + 1);
+        store.SetInt(SaveKeys.daily_challenge_stake, stake);
     }
 }

@@ -13,7 +13,7 @@ public static class DailyChallengePanel
 
     public static DailyChallenge Build(GameHost host, Menu m, Transform canvas)
     {
-        var cat = Instances.Of(host).Get<SelectTeam>();
+        var cat = Instances.Of(host).Get<SpriteCatalogue>();
         var dc = new GameObject(host, "DailyChallenge").AddComponent<DailyChallenge>();
         dc.menu = m;
         dc.spr_Placeabet = UiArtSet.PlaceBet;

@@ -37,7 +37,7 @@ public sealed partial class FriendMatchController : GameBehaviour
         btn_start.SetActive(false);
         S.mode_friendmatch = "NORMAL";
         if (txt_mode != null) txt_mode.text = S.mode_friendmatch;
-        S.id_head = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+        S.id_head = PlayerPrefs.GetInt(SaveKeys.id_player, 1);
         Prompt(txt_waiting_player);
         txt_waiting_ai.enabled = false;
         ShowSecondSide();
@@ -50,7 +50,7 @@ public sealed partial class FriendMatchController : GameBehaviour
     }
 
     /// <summary>A tap on an unlocked character: it fills whichever side is being chosen.</summary>
-    public void Tapped(ElementPlayer entry)
+    public void Tapped(RosterEntry entry)
     {
         if (entry.Locked) return;
         S.id_head = entry.id;
@@ -98,8 +98,8 @@ public sealed partial class FriendMatchController : GameBehaviour
         if (Selecting(btn_select_player))
         {
             Confirmed(btn_select_player, btn_select_player_animator);
-            PlayerPrefs.SetInt(StringUtils.id_player, S.id_head);
-            S.id_head = PlayerPrefs.GetInt(StringUtils.value_team_ai_friendmatch, 1);
+            PlayerPrefs.SetInt(SaveKeys.id_player, S.id_head);
+            S.id_head = PlayerPrefs.GetInt(SaveKeys.value_team_ai_friendmatch, 1);
             txt_name_ai.text = SecondSidePrompt;
             txt_name_ai.enabled = true;
             Prompt(txt_waiting_ai);
@@ -116,7 +116,7 @@ public sealed partial class FriendMatchController : GameBehaviour
         Prompt(txt_waiting_player);
         btn_select_player.sprite = spr_select;
         btn_select_com.sprite = spr_select;
-        S.id_head = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+        S.id_head = PlayerPrefs.GetInt(SaveKeys.id_player, 1);
     }
 
     /// <summary>Takes a character id as the on-screen list passes one; the choice itself comes from the taps.</summary>
@@ -128,7 +128,7 @@ public sealed partial class FriendMatchController : GameBehaviour
             btn_select_com.gameObject.SetActive(true);
             Confirmed(btn_select_com, btn_select_com_animator);
             btn_start.SetActive(true);
-            PlayerPrefs.SetInt(StringUtils.value_team_ai_friendmatch, S.id_head);
+            PlayerPrefs.SetInt(SaveKeys.value_team_ai_friendmatch, S.id_head);
             return;
         }
         txt_name_ai.text = SecondSidePrompt;
@@ -163,8 +163,8 @@ public sealed partial class FriendMatchController : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         if (State.Menu.mode != MODE.FRIENDMATCH) return;
-        PlayerPrefs.SetInt(StringUtils.teamAI, PlayerPrefs.GetInt(StringUtils.value_team_ai_friendmatch, 0));
-        Scenes.LoadScene(SetupStadiumScene.Name);
+        PlayerPrefs.SetInt(SaveKeys.teamAI, PlayerPrefs.GetInt(SaveKeys.value_team_ai_friendmatch, 0));
+        Scenes.LoadScene(SetupScene.Name);
     }
 
     public void ButtonHome()

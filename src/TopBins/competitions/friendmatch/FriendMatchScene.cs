@@ -43,7 +43,7 @@ public static partial class FriendMatchScene
 
     /// <summary>A character panel: its title, the name, the waiting prompt, and the picture (hidden until a pick);
     /// returns its title.</summary>
-    public static UiText Side(GameHost host, Transform t, float x, string title, out GameObject panel, out UiImage head, out UiImage body, out UiImage star, out UiText name, out UiText waiting, SelectTeam cat)
+    public static UiText Side(GameHost host, Transform t, float x, string title, out GameObject panel, out UiImage head, out UiImage body, out UiImage star, out UiText name, out UiText waiting, SpriteCatalogue cat)
     {
         // The frame holds the whole character, stars included; the select button sits under it.
         var frame = UiKit.Panel(host, "Frame" + title, t, new Vector2(x, -40), new Vector2(380, 380), UiKit.Palette.Panel, 24);

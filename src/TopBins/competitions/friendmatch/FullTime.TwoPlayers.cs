@@ -15,7 +15,7 @@ public sealed partial class FullTime
         if (MatchResult != Result.Draw) PlaySound(s => s.crowdCheer);
         ShowStadium();
         ShowSides();
-        bool firstOnLeft = State.Loadding.leftOrRight != 0;
+        bool firstOnLeft = State.VersusScreen.leftOrRight != 0;
         if (txt_mark_left != null) txt_mark_left.text = firstOnLeft ? "P1" : "P2";
         if (txt_mark_right != null) txt_mark_right.text = firstOnLeft ? "P2" : "P1";
         if (txt_winner != null)

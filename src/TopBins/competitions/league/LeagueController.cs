@@ -30,7 +30,7 @@ public sealed class LeagueController : GameBehaviour
     public UiText txt_play;
 
     /// <summary>The level buttons of the league on show, in level order.</summary>
-    public List<ButtonLeagueElement> Levels { get; } = new();
+    public List<LeagueLevelButton> Levels { get; } = new();
 
     CrossSceneState.LeagueStatics S => State.LeagueController;
 
@@ -40,7 +40,7 @@ public sealed class LeagueController : GameBehaviour
     {
         S.mode_league = LeagueProgress.HighestTier(PlayerPrefs);
         // Written back, so a value read out of range is mended in the save.
-        PlayerPrefs.SetInt(StringUtils.str_mode_league, S.mode_league);
+        PlayerPrefs.SetInt(SaveKeys.str_mode_league, S.mode_league);
         ShowTabs();
         if (S.mode_league < LeagueTable.Count) ShowLeague(S.mode_league);
         else ShowNoLeague();
@@ -110,16 +110,16 @@ public sealed class LeagueController : GameBehaviour
         }
         Levels.Clear();
         level_open = LeagueProgress.OpenLevel(PlayerPrefs, mode);
-        PlayerPrefs.SetInt(StringUtils.Key(StringUtils.str_level_open, mode), level_open);
+        PlayerPrefs.SetInt(SaveKeys.Key(SaveKeys.str_level_open, mode), level_open);
         var cat = Catalogue;
         var tier = LeagueTable.Tiers[mode];
         for (int n = 1; n <= total_number_level; n++)
         {
-            var element = obj_level.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetComponent<ButtonLeagueElement>();
+            var element = obj_level.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetComponent<LeagueLevelButton>();
             element.transform.localPosition = new Vector3(Place(n, total_number_level), 0);
             element.button.Id(LevelId(mode, n));
             int rival = tier.Opponent(n);
-            var look = n < level_open ? ButtonLeagueElement.Look.Won : n == level_open ? ButtonLeagueElement.Look.Open : ButtonLeagueElement.Look.Locked;
+            var look = n < level_open ? LeagueLevelButton.Look.Won : n == level_open ? LeagueLevelButton.Look.Open : LeagueLevelButton.Look.Locked;
             element.Show(n, rival, FirstName(cat.DisplayName(rival)), cat.HeadOf(rival), look);
             LayPath(element, n, total_number_level);
             Levels.Add(element);
@@ -148,7 +148,7 @@ public sealed class LeagueController : GameBehaviour
     }
 
     /// <summary>The piece of path from a level to the next, drawn behind both.</summary>
-    void LayPath(ButtonLeagueElement element, int n, int total)
+    void LayPath(LeagueLevelButton element, int n, int total)
     {
         var path = element.img_path;
         if (n == total)
@@ -164,7 +164,7 @@ public sealed class LeagueController : GameBehaviour
     }
 
     /// <summary>A level button: plays that level of the league on show.</summary>
-    public void ButtonLeague(ButtonLeagueElement element)
+    public void ButtonLeague(LeagueLevelButton element)
     {
         PlaySound(s => s.buttonClick);
         Play(element.number);
@@ -182,10 +182,10 @@ public sealed class LeagueController : GameBehaviour
         int tier = S.mode_league;
         if (tier < 0 || tier >= LeagueTable.Count || level < 1 || level > Math.Min(level_open, LeagueTable.Tiers[tier].Levels)) return;
         S.number_level_league = level;
-        PlayerPrefs.SetInt(StringUtils.str_value_team_ai_league, LeagueTable.Tiers[tier].Opponent(level));
+        PlayerPrefs.SetInt(SaveKeys.str_value_team_ai_league, LeagueTable.Tiers[tier].Opponent(level));
         // The ladder only ever leads to a league match, however the scene was reached.
         State.Menu.mode = MODE.LEAGUE;
-        Scenes.LoadScene(SetupStadiumScene.Name);
+        Scenes.LoadScene(SetupScene.Name);
     }
 
     public void ButtonBackLeague()

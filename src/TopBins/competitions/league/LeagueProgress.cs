@@ -11,11 +11,11 @@ public static class LeagueProgress
     public static int AllCompleted => LeagueTable.Count;
 
     /// <summary>The highest league opened, 0 to <see cref="AllCompleted"/>.</summary>
-    public static int HighestTier(SettingsStore store) => Math.Clamp(store.GetInt(StringUtils.str_mode_league, 0), 0, AllCompleted);
+    public static int HighestTier(SettingsStore store) => Math.Clamp(store.GetInt(SaveKeys.str_mode_league, 0), 0, AllCompleted);
 
     /// <summary>The highest level opened in league <paramref name="tier"/>, 1 to its level count + 1.</summary>
     public static int OpenLevel(SettingsStore store, int tier) =>
-        Math.Clamp(store.GetInt(StringUtils.Key(StringUtils.str_level_open, tier), 1), 1, LeagueTable.Tiers[tier].Levels + 1);
+        Math.Clamp(store.GetInt(SaveKeys.Key(SaveKeys.str_level_open, tier), 1), 1, LeagueTable.Tiers[tier].Levels + 1);
 
     /// <summary>
     /// A league match won at level <paramref name="level"/> of league <paramref name="tier"/>. Only the highest
@@ -27,10 +27,10 @@ public static class LeagueProgress
     {
         if (tier < 0 || tier >= LeagueTable.Count || tier != HighestTier(store) || level != OpenLevel(store, tier)) return false;
         int last = LeagueTable.Tiers[tier].Levels;
-        store.SetInt(StringUtils.Key(StringUtils.str_level_open, tier), level + 1);
+        store.SetInt(SaveKeys.Key(SaveKeys.str_level_open, tier), level + 1);
         if (level == last)
         {
-            store.SetInt(StringUtils.str_mode_league, tier + 1);
+            store.SetInt(SaveKeys.str_mode_league, tier + 1);
             Achievements.Raise(store, LeagueTable.AchievementOf(tier));
         }
         return true;

@@ -70,13 +70,13 @@ public static class LeagueScene
     static Template Level() => new("ButtonLeagueElement", host =>
     {
         var o = UiKit.Node(host, "ButtonLeagueElement", null, Vector2.Zero, LevelSize);
-        o.tag = ButtonLeagueElement.Tag;
-        var e = o.AddComponent<ButtonLeagueElement>();
-        e.img_path = UiKit.Panel(host, "Path", o.transform, Vector2.Zero, new Vector2(10, 14), ButtonLeagueElement.PathDark, 7);
+        o.tag = LeagueLevelButton.Tag;
+        var e = o.AddComponent<LeagueLevelButton>();
+        e.img_path = UiKit.Panel(host, "Path", o.transform, Vector2.Zero, new Vector2(10, 14), LeagueLevelButton.PathDark, 7);
         e.img_path.raycastTarget = false;
         e.img_glow = UiKit.Panel(host, "Glow", o.transform, Vector2.Zero, LevelSize + new Vector2(16, 16), UiKit.Palette.Accent, 24);
         e.img_glow.raycastTarget = false;
-        e.img_frame = UiKit.Panel(host, "Frame", o.transform, Vector2.Zero, LevelSize, ButtonLeagueElement.LockedFrame, 18);
+        e.img_frame = UiKit.Panel(host, "Frame", o.transform, Vector2.Zero, LevelSize, LeagueLevelButton.LockedFrame, 18);
         e.img_frame.raycastTarget = false;
         e.txt_number_level = UiKit.Label(host, "TxtNumberLevel", o.transform, new Vector2(0, -52), new Vector2(90, 34), "", 30, bold: true);
         UiKit.Panel(host, "Face", o.transform, new Vector2(0, 8), new Vector2(84, 78), Color.black.WithAlpha(0.22f), 14).raycastTarget = false;

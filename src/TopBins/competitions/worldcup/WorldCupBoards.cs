@@ -23,7 +23,7 @@ public static class WorldCupBoards
     const float RoundOf16Width = 172, QuarterFinalWidth = 160, SemiFinalWidth = 150, FinalWidth = 180;
     const float SideHeight = 30, LineWidth = 2;
 
-    public static GameObject GroupPanel(GameHost host, Transform parent, WCController wc)
+    public static GameObject GroupPanel(GameHost host, Transform parent, WorldCupController wc)
     {
         var panel = UiKit.Node(host, "PanelStage", parent, Vector2.Zero, new Vector2(1280, 720));
         wc.groupBoxes = new WorldCupGroupBox[WorldCupTables.Groups];

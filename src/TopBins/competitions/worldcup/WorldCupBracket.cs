@@ -73,7 +73,7 @@ public static class WorldCupBracket
     public static void SetOpponent(SettingsStore store, int[,] teams, int player)
     {
         var (r, c) = Find(teams, player);
-        if (c >= 0) store.SetInt(StringUtils.value_team_ai_wc, teams[1 - r, c]);
+        if (c >= 0) store.SetInt(SaveKeys.value_team_ai_wc, teams[1 - r, c]);
     }
 
     /// <summary>Goals of a tie between a row-0 team of strength <paramref name="a"/> and a row-1 team of strength <paramref name="b"/>.</summary>

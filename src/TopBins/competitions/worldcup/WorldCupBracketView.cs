@@ -16,7 +16,7 @@ public sealed class WorldCupBracketView
     /// <summary>Fills every tie the tournament has reached by <paramref name="stage"/>: a round's teams are known
     /// once the round before it was played, its goals once its own match was. <paramref name="focusRounds"/> has bit
     /// i set for each round (0 the round of sixteen … 3 the final) whose titles stand out.</summary>
-    public void Show(WorldCupTables t, int stage, int player, SelectTeam cat, int focusRounds)
+    public void Show(WorldCupTables t, int stage, int player, SpriteCatalogue cat, int focusRounds)
     {
         Round(roundOf16, t.ValueTeamPlayOff, t.GoalsPlayOff, stage >= 4, stage >= WorldCupBracket.RoundOf16Stage, player, cat);
         Round(quarterFinals, t.ValueTeamFirtOff, t.GoalsFirtOff, stage >= WorldCupBracket.RoundOf16Stage, stage >= WorldCupBracket.QuarterFinalStage, player, cat);
@@ -30,7 +30,7 @@ public sealed class WorldCupBracketView
             foreach (var title in titles[i]) title.color = (focusRounds & (1 << i)) != 0 ? UiKit.Palette.Accent : UiKit.Palette.TextDim;
     }
 
-    static void Round(WorldCupTieBox[] boxes, int[,] teams, int[,] goals, bool known, bool played, int player, SelectTeam cat)
+    static void Round(WorldCupTieBox[] boxes, int[,] teams, int[,] goals, bool known, bool played, int player, SpriteCatalogue cat)
     {
         for (int c = 0; c < boxes.Length; c++)
             boxes[c].Show(known ? teams[0, c] : 0, known ? teams[1, c] : 0, goals[0, c], goals[1, c], played, player, cat);

@@ -40,9 +40,9 @@ public static class WorldCupDraw
         t.SaveMatchdays(store);
         t.ClearBracket(store);
         // The tournament's own progress starts over with it, so a title or an exit of an earlier one never shows.
-        store.SetInt(StringUtils.isStage1, 1);
-        store.SetInt(StringUtils.WinOrLose, 0);
-        store.SetInt(StringUtils.champion, 0);
+        store.SetInt(SaveKeys.isStage1, 1);
+        store.SetInt(SaveKeys.WinOrLose, 0);
+        store.SetInt(SaveKeys.champion, 0);
         return t;
     }
 }

@@ -12,7 +12,7 @@ public sealed class WorldCupFullTime : FullTimeRules
     public override void OnStart(FullTime fullTime)
     {
         var store = fullTime.PlayerPrefs;
-        isMatchStage = store.GetInt(StringUtils.isStage1, 1);
+        isMatchStage = store.GetInt(SaveKeys.isStage1, 1);
         Tables = WorldCupTables.Load(store, 0);
         WorldCupTournament.MatchSettled(store);
         SetupWinOrLoseWC(fullTime);
@@ -33,14 +33,14 @@ public sealed class WorldCupFullTime : FullTimeRules
         Record(fullTime, result);
         // Points change only here: one sort leaves the groups in order for the rest of the screen.
         var store = fullTime.PlayerPrefs;
-        Tables.KeepGroupsSorted(store, store.GetInt(StringUtils.isStage1, 1));
+        Tables.KeepGroupsSorted(store, store.GetInt(SaveKeys.isStage1, 1));
     }
 
     void Record(FullTime fullTime, FullTime.Result result)
     {
         var store = fullTime.PlayerPrefs;
         bool knockOut = WorldCupMode.IsKnockOut(isMatchStage) && isMatchStage <= WorldCupBracket.FinalStage;
-        if (result == FullTime.Result.Loss && knockOut) store.SetInt(StringUtils.WinOrLose, 1);
+        if (result == FullTime.Result.Loss && knockOut) store.SetInt(SaveKeys.WinOrLose, 1);
         if (!WorldCupTournament.Running(store)) return;
         int matchday = isMatchStage - 1;
         if (matchday is >= 1 and <= WorldCupTables.Matchdays)
@@ -50,7 +50,7 @@ public sealed class WorldCupFullTime : FullTimeRules
         }
         if (result == FullTime.Result.Win && isMatchStage == WorldCupBracket.FinalStage)
         {
-            store.SetInt(StringUtils.champion, 1);
+            store.SetInt(SaveKeys.champion, 1);
             Achievements.Raise(store, WorldCupTournament.TitleAchievement);
         }
     }

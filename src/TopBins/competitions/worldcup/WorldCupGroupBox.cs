@@ -26,7 +26,7 @@ public sealed class WorldCupGroupBox
 
     /// <summary>Shows group <paramref name="group"/> as the tables hold it; <paramref name="stage"/> is the
     /// tournament's, whose matchday (when it is one) is the next to be played.</summary>
-    public void Show(WorldCupTables t, int group, int stage, int player, SelectTeam cat)
+    public void Show(WorldCupTables t, int group, int stage, int player, SpriteCatalogue cat)
     {
         bool own = false;
         for (int r = 0; r < rows.Length; r++)
@@ -50,7 +50,7 @@ public sealed class WorldCupGroupBox
         for (int i = 0; i < fixtures.Length; i++)
         {
             int matchday = i / 2 + 1, k = (i % 2) * WorldCupTables.Groups + group;
-            var (first, second, _, _) = SetupMatchWC.Fixture(t, matchday, k);
+            var (first, second, _, _) = WorldCupFixtures.Fixture(t, matchday, k);
             int outcome = t.MatchdayResults[matchday - 1, k];
             bool playersFixture = first == player || second == player;
             var line = fixtures[i];

@@ -15,7 +15,7 @@ public static class WorldCupGroupStage
 
     public static void KickOff(SettingsStore store, WorldCupTables t, int matchday, int player, int opponent, GameRandom random)
     {
-        var fixtures = SetupMatchWC.Build(t, matchday, player);
+        var fixtures = WorldCupFixtures.Build(t, matchday, player);
         t.AddPoints(store, opponent, WinPoints);
         if (fixtures.PlayerFixture >= 0) RecordPlayer(store, t, fixtures, player, ForfeitFor, ForfeitAgainst);
         for (int i = 0; i < fixtures.ValuePlayer1.Count; i++)
@@ -57,11 +57,11 @@ public static class WorldCupGroupStage
             t.AddPoints(store, opponent, DrawPoints - WinPoints);
             t.AddPoints(store, player, DrawPoints);
         }
-        var fixtures = SetupMatchWC.Build(t, matchday, player);
+        var fixtures = WorldCupFixtures.Build(t, matchday, player);
         if (fixtures.PlayerFixture >= 0) RecordPlayer(store, t, fixtures, player, goals, conceded);
     }
 
-    static void RecordPlayer(SettingsStore store, WorldCupTables t, SetupMatchWC fixtures, int player, int goals, int conceded)
+    static void RecordPlayer(SettingsStore store, WorldCupTables t, WorldCupFixtures fixtures, int player, int goals, int conceded)
     {
         bool first = fixtures.PlayerPair.first == player;
         int firstGoals = first ? goals : conceded, secondGoals = first ? conceded : goals;

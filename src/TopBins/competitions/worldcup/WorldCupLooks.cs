@@ -16,7 +16,7 @@ public static class WorldCupLooks
 
     /// <summary>A character's family name (the last word of its display name): every one is different, and it
     /// fits where the whole name does not.</summary>
-    public static string ShortName(SelectTeam cat, int id)
+    public static string ShortName(SpriteCatalogue cat, int id)
     {
         string name = cat.DisplayName(id);
         int space = name.LastIndexOf(' ');

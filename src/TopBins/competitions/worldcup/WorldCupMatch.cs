@@ -12,9 +12,9 @@ public sealed class WorldCupMatch : MatchRules
     public override void OnStart(GameController match)
     {
         var store = match.PlayerPrefs;
-        int n = store.GetInt(StringUtils.isStage1, 1);
+        int n = store.GetInt(SaveKeys.isStage1, 1);
         match.isMatchStage = n + 1;
-        store.SetInt(StringUtils.isStage1, n + 1);
+        store.SetInt(SaveKeys.isStage1, n + 1);
         Tables = WorldCupTables.Load(store, 0);
         WorldCupTournament.MatchStarted(store);
         SetupWinOrLoseWC(match);
@@ -45,7 +45,7 @@ public sealed class WorldCupMatch : MatchRules
 
     /// <summary>The revive replays the same stage, so the stage counted at this match's start is taken back.</summary>
     public override void OnRevive(GameController match) =>
-        match.PlayerPrefs.SetInt(StringUtils.isStage1, match.PlayerPrefs.GetInt(StringUtils.isStage1, 1) - 1);
+        match.PlayerPrefs.SetInt(SaveKeys.isStage1, match.PlayerPrefs.GetInt(SaveKeys.isStage1, 1) - 1);
 
     // Leaving for the background marks the match as the kick-off already did; coming back leaves it marked,
     // since the match is no more settled than before.

@@ -10,8 +10,8 @@ public sealed class WorldCupMenu : MenuRules
     public override void OnStart(Menu menu)
     {
         var store = menu.PlayerPrefs;
-        disMatch = store.GetInt(StringUtils.disMatch, 0);
-        isMatchStage = store.GetInt(StringUtils.isStage1, 1);
+        disMatch = store.GetInt(SaveKeys.disMatch, 0);
+        isMatchStage = store.GetInt(SaveKeys.isStage1, 1);
         Tables = WorldCupTables.Load(store, 1);
         if (disMatch == 1)
         {

@@ -14,10 +14,10 @@ public static class WorldCupScene
     public static void Build(GameHost host)
     {
         var cat = ScreenKit.Begin(host);
-        var wc = new GameObject(host, "WCController").AddComponent<WCController>();
+        var wc = new GameObject(host, "WCController").AddComponent<WorldCupController>();
         PitchBuilder.Stadium(host, cat.sp_Stadiums[2]);
         var t = ScreenKit.Canvas(host, 0);
-        wc.shade = UiKit.Panel(host, "Dim", t, Vector2.Zero, new Vector2(1280, 720), WCController.BoardShade, 0);
+        wc.shade = UiKit.Panel(host, "Dim", t, Vector2.Zero, new Vector2(1280, 720), WorldCupController.BoardShade, 0);
         wc.shade.raycastTarget = false;
 
         TopBar(host, wc, t);
@@ -34,7 +34,7 @@ public static class WorldCupScene
         wc.effectChampion = ChampionEffect();
     }
 
-    static void TopBar(GameHost host, WCController wc, Transform t)
+    static void TopBar(GameHost host, WorldCupController wc, Transform t)
     {
         UiKit.Button(host, "WorldCup.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(wc.ButtonBack);
         UiKit.Title(host, "Title", t, new Vector2(-385, -322), new Vector2(270, 60), "WORLD CUP");
@@ -50,14 +50,14 @@ public static class WorldCupScene
         wc.reset = UiKit.Button(host, "WorldCup.Reset", t, new Vector2(585, -324), new Vector2(100, 52), "NEW CUP", UiKit.Palette.Stop, 18).OnClick(wc.ButtonReset);
     }
 
-    static GameObject TeamChoice(GameHost host, WCController wc, Transform t, SelectTeam cat)
+    static GameObject TeamChoice(GameHost host, WorldCupController wc, Transform t, SpriteCatalogue cat)
     {
         var panel = UiKit.Node(host, "PnSelectTeam", t, Vector2.Zero, new Vector2(1280, 720));
         var p = panel.transform;
         FriendMatchScene.Side(host, p, -300, "YOUR TEAM", out wc.obj_player, out wc.img_player, out wc.img_body, out wc.img_star, out wc.txt_name_player, out wc.txt_select_below, cat);
         wc.spr_select = UiArtSet.Select;
         wc.spr_cancel = UiArtSet.Cancel;
-        (wc.btn_select, wc.btn_select_animator) = FriendMatchScene.SelectButton(host, "WorldCup.Select", p, new Vector2(-300, 192), wc.spr_select, wc.ButtonCantSelectPlayer, nameof(WCController.ButtonCantSelectPlayer));
+        (wc.btn_select, wc.btn_select_animator) = FriendMatchScene.SelectButton(host, "WorldCup.Select", p, new Vector2(-300, 192), wc.spr_select, wc.ButtonCantSelectPlayer, nameof(WorldCupController.ButtonCantSelectPlayer));
 
         var about = UiKit.Panel(host, "About", p, new Vector2(250, -130), new Vector2(600, 240), UiKit.Palette.Panel, 24);
         UiKit.Label(host, "Title", about.transform, new Vector2(0, -88), new Vector2(560, 40), "32 TEAMS, ONE CUP", 30, bold: true, color: UiKit.Palette.Accent);
@@ -77,12 +77,12 @@ public static class WorldCupScene
         var difficulty = UiKit.Button(host, "WorldCup.Difficulty", p, new Vector2(120, 70), new Vector2(220, 60), "", UiKit.Palette.PanelLight);
         difficulty.OnClick(wc.ButtonMode);
         UiKit.Label(host, "Caption", difficulty.transform, new Vector2(0, -44), new Vector2(220, 24), "DIFFICULTY", 18, color: UiKit.Palette.TextDim, bold: true);
-        wc.txt_difficul = UiKit.Label(host, "TxtDifficul", difficulty.transform, Vector2.Zero, new Vector2(220, 56), "NORMAL", 28, bold: true);
+        wc.txt_difficulty = UiKit.Label(host, "TxtDifficul", difficulty.transform, Vector2.Zero, new Vector2(220, 56), "NORMAL", 28, bold: true);
         UiKit.Label(host, "HardNote", p, new Vector2(120, 124), new Vector2(300, 24), "HARD: obstacles on the pitch", 16, color: UiKit.Palette.TextDim);
         var list = UiKit.Panel(host, "ObjDiff", p, new Vector2(120, 170), new Vector2(220, 130));
         foreach (var (mode, y) in new[] { ("NORMAL", -30f), ("HARD", 30f) })
             UiKit.Button(host, "WorldCup." + (mode == "HARD" ? "Hard" : "Normal"), list.transform, new Vector2(0, y), new Vector2(200, 54), mode, mode == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.Go)
-                .OnClick(() => wc.SelectDiffcult(mode), nameof(WCController.SelectDiffcult));
+                .OnClick(() => wc.SelectDifficulty(mode), nameof(WorldCupController.SelectDifficulty));
         wc.obj_diff = list.gameObject;
         wc.btn_start = UiKit.Button(host, "WorldCup.Start", p, new Vector2(420, 70), new Vector2(260, 84), "START", UiKit.Palette.Go, 36).OnClick(wc.ButtonNextSelectTeam).gameObject;
         return panel;
@@ -99,7 +99,7 @@ public static class WorldCupScene
         return panel;
     }
 
-    static void Footer(GameHost host, WCController wc, Transform t)
+    static void Footer(GameHost host, WorldCupController wc, Transform t)
     {
         var bar = UiKit.Panel(host, "Footer", t, new Vector2(0, 324), new Vector2(1264, 58), UiKit.Palette.Panel, 18);
         var b = bar.transform;
@@ -111,7 +111,7 @@ public static class WorldCupScene
         wc.footer = bar.gameObject;
     }
 
-    static GameObject LosePanel(GameHost host, WCController wc, SelectTeam cat)
+    static GameObject LosePanel(GameHost host, WorldCupController wc, SpriteCatalogue cat)
     {
         var shade = Shade(host, "PanelLoseWC", EndingOrder);
         var box = UiKit.Panel(host, "Box", shade.transform, new Vector2(0, 10), new Vector2(660, 420));
@@ -125,7 +125,7 @@ public static class WorldCupScene
         return shade;
     }
 
-    static GameObject TitlePanel(GameHost host, WCController wc, SelectTeam cat)
+    static GameObject TitlePanel(GameHost host, WorldCupController wc, SpriteCatalogue cat)
     {
         // Clear on top, where the trophy effect stands over the stadium.
         var root = UiKit.Node(host, "PanelGetPrizeCup", null, new Vector2(640, 360), new Vector2(1280, 720));
@@ -144,7 +144,7 @@ public static class WorldCupScene
         return root;
     }
 
-    static GameObject ResetDialog(GameHost host, WCController wc)
+    static GameObject ResetDialog(GameHost host, WorldCupController wc)
     {
         var shade = Shade(host, "PanelReset", ResetOrder);
         var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(620, 280), UiKit.Palette.Solid);

@@ -37,7 +37,7 @@ public sealed class WorldCupTables
     /// <summary>The two finalists, and their goals in the final.</summary>
     public readonly int[] listWinR4 = new int[2], Number_Goals_CK = new int[2];
 
-    static readonly string[] FinalGoalKeys = [StringUtils.Number_Goals_CK0, StringUtils.Number_Goals_CK1];
+    static readonly string[] FinalGoalKeys = [SaveKeys.Number_Goals_CK0, SaveKeys.Number_Goals_CK1];
 
     /// <summary>Reads every table. A group place that was never written reads <paramref name="groupDefault"/>
     /// (the menu and the World Cup scene pass 1, the match and the full-time screen 0); a side of the round of
@@ -46,23 +46,23 @@ public sealed class WorldCupTables
     public static WorldCupTables Load(SettingsStore store, int groupDefault)
     {
         var t = new WorldCupTables();
-        for (int i = 0; i < t.list_top_1.Length; i++) t.list_top_1[i] = store.GetInt(StringUtils.Key(StringUtils.str_list_top_1, i), 0);
-        LoadGrid(store, StringUtils.valueTeam, t.ValueTeam, groupDefault);
-        for (int i = 0; i < t.ScoreTeam.Length; i++) t.ScoreTeam[i] = store.GetInt(StringUtils.ScoreTeam(i), 0);
+        for (int i = 0; i < t.list_top_1.Length; i++) t.list_top_1[i] = store.GetInt(SaveKeys.Key(SaveKeys.str_list_top_1, i), 0);
+        LoadGrid(store, SaveKeys.valueTeam, t.ValueTeam, groupDefault);
+        for (int i = 0; i < t.ScoreTeam.Length; i++) t.ScoreTeam[i] = store.GetInt(SaveKeys.ScoreTeam(i), 0);
         for (int d = 0; d < Matchdays; d++)
         {
-            for (int k = 0; k < FixturesPerMatchday; k++) t.MatchdayResults[d, k] = store.GetInt(StringUtils.Grid(StringUtils.wcMatchday, d + 1, k), NotPlayed);
-            for (int side = 0; side < 2; side++) t.MatchdayGoals[d, side] = store.GetInt(StringUtils.Grid(StringUtils.wcMatchdayGoals, d + 1, side), 0);
+            for (int k = 0; k < FixturesPerMatchday; k++) t.MatchdayResults[d, k] = store.GetInt(SaveKeys.Grid(SaveKeys.wcMatchday, d + 1, k), NotPlayed);
+            for (int side = 0; side < 2; side++) t.MatchdayGoals[d, side] = store.GetInt(SaveKeys.Grid(SaveKeys.wcMatchdayGoals, d + 1, side), 0);
         }
-        LoadGrid(store, StringUtils.ValueTeamPlayOff, t.ValueTeamPlayOff, 0);
-        LoadGrid(store, StringUtils.GoalsPlayOff, t.GoalsPlayOff, 0);
-        LoadGrid(store, StringUtils.ValueTeamFirtOff, t.ValueTeamFirtOff, 1);
-        LoadGrid(store, StringUtils.GoalsFirtOff, t.GoalsFirtOff, 0);
-        LoadGrid(store, StringUtils.ValueTeamQuarterFinals, t.ValueTeamQuarterFinals, 1);
-        LoadGrid(store, StringUtils.GoalsQuarterFinals, t.GoalsQuarterFinals, 0);
+        LoadGrid(store, SaveKeys.ValueTeamPlayOff, t.ValueTeamPlayOff, 0);
+        LoadGrid(store, SaveKeys.GoalsPlayOff, t.GoalsPlayOff, 0);
+        LoadGrid(store, SaveKeys.ValueTeamFirtOff, t.ValueTeamFirtOff, 1);
+        LoadGrid(store, SaveKeys.GoalsFirtOff, t.GoalsFirtOff, 0);
+        LoadGrid(store, SaveKeys.ValueTeamQuarterFinals, t.ValueTeamQuarterFinals, 1);
+        LoadGrid(store, SaveKeys.GoalsQuarterFinals, t.GoalsQuarterFinals, 0);
         for (int k = 0; k < 2; k++)
         {
-            t.listWinR4[k] = store.GetInt(StringUtils.Key(StringUtils.listWinR4, k), 0);
+            t.listWinR4[k] = store.GetInt(SaveKeys.Key(SaveKeys.listWinR4, k), 0);
             t.Number_Goals_CK[k] = store.GetInt(FinalGoalKeys[k], 0);
         }
         return t;
@@ -72,26 +72,26 @@ public sealed class WorldCupTables
     {
         for (int r = 0; r < grid.GetLength(0); r++)
             for (int c = 0; c < grid.GetLength(1); c++)
-                grid[r, c] = store.GetInt(StringUtils.Grid(prefix, r, c), defaultValue);
+                grid[r, c] = store.GetInt(SaveKeys.Grid(prefix, r, c), defaultValue);
     }
 
     static void SaveGrid(SettingsStore store, string prefix, int[,] grid)
     {
         for (int r = 0; r < grid.GetLength(0); r++)
             for (int c = 0; c < grid.GetLength(1); c++)
-                store.SetInt(StringUtils.Grid(prefix, r, c), grid[r, c]);
+                store.SetInt(SaveKeys.Grid(prefix, r, c), grid[r, c]);
     }
 
     public void SavePot1(SettingsStore store)
     {
-        for (int i = 0; i < list_top_1.Length; i++) store.SetInt(StringUtils.Key(StringUtils.str_list_top_1, i), list_top_1[i]);
+        for (int i = 0; i < list_top_1.Length; i++) store.SetInt(SaveKeys.Key(SaveKeys.str_list_top_1, i), list_top_1[i]);
     }
 
-    public void SaveGroups(SettingsStore store) => SaveGrid(store, StringUtils.valueTeam, ValueTeam);
+    public void SaveGroups(SettingsStore store) => SaveGrid(store, SaveKeys.valueTeam, ValueTeam);
 
     public void SavePoints(SettingsStore store)
     {
-        for (int i = 0; i < ScoreTeam.Length; i++) store.SetInt(StringUtils.ScoreTeam(i), ScoreTeam[i]);
+        for (int i = 0; i < ScoreTeam.Length; i++) store.SetInt(SaveKeys.ScoreTeam(i), ScoreTeam[i]);
     }
 
     /// <summary>Adds to a team's points and writes that one entry.</summary>
@@ -99,7 +99,7 @@ public sealed class WorldCupTables
     {
         if (id < 1 || id > ScoreTeam.Length) return;
         ScoreTeam[id - 1] += points;
-        store.SetInt(StringUtils.ScoreTeam(id - 1), ScoreTeam[id - 1]);
+        store.SetInt(SaveKeys.ScoreTeam(id - 1), ScoreTeam[id - 1]);
     }
 
     public int Points(int id) => id >= 1 && id <= ScoreTeam.Length ? ScoreTeam[id - 1] : 0;
@@ -108,7 +108,7 @@ public sealed class WorldCupTables
     public void SetMatchdayResult(SettingsStore store, int matchday, int fixture, int outcome)
     {
         MatchdayResults[matchday - 1, fixture] = outcome;
-        store.SetInt(StringUtils.Grid(StringUtils.wcMatchday, matchday, fixture), outcome);
+        store.SetInt(SaveKeys.Grid(SaveKeys.wcMatchday, matchday, fixture), outcome);
     }
 
     /// <summary>Records the score of the player's fixture of a matchday, by the fixture's sides.</summary>
@@ -116,33 +116,33 @@ public sealed class WorldCupTables
     {
         MatchdayGoals[matchday - 1, 0] = firstGoals;
         MatchdayGoals[matchday - 1, 1] = secondGoals;
-        store.SetInt(StringUtils.Grid(StringUtils.wcMatchdayGoals, matchday, 0), firstGoals);
-        store.SetInt(StringUtils.Grid(StringUtils.wcMatchdayGoals, matchday, 1), secondGoals);
+        store.SetInt(SaveKeys.Grid(SaveKeys.wcMatchdayGoals, matchday, 0), firstGoals);
+        store.SetInt(SaveKeys.Grid(SaveKeys.wcMatchdayGoals, matchday, 1), secondGoals);
     }
 
     public void SaveMatchdays(SettingsStore store)
     {
         for (int d = 0; d < Matchdays; d++)
         {
-            for (int k = 0; k < FixturesPerMatchday; k++) store.SetInt(StringUtils.Grid(StringUtils.wcMatchday, d + 1, k), MatchdayResults[d, k]);
-            for (int side = 0; side < 2; side++) store.SetInt(StringUtils.Grid(StringUtils.wcMatchdayGoals, d + 1, side), MatchdayGoals[d, side]);
+            for (int k = 0; k < FixturesPerMatchday; k++) store.SetInt(SaveKeys.Grid(SaveKeys.wcMatchday, d + 1, k), MatchdayResults[d, k]);
+            for (int side = 0; side < 2; side++) store.SetInt(SaveKeys.Grid(SaveKeys.wcMatchdayGoals, d + 1, side), MatchdayGoals[d, side]);
         }
     }
 
-    public void SaveRoundOf16Teams(SettingsStore store) => SaveGrid(store, StringUtils.ValueTeamPlayOff, ValueTeamPlayOff);
-    public void SaveQuarterFinalTeams(SettingsStore store) => SaveGrid(store, StringUtils.ValueTeamFirtOff, ValueTeamFirtOff);
-    public void SaveSemiFinalTeams(SettingsStore store) => SaveGrid(store, StringUtils.ValueTeamQuarterFinals, ValueTeamQuarterFinals);
+    public void SaveRoundOf16Teams(SettingsStore store) => SaveGrid(store, SaveKeys.ValueTeamPlayOff, ValueTeamPlayOff);
+    public void SaveQuarterFinalTeams(SettingsStore store) => SaveGrid(store, SaveKeys.ValueTeamFirtOff, ValueTeamFirtOff);
+    public void SaveSemiFinalTeams(SettingsStore store) => SaveGrid(store, SaveKeys.ValueTeamQuarterFinals, ValueTeamQuarterFinals);
 
     public void SaveFinalists(SettingsStore store)
     {
-        for (int k = 0; k < 2; k++) store.SetInt(StringUtils.Key(StringUtils.listWinR4, k), listWinR4[k]);
+        for (int k = 0; k < 2; k++) store.SetInt(SaveKeys.Key(SaveKeys.listWinR4, k), listWinR4[k]);
     }
 
     /// <summary>Writes one goals cell of a knock-out round (the round's teams grid tells which).</summary>
     public void SetGoals(SettingsStore store, int[,] goals, int r, int c, int value)
     {
         goals[r, c] = value;
-        store.SetInt(StringUtils.Grid(GoalsPrefix(goals), r, c), value);
+        store.SetInt(SaveKeys.Grid(GoalsPrefix(goals), r, c), value);
     }
 
     public void SetFinalGoals(SettingsStore store, int first, int second)
@@ -153,9 +153,9 @@ public sealed class WorldCupTables
     }
 
     string GoalsPrefix(int[,] goals) =>
-        goals == GoalsPlayOff ? StringUtils.GoalsPlayOff
-        : goals == GoalsFirtOff ? StringUtils.GoalsFirtOff
-        : goals == GoalsQuarterFinals ? StringUtils.GoalsQuarterFinals
+        goals == GoalsPlayOff ? SaveKeys.GoalsPlayOff
+        : goals == GoalsFirtOff ? SaveKeys.GoalsFirtOff
+        : goals == GoalsQuarterFinals ? SaveKeys.GoalsQuarterFinals
         : throw new ArgumentException("not a goals grid of these tables", nameof(goals));
 
     /// <summary>Every knock-out table back to empty (no teams, no goals), as before a tournament's first match.</summary>
@@ -164,12 +164,12 @@ public sealed class WorldCupTables
         foreach (var grid in new[] { ValueTeamPlayOff, GoalsPlayOff, ValueTeamFirtOff, GoalsFirtOff, ValueTeamQuarterFinals, GoalsQuarterFinals })
             Array.Clear(grid);
         Array.Clear(listWinR4);
-        SaveGrid(store, StringUtils.ValueTeamPlayOff, ValueTeamPlayOff);
-        SaveGrid(store, StringUtils.GoalsPlayOff, GoalsPlayOff);
-        SaveGrid(store, StringUtils.ValueTeamFirtOff, ValueTeamFirtOff);
-        SaveGrid(store, StringUtils.GoalsFirtOff, GoalsFirtOff);
-        SaveGrid(store, StringUtils.ValueTeamQuarterFinals, ValueTeamQuarterFinals);
-        SaveGrid(store, StringUtils.GoalsQuarterFinals, GoalsQuarterFinals);
+        SaveGrid(store, SaveKeys.ValueTeamPlayOff, ValueTeamPlayOff);
+        SaveGrid(store, SaveKeys.GoalsPlayOff, GoalsPlayOff);
+        SaveGrid(store, SaveKeys.ValueTeamFirtOff, ValueTeamFirtOff);
+        SaveGrid(store, SaveKeys.GoalsFirtOff, GoalsFirtOff);
+        SaveGrid(store, SaveKeys.ValueTeamQuarterFinals, ValueTeamQuarterFinals);
+        SaveGrid(store, SaveKeys.GoalsQuarterFinals, GoalsQuarterFinals);
         SaveFinalists(store);
         SetFinalGoals(store, 0, 0);
     }
@@ -222,8 +222,8 @@ public sealed class WorldCupTables
     {
         if (stage > 4) return;
         ListSortScore(store);
-        if (stage == 4 && PlayerEliminatedInGroups(store.GetInt(StringUtils.value_team_player_wc, 0)))
-            store.SetInt(StringUtils.WinOrLose, 1);
+        if (stage == 4 && PlayerEliminatedInGroups(store.GetInt(SaveKeys.value_team_player_wc, 0)))
+            store.SetInt(SaveKeys.WinOrLose, 1);
     }
 
     /// <summary>After the third group matchday: the player's team third or fourth in its group is out.</summary>

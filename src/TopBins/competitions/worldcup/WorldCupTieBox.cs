@@ -15,7 +15,7 @@ public sealed class WorldCupTieBox
 
     /// <summary>Shows a tie: team ids of row 0 and row 1 (0 while not yet known), and their goals once
     /// <paramref name="played"/>. A level score goes to row 0.</summary>
-    public void Show(int top, int bottom, int goalsTop, int goalsBottom, bool played, int player, SelectTeam cat)
+    public void Show(int top, int bottom, int goalsTop, int goalsBottom, bool played, int player, SpriteCatalogue cat)
     {
         int winner = WorldCupBracket.WinningRow(goalsTop, goalsBottom);
         for (int r = 0; r < 2; r++)

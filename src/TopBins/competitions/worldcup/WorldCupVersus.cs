@@ -4,10 +4,10 @@ namespace TopBins;
 /// attributes.</summary>
 public sealed class WorldCupVersus : VersusRules
 {
-    public override void OnStart(Loadding versus)
+    public override void OnStart(VersusScreen versus)
     {
         // With no team chosen (a match opened straight from the command line) the selected character stays.
-        int team = versus.PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0);
-        if (team >= 1 && team <= DesignData.Characters.Length) versus.PlayerPrefs.SetInt(StringUtils.id_player, team);
+        int team = versus.PlayerPrefs.GetInt(SaveKeys.value_team_player_wc, 0);
+        if (team >= 1 && team <= DesignData.Characters.Length) versus.PlayerPrefs.SetInt(SaveKeys.id_player, team);
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class FullTime
     /// <summary>The survival reward: two more lives, and the run goes on at the same stage.</summary>
     public void GrantContinueSurvival()
     {
-        PlayerPrefs.SetInt(StringUtils.life_player_survival, PlayerPrefs.GetInt(StringUtils.life_player_survival, 0) + SurvivalExtraLives);
+        PlayerPrefs.SetInt(SaveKeys.life_player_survival, PlayerPrefs.GetInt(SaveKeys.life_player_survival, 0) + SurvivalExtraLives);
         Scenes.LoadScene(MatchScene.Name);
     }
 
@@ -24,9 +24,9 @@ public sealed partial class FullTime
     {
         PlaySound(s => s.buttonClick);
         btnx2?.SetActive(true);
-        amountMoneyMatch = SurvivalCoinsPerStage * PlayerPrefs.GetInt(StringUtils.match_survival, 0) + SurvivalBaseCoins;
+        amountMoneyMatch = SurvivalCoinsPerStage * PlayerPrefs.GetInt(SaveKeys.match_survival, 0) + SurvivalBaseCoins;
         ShowCoins(amountMoneyMatch);
-        PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0) + amountMoneyMatch);
+        PlayerPrefs.SetInt(SaveKeys.str_money, PlayerPrefs.GetInt(SaveKeys.str_money, 0) + amountMoneyMatch);
         SurvivalRun.Begin(State, PlayerPrefs);
         obj_continue_survival?.SetActive(false);
         obj_result?.SetActive(true);

@@ -18,11 +18,11 @@ public sealed partial class GameController
     /// and the lives. The clock stays on screen and reads "---": a stage has no time limit.</summary>
     internal void SurvivalStageStart()
     {
-        Ads?.ShowInterstial(() => Time.timeScale = 1);
+        Ads?.ShowInterstitial(() => Time.timeScale = 1);
         obj_stage_survival?.SetActive(true);
         SetClockLabel(SurvivalClockLabel);
-        if (txt_stage != null) txt_stage.text = (PlayerPrefs.GetInt(StringUtils.match_survival, 0) + 1).ToString();
-        TintLivesFrom(PlayerPrefs.GetInt(StringUtils.life_player_survival, 0));
+        if (txt_stage != null) txt_stage.text = (PlayerPrefs.GetInt(SaveKeys.match_survival, 0) + 1).ToString();
+        TintLivesFrom(PlayerPrefs.GetInt(SaveKeys.life_player_survival, 0));
     }
 
     void TintLivesFrom(int index)
@@ -38,27 +38,27 @@ public sealed partial class GameController
         SetClockLabel(SurvivalClockLabel);
         if (Goals > 0)
         {
-            int kn = PlayerPrefs.GetInt(StringUtils.kn_user, 0) + Random.Range(1, 3);
-            PlayerPrefs.SetInt(StringUtils.kn_user, kn);
-            int lvl = PlayerPrefs.GetInt(StringUtils.level_user, 1);
+            int kn = PlayerPrefs.GetInt(SaveKeys.kn_user, 0) + Random.Range(1, 3);
+            PlayerPrefs.SetInt(SaveKeys.kn_user, kn);
+            int lvl = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
             int threshold = Catalogue?.LevelThreshold(lvl) ?? int.MaxValue;
             if (kn >= threshold)
             {
-                PlayerPrefs.SetInt(StringUtils.kn_user, kn - threshold);
-                PlayerPrefs.SetInt(StringUtils.level_user, lvl + 1);
+                PlayerPrefs.SetInt(SaveKeys.kn_user, kn - threshold);
+                PlayerPrefs.SetInt(SaveKeys.level_user, lvl + 1);
             }
             EndTheMatch(nameof(NextSurvival), NextSurvival());
             return true;
         }
-        if (PlayerPrefs.GetInt(StringUtils.life_player_survival, 0) > 0) return false;
+        if (PlayerPrefs.GetInt(SaveKeys.life_player_survival, 0) > 0) return false;
         EndTheMatch(nameof(waitLoadFullTime), waitLoadFullTime());
         return true;
     }
 
     internal void SurvivalStageWon()
     {
-        int s = PlayerPrefs.GetInt(StringUtils.match_survival, 0);
-        PlayerPrefs.SetInt(StringUtils.match_survival, s + 1);
+        int s = PlayerPrefs.GetInt(SaveKeys.match_survival, 0);
+        PlayerPrefs.SetInt(SaveKeys.match_survival, s + 1);
         int achievement = s switch { 4 => 18, 9 => 19, 24 => 20, _ => -1 };
         if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
     }
@@ -66,15 +66,15 @@ public sealed partial class GameController
     /// <summary>A goal conceded costs a survival life while any are left, whatever the mode being played.</summary>
     void SurvivalLifeLost()
     {
-        int lives = PlayerPrefs.GetInt(StringUtils.life_player_survival, 0);
+        int lives = PlayerPrefs.GetInt(SaveKeys.life_player_survival, 0);
         if (lives <= 0) return;
-        PlayerPrefs.SetInt(StringUtils.life_player_survival, lives - 1);
+        PlayerPrefs.SetInt(SaveKeys.life_player_survival, lives - 1);
         TintLivesFrom(lives - 1);
     }
 
     internal void SurvivalSurrender()
     {
-        PlayerPrefs.SetInt(StringUtils.life_player_survival, 0);
+        PlayerPrefs.SetInt(SaveKeys.life_player_survival, 0);
         TintLivesFrom(0);
     }
 

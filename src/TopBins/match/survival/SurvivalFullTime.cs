@@ -9,7 +9,7 @@ public sealed class SurvivalFullTime : FullTimeRules
         fullTime.obj_result?.SetActive(false);
         fullTime.obj_continue_survival?.SetActive(true);
         if (fullTime.txt_continue_survival != null)
-            fullTime.txt_continue_survival.text = FullTime.ContinueSurvivalText(fullTime.PlayerPrefs.GetInt(StringUtils.match_survival, 0));
+            fullTime.txt_continue_survival.text = FullTime.ContinueSurvivalText(fullTime.PlayerPrefs.GetInt(SaveKeys.match_survival, 0));
     }
 
     public override bool PaysOnDefeat => true;

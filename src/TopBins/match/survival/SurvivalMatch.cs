@@ -10,7 +10,7 @@ public sealed class SurvivalMatch : MatchRules
     {
         // A stage opened with no life left (straight into the match) starts a run instead of ending at once.
         if (SurvivalRun.Over(match.PlayerPrefs)) SurvivalRun.Begin(match.State, match.PlayerPrefs);
-        match.State.Loadding.teamAI = SurvivalRun.CurrentOpponent(match.PlayerPrefs, match.State);
+        match.State.VersusScreen.teamAI = SurvivalRun.CurrentOpponent(match.PlayerPrefs, match.State);
         match.SurvivalStageStart();
     }
 

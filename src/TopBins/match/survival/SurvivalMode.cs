@@ -6,12 +6,13 @@ public static class SurvivalMode
 {
     public static readonly ModeRow Row = new()
     {
-        Mode = MODE.SIRVIVAL,
+        Mode = MODE.SURVIVAL,
         CommandName = "survival",
+        DesignName = "SIRVIVAL",
         MenuButton = "Menu.Survival",
-        MenuScene = SetupStadiumScene.Name,
-        ContinueScene = SetupStadiumScene.Name,
-        Player = (store, _) => store.GetInt(StringUtils.id_player, 1),
+        MenuScene = SetupScene.Name,
+        ContinueScene = SetupScene.Name,
+        Player = (store, _) => store.GetInt(SaveKeys.id_player, 1),
         Opponent = SurvivalRun.CurrentOpponent,
         PicksCharacter = true,
         SetupBackScene = MenuScene.Name,

@@ -12,11 +12,11 @@ public static class SurvivalRun
     /// that has beaten every opponent meets them again in the same order.</summary>
     public static int CurrentOpponent(SettingsStore store, CrossSceneState state)
     {
-        int player = store.GetInt(StringUtils.id_player, 1);
-        var list = state.SelectTeam.lst_id_ai;
+        int player = store.GetInt(SaveKeys.id_player, 1);
+        var list = state.SpriteCatalogue.lst_id_ai;
         int count = list.Count(id => id != player);
         if (count == 0) return 0;
-        int k = Math.Max(0, store.GetInt(StringUtils.match_survival, 0)) % count;
+        int k = Math.Max(0, store.GetInt(SaveKeys.match_survival, 0)) % count;
         foreach (int id in list)
             if (id != player && k-- == 0) return id;
         return 0;
@@ -24,18 +24,18 @@ public static class SurvivalRun
 
     /// <summary>No life is left: nothing of a run can be played on (the full-time screen's offer adds lives
     /// before it plays on).</summary>
-    public static bool Over(SettingsStore store) => store.GetInt(StringUtils.life_player_survival, 0) <= 0;
+    public static bool Over(SettingsStore store) => store.GetInt(SaveKeys.life_player_survival, 0) <= 0;
 
     /// <summary>A new run: full lives and power-ups, no stage won, and the player's own character out of the
     /// opponents (until the game restarts).</summary>
     public static void Begin(CrossSceneState state, SettingsStore store)
     {
-        store.SetInt(StringUtils.life_player_survival, Lives);
-        var list = state.SelectTeam.lst_id_ai;
-        list.Remove(store.GetInt(StringUtils.id_player, 1));
-        store.SetInt(StringUtils.match_survival, 0);
-        if (list.Count > 0) store.SetInt(StringUtils.teamAI, list[0]);
-        state.StringUtils.item_x2_survival = PowerUps;
-        state.StringUtils.item_ice_survival = PowerUps;
+        store.SetInt(SaveKeys.life_player_survival, Lives);
+        var list = state.SpriteCatalogue.lst_id_ai;
+        list.Remove(store.GetInt(SaveKeys.id_player, 1));
+        store.SetInt(SaveKeys.match_survival, 0);
+        if (list.Count > 0) store.SetInt(SaveKeys.teamAI, list[0]);
+        state.Survival.item_x2_survival = PowerUps;
+        state.Survival.item_ice_survival = PowerUps;
     }
 }

@@ -68,7 +68,7 @@ public sealed class Training : GameBehaviour
     protected override void Start()
     {
         State.Menu.isTraining = true;
-        if (PlayerPrefs.GetInt(StringUtils.str_number_training, 0) == 0) PlayerPrefs.SetInt(StringUtils.str_number_training, 1);
+        if (PlayerPrefs.GetInt(SaveKeys.str_number_training, 0) == 0) PlayerPrefs.SetInt(SaveKeys.str_number_training, 1);
         isPerfect = false;
         level_training = 0;
         is_headshot_training = false;
@@ -133,8 +133,8 @@ public sealed class Training : GameBehaviour
     void HandOver()
     {
         State.Menu.mode = MODE.FRIENDMATCH;
-        PlayerPrefs.SetInt(StringUtils.value_team_player_friendmatch, 1);
-        PlayerPrefs.SetInt(StringUtils.value_team_ai_friendmatch, HandOverOpponent);
+        PlayerPrefs.SetInt(SaveKeys.value_team_player_friendmatch, 1);
+        PlayerPrefs.SetInt(SaveKeys.value_team_ai_friendmatch, HandOverOpponent);
         // The first match is on the normal pitch, whatever an earlier friend match was set to.
         State.FriendMatchController.mode_friendmatch = "NORMAL";
         Scenes.LoadScene(VersusScene.Name);
@@ -238,7 +238,7 @@ public sealed class Training : GameBehaviour
         {
             if (run != 0) Move(run);
             else if (_keyRun < 0) StopMoveLeft();
-            else StopMoveRigh();
+            else StopMoveRight();
         }
         _keyRun = run;
 
@@ -276,7 +276,7 @@ public sealed class Training : GameBehaviour
         ReleaseLook(btnLeft);
     }
 
-    public void StopMoveRigh()
+    public void StopMoveRight()
     {
         _animator.SetBool(moveHash, false);
         horizontalAxis = 0;

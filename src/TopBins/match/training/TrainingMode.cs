@@ -13,8 +13,8 @@ public static class TrainingMode
         MenuButton = "Menu.Training",
         MenuScene = SceneName,
         ContinueScene = MenuScene.Name,
-        Player = (store, _) => store.GetInt(StringUtils.id_player, 1),
-        Opponent = (store, _) => store.GetInt(StringUtils.value_team_ai_friendmatch, 1),
-        OpponentKey = StringUtils.value_team_ai_friendmatch,
+        Player = (store, _) => store.GetInt(SaveKeys.id_player, 1),
+        Opponent = (store, _) => store.GetInt(SaveKeys.value_team_ai_friendmatch, 1),
+        OpponentKey = SaveKeys.value_team_ai_friendmatch,
     };
 }

@@ -16,7 +16,7 @@ public static class TrainingScene
     public static void Build(GameHost host)
     {
         var cat = ScreenKit.Begin(host);
-        var ui = new GameObject(host, "UIManager").AddComponent<UIManager>();
+        var ui = new GameObject(host, "UIManager").AddComponent<PausePanel>();
         var stadium = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         ui.img_Stadium = stadium.GetComponent<SpriteRenderer>();
         PitchBuilder.Ground(host);
@@ -39,12 +39,12 @@ public static class TrainingScene
     }
 
     /// <summary>The learner: the match's character with its kicking zone and head, run by the lessons.</summary>
-    static Training Learner(GameHost host, SelectTeam cat, Ball ball)
+    static Training Learner(GameHost host, SpriteCatalogue cat, Ball ball)
     {
         var p = CharacterBuilder.Skeleton(host, "Player", Tags.Player, cat);
         CharacterBuilder.KickZone(host, p.root, Tags.Player);
         p.head.AddComponent<HeadPlayer>()._ball = ball;
-        int id = host.Store.GetInt(StringUtils.id_player, 1);
+        int id = host.Store.GetInt(SaveKeys.id_player, 1);
         p.headRenderer.sprite = cat.HeadOf(id) ?? p.headRenderer.sprite;
         p.bodyRenderer.sprite = cat.BodyOf(id) ?? p.bodyRenderer.sprite;
         var t = p.root.AddComponent<Training>();
@@ -85,7 +85,7 @@ public static class TrainingScene
             return b;
         }
         t.btnLeft = Pad("Training.Left", new Vector2(-570, 285), "<", "A", () => t.Move(-1), t.StopMoveLeft, nameof(Training.Move)).gameObject;
-        t.btnRight = Pad("Training.Right", new Vector2(-440, 285), ">", "D", () => t.Move(1), t.StopMoveRigh, nameof(Training.Move)).gameObject;
+        t.btnRight = Pad("Training.Right", new Vector2(-440, 285), ">", "D", () => t.Move(1), t.StopMoveRight, nameof(Training.Move)).gameObject;
         t.btnJump = Pad("Training.Jump", new Vector2(570, 285), "^", "W", t.Jump, t.StopJump, nameof(Training.Jump)).gameObject;
         var shoot = Pad("Training.Kick", new Vector2(440, 285), "", "K", t.Shoot, t.StopShoot, nameof(Training.Shoot));
         UiKit.Label(host, "Caption", shoot.transform, Vector2.Zero, new Vector2(112, 112), "KICK", 28, bold: true);

@@ -42,7 +42,7 @@ public sealed class SideMarks : GameBehaviour
     protected override void Update()
     {
         bool two = TwoPlayerMatch.On(State);
-        bool firstOnLeft = State.Loadding.leftOrRight == 1;
+        bool firstOnLeft = State.VersusScreen.leftOrRight == 1;
         left.SetActive(two || firstOnLeft);
         right.SetActive(two || !firstOnLeft);
         if (!two)

@@ -16,7 +16,7 @@ public static class TwoPlayerMatch
     public static bool On(CrossSceneState state) => state.Menu.mode == MODE.FRIENDMATCH && state.FriendMatchController.twoPlayers;
 
     /// <summary>Builds the far side (the computer, or player 2) and wires it to the match and to player 1.</summary>
-    public static CharacterBuilder.Parts FarSide(GameHost host, SelectTeam catalogue, Ball ball, GameController gc, Character2DController human)
+    public static CharacterBuilder.Parts FarSide(GameHost host, SpriteCatalogue catalogue, Ball ball, GameController gc, Character2DController human)
     {
         CharacterBuilder.Parts parts;
         if (On(Instances.Of(host).State))

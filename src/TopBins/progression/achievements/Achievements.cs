@@ -9,14 +9,14 @@ public static class Achievements
     /// <summary>Marks achievement n as reached, unless it was reached (or collected) already.</summary>
     public static void Raise(SettingsStore store, int n)
     {
-        string key = StringUtils.Key(StringUtils.str_is_achievement, n);
+        string key = SaveKeys.Key(SaveKeys.str_is_achievement, n);
         if (store.GetInt(key, 0) == 0) store.SetInt(key, 1);
     }
 
     /// <summary>The stored state of achievement n; a value that is no state (a damaged save) reads as pending.</summary>
     public static int StateOf(SettingsStore store, int n)
     {
-        int v = store.GetInt(StringUtils.Key(StringUtils.str_is_achievement, n), 0);
+        int v = store.GetInt(SaveKeys.Key(SaveKeys.str_is_achievement, n), 0);
         return v is Reached or Claimed ? v : Pending;
     }
 
@@ -24,7 +24,7 @@ public static class Achievements
     public static bool Collect(SettingsStore store, int n)
     {
         if (StateOf(store, n) != Reached) return false;
-        store.SetInt(StringUtils.Key(StringUtils.str_is_achievement, n), Claimed);
+        store.SetInt(SaveKeys.Key(SaveKeys.str_is_achievement, n), Claimed);
         return true;
     }
 }

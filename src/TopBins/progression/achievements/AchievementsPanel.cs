@@ -12,10 +12,10 @@ public static class AchievementsPanel
     /// <summary>Over the reward calendar.</summary>
     public const int SortOrder = 6;
 
-    public static AchiManager Build(GameHost host, Menu m, Transform topBar, Vector2 buttonPosition)
+    public static AchievementList Build(GameHost host, Menu m, Transform topBar, Vector2 buttonPosition)
     {
-        var achi = new GameObject(host, "AchiManager").AddComponent<AchiManager>();
-        achi.obj_coin_taget = m.img_coin.transform;
+        var achi = new GameObject(host, "AchiManager").AddComponent<AchievementList>();
+        achi.obj_coin_target = m.img_coin.transform;
 
         var button = UiKit.Button(host, "Menu.Achievements", topBar, buttonPosition, ButtonSize, "", UiKit.Palette.PanelLight).OnClick(m.ButtonAchievement);
         UiKit.Picture(host, "Trophy", button.transform, new Vector2(-86, -2), new Vector2(38, 46), UiArt.TrophyIcon());
@@ -58,8 +58,8 @@ public static class AchievementsPanel
     static Template Entry() => new("AchiElement", host =>
     {
         var o = UiKit.Node(host, "AchiElement", null, Vector2.Zero, EntrySize);
-        var e = o.AddComponent<AchiElement>();
-        e.img_tab = UiKit.Panel(host, "Tab", o.transform, Vector2.Zero, EntrySize, AchiElement.PendingTab, 14);
+        var e = o.AddComponent<AchievementRow>();
+        e.img_tab = UiKit.Panel(host, "Tab", o.transform, Vector2.Zero, EntrySize, AchievementRow.PendingTab, 14);
         e.img_tab.raycastTarget = false;
         var t = o.transform;
         e.img_achi = UiKit.Picture(host, "Medal", t, new Vector2(-408, 0), new Vector2(52, 62), RewardArt.Medal(false));

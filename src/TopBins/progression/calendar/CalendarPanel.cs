@@ -14,12 +14,12 @@ public static class CalendarPanel
     /// <summary>Where the dimmed screen starts below the top bar, from the canvas centre.</summary>
     const float TopBarBottom = -284;
 
-    public static DailyController Build(GameHost host, Menu m)
+    public static RewardCalendar Build(GameHost host, Menu m)
     {
-        var daily = new GameObject(host, "DailyController").AddComponent<DailyController>();
+        var daily = new GameObject(host, "DailyController").AddComponent<RewardCalendar>();
         daily.menu = m;
-        daily.obj_coin_taget = m.img_coin.transform;
-        daily.obj_coin_taget_2 = m.img_coin.transform;
+        daily.obj_coin_target = m.img_coin.transform;
+        daily.obj_coin_target_2 = m.img_coin.transform;
         daily.prf_dailyreward = Entry();
 
         // The calendar dims the screen below the top bar and takes its presses; the top bar stays lit and in reach.
@@ -51,7 +51,7 @@ public static class CalendarPanel
 
     /// <summary>The full-screen card of a character won: turning light rays, the card with head, stars, name
     /// and power, a title and the OK button.</summary>
-    static void Reveal(GameHost host, DailyController daily)
+    static void Reveal(GameHost host, RewardCalendar daily)
     {
         var veil = UiKit.Panel(host, "OpenHead", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), Color.black.WithAlpha(0), 0);
         veil.raycastTarget = true;
@@ -80,11 +80,11 @@ public static class CalendarPanel
     static Template Entry() => new("DailyReward", host =>
     {
         var o = UiKit.Node(host, "DailyReward", null, Vector2.Zero, EntrySize);
-        var e = o.AddComponent<DailyLoginBonus>();
+        var e = o.AddComponent<CalendarDay>();
         e.img_glow = UiKit.Panel(host, "Glow", o.transform, Vector2.Zero, EntrySize + new Vector2(12, 12), UiKit.Palette.Accent, 20);
         e.img_glow.raycastTarget = false;
         e.img_glow.gameObject.SetActive(false);
-        e.img_frame = UiKit.Panel(host, "Frame", o.transform, Vector2.Zero, EntrySize, DailyLoginBonus.FutureFrame, 16);
+        e.img_frame = UiKit.Panel(host, "Frame", o.transform, Vector2.Zero, EntrySize, CalendarDay.FutureFrame, 16);
         e.img_frame.raycastTarget = false;
         // "Claim now" on a claimable day is drawn smaller where it would run over the frame.
         e.txt_day = UiKit.Label(host, "Day", o.transform, new Vector2(0, -58), new Vector2(EntrySize.X - 14, 30), "Day", 20, bold: true, color: UiKit.Palette.TextDim);

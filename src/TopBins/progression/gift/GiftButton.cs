@@ -8,9 +8,9 @@ public static class GiftButton
 {
     public static readonly Vector2 Size = new(260, 58);
 
-    public static Dailygift Build(GameHost host, Menu m, Transform parent, Vector2 position)
+    public static TimedGift Build(GameHost host, Menu m, Transform parent, Vector2 position)
     {
-        var gift = new GameObject(host, "Dailygift").AddComponent<Dailygift>();
+        var gift = new GameObject(host, "Dailygift").AddComponent<TimedGift>();
         var b = UiKit.Button(host, "Menu.Gift", parent, position, Size, "", Color.Hex("E67E22")).OnClick(gift.ButtonDailyGift);
         gift.btn_dailygift = b;
         gift.ani = b.gameObject.AddComponent<Animator>();
@@ -22,7 +22,7 @@ public static class GiftButton
         UiKit.Picture(host, "Coin", t, new Vector2(48, 0), new Vector2(30, 30), UiArtSet.Coin);
         gift.txt_coin_reward = UiKit.Label(host, "Amount", t, new Vector2(92, 0), new Vector2(70, 40), "", 24, bold: true);
         UiKit.Label(host, "Ad", t, new Vector2(112, -22), new Vector2(40, 18), "AD", 14, bold: true);
-        gift.obj_coin_taget = m.img_coin.transform;
+        gift.obj_coin_target = m.img_coin.transform;
         return gift;
     }
 }

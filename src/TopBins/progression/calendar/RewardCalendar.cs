@@ -10,7 +10,7 @@ namespace TopBins;
 /// rewarded ad; days 7 and 14 give a character still to win from their pool (with a card reveal), or their
 /// coins when the pool is all owned.
 /// </summary>
-public sealed class DailyController : GameBehaviour
+public sealed class RewardCalendar : GameBehaviour
 {
     /// <summary>Seconds of the claim's coin flight and its start delay; the coins arrive after the wait below.</summary>
     const float FlightSeconds = 2.1f, FlightDelay = 0.05f, CoinWait = 1.2f;
@@ -20,10 +20,10 @@ public sealed class DailyController : GameBehaviour
     /// <summary>Index (0 to 13) of the entry that can be claimed now.</summary>
     public int number_daily;
     /// <summary>Coins of the claimable entry.</summary>
-    public int number_coint_reward;
+    public int number_coin_reward;
     public readonly List<int> lst_open_daily_6 = new();
     public readonly List<int> lst_open_daily_13 = new();
-    public DailyLoginBonus obj_btn_getnow;
+    public CalendarDay obj_btn_getnow;
     /// <summary>Angle in degrees of the two ray lights of the card reveal.</summary>
     public float targetRotation;
 
@@ -31,8 +31,8 @@ public sealed class DailyController : GameBehaviour
     public Transform cont;
     public Template prf_dailyreward;
     /// <summary>The menu's coin counter, where the reward screens' coins fly; the calendar's own claims fly to
-    /// <see cref="obj_coin_taget_2"/>.</summary>
-    public Transform obj_coin_taget, obj_coin_taget_2;
+    /// <see cref="obj_coin_target_2"/>.</summary>
+    public Transform obj_coin_target, obj_coin_target_2;
     /// <summary>The doubled-claim offer, and the plain and doubled claim buttons.</summary>
     public GameObject obj_getx2, btn_getprize, btn_getprize_2;
     /// <summary>The calendar window (hidden for the card reveal) and the card reveal with its parts.</summary>
@@ -46,7 +46,7 @@ public sealed class DailyController : GameBehaviour
     public Vector2 entrySpacing = new(134, 170);
     public int entriesPerRow = 7;
 
-    public List<DailyLoginBonus> Entries { get; } = new();
+    public List<CalendarDay> Entries { get; } = new();
     /// <summary>Set once this visit's claim has been made: nothing more can be claimed until the panel opens again.</summary>
     public bool ClaimedThisVisit { get; private set; }
 
@@ -54,7 +54,7 @@ public sealed class DailyController : GameBehaviour
     int ClaimableDay => StoredDay(PlayerPrefs);
 
     /// <summary>True while today's entry can still be claimed.</summary>
-    public bool Claimable => !ClaimedThisVisit && DailyReward.Due(PlayerPrefs.GetString(StringUtils.str_time_open_daily_bonus, ""), Now);
+    public bool Claimable => !ClaimedThisVisit && CalendarRules.Due(PlayerPrefs.GetString(SaveKeys.str_time_open_daily_bonus, ""), Now);
 
     protected override void Awake() => RegisterInstance(this);
 
@@ -62,17 +62,17 @@ public sealed class DailyController : GameBehaviour
     {
         number_daily = ClaimableDay;
         RebuildPools();
-        if (DailyReward.CharacterDayOf(number_daily) != null) obj_getx2?.SetActive(false);
+        if (CalendarRules.CharacterDayOf(number_daily) != null) obj_getx2?.SetActive(false);
         var cat = Catalogue;
-        for (int i = 0; i < DailyReward.Days; i++)
+        for (int i = 0; i < CalendarRules.Days; i++)
         {
-            var entry = prf_dailyreward.Instantiate(Host, Vector3.Zero, Vector3.Zero, cont).GetComponent<DailyLoginBonus>();
+            var entry = prf_dailyreward.Instantiate(Host, Vector3.Zero, Vector3.Zero, cont).GetComponent<CalendarDay>();
             int row = i / entriesPerRow, col = i % entriesPerRow;
             entry.transform.localPosition = new Vector3((col - (entriesPerRow - 1) / 2f) * entrySpacing.X, (row - 0.5f) * entrySpacing.Y, 0);
             entry.day = i;
             entry.button.Id("Daily.Day" + (i + 1).ToString(CultureInfo.InvariantCulture));
-            entry.ShowCoins(DailyReward.Coins[i]);
-            var characterDay = DailyReward.CharacterDayOf(i);
+            entry.ShowCoins(CalendarRules.Coins[i]);
+            var characterDay = CalendarRules.CharacterDayOf(i);
             bool poolOpen = characterDay != null && Pool(characterDay).Count > 0;
             if (i < number_daily)
             {
@@ -84,7 +84,7 @@ public sealed class DailyController : GameBehaviour
             }
             else if (i == number_daily)
             {
-                number_coint_reward = DailyReward.Coins[i];
+                number_coin_reward = CalendarRules.Coins[i];
                 obj_btn_getnow = entry;
                 entry.ShowClaimable();
                 if (poolOpen) entry.ShowCoveredHead();
@@ -101,23 +101,23 @@ public sealed class DailyController : GameBehaviour
     /// <summary>The stored entry; a value outside 0 to 13 (a damaged save) reads as the first entry.</summary>
     static int StoredDay(SettingsStore store)
     {
-        int n = store.GetInt(StringUtils.str_number_daily, 0);
-        return n >= 0 && n < DailyReward.Days ? n : 0;
+        int n = store.GetInt(SaveKeys.str_number_daily, 0);
+        return n >= 0 && n < CalendarRules.Days ? n : 0;
     }
 
     void RebuildPools()
     {
-        Fill(lst_open_daily_6, DailyReward.CharacterDays[0]);
-        Fill(lst_open_daily_13, DailyReward.CharacterDays[1]);
+        Fill(lst_open_daily_6, CalendarRules.CharacterDays[0]);
+        Fill(lst_open_daily_13, CalendarRules.CharacterDays[1]);
     }
 
-    void Fill(List<int> list, DailyReward.CharacterDay day)
+    void Fill(List<int> list, CalendarRules.CharacterDay day)
     {
         list.Clear();
-        list.AddRange(DailyReward.StillToWin(day, PlayerPrefs));
+        list.AddRange(CalendarRules.StillToWin(day, PlayerPrefs));
     }
 
-    List<int> Pool(DailyReward.CharacterDay day) => day.Entry == DailyReward.CharacterDays[0].Entry ? lst_open_daily_6 : lst_open_daily_13;
+    List<int> Pool(CalendarRules.CharacterDay day) => day.Entry == CalendarRules.CharacterDays[0].Entry ? lst_open_daily_6 : lst_open_daily_13;
 
     protected override void Update()
     {
@@ -154,18 +154,18 @@ public sealed class DailyController : GameBehaviour
     void Claim(bool doubled)
     {
         ClaimedThisVisit = true;
-        PlayerPrefs.SetString(StringUtils.str_time_open_daily_bonus, DateText.Write(Now.Date));
+        PlayerPrefs.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(Now.Date));
         btn_getprize?.SetActive(false);
         btn_getprize_2?.SetActive(false);
         var entry = obj_btn_getnow;
         entry.ShowClaimed();
         RebuildPools();
-        var characterDay = DailyReward.CharacterDayOf(number_daily);
+        var characterDay = CalendarRules.CharacterDayOf(number_daily);
         var pool = characterDay == null ? null : Pool(characterDay);
         if (pool is { Count: > 0 })
         {
             int id = pool[Random.Range(0, pool.Count)];
-            PlayerPrefs.SetInt(StringUtils.OfCharacter(StringUtils.str_open_head, id), id);
+            PlayerPrefs.SetInt(SaveKeys.OfCharacter(SaveKeys.str_open_head, id), id);
             PlayerPrefs.SetInt(characterDay.WonKey, id);
             var cat = Catalogue;
             entry.ShowWonHead(cat.HeadOf(id), cat.DisplayName(id));
@@ -177,16 +177,16 @@ public sealed class DailyController : GameBehaviour
         else
         {
             entry.txt_numbercoin_reward.gameObject.SetActive(false);
-            int coins = doubled && characterDay == null ? 2 * number_coint_reward : number_coint_reward;
-            Addcoin(CoinWait, coins);
-            CoinFlight.Fly(this, entry.img_coin.transform, obj_coin_taget_2, FlightSeconds, FlightDelay);
+            int coins = doubled && characterDay == null ? 2 * number_coin_reward : number_coin_reward;
+            AddCoins(CoinWait, coins);
+            CoinFlight.Fly(this, entry.img_coin.transform, obj_coin_target_2, FlightSeconds, FlightDelay);
             StartRoutine(nameof(HidePanel), HidePanel());
         }
-        PlayerPrefs.SetInt(StringUtils.str_number_daily, DailyReward.Next(StoredDay(PlayerPrefs)));
+        PlayerPrefs.SetInt(SaveKeys.str_number_daily, CalendarRules.Next(StoredDay(PlayerPrefs)));
     }
 
     /// <summary>Adds <paramref name="coin"/> to "money" after <paramref name="t"/> seconds, even if the menu is left meanwhile.</summary>
-    public void Addcoin(float t, int coin) => Service<CoinPurse>().Credit(coin, t);
+    public void AddCoins(float t, int coin) => Service<CoinPurse>().Credit(coin, t);
 
     IEnumerator HidePanel()
     {

@@ -10,7 +10,7 @@ namespace TopBins;
 /// time of the last gift, so it runs on while the game is closed, and a clock turned back keeps it locked
 /// until five minutes after that time. It also owns the coin flight the reward screens share.
 /// </summary>
-public sealed class Dailygift : GameBehaviour
+public sealed class TimedGift : GameBehaviour
 {
     public const int BaseCoins = 350, CoinsPerGift = 10;
     public static readonly TimeSpan Lock = TimeSpan.FromMinutes(5);
@@ -30,7 +30,7 @@ public sealed class Dailygift : GameBehaviour
     public Transform img_gift;
     public GameObject obj_ready_caption;
     /// <summary>The menu's coin counter, where the gift's coins fly.</summary>
-    public Transform obj_coin_taget;
+    public Transform obj_coin_target;
 
     DateTime Now => Host.Clock.Now;
     AdsManager Ads => Service<AdsManager>();
@@ -40,7 +40,7 @@ public sealed class Dailygift : GameBehaviour
     /// <summary>The coins of the next gift after <paramref name="giftsTaken"/> gifts.</summary>
     public static int Amount(int giftsTaken) => BaseCoins + CoinsPerGift * giftsTaken;
 
-    int GiftsTaken => PlayerPrefs.GetInt(StringUtils.str_watchads_daily, 0);
+    int GiftsTaken => PlayerPrefs.GetInt(SaveKeys.str_watchads_daily, 0);
 
     /// <summary>Time since the last gift, or null when none is stored (or the stored text is not a time).</summary>
     TimeSpan? SinceLastGift
@@ -48,7 +48,7 @@ public sealed class Dailygift : GameBehaviour
         get
         {
             // The stored text is read every frame: it is parsed again only when it changes.
-            string stored = PlayerPrefs.GetString(StringUtils.str_time_daily, "");
+            string stored = PlayerPrefs.GetString(SaveKeys.str_time_daily, "");
             if (stored != _parsedText)
             {
                 _parsedText = stored;
@@ -151,10 +151,10 @@ public sealed class Dailygift : GameBehaviour
     {
         if (Locked) return;
         int a = GiftsTaken;
-        PlayerPrefs.SetString(StringUtils.str_time_daily, DateText.Write(Now));
-        if (obj_coin_taget != null) StartRoutine(nameof(MoveCoin), MoveCoin(btn_dailygift.transform, FlightSeconds, obj_coin_taget, FlightDelay));
+        PlayerPrefs.SetString(SaveKeys.str_time_daily, DateText.Write(Now));
+        if (obj_coin_target != null) StartRoutine(nameof(MoveCoin), MoveCoin(btn_dailygift.transform, FlightSeconds, obj_coin_target, FlightDelay));
         Service<CoinPurse>().Credit(Amount(a), CoinWait);
-        PlayerPrefs.SetInt(StringUtils.str_watchads_daily, a + 1);
+        PlayerPrefs.SetInt(SaveKeys.str_watchads_daily, a + 1);
     }
 
     /// <summary>The coin flight from <paramref name="obj_tranf"/> to <paramref name="obj_target"/>: flight time

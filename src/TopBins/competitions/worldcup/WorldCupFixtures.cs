@@ -5,7 +5,7 @@ namespace TopBins;
 /// They are a function of the save (the pots and the groups), so the World Cup scene and the match start build
 /// the same fixtures in the same order.
 /// </summary>
-public sealed class SetupMatchWC
+public sealed class WorldCupFixtures
 {
     /// <summary>The pots that meet on matchdays 1 to 3: fixtures 0–7 (groups A–H), then fixtures 8–15.</summary>
     static readonly (int first, int second)[][] PotPairs =
@@ -38,9 +38,9 @@ public sealed class SetupMatchWC
     }
 
     /// <summary>The fixtures of a matchday (1 to 3) with the player's taken out.</summary>
-    public static SetupMatchWC Build(WorldCupTables t, int matchday, int player)
+    public static WorldCupFixtures Build(WorldCupTables t, int matchday, int player)
     {
-        var s = new SetupMatchWC { Matchday = matchday };
+        var s = new WorldCupFixtures { Matchday = matchday };
         for (int k = 0; k < WorldCupTables.FixturesPerMatchday; k++)
         {
             var (first, second, firstPot, secondPot) = Fixture(t, matchday, k);
@@ -64,12 +64,12 @@ public sealed class SetupMatchWC
     /// 3) or the round of sixteen (stage 4), and writes the opponent to "wcAI". Later rounds are paired by the
     /// World Cup scene as their teams become known. A player without a match leaves "wcAI" as it was.
     /// </summary>
-    public static SetupMatchWC SetupMatchStage(SettingsStore store, WorldCupTables t, int isMatchStage, int player)
+    public static WorldCupFixtures SetupMatchStage(SettingsStore store, WorldCupTables t, int isMatchStage, int player)
     {
         if (isMatchStage is >= 1 and <= WorldCupTables.Matchdays)
         {
             var fixtures = Build(t, isMatchStage, player);
-            if (fixtures.PlayerFixture >= 0) store.SetInt(StringUtils.value_team_ai_wc, fixtures.Opponent(player));
+            if (fixtures.PlayerFixture >= 0) store.SetInt(SaveKeys.value_team_ai_wc, fixtures.Opponent(player));
             return fixtures;
         }
         if (isMatchStage == 4)

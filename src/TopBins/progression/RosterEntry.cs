@@ -3,7 +3,7 @@ using TopBins.Engine;
 namespace TopBins;
 
 /// <summary>One entry of the roster; a tap on it does what the scene it stands in wants.</summary>
-public sealed class ElementPlayer : GameBehaviour
+public sealed class RosterEntry : GameBehaviour
 {
     /// <summary>The locked look of an entry: greyed out.</summary>
     public static readonly Color LockedTint = new(0.45f, 0.45f, 0.5f, 1f);
@@ -30,17 +30,17 @@ public sealed class ElementPlayer : GameBehaviour
     public void ButtonSelectPlayer()
     {
         PlaySound(s => s.buttonClick);
-        Instance<InsSelectPlayer>()?.Mark(this);
+        Instance<RosterStrip>()?.Mark(this);
         switch (Scenes.ActiveName)
         {
             case "Menu":
-                Instance<UpgradePlayer>()?.Tapped(this);
+                Instance<UpgradeButton>()?.Tapped(this);
                 break;
             case "WorldCup":
                 if (!Locked) Instance<WorldCupPick>()?.Picked(id);
                 break;
             case "SetupStadium":
-                Instance<SetupStatium>()?.Tapped(this);
+                Instance<SetupScreen>()?.Tapped(this);
                 break;
             case "FriendMatch":
                 Instance<FriendMatchController>()?.Tapped(this);

@@ -6,7 +6,7 @@ namespace TopBins;
 /// Every key of the save, and the builders of its key families. Their text, misspellings included, is the
 /// stored format: never change one. No other file writes a key as a literal.
 /// </summary>
-public static class StringUtils
+public static class SaveKeys
 {
     // Settings (read through GameConstants as well)
     public const string sound = "sound";

@@ -2,7 +2,7 @@ namespace TopBins;
 
 /// <summary>The kits of the two characters in a match: heads, bodies (the computer in its second kit when both
 /// sides are the same character), two different boots and the name labels.</summary>
-public sealed class GetHead_Shoe : GameBehaviour
+public sealed class MatchKits : GameBehaviour
 {
     public SpriteRenderer shoePlayer, shoeAI, headPlayer, headAI, bodyPlayer, bodyAI;
     /// <summary>The name label over the left half and over the right half.</summary>
@@ -24,11 +24,11 @@ public sealed class GetHead_Shoe : GameBehaviour
         shoeAI.sprite = cat.sp_shoe[aiShoe];
 
         int named = row.Player(PlayerPrefs, State);
-        bool humanOnLeft = State.Loadding.leftOrRight == 1;
+        bool humanOnLeft = State.VersusScreen.leftOrRight == 1;
         if (nameTeamAI != null) nameTeamAI.text = cat.DisplayName(humanOnLeft ? named : teamAI);
         if (nameTeamPlayer != null) nameTeamPlayer.text = cat.DisplayName(humanOnLeft ? teamAI : named);
 
-        int human = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+        int human = PlayerPrefs.GetInt(SaveKeys.id_player, 1);
         headPlayer.sprite = cat.HeadOf(human) ?? headPlayer.sprite;
         bodyPlayer.sprite = cat.BodyOf(human) ?? bodyPlayer.sprite;
         headAI.sprite = cat.HeadOf(teamAI) ?? headAI.sprite;

@@ -8,7 +8,7 @@ namespace TopBins;
 /// look means upgrade, any other picture means buy (or the top level). A press without enough coins takes
 /// nothing and says how many are missing.
 /// </summary>
-public sealed class UpgradePlayer : GameBehaviour
+public sealed class UpgradeButton : GameBehaviour
 {
 
     public UiText txt_speed, txt_shoot, txt_jump;
@@ -23,7 +23,7 @@ public sealed class UpgradePlayer : GameBehaviour
     public int[] arr_money_upgrade = DesignData.arr_money_upgrade;
     public int[] price_buy_head = DesignData.price_buy_head;
     public GameObject obj_coin;
-    public ElementPlayer obj_buy_player;
+    public RosterEntry obj_buy_player;
     public int id_buy;
     /// <summary>The character the menu's card shows: the one an upgrade is for (after a purchase, the character
     /// just bought, which the purchase does not select).</summary>
@@ -38,12 +38,12 @@ public sealed class UpgradePlayer : GameBehaviour
 
     protected override void Start()
     {
-        PlayerPrefs.SetInt(StringUtils.str_money, PlayerPrefs.GetInt(StringUtils.str_money, 0));
+        PlayerPrefs.SetInt(SaveKeys.str_money, PlayerPrefs.GetInt(SaveKeys.str_money, 0));
         CharacterAttributes.GetPointPlayer(PlayerPrefs);
         CharacterAttributes.GetInfoPlayer(PlayerPrefs);
-        id_shown = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+        id_shown = PlayerPrefs.GetInt(SaveKeys.id_player, 1);
         int k = id_shown - 1;
-        int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
+        int level = PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.level_head, k), 1);
         obj_not_enough?.SetActive(false);
         if (level > 9) MaxLevelLook();
         else
@@ -99,7 +99,7 @@ public sealed class UpgradePlayer : GameBehaviour
 
     /// <summary>A tap on a roster entry in the menu: show the character; a locked one offers itself for sale,
     /// an owned one becomes the player's character.</summary>
-    public void Tapped(ElementPlayer entry)
+    public void Tapped(RosterEntry entry)
     {
         obj_buy_player = entry;
         int id = entry.id, k = id - 1;
@@ -107,7 +107,7 @@ public sealed class UpgradePlayer : GameBehaviour
         HideNotEnough();
         Instance<Menu>()?.ShowCharacter(id);
         ShowBaseBars(k);
-        int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
+        int level = PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.level_head, k), 1);
         ShowLevelAndPower(k, level);
         if (entry.Locked)
         {
@@ -117,7 +117,7 @@ public sealed class UpgradePlayer : GameBehaviour
             txt_money_upgrade.text = price_buy_head[k].ToString(CultureInfo.InvariantCulture);
             return;
         }
-        PlayerPrefs.SetInt(StringUtils.id_player, id);
+        PlayerPrefs.SetInt(SaveKeys.id_player, id);
         if (level > 9) MaxLevelLook();
         else
         {
@@ -130,10 +130,10 @@ public sealed class UpgradePlayer : GameBehaviour
     public void ButtonUpgradePlayer()
     {
         PlaySound(s => s.buttonClick);
-        int coins = PlayerPrefs.GetInt(StringUtils.str_money, 0);
+        int coins = PlayerPrefs.GetInt(SaveKeys.str_money, 0);
         int k = id_shown - 1;
         if (k < 0) return;
-        int level = PlayerPrefs.GetInt(StringUtils.Key(StringUtils.level_head, k), 1);
+        int level = PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.level_head, k), 1);
         if (InUpgradeMode) Upgrade(coins, k, level);
         else Buy(coins);
     }
@@ -149,19 +149,19 @@ public sealed class UpgradePlayer : GameBehaviour
         HideNotEnough();
         if (level < CharacterAttributes.MaxLevel)
         {
-            PlayerPrefs.SetInt(StringUtils.str_money, coins - cost);
+            PlayerPrefs.SetInt(SaveKeys.str_money, coins - cost);
             CharacterAttributes.ApplyUpgrade(PlayerPrefs, Random, k);
             PlaySound(s => s.upgradeButton);
-            ShowBars(PlayerPrefs.GetInt(StringUtils.Key(StringUtils.str_point_speed, k), 0),
-                PlayerPrefs.GetInt(StringUtils.Key(StringUtils.str_point_shoot, k), 0),
-                PlayerPrefs.GetInt(StringUtils.Key(StringUtils.str_point_jump, k), 0));
+            ShowBars(PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.str_point_speed, k), 0),
+                PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.str_point_shoot, k), 0),
+                PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.str_point_jump, k), 0));
             txt_money_upgrade.text = Cost(level + 1);
             ShowLevelAndPower(k, level + 1);
             return;
         }
         // The press after the ninth upgrade takes nothing: it counts a character brought to the top.
-        int u = PlayerPrefs.GetInt(StringUtils.str_upgrade_max, 0);
-        PlayerPrefs.SetInt(StringUtils.str_upgrade_max, u + 1);
+        int u = PlayerPrefs.GetInt(SaveKeys.str_upgrade_max, 0);
+        PlayerPrefs.SetInt(SaveKeys.str_upgrade_max, u + 1);
         int achievement = u switch { 0 => 9, 2 => 10, 9 => 11, _ => -1 };
         if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
         MaxLevelLook();
@@ -177,8 +177,8 @@ public sealed class UpgradePlayer : GameBehaviour
             return;
         }
         HideNotEnough();
-        PlayerPrefs.SetInt(StringUtils.str_money, coins - price);
-        PlayerPrefs.SetInt(StringUtils.OfCharacter(StringUtils.str_open_head, id_buy), id_buy);
+        PlayerPrefs.SetInt(SaveKeys.str_money, coins - price);
+        PlayerPrefs.SetInt(SaveKeys.OfCharacter(SaveKeys.str_open_head, id_buy), id_buy);
         PlaySound(s => s.coinEffect);
         obj_buy_player?.ShowOwned();
         Look(spr_upgrade, true, true, "UPGRADE");

@@ -7,7 +7,7 @@ namespace TopBins;
 /// still behind it; every way of closing it lets go. Once the match is decided, restart and surrender are
 /// greyed out: nothing on the panel can change a result the whistle has given.
 /// </summary>
-public sealed class UIManager : GameBehaviour
+public sealed class PausePanel : GameBehaviour
 {
     /// <summary>The reason the open settings panel gives for holding game time.</summary>
     public const string PauseHold = "pause";
@@ -26,9 +26,9 @@ public sealed class UIManager : GameBehaviour
         var cat = Catalogue;
         if (cat != null && img_Stadium != null)
         {
-            int i = PlayerPrefs.GetInt(StringUtils.id_stadium, 0);
+            int i = PlayerPrefs.GetInt(SaveKeys.id_stadium, 0);
             img_Stadium.sprite = cat.sp_Stadiums[Math.Clamp(i, 0, cat.sp_Stadiums.Length - 1)];
-            img_Stadium.GetComponent<BGScaler>()?.Fit();
+            img_Stadium.GetComponent<BackgroundScaler>()?.Fit();
         }
         SoundCheck();
     }
@@ -72,7 +72,7 @@ public sealed class UIManager : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         var ads = Service<AdsManager>();
-        if (ads != null) ads.ShowInterstial(OpenPanel);
+        if (ads != null) ads.ShowInterstitial(OpenPanel);
         else OpenPanel();
     }
 
@@ -146,7 +146,7 @@ public sealed class UIManager : GameBehaviour
     public void HomeTraining()
     {
         PlaySound(s => s.buttonClick);
-        Service<AdsManager>()?.ShowInterstial(null);
+        Service<AdsManager>()?.ShowInterstitial(null);
         Scenes.LoadScene("Menu");
     }
 

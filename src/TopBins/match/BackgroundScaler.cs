@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TopBins;
 
 /// <summary>Scales a background sprite so it fills the camera's view.</summary>
-public sealed class BGScaler : GameBehaviour
+public sealed class BackgroundScaler : GameBehaviour
 {
     protected override void Awake() => Fit();
 

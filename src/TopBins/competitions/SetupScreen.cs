@@ -6,7 +6,7 @@ namespace TopBins;
 /// The set-up before every match: a character where the mode lets the player pick one, then a stadium and a
 /// ball; start opens the versus screen. The survival run begins when the character is confirmed.
 /// </summary>
-public sealed class SetupStatium : GameBehaviour
+public sealed class SetupScreen : GameBehaviour
 {
     public GameObject obj_select_player, obj_select_ball;
     public UiImage btn_select;
@@ -46,7 +46,7 @@ public sealed class SetupStatium : GameBehaviour
         StartRoutine(WaitingPrompt.Run(txt_waiting));
     }
 
-    public void Tapped(ElementPlayer entry)
+    public void Tapped(RosterEntry entry)
     {
         if (entry.Locked) return;
         if (btn_select.gameObject.activeSelf && !Selecting) return;
@@ -62,7 +62,7 @@ public sealed class SetupStatium : GameBehaviour
         img_head.sprite = cat.HeadOf(entry.id);
         img_body.sprite = cat.BodyOf(entry.id);
         img_star.sprite = cat.StarOf(entry.id);
-        if (Row.PicksCharacter) State.SetupStatium.id_head = entry.id;
+        if (Row.PicksCharacter) State.SetupScreen.id_head = entry.id;
     }
 
     public void ButtonSelectPlayer()
@@ -70,7 +70,7 @@ public sealed class SetupStatium : GameBehaviour
         PlaySound(s => s.buttonClick);
         if (Selecting)
         {
-            PlayerPrefs.SetInt(StringUtils.id_player, State.SetupStatium.id_head);
+            PlayerPrefs.SetInt(SaveKeys.id_player, State.SetupScreen.id_head);
             btn_select.sprite = spr_cancel;
             btn_select.color = Color.white;
             if (btn_select_animator != null) btn_select_animator.enabled = false;
@@ -98,19 +98,19 @@ public sealed class SetupStatium : GameBehaviour
     public void ButtonSelectStadium(int indexStadium)
     {
         PlaySound(s => s.buttonClick);
-        PlayerPrefs.SetInt(StringUtils.id_stadium, indexStadium);
+        PlayerPrefs.SetInt(SaveKeys.id_stadium, indexStadium);
     }
 
     public void SelectBall(int indexBall)
     {
         PlaySound(s => s.buttonClick);
-        PlayerPrefs.SetInt(StringUtils.id_ball, indexBall);
+        PlayerPrefs.SetInt(SaveKeys.id_ball, indexBall);
     }
 
     protected override void Update()
     {
-        Mark(listStadiums, listBtnSelectStadium, usedStadium, PlayerPrefs.GetInt(StringUtils.id_stadium, 0));
-        Mark(listBalls, listBtnSelectBall, usedBall, PlayerPrefs.GetInt(StringUtils.id_ball, 0));
+        Mark(listStadiums, listBtnSelectStadium, usedStadium, PlayerPrefs.GetInt(SaveKeys.id_stadium, 0));
+        Mark(listBalls, listBtnSelectBall, usedBall, PlayerPrefs.GetInt(SaveKeys.id_ball, 0));
     }
 
     /// <summary>The chosen one's select button is hidden and the marker sits on its picture.</summary>

@@ -4,7 +4,7 @@ namespace TopBins;
 /// The sprite catalogue, kept across every scene: every character, shoe, ball, stadium, star and badge
 /// picture, the player-level table and (in the cross-scene state) the survival opponent list.
 /// </summary>
-public sealed class SelectTeam : GameBehaviour
+public sealed class SpriteCatalogue : GameBehaviour
 {
     public Sprite[] AI_Head;
     public Sprite[] sp_Body;
@@ -24,7 +24,7 @@ public sealed class SelectTeam : GameBehaviour
     public static GameObject Create(GameHost host)
     {
         var o = new GameObject(host, "SelectTeam");
-        var c = o.AddComponent<SelectTeam>();
+        var c = o.AddComponent<SpriteCatalogue>();
         c.AI_Head = CatalogueArt.Heads();
         c.sp_Body = CatalogueArt.Bodies();
         c.sp_BodyAway = CatalogueArt.AwayBodies();
@@ -49,7 +49,7 @@ public sealed class SelectTeam : GameBehaviour
 
     protected override void Start()
     {
-        var list = State.SelectTeam.lst_id_ai;
+        var list = State.SpriteCatalogue.lst_id_ai;
         list.Clear();
         for (int id = 1; id <= CharacterCount; id++) list.Add(id);
     }

@@ -5,7 +5,7 @@ namespace TopBins;
 
 // The knock-out rounds of the World Cup scene: each round paired from the winners of the one before as the
 // scene opens, the bracket panels and their buttons, and the end of the tournament.
-public sealed partial class WCController
+public sealed partial class WorldCupController
 {
     /// <summary>Seconds after the scene opens before the trophy effect appears over the title panel.</summary>
     const float ChampionEffectDelay = 0.25f;
@@ -105,8 +105,8 @@ public sealed partial class WCController
         listWinR4.Clear();
         listWinR4.AddRange(WorldCupBracket.Winners(Tables.ValueTeamQuarterFinals, Tables.GoalsQuarterFinals));
         listWinR4.CopyTo(Tables.listWinR4);
-        if (listWinR4[0] == wcPlayer) PlayerPrefs.SetInt(StringUtils.value_team_ai_wc, listWinR4[1]);
-        else if (listWinR4[1] == wcPlayer) PlayerPrefs.SetInt(StringUtils.value_team_ai_wc, listWinR4[0]);
+        if (listWinR4[0] == wcPlayer) PlayerPrefs.SetInt(SaveKeys.value_team_ai_wc, listWinR4[1]);
+        else if (listWinR4[1] == wcPlayer) PlayerPrefs.SetInt(SaveKeys.value_team_ai_wc, listWinR4[0]);
         Tables.SaveFinalists(PlayerPrefs);
     }
 
@@ -204,7 +204,7 @@ public sealed partial class WCController
             panelPlayOff.SetActive(false);
             panelQuarterFinal.SetActive(true);
         }
-        else if (!Out) Scenes.LoadScene(SetupStadiumScene.Name);
+        else if (!Out) Scenes.LoadScene(SetupScene.Name);
         else ShowLosePanel();
     }
 
@@ -224,7 +224,7 @@ public sealed partial class WCController
             panelQuarterFinal.SetActive(false);
             panelCup.SetActive(true);
         }
-        else if (isMatchStage <= 6 && !Out) Scenes.LoadScene(SetupStadiumScene.Name);
+        else if (isMatchStage <= 6 && !Out) Scenes.LoadScene(SetupScene.Name);
         else ShowLosePanel();
     }
 
@@ -245,7 +245,7 @@ public sealed partial class WCController
             panelCup.SetActive(false);
             ShowEnding();
         }
-        else if (!Out) Scenes.LoadScene(SetupStadiumScene.Name);
+        else if (!Out) Scenes.LoadScene(SetupScene.Name);
     }
 
     public void ButtonBackCup()

@@ -6,7 +6,7 @@ namespace TopBins;
 /// The character roster of a scene: one entry per character in a scrolling list, locked entries dimmed with a
 /// lock, each with its tier badge. It records which characters are owned; the first five always are.
 /// </summary>
-public sealed class InsSelectPlayer : GameBehaviour
+public sealed class RosterStrip : GameBehaviour
 {
     /// <summary>Characters owned from the first start.</summary>
     public const int FreeCharacters = 5;
@@ -18,7 +18,7 @@ public sealed class InsSelectPlayer : GameBehaviour
     /// <summary>Distance between two entries along the list, in canvas pixels.</summary>
     public float spacing = 104;
 
-    public List<ElementPlayer> Entries { get; } = new();
+    public List<RosterEntry> Entries { get; } = new();
 
     protected override void Awake() => RegisterInstance(this);
 
@@ -29,14 +29,14 @@ public sealed class InsSelectPlayer : GameBehaviour
         lst_open_player.Clear();
         for (int k = 0; k < n; k++)
         {
-            string key = StringUtils.Key(StringUtils.str_open_head, k);
+            string key = SaveKeys.Key(SaveKeys.str_open_head, k);
             if (k < FreeCharacters) PlayerPrefs.SetInt(key, k + 1);
             else PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0));
             lst_open_player.Add(PlayerPrefs.GetInt(key, 0));
         }
         for (int k = 0; k < n; k++)
         {
-            var entry = btn_player.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetComponent<ElementPlayer>();
+            var entry = btn_player.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetComponent<RosterEntry>();
             entry.transform.localPosition = new Vector3(spacing / 2 + k * spacing, 0, 0);
             entry.id = k + 1;
             entry.GetComponent<UiButton>().Id("Roster.Character" + (k + 1));
@@ -54,7 +54,7 @@ public sealed class InsSelectPlayer : GameBehaviour
                 var menu = Instance<Menu>();
                 if (menu != null)
                 {
-                    int id = PlayerPrefs.GetInt(StringUtils.id_player, 1);
+                    int id = PlayerPrefs.GetInt(SaveKeys.id_player, 1);
                     menu.name_player.text = cat.DisplayName(id);
                     menu.img_player.sprite = cat.HeadOf(id);
                     // Bring the selected character into view.
@@ -62,7 +62,7 @@ public sealed class InsSelectPlayer : GameBehaviour
                 }
                 break;
             case "SetupStadium":
-                var setup = Instance<SetupStatium>();
+                var setup = Instance<SetupScreen>();
                 if (setup?.txt_name_player != null) setup.txt_name_player.text = "Select Player";
                 break;
             case "FriendMatch":
@@ -79,7 +79,7 @@ public sealed class InsSelectPlayer : GameBehaviour
     public bool IsOwned(int id) => lst_open_player.Contains(id);
 
     /// <summary>Marks one entry as the one tapped, and no other.</summary>
-    public void Mark(ElementPlayer tapped)
+    public void Mark(RosterEntry tapped)
     {
         foreach (var e in Entries) e.obj_mark?.SetActive(e == tapped);
     }

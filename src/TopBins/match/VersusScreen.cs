@@ -7,7 +7,7 @@ namespace TopBins;
 /// The versus screen: draws which half the human plays, fixes the opponent the mode names, shows both characters
 /// with their names and a spinning ball, then loads the match.
 /// </summary>
-public sealed class Loadding : GameBehaviour
+public sealed class VersusScreen : GameBehaviour
 {
     /// <summary>Seconds the versus screen stays before the match loads.</summary>
     public const float ShowSeconds = 3f;
@@ -28,7 +28,7 @@ public sealed class Loadding : GameBehaviour
     float _slid;
     Vector3 _leftHome, _rightHome;
 
-    CrossSceneState.LoaddingStatics S => State.Loadding;
+    CrossSceneState.VersusStatics S => State.VersusScreen;
 
     protected override void Start()
     {
@@ -38,7 +38,7 @@ public sealed class Loadding : GameBehaviour
         var row = ModeTable.Of(State.Menu.mode);
         S.teamAI = row.Opponent(PlayerPrefs, State);
         row.Versus().OnStart(this);
-        S.teamPlayer = PlayerPrefs.GetInt(StringUtils.id_player, 0);
+        S.teamPlayer = PlayerPrefs.GetInt(SaveKeys.id_player, 0);
         var cat = Catalogue;
         if (img_ShoeLeft != null) img_ShoeLeft.sprite = cat.sp_shoe[Random.Range(0, 3)];
         if (img_ShoeRight != null) img_ShoeRight.sprite = cat.sp_shoe[Random.Range(0, 3)];

@@ -7,7 +7,7 @@ namespace TopBins;
 /// glance: won (green, with a tick), the next to win (gold, glowing) or locked (dark, dimmed, with a lock).
 /// Pressing a won level or the next one plays it.
 /// </summary>
-public sealed class ButtonLeagueElement : GameBehaviour
+public sealed class LeagueLevelButton : GameBehaviour
 {
     public const string Tag = "ButtonSelectLeague";
 

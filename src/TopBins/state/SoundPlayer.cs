@@ -4,7 +4,7 @@ namespace TopBins;
 /// The sound bank, kept across every scene. Sound effects play only when "sound" reads 1; the two music
 /// sources follow "music".
 /// </summary>
-public sealed class SoundManager : GameBehaviour
+public sealed class SoundPlayer : GameBehaviour
 {
     public AudioSource musicMatch, buttonClick, refereeStartGame, refereeEndGame, jump, ballHit, ballKick,
         goal1, goal2, matchWon, upgradeButton, coinEffect, matchLost, musicBG;
@@ -19,7 +19,7 @@ public sealed class SoundManager : GameBehaviour
     public static GameObject Create(GameHost host)
     {
         var o = new GameObject(host, "SoundManager");
-        var bank = o.AddComponent<SoundManager>();
+        var bank = o.AddComponent<SoundPlayer>();
         AudioSource Source(string name, AudioClip clip, bool music = false)
         {
             var child = new GameObject(host, name, o.transform);
@@ -55,7 +55,7 @@ public sealed class SoundManager : GameBehaviour
 
     protected override void Awake()
     {
-        if (Instance<SoundManager>() is { } live && live != this)
+        if (Instance<SoundPlayer>() is { } live && live != this)
         {
             Host.Objects.DestroyImmediate(gameObject);
             return;

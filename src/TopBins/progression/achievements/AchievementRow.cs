@@ -4,7 +4,7 @@ namespace TopBins;
 /// One achievement in the list: its number, what to do, the coins it pays, and its state: still to earn
 /// (grey, the claim button greyed out), reached (bright, the claim button pulsing) or claimed (a tick).
 /// </summary>
-public sealed class AchiElement : GameBehaviour
+public sealed class AchievementRow : GameBehaviour
 {
     public static readonly Color PendingTab = Color.Hex("1A2538");
     public static readonly Color ReachedTab = Color.Hex("2C5288");
@@ -52,6 +52,6 @@ public sealed class AchiElement : GameBehaviour
     public void ButtonGetPrizeAchi()
     {
         PlaySound(s => s.buttonClick);
-        Instance<AchiManager>()?.Claim(this);
+        Instance<AchievementList>()?.Claim(this);
     }
 }

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace TopBins;
 
 /// <summary>Builds "SetupStadium": the character panel with its roster, and the stadium-and-ball panel.</summary>
-public static class SetupStadiumScene
+public static class SetupScene
 {
     public const string Name = "SetupStadium";
 
     public static void Build(GameHost host)
     {
         var cat = ScreenKit.Begin(host);
-        var s = new GameObject(host, "SetupStatium").AddComponent<SetupStatium>();
+        var s = new GameObject(host, "SetupStatium").AddComponent<SetupScreen>();
         PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         var t = ScreenKit.Canvas(host, 0.5f);
         UiKit.Button(host, "Setup.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonHome);
@@ -31,7 +31,7 @@ public static class SetupStadiumScene
         p.SetActive(false);
         s.spr_select = UiArtSet.Select;
         s.spr_cancel = UiArtSet.Cancel;
-        (s.btn_select, s.btn_select_animator) = FriendMatchScene.SelectButton(host, "Setup.Select", character.transform, new Vector2(0, 185), s.spr_select, s.ButtonSelectPlayer, nameof(SetupStatium.ButtonSelectPlayer));
+        (s.btn_select, s.btn_select_animator) = FriendMatchScene.SelectButton(host, "Setup.Select", character.transform, new Vector2(0, 185), s.spr_select, s.ButtonSelectPlayer, nameof(SetupScreen.ButtonSelectPlayer));
         s.obj_start = UiKit.Button(host, "Setup.Next", character.transform, new Vector2(400, 185), new Vector2(200, 70), "NEXT", UiKit.Palette.Go, 30).OnClick(s.ButtonNextSelectPlayer).gameObject;
         s.obj_start.SetActive(false);
         RosterBuilder.Strip(host, character.transform, new Vector2(0, 290), 1180);
@@ -52,7 +52,7 @@ public static class SetupStadiumScene
             UiKit.Label(host, "Name", pic.transform, new Vector2(0, 92), new Vector2(270, 30), DesignData.StadiumNames[i], 20, bold: true, outline: true);
             s.listStadiums[i] = pic.gameObject;
             s.listBtnSelectStadium[i] = UiKit.Button(host, "Setup.Stadium" + i, pic.transform, new Vector2(0, 0), new Vector2(260, 146), "", Color.white.WithAlpha(0.01f))
-                .OnClick(() => s.ButtonSelectStadium(index), nameof(SetupStatium.ButtonSelectStadium)).gameObject;
+                .OnClick(() => s.ButtonSelectStadium(index), nameof(SetupScreen.ButtonSelectStadium)).gameObject;
         }
         s.usedStadium = Marker(host, pitch.transform, new Vector2(278, 164));
         s.listBalls = new GameObject[balls];
@@ -65,7 +65,7 @@ public static class SetupStadiumScene
             UiKit.Label(host, "Name", pic.transform, new Vector2(0, 76), new Vector2(160, 30), DesignData.BallNames[i], 20, bold: true, outline: true);
             s.listBalls[i] = pic.gameObject;
             s.listBtnSelectBall[i] = UiKit.Button(host, "Setup.Ball" + i, pic.transform, Vector2.Zero, new Vector2(120, 120), "", Color.white.WithAlpha(0.01f))
-                .OnClick(() => s.SelectBall(index), nameof(SetupStatium.SelectBall)).gameObject;
+                .OnClick(() => s.SelectBall(index), nameof(SetupScreen.SelectBall)).gameObject;
         }
         s.usedBall = Marker(host, pitch.transform, new Vector2(136, 136));
         UiKit.Button(host, "Setup.Play", pitch.transform, new Vector2(0, 270), new Vector2(260, 84), "PLAY", UiKit.Palette.Go, 38).OnClick(s.ButtonStart);

@@ -8,7 +8,7 @@ namespace TopBins;
 /// those claimed, and the badge with the count still to claim (hidden when there is none). Claiming pays
 /// the achievement's coins with the coin flight. Flags raised while the list is open show on the next visit.
 /// </summary>
-public sealed class AchiManager : GameBehaviour
+public sealed class AchievementList : GameBehaviour
 {
     /// <summary>The claimed coins fly after this delay, take this long, and arrive after the wait.</summary>
     const float FlightDelay = 0.25f, FlightSeconds = 1f, CoinWait = 1f;
@@ -24,11 +24,11 @@ public sealed class AchiManager : GameBehaviour
     /// <summary>The badge (the parent of the claimable count) and the panel that holds the list.</summary>
     public GameObject obj_badge, pn_achievement;
     /// <summary>The menu's coin counter, where claimed coins fly.</summary>
-    public Transform obj_coin_taget;
+    public Transform obj_coin_target;
     /// <summary>Distance between two entries down the list, in canvas pixels.</summary>
     public float spacing = 88;
 
-    public List<AchiElement> Entries { get; } = new();
+    public List<AchievementRow> Entries { get; } = new();
     public int ClaimedCount { get; private set; }
     public int ClaimableCount { get; private set; }
 
@@ -47,7 +47,7 @@ public sealed class AchiManager : GameBehaviour
         ShowCounts();
         for (int i = 0; i < Achievements.Count; i++)
         {
-            var e = prf_achi.Instantiate(Host, Vector3.Zero, Vector3.Zero, content_achi_scroll).GetComponent<AchiElement>();
+            var e = prf_achi.Instantiate(Host, Vector3.Zero, Vector3.Zero, content_achi_scroll).GetComponent<AchievementRow>();
             e.transform.localPosition = new Vector3(0, spacing / 2 + i * spacing, 0);
             e.id = i;
             e.obj_getprize.Id("Achievements.Claim" + (i + 1).ToString(CultureInfo.InvariantCulture));
@@ -81,7 +81,7 @@ public sealed class AchiManager : GameBehaviour
 
     /// <summary>Collects a reached achievement: the tick shows, the counts change, and its coins fly to the
     /// counter and arrive a second later. Anything but a reached achievement pays nothing.</summary>
-    public void Claim(AchiElement e)
+    public void Claim(AchievementRow e)
     {
         if (!Achievements.Collect(PlayerPrefs, e.id)) return;
         lst_is_getAchi[e.id] = Achievements.Claimed;
@@ -89,6 +89,6 @@ public sealed class AchiManager : GameBehaviour
         ClaimedCount++;
         ClaimableCount = Math.Max(0, ClaimableCount - 1);
         ShowCounts();
-        CoinFlight.Pay(this, e.img_coin.transform, obj_coin_taget, number_reward[e.id], CoinWait, FlightSeconds, FlightDelay);
+        CoinFlight.Pay(this, e.img_coin.transform, obj_coin_target, number_reward[e.id], CoinWait, FlightSeconds, FlightDelay);
     }
 }

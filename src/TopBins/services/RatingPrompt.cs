@@ -7,7 +7,7 @@ namespace TopBins;
 /// store page; any star choice closes the prompt for good. Without a store page to open (none is set on a
 /// fresh install) the OK button is not offered; the stars and later work as ever.
 /// </summary>
-public sealed class menuRate : GameBehaviour
+public sealed class RatingPrompt : GameBehaviour
 {
     public int startGame;
     public GameObject panelRate;
@@ -24,8 +24,8 @@ public sealed class menuRate : GameBehaviour
 
     protected override void Start()
     {
-        startGame = PlayerPrefs.GetInt(StringUtils.rateOk, 0);
-        PlayerPrefs.SetInt(StringUtils.rateOk, startGame);
+        startGame = PlayerPrefs.GetInt(SaveKeys.rateOk, 0);
+        PlayerPrefs.SetInt(SaveKeys.rateOk, startGame);
     }
 
     /// <summary>Shows the prompt. The store page is looked up only now: most full-time screens never show it, and
@@ -46,12 +46,12 @@ public sealed class menuRate : GameBehaviour
         panelRate.SetActive(true);
     }
 
-    public void StarRate(int _id)
+    public void StarRate(int stars)
     {
         PlaySound(s => s.buttonClick);
-        PlayerPrefs.SetInt(StringUtils.rateOk, -1);
-        for (int i = 0; i < starYellow.Length; i++) starYellow[i].SetActive(i < _id);
-        if (_id > 3) StartRoutine(Rate());
+        PlayerPrefs.SetInt(SaveKeys.rateOk, -1);
+        for (int i = 0; i < starYellow.Length; i++) starYellow[i].SetActive(i < stars);
+        if (stars > 3) StartRoutine(Rate());
         else StartRoutine(disablePanel());
     }
 

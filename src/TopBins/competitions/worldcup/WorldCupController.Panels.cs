@@ -2,7 +2,7 @@ namespace TopBins;
 
 // What the World Cup scene shows around its panels: the tables filled in, the bracket behind the knock-out
 // panels, the caption on top and the bar below that says what the next button does.
-public sealed partial class WCController
+public sealed partial class WorldCupController
 {
     public enum View { None, TeamChoice, Groups, RoundOf16, QuarterFinals, Final, Out, Title }
 
@@ -69,8 +69,8 @@ public sealed partial class WCController
             _ => "",
         };
         obj_difficulty_tag.SetActive(isSelectTeamWC == 1);
-        txt_difficulty_tag.text = S.str_difficul_wc;
-        txt_difficulty_tag.color = S.str_difficul_wc == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.TextDim;
+        txt_difficulty_tag.text = S.str_difficulty_wc;
+        txt_difficulty_tag.color = S.str_difficulty_wc == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.TextDim;
 
         btn_previous.gameObject.SetActive(knockOut);
         txt_previous.text = v switch { View.RoundOf16 => "GROUPS", View.QuarterFinals => "ROUND OF 16", _ => "SEMI-FINALS" };
@@ -100,7 +100,7 @@ public sealed partial class WCController
     {
         var cat = Cat;
         string name = isMatchStage >= 1 && isMatchStage < NextMatchNames.Length ? NextMatchNames[isMatchStage] : "NEXT MATCH";
-        int opponent = PlayerPrefs.GetInt(StringUtils.value_team_ai_wc, 0);
+        int opponent = PlayerPrefs.GetInt(SaveKeys.value_team_ai_wc, 0);
         return $"{name}:  {cat.DisplayName(wcPlayer)} v {cat.DisplayName(opponent)}";
     }
 

@@ -7,7 +7,7 @@ namespace TopBins;
 /// and its state at a glance: claimed (dark, with a tick), claimable today (bright, glowing, "Claim now "),
 /// or still to come. Pressing the claimable entry claims it.
 /// </summary>
-public sealed class DailyLoginBonus : GameBehaviour
+public sealed class CalendarDay : GameBehaviour
 {
     public static readonly Color FutureFrame = Color.Hex("24406A");
     public static readonly Color CharacterFrame = Color.Hex("5B3A9E");
@@ -114,5 +114,5 @@ public sealed class DailyLoginBonus : GameBehaviour
         img_glow.color = UiKit.Palette.Accent.WithAlpha(0.55f + 0.35f * MathF.Sin(_glowTime * GlowPace * MathF.Tau));
     }
 
-    public void ButtonGetPrize() => Instance<DailyController>()?.ButtonGetPrize();
+    public void ButtonGetPrize() => Instance<RewardCalendar>()?.ButtonGetPrize();
 }

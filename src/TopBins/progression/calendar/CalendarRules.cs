@@ -4,7 +4,7 @@ namespace TopBins;
 /// The reward calendar's designer values and its day rule: fourteen entries, one claim per calendar day, the
 /// coins of each entry, and the two entries that give a character still to win from a pool.
 /// </summary>
-public static class DailyReward
+public static class CalendarRules
 {
     /// <summary>Entries in one cycle; after the last the calendar starts again at the first.</summary>
     public const int Days = 14;
@@ -19,8 +19,8 @@ public static class DailyReward
 
     public static readonly CharacterDay[] CharacterDays =
     [
-        new(6, 21, 30, StringUtils.str_id_head_open_daily_6),
-        new(13, 31, 46, StringUtils.str_id_head_open_daily_13),
+        new(6, 21, 30, SaveKeys.str_id_head_open_daily_6),
+        new(13, 31, 46, SaveKeys.str_id_head_open_daily_13),
     ];
 
     /// <summary>The character day of an entry, or null for a coin day.</summary>
@@ -31,7 +31,7 @@ public static class DailyReward
     {
         var list = new List<int>();
         for (int id = day.FirstId; id <= day.LastId; id++)
-            if (store.GetInt(StringUtils.OfCharacter(StringUtils.str_open_head, id), 0) != id) list.Add(id);
+            if (store.GetInt(SaveKeys.OfCharacter(SaveKeys.str_open_head, id), 0) != id) list.Add(id);
         return list;
     }
 

@@ -7,7 +7,7 @@ namespace TopBins;
 /// knock-out bracket, and the end of the tournament (the title or the way out). What it shows is rebuilt from
 /// the save each time the scene opens; its buttons lead to the next match through the set-up screen.
 /// </summary>
-public sealed partial class WCController : WorldCupPick
+public sealed partial class WorldCupController : WorldCupPick
 {
     public int wcPlayer, isSelectTeamWC, winOrLose;
     /// <summary>The tournament's progress ("isStage1") when the scene opened.</summary>
@@ -29,7 +29,7 @@ public sealed partial class WCController : WorldCupPick
     public Sprite spr_select, spr_cancel;
     public GameObject btn_start;
     public GameObject obj_diff;
-    public UiText txt_difficul;
+    public UiText txt_difficulty;
     public UiText textMoney;
 
     // What the panels show.
@@ -42,8 +42,8 @@ public sealed partial class WCController : WorldCupPick
     public UiImage shade;
     public UiButton btn_next, btn_previous;
 
-    CrossSceneState.WCStatics S => State.WCController;
-    SelectTeam Cat => Catalogue;
+    CrossSceneState.WorldCupStatics S => State.WorldCupController;
+    SpriteCatalogue Cat => Catalogue;
     bool Out => winOrLose == 1;
     bool Selecting => btn_select.sprite?.name == "btnSelect";
 
@@ -57,23 +57,23 @@ public sealed partial class WCController : WorldCupPick
     {
         var store = PlayerPrefs;
         State.Menu.isTraining = false;
-        S.str_difficul_wc = store.GetString(StringUtils.str_mode_wc, "NORMAL");
-        txt_difficul.text = S.str_difficul_wc;
+        S.str_difficulty_wc = store.GetString(SaveKeys.str_mode_wc, "NORMAL");
+        txt_difficulty.text = S.str_difficulty_wc;
         if (GameConstants.MusicOn(store) && Sound is { } bank)
         {
             bank.musicBG.mute = false;
             bank.matchWon.Stop();
             bank.matchLost.Stop();
         }
-        isMatchStage = store.GetInt(StringUtils.isStage1, 1);
+        isMatchStage = store.GetInt(SaveKeys.isStage1, 1);
         Tables = WorldCupTables.Load(store, 1);
         // A match left unfinished is settled before anything is shown (the menu does it too on a normal start).
-        if (store.GetInt(StringUtils.disMatch, 0) == 1) WorldCupTournament.SetupDisMatchWC(store, Tables, isMatchStage);
-        wcPlayer = store.GetInt(StringUtils.value_team_player_wc, 1);
-        isSelectTeamWC = store.GetInt(StringUtils.isSelectTeamWC, 0);
+        if (store.GetInt(SaveKeys.disMatch, 0) == 1) WorldCupTournament.SetupDisMatchWC(store, Tables, isMatchStage);
+        wcPlayer = store.GetInt(SaveKeys.value_team_player_wc, 1);
+        isSelectTeamWC = store.GetInt(SaveKeys.isSelectTeamWC, 0);
         // The standings as the full-time screen leaves them, even when the game was closed before it came.
         if (isSelectTeamWC == 1 && isMatchStage >= 2) Tables.KeepGroupsSorted(store, isMatchStage);
-        winOrLose = store.GetInt(StringUtils.WinOrLose, 0);
+        winOrLose = store.GetInt(SaveKeys.WinOrLose, 0);
 
         panelReset.SetActive(false);
         if (isSelectTeamWC == 1)
@@ -100,8 +100,8 @@ public sealed partial class WCController : WorldCupPick
             txt_name_player.text = "Select Player";
             Prompt();
         }
-        store.SetInt(StringUtils.value_team_player_wc, wcPlayer);
-        if (State.Menu.mode == MODE.WORLDCUP && isSelectTeamWC != 0) SetupMatchWC.SetupMatchStage(store, Tables, isMatchStage, wcPlayer);
+        store.SetInt(SaveKeys.value_team_player_wc, wcPlayer);
+        if (State.Menu.mode == MODE.WORLDCUP && isSelectTeamWC != 0) WorldCupFixtures.SetupMatchStage(store, Tables, isMatchStage, wcPlayer);
         ShowTournament();
     }
 
@@ -124,7 +124,7 @@ public sealed partial class WCController : WorldCupPick
 
     protected override void Update()
     {
-        wcPlayer = PlayerPrefs.GetInt(StringUtils.value_team_player_wc, 0);
+        wcPlayer = PlayerPrefs.GetInt(SaveKeys.value_team_player_wc, 0);
         _coins.Show(PlayerPrefs, textMoney);
         if (isSelectTeamWC == 1 && !reset.gameObject.activeSelf) reset.gameObject.SetActive(true);
         ShowPanelChrome();
@@ -148,7 +148,7 @@ public sealed partial class WCController : WorldCupPick
         btn_select.sprite = spr_select;
         if (btn_select_animator != null) btn_select_animator.enabled = true;
         wcPlayer = id;
-        PlayerPrefs.SetInt(StringUtils.value_team_player_wc, id);
+        PlayerPrefs.SetInt(SaveKeys.value_team_player_wc, id);
     }
 
     /// <summary>Select confirms the team on show (the start appears); cancel gives the choice back.</summary>
@@ -179,13 +179,13 @@ public sealed partial class WCController : WorldCupPick
     }
 
     /// <summary>A difficulty from the list: "HARD" plays every match of the tournament on the hard pitch.</summary>
-    public void SelectDiffcult(string mode)
+    public void SelectDifficulty(string mode)
     {
         PlaySound(s => s.buttonClick);
         obj_diff.SetActive(false);
-        S.str_difficul_wc = mode;
-        txt_difficul.text = mode;
-        PlayerPrefs.SetString(StringUtils.str_mode_wc, mode);
+        S.str_difficulty_wc = mode;
+        txt_difficulty.text = mode;
+        PlayerPrefs.SetString(SaveKeys.str_mode_wc, mode);
     }
 
     /// <summary>Starts the tournament with the confirmed team: the draw, then the group panel with matchday 1 next.</summary>
@@ -197,12 +197,12 @@ public sealed partial class WCController : WorldCupPick
         HideTournamentPanels();
         pn_selecteam.SetActive(false);
         isSelectTeamWC = 1;
-        store.SetInt(StringUtils.isSelectTeamWC, 1);
-        wcPlayer = store.GetInt(StringUtils.value_team_player_wc, 1);
+        store.SetInt(SaveKeys.isSelectTeamWC, 1);
+        wcPlayer = store.GetInt(SaveKeys.value_team_player_wc, 1);
         Tables = WorldCupDraw.Run(store, Random, wcPlayer);
         isMatchStage = 1;
         winOrLose = 0;
-        SetupMatchWC.SetupMatchStage(store, Tables, isMatchStage, wcPlayer);
+        WorldCupFixtures.SetupMatchStage(store, Tables, isMatchStage, wcPlayer);
         panelStage.SetActive(true);
         ShowTournament();
     }
@@ -218,7 +218,7 @@ public sealed partial class WCController : WorldCupPick
             panelPlayOff.SetActive(true);
             panelStage.SetActive(false);
         }
-        else if (!Out) Scenes.LoadScene(SetupStadiumScene.Name);
+        else if (!Out) Scenes.LoadScene(SetupScene.Name);
         else ShowLosePanel();
     }
 
@@ -248,12 +248,12 @@ public sealed partial class WCController : WorldCupPick
     {
         PlaySound(s => s.buttonClick);
         var store = PlayerPrefs;
-        store.SetInt(StringUtils.isStage1, 1);
-        store.SetInt(StringUtils.WinOrLose, 0);
-        store.SetInt(StringUtils.isSelectTeamWC, 0);
-        store.SetInt(StringUtils.value_team_player_wc, 1);
-        store.SetInt(StringUtils.champion, 0);
-        for (int i = 0; i < Tables.ScoreTeam.Length; i++) store.SetInt(StringUtils.ScoreTeam(i), 0);
+        store.SetInt(SaveKeys.isStage1, 1);
+        store.SetInt(SaveKeys.WinOrLose, 0);
+        store.SetInt(SaveKeys.isSelectTeamWC, 0);
+        store.SetInt(SaveKeys.value_team_player_wc, 1);
+        store.SetInt(SaveKeys.champion, 0);
+        for (int i = 0; i < Tables.ScoreTeam.Length; i++) store.SetInt(SaveKeys.ScoreTeam(i), 0);
         Scenes.LoadScene(WorldCupScene.Name);
     }
 }
