@@ -1,5 +1,7 @@
 using System.Globalization;
 using TopBins;
+using TopBins.Launch;
+using TopBins.Match;
 
 /// <summary>
 /// How well the autoplay bot plays: headless matches of player 1 with character 1 against a row of opponents,

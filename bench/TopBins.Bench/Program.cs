@@ -2,6 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using nkast.Aether.Physics2D.Dynamics;
 using TopBins;
+using TopBins.Competitions;
+using TopBins.Launch;
+using TopBins.Match;
 using TopBins.Engine;
 
 // Plays headless matches with the autoplay bot and, in the same run, replays one recorded match in a bare

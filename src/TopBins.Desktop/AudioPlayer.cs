@@ -1,6 +1,7 @@
 using Raylib_cs;
 using TopBins.Engine;
 
+using TopBins.Looks;
 namespace TopBins.Desktop;
 
 /// <summary>

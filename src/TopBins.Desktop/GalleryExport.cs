@@ -1,3 +1,6 @@
+using TopBins.Looks;
+using TopBins.Looks.Painting;
+
 namespace TopBins.Desktop;
 
 /// <summary>Paints the picture sheets for review (no window needed) and writes them as PNG files.</summary>

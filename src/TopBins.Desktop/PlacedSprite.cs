@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
+using TopBins.Looks.Synth;
 namespace TopBins.Desktop;
 
 /// <summary>Where a sprite lies in the window's textures: the atlas page and the picture's part of it

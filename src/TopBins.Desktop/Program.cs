@@ -1,5 +1,6 @@
 using TopBins.Engine;
 
+using TopBins.Launch;
 namespace TopBins.Desktop;
 
 public static class Program

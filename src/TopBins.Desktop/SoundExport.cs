@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using TopBins.Engine;
 
+using TopBins.Looks;
 namespace TopBins.Desktop;
 
 /// <summary>Writes every sound of the bank as a WAV file, so they can be checked without a sound card.</summary>

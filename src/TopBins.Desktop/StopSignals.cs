@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 
+using TopBins.Launch;
 namespace TopBins.Desktop;
 
 /// <summary>

@@ -6,6 +6,7 @@ using Raylib_cs;
 using TopBins.Engine;
 using RColor = Raylib_cs.Color;
 
+using TopBins.Looks;
 namespace TopBins.Desktop;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using TopBins.Engine;
 
+using TopBins.Settings;
 namespace TopBins.Desktop;
 
 /// <summary>

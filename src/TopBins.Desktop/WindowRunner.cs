@@ -2,6 +2,11 @@ using Raylib_cs;
 using TopBins.Engine;
 using RColor = Raylib_cs.Color;
 
+using TopBins.Competitions;
+using TopBins.Launch;
+using TopBins.Looks;
+using TopBins.Match;
+using TopBins.Settings;
 namespace TopBins.Desktop;
 
 /// <summary>The window: opens it, runs the session's frames in it, draws and plays what the core shows.</summary>

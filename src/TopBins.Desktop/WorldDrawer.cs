@@ -2,6 +2,7 @@ using System.Numerics;
 using TopBins.Engine;
 using RColor = Raylib_cs.Color;
 
+using TopBins.Looks.Synth;
 namespace TopBins.Desktop;
 
 /// <summary>

@@ -1,3 +1,11 @@
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Competitions.League;
+using TopBins.Competitions.WorldCup;
+using TopBins.Match;
+using TopBins.Match.Training;
+using TopBins.Services;
+
 namespace TopBins;
 
 /// <summary>

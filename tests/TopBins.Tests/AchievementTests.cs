@@ -1,5 +1,9 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Match;
+using TopBins.Progression;
+using TopBins.Progression.Achievements;
 namespace TopBins.Tests;
 
 public class AchievementTests
@@ -13,7 +17,7 @@ public class AchievementTests
     [Fact]
     public void Every_achievement_has_a_plain_mission_and_rewards_grow_with_the_effort()
     {
-        Assert.Equal(Achievements.Count, AchievementTable.Rows.Length);
+        Assert.Equal(AchievementFlags.Count, AchievementTable.Rows.Length);
         using var g = Menu();
         var missions = List(g).str_mission;
         Assert.All(missions, m => Assert.False(string.IsNullOrWhiteSpace(m) || m.Contains('{'), m));
@@ -43,7 +47,7 @@ public class AchievementTests
             s.SetInt(Flag(7), 9);
         });
         var list = List(g);
-        Assert.Equal(Achievements.Count, list.Entries.Count);
+        Assert.Equal(AchievementFlags.Count, list.Entries.Count);
         Assert.Equal("2", list.txt_number_achieved.text);
         Assert.Equal("2", list.txt_number_open_get_achi.text);
         Assert.True(list.obj_badge.activeSelf);
@@ -116,7 +120,7 @@ public class AchievementTests
         // The first win, the first clean sheet, five goals in a match and the first win against character 29.
         int[] earned = [5, 21, 25, 28];
         var list = List(g);
-        Assert.Equal(earned, list.Entries.Where(e => e.Flag == Achievements.Reached).Select(e => e.id));
+        Assert.Equal(earned, list.Entries.Where(e => e.Flag == AchievementFlags.Reached).Select(e => e.id));
         Assert.Equal("4", list.txt_number_open_get_achi.text);
         RewardScreens.Click(g, "Menu.Achievements");
         foreach (int id in earned) RewardScreens.Click(g, "Achievements.Claim" + (id + 1));

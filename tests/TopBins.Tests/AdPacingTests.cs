@@ -1,3 +1,6 @@
+using TopBins.Looks;
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 public class AdPacingTests

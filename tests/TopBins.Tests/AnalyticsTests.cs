@@ -1,3 +1,5 @@
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 public class AnalyticsTests

@@ -1,3 +1,6 @@
+using TopBins.Competitions;
+using TopBins.Match;
+
 namespace TopBins.Tests;
 
 /// <summary>The autoplay bot in a whole match against the computer: it costs the match no memory a frame, and the

@@ -1,3 +1,7 @@
+using TopBins.Competitions;
+using TopBins.Competitions.League;
+using TopBins.Match;
+
 namespace TopBins.Tests;
 
 /// <summary>The bot given a mode and no script finds its way from the menu to that mode's match, as a person

@@ -1,3 +1,7 @@
+using TopBins.Competitions;
+using TopBins.Progression;
+using TopBins.Progression.Calendar;
+
 namespace TopBins.Tests;
 
 public class CalendarTests

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Match;
 namespace TopBins.Tests;
 
 public class CharacterAttributeTests

@@ -1,5 +1,10 @@
 using static TopBins.Tests.RewardScreens;
 
+using TopBins.Competitions;
+using TopBins.Competitions.Daily;
+using TopBins.Competitions.League;
+using TopBins.Match;
+using TopBins.Match.Training;
 namespace TopBins.Tests;
 
 /// <summary>The daily challenge: when it is offered, the order of challengers and their stakes, the stake placed

@@ -1,3 +1,6 @@
+using TopBins.Competitions;
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 /// <summary>The first start on the way to the menu: the birth-year question and the menu's first loading bar.</summary>

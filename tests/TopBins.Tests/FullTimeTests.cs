@@ -1,3 +1,7 @@
+using TopBins.Competitions;
+using TopBins.Match;
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 public class FullTimeTests

@@ -1,3 +1,7 @@
+using TopBins.Competitions;
+using TopBins.Match;
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 /// <summary>The ways on from the full-time screen that a keyboard and a fresh install meet: Space as Replay,

@@ -1,3 +1,6 @@
+using TopBins.Competitions;
+using TopBins.Progression.Gift;
+
 namespace TopBins.Tests;
 
 public class GiftTests

@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Match;
 namespace TopBins.Tests;
 
 /// <summary>The hard pitch: its obstacles never keep the ball out of play, and its lowered goal is hard to hit

@@ -1,5 +1,10 @@
 using static TopBins.Tests.RewardScreens;
 
+using TopBins.Competitions;
+using TopBins.Competitions.League;
+using TopBins.Launch;
+using TopBins.Match;
+using TopBins.Progression.Achievements;
 namespace TopBins.Tests;
 
 /// <summary>The league's ladder: which opponent each level brings, what is open, the step a win makes at full
@@ -132,7 +137,7 @@ public class LeagueTests : TempDataDir
         Assert.Equal(tierAfter, g.Store.GetInt(SaveKeys.str_mode_league));
         Assert.Equal(openAfter, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_level_open, tier)));
         for (int a = LeagueTable.FirstAchievement; a < LeagueTable.FirstAchievement + LeagueTable.Count; a++)
-            Assert.Equal(a == achievement ? Achievements.Reached : Achievements.Pending, Achievements.StateOf(g.Store, a));
+            Assert.Equal(a == achievement ? AchievementFlags.Reached : AchievementFlags.Pending, AchievementFlags.StateOf(g.Store, a));
         // A win pays a match's usual coins.
         if (goals > conceded) Assert.Equal(FullTime.WinCoinsFor(g.State.VersusScreen.teamAI, g.State.VersusScreen.teamPlayer), g.Get<FullTime>().amountMoneyMatch);
 
@@ -202,7 +207,7 @@ public class LeagueTests : TempDataDir
         Assert.Equal(1, store.GetInt(SaveKeys.str_mode_league));
         Assert.Equal(21, store.GetInt(SaveKeys.Key(SaveKeys.str_level_open, 0)));
         Assert.Equal(20, store.GetInt(SaveKeys.win));
-        Assert.Equal(Achievements.Reached, Achievements.StateOf(store, 12));
+        Assert.Equal(AchievementFlags.Reached, AchievementFlags.StateOf(store, 12));
         // The ladder shows the second league with its first level to play, the first league complete.
         Assert.Equal(LeagueScene.Name, session.Host.Scenes.ActiveName);
         var lc = Instances.Of(session.Host).Get<LeagueController>();

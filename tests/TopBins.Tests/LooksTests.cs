@@ -1,5 +1,12 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Looks;
+using TopBins.Match;
+using TopBins.Match.TwoPlayers;
+using TopBins.Progression;
+using TopBins.Services;
 namespace TopBins.Tests;
 
 /// <summary>How the screens are laid out and dressed: windows that cover what lies behind them, rows and bars

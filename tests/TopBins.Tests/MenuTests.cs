@@ -1,3 +1,6 @@
+using TopBins.Competitions;
+using TopBins.Progression.Calendar;
+
 namespace TopBins.Tests;
 
 public class MenuTests

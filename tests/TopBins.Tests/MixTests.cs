@@ -1,5 +1,7 @@
 using Microsoft.Data.Sqlite;
 
+using TopBins.Launch;
+using TopBins.Settings;
 namespace TopBins.Tests;
 
 /// <summary>The levels set on the settings screen, heard where the speakers would hear them: a recording of the mix.</summary>

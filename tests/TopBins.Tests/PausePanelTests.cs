@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Match;
+using TopBins.Services;
 namespace TopBins.Tests;
 
 /// <summary>The match's settings panel: a pause that stands the whole match still, and, once the match is

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using TopBins.Match;
 namespace TopBins.Tests;
 
 public class PhysicsTests

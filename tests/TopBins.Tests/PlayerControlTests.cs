@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Match;
 namespace TopBins.Tests;
 
 /// <summary>The human's controls and the computer's rules, played in a real match scene.</summary>

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 
+using TopBins.Launch;
 namespace TopBins.Tests;
 
 /// <summary>The same seed and the same inputs play the same match: the same summary and the same save.</summary>

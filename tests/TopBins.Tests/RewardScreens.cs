@@ -1,3 +1,5 @@
+using TopBins.Competitions;
+
 namespace TopBins.Tests;
 
 /// <summary>The menu as the reward tests open it: past the first-visit loading bar, on the test's clock, with the

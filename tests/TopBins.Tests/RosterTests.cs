@@ -1,3 +1,7 @@
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Progression;
+
 namespace TopBins.Tests;
 
 public class RosterTests

@@ -1,3 +1,5 @@
+using TopBins.Competitions;
+
 namespace TopBins.Tests;
 
 /// <summary>The key texts are the save's format: a renamed key would leave every existing save behind.</summary>

@@ -1,3 +1,8 @@
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Launch;
+using TopBins.Match;
+
 namespace TopBins.Tests;
 
 /// <summary>Whole paths through the game, driven by scripts as a person (or a bug report) would drive them.</summary>

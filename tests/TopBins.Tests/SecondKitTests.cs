@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Match;
 namespace TopBins.Tests;
 
 /// <summary>A mirror match (the same character on both sides): the computer plays in its second kit.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 
+using TopBins.Services;
 namespace TopBins.Tests;
 
 /// <summary>

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Microsoft.Data.Sqlite;
 
+using TopBins.Competitions;
+using TopBins.Looks.Synth;
+using TopBins.Match;
+using TopBins.Settings;
 namespace TopBins.Tests;
 
 /// <summary>The desktop settings: the keys of both players, the levels of the mix and fullscreen, set on the

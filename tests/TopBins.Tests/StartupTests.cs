@@ -1,3 +1,6 @@
+using TopBins.Launch;
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 public class StartupTests

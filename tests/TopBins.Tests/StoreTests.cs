@@ -1,3 +1,6 @@
+using TopBins.Competitions;
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 public class StoreTests : IDisposable

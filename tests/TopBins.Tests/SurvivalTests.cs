@@ -1,3 +1,8 @@
+using TopBins.Competitions;
+using TopBins.Launch;
+using TopBins.Match;
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 public class SurvivalTests

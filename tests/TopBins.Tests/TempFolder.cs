@@ -1,3 +1,5 @@
+using TopBins.Launch;
+
 namespace TopBins.Tests;
 
 /// <summary>A fresh data folder for one test, gone afterwards (the store's pooled connections closed first).</summary>

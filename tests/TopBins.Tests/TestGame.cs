@@ -1,3 +1,5 @@
+using TopBins.Services;
+
 namespace TopBins.Tests;
 
 /// <summary>A game host for one test: the real scene list, the store in memory (or in a folder), 1/60 s frames,

@@ -1,5 +1,9 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Match;
+using TopBins.Match.Training;
 namespace TopBins.Tests;
 
 public class TrainingTests
@@ -14,9 +18,9 @@ public class TrainingTests
         return g;
     }
 
-    static Training Learner(TestGame g) => g.Get<Training>();
+    static TrainingCourse Learner(TestGame g) => g.Get<TrainingCourse>();
     static Rigidbody2D BallBody(TestGame g) => Learner(g)._ball.rigid2D;
-    static bool Playing(Training t, int lesson) => t.level_training == lesson && !t.isPerfect && !t.load_panel_black.activeSelf;
+    static bool Playing(TrainingCourse t, int lesson) => t.level_training == lesson && !t.isPerfect && !t.load_panel_black.activeSelf;
 
     /// <summary>Plays the course with the bot, through the keys, until lesson <paramref name="lesson"/> is laid
     /// out; then every key is let go.</summary>
@@ -81,11 +85,11 @@ public class TrainingTests
         Hold(g, walk, () => t.isPerfect, 3);
         Assert.Equal(lesson + 1, t.level_training);
         // Half a second later the black panel comes, and after a second and a half the next lesson is there.
-        g.Seconds(Training.PanelDelay - 0.05);
+        g.Seconds(TrainingCourse.PanelDelay - 0.05);
         Assert.False(t.load_panel_black.activeSelf);
         g.Seconds(0.1);
         Assert.True(t.load_panel_black.activeSelf);
-        g.Seconds(Training.PanelSeconds);
+        g.Seconds(TrainingCourse.PanelSeconds);
         Assert.True(Playing(t, lesson + 1));
         Assert.Equal(goals, sounds.goal1.PlayCount + sounds.goal2.PlayCount);
         Assert.Equal(effects, GoalEffects(g));
@@ -109,7 +113,7 @@ public class TrainingTests
         Assert.True(t.isPerfect);
         Assert.Equal(done ? goals + 1 : goals, sounds.goal1.PlayCount);
         Assert.Equal(done ? effects + 1 : effects, GoalEffects(g));
-        g.Seconds(Training.PanelDelay + Training.PanelSeconds + 0.05);
+        g.Seconds(TrainingCourse.PanelDelay + TrainingCourse.PanelSeconds + 0.05);
         Assert.True(Playing(t, done ? lesson + 1 : lesson));
         Assert.Equal(done ? "WELL DONE!" : "TRY AGAIN", t.txt_panel_title.text);
         if (!done) Assert.Equal(TrainingLesson.Course[lesson].BallAt.X, t._ball.transform.position.X, 3);
@@ -139,7 +143,7 @@ public class TrainingTests
         using var g = Course();
         PlayUpTo(g, lesson);
         var t = Learner(g);
-        if (learnerAt is { } at) t.transform.position = new Vector3(at, Training.FeetY, 0);
+        if (learnerAt is { } at) t.transform.position = new Vector3(at, TrainingCourse.FeetY, 0);
         g.Frames(1);
         bool turned = t.transform.localEulerAngles.Y > 90;
         Hold(g, walk, () => t.canShoot, 3);
@@ -148,8 +152,8 @@ public class TrainingTests
         g.Host.Input.SetKey(Key.K, false);
         var v = BallBody(g).velocity;
         Assert.Equal(lesson == 6, turned);
-        Assert.Equal(direction * Training.ShotSpeed, v.X, 3);
-        Assert.Equal(Training.ShotSpeed * MathF.Tan(TrainingScene.ShotAngle * MathF.PI / 180f), v.Y, 3);
+        Assert.Equal(direction * TrainingCourse.ShotSpeed, v.X, 3);
+        Assert.Equal(TrainingCourse.ShotSpeed * MathF.Tan(TrainingScene.ShotAngle * MathF.PI / 180f), v.Y, 3);
     }
 
     [Fact]
@@ -198,15 +202,15 @@ public class TrainingTests
         g.Until(() => g.Host.Scenes.ActiveName == VersusScene.Name, 2.1, "the versus screen");
         Assert.Equal(MODE.FRIENDMATCH, g.State.Menu.mode);
         Assert.True(g.State.Menu.isTraining);
-        Assert.Equal(Training.HandOverOpponent, g.Store.GetInt(SaveKeys.value_team_ai_friendmatch));
+        Assert.Equal(TrainingCourse.HandOverOpponent, g.Store.GetInt(SaveKeys.value_team_ai_friendmatch));
         Assert.Equal(1, g.Store.GetInt(SaveKeys.value_team_player_friendmatch));
         g.Frames(1);
-        Assert.Equal(Training.HandOverOpponent, g.State.VersusScreen.teamAI);
+        Assert.Equal(TrainingCourse.HandOverOpponent, g.State.VersusScreen.teamAI);
         g.Until(() => g.Host.Scenes.ActiveName == MatchScene.Name, 3.5, "the match");
         g.Seconds(0.5);
         // The computer plays with its values for the match after training, on the normal pitch.
         var ai = g.Get<AIPlayer>();
-        Assert.Equal(CharacterAttributes.Defence(Training.HandOverOpponent, rightAfterTraining: true).range, ai.rangeOfDefense);
+        Assert.Equal(CharacterAttributes.Defence(TrainingCourse.HandOverOpponent, rightAfterTraining: true).range, ai.rangeOfDefense);
         Assert.DoesNotContain(g.Host.Objects.All, o => o.name.StartsWith("Obstacle", StringComparison.Ordinal));
     }
 
@@ -220,12 +224,12 @@ public class TrainingTests
         int opponent = 0;
         host.FrameEnded += () =>
         {
-            if (Instances.Of(host).Get<Training>() is { } t && (lessons.Count == 0 || lessons[^1] != t.level_training)) lessons.Add(t.level_training);
+            if (Instances.Of(host).Get<TrainingCourse>() is { } t && (lessons.Count == 0 || lessons[^1] != t.level_training)) lessons.Add(t.level_training);
             if (host.Scenes.ActiveName == MatchScene.Name) opponent = Instances.Of(host).Get<MatchKits>()?.teamAI ?? 0;
         };
         s.RunHeadless();
         Assert.Equal(Enumerable.Range(0, 9), lessons);
-        Assert.Equal(Training.HandOverOpponent, opponent);
+        Assert.Equal(TrainingCourse.HandOverOpponent, opponent);
         Assert.Equal(FullTimeScene.Name, host.Scenes.ActiveName);
         var store = host.Store;
         Assert.Equal(1, store.GetInt(SaveKeys.win) + store.GetInt(SaveKeys.draw) + store.GetInt(SaveKeys.lose));

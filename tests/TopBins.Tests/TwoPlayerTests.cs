@@ -1,6 +1,13 @@
 using System.Numerics;
 using Microsoft.Data.Sqlite;
 
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Launch;
+using TopBins.Looks.Synth;
+using TopBins.Match;
+using TopBins.Match.TwoPlayers;
+using TopBins.Settings;
 namespace TopBins.Tests;
 
 /// <summary>Two people on one machine: a friend match whose far side a second player plays with their own keys.</summary>

@@ -1,6 +1,10 @@
 using TopBins.Engine;
 
-namespace TopBins;
+using TopBins.Match;
+using TopBins.Progression;
+using TopBins.Progression.Achievements;
+using TopBins.Services;
+namespace TopBins.Competitions;
 
 /// <summary>
 /// The full-time screen: shows the result, both characters and the score, pays the match's coins and
@@ -55,9 +59,9 @@ public sealed partial class FullTime : GameBehaviour
         }
         OfferRating();
         CountCleanSheet();
-        if (Goals >= 5) Achievements.Raise(PlayerPrefs, 25);
-        if (Goals >= 10) Achievements.Raise(PlayerPrefs, 26);
-        if (Goals >= 15) Achievements.Raise(PlayerPrefs, 27);
+        if (Goals >= 5) AchievementFlags.Raise(PlayerPrefs, 25);
+        if (Goals >= 10) AchievementFlags.Raise(PlayerPrefs, 26);
+        if (Goals >= 15) AchievementFlags.Raise(PlayerPrefs, 27);
         if (MatchResult == Result.Win) CountWinAgainstOpponent();
         PlayResultSound();
 
@@ -106,7 +110,7 @@ public sealed partial class FullTime : GameBehaviour
         int c = PlayerPrefs.GetInt(SaveKeys.str_keep_goal, 0);
         PlayerPrefs.SetInt(SaveKeys.str_keep_goal, c + 1);
         int achievement = c switch { 0 => 21, 4 => 22, 9 => 23, 14 => 24, _ => -1 };
-        if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
+        if (achievement >= 0) AchievementFlags.Raise(PlayerPrefs, achievement);
     }
 
     void CountWinAgainstOpponent()
@@ -119,14 +123,14 @@ public sealed partial class FullTime : GameBehaviour
         bool everyone = true;
         for (int i = 0; i < count; i++)
             if (PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.str_win_ai, i), 0) < 1) { everyone = false; break; }
-        if (everyone) Achievements.Raise(PlayerPrefs, 34);
+        if (everyone) AchievementFlags.Raise(PlayerPrefs, 34);
         int achievement = (d, teamAI) switch
         {
             (0, 29) => 28, (0, 30) => 30, (0, 45) => 32,
             (4, 29) => 29, (4, 30) => 31, (4, 45) => 33,
             _ => -1,
         };
-        if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
+        if (achievement >= 0) AchievementFlags.Raise(PlayerPrefs, achievement);
     }
 
     void PlayResultSound()
@@ -168,10 +172,10 @@ public sealed partial class FullTime : GameBehaviour
             {
                 int w = PlayerPrefs.GetInt(SaveKeys.win, 0) + 1;
                 PlayerPrefs.SetInt(SaveKeys.win, w);
-                if (w >= 1) Achievements.Raise(PlayerPrefs, 5);
-                if (w >= 10) Achievements.Raise(PlayerPrefs, 6);
-                if (w >= 50) Achievements.Raise(PlayerPrefs, 7);
-                if (w >= 100) Achievements.Raise(PlayerPrefs, 8);
+                if (w >= 1) AchievementFlags.Raise(PlayerPrefs, 5);
+                if (w >= 10) AchievementFlags.Raise(PlayerPrefs, 6);
+                if (w >= 50) AchievementFlags.Raise(PlayerPrefs, 7);
+                if (w >= 100) AchievementFlags.Raise(PlayerPrefs, 8);
                 AddExperience(Random.Range(3, 6));
                 amountMoneyMatch = Rules.WinCoins(this) ?? WinCoinsFor(State.VersusScreen.teamAI, State.VersusScreen.teamPlayer);
                 ShowCoins(amountMoneyMatch);

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions;
 
 /// <summary>A mode's own steps on the full-time screen, called at its fixed points. One instance per screen.</summary>
 public class FullTimeRules

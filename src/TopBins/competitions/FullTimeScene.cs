@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Looks;
+using TopBins.Match;
+using TopBins.Services;
+namespace TopBins.Competitions;
 
 /// <summary>Builds the "FullTime" scene: result banner, both characters, score, coins and the ways on.</summary>
 public static class FullTimeScene

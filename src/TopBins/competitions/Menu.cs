@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Progression;
+using TopBins.Progression.Calendar;
+namespace TopBins.Competitions;
 
 /// <summary>
 /// The main menu, hub of the game: the player's coins, results, win rate, level and character, the menu

@@ -1,6 +1,14 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions.Daily;
+using TopBins.Looks;
+using TopBins.Match;
+using TopBins.Progression;
+using TopBins.Progression.Achievements;
+using TopBins.Progression.Calendar;
+using TopBins.Progression.Gift;
+using TopBins.Settings;
+namespace TopBins.Competitions;
 
 /// <summary>Builds the "Menu" scene: the hub with the player's card, results, level, coins and the modes.</summary>
 public static class MenuScene

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions;
 
 /// <summary>A mode's own steps on the set-up screen. One instance per screen.</summary>
 public class SetupRules

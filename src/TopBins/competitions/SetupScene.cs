@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Looks;
+using TopBins.Match;
+using TopBins.Progression;
+namespace TopBins.Competitions;
 
 /// <summary>Builds "SetupStadium": the character panel with its roster, and the stadium-and-ball panel.</summary>
 public static class SetupScene

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Match;
+using TopBins.Progression;
+namespace TopBins.Competitions;
 
 /// <summary>
 /// The set-up before every match: a character where the mode lets the player pick one, then a stadium and a

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace TopBins;
+namespace TopBins.Competitions;
 
 /// <summary>
 /// The "Select below..." prompt: its dots grow every 0.35 s while the label is enabled. Disabling the label

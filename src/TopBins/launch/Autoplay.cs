@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Match;
+using TopBins.Match.Training;
+
+namespace TopBins.Launch;
 
 /// <summary>
 /// The bot of <c>--autoplay</c>: it plays every match (a survival run stage after stage) and the training

@@ -1,4 +1,11 @@
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Competitions.Daily;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Competitions.League;
+using TopBins.Competitions.WorldCup;
+using TopBins.Match;
+
+namespace TopBins.Launch;
 
 /// <summary>
 /// Finds the bot's way to the match of the mode it was given, pressing the buttons a person would: on the

@@ -1,4 +1,15 @@
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Competitions.League;
+using TopBins.Competitions.WorldCup;
+using TopBins.Match;
+using TopBins.Match.Training;
+using TopBins.Progression;
+using TopBins.Progression.Achievements;
+using TopBins.Progression.Calendar;
+using TopBins.Progression.Gift;
+using TopBins.Services;
+
+namespace TopBins.Launch;
 
 /// <summary>
 /// A button's handler name is its class and method ("PausePanel.Surrender"). Scripts written against the
@@ -24,6 +35,7 @@ public static class ButtonNames
         ["UpgradePlayer"] = nameof(UpgradeButton),
         ["Loadding"] = nameof(VersusScreen),
         ["LoadingScreen"] = nameof(StartupScreen),
+        ["Training"] = nameof(TrainingCourse),
     };
 
     static readonly Dictionary<string, string> Methods = new()

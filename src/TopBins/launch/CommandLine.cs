@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TopBins;
+namespace TopBins.Launch;
 
 public static class CommandLine
 {

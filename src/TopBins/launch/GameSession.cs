@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Match;
+using TopBins.Services;
+using TopBins.Settings;
+namespace TopBins.Launch;
 
 /// <summary>
 /// One run of the game as the command line describes it: the host with its scenes, the match set-up

@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Launch;
 
 /// <summary>What the command line asked for. Parsing never throws: a bad argument gives <see cref="Error"/>.</summary>
 public sealed record LaunchOptions

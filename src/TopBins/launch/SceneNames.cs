@@ -1,6 +1,7 @@
 using System.Text;
 
-namespace TopBins;
+using TopBins.Match;
+namespace TopBins.Launch;
 
 /// <summary>
 /// Scene names as a person types them: each scene's own name in any case ("Game", "game"), its name in plain

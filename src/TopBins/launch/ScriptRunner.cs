@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TopBins;
+namespace TopBins.Launch;
 
 /// <summary>
 /// Plays a script of input into a host, a line at a time:

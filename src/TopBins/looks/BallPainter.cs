@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+using TopBins.Match;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The match balls, 72 × 72 pixels (0.72 units: the ball's diameter). Each pixel is traced onto a real

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Football boots, 48 × 26 pixels, toe to the left, the ankle at the sprite's pivot (0.6, 0.2). Each boot has

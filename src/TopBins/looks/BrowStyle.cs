@@ -1,3 +1,3 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 public enum BrowStyle { Normal, Thick, Thin, Angry, Raised, Unibrow, Bushy }

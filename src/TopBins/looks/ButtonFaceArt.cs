@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Painting;
+
+namespace TopBins.Looks;
 
 /// <summary>The faces of the select and upgrade buttons. A select button is in its select state when its face is
 /// the sprite named "btnSelect"; the upgrade button's face tells upgrade from buy; the daily challenge's button

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Keeps a row of buttons centred on its node whatever shows: a button hidden (Replay, the x2 offer) closes up

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Paints the sprite catalogue: heads, bodies, shoes, balls, stadiums, strength stars and tier badges.

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The look of every character, one row per id (id 1 first). Rows were chosen side by side so that no two

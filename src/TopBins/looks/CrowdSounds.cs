@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
-using TopBins.Synth;
-using static TopBins.Synth.SynthMath;
+using TopBins.Looks.Synth;
+using static TopBins.Looks.Synth.SynthMath;
 
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The crowd: noise shaped by three vowel-like formants that drift, a dozen or so wandering voices under it,

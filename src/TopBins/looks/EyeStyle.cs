@@ -1,3 +1,3 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 public enum EyeStyle { Round, Wide, Determined, Sleepy, Narrow, Happy }

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 [Flags]
 public enum FaceExtras

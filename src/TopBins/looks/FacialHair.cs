@@ -1,3 +1,3 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 public enum FacialHair { None, Stubble, Moustache, Handlebar, Goatee, Beard, FullBeard, ChinStrap, Sideburns }

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+using TopBins.Match;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Contact sheets of the game's pictures, for looking them over side by side (a gallery scene, or PNG files

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Paints the hair styles. Each style is a shape behind the head (long hair, tails, dreads) and a shape in

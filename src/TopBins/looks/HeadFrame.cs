@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Where the parts of a head go on its 128 × 128 picture, for one head shape. The face looks to the left

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>How one character's head looks. <see cref="Accent"/> colours the extras (headband, frames,
 /// earring, face paint); <see cref="HairTips"/> dyes the ends of the hair when set.</summary>

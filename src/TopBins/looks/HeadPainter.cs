@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Paints one character's head from its <see cref="HeadLook"/>: hair behind, face with soft light from the

@@ -1,3 +1,3 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 public enum HeadShape { Round, Square, Long, Pointy }

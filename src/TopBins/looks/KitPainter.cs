@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Paints a character's body (80 × 125, feet at the bottom): back arm and leg, shorts, shirt with its

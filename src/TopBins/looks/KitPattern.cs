@@ -1,3 +1,3 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 public enum KitPattern { Plain, Stripes, Hoops, Sash, Halves, Chevron, Pinstripes, Yoke, Band, Fade, Flames, Waves }

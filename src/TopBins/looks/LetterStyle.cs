@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>How painted game lettering looks: a face with a top-to-bottom gradient, a dark outline, a drop
 /// of depth below it and a shine across the upper half. Sizes in pixels; slant in glyph widths per height.</summary>

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Painting;
+
+namespace TopBins.Looks;
 
 /// <summary>Paints chunky game lettering with the stroke font, in passes over one distance field.</summary>
 public static class Lettering

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Painting;
+
+namespace TopBins.Looks;
 
 /// <summary>A life of the survival run: a red heart with a highlight (96 × 88). A lost life is the same heart,
 /// tinted dark where it is shown.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+namespace TopBins.Looks;
 
 /// <summary>The match effects' pictures: bursts, sparks, particles, the ice block, the power glow, coin and trophy.</summary>
 public static partial class MatchArt

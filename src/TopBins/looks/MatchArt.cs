@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+using TopBins.Match;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Pictures of the pitch furniture and the match effects, painted by code at 100 pixels per unit. Goals are

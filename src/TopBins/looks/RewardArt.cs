@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The pictures of the menu's rewards, at one pixel per unit: the gift box, the tick of a claimed reward,

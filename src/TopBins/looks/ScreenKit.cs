@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Match;
+namespace TopBins.Looks;
 
 /// <summary>What every screen's builder starts with: the objects kept across scenes, the camera on the
 /// pitch, a stadium behind, and a canvas with a shade so text reads over it.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+using TopBins.Looks.Synth;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Signed distances of simple shapes in pixels (negative inside), and ways to combine them, for the

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The synthesised clips, made once per process: they are immutable, so hosts may share them. Each clip

@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
-using TopBins.Synth;
-using static TopBins.Synth.SynthMath;
+using TopBins.Looks.Synth;
+using static TopBins.Looks.Synth.SynthMath;
 
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The recipes of the game's sound effects, and the wrappers that turn a recipe or a song into a lazily

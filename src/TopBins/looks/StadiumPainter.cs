@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+using TopBins.Looks.Synth;
+using TopBins.Match;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The stadium backgrounds, 1280 × 720 pixels for the camera's 21.33 × 12 units (60 pixels per unit). Sky,

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The game's stroke font: capitals, small letters, digits and the common signs, each a set of centre lines

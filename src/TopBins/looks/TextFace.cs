@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The interface's text face: the stroke font of the painted lettering, set as written with a round pen, so

@@ -1,6 +1,6 @@
-using TopBins.Synth;
+using TopBins.Looks.Synth;
 
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The game's music, written out as data: tempo, chords, and one line per instrument (see

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Painting;
+using TopBins.Match;
+namespace TopBins.Looks;
 
 /// <summary>
 /// Interface pictures, at one pixel per unit: the screens fit or stretch them into their rectangles through

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>The interface pictures every screen uses, in one place.</summary>
 public static class UiArtSet

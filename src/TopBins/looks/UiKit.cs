@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Looks;
 
 /// <summary>
 /// The one place that makes interface pieces, so every screen shares one look: panels, labels, buttons,

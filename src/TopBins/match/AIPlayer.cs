@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+namespace TopBins.Match;
 
 /// <summary>
 /// The computer side. No plan and no lookahead: every frame it reads where the ball, itself and the human

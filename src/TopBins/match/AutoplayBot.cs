@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Synth;
+using TopBins.Settings;
+namespace TopBins.Match;
 
 /// <summary>
 /// Plays one person's side, player 1's or player 2's, through that player's keys, looking only at what a person

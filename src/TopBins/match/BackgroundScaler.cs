@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>Scales a background sprite so it fills the camera's view.</summary>
 public sealed class BackgroundScaler : GameBehaviour

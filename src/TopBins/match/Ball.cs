@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+namespace TopBins.Match;
 
 /// <summary>
 /// The ball: a physics body the characters push, head and kick. The game adds its changing gravity and drag,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>
 /// The ball's flight as a player judges it: gravity (stronger on the way down), a little drag on the way up,

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The training pointer over the ball; it points the other way when the human plays on the left.</summary>
 public sealed class BallPointer : GameBehaviour

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Looks.Synth;
+using TopBins.Settings;
+namespace TopBins.Match;
 
 /// <summary>
 /// A person's character in a match: turns the on-screen buttons and the player's keys into running, jumping and

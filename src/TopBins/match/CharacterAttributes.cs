@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>
 /// What makes the characters differ on the pitch: their base tables (one row per character, id 1 first),

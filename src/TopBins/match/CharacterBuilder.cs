@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>
 /// Builds the two characters: an oversized head, a body and one boot on a physics body, with the reach

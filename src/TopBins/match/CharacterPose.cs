@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>
 /// Poses a character from its animator: a bob while running, the boot's swing on "Shoot", the head's nod

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 public static class ComponentLookup
 {

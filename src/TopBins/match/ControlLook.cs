@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The press look of an on-screen control the player holds: a little bigger and faded while held,
 /// back when let go. The fades run in real time.</summary>

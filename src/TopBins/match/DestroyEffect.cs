@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>Ends an effect when its animation is over.</summary>
 public sealed class DestroyEffect : GameBehaviour

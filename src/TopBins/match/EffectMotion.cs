@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>
 /// A small animation for an effect sprite: it pops from <see cref="startScale"/> past <see cref="peakScale"/>

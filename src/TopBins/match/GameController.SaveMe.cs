@@ -1,6 +1,7 @@
 using System.Collections;
 
-namespace TopBins;
+using TopBins.Competitions;
+namespace TopBins.Match;
 
 // The save-me offer: a lost match the mode allows it for shows a panel instead of full time, and a rewarded
 // ad replays the match with the same sides.

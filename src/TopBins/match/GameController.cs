@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Progression.Achievements;
+using TopBins.Services;
+namespace TopBins.Match;
 
 /// <summary>
 /// Runs one match in the "Game" scene: the pitch layout, the kick-off, the clock, goals and the restart after
@@ -299,7 +302,7 @@ public sealed partial class GameController : GameBehaviour
                 int g = PlayerPrefs.GetInt(SaveKeys.str_goal, 0);
                 PlayerPrefs.SetInt(SaveKeys.str_goal, g + 1);
                 int achievement = g switch { 9 => 0, 19 => 1, 49 => 2, 99 => 3, 499 => 4, _ => -1 };
-                if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
+                if (achievement >= 0) AchievementFlags.Raise(PlayerPrefs, achievement);
             }
         }
         else

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The goal burst: it removes itself three seconds after it appears.</summary>
 public sealed class GoalEffect : GameBehaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Match.Training;
+namespace TopBins.Match;
 
 /// <summary>A person's head (either player's): decides what a header does to the ball.</summary>
 public sealed partial class HeadPlayer : GameBehaviour
@@ -19,11 +21,11 @@ public sealed partial class HeadPlayer : GameBehaviour
 
     GameController _match;
     GameController Match => Cached(ref _match);
-    bool Training => State.Menu.mode == MODE.TRAINING;
+    bool TrainingCourse => State.Menu.mode == MODE.TRAINING;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(Tags.Ball) || Training || _controller == null || !_controller.isJump) return;
+        if (!other.CompareTag(Tags.Ball) || TrainingCourse || _controller == null || !_controller.isJump) return;
         PlaySound(s => s.ballKick);
         _controller.Anim.SetBool(_controller.headShootHash, true);
     }
@@ -31,7 +33,7 @@ public sealed partial class HeadPlayer : GameBehaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Ball)) return;
-        if (Training)
+        if (TrainingCourse)
         {
             TrainingHeader();
             return;
@@ -59,7 +61,7 @@ public sealed partial class HeadPlayer : GameBehaviour
 
     protected override void OnCollisionExit2D(Collision2D collision)
     {
-        if (!collision.gameObject.CompareTag(Tags.Ball) || Training) return;
+        if (!collision.gameObject.CompareTag(Tags.Ball) || TrainingCourse) return;
         PlaySound(s => s.ballKick);
         _ball.SetMaterial(Ball.PlayFriction);
     }

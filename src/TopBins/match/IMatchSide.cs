@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>
 /// One side of a match as the match controller and the other side's power-ups see it: the computer, or a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The ice bursting when a freeze ends, shown where the frozen character stands.</summary>
 public static class IceEffects

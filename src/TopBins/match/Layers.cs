@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>Physics layers of the pitch.</summary>
 public static class Layers

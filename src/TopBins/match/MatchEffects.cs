@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Match;
 
 /// <summary>
 /// The effect templates of a match and the set-up of the ball's fire and trail. Effects that sit on a

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+using TopBins.Match.Survival;
+using TopBins.Settings;
+namespace TopBins.Match;
 
 /// <summary>The match's interface: score, clock, settings panel, countdown, whistle, golden goal and power-ups.</summary>
 public static class MatchHud

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Competitions;
+
+namespace TopBins.Match;
 
 /// <summary>The kits of the two characters in a match: heads, bodies (the computer in its second kit when both
 /// sides are the same character), two different boots and the name labels.</summary>

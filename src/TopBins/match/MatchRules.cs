@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>
 /// A mode's own steps in the match: the match controller calls the part of the mode being played at these

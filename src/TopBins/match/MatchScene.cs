@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Match.TwoPlayers;
+namespace TopBins.Match;
 
 /// <summary>Builds the "Game" scene: pitch, goals, ball, both sides and the match's interface.</summary>
 public static class MatchScene

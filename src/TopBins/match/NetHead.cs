@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The computer's head: its headers are plain physics; it only adds the pose, the spark and the slide.</summary>
 public sealed class NetHead : GameBehaviour

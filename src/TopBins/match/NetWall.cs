@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The back net of a goal: a ball hitting it loses a third of its speed.</summary>
 public sealed class NetWall : GameBehaviour

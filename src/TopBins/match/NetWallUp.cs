@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The roof net of a goal: a ball hitting it loses most of its run along the roof.</summary>
 public sealed class NetWallUp : GameBehaviour

@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Services;
+using TopBins.Settings;
+
+namespace TopBins.Match;
 
 /// <summary>
 /// The in-match panel: the clock label, the settings panel with resume, restart, home and surrender, and the

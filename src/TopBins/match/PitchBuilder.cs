@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Match;
 
 /// <summary>
 /// Builds the pitch and what stands on it: ground, walls, stadium, goal sets, obstacles, ball and both
@@ -190,7 +192,7 @@ public static class PitchBuilder
     }
 
     /// <summary>The ball, hidden until kick-off. Its material is its own, as the game switches its friction.</summary>
-    public static TopBins.Ball Ball(GameHost host, Vector3 kickOffSpot, Sprite sprite, GameObject shadow)
+    public static TopBins.Match.Ball Ball(GameHost host, Vector3 kickOffSpot, Sprite sprite, GameObject shadow)
     {
         var o = new GameObject(host, "Ball") { tag = Tags.Ball, layer = Layers.Ball };
         o.transform.position = kickOffSpot;
@@ -198,12 +200,12 @@ public static class PitchBuilder
         rb.mass = 1f;
         var col = o.AddComponent<CircleCollider2D>();
         col.radius = BallRadius;
-        var material = new PhysicsMaterial2D("ball", TopBins.Ball.PlayFriction, TopBins.Ball.Bounciness);
+        var material = new PhysicsMaterial2D("ball", TopBins.Match.Ball.PlayFriction, TopBins.Match.Ball.Bounciness);
         col.sharedMaterial = material;
         var sr = o.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
         sr.sortingOrder = 20;
-        var ball = o.AddComponent<TopBins.Ball>();
+        var ball = o.AddComponent<TopBins.Match.Ball>();
         ball.rigid2D = rb;
         ball.material = material;
         ball.shadow = shadow;

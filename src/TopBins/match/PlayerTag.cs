@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Match;
 
 /// <summary>
 /// A tag over a person's character at the first kick-off ("YOU" against the computer, P1 and P2 between two

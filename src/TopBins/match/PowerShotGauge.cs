@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Match;
 
 /// <summary>The power shot's charge as a player sees it: a ring that fills over the charging time, a grey picture
 /// that turns white when the shot is ready, and a glow around it then. Player 1's sits in the power-shot

@@ -1,7 +1,8 @@
 using System.Numerics;
 using TopBins.Engine;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Match;
 
 /// <summary>One of the two power-up buttons of the match: its face, the ring whose fill shows its charge, and
 /// the pulse that plays once it is ready.</summary>

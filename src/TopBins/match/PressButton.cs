@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The pressed look of a button: a little bigger and faded while held. Fades run in real time.</summary>
 public sealed class PressButton : GameBehaviour

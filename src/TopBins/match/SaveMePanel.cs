@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Match;
 
 /// <summary>The save-me panel over a lost match: watch a rewarded ad to play the match again, or take the defeat.</summary>
 public static class SaveMePanel

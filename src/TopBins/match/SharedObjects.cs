@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The objects every scene needs and that outlive scene loads: the sprite catalogue and the sound bank.</summary>
 public static class SharedObjects

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match;
 
 /// <summary>The tags the pitch and the characters carry.</summary>
 public static class Tags

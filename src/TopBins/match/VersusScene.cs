@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Match.TwoPlayers;
+namespace TopBins.Match;
 
 /// <summary>Builds the versus screen "Loading": the two sides, their names, and the spinning ball.</summary>
 public static class VersusScene

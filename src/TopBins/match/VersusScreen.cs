@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+namespace TopBins.Match;
 
 /// <summary>
 /// The versus screen: draws which half the human plays, fixes the opponent the mode names, shows both characters

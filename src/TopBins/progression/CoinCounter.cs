@@ -1,6 +1,7 @@
 using System.Globalization;
 
-namespace TopBins;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression;
 
 /// <summary>A screen's coin counters following "money": read every frame, written again only when the coins
 /// change, so a screen standing still makes no text.</summary>

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression;
 
 /// <summary>
 /// The coin flight of the reward screens: a burst at the reward, then coins that fly in pairs to the coin

@@ -1,6 +1,7 @@
 using System.Collections;
 
-namespace TopBins;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression;
 
 /// <summary>
 /// Pays reward coins into "money" when their short wait ends, the wait the coin flight fills. It is kept

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 
-namespace TopBins;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression;
 
 /// <summary>The "not enough coins" notice of a purchase or a stake: how many more are needed, shown for a few
 /// real seconds (a press again restarts the wait).</summary>

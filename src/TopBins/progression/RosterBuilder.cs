@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression;
 
 /// <summary>Makes the roster strip (a scrolling row of character entries) and the menu's upgrade panel.</summary>
 public static class RosterBuilder

@@ -1,6 +1,9 @@
 using TopBins.Engine;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression;
 
 /// <summary>One entry of the roster; a tap on it does what the scene it stands in wants.</summary>
 public sealed class RosterEntry : GameBehaviour

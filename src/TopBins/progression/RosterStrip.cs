@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Looks.Synth;
+using TopBins.Match;
+namespace TopBins.Progression;
 
 /// <summary>
 /// The character roster of a scene: one entry per character in a scrolling list, locked entries dimmed with a

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression;
 
 /// <summary>A short burst of glints on the canvas that fly out from a point and fade; it removes itself.</summary>
 public sealed class UiBurst : Behaviour

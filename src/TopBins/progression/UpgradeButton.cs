@@ -1,6 +1,10 @@
 using System.Globalization;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Looks.Synth;
+using TopBins.Match;
+using TopBins.Progression.Achievements;
+namespace TopBins.Progression;
 
 /// <summary>
 /// The menu's upgrade panel: the tapped character's points and level, and the one button that buys the
@@ -163,7 +167,7 @@ public sealed class UpgradeButton : GameBehaviour
         int u = PlayerPrefs.GetInt(SaveKeys.str_upgrade_max, 0);
         PlayerPrefs.SetInt(SaveKeys.str_upgrade_max, u + 1);
         int achievement = u switch { 0 => 9, 2 => 10, 9 => 11, _ => -1 };
-        if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
+        if (achievement >= 0) AchievementFlags.Raise(PlayerPrefs, achievement);
         MaxLevelLook();
     }
 

@@ -1,6 +1,7 @@
 using TopBins.Engine;
 
-namespace TopBins;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression;
 
 /// <summary>Where the World Cup's team choice takes a tapped character.</summary>
 public abstract class WorldCupPick : GameBehaviour

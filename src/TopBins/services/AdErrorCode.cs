@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>Why an ad did not load or show; reported by name.</summary>
 public enum AdErrorCode

@@ -1,3 +1,3 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 public sealed record AdErrorInfo(AdErrorCode Code, string Message);

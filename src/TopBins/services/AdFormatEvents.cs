@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>The notifications of one ad format. Handlers run on the main thread in a later frame.</summary>
 public class AdFormatEvents

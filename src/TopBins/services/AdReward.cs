@@ -1,3 +1,3 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 public sealed record AdReward(string Label, int Amount);

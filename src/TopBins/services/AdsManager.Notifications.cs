@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 // What the ad manager does with each notification of the ad network. They arrive on the main thread in a
 // later frame than the call that caused them.

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// The one place where the game shows advertisements: the app-open ad (at start-up and when the window comes

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// Sends the game's analytics events. Until the service has confirmed it is usable, events wait in memory in

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// The analytics service on the desktop: each event becomes one JSON line of analytics.jsonl in the data

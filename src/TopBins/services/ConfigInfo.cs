@@ -1,5 +1,5 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason, DateTime ThrottledEndTime, DateTime FetchTime);

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>What the analytics dependency check can report; only <see cref="Available"/> means usable.</summary>
 public enum DependencyStatus

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// The settings that come with an installation rather than with the code: the ad SDK key and unit ids, the

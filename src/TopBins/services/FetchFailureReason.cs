@@ -1,5 +1,5 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 public enum FetchFailureReason { Invalid, Throttled, Error }

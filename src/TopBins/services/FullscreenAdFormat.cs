@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>A full-window format (app-open, interstitial, rewarded): load, is-ready, show.</summary>
 public sealed class FullscreenAdFormat : AdFormatEvents

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// The ad pacing values, in whole seconds unless noted. They start at the built-in values below and the remote

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// The game's own ad network: it serves house ads that promote the game's modes, drawn by the game as a

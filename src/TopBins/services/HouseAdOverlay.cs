@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Services;
 
 /// <summary>
 /// A house ad on screen: a full-window panel promoting one of the game's modes, a countdown in real time and

@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>Whether the device can reach a network.</summary>
 public interface INetworkReachability

@@ -1,7 +1,7 @@
 using System.Globalization;
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>Creates the long-lived services on its first frame and does nothing else.</summary>
 public sealed class InitService : GameBehaviour

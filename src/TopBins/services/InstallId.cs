@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// A random id made once per install and kept in the data folder. It identifies the install to analytics;

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// Holds the place of local notifications. The desktop game schedules none, so its hooks do nothing; it is

@@ -1,6 +1,6 @@
 using System.Net.NetworkInformation;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>Reachability as the operating system sees it: some network interface other than loopback is up.</summary>
 public sealed class OsNetworkReachability : INetworkReachability

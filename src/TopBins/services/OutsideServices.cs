@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// The desktop stand-ins for the outside services a game host talks to: the house ad network, the analytics

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>One event parameter: a name and a text, a 64-bit integer or a double.</summary>
 public readonly record struct Parameter(string Name, ParameterKind Kind, string Text, long Integer, double Real)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 public enum ParameterKind { Text, Integer, Real }

@@ -1,6 +1,7 @@
 using System.Collections;
 
-namespace TopBins;
+using TopBins.Competitions;
+namespace TopBins.Services;
 
 /// <summary>
 /// The rating prompt of the full-time screen: one to five stars. Four or five stars (or OK) open the game's

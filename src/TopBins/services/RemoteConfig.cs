@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// Lets the ad pacing values be changed without a new build: registers the current values as defaults,

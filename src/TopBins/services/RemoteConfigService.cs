@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// The remote configuration service on the desktop: the remote values are a JSON object in a file

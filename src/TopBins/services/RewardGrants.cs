@@ -1,4 +1,9 @@
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Match;
+using TopBins.Progression.Calendar;
+using TopBins.Progression.Gift;
+
+namespace TopBins.Services;
 
 /// <summary>
 /// What a rewarded ad pays, by the active scene and the purpose the requesting screen set. A purpose of null

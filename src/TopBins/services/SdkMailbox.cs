@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// How the outside services answer: every notification is posted here and delivered on the main thread by

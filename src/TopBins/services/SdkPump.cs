@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>Drains the outside services' mailbox once a frame, on a kept object.</summary>
 public sealed class SdkPump : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Match;
+namespace TopBins.Services;
 
 /// <summary>Builds the start-up scene: the loading panel with its bar and the birth-year panel with its picker.</summary>
 public static class StartupScene

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>
 /// The start-up screen: a progress bar while the ad network gets ready, the app-open ad when one is ready,

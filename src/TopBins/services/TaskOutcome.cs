@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Services;
 
 /// <summary>How an asynchronous call ended.</summary>
 public enum TaskOutcome { Completed, Canceled, Faulted }

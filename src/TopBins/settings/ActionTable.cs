@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Settings;
 
 /// <summary>
 /// Everything the game says about each player action, one row each, in the order of <see cref="PlayerAction"/>:

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Settings;
 
 /// <summary>What became of a request to bind a key.</summary>
 public enum BindOutcome { Bound, Unchanged, Swapped, Refused }

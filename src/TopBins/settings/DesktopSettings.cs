@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Settings;
 
 /// <summary>
 /// The desktop game's own settings, beside the progress in the store: the effects and music levels, fullscreen,

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Settings;
 
 /// <summary>
 /// The keys of the two players, one key for each action of each player, and no key for two actions. Kept in the

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Settings;
 
 /// <summary>How a key is written on screen: short, in capitals, in the letters every font has.</summary>
 public static class KeyNames

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Settings;
 
 /// <summary>
 /// What one player presses, action by action: their bound key and their gamepad (the first gamepad is player

@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Settings;
 
 /// <summary>
 /// The settings screen, over the menu or over the match's pause panel: the sound and music switches of the

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Settings;
 
 /// <summary>
 /// Builds the settings screen (hidden) and the button that opens it. The menu and the match's pause panel each

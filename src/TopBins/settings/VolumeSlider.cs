@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Settings;
 
 /// <summary>
 /// A level from 0 to 1 on a bar: dragging on the bar sets it where the pointer is, the buttons beside it step

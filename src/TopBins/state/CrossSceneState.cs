@@ -1,3 +1,12 @@
+using TopBins.Competitions;
+using TopBins.Competitions.Daily;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Competitions.League;
+using TopBins.Competitions.WorldCup;
+using TopBins.Match;
+using TopBins.Match.Survival;
+using TopBins.Services;
+
 namespace TopBins;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using TopBins.Competitions;
+using TopBins.Match;
+
 namespace TopBins;
 
 /// <summary>

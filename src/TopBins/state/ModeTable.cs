@@ -1,3 +1,10 @@
+using TopBins.Competitions.Daily;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Competitions.League;
+using TopBins.Competitions.WorldCup;
+using TopBins.Match.Survival;
+using TopBins.Match.Training;
+
 namespace TopBins;
 
 /// <summary>The row of every mode. A new mode is a new folder with its row, and one line here.</summary>

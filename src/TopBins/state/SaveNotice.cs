@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using TopBins.Looks;
 namespace TopBins;
 
 /// <summary>

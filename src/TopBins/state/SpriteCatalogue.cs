@@ -1,3 +1,5 @@
+using TopBins.Looks;
+
 namespace TopBins;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using TopBins.Looks;
+
 namespace TopBins.Tests.Art;
 
 /// <summary>The characters as a player tells them apart: at a glance on the small pictures, and by name on

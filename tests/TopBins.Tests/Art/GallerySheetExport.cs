@@ -1,3 +1,6 @@
+using TopBins.Looks;
+using TopBins.Looks.Painting;
+
 namespace TopBins.Tests.Art;
 
 /// <summary>

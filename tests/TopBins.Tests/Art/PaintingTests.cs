@@ -1,3 +1,6 @@
+using TopBins.Looks;
+using TopBins.Match;
+
 namespace TopBins.Tests.Art;
 
 public class PaintingTests

@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
+using TopBins.Looks;
+using TopBins.Looks.Painting;
 namespace TopBins.Tests.Art;
 
 public class PngWriterTests

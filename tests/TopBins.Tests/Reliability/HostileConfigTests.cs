@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
+using TopBins.Services;
 namespace TopBins.Tests;
 
 /// <summary>

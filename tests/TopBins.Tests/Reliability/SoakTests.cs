@@ -1,3 +1,8 @@
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Launch;
+using TopBins.Match.Survival;
+
 namespace TopBins.Tests;
 
 /// <summary>

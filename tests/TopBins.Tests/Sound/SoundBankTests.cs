@@ -1,5 +1,6 @@
-using TopBins.Synth;
+using TopBins.Looks.Synth;
 
+using TopBins.Looks;
 namespace TopBins.Tests.Sound;
 
 /// <summary>One bank synthesised once for all the checks on its clips.</summary>

@@ -1,4 +1,4 @@
-using TopBins.Synth;
+using TopBins.Looks.Synth;
 
 namespace TopBins.Tests.Sound;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using TopBins.Competitions;
+using TopBins.Competitions.WorldCup;
+using TopBins.Match;
 namespace TopBins.Tests;
 
 /// <summary>

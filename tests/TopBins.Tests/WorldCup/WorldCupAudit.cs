@@ -1,3 +1,7 @@
+using TopBins.Competitions;
+using TopBins.Competitions.WorldCup;
+using TopBins.Match;
+
 namespace TopBins.Tests;
 
 /// <summary>

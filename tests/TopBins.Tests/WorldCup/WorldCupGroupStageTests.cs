@@ -1,3 +1,7 @@
+using TopBins.Competitions;
+using TopBins.Competitions.WorldCup;
+using TopBins.Match;
+
 namespace TopBins.Tests;
 
 /// <summary>The draw and the group stage, through the World Cup scene, the match start and the full-time screen.</summary>

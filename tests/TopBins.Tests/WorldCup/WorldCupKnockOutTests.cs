@@ -1,3 +1,8 @@
+using TopBins.Competitions;
+using TopBins.Competitions.WorldCup;
+using TopBins.Looks;
+using TopBins.Match;
+
 namespace TopBins.Tests;
 
 /// <summary>The knock-out rounds: the pairings, the ties the player does not play, the player's results, the

@@ -1,3 +1,8 @@
+using TopBins.Competitions;
+using TopBins.Competitions.WorldCup;
+using TopBins.Launch;
+using TopBins.Match;
+
 namespace TopBins.Tests;
 
 /// <summary>Whole tournaments: the bot playing one from the menu to its end, and a tournament that survives the

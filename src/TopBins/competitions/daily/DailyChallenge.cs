@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 
-namespace TopBins;
+using TopBins.Progression;
+namespace TopBins.Competitions.Daily;
 
 /// <summary>
 /// The daily challenge of the menu: once a calendar day a computer character challenges the player for a stake.

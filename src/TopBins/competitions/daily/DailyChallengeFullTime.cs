@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.Daily;
 
 /// <summary>A daily challenge pays twice the stake for a win and the stake back for a draw.</summary>
 public sealed class DailyChallengeFullTime : FullTimeRules

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Match;
+
+namespace TopBins.Competitions.Daily;
 
 /// <summary>At the kick-off of a daily challenge the stake goes into play: from then on the match decides it, and a
 /// match left unfinished loses it as a defeat would.</summary>

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.Daily;
 
 /// <summary>The daily challenge's row: today's challenger, the player's pick of character, no way back once
 /// the stake is down, and the stake's pay-out at full time.</summary>

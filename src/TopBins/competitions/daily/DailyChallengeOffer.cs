@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Progression.Calendar;
+
+namespace TopBins.Competitions.Daily;
 
 /// <summary>
 /// The daily challenge's rules on the save: the challengers come in id order, 1 to 46 and round again, one per

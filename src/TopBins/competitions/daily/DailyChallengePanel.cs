@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Competitions.Daily;
 
 /// <summary>Builds the menu's daily challenge: the tile beside the player's card that opens it, and the panel
 /// with the challenger, the stake, the table it lies on once placed, what each result pays, and the buttons.</summary>

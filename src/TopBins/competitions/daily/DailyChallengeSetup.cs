@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.Daily;
 
 /// <summary>On the set-up screen of a daily challenge the way back shows only on the stadium-and-ball panel.</summary>
 public sealed class DailyChallengeSetup : SetupRules

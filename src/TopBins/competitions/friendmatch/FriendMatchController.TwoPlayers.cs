@@ -1,6 +1,7 @@
 using TopBins.Engine;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Competitions.FriendMatch;
 
 // The far side of a friend match offered to a second person ("PLAYER 2") as well as to the computer.
 public sealed partial class FriendMatchController

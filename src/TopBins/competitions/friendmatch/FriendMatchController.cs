@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Progression;
+
+namespace TopBins.Competitions.FriendMatch;
 
 /// <summary>
 /// The friend-match set-up: the player's character, then the computer's (or a second player's), each picked from

@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Match;
+using TopBins.Match.TwoPlayers;
+
+namespace TopBins.Competitions.FriendMatch;
 
 /// <summary>The friend match's part of the match: a two-player match counts for nobody's career.</summary>
 public sealed class FriendMatchMatch : MatchRules

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.FriendMatch;
 
 /// <summary>The friend match's part of the menu: back home, the next friend match is against the computer until
 /// the set-up offers the far side to a second player again.</summary>

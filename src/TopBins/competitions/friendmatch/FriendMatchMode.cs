@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.FriendMatch;
 
 /// <summary>The friend match's row: the player and the computer (or a second player) picked on the friend-match
 /// screen, a normal or hard pitch, and back to that screen afterwards.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Competitions.FriendMatch;
 
 public static partial class FriendMatchScene
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Match;
+using TopBins.Progression;
+namespace TopBins.Competitions.FriendMatch;
 
 /// <summary>Builds "FriendMatch": the player's and the computer's panels, the difficulty list and the roster.</summary>
 public static partial class FriendMatchScene

@@ -1,6 +1,7 @@
 using TopBins.Engine;
 
-namespace TopBins;
+using TopBins.Match;
+namespace TopBins.Competitions;
 
 // After a two-player friend match: the winner by character name, a rematch or home, and nothing paid or counted.
 public sealed partial class FullTime

@@ -1,6 +1,6 @@
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Competitions.FriendMatch;
 
 /// <summary>Writes SELECT or CANCEL on a select button, by the face it shows.</summary>
 public sealed class SelectFaceCaption : GameBehaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Competitions.FriendMatch;
 
 /// <summary>Builds what the full-time screen shows after a two-player match, hidden until then.</summary>
 public static class TwoPlayerFullTime

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Progression;
+namespace TopBins.Competitions.League;
 
 /// <summary>
 /// The "League" scene: a tab per league (the locked ones greyed), and the ladder of the league on show, its

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.League;
 
 /// <summary>A league match won moves the ladder on (draws and defeats change nothing); the coins are a
 /// match's usual ones.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Competitions.League;
 
 /// <summary>
 /// One level of the ladder: its number, the head and first name of the level's opponent, and its state at a

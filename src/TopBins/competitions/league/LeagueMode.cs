@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.League;
 
 /// <summary>The league's row: a level's fixed opponent, the player's pick of character, and back to the ladder.
 /// A level won is not offered again from the full-time screen.</summary>

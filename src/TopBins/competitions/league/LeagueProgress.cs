@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Progression.Achievements;
+
+namespace TopBins.Competitions.League;
 
 /// <summary>
 /// The ladder as the save holds it: "mode_league" is the highest league opened (one past the last once every
@@ -31,7 +33,7 @@ public static class LeagueProgress
         if (level == last)
         {
             store.SetInt(SaveKeys.str_mode_league, tier + 1);
-            Achievements.Raise(store, LeagueTable.AchievementOf(tier));
+            AchievementFlags.Raise(store, LeagueTable.AchievementOf(tier));
         }
         return true;
     }

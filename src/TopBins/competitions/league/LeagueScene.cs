@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Match;
+namespace TopBins.Competitions.League;
 
 /// <summary>Builds "League": the bar on top, a tab per league, the league's name, the ladder of its levels, the
 /// bar below with the next level to win, and the panel shown once every league is won.</summary>

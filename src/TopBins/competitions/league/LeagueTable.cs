@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.League;
 
 /// <summary>
 /// The five leagues of the ladder, in the order they open: each a row of numbered levels, each level one match

@@ -1,6 +1,7 @@
 using System.Globalization;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Competitions.League;
 
 /// <summary>
 /// The tab of one league above the ladder: its short name and how far the player has got (levels won, complete,

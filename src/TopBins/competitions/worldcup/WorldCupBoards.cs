@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// Builds the two boards of the World Cup scene: the group panel (eight tables with their fixtures, four by

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// The knock-out rounds: how the round of sixteen is paired from the groups and each later round from the

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks;
+
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// The whole knock-out bracket on one screen: the round of sixteen on both edges, the quarter- and semi-finals

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 // The knock-out rounds of the World Cup scene: each round paired from the winners of the one before as the
 // scene opens, the bracket panels and their buttons, and the end of the tournament.

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks;
+
+namespace TopBins.Competitions.WorldCup;
 
 // What the World Cup scene shows around its panels: the tables filled in, the bracket behind the knock-out
 // panels, the caption on top and the bar below that says what the next button does.

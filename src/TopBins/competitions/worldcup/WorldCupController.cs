@@ -1,6 +1,7 @@
 using TopBins.Engine;
 
-namespace TopBins;
+using TopBins.Progression;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// The "WorldCup" scene: the team choice and the draw, the group panel with every table and fixture, the

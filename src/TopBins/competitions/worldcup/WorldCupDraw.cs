@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// The draw of a new World Cup: pot 1 is eight of the ids 1 to 22 (the player's team always among them when its

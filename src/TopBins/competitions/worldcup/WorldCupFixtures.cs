@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// The fixtures of a group matchday: two in each group, paired by pot, the player's own taken out of the lists.

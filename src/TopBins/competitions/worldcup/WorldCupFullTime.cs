@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Match;
+using TopBins.Progression.Achievements;
+
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>The World Cup's part of the full-time screen: the player's result goes into the group points or the
 /// bracket, a knock-out defeat ends the tournament, a won final is the title, and the groups are sorted once
@@ -51,7 +54,7 @@ public sealed class WorldCupFullTime : FullTimeRules
         if (result == FullTime.Result.Win && isMatchStage == WorldCupBracket.FinalStage)
         {
             store.SetInt(SaveKeys.champion, 1);
-            Achievements.Raise(store, WorldCupTournament.TitleAchievement);
+            AchievementFlags.Raise(store, WorldCupTournament.TitleAchievement);
         }
     }
 }

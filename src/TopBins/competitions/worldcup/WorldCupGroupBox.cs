@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks;
+
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>One group on the group panel: its table (place, head, name, strength, points) and its six fixtures,
 /// two a matchday, with their results.</summary>

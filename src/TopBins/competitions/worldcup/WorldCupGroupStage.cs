@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// The group matchdays: at the player's kick-off the opponent is given the win (a match never finished stays

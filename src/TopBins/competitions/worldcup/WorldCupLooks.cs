@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks;
+
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>What every World Cup panel shares in its looks: the player's green, the dimmed loser, and the
 /// short names the bracket and the fixtures have room for.</summary>

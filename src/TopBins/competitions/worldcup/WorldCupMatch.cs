@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Match;
+
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// The World Cup's part of the match: every match start counts a stage and decides the other matches of the

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>The World Cup's part of the menu: a match left unfinished is settled at the next visit, and the
 /// groups of a tournament in play are sorted after it.</summary>

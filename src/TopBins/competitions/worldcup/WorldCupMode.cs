@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>The World Cup's row: its own scene leads each match in, its teams are kept apart from the
 /// player's selected character, and its difficulty picks the hard pitch.</summary>

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Looks;
+using TopBins.Match;
+using TopBins.Progression;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>Builds "WorldCup": the bar on top, the team choice with its roster, the group panel, the bracket
 /// with its three round panels, the bar below, and the lose, title and reset panels over them.</summary>

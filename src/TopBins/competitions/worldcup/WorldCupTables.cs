@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// The World Cup as the save holds it: the first pot of the draw, the eight groups of four, the group points

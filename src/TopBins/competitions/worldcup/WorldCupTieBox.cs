@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks;
+
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>One knock-out tie: its two sides (head, name, goals), the winner plain, the side that went out
 /// dimmed, the player's in green.</summary>

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>
 /// What every screen of the World Cup asks of the tournament as a whole: whether one is running, where the

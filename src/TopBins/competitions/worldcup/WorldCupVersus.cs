@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Match;
+
+namespace TopBins.Competitions.WorldCup;
 
 /// <summary>Before a World Cup match the player's team becomes the selected character, so the match loads its
 /// attributes.</summary>

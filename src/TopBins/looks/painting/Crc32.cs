@@ -3,7 +3,7 @@ using System.Text;
 
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Looks.Painting;
 
 /// <summary>The CRC-32 that PNG chunks carry (reflected polynomial 0xEDB88320), table driven.</summary>
 public static class Crc32

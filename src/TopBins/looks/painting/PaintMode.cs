@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 using TopBins.Engine;
 
-namespace TopBins;
+namespace TopBins.Looks.Painting;
 
 /// <summary>How paint combines with a canvas.</summary>
 public enum PaintMode

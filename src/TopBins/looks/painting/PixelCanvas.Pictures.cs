@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins;
+namespace TopBins.Looks.Painting;
 
 /// <summary>Operations on a whole picture: remapping, drawing one picture onto another, silhouettes, blur,
 /// outlines and drop shadows.</summary>

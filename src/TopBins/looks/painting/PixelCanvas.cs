@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace TopBins;
+namespace TopBins.Looks.Painting;
 
 /// <summary>
 /// An RGBA picture (top row first) with anti-aliased shapes, painted by the game's own code. Shapes are given

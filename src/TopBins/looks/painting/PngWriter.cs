@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace TopBins;
+namespace TopBins.Looks.Painting;
 
 /// <summary>
 /// Writes a <see cref="PixelCanvas"/> as a PNG file (8-bit RGBA, no interlace), so the game's pictures can be

@@ -1,4 +1,4 @@
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// Attack, decay and release in seconds, sustain as a level 0..1. The release falls to exactly zero at its

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// An <see cref="Adsr"/> stepped sample by sample: a linear attack, an exponential fall to the sustain over

@@ -1,4 +1,4 @@
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>A chord: its root as a MIDI pitch class (0 = C) and its tones as semitones above the root.</summary>
 public sealed record Chord(int Root, int[] Intervals)

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// The drum kit. Drums ignore the note's pitch (the tom follows it) and ring for a fixed time whatever the

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 public static class Envelope
 {

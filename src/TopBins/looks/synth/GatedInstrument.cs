@@ -1,4 +1,4 @@
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>An instrument whose note carries on for <see cref="Tail"/> seconds after its key is let go.</summary>
 public abstract class GatedInstrument : Instrument

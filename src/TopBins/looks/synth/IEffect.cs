@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>A filter or an echo with memory, run over a stretch of samples at a time.</summary>
 public interface IEffect

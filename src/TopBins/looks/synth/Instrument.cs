@@ -1,4 +1,4 @@
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// Something that plays notes. An instrument keeps no state between notes, so one instance serves every

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>The pitched instruments of the tunes: one instance each, shared by every song.</summary>
 public static class Instruments

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>White noise from a seeded xorshift: the same seed gives the same hiss on every run.</summary>
 public struct Noise

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// Tunes written as text. A line "E5:1 G5:.5 -:.5 C4+E4:2" is notes with their lengths in beats ("-" rests,

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>The gentlest filter: 6 dB per octave. Its high-pass also serves as the DC blocker.</summary>
 public struct OnePole

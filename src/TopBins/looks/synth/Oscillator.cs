@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// A phase accumulator (phase in cycles, 0..1) with sine, triangle, saw and pulse shapes. The saw and pulse

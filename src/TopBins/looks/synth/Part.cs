@@ -1,4 +1,4 @@
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>One instrument's notes in a song, its level, how much of it goes to the reverb, and its touch.</summary>
 /// <param name="Gate">Fraction of each note's length the key is held: below 1 plays detached.</param>

@@ -1,4 +1,4 @@
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>Chords over time, each with its start and length in beats.</summary>
 public sealed class Progression(IReadOnlyList<(double beat, double beats, Chord chord)> chords)

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// A decaying sine from a two-pole resonator: y[n] = 2r·cos(w)·y[n−1] − r²·y[n−2]. Two multiply-adds a

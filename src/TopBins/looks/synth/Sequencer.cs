@@ -1,4 +1,4 @@
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>Plays a song's parts into one buffer: each part at its level, a share of it through one reverb.</summary>
 public static class Sequencer

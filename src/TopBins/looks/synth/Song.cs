@@ -1,4 +1,4 @@
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// A tune written as parts over a chord progression, rendered by <see cref="Sequencer"/>. Every part must

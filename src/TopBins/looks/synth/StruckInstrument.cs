@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>A struck instrument: it rings for a fixed time whatever the gate, and its ring ends on zero.</summary>
 public abstract class StruckInstrument : Instrument

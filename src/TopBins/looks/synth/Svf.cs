@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// A resonant state-variable filter in trapezoidal form: it stays stable and in tune while its cutoff sweeps

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>Units shared by every sound generator: one sample rate, pitches as MIDI numbers, levels in dB.</summary>
 public static class SynthMath

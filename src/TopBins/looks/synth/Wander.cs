@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace TopBins.Synth;
+namespace TopBins.Looks.Synth;
 
 /// <summary>
 /// A slow random wobble in −1..1: eases towards a new random target every interval, for pitches and levels

@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Match;
+using TopBins.Match.Survival;
+
+namespace TopBins.Competitions;
 
 // The end of a survival run on the full-time screen: two more lives through a rewarded ad, or the run's coins.
 public sealed partial class FullTime

@@ -1,6 +1,7 @@
 using System.Collections;
 
-namespace TopBins;
+using TopBins.Progression.Achievements;
+namespace TopBins.Match;
 
 // The survival run in the match: a chain of one-goal stages with three lives, each stage against the next
 // opponent of the run.
@@ -60,7 +61,7 @@ public sealed partial class GameController
         int s = PlayerPrefs.GetInt(SaveKeys.match_survival, 0);
         PlayerPrefs.SetInt(SaveKeys.match_survival, s + 1);
         int achievement = s switch { 4 => 18, 9 => 19, 24 => 20, _ => -1 };
-        if (achievement >= 0) Achievements.Raise(PlayerPrefs, achievement);
+        if (achievement >= 0) AchievementFlags.Raise(PlayerPrefs, achievement);
     }
 
     /// <summary>A goal conceded costs a survival life while any are left, whatever the mode being played.</summary>

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match.Survival;
 
 /// <summary>The power-ups left in the survival run: each stage of a run spends from the same stock.</summary>
 public sealed class SurvivalCounters

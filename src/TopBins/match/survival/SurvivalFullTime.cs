@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Competitions;
+
+namespace TopBins.Match.Survival;
 
 /// <summary>At the end of a survival run the full-time screen first offers to go on with two more lives; the
 /// coins of the run are paid when the player declines.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+namespace TopBins.Match.Survival;
 
 /// <summary>The survival run's part of the match's interface, under the scoreboard: the stage being played and
 /// the run's lives. Hidden until the survival part of the match shows it.</summary>

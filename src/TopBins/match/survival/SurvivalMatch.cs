@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match.Survival;
 
 /// <summary>
 /// The survival run's part of the match: an interstitial and the stage display at the start, a clock that

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Competitions;
+
+namespace TopBins.Match.Survival;
 
 /// <summary>The survival run's row: one-goal stages against the next opponent of the run's list, the player's
 /// pick of character, and straight back to the set-up afterwards.</summary>

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match.Survival;
 
 /// <summary>The survival run's shared rules: who stands in the current stage, and the fresh start of a run.</summary>
 public static class SurvivalRun

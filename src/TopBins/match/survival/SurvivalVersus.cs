@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match.Survival;
 
 /// <summary>The versus screen of a survival stage names the stage.</summary>
 public sealed class SurvivalVersus : VersusRules

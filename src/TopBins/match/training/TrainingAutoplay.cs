@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Match.Training;
 
 /// <summary>
 /// Plays the training course through the keys a person presses, looking only at what a person sees: which
@@ -13,7 +15,7 @@ public sealed class TrainingAutoplay
     const int TapFrames = 2, TapPause = 20;
     static readonly Key[] Keys = [Key.A, Key.D, Key.K, Key.W];
 
-    Training _learner;
+    TrainingCourse _learner;
     int _tapLeft, _pause;
     Key _tapped = Key.None;
 
@@ -27,7 +29,7 @@ public sealed class TrainingAutoplay
             _learner = null;
             return false;
         }
-        if (!Component.IsAlive(_learner)) _learner = Instances.Of(host).Get<Training>();
+        if (!Component.IsAlive(_learner)) _learner = Instances.Of(host).Get<TrainingCourse>();
         var t = _learner;
         foreach (var k in Keys) input.SetKey(k, false);
         if (_tapLeft > 0 && _tapped != Key.None)
@@ -42,7 +44,7 @@ public sealed class TrainingAutoplay
 
         float learner = t.transform.position.X, ball = t._ball.transform.position.X;
         bool facesRight = MathF.Abs(t.transform.localEulerAngles.Y - 180) < 1;
-        bool canLeft = Training.Shown(t.btnLeft), canRight = Training.Shown(t.btnRight), canShoot = Training.Shown(t.btnShoot), canJump = Training.Shown(t.btnJump);
+        bool canLeft = TrainingCourse.Shown(t.btnLeft), canRight = TrainingCourse.Shown(t.btnRight), canShoot = TrainingCourse.Shown(t.btnShoot), canJump = TrainingCourse.Shown(t.btnJump);
 
         if (canJump)
         {

@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match.Training;
 
 /// <summary>The on-screen controls a lesson shows; the others are hidden, and so are their keys.</summary>
 [Flags]

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Synth;
+namespace TopBins.Match.Training;
 
 /// <summary>
 /// One lesson of the training course: the instruction and the keys that do it, where the learner and the

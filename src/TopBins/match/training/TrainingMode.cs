@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Competitions;
+
+namespace TopBins.Match.Training;
 
 /// <summary>The training course's row. The course hands over to a friend match, so the match itself is played
 /// in the friend match's mode; this row only leads into the course.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Match.Training;
 
 /// <summary>
 /// Builds the "Training" scene: the pitch with its two goals and the ball, the learner, the lesson's
@@ -39,7 +41,7 @@ public static class TrainingScene
     }
 
     /// <summary>The learner: the match's character with its kicking zone and head, run by the lessons.</summary>
-    static Training Learner(GameHost host, SpriteCatalogue cat, Ball ball)
+    static TrainingCourse Learner(GameHost host, SpriteCatalogue cat, Ball ball)
     {
         var p = CharacterBuilder.Skeleton(host, "Player", Tags.Player, cat);
         CharacterBuilder.KickZone(host, p.root, Tags.Player);
@@ -47,7 +49,7 @@ public static class TrainingScene
         int id = host.Store.GetInt(SaveKeys.id_player, 1);
         p.headRenderer.sprite = cat.HeadOf(id) ?? p.headRenderer.sprite;
         p.bodyRenderer.sprite = cat.BodyOf(id) ?? p.bodyRenderer.sprite;
-        var t = p.root.AddComponent<Training>();
+        var t = p.root.AddComponent<TrainingCourse>();
         t._rigidbody = p.body;
         t._animator = p.animator;
         t.checkGround = p.checkGround;
@@ -55,7 +57,7 @@ public static class TrainingScene
         return t;
     }
 
-    static void Instruction(GameHost host, Transform hud, Training t)
+    static void Instruction(GameHost host, Transform hud, TrainingCourse t)
     {
         var board = UiKit.Panel(host, "Instruction", hud, new Vector2(0, -262), new Vector2(820, 150), UiKit.Palette.Panel, 28);
         board.raycastTarget = false;
@@ -72,27 +74,27 @@ public static class TrainingScene
 
     /// <summary>The four controls where the match has them, each in a slot of its own that a lesson shows or
     /// hides, with the key that does the same on its cap.</summary>
-    static void Controls(GameHost host, Transform hud, Training t)
+    static void Controls(GameHost host, Transform hud, TrainingCourse t)
     {
         UiButton Pad(string id, Vector2 at, string caption, string key, Action down, Action up, string handler)
         {
             var slot = UiKit.Node(host, id[(id.IndexOf('.') + 1)..] + "Slot", hud, at, new Vector2(112, 112));
             var b = UiKit.Button(host, id, slot.transform, Vector2.Zero, new Vector2(112, 112), caption, UiKit.Palette.Ink.WithAlpha(0.55f), 44);
-            b.Name(handler, nameof(Training));
+            b.Name(handler, nameof(TrainingCourse));
             b.onPointerDown = down;
             b.onPointerUp = up;
             b.keyHint = key;
             return b;
         }
-        t.btnLeft = Pad("Training.Left", new Vector2(-570, 285), "<", "A", () => t.Move(-1), t.StopMoveLeft, nameof(Training.Move)).gameObject;
-        t.btnRight = Pad("Training.Right", new Vector2(-440, 285), ">", "D", () => t.Move(1), t.StopMoveRight, nameof(Training.Move)).gameObject;
-        t.btnJump = Pad("Training.Jump", new Vector2(570, 285), "^", "W", t.Jump, t.StopJump, nameof(Training.Jump)).gameObject;
-        var shoot = Pad("Training.Kick", new Vector2(440, 285), "", "K", t.Shoot, t.StopShoot, nameof(Training.Shoot));
+        t.btnLeft = Pad("Training.Left", new Vector2(-570, 285), "<", "A", () => t.Move(-1), t.StopMoveLeft, nameof(TrainingCourse.Move)).gameObject;
+        t.btnRight = Pad("Training.Right", new Vector2(-440, 285), ">", "D", () => t.Move(1), t.StopMoveRight, nameof(TrainingCourse.Move)).gameObject;
+        t.btnJump = Pad("Training.Jump", new Vector2(570, 285), "^", "W", t.Jump, t.StopJump, nameof(TrainingCourse.Jump)).gameObject;
+        var shoot = Pad("Training.Kick", new Vector2(440, 285), "", "K", t.Shoot, t.StopShoot, nameof(TrainingCourse.Shoot));
         UiKit.Label(host, "Caption", shoot.transform, Vector2.Zero, new Vector2(112, 112), "KICK", 28, bold: true);
         t.btnShoot = shoot.gameObject;
     }
 
-    static GameObject BlackPanel(GameHost host, Training t)
+    static GameObject BlackPanel(GameHost host, TrainingCourse t)
     {
         var panel = UiKit.Panel(host, "LoadPanelBlack", null, new Vector2(640, 360), new Vector2(1280, 720), Color.black, 0);
         panel.GetComponent<UiRect>().sortOrder = 40;

@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+using TopBins.Settings;
+
+namespace TopBins.Match.TwoPlayers;
 
 /// <summary>Writes a player's bound keys on the on-screen buttons of their actions, so a key rebound during a pause
 /// shows at once.</summary>

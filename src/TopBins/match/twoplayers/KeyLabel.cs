@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+using TopBins.Settings;
+
+namespace TopBins.Match.TwoPlayers;
 
 /// <summary>A label that shows the key of one player's action, as bound now.</summary>
 public sealed class KeyLabel : GameBehaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TopBins;
+namespace TopBins.Match.TwoPlayers;
 
 /// <summary>A mark on the interface that rides over a character's head (P1, P2), off the canvas while the character is hidden.</summary>
 public sealed class PlayerMark : GameBehaviour

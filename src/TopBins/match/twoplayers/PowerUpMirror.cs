@@ -1,4 +1,4 @@
-namespace TopBins;
+namespace TopBins.Match.TwoPlayers;
 
 /// <summary>
 /// Player 2's power-ups charge as player 1's buttons do (the match fills those after the kick-off) and come on

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+using TopBins.Settings;
+namespace TopBins.Match.TwoPlayers;
 
 /// <summary>The tags over the halves of the versus screen: "YOU" over the human's half in a match against the
 /// computer; P1 and P2 over both in a two-player match (player 1 plays the half the screen drew for the human),

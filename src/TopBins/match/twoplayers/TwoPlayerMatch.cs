@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Looks;
+using TopBins.Settings;
+namespace TopBins.Match.TwoPlayers;
 
 /// <summary>
 /// The far side of the match scene and what a match shows of the players' keys. A two-player match is a friend

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression.Achievements;
 
 /// <summary>
 /// The achievement list of the menu: all 35 with their state as stored when the menu opened, the count of
@@ -14,7 +15,7 @@ public sealed class AchievementList : GameBehaviour
     const float FlightDelay = 0.25f, FlightSeconds = 1f, CoinWait = 1f;
 
     /// <summary>The flags as read when the list was built.</summary>
-    public readonly int[] lst_is_getAchi = new int[Achievements.Count];
+    public readonly int[] lst_is_getAchi = new int[AchievementFlags.Count];
     public string[] str_mission = [];
     public int[] number_reward = [];
     public Template prf_achi;
@@ -39,13 +40,13 @@ public sealed class AchievementList : GameBehaviour
     protected override void Start()
     {
         var cat = Catalogue;
-        str_mission = Enumerable.Range(0, Achievements.Count).Select(i => AchievementTable.Mission(i, cat.DisplayName)).ToArray();
+        str_mission = Enumerable.Range(0, AchievementFlags.Count).Select(i => AchievementTable.Mission(i, cat.DisplayName)).ToArray();
         number_reward = AchievementTable.Rows.Select(r => r.Reward).ToArray();
-        for (int i = 0; i < Achievements.Count; i++) lst_is_getAchi[i] = Achievements.StateOf(PlayerPrefs, i);
-        ClaimableCount = lst_is_getAchi.Count(v => v == Achievements.Reached);
-        ClaimedCount = lst_is_getAchi.Count(v => v == Achievements.Claimed);
+        for (int i = 0; i < AchievementFlags.Count; i++) lst_is_getAchi[i] = AchievementFlags.StateOf(PlayerPrefs, i);
+        ClaimableCount = lst_is_getAchi.Count(v => v == AchievementFlags.Reached);
+        ClaimedCount = lst_is_getAchi.Count(v => v == AchievementFlags.Claimed);
         ShowCounts();
-        for (int i = 0; i < Achievements.Count; i++)
+        for (int i = 0; i < AchievementFlags.Count; i++)
         {
             var e = prf_achi.Instantiate(Host, Vector3.Zero, Vector3.Zero, content_achi_scroll).GetComponent<AchievementRow>();
             e.transform.localPosition = new Vector3(0, spacing / 2 + i * spacing, 0);
@@ -57,7 +58,7 @@ public sealed class AchievementList : GameBehaviour
             e.Show(lst_is_getAchi[i]);
             Entries.Add(e);
         }
-        if (scroll != null) scroll.contentLength = Achievements.Count * spacing;
+        if (scroll != null) scroll.contentLength = AchievementFlags.Count * spacing;
     }
 
     void ShowCounts()
@@ -73,7 +74,7 @@ public sealed class AchievementList : GameBehaviour
         bool open = pn_achievement != null && pn_achievement.activeSelf;
         if (open && !_wasOpen && scroll != null)
         {
-            var first = Entries.FirstOrDefault(e => e.Flag == Achievements.Reached);
+            var first = Entries.FirstOrDefault(e => e.Flag == AchievementFlags.Reached);
             if (first != null) scroll.ScrollTo(first.transform.localPosition.Y - 1.5f * spacing);
         }
         _wasOpen = open;
@@ -83,9 +84,9 @@ public sealed class AchievementList : GameBehaviour
     /// counter and arrive a second later. Anything but a reached achievement pays nothing.</summary>
     public void Claim(AchievementRow e)
     {
-        if (!Achievements.Collect(PlayerPrefs, e.id)) return;
-        lst_is_getAchi[e.id] = Achievements.Claimed;
-        e.Show(Achievements.Claimed);
+        if (!AchievementFlags.Collect(PlayerPrefs, e.id)) return;
+        lst_is_getAchi[e.id] = AchievementFlags.Claimed;
+        e.Show(AchievementFlags.Claimed);
         ClaimedCount++;
         ClaimableCount = Math.Max(0, ClaimableCount - 1);
         ShowCounts();

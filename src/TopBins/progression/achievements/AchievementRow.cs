@@ -1,4 +1,7 @@
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Progression.Achievements;
 
 /// <summary>
 /// One achievement in the list: its number, what to do, the coins it pays, and its state: still to earn
@@ -26,18 +29,18 @@ public sealed class AchievementRow : GameBehaviour
     public void Show(int state)
     {
         Flag = state;
-        bool bright = state != Achievements.Pending;
+        bool bright = state != AchievementFlags.Pending;
         var text = bright ? Color.white : PendingText;
         txt_index.color = txt_mission.color = txt_reward.color = text;
         txt_coin.color = bright ? UiKit.Palette.Accent : PendingText;
         img_coin.color = text;
-        img_tab.color = state switch { Achievements.Reached => ReachedTab, Achievements.Claimed => ClaimedTab, _ => PendingTab };
+        img_tab.color = state switch { AchievementFlags.Reached => ReachedTab, AchievementFlags.Claimed => ClaimedTab, _ => PendingTab };
         img_achi.sprite = RewardArt.Medal(bright);
-        obj_getprize.gameObject.SetActive(state != Achievements.Claimed);
-        obj_getprize.interactable = state == Achievements.Reached;
-        obj_getprize.GetComponent<UiImage>().color = state == Achievements.Reached ? UiKit.Palette.Go : Color.Hex("4A5668");
-        obj_getprize_animator.enabled = state == Achievements.Reached;
-        obj_ok.SetActive(state == Achievements.Claimed);
+        obj_getprize.gameObject.SetActive(state != AchievementFlags.Claimed);
+        obj_getprize.interactable = state == AchievementFlags.Reached;
+        obj_getprize.GetComponent<UiImage>().color = state == AchievementFlags.Reached ? UiKit.Palette.Go : Color.Hex("4A5668");
+        obj_getprize_animator.enabled = state == AchievementFlags.Reached;
+        obj_ok.SetActive(state == AchievementFlags.Claimed);
         obj_getprize.transform.localScale = System.Numerics.Vector3.One;
     }
 

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Progression.Achievements;
 
 /// <summary>
 /// The 35 achievements as the list shows them, in id order: what to do, in plain words, and the coins it

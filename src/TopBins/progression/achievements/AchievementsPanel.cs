@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression.Achievements;
 
 /// <summary>Builds the menu's achievements: the top-bar button with its trophy and badge, and the list panel
 /// that scrolls with the wheel, a drag or the keys. The entries are made when the list starts.</summary>
@@ -31,7 +34,7 @@ public static class AchievementsPanel
         UiKit.Title(host, "Title", p, new Vector2(40, -250), new Vector2(420, 70), "ACHIEVEMENTS");
         UiKit.Label(host, "ClaimedCaption", p, new Vector2(380, -268), new Vector2(160, 22), "CLAIMED", 16, color: UiKit.Palette.TextDim, bold: true);
         achi.txt_number_achieved = UiKit.Label(host, "Claimed", p, new Vector2(352, -240), new Vector2(80, 36), "0", 30, TextAlign.Right, UiKit.Palette.Text, bold: true);
-        UiKit.Label(host, "OutOf", p, new Vector2(442, -240), new Vector2(70, 36), "/ " + Achievements.Count, 30, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
+        UiKit.Label(host, "OutOf", p, new Vector2(442, -240), new Vector2(70, 36), "/ " + AchievementFlags.Count, 30, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
 
         var view = UiKit.Node(host, "Viewport", p, new Vector2(0, 12), new Vector2(ViewWidth, ViewHeight));
         view.AddComponent<UiMask>();

@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace TopBins;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression.Calendar;
 
 /// <summary>
 /// One entry of the reward calendar: the day, the reward (coins, or a character's head on a character day),

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression.Calendar;
 
 /// <summary>Builds the menu's reward calendar: its window of fourteen entries with the claim buttons, and the
 /// card reveal of a character won. The entries are made when the calendar starts.</summary>

@@ -1,4 +1,6 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Progression.Calendar;
 
 /// <summary>
 /// The reward calendar's designer values and its day rule: fourteen entries, one claim per calendar day, the

@@ -2,7 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Looks.Synth;
+using TopBins.Match;
+using TopBins.Services;
+namespace TopBins.Progression.Calendar;
 
 /// <summary>
 /// The reward calendar of the menu: fourteen entries, one claim a calendar day, each claim taking exactly the

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Progression.Gift;
 
 /// <summary>Builds the timed gift's button on the menu's top bar: the present, "FREE" or the countdown, and
 /// the coins it pays.</summary>

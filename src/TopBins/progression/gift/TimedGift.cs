@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Looks.Synth;
+using TopBins.Services;
+namespace TopBins.Progression.Gift;
 
 /// <summary>
 /// The timed gift of the menu: coins for watching a rewarded ad, 350 and 10 more for every gift ever taken,

@@ -1,7 +1,9 @@
-namespace TopBins;
+using TopBins.Looks.Synth;
+
+namespace TopBins.Progression.Achievements;
 
 /// <summary>The achievement flags: "is_achievement" + n reads 0 pending, 1 reached and not collected, 2 collected.</summary>
-public static class Achievements
+public static class AchievementFlags
 {
     public const int Count = 35;
     public const int Pending = 0, Reached = 1, Claimed = 2;

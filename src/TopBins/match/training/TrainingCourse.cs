@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Numerics;
 
-namespace TopBins;
+using TopBins.Competitions;
+using TopBins.Competitions.FriendMatch;
+using TopBins.Looks;
+using TopBins.Looks.Synth;
+namespace TopBins.Match.Training;
 
 /// <summary>
 /// The training scene's controller, and the learner's character in it: a plain copy of the match's player
@@ -11,7 +15,7 @@ namespace TopBins;
 /// header as the lesson's result, and after the last lesson hands over to a first friend match.
 /// On the desktop each shown control also answers to the match's key for it.
 /// </summary>
-public sealed class Training : GameBehaviour
+public sealed class TrainingCourse : GameBehaviour
 {
     public const float RunSpeed = 420f, TakeOffSpeed = 10.25f, ShotSpeed = 9.827906f, Scale = 1.25f;
     /// <summary>Where the learner's feet stand, and where the scene starts it.</summary>
