@@ -73,8 +73,14 @@ static class BotResults
         string dir = Path.Combine(root, $"{setting.Mode}-{setting.Level}-{opponent}-{seed}");
         var options = new LaunchOptions
         {
-            Headless = true, Autoplay = true, Scene = VersusScene.Name, Mode = setting.Mode, Player = 1,
-            Opponent = opponent, Seed = seed, DataDir = dir,
+            Headless = true,
+            Autoplay = true,
+            Scene = VersusScene.Name,
+            Mode = setting.Mode,
+            Player = 1,
+            Opponent = opponent,
+            Seed = seed,
+            DataDir = dir,
         };
         using var session = new GameSession(options);
         // The computer reads the player's level and record when its match starts, after this.

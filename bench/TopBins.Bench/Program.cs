@@ -29,7 +29,12 @@ long botTicks = 0, botBytes = 0, botFrames = 0;
 
 LaunchOptions Options(int seed, string dir) => new()
 {
-    Headless = true, Autoplay = true, Scene = MatchScene.Name, Mode = "FRIENDMATCH", Opponent = Opponent, Seed = seed,
+    Headless = true,
+    Autoplay = true,
+    Scene = MatchScene.Name,
+    Mode = "FRIENDMATCH",
+    Opponent = Opponent,
+    Seed = seed,
     DataDir = Path.Combine(dataRoot, dir),
 };
 

@@ -24,6 +24,12 @@ public struct Shape
 
     public static Shape Plain(Rectangle rect, float radius, RColor color) => new()
     {
-        Rect = rect, Radius = radius, Softness = 1, Top = color, Bottom = color, FillAmount = 1, Uv = Quads.FullUv,
+        Rect = rect,
+        Radius = radius,
+        Softness = 1,
+        Top = color,
+        Bottom = color,
+        FillAmount = 1,
+        Uv = Quads.FullUv,
     };
 }

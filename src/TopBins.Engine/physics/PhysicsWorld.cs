@@ -505,30 +505,30 @@ public sealed class PhysicsWorld
         switch (shape)
         {
             case CircleShape c:
-            {
-                float reach = radius + c.Radius;
-                return Vector2.DistanceSquared(local, Aether.From(c.Position)) <= reach * reach;
-            }
-            case PolygonShape p:
-            {
-                var v = p.Vertices;
-                var normals = p.Normals;
-                // Separating axis: the face the centre lies furthest outside of.
-                float most = float.NegativeInfinity;
-                int face = 0;
-                for (int i = 0; i < v.Count; i++)
                 {
-                    float d = Vector2.Dot(Aether.From(normals[i]), local - Aether.From(v[i]));
-                    if (d > radius) return false;
-                    if (d > most) { most = d; face = i; }
+                    float reach = radius + c.Radius;
+                    return Vector2.DistanceSquared(local, Aether.From(c.Position)) <= reach * reach;
                 }
-                if (most <= 0) return true;
-                // Outside one face: the nearest point of that edge decides (a corner or the face itself).
-                var a = Aether.From(v[face]);
-                var ab = Aether.From(v[(face + 1) % v.Count]) - a;
-                float t = Math.Clamp(Vector2.Dot(local - a, ab) / MathF.Max(Vector2.Dot(ab, ab), 1e-12f), 0f, 1f);
-                return Vector2.DistanceSquared(local, a + ab * t) <= radius * radius;
-            }
+            case PolygonShape p:
+                {
+                    var v = p.Vertices;
+                    var normals = p.Normals;
+                    // Separating axis: the face the centre lies furthest outside of.
+                    float most = float.NegativeInfinity;
+                    int face = 0;
+                    for (int i = 0; i < v.Count; i++)
+                    {
+                        float d = Vector2.Dot(Aether.From(normals[i]), local - Aether.From(v[i]));
+                        if (d > radius) return false;
+                        if (d > most) { most = d; face = i; }
+                    }
+                    if (most <= 0) return true;
+                    // Outside one face: the nearest point of that edge decides (a corner or the face itself).
+                    var a = Aether.From(v[face]);
+                    var ab = Aether.From(v[(face + 1) % v.Count]) - a;
+                    float t = Math.Clamp(Vector2.Dot(local - a, ab) / MathF.Max(Vector2.Dot(ab, ab), 1e-12f), 0f, 1f);
+                    return Vector2.DistanceSquared(local, a + ab * t) <= radius * radius;
+                }
         }
         return false;
     }

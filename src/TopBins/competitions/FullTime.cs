@@ -126,8 +126,12 @@ public sealed partial class FullTime : GameBehaviour
         if (everyone) AchievementFlags.Raise(PlayerPrefs, 34);
         int achievement = (d, teamAI) switch
         {
-            (0, 29) => 28, (0, 30) => 30, (0, 45) => 32,
-            (4, 29) => 29, (4, 30) => 31, (4, 45) => 33,
+            (0, 29) => 28,
+            (0, 30) => 30,
+            (0, 45) => 32,
+            (4, 29) => 29,
+            (4, 30) => 31,
+            (4, 45) => 33,
             _ => -1,
         };
         if (achievement >= 0) AchievementFlags.Raise(PlayerPrefs, achievement);
@@ -169,19 +173,19 @@ public sealed partial class FullTime : GameBehaviour
         switch (MatchResult)
         {
             case Result.Win:
-            {
-                int w = PlayerPrefs.GetInt(SaveKeys.win, 0) + 1;
-                PlayerPrefs.SetInt(SaveKeys.win, w);
-                if (w >= 1) AchievementFlags.Raise(PlayerPrefs, 5);
-                if (w >= 10) AchievementFlags.Raise(PlayerPrefs, 6);
-                if (w >= 50) AchievementFlags.Raise(PlayerPrefs, 7);
-                if (w >= 100) AchievementFlags.Raise(PlayerPrefs, 8);
-                AddExperience(Random.Range(3, 6));
-                amountMoneyMatch = Rules.WinCoins(this) ?? WinCoinsFor(State.VersusScreen.teamAI, State.VersusScreen.teamPlayer);
-                ShowCoins(amountMoneyMatch);
-                Banner(sp_YouWin);
-                break;
-            }
+                {
+                    int w = PlayerPrefs.GetInt(SaveKeys.win, 0) + 1;
+                    PlayerPrefs.SetInt(SaveKeys.win, w);
+                    if (w >= 1) AchievementFlags.Raise(PlayerPrefs, 5);
+                    if (w >= 10) AchievementFlags.Raise(PlayerPrefs, 6);
+                    if (w >= 50) AchievementFlags.Raise(PlayerPrefs, 7);
+                    if (w >= 100) AchievementFlags.Raise(PlayerPrefs, 8);
+                    AddExperience(Random.Range(3, 6));
+                    amountMoneyMatch = Rules.WinCoins(this) ?? WinCoinsFor(State.VersusScreen.teamAI, State.VersusScreen.teamPlayer);
+                    ShowCoins(amountMoneyMatch);
+                    Banner(sp_YouWin);
+                    break;
+                }
             case Result.Draw:
                 AddExperience(Random.Range(1, 2));
                 PlayerPrefs.SetInt(SaveKeys.draw, PlayerPrefs.GetInt(SaveKeys.draw, 0) + 1);

@@ -56,17 +56,17 @@ public static class CommandLine
                     o = o with { Headless = true };
                     break;
                 case "--autoplay":
-                {
-                    string v = Next();
-                    switch (v?.ToLowerInvariant())
                     {
-                        case null or "1" or "p1": o = o with { Autoplay = true }; break;
-                        case "2" or "p2": o = o with { AutoplaySecond = true, TwoPlayers = true }; break;
-                        case "both": o = o with { Autoplay = true, AutoplaySecond = true, TwoPlayers = true }; break;
-                        default: return Fail($"--autoplay takes 1, 2 or both, not \"{v}\"");
+                        string v = Next();
+                        switch (v?.ToLowerInvariant())
+                        {
+                            case null or "1" or "p1": o = o with { Autoplay = true }; break;
+                            case "2" or "p2": o = o with { AutoplaySecond = true, TwoPlayers = true }; break;
+                            case "both": o = o with { Autoplay = true, AutoplaySecond = true, TwoPlayers = true }; break;
+                            default: return Fail($"--autoplay takes 1, 2 or both, not \"{v}\"");
+                        }
+                        break;
                     }
-                    break;
-                }
                 case "--two-players":
                     o = o with { TwoPlayers = true };
                     break;
@@ -74,57 +74,57 @@ public static class CommandLine
                     o = o with { Network = true };
                     break;
                 case "--now":
-                {
-                    string v = Next();
-                    if (v == null) return Fail("--now needs a time, e.g. --now \"2026-12-24 09:00:00\"");
-                    if (!DateTime.TryParseExact(v, DateText.Format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var now))
-                        return Fail($"--now takes a local time written YYYY-MM-DD HH:MM:SS, not \"{v}\"");
-                    o = o with { Now = now };
-                    break;
-                }
-                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery" or "--record-audio":
-                {
-                    string v = Next();
-                    if (v == null) return Fail($"{a} needs a value");
-                    if (v.Length == 0) return Fail($"{a} needs a value, not an empty one");
-                    o = a switch
                     {
-                        "--data-dir" => o with { DataDir = v },
-                        "--scene" => o with { Scene = v },
-                        "--screenshot" => o with { Screenshot = v },
-                        "--script" => o with { ScriptPath = v },
-                        "--mode" => o with { Mode = v },
-                        "--side" => o with { Side = v },
-                        "--write-gallery" => o with { WriteGalleryDir = v },
-                        "--record-audio" => o with { RecordAudio = v },
-                        _ => o with { WriteSoundsDir = v },
-                    };
-                    break;
-                }
-                case "--seed" or "--frames" or "--opponent" or "--player":
-                {
-                    string v = Next();
-                    if (v == null) return Fail($"{a} needs a number");
-                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n))
-                        return Fail($"{a} takes a whole number, not \"{v}\"");
-                    switch (a)
-                    {
-                        case "--seed":
-                            if (n < int.MinValue || n > int.MaxValue) return Fail($"--seed {v} is out of range");
-                            o = o with { Seed = (int)n };
-                            break;
-                        case "--frames":
-                            if (n < 1) return Fail("--frames must be at least 1");
-                            o = o with { Frames = n };
-                            break;
-                        default:
-                            if (n < 1 || n > DesignData.Characters.Length)
-                                return Fail($"{a} must be a character id from 1 to {DesignData.Characters.Length}, not {v}");
-                            o = a == "--opponent" ? o with { Opponent = (int)n } : o with { Player = (int)n };
-                            break;
+                        string v = Next();
+                        if (v == null) return Fail("--now needs a time, e.g. --now \"2026-12-24 09:00:00\"");
+                        if (!DateTime.TryParseExact(v, DateText.Format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var now))
+                            return Fail($"--now takes a local time written YYYY-MM-DD HH:MM:SS, not \"{v}\"");
+                        o = o with { Now = now };
+                        break;
                     }
-                    break;
-                }
+                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery" or "--record-audio":
+                    {
+                        string v = Next();
+                        if (v == null) return Fail($"{a} needs a value");
+                        if (v.Length == 0) return Fail($"{a} needs a value, not an empty one");
+                        o = a switch
+                        {
+                            "--data-dir" => o with { DataDir = v },
+                            "--scene" => o with { Scene = v },
+                            "--screenshot" => o with { Screenshot = v },
+                            "--script" => o with { ScriptPath = v },
+                            "--mode" => o with { Mode = v },
+                            "--side" => o with { Side = v },
+                            "--write-gallery" => o with { WriteGalleryDir = v },
+                            "--record-audio" => o with { RecordAudio = v },
+                            _ => o with { WriteSoundsDir = v },
+                        };
+                        break;
+                    }
+                case "--seed" or "--frames" or "--opponent" or "--player":
+                    {
+                        string v = Next();
+                        if (v == null) return Fail($"{a} needs a number");
+                        if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n))
+                            return Fail($"{a} takes a whole number, not \"{v}\"");
+                        switch (a)
+                        {
+                            case "--seed":
+                                if (n < int.MinValue || n > int.MaxValue) return Fail($"--seed {v} is out of range");
+                                o = o with { Seed = (int)n };
+                                break;
+                            case "--frames":
+                                if (n < 1) return Fail("--frames must be at least 1");
+                                o = o with { Frames = n };
+                                break;
+                            default:
+                                if (n < 1 || n > DesignData.Characters.Length)
+                                    return Fail($"{a} must be a character id from 1 to {DesignData.Characters.Length}, not {v}");
+                                o = a == "--opponent" ? o with { Opponent = (int)n } : o with { Player = (int)n };
+                                break;
+                        }
+                        break;
+                    }
                 default:
                     return Fail($"unknown option \"{a}\" (see --help)");
             }

@@ -112,24 +112,24 @@ public static class BallPainter
         switch (ball.Extra)
         {
             case Extra.Swoosh:
-            {
-                // A bright band around the ball, like a comet's tail.
-                float band = MathF.Abs(Vector3.Dot(p, Vector3.Normalize(new Vector3(0.3f, 1, 0.2f))) - 0.15f);
-                float k = Math.Clamp((0.13f - band) * 40f, 0f, 1f);
-                return colour.Lerp(ball.ExtraColour, k);
-            }
+                {
+                    // A bright band around the ball, like a comet's tail.
+                    float band = MathF.Abs(Vector3.Dot(p, Vector3.Normalize(new Vector3(0.3f, 1, 0.2f))) - 0.15f);
+                    float k = Math.Clamp((0.13f - band) * 40f, 0f, 1f);
+                    return colour.Lerp(ball.ExtraColour, k);
+                }
             case Extra.Bolts:
-            {
-                float zig = MathF.Abs(MathF.Asin(Math.Clamp(p.Y, -1, 1)) - 0.25f * MathF.Abs((MathF.Atan2(p.Z, p.X) * 3f % 2f + 2f) % 2f - 1f) + 0.1f);
-                float k = Math.Clamp((0.09f - zig) * 50f, 0f, 1f);
-                return colour.Lerp(ball.ExtraColour, k);
-            }
+                {
+                    float zig = MathF.Abs(MathF.Asin(Math.Clamp(p.Y, -1, 1)) - 0.25f * MathF.Abs((MathF.Atan2(p.Z, p.X) * 3f % 2f + 2f) % 2f - 1f) + 0.1f);
+                    float k = Math.Clamp((0.09f - zig) * 50f, 0f, 1f);
+                    return colour.Lerp(ball.ExtraColour, k);
+                }
             case Extra.Flames:
-            {
-                float lick = p.Y + 0.5f + 0.2f * MathF.Sin(MathF.Atan2(p.Z, p.X) * 7f);
-                float k = Math.Clamp((-lick) * 18f, 0f, 1f) * 0.85f;
-                return colour.Lerp(ball.ExtraColour, k);
-            }
+                {
+                    float lick = p.Y + 0.5f + 0.2f * MathF.Sin(MathF.Atan2(p.Z, p.X) * 7f);
+                    float k = Math.Clamp((-lick) * 18f, 0f, 1f) * 0.85f;
+                    return colour.Lerp(ball.ExtraColour, k);
+                }
             default:
                 return colour;
         }

@@ -236,15 +236,15 @@ public sealed class HairPainter
                     return Sdf.Intersect(Sdf.SmoothUnion(f.Cap(x, y, 4), fringe, 3), f.Scalp(x, y, 6));
                 };
             case HairStyle.Tousled:
-            {
-                var tufts = new[]
                 {
+                    var tufts = new[]
+                    {
                     Sdf.Spike(new(c.X - 30, c.Y - 30), -2.6f, 20, 7), Sdf.Spike(new(c.X - 12, c.Y - 42), -2.0f, 18, 8),
                     Sdf.Spike(new(c.X + 8, c.Y - 44), -1.4f, 16, 8), Sdf.Spike(new(c.X + 28, c.Y - 36), -0.8f, 16, 8),
                     Sdf.Spike(new(c.X - 34, c.Y - 14), 2.4f, 18, 6), Sdf.Spike(new(c.X - 22, c.Y - 20), 2.0f, 16, 6),
                 };
-                return (x, y) => Sdf.SmoothUnion(f.Cap(x, y, 4), Polygons(x, y, tufts), 4);
-            }
+                    return (x, y) => Sdf.SmoothUnion(f.Cap(x, y, 4), Polygons(x, y, tufts), 4);
+                }
             case HairStyle.SidePart:
                 return (x, y) =>
                 {
@@ -252,29 +252,29 @@ public sealed class HairPainter
                     return Sdf.Intersect(Sdf.SmoothUnion(f.Cap(x, y, 5), swoop, 6), f.Scalp(x, y, 9));
                 };
             case HairStyle.Spiky:
-            {
-                var spikes = new List<Vector2[]>();
-                for (int i = 0; i < 9; i++)
                 {
-                    float a = -3.0f + i * 0.36f;
-                    var root = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r - 6);
-                    spikes.Add(Sdf.Spike(root, a - 0.12f, 24 + (i % 2) * 6, 10));
+                    var spikes = new List<Vector2[]>();
+                    for (int i = 0; i < 9; i++)
+                    {
+                        float a = -3.0f + i * 0.36f;
+                        var root = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r - 6);
+                        spikes.Add(Sdf.Spike(root, a - 0.12f, 24 + (i % 2) * 6, 10));
+                    }
+                    var arr = spikes.ToArray();
+                    return (x, y) => Sdf.Intersect(Sdf.SmoothUnion(f.Cap(x, y, 3), Polygons(x, y, arr), 3), y - 100);
                 }
-                var arr = spikes.ToArray();
-                return (x, y) => Sdf.Intersect(Sdf.SmoothUnion(f.Cap(x, y, 3), Polygons(x, y, arr), 3), y - 100);
-            }
             case HairStyle.Mohawk:
-            {
-                var fins = new List<Vector2[]>();
-                for (int i = 0; i < 6; i++)
                 {
-                    float a = -2.35f + i * 0.3f;
-                    var root = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r - 6);
-                    fins.Add(Sdf.Spike(root, a + 0.12f, 24 - MathF.Abs(i - 2.5f) * 2, 9));
+                    var fins = new List<Vector2[]>();
+                    for (int i = 0; i < 6; i++)
+                    {
+                        float a = -2.35f + i * 0.3f;
+                        var root = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r - 6);
+                        fins.Add(Sdf.Spike(root, a + 0.12f, 24 - MathF.Abs(i - 2.5f) * 2, 9));
+                    }
+                    var arr = fins.ToArray();
+                    return (x, y) => Sdf.SmoothUnion(Sdf.Intersect(Sdf.Intersect(f.Scalp(x, y, 5), -Sdf.Circle(x, y, c.X + 4, c.Y + 12, r - 2)), y - (c.Y - r * 0.45f)), Polygons(x, y, arr), 4);
                 }
-                var arr = fins.ToArray();
-                return (x, y) => Sdf.SmoothUnion(Sdf.Intersect(Sdf.Intersect(f.Scalp(x, y, 5), -Sdf.Circle(x, y, c.X + 4, c.Y + 12, r - 2)), y - (c.Y - r * 0.45f)), Polygons(x, y, arr), 4);
-            }
             case HairStyle.Afro:
                 return (x, y) =>
                 {
@@ -284,40 +284,40 @@ public sealed class HairPainter
                     return Sdf.Subtract(Sdf.Intersect(puff, y - (c.Y + r * 0.75f)), f.Opening(x, y) + 2);
                 };
             case HairStyle.Cloud:
-            {
-                var puffs = new (Vector2 p, float r)[]
                 {
+                    var puffs = new (Vector2 p, float r)[]
+                    {
                     (new(c.X - 30, c.Y - 30), 14), (new(c.X - 8, c.Y - 42), 16), (new(c.X + 18, c.Y - 40), 16), (new(c.X + 38, c.Y - 22), 15),
                     (new(c.X + 46, c.Y + 2), 13), (new(c.X + 44, c.Y + 24), 12), (new(c.X - 40, c.Y - 10), 11),
-                };
-                return (x, y) =>
-                {
-                    float d = float.MaxValue;
-                    foreach (var (p, pr) in puffs) d = Sdf.SmoothUnion(d, Sdf.Circle(x, y, p.X, p.Y, pr), 3);
-                    return Sdf.Subtract(d, Sdf.Intersect(f.Opening(x, y) + 6, f.Face(x, y)));
-                };
-            }
-            case HairStyle.Curly:
-            {
-                var curls = new List<(Vector2, float)>();
-                for (int i = 0; i < 11; i++)
-                {
-                    float a = -3.3f + i * 0.33f;
-                    curls.Add((c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r + 1), 8 + (i % 3)));
+                    };
+                    return (x, y) =>
+                    {
+                        float d = float.MaxValue;
+                        foreach (var (p, pr) in puffs) d = Sdf.SmoothUnion(d, Sdf.Circle(x, y, p.X, p.Y, pr), 3);
+                        return Sdf.Subtract(d, Sdf.Intersect(f.Opening(x, y) + 6, f.Face(x, y)));
+                    };
                 }
-                for (int i = 0; i < 3; i++) curls.Add((new Vector2(24 + i * 13, 44 - i * 4), 7));
-                var arr = curls.ToArray();
-                var ring = arr[..^3];
-                var forehead = arr[^3..];
-                return (x, y) =>
+            case HairStyle.Curly:
                 {
-                    float d = f.Cap(x, y, 3, 90);
-                    foreach (var (p, pr) in ring) d = MathF.Min(d, Sdf.Circle(x, y, p.X, p.Y, pr));
-                    d = Sdf.Subtract(d, f.Opening(x, y) + 3);
-                    foreach (var (p, pr) in forehead) d = MathF.Min(d, Sdf.Circle(x, y, p.X, p.Y, pr));
-                    return d;
-                };
-            }
+                    var curls = new List<(Vector2, float)>();
+                    for (int i = 0; i < 11; i++)
+                    {
+                        float a = -3.3f + i * 0.33f;
+                        curls.Add((c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r + 1), 8 + (i % 3)));
+                    }
+                    for (int i = 0; i < 3; i++) curls.Add((new Vector2(24 + i * 13, 44 - i * 4), 7));
+                    var arr = curls.ToArray();
+                    var ring = arr[..^3];
+                    var forehead = arr[^3..];
+                    return (x, y) =>
+                    {
+                        float d = f.Cap(x, y, 3, 90);
+                        foreach (var (p, pr) in ring) d = MathF.Min(d, Sdf.Circle(x, y, p.X, p.Y, pr));
+                        d = Sdf.Subtract(d, f.Opening(x, y) + 3);
+                        foreach (var (p, pr) in forehead) d = MathF.Min(d, Sdf.Circle(x, y, p.X, p.Y, pr));
+                        return d;
+                    };
+                }
             case HairStyle.Bowl:
                 return (x, y) => Sdf.Intersect(f.Scalp(x, y, 6), Sdf.AboveCurve(x, y, fx => fx < c.X + 10 ? 48 : 48 + (fx - c.X - 10) * 1.1f));
             case HairStyle.Quiff:
@@ -361,27 +361,27 @@ public sealed class HairPainter
                     return d;
                 };
             case HairStyle.Fringe:
-            {
-                // Saw-toothed tips over the forehead, longest towards the face.
-                static float Tips(float x, float cx) => 40 + 10 * MathF.Abs((x * 0.11f) % 1f - 0.5f) * 2 + (cx - x) * 0.12f;
-                return (x, y) =>
                 {
-                    float fringe = Sdf.Intersect(f.Scalp(x, y, 6), Sdf.AboveCurve(x, y, fx => Tips(fx, c.X)));
-                    return Sdf.Union(f.Cap(x, y, 5), Sdf.Intersect(fringe, x - (c.X + 20)));
-                };
-            }
-            case HairStyle.SweptSpikes:
-            {
-                var spikes = new List<Vector2[]>();
-                for (int i = 0; i < 6; i++)
-                {
-                    float a = -2.3f + i * 0.38f;
-                    var root = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r - 3);
-                    spikes.Add(Sdf.Spike(root, -0.95f + i * 0.24f, 30 - i * 2, 8));
+                    // Saw-toothed tips over the forehead, longest towards the face.
+                    static float Tips(float x, float cx) => 40 + 10 * MathF.Abs((x * 0.11f) % 1f - 0.5f) * 2 + (cx - x) * 0.12f;
+                    return (x, y) =>
+                    {
+                        float fringe = Sdf.Intersect(f.Scalp(x, y, 6), Sdf.AboveCurve(x, y, fx => Tips(fx, c.X)));
+                        return Sdf.Union(f.Cap(x, y, 5), Sdf.Intersect(fringe, x - (c.X + 20)));
+                    };
                 }
-                var arr = spikes.ToArray();
-                return (x, y) => Sdf.SmoothUnion(f.Cap(x, y, 4), Polygons(x, y, arr), 3);
-            }
+            case HairStyle.SweptSpikes:
+                {
+                    var spikes = new List<Vector2[]>();
+                    for (int i = 0; i < 6; i++)
+                    {
+                        float a = -2.3f + i * 0.38f;
+                        var root = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (r - 3);
+                        spikes.Add(Sdf.Spike(root, -0.95f + i * 0.24f, 30 - i * 2, 8));
+                    }
+                    var arr = spikes.ToArray();
+                    return (x, y) => Sdf.SmoothUnion(f.Cap(x, y, 4), Polygons(x, y, arr), 3);
+                }
             default:
                 return (x, y) => f.Cap(x, y, 4);
         }
