@@ -65,6 +65,23 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_new_save_and_a_reopened_one_play_in_write_ahead_mode_with_commits_that_survive_a_kill()
+    {
+        var log = new GameLog(null, false);
+        for (int open = 0; open < 2; open++)
+        {
+            using var s = SettingsStore.Open(DbPath, log);
+            // WAL with synchronous NORMAL (1): the made-fresh save's unsynced first write must not carry on into play.
+            Assert.Equal(("wal", 1L), s.Durability());
+            s.SetInt(SaveKeys.str_money, 10 + open);
+            s.CommitFrame();
+        }
+        Assert.False(File.Exists(DbPath + "-journal"));
+        using var last = SettingsStore.Open(DbPath, log);
+        Assert.Equal(11, last.GetInt(SaveKeys.str_money));
+    }
+
+    [Fact]
     public void Values_survive_into_a_second_host()
     {
         using (var g = new TestGame(dataDir: _dir))

@@ -148,12 +148,14 @@ public sealed partial class SettingsStore
     void Connect(bool readOnly, bool fileOnly = false)
     {
         string path = FilePath!;
+        bool made = false;
         if (!readOnly && !File.Exists(path))
         {
             // Made here, owner-only, so that SQLite's files beside it (which copy its mode) are too.
             try
             {
                 using (PrivateFiles.Open(path, FileMode.CreateNew, FileAccess.Write)) { }
+                made = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -172,9 +174,13 @@ public sealed partial class SettingsStore
         if (!readOnly)
         {
             if (raw.sqlite3_db_readonly(_db.Handle!, "main") == 1) throw new CannotWrite($"{Path.GetFileName(path)} is read-only");
+            // A save just made holds nothing yet, so its first write (the switch to write-ahead logging, which an
+            // empty file makes through a rollback journal, and the table) goes unsynced: six waits for the disk
+            // fewer at a first start. Cut short, it leaves an empty or unreadable file, which is set aside and
+            // made again at the next start.
+            if (made) Exec("PRAGMA synchronous=OFF");
+            else UseNormalSync();
             Exec("PRAGMA journal_mode=WAL");
-            // Committed frames survive a killed process; only a power cut may cost the last few.
-            Exec("PRAGMA synchronous=NORMAL");
         }
         using (var check = _db.CreateCommand())
         {
@@ -185,6 +191,7 @@ public sealed partial class SettingsStore
         if (!readOnly)
         {
             Exec("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)");
+            if (made) UseNormalSync();
             // Taking the write lock once proves the save can be written now: another program may hold it.
             Exec("BEGIN IMMEDIATE");
             Exec("ROLLBACK");
@@ -209,6 +216,19 @@ public sealed partial class SettingsStore
                 _ => throw new InvalidDataException($"key \"{key}\" has an unknown type"),
             };
         }
+    }
+
+    /// <summary>Committed frames survive a killed process; only a power cut may cost the last few.</summary>
+    void UseNormalSync() => Exec("PRAGMA synchronous=NORMAL");
+
+    /// <summary>The connection's journal mode and sync level, as SQLite reports them.</summary>
+    internal (string journal, long sync) Durability()
+    {
+        using var c = _db!.CreateCommand();
+        c.CommandText = "PRAGMA journal_mode";
+        string journal = c.ExecuteScalar() as string ?? "";
+        c.CommandText = "PRAGMA synchronous";
+        return (journal, Convert.ToInt64(c.ExecuteScalar()));
     }
 
     bool HasTable()
