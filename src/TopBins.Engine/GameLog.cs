@@ -14,6 +14,10 @@ public sealed class GameLog : IDisposable
     /// <summary>Size at which log.txt is rotated, in bytes.</summary>
     public const long MaxFileBytes = 1 << 20;
     public const string OldFileSuffix = ".1";
+    /// <summary>Characters of a hostile text (a saved value, a script line) a line quotes at most.</summary>
+    public const int QuotedLength = 80;
+    /// <summary>A line longer than this is cut: whatever it quotes, one line may not fill the file.</summary>
+    const int MaxLineChars = 4096;
 
     readonly Queue<string> _recent = new();
     readonly string? _filePath;
@@ -60,8 +64,32 @@ public sealed class GameLog : IDisposable
         lock (_recent) return _recent.Any(l => l.Contains(fragment, StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A text from outside the game as a line shows it: control characters escaped (a terminal reading the line
+    /// obeys none of them) and at most <paramref name="max"/> characters, with the length of a longer text.
+    /// </summary>
+    public static string Quote(string text, int max = QuotedLength)
+    {
+        var b = new StringBuilder(Math.Min(text.Length, max) + 24);
+        int shown = 0;
+        foreach (char c in text)
+        {
+            if (shown == max)
+            {
+                b.Append($"... ({text.Length} characters)");
+                break;
+            }
+            if (c == '\\') b.Append("\\\\");
+            else if (char.IsControl(c) || c is '\u2028' or '\u2029') b.Append(c switch { '\n' => "\\n", '\r' => "\\r", '\t' => "\\t", _ => $"\\u{(int)c:X4}" });
+            else b.Append(c);
+            shown++;
+        }
+        return b.ToString();
+    }
+
     void Write(string line)
     {
+        if (line.Length > MaxLineChars) line = line[..MaxLineChars] + $"... (cut at {MaxLineChars} characters)";
         if (_folder != null) line = _folder.Replace(line, m => m.Length > 0 && m.Value[^1] == Path.DirectorySeparatorChar ? "" : "the data folder");
         // Lines may come from another thread (a stop signal); one at a time keeps the file whole.
         lock (_recent)

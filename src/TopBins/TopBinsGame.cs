@@ -22,6 +22,7 @@ public static class TopBinsGame
     public static GameHost CreateHost(HostOptions options)
     {
         var host = new GameHost(options);
+        host.Store.KeepInRange(SaveKeys.RangeOf);
         RegisterScenes(host);
         return host;
     }

@@ -171,6 +171,7 @@ public sealed partial class SettingsStore
         };
         _db = new SqliteConnection(builder.ToString());
         _db.Open();
+        Harden();
         if (!readOnly)
         {
             if (raw.sqlite3_db_readonly(_db.Handle!, "main") == 1) throw new CannotWrite($"{Path.GetFileName(path)} is read-only");
@@ -201,21 +202,7 @@ public sealed partial class SettingsStore
         {
             return;
         }
-        using var read = _db.CreateCommand();
-        read.CommandText = "SELECT key, type, value FROM prefs";
-        using var r = read.ExecuteReader();
-        while (r.Read())
-        {
-            string key = r.GetString(0);
-            var kind = (Kind)r.GetInt32(1);
-            _values[key] = kind switch
-            {
-                Kind.Int => new Value(Kind.Int, r.GetInt64(2), 0, null),
-                Kind.Float => new Value(Kind.Float, 0, r.GetDouble(2), null),
-                Kind.String => new Value(Kind.String, 0, 0, r.IsDBNull(2) ? "" : r.GetString(2)),
-                _ => throw new InvalidDataException($"key \"{key}\" has an unknown type"),
-            };
-        }
+        ReadRows();
     }
 
     /// <summary>Committed frames survive a killed process; only a power cut may cost the last few.</summary>

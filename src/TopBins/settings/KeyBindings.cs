@@ -100,7 +100,7 @@ public sealed class KeyBindings
                 if (text.Length == 0) { later.Add((p, a)); continue; }
                 if (!Enum.TryParse<Key>(text, ignoreCase: false, out var k) || !Enum.IsDefined(k) || Refusal(k) != null)
                 {
-                    log.Warning($"settings: {key} holds \"{text}\", which is no key to play with; {KeyNames.Of(Default(p, a))} is used");
+                    log.Warning($"settings: {key} holds \"{GameLog.Quote(text)}\", which is no key to play with; {KeyNames.Of(Default(p, a))} is used");
                     later.Add((p, a));
                     continue;
                 }

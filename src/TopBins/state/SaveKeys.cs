@@ -119,6 +119,41 @@ public static class SaveKeys
     /// <summary>A key binding: "key_p" + player + "_" + action (key_p2_kick), holding the key's name.</summary>
     public const string key_binding = "key_p";
 
+    /// <summary>Most coins a balance holds, and most a career counter counts: far below the largest int, so a
+    /// stored value plus any reward is still an int.</summary>
+    public const int MaxCoins = 999_999_999, MaxCount = 999_999_999;
+
+    /// <summary>The range each whole-number key is kept in by the store (a damaged or edited save is held in it
+    /// too); keys not listed keep any int.</summary>
+    static readonly Dictionary<string, (int Min, int Max)> Ranges = new(StringComparer.Ordinal)
+    {
+        [str_money] = (0, MaxCoins),
+        [daily_challenge_stake] = (0, MaxCoins),
+        [level_user] = (1, MaxCount),
+        [win] = (0, MaxCount),
+        [draw] = (0, MaxCount),
+        [lose] = (0, MaxCount),
+        [kn_user] = (0, MaxCount),
+        [str_goal] = (0, MaxCount),
+        [str_keep_goal] = (0, MaxCount),
+        [str_upgrade_max] = (0, MaxCount),
+        [match_survival] = (0, MaxCount),
+        [life_player_survival] = (0, MaxCount),
+        [str_watchads_daily] = (0, MaxCount),
+        [str_show_rate] = (0, MaxCount),
+        [ads_count] = (0, MaxCount),
+    };
+
+    /// <summary>The range of a whole-number key, for the store; null for a key that keeps any int.</summary>
+    public static (int Min, int Max)? RangeOf(string key)
+    {
+        if (Ranges.TryGetValue(key, out var r)) return r;
+        // The wins against each character: "win_ai" and a number.
+        if (key.Length > str_win_ai.Length && key.StartsWith(str_win_ai, StringComparison.Ordinal) && key.AsSpan(str_win_ai.Length).IndexOfAnyExceptInRange('0', '9') < 0)
+            return (0, MaxCount);
+        return null;
+    }
+
     /// <summary>The key of player <paramref name="player"/>'s binding for an action ("key_p" + 2 + "_" + "kick" is key_p2_kick).</summary>
     public static string KeyBinding(int player, string action) => key_binding + player.ToString(CultureInfo.InvariantCulture) + "_" + action;
 
