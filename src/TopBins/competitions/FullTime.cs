@@ -16,14 +16,25 @@ public sealed partial class FullTime : GameBehaviour
     /// <summary>Coins for a win, never less; beating a character with a higher id pays this much more per step.</summary>
     public const int WinCoins = 300, WinCoinsPerIdStep = 30, DrawCoins = 150;
 
-    public UiText text_resultGoal, text_AmoutMoneyMatch, money, text_TeamNameLeft, text_TeamNameRight;
-    public UiImage head_Left, head_Right, body_Left, body_Right, img_Result;
+    public UiText text_resultGoal { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText text_AmoutMoneyMatch { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText money { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText text_TeamNameLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText text_TeamNameRight { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage head_Left { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage head_Right { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage body_Left { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage body_Right { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_Result { get => field ?? throw Wiring.Missing(this); set; }
     public Sprite[] sp_YouWin = [], sp_YouDraw = [], sp_YouLose = [];
     public int amountMoneyMatch;
-    public GameObject btnx2, obj_result, obj_replay, obj_continue_survival;
-    public SpriteRenderer stadium;
+    public GameObject btnx2 { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_result { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_replay { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_continue_survival { get => field ?? throw Wiring.Missing(this); set; }
+    public SpriteRenderer stadium { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The wallet box behind the coin count, hidden while the rating prompt is up.</summary>
-    public GameObject walletBox;
+    public GameObject walletBox { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>The result of the match this screen shows.</summary>
     public enum Result { Win, Draw, Loss }
@@ -34,7 +45,7 @@ public sealed partial class FullTime : GameBehaviour
     MODE Mode => State.Menu.mode;
     ModeRow Row => ModeTable.Of(Mode);
     /// <summary>The part of the mode just played.</summary>
-    public FullTimeRules Rules { get; private set; }
+    public FullTimeRules Rules { get => field ?? throw Wiring.Missing(this); private set; }
     AdsManager Ads => Service<AdsManager>();
 
     protected override void Awake()
@@ -66,7 +77,7 @@ public sealed partial class FullTime : GameBehaviour
         PlayResultSound();
 
         ShowStadium();
-        obj_replay?.SetActive(Row.ReplayOffered(Goals, Conceded));
+        obj_replay.SetActive(Row.ReplayOffered(Goals, Conceded));
         Rules.OnStart(this);
         ShowSides();
         SetupScoreStage();
@@ -99,7 +110,7 @@ public sealed partial class FullTime : GameBehaviour
         if (!_ratingDue || (obj_continue_survival != null && obj_continue_survival.activeSelf)) return;
         _ratingDue = false;
         Instance<RatingPrompt>()?.Open();
-        obj_result?.SetActive(false);
+        obj_result.SetActive(false);
     }
 
     public static bool RatingScheduled(int screenCount) => screenCount % (screenCount / 3 + 3) == 0;
@@ -197,7 +208,7 @@ public sealed partial class FullTime : GameBehaviour
                 PlayerPrefs.SetInt(SaveKeys.lose, PlayerPrefs.GetInt(SaveKeys.lose, 0) + 1);
                 if (!Rules.PaysOnDefeat)
                 {
-                    btnx2?.SetActive(false);
+                    btnx2.SetActive(false);
                     amountMoneyMatch = 0;
                 }
                 ShowCoins(amountMoneyMatch);
@@ -237,7 +248,7 @@ public sealed partial class FullTime : GameBehaviour
     {
         _coins.Show(PlayerPrefs, money);
         var rate = Instance<RatingPrompt>();
-        walletBox?.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
+        walletBox.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
         // Space is the keyboard's Replay: it acts only while the Replay button is on screen, and through it.
         if (Input.GetKeyDown(Key.Space) && obj_replay != null && obj_replay.activeInHierarchy) ButtonReplay();
     }
@@ -292,6 +303,6 @@ public sealed partial class FullTime : GameBehaviour
     {
         PlayerPrefs.SetInt(SaveKeys.str_money, PlayerPrefs.GetInt(SaveKeys.str_money, 0) + amountMoneyMatch);
         ShowCoins(2 * amountMoneyMatch);
-        btnx2?.SetActive(false);
+        btnx2.SetActive(false);
     }
 }

@@ -29,8 +29,10 @@ public static class FullTimeScene
         ft.sp_YouLose = UiArtSet.LoseBanners;
         ft.img_Result = UiKit.Picture(host, "Result", t, new Vector2(0, -262), new Vector2(560, 175), ft.sp_YouWin[0]);
 
-        Side(host, t, -330, out ft.head_Left, out ft.body_Left, out ft.text_TeamNameLeft, cat);
-        Side(host, t, 330, out ft.head_Right, out ft.body_Right, out ft.text_TeamNameRight, cat);
+        Side(host, t, -330, out var head_Left, out var body_Left, out var text_TeamNameLeft, cat);
+        (ft.head_Left, ft.body_Left, ft.text_TeamNameLeft) = (head_Left, body_Left, text_TeamNameLeft);
+        Side(host, t, 330, out var head_Right, out var body_Right, out var text_TeamNameRight, cat);
+        (ft.head_Right, ft.body_Right, ft.text_TeamNameRight) = (head_Right, body_Right, text_TeamNameRight);
         var scoreBox = UiKit.Panel(host, "ScoreBox", t, new Vector2(0, -70), new Vector2(300, 120));
         ft.text_resultGoal = UiKit.Label(host, "ResultGoal", scoreBox.transform, Vector2.Zero, new Vector2(300, 110), "0 - 0", 80, bold: true);
 

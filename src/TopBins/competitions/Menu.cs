@@ -20,26 +20,45 @@ public sealed class Menu : GameBehaviour
     /// <summary>Seconds the first-visit bar takes to fill once it moves.</summary>
     public const float LoadingFillSeconds = 200 / 60f;
 
-    public UiText textMoney, txt_money_dailygift;
+    public UiText textMoney { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_money_dailygift { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The coin of the coin counter: reward coins fly to it.</summary>
-    public UiImage img_coin;
-    public UiText txt_win, txt_draw, txt_lose, txt_win_rate, txt_level_user;
-    public UiText txt_power, txt_level_head;
-    public UiImage img_level_user;
-    public UiImage img_player, img_body, img_shoe, img_star;
-    public UiText name_player;
-    public GameObject eff_player;
+    public UiImage img_coin { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_win { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_draw { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_lose { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_win_rate { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_level_user { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_power { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_level_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_level_user { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_body { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_shoe { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_star { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText name_player { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject eff_player { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Every mode's part of the menu, in the order of the mode table.</summary>
     public IReadOnlyList<MenuRules> ModeParts { get; private set; } = [];
-    public UiImage img_Loading;
-    public GameObject eff_loading, panelLoading, panelLoadScene;
+    public UiImage img_Loading { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject eff_loading { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelLoading { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelLoadScene { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Seconds of game time since the first-visit bar started.</summary>
     public float time_start_loading;
-    public SpriteRenderer img_bg;
+    public SpriteRenderer img_bg { get => field ?? throw Wiring.Missing(this); set; }
     public Sprite[] sp_BGMenu = [];
-    public GameObject btnMenu, obj_daily_bonus, pn_achievement, money, obj_daily_challenge;
-    public UiImage soundImg, musicImg;
-    public Sprite soundSprite, muteSoundSprite, musicSprite, muteMusicSprite;
+    public GameObject btnMenu { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_daily_bonus { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject pn_achievement { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject money { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_daily_challenge { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage soundImg { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage musicImg { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite soundSprite { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite muteSoundSprite { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite musicSprite { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite muteMusicSprite { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>Width of the loading bar on the canvas, for the marker that rides on its end.</summary>
     public float loadingBarWidth = 600;
@@ -59,7 +78,7 @@ public sealed class Menu : GameBehaviour
     {
         if (img_Loading != null) img_Loading.fillAmount = 0;
         time_start_loading = 0;
-        eff_loading?.SetActive(false);
+        eff_loading.SetActive(false);
         S.isTraining = false;
         StartMusic();
         SwitchCheck();
@@ -67,10 +86,10 @@ public sealed class Menu : GameBehaviour
         else
         {
             DailyRewardCheck();
-            panelLoadScene?.SetActive(false);
-            panelLoading?.SetActive(false);
+            panelLoadScene.SetActive(false);
+            panelLoading.SetActive(false);
             Background(2);
-            eff_player?.SetActive(true);
+            eff_player.SetActive(true);
         }
         ApplyLevelUp();
         txt_level_user.text = PlayerPrefs.GetInt(SaveKeys.level_user, 1).ToString(CultureInfo.InvariantCulture);
@@ -158,7 +177,7 @@ public sealed class Menu : GameBehaviour
     IEnumerator FirstVisitLoading()
     {
         Background(0);
-        panelLoading?.SetActive(true);
+        panelLoading.SetActive(true);
         double started = Time.timeAsDouble;
         while (img_Loading != null && img_Loading.fillAmount < 1)
         {
@@ -166,10 +185,10 @@ public sealed class Menu : GameBehaviour
             time_start_loading = (float)(Time.timeAsDouble - started);
             if (time_start_loading < LoadingIdleSeconds)
             {
-                eff_loading?.SetActive(false);
+                eff_loading.SetActive(false);
                 continue;
             }
-            eff_loading?.SetActive(true);
+            eff_loading.SetActive(true);
             // A little slack, so sixty frames of 1/60 s make a whole second.
             img_Loading.fillAmount = Math.Min(1, (time_start_loading - LoadingIdleSeconds + 1e-5f) / LoadingFillSeconds);
             if (eff_loading != null)
@@ -180,15 +199,15 @@ public sealed class Menu : GameBehaviour
         }
         S.firstLoadDone = true;
         yield return Wait.Seconds(0.15f);
-        eff_loading?.SetActive(false);
+        eff_loading.SetActive(false);
         yield return Wait.Seconds(0.25f);
-        panelLoadScene?.SetActive(true);
+        panelLoadScene.SetActive(true);
         yield return Wait.Seconds(1.5f);
-        panelLoadScene?.SetActive(false);
+        panelLoadScene.SetActive(false);
         DailyRewardCheck();
-        panelLoading?.SetActive(false);
+        panelLoading.SetActive(false);
         Background(2);
-        eff_player?.SetActive(true);
+        eff_player.SetActive(true);
     }
 
     /// <summary>The reward calendar opens (and hides the main buttons) when nothing was claimed yet or a whole
@@ -196,8 +215,8 @@ public sealed class Menu : GameBehaviour
     void DailyRewardCheck()
     {
         bool due = CalendarRules.Due(PlayerPrefs.GetString(SaveKeys.str_time_open_daily_bonus, ""), Host.Clock.Now);
-        obj_daily_bonus?.SetActive(due);
-        btnMenu?.SetActive(!due);
+        obj_daily_bonus.SetActive(due);
+        btnMenu.SetActive(!due);
     }
 
     CoinCounter _coins;
@@ -226,14 +245,14 @@ public sealed class Menu : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         MoveMoney(-10);
-        pn_achievement?.SetActive(true);
+        pn_achievement.SetActive(true);
     }
 
     public void ButtonCancelAchievement()
     {
         PlaySound(s => s.buttonClick);
         MoveMoney(10);
-        pn_achievement?.SetActive(false);
+        pn_achievement.SetActive(false);
     }
 
     // The coin display makes room for the achievements panel (down on screen is +y on the canvas).

@@ -10,19 +10,24 @@ namespace TopBins.Competitions;
 /// </summary>
 public sealed class SetupScreen : GameBehaviour
 {
-    public GameObject obj_select_player, obj_select_ball;
-    public UiImage btn_select;
-    public Animator btn_select_animator;
-    public Sprite spr_select, spr_cancel;
-    public GameObject obj_start;
-    public GameObject obj_player;
-    public UiImage img_head, img_body, img_star;
-    public UiText txt_name_player;
-    public UiText txt_waiting;
-    public GameObject obj_btn_back;
+    public GameObject obj_select_player { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_select_ball { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage btn_select { get => field ?? throw Wiring.Missing(this); set; }
+    public Animator btn_select_animator { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_select { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_cancel { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_start { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_body { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_star { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_waiting { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_btn_back { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject[] listStadiums = [], listBtnSelectStadium = [];
     public GameObject[] listBalls = [], listBtnSelectBall = [];
-    public GameObject usedStadium, usedBall;
+    public GameObject usedStadium { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject usedBall { get => field ?? throw Wiring.Missing(this); set; }
 
     ModeRow Row => ModeTable.Of(State.Menu.mode);
     /// <summary>The part of the mode being set up.</summary>

@@ -20,20 +20,25 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     static readonly Vector2 DriveVelocity = new(15, 0), FireDriveVelocity = new(30, 0), FireShotVelocity = new(25, 4), PopUp = new(0, 8);
 
     public Ball _ball;
-    public GameObject _player, _AI;
-    public Rigidbody2D _rigidbody;
-    public Rigidbody2D rig2d_ball;
+    public GameObject _player { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject _AI { get => field ?? throw Wiring.Missing(this); set; }
+    public Rigidbody2D _rigidbody { get => field ?? throw Wiring.Missing(this); set; }
+    public Rigidbody2D rig2d_ball { get => field ?? throw Wiring.Missing(this); set; }
     public float _velocity, a_velocity, a_jum, _jumpForce, h_attack, _shoot = CharacterAttributes.ComputerShot;
     public float angle_shot = DesignData.aiStartAngleShot;
     public float rangeOfDefense = 10f;
-    public Transform defensePos, checkHead, checkGround;
+    public Transform defensePos { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform checkHead { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform checkGround { get => field ?? throw Wiring.Missing(this); set; }
     public int ground_layers = Layers.Mask(Layers.Ground);
-    public Animator anim;
+    public Animator anim { get => field ?? throw Wiring.Missing(this); set; }
     public bool canShoot, canHead, grounded, isJump, isIce, isX2;
     public float time_fire_ball, time_jump = 4, t_jump;
     public float _sizePlayer = CharacterAttributes.PlayerSize;
-    public GameObject eff_x2_ai, eff_ice_block, shadow;
-    public Template eff_explo_ice;
+    public GameObject eff_x2_ai { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject eff_ice_block { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject shadow { get => field ?? throw Wiring.Missing(this); set; }
+    public Template eff_explo_ice { get => field ?? throw Wiring.Missing(this); set; }
 
     public int CelebrateHash { get; set; } = Animator.StringToHash("Celebrate");
     public int moveHash = Animator.StringToHash("Move");
@@ -292,7 +297,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     {
         if (S.random_item != 1 && S.random_item != 3) return;
         transform.localScale = new Vector3(-2, 2, 0);
-        eff_x2_ai?.SetActive(true);
+        eff_x2_ai.SetActive(true);
         isX2 = true;
         StartRoutine(nameof(WaitX2AI), WaitX2AI());
     }
@@ -308,7 +313,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     {
         StopRoutine(nameof(WaitX2AI));
         isX2 = false;
-        eff_x2_ai?.SetActive(false);
+        eff_x2_ai.SetActive(false);
         transform.localScale = new Vector3(-size, size, 0);
     }
 
@@ -323,10 +328,10 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         human.Anim.SetBool(human.moveHash, true);
         human.Anim.enabled = false;
         yield return Wait.Seconds(0.25f);
-        human.eff_ice_block?.SetActive(true);
+        human.eff_ice_block.SetActive(true);
         yield return Wait.Seconds(4);
         human.Anim.enabled = true;
-        human.eff_ice_block?.SetActive(false);
+        human.eff_ice_block.SetActive(false);
         IceEffects.Burst(Host, human.eff_explo_ice, human.transform);
         yield return Wait.Seconds(0.5f);
         human.isIce = false;

@@ -19,23 +19,25 @@ public sealed partial class Ball : GameBehaviour
     /// <summary>Height of the ground line the shadows sit on.</summary>
     public const float ShadowLine = -2.9f;
 
-    public Rigidbody2D rigid2D;
-    public GameObject shadow;
-    public GameObject player, _AIPlayer;
-    public Template Goal_Effect;
+    public Rigidbody2D rigid2D { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject shadow { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject player;
+    public GameObject _AIPlayer;
+    public Template Goal_Effect { get => field ?? throw Wiring.Missing(this); set; }
     public Vector3 goalPos;
-    public Template eff_head;
+    public Template eff_head { get => field ?? throw Wiring.Missing(this); set; }
     public float dirAITarget;
     public float angleOrientBall = 45f;
-    public PhysicsMaterial2D material;
+    public PhysicsMaterial2D material { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Child 0: the trail whose start colour the fire shot tints; child 1: the fire.</summary>
-    public ParticleSystem trail, fire;
+    public ParticleSystem trail { get => field ?? throw Wiring.Missing(this); set; }
+    public ParticleSystem fire { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The highlight drawn over the ball; it follows the ball but does not turn with it.</summary>
-    public GameObject shine;
+    public GameObject shine { get => field ?? throw Wiring.Missing(this); set; }
 
     public bool Started { get; private set; }
 
-    protected override void OnDisable() => shine?.SetActive(false);
+    protected override void OnDisable() => shine.SetActive(false);
 
     protected override void Awake() => RegisterInstance(this);
 

@@ -28,19 +28,24 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     public static readonly Color FireTint = new(255, 162, 0, 25);
     public static readonly Color TrailTint = new(255, 255, 255, 25);
 
-    public GameObject btnLeft, btnRight, btnJump, btnShoot, btnLowShoot;
-    public UiImage img_circle_loading;
-    public UiImage img_shot_power;
-    public GameObject eff_power;
-    public Ball _ball;
-    public Rigidbody2D _rigidbody;
-    public Transform checkGround;
+    public GameObject btnLeft;
+    public GameObject btnRight;
+    public GameObject btnJump;
+    public GameObject btnShoot;
+    public GameObject btnLowShoot;
+    public UiImage img_circle_loading { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_shot_power { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject eff_power { get => field ?? throw Wiring.Missing(this); set; }
+    public Ball _ball { get => field ?? throw Wiring.Missing(this); set; }
+    public Rigidbody2D _rigidbody { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform checkGround { get => field ?? throw Wiring.Missing(this); set; }
     public int ground_layers = Layers.Mask(Layers.Ground);
-    public Animator _animator;
-    public GameObject shadow;
-    public GameObject eff_x2_player, eff_ice_block;
+    public Animator _animator { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject shadow { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject eff_x2_player { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject eff_ice_block { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The ice bursting when a freeze ends: a fresh copy each time, where the frozen character stands.</summary>
-    public Template eff_explo_ice;
+    public Template eff_explo_ice { get => field ?? throw Wiring.Missing(this); set; }
     public float horizontalAxis;
     public float _velocity, _jumpForce, _shoot, angle_shot;
     public float _sizePlayer = CharacterAttributes.PlayerSize;
@@ -49,10 +54,11 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     /// <summary>1 for the player of the on-screen buttons; 2 for a second person on the far side.</summary>
     public int playerNumber = 1;
     /// <summary>The other side: the computer, or the other player. The scene's computer when not set.</summary>
-    public IMatchSide rival;
+    public IMatchSide rival { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Player 2's own power-ups and the row that shows them once charged; player 1's are the match's buttons.</summary>
     public GameObject itemRow;
-    public PowerUpButton x2Item, iceItem;
+    public PowerUpButton x2Item;
+    public PowerUpButton iceItem;
 
     /// <summary>How fast the character runs, in units a second.</summary>
     public float RunSpeed => _velocity * GameTime.FixedStep * RunFactor;
@@ -202,13 +208,13 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
             time_ok_x2 += Time.deltaTime;
             img_circle_loading.fillAmount = time_ok_x2 / PowerShotCharge;
             if (img_shot_power != null) img_shot_power.color = Color.grey.WithAlpha(0.4f);
-            eff_power?.SetActive(false);
+            eff_power.SetActive(false);
         }
         else
         {
             img_circle_loading.fillAmount = 1;
             if (img_shot_power != null) img_shot_power.color = Color.white;
-            eff_power?.SetActive(true);
+            eff_power.SetActive(true);
         }
     }
 
@@ -344,13 +350,13 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         if (State.Menu.mode == MODE.SURVIVAL) State.Survival.item_x2_survival -= 1;
         isX2 = true;
         transform.localScale = new Vector3(Mirror * 2, 2, 0);
-        eff_x2_player?.SetActive(true);
+        eff_x2_player.SetActive(true);
         button.gameObject.SetActive(false);
         StartRoutine(nameof(WaitX2Player), WaitX2Player());
         if (isIce)
         {
             _animator.enabled = true;
-            eff_ice_block?.SetActive(false);
+            eff_ice_block.SetActive(false);
             IceEffects.Burst(Host, eff_explo_ice, transform);
             isIce = false;
             Rival?.StopFreezing();
@@ -368,7 +374,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     {
         StopRoutine(nameof(WaitX2Player));
         isX2 = false;
-        eff_x2_player?.SetActive(false);
+        eff_x2_player.SetActive(false);
         transform.localScale = new Vector3(Mirror * size, size, 0);
     }
 

@@ -28,12 +28,18 @@ public static class CharacterBuilder
 
     public sealed class Parts
     {
-        public GameObject root, head, shadow, x2, ice;
-        public Template explosion;
-        public Rigidbody2D body;
-        public Animator animator;
-        public Transform checkGround;
-        public SpriteRenderer headRenderer, bodyRenderer, shoeRenderer;
+        public GameObject root { get => field ?? throw Wiring.Missing(this); set; }
+        public GameObject head { get => field ?? throw Wiring.Missing(this); set; }
+        public GameObject shadow { get => field ?? throw Wiring.Missing(this); set; }
+        public GameObject x2 { get => field ?? throw Wiring.Missing(this); set; }
+        public GameObject ice { get => field ?? throw Wiring.Missing(this); set; }
+        public Template explosion { get => field ?? throw Wiring.Missing(this); set; }
+        public Rigidbody2D body { get => field ?? throw Wiring.Missing(this); set; }
+        public Animator animator { get => field ?? throw Wiring.Missing(this); set; }
+        public Transform checkGround { get => field ?? throw Wiring.Missing(this); set; }
+        public SpriteRenderer headRenderer { get => field ?? throw Wiring.Missing(this); set; }
+        public SpriteRenderer bodyRenderer { get => field ?? throw Wiring.Missing(this); set; }
+        public SpriteRenderer shoeRenderer { get => field ?? throw Wiring.Missing(this); set; }
     }
 
     /// <summary>A person's character: player 1, or player 2 on the far side of a two-player match.</summary>

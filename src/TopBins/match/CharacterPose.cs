@@ -16,9 +16,11 @@ public sealed class CharacterPose : GameBehaviour
     const float RunBobHeight = 0.05f;
     const float RunStepsPerSecond = 3.2f;
 
-    public Animator animator;
-    public Transform headArt, bodyArt, shoe;
-    public Rigidbody2D body;
+    public Animator animator { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform headArt { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform bodyArt { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform shoe { get => field ?? throw Wiring.Missing(this); set; }
+    public Rigidbody2D body { get => field ?? throw Wiring.Missing(this); set; }
     Vector3 _headHome, _bodyHome, _shoeHome;
     float _kickAge = KickTime;
     float _phase;

@@ -7,7 +7,7 @@ namespace TopBins.Match;
 // ad replays the match with the same sides.
 public sealed partial class GameController
 {
-    public GameObject panelSaveMe;
+    public GameObject panelSaveMe { get => field ?? throw Wiring.Missing(this); set; }
 
     IEnumerator WaitRelive()
     {
@@ -16,7 +16,7 @@ public sealed partial class GameController
         yield return Wait.Seconds(2);
         img_whistle.SetActive(false);
         yield return Wait.Seconds(1);
-        panelSaveMe?.SetActive(true);
+        panelSaveMe.SetActive(true);
         ball.SetActive(false);
         player.SetActive(false);
         playerComputer.SetActive(false);
@@ -40,7 +40,7 @@ public sealed partial class GameController
     {
         Time.timeScale = 1;
         State.GameController.int_SaveMe -= 1;
-        panelSaveMe?.SetActive(false);
+        panelSaveMe.SetActive(false);
         _rules.OnRevive(this);
         Scenes.LoadScene(MatchScene.Name);
     }

@@ -25,29 +25,34 @@ public sealed partial class GameController : GameBehaviour
     /// <summary>1 while the match is left in the background (the World Cup marks it).</summary>
     public int disMatch;
 
-    public UiText text_GoalsLeft, text_GoalsRight;
-    public GameObject btnSetting;
-    public GameObject targetLeft, targetRight;
-    public GameObject ball, player, playerComputer;
-    public Character2DController playerController;
+    public UiText text_GoalsLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText text_GoalsRight { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btnSetting { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject targetLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject targetRight { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject ball { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject player { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject playerComputer { get => field ?? throw Wiring.Missing(this); set; }
+    public Character2DController playerController { get => field ?? throw Wiring.Missing(this); set; }
     public AIPlayer aiController;
     /// <summary>The second person's controller in a two-player friend match, in the computer's place.</summary>
     public Character2DController player2Controller;
     public Vector3 posCenter;
     public float matchTime = DesignData.matchTime;
-    public GameObject panelGoldGoal;
+    public GameObject panelGoldGoal { get => field ?? throw Wiring.Missing(this); set; }
     public bool isShowPanelGoldGoal;
-    public GameObject img_timeKeepBall;
-    public UiImage timeKeepBallImage;
+    public GameObject img_timeKeepBall { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage timeKeepBallImage { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The four frames of the countdown indicator: 3, 2, 1, GO!</summary>
     public Sprite[] time123 = [];
-    public GameObject img_whistle;
+    public GameObject img_whistle { get => field ?? throw Wiring.Missing(this); set; }
     public Template[] obsPlay = [];
     public Template[] targetGoal = [];
-    public GameObject stadium;
+    public GameObject stadium { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The power-up buttons' row (shown once both are charged), and the two buttons in it.</summary>
-    public GameObject item;
-    public PowerUpButton x2Button, iceButton;
+    public GameObject item { get => field ?? throw Wiring.Missing(this); set; }
+    public PowerUpButton x2Button { get => field ?? throw Wiring.Missing(this); set; }
+    public PowerUpButton iceButton { get => field ?? throw Wiring.Missing(this); set; }
 
     public bool Scored { get; private set; }
     public bool EndMatch { get; private set; }

@@ -7,8 +7,8 @@ namespace TopBins.Match;
 /// <summary>A person's head (either player's): decides what a header does to the ball.</summary>
 public sealed partial class HeadPlayer : GameBehaviour
 {
-    public Ball _ball;
-    public GameObject _player;
+    public Ball _ball { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject _player { get => field ?? throw Wiring.Missing(this); set; }
     Character2DController _controller;
 
     protected override void Start()

@@ -6,9 +6,15 @@ namespace TopBins.Match;
 /// sides are the same character), two different boots and the name labels.</summary>
 public sealed class MatchKits : GameBehaviour
 {
-    public SpriteRenderer shoePlayer, shoeAI, headPlayer, headAI, bodyPlayer, bodyAI;
+    public SpriteRenderer shoePlayer { get => field ?? throw Wiring.Missing(this); set; }
+    public SpriteRenderer shoeAI { get => field ?? throw Wiring.Missing(this); set; }
+    public SpriteRenderer headPlayer { get => field ?? throw Wiring.Missing(this); set; }
+    public SpriteRenderer headAI { get => field ?? throw Wiring.Missing(this); set; }
+    public SpriteRenderer bodyPlayer { get => field ?? throw Wiring.Missing(this); set; }
+    public SpriteRenderer bodyAI { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The name label over the left half and over the right half.</summary>
-    public UiText nameTeamAI, nameTeamPlayer;
+    public UiText nameTeamAI { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText nameTeamPlayer { get => field ?? throw Wiring.Missing(this); set; }
     public int teamAI;
     public int randomShoePlayer;
 

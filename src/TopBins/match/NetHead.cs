@@ -5,7 +5,7 @@ namespace TopBins.Match;
 /// <summary>The computer's head: its headers are plain physics; it only adds the pose, the spark and the slide.</summary>
 public sealed class NetHead : GameBehaviour
 {
-    public Ball _ball;
+    public Ball _ball { get => field ?? throw Wiring.Missing(this); set; }
     AIPlayer _ai;
 
     protected override void Start() => _ai = gameObject.GetComponentInParent<AIPlayer>();

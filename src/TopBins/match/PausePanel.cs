@@ -16,10 +16,15 @@ public sealed class PausePanel : GameBehaviour
     public const string PauseHold = "pause";
 
     public GameObject panelSetting;
-    public UiButton btnRestart, btnSurrender;
-    public SpriteRenderer img_Stadium;
-    public UiImage soundImg, musicImg;
-    public Sprite soundSprite, muteSoundSprite, musicSprite, muteMusicSprite;
+    public UiButton btnRestart;
+    public UiButton btnSurrender;
+    public SpriteRenderer img_Stadium { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage soundImg;
+    public UiImage musicImg;
+    public Sprite soundSprite;
+    public Sprite muteSoundSprite;
+    public Sprite musicSprite;
+    public Sprite muteMusicSprite;
     public UiText timeText;
 
     protected override void Awake() => RegisterOnePerScene(this);

@@ -8,8 +8,8 @@ namespace TopBins.Match;
 /// the pulse that plays once it is ready.</summary>
 public sealed class PowerUpButton : Component
 {
-    public UiImage face;
-    public UiImage charge;
+    public UiImage face { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage charge { get => field ?? throw Wiring.Missing(this); set; }
     public Animator animator;
 
     public bool Charged => charge != null && charge.fillAmount >= 1;

@@ -18,8 +18,10 @@ public static class VersusScene
         var t = root.transform;
         UiKit.Panel(host, "LeftHalf", t, new Vector2(-320, 0), new Vector2(640, 720), Color.Hex("1F5FBF").WithAlpha(0.8f), 0).raycastTarget = false;
         UiKit.Panel(host, "RightHalf", t, new Vector2(320, 0), new Vector2(640, 720), Color.Hex("BF2F2F").WithAlpha(0.8f), 0).raycastTarget = false;
-        v.sideLeft = Half(host, t, -320, out v.teamLeft, out v.img_HeadLeft, out v.img_BodyLeft, out v.img_ShoeLeft, cat);
-        v.sideRight = Half(host, t, 320, out v.teamRight, out v.img_HeadRight, out v.img_BodyRight, out v.img_ShoeRight, cat);
+        v.sideLeft = Half(host, t, -320, out var teamLeft, out var img_HeadLeft, out var img_BodyLeft, out var img_ShoeLeft, cat);
+        (v.teamLeft, v.img_HeadLeft, v.img_BodyLeft, v.img_ShoeLeft) = (teamLeft, img_HeadLeft, img_BodyLeft, img_ShoeLeft);
+        v.sideRight = Half(host, t, 320, out var teamRight, out var img_HeadRight, out var img_BodyRight, out var img_ShoeRight, cat);
+        (v.teamRight, v.img_HeadRight, v.img_BodyRight, v.img_ShoeRight) = (teamRight, img_HeadRight, img_BodyRight, img_ShoeRight);
         var vs = UiKit.Panel(host, "Vs", t, new Vector2(0, -40), new Vector2(170, 170), UiKit.Palette.Ink, 85);
         UiKit.Title(host, "Text", vs.transform, new Vector2(0, 4), new Vector2(150, 110), "VS");
         v.img_BallRotation = UiKit.Picture(host, "Ball", t, new Vector2(0, 200), new Vector2(110, 110), cat.sp_ball[Math.Clamp(host.Store.GetInt(SaveKeys.id_ball, 0), 0, cat.sp_ball.Length - 1)]);

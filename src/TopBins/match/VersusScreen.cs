@@ -15,11 +15,19 @@ public sealed class VersusScreen : GameBehaviour
     /// <summary>Degrees the ball picture turns each frame.</summary>
     const int SpinPerFrame = 5;
 
-    public UiText teamLeft, teamRight;
-    public UiImage img_HeadLeft, img_HeadRight, img_BodyLeft, img_BodyRight, img_ShoeLeft, img_ShoeRight, img_BallRotation;
-    public UiText txt_stage;
+    public UiText teamLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText teamRight { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_HeadLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_HeadRight { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_BodyLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_BodyRight { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_ShoeLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_ShoeRight { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_BallRotation { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_stage { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Each half's character and name, which slide in from the screen's edges.</summary>
-    public Transform sideLeft, sideRight;
+    public Transform sideLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform sideRight { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>Seconds the two sides take to slide in, in real time as interface motion runs; a decoration, so a
     /// run without them shows them still.</summary>

@@ -12,10 +12,12 @@ public sealed class RosterEntry : GameBehaviour
     public static readonly Color LockedTint = new(0.45f, 0.45f, 0.5f, 1f);
 
     public int id;
-    public UiImage img_head, img_legend, background;
-    public GameObject lock_player;
+    public UiImage img_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_legend { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage background { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject lock_player { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The gold face of the entry last tapped, so the strip shows whom the screen now shows.</summary>
-    public GameObject obj_mark;
+    public GameObject obj_mark { get => field ?? throw Wiring.Missing(this); set; }
 
     public bool Marked => obj_mark != null && obj_mark.activeSelf;
 
@@ -24,7 +26,7 @@ public sealed class RosterEntry : GameBehaviour
     /// <summary>The owned look: no lock, head, frame and badge in full colour.</summary>
     public void ShowOwned()
     {
-        lock_player?.SetActive(false);
+        lock_player.SetActive(false);
         img_head.color = Color.white;
         if (background != null) background.color = Color.white;
         img_legend.color = Color.white;

@@ -15,10 +15,10 @@ public sealed class RosterStrip : GameBehaviour
     /// <summary>Characters owned from the first start.</summary>
     public const int FreeCharacters = 5;
 
-    public Transform content;
-    public Template btn_player;
+    public Transform content { get => field ?? throw Wiring.Missing(this); set; }
+    public Template btn_player { get => field ?? throw Wiring.Missing(this); set; }
     public readonly List<int> lst_open_player = new();
-    public UiScrollView scroll;
+    public UiScrollView scroll { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Distance between two entries along the list, in canvas pixels.</summary>
     public float spacing = 104;
 
@@ -85,6 +85,6 @@ public sealed class RosterStrip : GameBehaviour
     /// <summary>Marks one entry as the one tapped, and no other.</summary>
     public void Mark(RosterEntry tapped)
     {
-        foreach (var e in Entries) e.obj_mark?.SetActive(e == tapped);
+        foreach (var e in Entries) e.obj_mark.SetActive(e == tapped);
     }
 }

@@ -15,26 +15,31 @@ namespace TopBins.Progression;
 public sealed class UpgradeButton : GameBehaviour
 {
 
-    public UiText txt_speed, txt_shoot, txt_jump;
-    public UiImage img_speed, img_shoot, img_jump;
-    public UiButton btn_upgrade;
-    public UiImage btn_upgrade_image;
-    public Animator btn_upgrade_animator;
-    public Sprite spr_upgrade, spr_maxlevel;
-    public UiText txt_money_upgrade;
+    public UiText txt_speed { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_shoot { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_jump { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_speed { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_shoot { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_jump { get => field ?? throw Wiring.Missing(this); set; }
+    public UiButton btn_upgrade { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage btn_upgrade_image { get => field ?? throw Wiring.Missing(this); set; }
+    public Animator btn_upgrade_animator { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_upgrade { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_maxlevel { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_money_upgrade { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The word on the button for what a press does (our own label beside the price).</summary>
-    public UiText txt_action;
+    public UiText txt_action { get => field ?? throw Wiring.Missing(this); set; }
     public int[] arr_money_upgrade = DesignData.arr_money_upgrade;
     public int[] price_buy_head = DesignData.price_buy_head;
-    public GameObject obj_coin;
+    public GameObject obj_coin { get => field ?? throw Wiring.Missing(this); set; }
     public RosterEntry obj_buy_player;
     public int id_buy;
     /// <summary>The character the menu's card shows: the one an upgrade is for (after a purchase, the character
     /// just bought, which the purchase does not select).</summary>
     public int id_shown;
     /// <summary>The notice of a press that found too few coins, and its text.</summary>
-    public GameObject obj_not_enough;
-    public UiText txt_not_enough;
+    public GameObject obj_not_enough { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_not_enough { get => field ?? throw Wiring.Missing(this); set; }
 
     public bool InUpgradeMode => btn_upgrade_image.sprite == spr_upgrade;
 
@@ -48,7 +53,7 @@ public sealed class UpgradeButton : GameBehaviour
         id_shown = PlayerPrefs.GetInt(SaveKeys.id_player, 1);
         int k = id_shown - 1;
         int level = PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.level_head, k), 1);
-        obj_not_enough?.SetActive(false);
+        obj_not_enough.SetActive(false);
         if (level > 9) MaxLevelLook();
         else
         {
@@ -73,7 +78,7 @@ public sealed class UpgradeButton : GameBehaviour
     {
         Look(spr_maxlevel, false, false, "");
         txt_money_upgrade.text = "Max Level";
-        obj_coin?.SetActive(false);
+        obj_coin.SetActive(false);
     }
 
     /// <summary>Bars and labels from the base table, not the stored points.</summary>
@@ -116,7 +121,7 @@ public sealed class UpgradeButton : GameBehaviour
         if (entry.Locked)
         {
             id_buy = id;
-            obj_coin?.SetActive(true);
+            obj_coin.SetActive(true);
             Look(spr_maxlevel, true, true, "BUY");
             txt_money_upgrade.text = price_buy_head[k].ToString(CultureInfo.InvariantCulture);
             return;
@@ -125,7 +130,7 @@ public sealed class UpgradeButton : GameBehaviour
         if (level > 9) MaxLevelLook();
         else
         {
-            obj_coin?.SetActive(true);
+            obj_coin.SetActive(true);
             Look(spr_upgrade, true, true, "UPGRADE");
             txt_money_upgrade.text = Cost(level);
         }

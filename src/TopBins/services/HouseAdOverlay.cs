@@ -41,7 +41,7 @@ public sealed class HouseAdOverlay : Behaviour
     int _shown;
 
     public bool IsOpen { get; private set; }
-    public Promo Showing { get; private set; }
+    public Promo Showing { get => field ?? throw Wiring.Missing(this); private set; }
     /// <summary>Whole seconds left, as the countdown shows them.</summary>
     public int SecondsLeft => IsOpen ? (int)Math.Ceiling(Math.Max(0, _started + _length - Time.realtimeSinceStartupAsDouble) - 1e-6) : 0;
 

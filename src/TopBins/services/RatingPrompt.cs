@@ -11,12 +11,13 @@ namespace TopBins.Services;
 public sealed class RatingPrompt : GameBehaviour
 {
     public int startGame;
-    public GameObject panelRate;
+    public GameObject panelRate { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject[] starYellow = [];
     /// <summary>The store page of the game, a deployment setting.</summary>
     public Func<string> storeLink = () => "";
     /// <summary>The store action (OK, "RATE NOW") and the button that closes the prompt.</summary>
-    public UiButton btnRateNow, btnLater;
+    public UiButton btnRateNow { get => field ?? throw Wiring.Missing(this); set; }
+    public UiButton btnLater { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>True when the store link is one the game would open.</summary>
     public bool HasStorePage => LinkOpener.IsSafeWebAddress(storeLink() ?? "");
@@ -84,7 +85,7 @@ public sealed class RatingPrompt : GameBehaviour
 
     void ClosePanel()
     {
-        panelRate?.SetActive(false);
-        Instance<FullTime>()?.obj_result?.SetActive(true);
+        panelRate.SetActive(false);
+        Instance<FullTime>()?.obj_result.SetActive(true);
     }
 }

@@ -38,11 +38,16 @@ public sealed class StartupScreen : GameBehaviour
     public int yearStart;
 
     // Set by the scene builder.
-    public GameObject panelLoading, panelSelectAge, buttonComplete;
+    public GameObject panelLoading { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelSelectAge { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject buttonComplete { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The bar's fill, and the value that fills it.</summary>
-    public UiImage loadingProgress;
+    public UiImage loadingProgress { get => field ?? throw Wiring.Missing(this); set; }
     public float maxValue = FirstStartBarSeconds;
-    public UiText txtPre, txtNext, txtSelect, txtProgress;
+    public UiText txtPre { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txtNext { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txtSelect { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txtProgress { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Type size of the chosen year; the middle label's own size suits its question.</summary>
     public float selectedYearSize;
 
@@ -142,7 +147,7 @@ public sealed class StartupScreen : GameBehaviour
         if (!OpenAdReady || isShowOpenAds)
         {
             OpenAgePanel();
-            panelLoading?.SetActive(false);
+            panelLoading.SetActive(false);
         }
         else
         {
@@ -185,7 +190,7 @@ public sealed class StartupScreen : GameBehaviour
     IEnumerator HideLoadingPanelSoon()
     {
         yield return Wait.RealSeconds(HideLoadingDelaySeconds);
-        panelLoading?.SetActive(false);
+        panelLoading.SetActive(false);
     }
 
     // Ad notifications.
@@ -221,7 +226,7 @@ public sealed class StartupScreen : GameBehaviour
                 break;
             case LoadingStep.Loading:
                 StopRoutine(nameof(UpdateLoadingProgress));
-                panelLoading?.SetActive(false);
+                panelLoading.SetActive(false);
                 if (FirstStart)
                 {
                     OpenAgePanel();
@@ -240,7 +245,7 @@ public sealed class StartupScreen : GameBehaviour
     void OpenAgePanel()
     {
         lastIdleTime = Now;
-        panelSelectAge?.SetActive(true);
+        panelSelectAge.SetActive(true);
         step = LoadingStep.Selection;
     }
 
@@ -273,7 +278,7 @@ public sealed class StartupScreen : GameBehaviour
     IEnumerator ShowConfirmSoon()
     {
         yield return Wait.RealSeconds(ConfirmDelaySeconds);
-        buttonComplete?.SetActive(true);
+        buttonComplete.SetActive(true);
     }
 
     public void ButtonSelect() => LoadStartScreen();

@@ -13,12 +13,18 @@ public sealed class SettingsPanel : GameBehaviour
 {
     public const string HoldReason = "settings";
 
-    public GameObject root;
-    public UiImage soundIcon, musicIcon;
-    public Sprite soundOn, soundOff, musicOn, musicOff;
-    public UiText fullscreenCaption, message;
+    public GameObject root { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage soundIcon { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage musicIcon { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite soundOn { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite soundOff { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite musicOn { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite musicOff { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText fullscreenCaption { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText message { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The screen below owns the switches (the match's also starts and stops its music).</summary>
-    public Action toggleSound, toggleMusic;
+    public Action toggleSound { get => field ?? throw Wiring.Missing(this); set; }
+    public Action toggleMusic { get => field ?? throw Wiring.Missing(this); set; }
     public readonly Dictionary<(int player, PlayerAction action), (UiImage face, UiText caption)> cells = new();
 
     (int player, PlayerAction action)? _waiting;

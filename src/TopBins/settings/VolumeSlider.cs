@@ -10,11 +10,11 @@ public sealed class VolumeSlider : GameBehaviour
 {
     public const float Step = 0.1f;
 
-    public UiButton bar;
-    public UiImage fill;
-    public UiText percent;
-    public Func<float> read;
-    public Action<float> write;
+    public UiButton bar { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage fill { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText percent { get => field ?? throw Wiring.Missing(this); set; }
+    public Func<float> read { get => field ?? throw Wiring.Missing(this); set; }
+    public Action<float> write { get => field ?? throw Wiring.Missing(this); set; }
 
     public float Value => read();
 

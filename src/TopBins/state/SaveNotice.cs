@@ -10,7 +10,7 @@ namespace TopBins;
 /// </summary>
 public sealed class SaveNotice : GameBehaviour
 {
-    public GameObject panel;
+    public GameObject panel { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>Shows what the store has to say that has not been shown in this run: one notice at a time.</summary>
     public static void ShowIfNeeded(GameHost host)

@@ -11,9 +11,10 @@ public sealed class SoundPlayer : GameBehaviour
     public AudioSource musicMatch, buttonClick, refereeStartGame, refereeEndGame, jump, ballHit, ballKick,
         goal1, goal2, matchWon, upgradeButton, coinEffect, matchLost, musicBG;
     /// <summary>Applause from the stands when a match is won.</summary>
-    public AudioSource crowdCheer;
+    public AudioSource crowdCheer { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The two menu tunes, put into <see cref="musicBG"/> by the menu.</summary>
-    public AudioClip music1, music2;
+    public AudioClip music1 { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioClip music2 { get => field ?? throw Wiring.Missing(this); set; }
 
     public IEnumerable<AudioSource> AllSources =>
         [musicMatch, buttonClick, refereeStartGame, refereeEndGame, jump, ballHit, ballKick, goal1, goal2, matchWon, upgradeButton, coinEffect, matchLost, musicBG, crowdCheer];

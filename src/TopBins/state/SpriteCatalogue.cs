@@ -8,17 +8,17 @@ namespace TopBins;
 /// </summary>
 public sealed class SpriteCatalogue : GameBehaviour
 {
-    public Sprite[] AI_Head;
-    public Sprite[] sp_Body;
+    public Sprite[] AI_Head { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite[] sp_Body { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The bodies in each character's second kit, for the computer in a mirror match.</summary>
-    public Sprite[] sp_BodyAway;
-    public Sprite[] sp_shoe;
-    public Sprite[] sp_ball;
-    public Sprite[] sp_Stadiums;
-    public Sprite[] sp_Legend;
-    public Sprite[] star;
-    public Sprite shadow;
-    public int[] kn_level_user;
+    public Sprite[] sp_BodyAway { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite[] sp_shoe { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite[] sp_ball { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite[] sp_Stadiums { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite[] sp_Legend { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite[] star { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite shadow { get => field ?? throw Wiring.Missing(this); set; }
+    public int[] kn_level_user { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>Number of characters, N: one per head sprite.</summary>
     public int CharacterCount => AI_Head.Length;

@@ -18,24 +18,37 @@ public sealed class DailyChallenge : GameBehaviour
     const float FlightSeconds = 1f, FlightDelay = 0.25f, StakeShowsAfter = 1f;
     public const string Messenger = " sends the challenge to you.";
 
-    public Menu menu;
-    public GameObject obj_daily_challenge, obj_btn_challenge, obj_btn_start, obj_btn_cancel;
+    public Menu menu { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_daily_challenge { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_btn_challenge { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_btn_start { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_btn_cancel { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The face of the bet / start button, and its caption.</summary>
-    public UiImage img_btn_start;
-    public UiText txt_btn_start;
-    public Sprite spr_Start, spr_Placeabet;
-    public UiImage img_head, img_body, img_shoe;
-    public UiText txt_name, txt_messenger, txt_coin_placeabet, txt_reward;
+    public UiImage img_btn_start { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_btn_start { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_Start { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_Placeabet { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_body { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_shoe { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_messenger { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_coin_placeabet { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_reward { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The stake's row, and the table where a stake placed lies (the coin flight's target).</summary>
-    public GameObject obj_stake, obj_table;
-    public UiImage obj_coin_reward;
+    public GameObject obj_stake { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_table { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage obj_coin_reward { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>What each result pays.</summary>
-    public UiText txt_pays_win, txt_pays_draw, txt_pays_loss;
-    public GameObject obj_not_enough;
-    public UiText txt_not_enough;
+    public UiText txt_pays_win { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_pays_draw { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_pays_loss { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_not_enough { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_not_enough { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The menu's tile: the challenger's head, the stake and a caption.</summary>
-    public UiImage img_tile_head;
-    public UiText txt_tile_stake, txt_tile_caption;
+    public UiImage img_tile_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_tile_stake { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_tile_caption { get => field ?? throw Wiring.Missing(this); set; }
 
     public enum Offer { None, Offered, Staked }
     /// <summary>Whether there is a challenge to take, a stake waiting for its match, or nothing until tomorrow.</summary>

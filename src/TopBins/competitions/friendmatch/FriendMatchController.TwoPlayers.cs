@@ -6,8 +6,10 @@ namespace TopBins.Competitions.FriendMatch;
 // The far side of a friend match offered to a second person ("PLAYER 2") as well as to the computer.
 public sealed partial class FriendMatchController
 {
-    public UiText txt_title_player, txt_title_com;
-    public UiImage tab_computer, tab_player2;
+    public UiText txt_title_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_title_com { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage tab_computer { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage tab_player2 { get => field ?? throw Wiring.Missing(this); set; }
 
     const string ComputerPrompt = "Select Computer", SecondPlayerPrompt = "Select Player 2";
 

@@ -8,19 +8,28 @@ namespace TopBins.Competitions.FriendMatch;
 /// </summary>
 public sealed partial class FriendMatchController : GameBehaviour
 {
-    public UiImage btn_select_player, btn_select_com;
-    public Animator btn_select_player_animator, btn_select_com_animator;
-    public Sprite spr_select, spr_cancel;
-    public GameObject btn_start;
-    public GameObject obj_player, obj_com;
-    public UiImage img_head_player, img_body_player, img_star_player;
-    public UiText txt_name_player;
-    public UiImage img_head_ai, img_body_ai, img_star_ai;
-    public UiText txt_name_ai;
-    public UiText txt_waiting_player, txt_waiting_ai;
-    public GameObject obj_mode;
-    public UiText txt_mode;
-    public UiText txt_ready;
+    public UiImage btn_select_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage btn_select_com { get => field ?? throw Wiring.Missing(this); set; }
+    public Animator btn_select_player_animator { get => field ?? throw Wiring.Missing(this); set; }
+    public Animator btn_select_com_animator { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_select { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_cancel { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btn_start { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_player { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_com { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_head_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_body_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_star_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_head_ai { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_body_ai { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_star_ai { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name_ai { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_waiting_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_waiting_ai { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_mode { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_mode { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_ready { get => field ?? throw Wiring.Missing(this); set; }
 
     CrossSceneState.FriendMatchStatics S => State.FriendMatchController;
 

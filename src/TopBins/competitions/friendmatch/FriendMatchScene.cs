@@ -21,8 +21,10 @@ public static partial class FriendMatchScene
 
         f.spr_select = UiArtSet.Select;
         f.spr_cancel = UiArtSet.Cancel;
-        f.txt_title_player = Side(host, t, -320, "YOU", out f.obj_player, out f.img_head_player, out f.img_body_player, out f.img_star_player, out f.txt_name_player, out f.txt_waiting_player, cat);
-        f.txt_title_com = Side(host, t, 320, "COMPUTER", out f.obj_com, out f.img_head_ai, out f.img_body_ai, out f.img_star_ai, out f.txt_name_ai, out f.txt_waiting_ai, cat);
+        f.txt_title_player = Side(host, t, -320, "YOU", out var obj_player, out var img_head_player, out var img_body_player, out var img_star_player, out var txt_name_player, out var txt_waiting_player, cat);
+        (f.obj_player, f.img_head_player, f.img_body_player, f.img_star_player, f.txt_name_player, f.txt_waiting_player) = (obj_player, img_head_player, img_body_player, img_star_player, txt_name_player, txt_waiting_player);
+        f.txt_title_com = Side(host, t, 320, "COMPUTER", out var obj_com, out var img_head_ai, out var img_body_ai, out var img_star_ai, out var txt_name_ai, out var txt_waiting_ai, cat);
+        (f.obj_com, f.img_head_ai, f.img_body_ai, f.img_star_ai, f.txt_name_ai, f.txt_waiting_ai) = (obj_com, img_head_ai, img_body_ai, img_star_ai, txt_name_ai, txt_waiting_ai);
         SecondSideTabs(host, t, f, new Vector2(320, -258));
         (f.btn_select_player, f.btn_select_player_animator) = SelectButton(host, "FriendMatch.SelectPlayer", t, new Vector2(-320, 190), f.spr_select, f.ButtonSelectPlayer, nameof(FriendMatchController.ButtonSelectPlayer));
         (f.btn_select_com, f.btn_select_com_animator) = SelectButton(host, "FriendMatch.SelectComputer", t, new Vector2(320, 190), f.spr_select, () => f.ButtonSelectCom(0), nameof(FriendMatchController.ButtonSelectCom));

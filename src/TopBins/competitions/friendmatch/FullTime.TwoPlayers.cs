@@ -6,8 +6,12 @@ namespace TopBins.Competitions;
 // After a two-player friend match: the winner by character name, a rematch or home, and nothing paid or counted.
 public sealed partial class FullTime
 {
-    public GameObject obj_two_players, obj_earned;
-    public UiText txt_winner, txt_winner_side, txt_mark_left, txt_mark_right;
+    public GameObject obj_two_players { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_earned { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_winner { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_winner_side { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_mark_left { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_mark_right { get => field ?? throw Wiring.Missing(this); set; }
 
     void ShowWithoutRecord()
     {
@@ -26,8 +30,8 @@ public sealed partial class FullTime
             if (txt_winner_side != null) txt_winner_side.text = MatchResult switch { Result.Win => "PLAYER 1", Result.Loss => "PLAYER 2", _ => "NOBODY WINS" };
         }
         img_Result?.gameObject.SetActive(false);
-        obj_result?.SetActive(false);
-        obj_earned?.SetActive(false);
-        obj_two_players?.SetActive(true);
+        obj_result.SetActive(false);
+        obj_earned.SetActive(false);
+        obj_two_players.SetActive(true);
     }
 }

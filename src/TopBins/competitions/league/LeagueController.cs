@@ -16,19 +16,21 @@ public sealed class LeagueController : GameBehaviour
     /// <summary>The widest a row of levels may stretch, centre to centre plus one spacing, in canvas pixels.</summary>
     const float RowWidth = 1160f;
 
-    public Template obj_level;
-    public Transform content;
-    public UiText txt_name_league, txt_progress_league;
+    public Template obj_level { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform content { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name_league { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_progress_league { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The highest level opened in the league on show.</summary>
     public int level_open;
     /// <summary>The five league tabs, in league order.</summary>
     public LeagueTierTab[] lst_btn_league = [];
     /// <summary>What shows in place of a ladder once every league is completed.</summary>
-    public GameObject obj_all_done;
+    public GameObject obj_all_done { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The bar below: the next level to win and the button that plays it.</summary>
-    public UiText txt_next, textMoney;
-    public GameObject btn_play;
-    public UiText txt_play;
+    public UiText txt_next { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText textMoney { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btn_play { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_play { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>The level buttons of the league on show, in level order.</summary>
     public List<LeagueLevelButton> Levels { get; } = new();
@@ -62,7 +64,7 @@ public sealed class LeagueController : GameBehaviour
     {
         txt_name_league.text = "";
         txt_progress_league.text = "";
-        obj_all_done?.SetActive(true);
+        obj_all_done.SetActive(true);
         int levels = LeagueTable.Tiers.Sum(t => t.Levels);
         txt_next.text = "ALL " + levels.ToString(CultureInfo.InvariantCulture) + " LEVELS WON";
         btn_play.SetActive(false);
@@ -71,7 +73,7 @@ public sealed class LeagueController : GameBehaviour
     void ShowLeague(int tier)
     {
         var t = LeagueTable.Tiers[tier];
-        obj_all_done?.SetActive(false);
+        obj_all_done.SetActive(false);
         txt_name_league.text = t.Name;
         for (int b = 0; b < lst_btn_league.Length; b++) lst_btn_league[b].Selected(b == tier);
         GrenarateLevelLeague(t.Levels, tier);

@@ -22,10 +22,15 @@ public sealed class LeagueLevelButton : GameBehaviour
     const float GlowPace = 1.6f;
 
     /// <summary>The level number, the opponent's first name.</summary>
-    public UiText txt_number_level, txt_name;
-    public UiImage img_frame, img_head, img_glow, img_path;
-    public GameObject obj_lock, obj_tick;
-    public UiButton button;
+    public UiText txt_number_level { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_frame { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_glow { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_path { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_lock { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_tick { get => field ?? throw Wiring.Missing(this); set; }
+    public UiButton button { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The level (1-based) and its opponent's character id.</summary>
     public int number, opponent;
 

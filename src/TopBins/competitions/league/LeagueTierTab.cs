@@ -13,11 +13,14 @@ public sealed class LeagueTierTab
     /// <summary>The tint of a locked league's tab.</summary>
     public static readonly Color LockedTint = new(0.25f, 0.25f, 0.25f, 0.8f);
 
-    public UiButton button;
-    public UiImage face, frame, tick;
+    public UiButton button { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage face { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage frame { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage tick { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The lock mark, the tab's first child.</summary>
-    public GameObject obj_lock;
-    public UiText txt_name, txt_progress;
+    public GameObject obj_lock { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_progress { get => field ?? throw Wiring.Missing(this); set; }
     public Color colour;
 
     public bool Open => button.interactable;

@@ -8,12 +8,12 @@ namespace TopBins.Competitions.WorldCup;
 /// </summary>
 public sealed class WorldCupBracketView
 {
-    public GameObject root;
+    public GameObject root { get => field ?? throw Wiring.Missing(this); set; }
     public readonly WorldCupTieBox[] roundOf16 = new WorldCupTieBox[8], quarterFinals = new WorldCupTieBox[4], semiFinals = new WorldCupTieBox[2];
-    public WorldCupTieBox final;
+    public WorldCupTieBox final { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The round titles over the columns: round of sixteen, quarter-finals, semi-finals, final.</summary>
     public readonly List<UiText>[] titles = [new(), new(), new(), new()];
-    public UiText champion;
+    public UiText champion { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>Fills every tie the tournament has reached by <paramref name="stage"/>: a round's teams are known
     /// once the round before it was played, its goals once its own match was. <paramref name="focusRounds"/> has bit

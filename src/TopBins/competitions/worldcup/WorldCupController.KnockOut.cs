@@ -12,13 +12,17 @@ public sealed partial class WorldCupController
     static readonly Vector3 ChampionEffectPosition = new(0, 4, 0);
 
     public readonly List<int> listWinR16 = new(), listWinR8 = new(), listWinR4 = new();
-    public Template effectChampion;
+    public Template effectChampion { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The trophy effect once it has been made.</summary>
     public GameObject ChampionEffect { get; private set; }
 
     // The lose panel and the title panel.
-    public UiImage img_lose_head, img_title_head, img_title_body;
-    public UiText txt_lose_text, txt_title_name, txt_title_text;
+    public UiImage img_lose_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_title_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_title_body { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_lose_text { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_title_name { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_title_text { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>The scene opening at stage 4 or later: the bracket as far as it has got, and the panel of the
     /// round the player stands in.</summary>

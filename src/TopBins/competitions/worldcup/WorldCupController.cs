@@ -13,35 +13,51 @@ public sealed partial class WorldCupController : WorldCupPick
     public int wcPlayer, isSelectTeamWC, winOrLose;
     /// <summary>The tournament's progress ("isStage1") when the scene opened.</summary>
     public int isMatchStage;
-    public WorldCupTables Tables { get; private set; }
+    public WorldCupTables Tables { get => field ?? throw Wiring.Missing(this); private set; }
     public int[,] ValueTeam => Tables.ValueTeam;
     public int[] ScoreTeam => Tables.ScoreTeam;
 
-    public GameObject panelStage, panelPlayOff, panelQuarterFinal, panelCup, panelLoseWC, panelGetPrizeCup, panelReset, pn_selecteam;
-    public UiButton reset;
+    public GameObject panelStage { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelPlayOff { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelQuarterFinal { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelCup { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelLoseWC { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelGetPrizeCup { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject panelReset { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject pn_selecteam { get => field ?? throw Wiring.Missing(this); set; }
+    public UiButton reset { get => field ?? throw Wiring.Missing(this); set; }
 
     // The team choice.
-    public UiImage img_player, img_body, img_star;
-    public UiText txt_name_player, txt_select_below;
+    public UiImage img_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_body { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_star { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_select_below { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The chosen team's picture (head, body, stars), shown once a team is tapped.</summary>
-    public GameObject obj_player;
-    public UiImage btn_select;
-    public Animator btn_select_animator;
-    public Sprite spr_select, spr_cancel;
-    public GameObject btn_start;
-    public GameObject obj_diff;
-    public UiText txt_difficulty;
-    public UiText textMoney;
+    public GameObject obj_player { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage btn_select { get => field ?? throw Wiring.Missing(this); set; }
+    public Animator btn_select_animator { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_select { get => field ?? throw Wiring.Missing(this); set; }
+    public Sprite spr_cancel { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btn_start { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_diff { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_difficulty { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText textMoney { get => field ?? throw Wiring.Missing(this); set; }
 
     // What the panels show.
     public WorldCupGroupBox[] groupBoxes = [];
-    public WorldCupBracketView bracket;
+    public WorldCupBracketView bracket { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The bar under the groups and the bracket: the way back, what comes next, and the way on.</summary>
-    public GameObject footer;
-    public UiText txt_footer, txt_next, txt_previous, txt_caption, txt_difficulty_tag;
-    public GameObject obj_difficulty_tag;
-    public UiImage shade;
-    public UiButton btn_next, btn_previous;
+    public GameObject footer { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_footer { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_next { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_previous { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_caption { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_difficulty_tag { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_difficulty_tag { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage shade { get => field ?? throw Wiring.Missing(this); set; }
+    public UiButton btn_next { get => field ?? throw Wiring.Missing(this); set; }
+    public UiButton btn_previous { get => field ?? throw Wiring.Missing(this); set; }
 
     CrossSceneState.WorldCupStatics S => State.WorldCupController;
     SpriteCatalogue Cat => Catalogue;

@@ -10,7 +10,7 @@ public sealed class WorldCupFullTime : FullTimeRules
 {
     /// <summary>The stage of the match just played, as the match counted it at its start.</summary>
     public int isMatchStage;
-    public WorldCupTables Tables { get; private set; }
+    public WorldCupTables Tables { get => field ?? throw Wiring.Missing(this); private set; }
 
     public override void OnStart(FullTime fullTime)
     {

@@ -8,18 +8,25 @@ public sealed class WorldCupGroupBox
 {
     public sealed class Row
     {
-        public UiImage highlight, head, stars;
-        public UiText place, name, points;
+        public UiImage highlight { get => field ?? throw Wiring.Missing(this); set; }
+        public UiImage head { get => field ?? throw Wiring.Missing(this); set; }
+        public UiImage stars { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText place { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText name { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText points { get => field ?? throw Wiring.Missing(this); set; }
     }
 
     public sealed class FixtureLine
     {
-        public UiImage highlight;
-        public UiText day, left, mid, right;
+        public UiImage highlight { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText day { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText left { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText mid { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText right { get => field ?? throw Wiring.Missing(this); set; }
     }
 
-    public UiImage frame;
-    public UiText title;
+    public UiImage frame { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText title { get => field ?? throw Wiring.Missing(this); set; }
     public readonly Row[] rows = new Row[WorldCupTables.GroupSize];
     /// <summary>Matchday 1's two fixtures first, then matchday 2's and matchday 3's.</summary>
     public readonly FixtureLine[] fixtures = new FixtureLine[2 * WorldCupTables.Matchdays];

@@ -9,7 +9,7 @@ namespace TopBins.Competitions.WorldCup;
 /// </summary>
 public sealed class WorldCupMatch : MatchRules
 {
-    public WorldCupTables Tables { get; private set; }
+    public WorldCupTables Tables { get => field ?? throw Wiring.Missing(this); private set; }
 
     public override void OnStart(GameController match)
     {

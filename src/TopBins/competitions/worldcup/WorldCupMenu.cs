@@ -5,7 +5,7 @@ namespace TopBins.Competitions.WorldCup;
 public sealed class WorldCupMenu : MenuRules
 {
     public int disMatch, isMatchStage;
-    public WorldCupTables Tables { get; private set; }
+    public WorldCupTables Tables { get => field ?? throw Wiring.Missing(this); private set; }
 
     public override void OnStart(Menu menu)
     {

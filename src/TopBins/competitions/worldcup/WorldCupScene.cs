@@ -58,7 +58,8 @@ public static class WorldCupScene
     {
         var panel = UiKit.Node(host, "PnSelectTeam", t, Vector2.Zero, new Vector2(1280, 720));
         var p = panel.transform;
-        FriendMatchScene.Side(host, p, -300, "YOUR TEAM", out wc.obj_player, out wc.img_player, out wc.img_body, out wc.img_star, out wc.txt_name_player, out wc.txt_select_below, cat);
+        FriendMatchScene.Side(host, p, -300, "YOUR TEAM", out var obj_player, out var img_player, out var img_body, out var img_star, out var txt_name_player, out var txt_select_below, cat);
+        (wc.obj_player, wc.img_player, wc.img_body, wc.img_star, wc.txt_name_player, wc.txt_select_below) = (obj_player, img_player, img_body, img_star, txt_name_player, txt_select_below);
         wc.spr_select = UiArtSet.Select;
         wc.spr_cancel = UiArtSet.Cancel;
         (wc.btn_select, wc.btn_select_animator) = FriendMatchScene.SelectButton(host, "WorldCup.Select", p, new Vector2(-300, 192), wc.spr_select, wc.ButtonCantSelectPlayer, nameof(WorldCupController.ButtonCantSelectPlayer));

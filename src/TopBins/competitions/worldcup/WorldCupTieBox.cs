@@ -8,11 +8,13 @@ public sealed class WorldCupTieBox
 {
     public sealed class Side
     {
-        public UiImage highlight, head;
-        public UiText name, goals;
+        public UiImage highlight { get => field ?? throw Wiring.Missing(this); set; }
+        public UiImage head { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText name { get => field ?? throw Wiring.Missing(this); set; }
+        public UiText goals { get => field ?? throw Wiring.Missing(this); set; }
     }
 
-    public UiImage frame;
+    public UiImage frame { get => field ?? throw Wiring.Missing(this); set; }
     public readonly Side[] sides = new Side[2];
 
     /// <summary>Shows a tie: team ids of row 0 and row 1 (0 while not yet known), and their goals once

@@ -12,15 +12,15 @@ public sealed partial class GameController
 
     /// <summary>The run's lives in order; a lost one is tinted dark.</summary>
     public List<UiImage> img_life_player = new();
-    public GameObject obj_stage_survival;
-    public UiText txt_stage;
+    public GameObject obj_stage_survival { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_stage { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>The stage's start: an interstitial (the match stands still while it is up), the stage display
     /// and the lives. The clock stays on screen and reads "---": a stage has no time limit.</summary>
     internal void SurvivalStageStart()
     {
         Ads?.ShowInterstitial(() => Time.timeScale = 1);
-        obj_stage_survival?.SetActive(true);
+        obj_stage_survival.SetActive(true);
         SetClockLabel(SurvivalClockLabel);
         if (txt_stage != null) txt_stage.text = (PlayerPrefs.GetInt(SaveKeys.match_survival, 0) + 1).ToString();
         TintLivesFrom(PlayerPrefs.GetInt(SaveKeys.life_player_survival, 0));

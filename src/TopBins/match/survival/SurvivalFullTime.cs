@@ -8,8 +8,8 @@ public sealed class SurvivalFullTime : FullTimeRules
 {
     public override void OnStart(FullTime fullTime)
     {
-        fullTime.obj_result?.SetActive(false);
-        fullTime.obj_continue_survival?.SetActive(true);
+        fullTime.obj_result.SetActive(false);
+        fullTime.obj_continue_survival.SetActive(true);
         if (fullTime.txt_continue_survival != null)
             fullTime.txt_continue_survival.text = FullTime.ContinueSurvivalText(fullTime.PlayerPrefs.GetInt(SaveKeys.match_survival, 0));
     }

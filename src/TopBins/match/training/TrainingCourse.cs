@@ -32,22 +32,26 @@ public sealed class TrainingCourse : GameBehaviour
     /// <summary>The lesson has ended (done or failed): further results wait for the next lesson.</summary>
     public bool isPerfect;
     public bool is_headshot_training;
-    public UiText txt_training;
+    public UiText txt_training { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The keys that do the lesson, under the instruction.</summary>
-    public UiText txt_training_keys;
-    public GameObject load_panel_black;
+    public UiText txt_training_keys { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject load_panel_black { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>What the black panel says: how the lesson went, and which lesson comes.</summary>
-    public UiText txt_panel_title, txt_panel_lesson;
+    public UiText txt_panel_title { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_panel_lesson { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>One pip per lesson: done, being played, to come.</summary>
     public List<UiImage> img_lessons = new();
-    public GameObject btnLeft, btnRight, btnJump, btnShoot;
-    public Ball _ball;
+    public GameObject btnLeft { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btnRight { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btnJump { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btnShoot { get => field ?? throw Wiring.Missing(this); set; }
+    public Ball _ball { get => field ?? throw Wiring.Missing(this); set; }
     public float horizontalAxis;
     public float _velocity, _jumpForce, _shoot;
-    public Rigidbody2D _rigidbody;
-    public Transform checkGround;
+    public Rigidbody2D _rigidbody { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform checkGround { get => field ?? throw Wiring.Missing(this); set; }
     public int ground_layers = Layers.Mask(Layers.Ground);
-    public Animator _animator;
+    public Animator _animator { get => field ?? throw Wiring.Missing(this); set; }
     public bool canShoot, isJump, grounded, isShoot;
     public int celebrateHash, headShootHash, moveHash;
 
@@ -87,7 +91,7 @@ public sealed class TrainingCourse : GameBehaviour
         transform.localScale = new Vector3(Scale, Scale, 0);
         transform.position = new Vector3(StartX, FeetY, 0);
         transform.localEulerAngles = Vector3.Zero;
-        load_panel_black?.SetActive(false);
+        load_panel_black.SetActive(false);
         SetTraining();
     }
 
@@ -204,12 +208,12 @@ public sealed class TrainingCourse : GameBehaviour
             txt_panel_lesson.text = level_training < TrainingLesson.HandOver
                 ? $"Lesson {level_training + 1} of {TrainingLesson.Course.Length}"
                 : "Now your first match!";
-        load_panel_black?.SetActive(true);
+        load_panel_black.SetActive(true);
         yield return Wait.Seconds(PanelSeconds);
         SetTraining();
         is_headshot_training = false;
         isPerfect = false;
-        load_panel_black?.SetActive(false);
+        load_panel_black.SetActive(false);
     }
 
     // Controls.

@@ -6,7 +6,7 @@ namespace TopBins.Match.TwoPlayers;
 /// <summary>A label that shows the key of one player's action, as bound now.</summary>
 public sealed class KeyLabel : GameBehaviour
 {
-    public UiText label;
+    public UiText label { get => field ?? throw Wiring.Missing(this); set; }
     public int player;
     public PlayerAction action;
 

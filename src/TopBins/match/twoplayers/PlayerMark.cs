@@ -7,7 +7,7 @@ public sealed class PlayerMark : GameBehaviour
 {
     static readonly Vector3 OffCanvas = new(-200, -200, 0);
 
-    public Transform character;
+    public Transform character { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Over the feet, in the character's own units, so the mark rises with a double-power.</summary>
     public float height;
 

@@ -6,8 +6,8 @@ namespace TopBins.Match.TwoPlayers;
 /// </summary>
 public sealed class PowerUpMirror : GameBehaviour
 {
-    public GameController source;
-    public GameObject row;
+    public GameController source { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject row { get => field ?? throw Wiring.Missing(this); set; }
     public (PowerUpButton from, PowerUpButton to)[] pairs = [];
 
     protected override void Update()

@@ -10,10 +10,13 @@ namespace TopBins.Match.TwoPlayers;
 /// with each player's keys under the character.</summary>
 public sealed class SideMarks : GameBehaviour
 {
-    public GameObject left, right;
-    public UiText leftText, rightText;
+    public GameObject left { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject right { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText leftText { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText rightText { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Each half's player's keys, written under the character.</summary>
-    public UiText leftKeys, rightKeys;
+    public UiText leftKeys { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText rightKeys { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>Builds the two marks over the halves' names, <paramref name="y"/> from each half's middle.</summary>
     public static void Build(GameHost host, Transform leftHalf, Transform rightHalf, float y, float keysY)

@@ -18,14 +18,16 @@ public sealed class AchievementList : GameBehaviour
     public readonly int[] lst_is_getAchi = new int[AchievementFlags.Count];
     public string[] str_mission = [];
     public int[] number_reward = [];
-    public Template prf_achi;
-    public Transform content_achi_scroll;
-    public UiScrollView scroll;
-    public UiText txt_number_achieved, txt_number_open_get_achi;
+    public Template prf_achi { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform content_achi_scroll { get => field ?? throw Wiring.Missing(this); set; }
+    public UiScrollView scroll { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_number_achieved { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_number_open_get_achi { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The badge (the parent of the claimable count) and the panel that holds the list.</summary>
-    public GameObject obj_badge, pn_achievement;
+    public GameObject obj_badge { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject pn_achievement { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The menu's coin counter, where claimed coins fly.</summary>
-    public Transform obj_coin_target;
+    public Transform obj_coin_target { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Distance between two entries down the list, in canvas pixels.</summary>
     public float spacing = 88;
 

@@ -17,11 +17,16 @@ public sealed class AchievementRow : GameBehaviour
     const float PulsePace = 1.6f, PulseSwell = 0.06f;
 
     public int id;
-    public UiText txt_index, txt_mission, txt_coin, txt_reward;
-    public UiImage img_coin, img_achi, img_tab;
-    public UiButton obj_getprize;
-    public Animator obj_getprize_animator;
-    public GameObject obj_ok;
+    public UiText txt_index { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_mission { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_coin { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_reward { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_coin { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_achi { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_tab { get => field ?? throw Wiring.Missing(this); set; }
+    public UiButton obj_getprize { get => field ?? throw Wiring.Missing(this); set; }
+    public Animator obj_getprize_animator { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_ok { get => field ?? throw Wiring.Missing(this); set; }
 
     public int Flag { get; private set; }
 

@@ -18,14 +18,18 @@ public sealed class CalendarDay : GameBehaviour
     /// <summary>The claimable entry's glow breathes this many times a second.</summary>
     const float GlowPace = 2.2f;
 
-    public UiText txt_day, txt_numbercoin_reward;
-    public GameObject obj_ok;
+    public UiText txt_day { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_numbercoin_reward { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_ok { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The head of a character day: the picture, the cover over a head still to win, and a caption.</summary>
-    public GameObject obj_head, obj_head_cover;
-    public UiImage img_head;
-    public UiText txt_head_caption;
-    public UiImage img_coin, img_frame, img_glow;
-    public UiButton button;
+    public GameObject obj_head { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_head_cover { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_head_caption { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_coin { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_frame { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_glow { get => field ?? throw Wiring.Missing(this); set; }
+    public UiButton button { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Entry index, 0 to 13.</summary>
     public int day;
 

@@ -27,25 +27,34 @@ public sealed class RewardCalendar : GameBehaviour
     public int number_coin_reward;
     public readonly List<int> lst_open_daily_6 = new();
     public readonly List<int> lst_open_daily_13 = new();
-    public CalendarDay obj_btn_getnow;
+    public CalendarDay obj_btn_getnow { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Angle in degrees of the two ray lights of the card reveal.</summary>
     public float targetRotation;
 
-    public Menu menu;
-    public Transform cont;
-    public Template prf_dailyreward;
+    public Menu menu { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform cont { get => field ?? throw Wiring.Missing(this); set; }
+    public Template prf_dailyreward { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The menu's coin counter, where the reward screens' coins fly; the calendar's own claims fly to
     /// <see cref="obj_coin_target_2"/>.</summary>
-    public Transform obj_coin_target, obj_coin_target_2;
+    public Transform obj_coin_target { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform obj_coin_target_2 { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The doubled-claim offer, and the plain and doubled claim buttons.</summary>
-    public GameObject obj_getx2, btn_getprize, btn_getprize_2;
+    public GameObject obj_getx2 { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btn_getprize { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject btn_getprize_2 { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The calendar window (hidden for the card reveal) and the card reveal with its parts.</summary>
-    public GameObject obj_window, obj_open_head;
-    public UiImage img_open_head_veil;
-    public Transform card_head, obj_reveal_title, obj_reveal_ok;
-    public UiImage img_head, img_star;
-    public UiText txt_name, txt_power;
-    public Transform raylight_1, raylight_2;
+    public GameObject obj_window { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_open_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_open_head_veil { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform card_head { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform obj_reveal_title { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform obj_reveal_ok { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_head { get => field ?? throw Wiring.Missing(this); set; }
+    public UiImage img_star { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_name { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_power { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform raylight_1 { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform raylight_2 { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Spacing of the entries on the calendar, and how many a row holds.</summary>
     public Vector2 entrySpacing = new(134, 170);
     public int entriesPerRow = 7;
@@ -66,7 +75,7 @@ public sealed class RewardCalendar : GameBehaviour
     {
         number_daily = ClaimableDay;
         RebuildPools();
-        if (CalendarRules.CharacterDayOf(number_daily) != null) obj_getx2?.SetActive(false);
+        if (CalendarRules.CharacterDayOf(number_daily) != null) obj_getx2.SetActive(false);
         var cat = Catalogue;
         for (int i = 0; i < CalendarRules.Days; i++)
         {
@@ -159,8 +168,8 @@ public sealed class RewardCalendar : GameBehaviour
     {
         ClaimedThisVisit = true;
         PlayerPrefs.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(Now.Date));
-        btn_getprize?.SetActive(false);
-        btn_getprize_2?.SetActive(false);
+        btn_getprize.SetActive(false);
+        btn_getprize_2.SetActive(false);
         var entry = obj_btn_getnow;
         entry.ShowClaimed();
         RebuildPools();
@@ -195,16 +204,16 @@ public sealed class RewardCalendar : GameBehaviour
     IEnumerator HidePanel()
     {
         yield return Wait.Seconds(HideAfter);
-        menu?.obj_daily_bonus?.SetActive(false);
-        menu?.btnMenu?.SetActive(true);
+        menu?.obj_daily_bonus.SetActive(false);
+        menu?.btnMenu.SetActive(true);
     }
 
     /// <summary>"LATER": the calendar closes for the rest of this menu visit.</summary>
     public void ButtonCloseDaily()
     {
         PlaySound(s => s.buttonClick);
-        menu?.obj_daily_bonus?.SetActive(false);
-        menu?.btnMenu?.SetActive(true);
+        menu?.obj_daily_bonus.SetActive(false);
+        menu?.btnMenu.SetActive(true);
     }
 
     /// <summary>Leaves the card reveal: the menu opens afresh, with the new character in the roster.</summary>
@@ -218,7 +227,7 @@ public sealed class RewardCalendar : GameBehaviour
     IEnumerator MoveCardPlayer(int id)
     {
         var cat = Catalogue;
-        obj_window?.SetActive(false);
+        obj_window.SetActive(false);
         img_head.sprite = cat.HeadOf(id);
         txt_name.text = cat.DisplayName(id);
         img_star.sprite = cat.StarOf(id);

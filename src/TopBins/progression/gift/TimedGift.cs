@@ -25,14 +25,15 @@ public sealed class TimedGift : GameBehaviour
 
     /// <summary>Minutes and seconds of the countdown, two digits each.</summary>
     public string MM = "", SS = "";
-    public UiButton btn_dailygift;
-    public UiText txt_time_daily, txt_coin_reward;
+    public UiButton btn_dailygift { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_time_daily { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_coin_reward { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The button's attention animation: runs while the gift is ready.</summary>
-    public Animator ani;
-    public Transform img_gift;
-    public GameObject obj_ready_caption;
+    public Animator ani { get => field ?? throw Wiring.Missing(this); set; }
+    public Transform img_gift { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject obj_ready_caption { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The menu's coin counter, where the gift's coins fly.</summary>
-    public Transform obj_coin_target;
+    public Transform obj_coin_target { get => field ?? throw Wiring.Missing(this); set; }
 
     DateTime Now => Host.Clock.Now;
     AdsManager Ads => Service<AdsManager>();
@@ -99,7 +100,7 @@ public sealed class TimedGift : GameBehaviour
     {
         btn_dailygift.interactable = true;
         txt_time_daily.gameObject.SetActive(false);
-        obj_ready_caption?.SetActive(true);
+        obj_ready_caption.SetActive(true);
         if (ani != null) ani.enabled = true;
         txt_coin_reward.color = ReadyAmount;
     }
@@ -114,7 +115,7 @@ public sealed class TimedGift : GameBehaviour
         }
         btn_dailygift.interactable = false;
         txt_time_daily.gameObject.SetActive(true);
-        obj_ready_caption?.SetActive(false);
+        obj_ready_caption.SetActive(false);
         if (ani != null) ani.enabled = false;
         // The countdown moves once a second: its text is made only then.
         long second = (long)Math.Floor(elapsed.TotalSeconds);
