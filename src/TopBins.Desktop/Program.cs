@@ -52,6 +52,11 @@ public static class Program
                 }
             }
         }
+        catch (RecordingException e)
+        {
+            Console.Error.WriteLine($"TopBins: {e.Message}");
+            return BadArgument;
+        }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"TopBins: {e.Message}");

@@ -275,13 +275,13 @@ public sealed class WindowRunner(GameSession session)
         if (focused != _focused)
         {
             _focused = focused;
-            _host.NotifyFocus(focused);
+            session.NotifyFocus(focused);
         }
         bool background = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
         if (background != _inBackground)
         {
             _inBackground = background;
-            _host.NotifyPause(background);
+            session.NotifyPause(background);
         }
     }
 

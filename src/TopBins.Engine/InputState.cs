@@ -56,6 +56,26 @@ public sealed class InputState
 
     public void AddWheel(float amount) => _nextWheel += amount;
 
+    /// <summary>What the writers described for the coming frame, as one value (the time step and the window's
+    /// focus left at their defaults for the caller to fill): a recorder keeps it.</summary>
+    public FrameInput ReadPending()
+    {
+        var keys = KeySet.Empty;
+        for (int k = 1; k < KeyCount; k++)
+            if (_nextHeld[k]) keys = keys.With((Key)k, true);
+        return FrameInput.Start with { Keys = keys, Pointer = _nextPointer, PointerHeld = _nextPointerHeld, PointerActive = _nextPointerActive, Wheel = _nextWheel };
+    }
+
+    /// <summary>Replaces whatever the writers described for the coming frame with a recorded frame's input.</summary>
+    public void WritePending(in FrameInput f)
+    {
+        for (int k = 0; k < KeyCount; k++) _nextHeld[k] = f.Keys.Contains((Key)k);
+        _nextPointer = f.Pointer;
+        _nextPointerHeld = f.PointerHeld;
+        _nextPointerActive = f.PointerActive;
+        _nextWheel = f.Wheel;
+    }
+
     /// <summary>Turns what the writers described into this frame's state.</summary>
     internal void BeginFrame()
     {

@@ -40,6 +40,8 @@ public sealed class PhysicsWorld
     }
 
     public int BodyCount => _bodies.Count;
+    /// <summary>The bodies in the world, in the order they came in (the match's state hash reads them).</summary>
+    public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
 
     /// <summary>Raised just before each Aether step, once the world is up to date (the benchmark records the
     /// bodies' states here to replay the same match without the game).</summary>

@@ -79,6 +79,31 @@ public sealed partial class SettingsStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.s! : defaultValue;
 
+    /// <summary>Every value held, sorted by key (a recording keeps the save a run started from).</summary>
+    public IReadOnlyList<StoreEntry> Entries()
+    {
+        var list = new List<StoreEntry>(_values.Count);
+        foreach (var (key, v) in _values)
+            list.Add(v.kind switch
+            {
+                Kind.Int => StoreEntry.OfInt(key, (int)v.i),
+                Kind.Float => StoreEntry.OfFloat(key, (float)v.f),
+                _ => StoreEntry.OfString(key, v.s!),
+            });
+        list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    public void Set(StoreEntry e)
+    {
+        switch (e.Type)
+        {
+            case StoreEntry.Kind.Int: SetInt(e.Key, e.Int); break;
+            case StoreEntry.Kind.Float: SetFloat(e.Key, e.Float); break;
+            default: SetString(e.Key, e.Text ?? ""); break;
+        }
+    }
+
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, key == null ? value : InRange(key, value), 0, null));
     public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
     public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0, value ?? ""));

@@ -24,6 +24,29 @@ public static partial class SmallFile
 
     public static Result Read(string path, int maxBytes = DefaultMaxBytes)
     {
+        var bytes = ReadBytes(path, maxBytes);
+        if (!bytes.Ok) return new(bytes.Outcome, null, bytes.Problem);
+        var buffer = bytes.Bytes!;
+        int n = buffer.Length;
+        int start = n >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+        try
+        {
+            return new(Outcome.Read, StrictUtf8.GetString(buffer, start, n - start), null);
+        }
+        catch (DecoderFallbackException)
+        {
+            return new(Outcome.NotText, null, "it is not UTF-8 text");
+        }
+    }
+
+    public readonly record struct BytesResult(Outcome Outcome, byte[]? Bytes, string? Problem)
+    {
+        public bool Ok => Outcome == Outcome.Read;
+    }
+
+    /// <summary>The whole of a regular file of at most <paramref name="maxBytes"/>, as bytes.</summary>
+    public static BytesResult ReadBytes(string path, int maxBytes = DefaultMaxBytes)
+    {
         var kind = KindOf(path);
         if (kind == Kind.Missing) return new(Outcome.Missing, null, "it does not exist");
         if (kind is not (Kind.Regular or Kind.Unknown)) return new(Outcome.NotAFile, null, $"it is {Describe(kind)}, not a file");
@@ -35,12 +58,7 @@ public static partial class SmallFile
             int n = 0, got;
             while (n < buffer.Length && (got = f.Read(buffer, n, buffer.Length - n)) > 0) n += got;
             if (n > maxBytes) return new(Outcome.TooBig, null, $"it is larger than {maxBytes / 1024} KB");
-            int start = n >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
-            return new(Outcome.Read, StrictUtf8.GetString(buffer, start, n - start), null);
-        }
-        catch (DecoderFallbackException)
-        {
-            return new(Outcome.NotText, null, "it is not UTF-8 text");
+            return new(Outcome.Read, buffer.AsSpan(0, n).ToArray(), null);
         }
         catch (FileNotFoundException)
         {

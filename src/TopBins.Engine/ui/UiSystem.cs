@@ -107,9 +107,13 @@ public sealed class UiSystem
     public List<UiButton> FindButtons(string name) =>
         DrawOrder().Select(r => r.GetComponent<UiButton>()).OfType<UiButton>().Where(b => b.Matches(name)).ToList();
 
+    /// <summary>Raised by every <see cref="ScriptClick"/> (a recording keeps the presses that no pointer made).</summary>
+    public event Action<UiButton>? ScriptClicked;
+
     /// <summary>Presses a button as a pointer would (down now, up and click in the next frame).</summary>
     public void ScriptClick(UiButton b)
     {
+        ScriptClicked?.Invoke(b);
         b.isPressed = true;
         b.onPointerDown?.Invoke();
         _scriptReleases.Add(b);

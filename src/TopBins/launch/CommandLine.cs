@@ -26,6 +26,9 @@ public static class CommandLine
                                keys a person presses; 2 and both make it a two-player friend match
           --two-players        a friend match of two people on one machine (player 2 on the arrow keys)
           --record-audio FILE  write what the game plays, mixed as the speakers would hear it, to a WAV file at exit
+          --record FILE        record the run (its set-up, every frame's input and state hashes) to FILE
+          --replay FILE        play a recording back and check it matches, frame by frame (window or headless)
+          --speed N            play a recording back N times as fast in the window (0.25 to 16)
           --now "YYYY-MM-DD HH:MM:SS"
                                start the game's clock at this local time (it runs on from there)
           --network            a headless run uses the machine's network (by default it plays offline)
@@ -34,6 +37,9 @@ public static class CommandLine
                                interface) as PNG files and exit
           --help               this text
         """;
+
+    /// <summary>Bounds of a playback's speed.</summary>
+    public const float MinSpeed = 0.25f, MaxSpeed = 16f;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> sceneNames)
     {
@@ -82,7 +88,7 @@ public static class CommandLine
                         o = o with { Now = now };
                         break;
                     }
-                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery" or "--record-audio":
+                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery" or "--record-audio" or "--record" or "--replay":
                     {
                         string v = Next();
                         if (v == null) return Fail($"{a} needs a value");
@@ -97,8 +103,19 @@ public static class CommandLine
                             "--side" => o with { Side = v },
                             "--write-gallery" => o with { WriteGalleryDir = v },
                             "--record-audio" => o with { RecordAudio = v },
+                            "--record" => o with { RecordPath = v },
+                            "--replay" => o with { ReplayPath = v },
                             _ => o with { WriteSoundsDir = v },
                         };
+                        break;
+                    }
+                case "--speed":
+                    {
+                        string v = Next();
+                        if (v == null) return Fail("--speed needs a number, e.g. --speed 4");
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float speed) || !(speed >= MinSpeed && speed <= MaxSpeed))
+                            return Fail($"--speed takes a number from {MinSpeed} to {MaxSpeed}, not \"{v}\"");
+                        o = o with { Speed = speed };
                         break;
                     }
                 case "--seed" or "--frames" or "--opponent" or "--player":
@@ -143,6 +160,19 @@ public static class CommandLine
             return o with { Error = $"--side takes left or right, not \"{o.Side}\"" };
         if (o.Screenshot != null && o.Headless)
             return o with { Error = "--screenshot needs the window; leave out --headless" };
+        if (o.ReplayPath != null)
+        {
+            // A playback plays the recorded run as it was: whatever else would set it up or drive it is refused.
+            var clash = new (bool given, string name)[]
+            {
+                (o.RecordPath != null, "--record"), (o.ScriptPath != null, "--script"), (o.Autoplay || o.AutoplaySecond, "--autoplay"),
+                (o.TwoPlayers, "--two-players"), (o.Mode != null, "--mode"), (o.Scene != null, "--scene"),
+                (o.Seed != null, "--seed"), (o.Now != null, "--now"), (o.Side != null, "--side"), (o.Player != null, "--player"),
+                (o.Opponent != null, "--opponent"),
+            }.FirstOrDefault(c => c.given);
+            if (clash.name != null) return o with { Error = $"--replay plays the recording as it was recorded; leave out {clash.name}" };
+        }
+        else if (o.Speed != 1) return o with { Error = "--speed is the speed of a playback; give it with --replay FILE" };
         if (o.ScriptPath != null && !File.Exists(o.ScriptPath))
             return o with { Error = $"the script file \"{o.ScriptPath}\" does not exist" };
         return o;

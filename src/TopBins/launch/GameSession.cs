@@ -4,6 +4,7 @@ using System.Text.Json;
 using TopBins.Competitions;
 using TopBins.Competitions.FriendMatch;
 using TopBins.Match;
+using TopBins.Recording;
 using TopBins.Services;
 using TopBins.Settings;
 namespace TopBins.Launch;
@@ -23,18 +24,43 @@ public sealed class GameSession : IDisposable
     readonly ScriptRunner _script;
     readonly Autoplay _autoplay;
     readonly AudioRecorder _recorder;
+    readonly RunRecorder _runRecorder;
+    readonly RunReplayer _replayer;
+    bool _focused = true, _inBackground;
     bool _matchRan;
     /// <summary>Frames that ended in the scene the match led to, once it left the match (and the versus screen).</summary>
     int _framesAfterMatch;
 
     public GameSession(LaunchOptions options)
     {
+        RunRecording playback = null;
+        if (options.ReplayPath != null)
+        {
+            // Everything is checked before a host exists: a bad recording touches nothing and plays nothing.
+            playback = RecordingFile.Read(options.ReplayPath);
+            if (playback.Header.GameVersion != GameVersion.Text)
+                throw new RecordingException($"the recording {options.ReplayPath} was made by TopBins {playback.Header.GameVersion}; this is TopBins {GameVersion.Text}, which may play it differently");
+            options = RunSetup.Options(playback.Header, options);
+        }
         Options = options;
         DataDir = CommandLine.ResolveDataDir(options.DataDir);
         Seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
-        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = DataDir, DataDirIsOwn = options.DataDir == null, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless, ClockStart = options.Now });
+        // A recording starts the clock at a time it keeps, so the calendar and the gift see the same days again.
+        var clockStart = options.Now ?? DateTime.Now;
+        // A playback keeps everything in memory: it reads no save and pays nothing into one.
+        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = playback == null ? DataDir : null, DataDirIsOwn = options.DataDir == null, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless, ClockStart = clockStart });
         // A headless run plays offline unless asked, so its results never depend on the machine it runs on.
         if (options.Headless && !options.Network) OutsideServices.Of(Host).Reachability = new FixedReachability(false);
+        if (playback != null)
+        {
+            RunSetup.ApplyOutside(Host, playback.Header);
+            GoalReplaysShown = playback.Header.Get(RunSetup.GoalReplays) == "yes";
+            ApplyMatchSetup();
+            _replayer = new RunReplayer(playback, MatchState.Hash);
+            Host.LoadSceneNow(options.Scene ?? TopBinsGame.FirstScene);
+            WatchTheMatch();
+            return;
+        }
         if (options.ScriptPath != null)
         {
             _script = ScriptRunner.Parse(File.ReadAllLines(options.ScriptPath), out var error);
@@ -55,13 +81,24 @@ public sealed class GameSession : IDisposable
         }
         if (options.AutoplaySecond) BeforeFrameHook += new AutoplayBot(player: 2).BeforeFrame;
         if (options.RecordAudio != null) _recorder = new AudioRecorder(DesktopSettings.Of(Host).Mix);
-        Host.LoadSceneNow(options.Scene ?? TopBinsGame.FirstScene);
-        Host.FrameEnded += () =>
+        if (options.RecordPath != null)
         {
-            if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true;
-            _framesAfterMatch = _matchRan && !InMatch ? _framesAfterMatch + 1 : 0;
-        };
+            // The network is asked once: the run sees the same answer all along, and so does its playback.
+            bool reachable = OutsideServices.Of(Host).Reachability.IsReachable;
+            OutsideServices.Of(Host).Reachability = new FixedReachability(reachable);
+            var header = RunSetup.Header(Host, options, options.Scene ?? TopBinsGame.FirstScene, clockStart, reachable, GoalReplaysShown);
+            _runRecorder = new RunRecorder(header, MatchState.Hash);
+            _runRecorder.Listen(Host);
+        }
+        Host.LoadSceneNow(options.Scene ?? TopBinsGame.FirstScene);
+        WatchTheMatch();
     }
+
+    void WatchTheMatch() => Host.FrameEnded += () =>
+    {
+        if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true;
+        _framesAfterMatch = _matchRan && !InMatch ? _framesAfterMatch + 1 : 0;
+    };
 
     public LaunchOptions Options { get; }
     public GameHost Host { get; }
@@ -115,8 +152,21 @@ public sealed class GameSession : IDisposable
 
     public void Frame(float frameSeconds)
     {
+        if (_replayer != null)
+        {
+            _replayer.PlayFrame(Host);
+            _recorder?.Update(Host);
+            if (_replayer.Diverged && Failure == null)
+            {
+                Failure = $"the playback diverged from the recording at frame {_replayer.DivergedAt}: {_replayer.DivergedField} differs";
+                ExitCode = 1;
+            }
+            return;
+        }
         BeforeFrame(frameSeconds);
+        _runRecorder?.BeforeFrame(Host.Input.ReadPending() with { DeltaTime = frameSeconds, Focused = _focused, InBackground = _inBackground });
         Host.Frame(frameSeconds);
+        _runRecorder?.AfterFrame(Host);
         _recorder?.Update(Host);
         if ((_script?.Failure ?? _autoplay?.Failure) is { } failure && Failure == null)
         {
@@ -124,6 +174,29 @@ public sealed class GameSession : IDisposable
             ExitCode = 1;
         }
     }
+
+    /// <summary>The window gained or lost the focus (told to the game, and recorded with the coming frame).</summary>
+    public void NotifyFocus(bool focused)
+    {
+        if (_replayer != null || focused == _focused) return;
+        _focused = focused;
+        Host.NotifyFocus(focused);
+    }
+
+    /// <summary>The window went to the background or came back.</summary>
+    public void NotifyPause(bool inBackground)
+    {
+        if (_replayer != null || inBackground == _inBackground) return;
+        _inBackground = inBackground;
+        Host.NotifyPause(inBackground);
+    }
+
+    /// <summary>True when this run is a playback of a recording (the window's own input is not played).</summary>
+    public bool IsPlayback => _replayer != null;
+
+    /// <summary>Whether goal replays hold the match in this run: in the window, as the setting says; never
+    /// headless; in a playback, as they did in the recorded run.</summary>
+    public bool GoalReplaysShown { get; private set; }
 
     /// <summary>A screenshot the script asked for in this frame (taken by the window after drawing).</summary>
     public string TakeScreenshotRequest()
@@ -156,6 +229,7 @@ public sealed class GameSession : IDisposable
         {
             long f = Host.Time.frameCount;
             if (Failure != null || _stopRequested) return true;
+            if (_replayer != null) return _replayer.Done || Options.Frames is { } m && f >= m;
             if (Options.Frames is { } n) return f >= n;
             if (_script != null) return _script.Done;
             // The scene the match led to has its first frame before the run stops (the full-time screen records the
@@ -184,6 +258,15 @@ public sealed class GameSession : IDisposable
             d["goals"] = State.GameController.goals;
             d["goalsConceded"] = State.GameController.goalsConceded;
         }
+        if (_replayer != null)
+        {
+            if (_replayer.Diverged)
+            {
+                d["replay"] = $"diverged at frame {_replayer.DivergedAt}";
+                d["replayField"] = _replayer.DivergedField;
+            }
+            else d["replay"] = _replayer.Matched ? "matched" : $"stopped at frame {_replayer.FramesPlayed} of {_replayer.Recording.Frames.Count}";
+        }
         d["wallMs"] = Math.Round(_wall.Elapsed.TotalMilliseconds, 1);
         if (Failure != null) d["failure"] = Failure;
         return JsonSerializer.Serialize(d);
@@ -198,7 +281,25 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         if (_recorder != null) WriteRecording(Options.RecordAudio);
+        if (_runRecorder != null && Options.RecordPath != null) WriteRunRecording(Options.RecordPath);
         Host.Dispose();
+    }
+
+    void WriteRunRecording(string path)
+    {
+        _runRecorder.Finish(Host);
+        var r = _runRecorder.Recording;
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            RecordingFile.Write(r, full);
+            Host.Log.Info($"recording: {r.Frames.Count} frames and {r.Hashes.Count} state hashes recorded to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Host.Log.Error($"recording: could not write {path}: {e.Message}");
+        }
     }
 
     void WriteRecording(string path)

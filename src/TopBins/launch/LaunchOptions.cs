@@ -28,6 +28,12 @@ public sealed record LaunchOptions
     public DateTime? Now { get; init; }
     /// <summary>A headless run asks the machine whether a network is up; otherwise it plays offline.</summary>
     public bool Network { get; init; }
+    /// <summary>Where to write a recording of the run (its set-up, every frame's input, its state hashes).</summary>
+    public string RecordPath { get; init; }
+    /// <summary>A recording to play back instead of playing.</summary>
+    public string ReplayPath { get; init; }
+    /// <summary>Recorded frames played per frame of the window during a playback (headless runs go flat out).</summary>
+    public float Speed { get; init; } = 1;
     public string WriteSoundsDir { get; init; }
     public string WriteGalleryDir { get; init; }
     public bool Help { get; init; }

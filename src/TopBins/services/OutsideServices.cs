@@ -33,6 +33,10 @@ public sealed class OutsideServices
 
     public INetworkReachability Reachability { get; set; } = new OsNetworkReachability();
 
+    /// <summary>A fixed answer for reading the remote configuration file (a playback gives the recorded run's);
+    /// null reads the file.</summary>
+    public SmallFile.Result? RemoteConfigFile { get; set; }
+
     /// <summary>The install id reported as the device's unique identifier.</summary>
     public string DeviceId => _deviceId ??= InstallId.LoadOrCreate(_host.Options.DataDir, _host.Log);
 

@@ -73,7 +73,9 @@ public sealed class RemoteConfigService
         var now = _host.Clock.Now;
         string path = FilePath;
         string name = path == null ? "remote-config.json" : Path.GetFileName(path);
-        var file = path == null ? default : SmallFile.Read(path);
+        var given = _services.RemoteConfigFile;
+        if (given != null) path ??= name;
+        var file = given ?? (path == null ? default : SmallFile.Read(path));
         var values = new Dictionary<string, long>(StringComparer.Ordinal);
         string problem = null;
         // No file configures nothing; an unreadable or broken one keeps every default and says why.
