@@ -18,6 +18,11 @@ if (args.Length > 0 && args[0] == "bot")
     BotResults.Run(args[1..]);
     return;
 }
+if (args.Length > 0 && args[0] == "stuck")
+{
+    StuckPlay.Run(args[1..]);
+    return;
+}
 int matches = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 100;
 const int WarmUp = 3;
 const int Opponent = 10;

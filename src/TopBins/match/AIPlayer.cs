@@ -17,6 +17,10 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     const float FireRecharge = 15f;
     /// <summary>Ahead of the ball by more than this, the computer counts as behind it.</summary>
     const float BehindMargin = 0.2f;
+    /// <summary>A ball going sideways slower than this (world units per second) for this long (seconds) is going
+    /// nowhere: the computer goes for it wherever it is, where the table alone would leave it bouncing or lying
+    /// out of range while the computer waits at home.</summary>
+    const float StillSpeed = 0.5f, StillSeconds = 1f;
     static readonly Vector2 DriveVelocity = new(15, 0), FireDriveVelocity = new(30, 0), FireShotVelocity = new(25, 4), PopUp = new(0, 8);
 
     public Ball _ball;
@@ -44,8 +48,10 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     public int moveHash = Animator.StringToHash("Move");
     public int headShoot = Animator.StringToHash("HeadShoot");
 
-    /// <summary>Which rule of the movement table set the speed this frame (0 when none ran).</summary>
+    /// <summary>Which rule of the movement table set the speed this frame (0 when none ran, 6 a still ball).</summary>
     public int LastRule { get; private set; }
+    /// <summary>Seconds the ball has lain still (see <see cref="StillSeconds"/>).</summary>
+    float _ballStillFor;
 
     CrossSceneState.AIPlayerStatics S => State.AIPlayer;
     GameController _match;
@@ -137,6 +143,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         if (_ball == null || !_ball.gameObject.activeInHierarchy) return;
 
         var B = _ball.transform.position;
+        _ballStillFor = MathF.Abs(rig2d_ball.velocity.X) < StillSpeed ? _ballStillFor + Time.deltaTime : 0;
         float D = OnLeft ? (B.X < -4 ? -9.5f : -6f) : (B.X > 4 ? 9.5f : 6f);
         if (defensePos != null) defensePos.position = new Vector3(D, 0, 0);
 
@@ -177,6 +184,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         float vx;
         if (_ball.dirAITarget > 2 && B.Y > 0.75f && behind) { vx = 0; LastRule = 1; }
         else if (MathF.Abs(B.X - A.X) < MathF.Abs(B.X - P.X) && behind && B.Y < -1) { vx = Forward * step; LastRule = 2; }
+        else if (_ballStillFor >= StillSeconds) { vx = B.X > A.X ? step : -step; LastRule = 6; }
         else if (MathF.Abs(B.X - A.X) > rangeOfDefense) { vx = Retreat(A, D, step); LastRule = 3; }
         else if (B.Y > h_attack - 0.25f) { vx = Retreat(A, D, step); LastRule = 4; }
         else

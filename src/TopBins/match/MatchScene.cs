@@ -43,6 +43,9 @@ public static class MatchScene
         gc.playerController = human;
         gc.targetLeft = Marker(host, "TargetLeft", -PitchBuilder.GoalMouthX - 0.8f);
         gc.targetRight = Marker(host, "TargetRight", PitchBuilder.GoalMouthX + 0.8f);
+        var jam = controllerObject.AddComponent<JamRelease>();
+        jam.match = gc;
+        jam.ball = ball.rigid2D;
 
         // Two people on one keyboard keep their P1 and P2 marks over their heads all match long (built with
         // their keys' hints); the tag that rides until the ball comes on is the lone player's "YOU".
