@@ -197,12 +197,15 @@ public class MatchTests
     }
 
     [Fact]
-    public void Surrender_records_nil_three_whatever_the_score_and_goes_to_full_time()
+    public void Surrender_records_nil_three_whatever_the_score_clears_the_goal_s_burst_and_goes_to_full_time()
     {
         using var g = Match();
         g.Seconds(4.5);
         PutBallIn(g, Tags.RightNet);
+        Assert.NotEmpty(g.Host.Objects.FindObjectsOfType<GoalEffect>());
         GC(g).Surrender();
+        g.Frames(1);
+        Assert.Empty(g.Host.Objects.FindObjectsOfType<GoalEffect>());
         Assert.Equal((0, 3), (g.State.GameController.goals, g.State.GameController.goalsConceded));
         Assert.True(GC(g).EndMatch);
         Assert.Equal(0, GC(g).RunningClocks);
@@ -213,15 +216,17 @@ public class MatchTests
     }
 
     [Fact]
-    public void A_restart_shows_nil_nil_at_once_and_leaves_one_clock()
+    public void A_restart_shows_nil_nil_and_the_full_clock_at_once_and_leaves_one_clock()
     {
         using var g = Match();
         g.Seconds(4.5);
         PutBallIn(g, Tags.LeftNet);
         g.Seconds(10);
         var gc = GC(g);
+        Assert.Equal("80", g.Get<PausePanel>().timeText.text);
         gc.RestartMatch();
         Assert.Equal(("0", "0"), (gc.text_GoalsLeft.text, gc.text_GoalsRight.text));
+        Assert.Equal("90", g.Get<PausePanel>().timeText.text);
         g.Seconds(3.05);
         Assert.Equal(1, gc.RunningClocks);
         Assert.Equal("87", g.Get<PausePanel>().timeText.text);

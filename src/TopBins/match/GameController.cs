@@ -379,6 +379,9 @@ public sealed partial class GameController : GameBehaviour
     IEnumerator waitLoadFullTime()
     {
         PlaySound(s => s.refereeEndGame);
+        // A goal's burst still under way (a surrender or the final whistle just after a goal) would show through
+        // the FULL TIME banner.
+        foreach (var burst in Host.Objects.FindObjectsOfType<GoalEffect>()) Destroy(burst.gameObject);
         img_whistle.SetActive(true);
         yield return Wait.Seconds(2);
         img_whistle.SetActive(false);
@@ -412,6 +415,8 @@ public sealed partial class GameController : GameBehaviour
         if (aiController != null) aiController._velocity = aiController.a_velocity;
         Reset();
         WriteScoreLabels();
+        // The new clock's first tick is a second away: the old time must not show until then.
+        SetClockLabel(((int)matchTime).ToString());
         StopCelebrating();
         StartRoutine(nameof(RunMatchTime), RunMatchTime());
     }

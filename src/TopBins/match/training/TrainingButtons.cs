@@ -10,3 +10,13 @@ public enum TrainingButtons
     Jump = 4,
     Shot = 8,
 }
+
+/// <summary>What a lesson's keys do, for the line under its instruction.</summary>
+public enum LessonKeys
+{
+    RunLeft,
+    RunRight,
+    Shoot,
+    RunAndShoot,
+    Jump,
+}

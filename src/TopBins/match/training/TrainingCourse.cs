@@ -5,6 +5,7 @@ using TopBins.Competitions;
 using TopBins.Competitions.FriendMatch;
 using TopBins.Looks;
 using TopBins.Looks.Synth;
+using TopBins.Settings;
 namespace TopBins.Match.Training;
 
 /// <summary>
@@ -13,7 +14,8 @@ namespace TopBins.Match.Training;
 /// <see cref="TrainingLesson.Course"/> (the instruction, where the learner and the ball stand, only the controls
 /// the lesson needs, the ball held until the learner reaches it), takes the ball's zones and the learner's
 /// header as the lesson's result, and after the last lesson hands over to a first friend match.
-/// On the desktop each shown control also answers to the match's key for it.
+/// On the desktop each shown control also answers to the keys bound to it, both players' as for a lone player
+/// in a match, and the lesson names those keys.
 /// </summary>
 public sealed class TrainingCourse : GameBehaviour
 {
@@ -63,6 +65,11 @@ public sealed class TrainingCourse : GameBehaviour
     static readonly Color PipDone = UiKit.Palette.Go, PipNow = UiKit.Palette.Accent, PipToCome = UiKit.Palette.TextDim.WithAlpha(0.35f);
 
     int _keyRun;
+    PlayerControls _controls;
+    /// <summary>The learner plays alone: player 1's keys and pad, player 2's too, and the old jump key.</summary>
+    PlayerControls Controls => _controls ??= new PlayerControls(DesktopSettings.Of(Host).Keys, 1, alone: true);
+    /// <summary>The bindings' version the keys line was written for.</summary>
+    int _keysShown = -1;
     /// <summary>The goal effect of the lesson just done; it goes when the next lesson is laid out.</summary>
     GameObject _goalEffect;
 
@@ -107,7 +114,8 @@ public sealed class TrainingCourse : GameBehaviour
         if (lesson == null) return;
         if (_goalEffect != null && !_goalEffect.IsDestroyed) Destroy(_goalEffect);
         txt_training.text = lesson.Instruction;
-        if (txt_training_keys != null) txt_training_keys.text = lesson.Keys;
+        _keysShown = -1;
+        WriteKeys();
         for (int i = 0; i < img_lessons.Count; i++)
             img_lessons[i].color = i < level_training ? PipDone : i == level_training ? PipNow : PipToCome;
 
@@ -130,6 +138,15 @@ public sealed class TrainingCourse : GameBehaviour
         if (lesson.StopsBall) ball.velocity = Vector2.Zero;
         // Held from where it was put: it may fall and bounce but not roll (or, for the header, not move at all).
         ball.constraints = lesson.BallHeld;
+    }
+
+    /// <summary>The lesson's keys line, again whenever a binding changes.</summary>
+    void WriteKeys()
+    {
+        var keys = DesktopSettings.Of(Host).Keys;
+        if (txt_training_keys == null || Lesson is not { } lesson || keys.Version == _keysShown) return;
+        _keysShown = keys.Version;
+        txt_training_keys.text = lesson.KeysText(keys);
     }
 
     /// <summary>Each control's parent is what a lesson shows or hides.</summary>
@@ -221,6 +238,7 @@ public sealed class TrainingCourse : GameBehaviour
     protected override void Update()
     {
         ReadKeys();
+        WriteKeys();
         if (grounded)
         {
             isJump = false;
@@ -234,13 +252,14 @@ public sealed class TrainingCourse : GameBehaviour
         _rigidbody.gravityScale = CharacterBuilder.GravityScale(grounded, _rigidbody.velocity.Y);
     }
 
-    /// <summary>The match's keys, each only while the lesson shows its control: A/D and the arrows run, W, the
-    /// up arrow and L jump, K shoots (held, it shoots as the ball comes into reach).</summary>
+    /// <summary>The bound keys, each only while the lesson shows its control: run, jump, and kick (held, it
+    /// shoots as the ball comes into reach).</summary>
     void ReadKeys()
     {
         var input = Input;
-        bool left = Shown(btnLeft) && (input.GetKey(Key.A) || input.GetKey(Key.Left));
-        bool right = Shown(btnRight) && (input.GetKey(Key.D) || input.GetKey(Key.Right));
+        var keys = Controls;
+        bool left = Shown(btnLeft) && keys.Held(input, PlayerAction.Left);
+        bool right = Shown(btnRight) && keys.Held(input, PlayerAction.Right);
         int run = (right ? 1 : 0) - (left ? 1 : 0);
         if (run != _keyRun)
         {
@@ -252,13 +271,13 @@ public sealed class TrainingCourse : GameBehaviour
 
         if (Shown(btnJump))
         {
-            if (input.GetKeyDown(Key.W) || input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.L)) Jump();
-            if (input.GetKeyUp(Key.W) || input.GetKeyUp(Key.Up) || input.GetKeyUp(Key.L)) StopJump();
+            if (keys.Pressed(input, PlayerAction.Jump)) Jump();
+            if (keys.Released(input, PlayerAction.Jump)) StopJump();
         }
         if (Shown(btnShoot))
         {
-            if (input.GetKeyDown(Key.K) || (input.GetKey(Key.K) && canShoot && !isShoot)) Shoot();
-            if (input.GetKeyUp(Key.K)) StopShoot();
+            if (keys.Pressed(input, PlayerAction.Kick) || (keys.Held(input, PlayerAction.Kick) && canShoot && !isShoot)) Shoot();
+            if (keys.Released(input, PlayerAction.Kick)) StopShoot();
         }
     }
 

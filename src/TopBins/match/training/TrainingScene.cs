@@ -14,6 +14,9 @@ public static class TrainingScene
     /// <summary>Elevation of the training shot, degrees: low enough that the shot from the first shooting
     /// lesson's spot runs into the goal under the crossbar.</summary>
     public const float ShotAngle = 12f;
+    /// <summary>Height of a goal's burst here, world units: lower than in a match (where the score board is all
+    /// that is above it), so the word stays clear of the instruction board and the course's dots under it.</summary>
+    public const float GoalMomentHeight = 1.2f;
 
     public static void Build(GameHost host)
     {
@@ -28,6 +31,7 @@ public static class TrainingScene
         var ballShadow = PitchBuilder.Shadow(host, "BallShadow", cat.shadow);
         var ball = PitchBuilder.Ball(host, new Vector3(0, -1, 0), cat.sp_ball[0], ballShadow);
         ball.angleOrientBall = ShotAngle;
+        ball.goalPos = new Vector3(0, GoalMomentHeight, 0);
 
         var t = Learner(host, cat, ball);
         PitchBuilder.ZonesTouchOnlyBall(host);
