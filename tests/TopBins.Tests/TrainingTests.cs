@@ -4,6 +4,7 @@ using TopBins.Competitions;
 using TopBins.Competitions.FriendMatch;
 using TopBins.Match;
 using TopBins.Match.Training;
+using TopBins.Settings;
 namespace TopBins.Tests;
 
 public class TrainingTests
@@ -117,6 +118,37 @@ public class TrainingTests
         Assert.True(Playing(t, done ? lesson + 1 : lesson));
         Assert.Equal(done ? "WELL DONE!" : "TRY AGAIN", t.txt_panel_title.text);
         if (!done) Assert.Equal(TrainingLesson.Course[lesson].BallAt.X, t._ball.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void The_lessons_name_and_take_the_keys_as_they_are_bound_now_for_either_player()
+    {
+        using var g = Course();
+        var keys = DesktopSettings.Of(g.Host).Keys;
+        var t = Learner(g);
+        Assert.Equal("press A or ←", t.txt_training_keys.text);
+        keys.Bind(g.Store, 2, PlayerAction.Left, Key.Keypad4);
+        g.Frames(1);
+        Assert.Equal("press A or NUM 4", t.txt_training_keys.text);
+        PlayUpTo(g, 1);
+        Assert.Equal("press A or NUM 4", t.txt_training_keys.text);
+        Hold(g, Key.Keypad4, () => t.isPerfect, 3);
+        Assert.Equal(2, t.level_training);
+
+        PlayUpTo(g, 4);
+        Assert.Equal("press K or R-CTRL to shoot", t.txt_training_keys.text);
+        // Bound while the lesson shows: the line and the key change at once, and the old key kicks no more.
+        keys.Bind(g.Store, 1, PlayerAction.Kick, Key.S);
+        g.Frames(1);
+        Assert.Equal("press S or R-CTRL to shoot", t.txt_training_keys.text);
+        g.Until(() => t.canShoot, 2, "the ball to drop at the learner's boot");
+        g.Host.Input.SetKey(Key.K, true);
+        g.Seconds(0.3);
+        g.Host.Input.SetKey(Key.K, false);
+        Assert.False(t.isPerfect);
+        Assert.True(MathF.Abs(BallBody(g).velocity.X) < 1, "K no longer shoots");
+        Hold(g, Key.S, () => t.isPerfect, 3);
+        Assert.True(g.Get<SoundPlayer>().goal1.PlayCount > 0);
     }
 
     [Fact]

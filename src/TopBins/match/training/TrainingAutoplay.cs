@@ -1,4 +1,5 @@
 using TopBins.Looks.Synth;
+using TopBins.Settings;
 
 namespace TopBins.Match.Training;
 
@@ -13,7 +14,9 @@ public sealed class TrainingAutoplay
     const float ShotStand = 0.9f, ShotReach = 1.7f;
     /// <summary>Frames a tapped key stays down, and frames before the next tap.</summary>
     const int TapFrames = 2, TapPause = 20;
-    static readonly Key[] Keys = [Key.A, Key.D, Key.K, Key.W];
+    static readonly PlayerAction[] Actions = [PlayerAction.Left, PlayerAction.Right, PlayerAction.Kick, PlayerAction.Jump];
+    /// <summary>Player 1's keys for the actions it presses, as they are bound now.</summary>
+    readonly Key[] _keys = new Key[Actions.Length];
 
     TrainingCourse _learner;
     int _tapLeft, _pause;
@@ -25,13 +28,15 @@ public sealed class TrainingAutoplay
         var input = host.Input;
         if (host.Scenes.ActiveName != TrainingMode.SceneName)
         {
-            if (_learner != null) foreach (var k in Keys) input.SetKey(k, false);
+            if (_learner != null) foreach (var k in _keys) input.SetKey(k, false);
             _learner = null;
             return false;
         }
         if (!Component.IsAlive(_learner)) _learner = Instances.Of(host).Get<TrainingCourse>();
         var t = _learner;
-        foreach (var k in Keys) input.SetKey(k, false);
+        foreach (var k in _keys) input.SetKey(k, false);
+        var bound = DesktopSettings.Of(host).Keys;
+        for (int i = 0; i < Actions.Length; i++) _keys[i] = bound[1, Actions[i]];
         if (_tapLeft > 0 && _tapped != Key.None)
         {
             _tapLeft--;
@@ -48,7 +53,7 @@ public sealed class TrainingAutoplay
 
         if (canJump)
         {
-            if (t.grounded) Tap(input, Key.W);
+            if (t.grounded) Tap(input, _keys[3]);
             return true;
         }
         float target = ball;
@@ -58,11 +63,11 @@ public sealed class TrainingAutoplay
             float side = facesRight ? -1 : 1;
             target = ball + side * ShotStand;
             bool behind = (learner - ball) * side > 0;
-            if (behind && MathF.Abs(learner - ball) < ShotReach) Tap(input, Key.K);
+            if (behind && MathF.Abs(learner - ball) < ShotReach) Tap(input, _keys[2]);
         }
         float dx = target - learner;
-        if (dx > 0.1f && canRight) input.SetKey(Key.D, true);
-        else if (dx < -0.1f && canLeft) input.SetKey(Key.A, true);
+        if (dx > 0.1f && canRight) input.SetKey(_keys[1], true);
+        else if (dx < -0.1f && canLeft) input.SetKey(_keys[0], true);
         return true;
     }
 

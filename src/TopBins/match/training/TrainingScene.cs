@@ -2,6 +2,8 @@ using System.Numerics;
 
 using TopBins.Looks;
 using TopBins.Looks.Synth;
+using TopBins.Match.TwoPlayers;
+using TopBins.Settings;
 namespace TopBins.Match.Training;
 
 /// <summary>
@@ -67,6 +69,8 @@ public static class TrainingScene
         board.raycastTarget = false;
         t.txt_training = UiKit.Label(host, "TxtTraining", board.transform, new Vector2(0, -26), new Vector2(780, 72), "", 58, bold: true, outline: true);
         t.txt_training_keys = UiKit.Label(host, "Keys", board.transform, new Vector2(0, 34), new Vector2(780, 40), "", 32, color: UiKit.Palette.Accent, bold: true);
+        // Keys bound to long names (NUM 4, R-CTRL) make a longer line than the defaults.
+        t.txt_training_keys.shrinkToFit = true;
         int lessons = TrainingLesson.Course.Length;
         for (int i = 0; i < lessons; i++)
         {
@@ -96,6 +100,14 @@ public static class TrainingScene
         var shoot = Pad("Training.Kick", new Vector2(440, 285), "", "K", t.Shoot, t.StopShoot, nameof(TrainingCourse.Shoot));
         UiKit.Label(host, "Caption", shoot.transform, Vector2.Zero, new Vector2(112, 112), "KICK", 28, bold: true);
         t.btnShoot = shoot.gameObject;
+        // The caps name player 1's keys as they are bound now.
+        var hints = new GameObject(host, "KeyHints").AddComponent<KeyHints>();
+        hints.player = 1;
+        hints.buttons =
+        [
+            (t.btnLeft.GetComponent<UiButton>(), PlayerAction.Left), (t.btnRight.GetComponent<UiButton>(), PlayerAction.Right),
+            (t.btnJump.GetComponent<UiButton>(), PlayerAction.Jump), (shoot, PlayerAction.Kick),
+        ];
     }
 
     static GameObject BlackPanel(GameHost host, TrainingCourse t)
