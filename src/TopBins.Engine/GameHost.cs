@@ -23,7 +23,7 @@ public sealed class GameHost : IDisposable
         {
             Store = Folder == null
                 ? SettingsStore.InMemory(Log)
-                : SettingsStore.Open(Path.Combine(Folder.Path, SettingsStore.FileName), Log, Clock, writable: Folder.Held);
+                : SettingsStore.Open(Path.Combine(Folder.Path, SettingsStore.FileName), Log, Clock, writable: Folder.Held, notWritableBecause: Folder.NotHeldBecause);
         }
         catch
         {

@@ -13,7 +13,7 @@ public sealed class GameLog : IDisposable
     const int KeptLines = 2000;
     /// <summary>Size at which log.txt is rotated, in bytes.</summary>
     public const long MaxFileBytes = 1 << 20;
-    public const string OldFileSuffix = ".1";
+    public const string OldFileSuffix = PrivateFiles.OldFileSuffix;
     /// <summary>Characters of a hostile text (a saved value, a script line) a line quotes at most.</summary>
     public const int QuotedLength = 80;
     /// <summary>A line longer than this is cut: whatever it quotes, one line may not fill the file.</summary>
@@ -39,6 +39,7 @@ public sealed class GameLog : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            PrivateFiles.RefuseLink(_filePath);
             if (File.Exists(_filePath) && new FileInfo(_filePath).Length >= MaxFileBytes) Rotate();
             OpenFile();
         }
@@ -105,7 +106,7 @@ public sealed class GameLog : IDisposable
                 _fileBytes += Encoding.UTF8.GetByteCount(text) + 1;
                 if (_fileBytes >= MaxFileBytes)
                 {
-                    _file.Dispose();
+                    CloseFile();
                     Rotate();
                     OpenFile();
                 }
@@ -113,9 +114,22 @@ public sealed class GameLog : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A full disk must not stop the game; the lines still reach standard error.
-                _file?.Dispose();
-                _file = null;
+                CloseFile();
             }
+        }
+    }
+
+    /// <summary>Closes the file; what could not be written to it (a full disk) is dropped, never thrown.</summary>
+    void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
@@ -131,10 +145,6 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        lock (_recent)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (_recent) CloseFile();
     }
 }

@@ -23,6 +23,11 @@ public static class TopBinsGame
     {
         var host = new GameHost(options);
         host.Store.KeepInRange(SaveKeys.RangeOf);
+        // Saving that fails during play is told on the screen the player is on, not at the next scene.
+        host.FrameEnded += () =>
+        {
+            if (host.Store.SaveProblem != null) SaveNotice.ShowIfNeeded(host);
+        };
         RegisterScenes(host);
         return host;
     }

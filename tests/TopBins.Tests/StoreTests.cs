@@ -202,7 +202,9 @@ public class StoreTests : IDisposable
             Assert.True(frame.Elapsed < TimeSpan.FromSeconds(SettingsStore.OpenWaitSeconds) / 2, $"a frame took {frame.Elapsed}");
             Assert.Equal(1, g.Store.PendingWrites);
             Assert.Equal(77, g.Store.GetInt(SaveKeys.str_money));
-            g.Host.Scenes.LoadScene(MenuScene.Name);
+            // Told on the screen the player is on, at once: no scene load is needed.
+            g.Frames(1);
+            Assert.Single(g.Host.Ui.FindButtons("ButtonOkNotice"));
             g.Frames(120);
             Assert.Single(g.Host.Ui.FindButtons("ButtonOkNotice"));
             Assert.Contains("YOUR PROGRESS CANNOT BE SAVED", VisibleTexts(g));

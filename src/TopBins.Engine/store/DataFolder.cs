@@ -27,6 +27,8 @@ public sealed class DataFolder : IDisposable
         string full = System.IO.Path.GetFullPath(path);
         if (File.Exists(full))
             throw new DataFolderException($"the data folder {full} is a file, not a folder: choose another with --data-dir.", DataFolderProblem.Unusable);
+        if (SystemFolder(full) is { } system)
+            throw new DataFolderException($"the data folder {full} is {system}, where the game keeps nothing: choose a folder of its own with --data-dir.", DataFolderProblem.Unusable);
         bool existed = Directory.Exists(full);
         try
         {
@@ -41,6 +43,25 @@ public sealed class DataFolder : IDisposable
         var folder = new DataFolder(full);
         folder.TakeLock();
         return folder;
+    }
+
+    /// <summary>Folders of the system that are never a data folder: the game would make them private and write
+    /// its files among the system's (as root, anywhere). The folders themselves, and everything under some.</summary>
+    static readonly string[] SystemFolders = ["/", "/home", "/tmp", "/var", "/var/tmp", "/run", "/mnt", "/media", "/opt", "/srv", "/root", "/Users", "/Volumes"];
+    static readonly string[] SystemTrees = ["/bin", "/boot", "/dev", "/etc", "/lib", "/lib32", "/lib64", "/libx32", "/proc", "/sbin", "/sys", "/usr", "/System", "/Library", "/private/etc"];
+
+    /// <summary>What a system folder is, for the message; null for any other folder.</summary>
+    static string? SystemFolder(string full)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        string path = full.Length > 1 ? System.IO.Path.TrimEndingDirectorySeparator(full) : full;
+        if (path == "/") return "the root folder";
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1 && path == System.IO.Path.TrimEndingDirectorySeparator(home)) return "the home folder itself";
+        if (SystemFolders.Contains(path, StringComparer.Ordinal)) return "a folder of the system";
+        foreach (var tree in SystemTrees)
+            if (path == tree || path.StartsWith(tree + "/", StringComparison.Ordinal)) return $"a folder of the system (under {tree})";
+        return null;
     }
 
     /// <summary>The nearest part of the path that exists says more than the system's message about the whole path.</summary>
@@ -65,24 +86,42 @@ public sealed class DataFolder : IDisposable
         try
         {
             _lock = PrivateFiles.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            // For a person looking: which process holds the folder.
-            _lock.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n");
-            _lock.Write(pid);
-            _lock.Flush();
-            PrivateFiles.MakePrivate(path);
-            return;
         }
         catch (IOException e) when (HeldByAnother(e))
         {
             throw InUse();
         }
+        catch (PrivateFiles.LinkFoundException e)
+        {
+            NotHeldBecause = $"{LockFileName} in the data folder is a symbolic link (to {e.Target}), which the game leaves alone";
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The folder cannot be written; an existing lock file still takes a lock when opened to read.
+            OpenToRead(path);
+            return;
         }
         try
         {
+            // For a person looking: which process holds the folder. The lock is held whether or not this can be
+            // written (a full disk): the handle holds it.
+            // Written past the stream's buffer, so that nothing is left to fail when the handle closes.
+            _lock.SetLength(0);
+            RandomAccess.Write(_lock.SafeFileHandle, System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"), 0);
+        }
+        catch (IOException)
+        {
+        }
+        PrivateFiles.MakePrivate(path);
+    }
+
+    void OpenToRead(string path)
+    {
+        NotHeldBecause = "the data folder cannot be written";
+        try
+        {
+            PrivateFiles.RefuseLink(path);
             _lock = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
         }
         catch (IOException e) when (HeldByAnother(e))
@@ -94,6 +133,9 @@ public sealed class DataFolder : IDisposable
             _lock = null;
         }
     }
+
+    /// <summary>Why the game may not write in the folder, when it does not hold it.</summary>
+    public string? NotHeldBecause { get; private set; }
 
     DataFolderException InUse() => new(
         $"the game is already running with the data folder {Path}: switch to that copy, or close it before starting the game again "

@@ -10,15 +10,22 @@ public sealed partial class SettingsStore
     /// folder): the save is only read.</param>
     /// <exception cref="DataFolderException">The save cannot be used: it is a folder, another program holds it,
     /// or nothing can be read and nothing written.</exception>
-    public static SettingsStore Open(string filePath, GameLog log, GameClock? clock = null, bool writable = true)
+    /// <param name="notWritableBecause">Why, when <paramref name="writable"/> is false.</param>
+    public static SettingsStore Open(string filePath, GameLog log, GameClock? clock = null, bool writable = true, string? notWritableBecause = null)
     {
         var store = new SettingsStore(log) { FilePath = filePath };
         string name = Path.GetFileName(filePath);
         if (Directory.Exists(filePath))
             throw new DataFolderException($"{name} in the data folder {Path.GetDirectoryName(filePath)} is a folder, not a save: move it out of the way and start the game again.", DataFolderProblem.Unusable);
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            // SQLite would write through a link to wherever it points.
+            if (PrivateFiles.LinkTarget(filePath + suffix) is { } target)
+                throw new DataFolderException($"{name}{suffix} in the data folder {Path.GetDirectoryName(filePath)} is a symbolic link (to {target}), which the game leaves alone: put the save itself there, or choose another folder with --data-dir. Nothing was changed.", DataFolderProblem.Unusable);
+        }
         if (!writable)
         {
-            store.OpenToRead("the data folder cannot be written", clock, mayWrite: false);
+            store.OpenToRead(notWritableBecause ?? "the data folder cannot be written", clock, mayWrite: false);
             return store;
         }
         try
@@ -44,7 +51,7 @@ public sealed partial class SettingsStore
         {
             // Anything else (no right to write the folder, a full disk) is no sign of a broken save.
             store.Disconnect();
-            store.OpenToRead(FolderWritable(filePath) ? $"{name} cannot be written ({Reason(e)})" : "the data folder cannot be written", clock, mayWrite: true);
+            store.OpenToRead(FolderWritable(filePath) ? $"{name} cannot be written ({(DiskFull(filePath) ? "the disk is full" : Reason(e))})" : "the data folder cannot be written", clock, mayWrite: true);
         }
         return store;
     }
@@ -58,6 +65,19 @@ public sealed partial class SettingsStore
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>True when the disk of the save has (next to) no room left: a truer reason than SQLite's I/O error.</summary>
+    static bool DiskFull(string filePath)
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(filePath))!).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return false;
         }
@@ -114,18 +134,21 @@ public sealed partial class SettingsStore
     void OpenToRead(string why, GameClock? clock, bool mayWrite)
     {
         string path = FilePath!;
+        // An empty file holds no save either: the opening made it just now, before finding that nothing can be
+        // written (a full disk), and it goes again.
+        if (_madeFile && File.Exists(path) && new FileInfo(path).Length == 0) TryDelete(path);
         if (!File.Exists(path))
-            throw new DataFolderException($"the data folder {Path.GetDirectoryName(path)} cannot be written, and it holds no save to play from: choose another with --data-dir.", DataFolderProblem.Unusable);
+            throw new DataFolderException($"the data folder {Path.GetDirectoryName(path)} holds no save to play from, and {why}: choose another with --data-dir.", DataFolderProblem.Unusable);
         try
         {
             try
             {
                 Connect(readOnly: true);
             }
-            catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN)
+            catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_READONLY or raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR or raw.SQLITE_FULL)
             {
-                // A folder that cannot be written has no room for the shared-memory file a WAL save is read
-                // with; the file alone still holds everything a clean exit left.
+                // A folder that cannot be written (or a full disk) has no room for the shared-memory file a WAL
+                // save is read with; the file alone still holds everything a clean exit left.
                 Disconnect();
                 Connect(readOnly: true, fileOnly: true);
             }
@@ -155,6 +178,7 @@ public sealed partial class SettingsStore
             try
             {
                 using (PrivateFiles.Open(path, FileMode.CreateNew, FileAccess.Write)) { }
+                _madeFile = true;
                 made = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -216,6 +240,21 @@ public sealed partial class SettingsStore
         string journal = c.ExecuteScalar() as string ?? "";
         c.CommandText = "PRAGMA synchronous";
         return (journal, Convert.ToInt64(c.ExecuteScalar()));
+    }
+
+    /// <summary>True once this opening has made the save's file.</summary>
+    bool _madeFile;
+
+    static void TryDelete(string path)
+    {
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     bool HasTable()

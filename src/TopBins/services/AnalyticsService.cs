@@ -82,7 +82,7 @@ public sealed class AnalyticsService
         try
         {
             // Events are few (a handful a minute), so each opens and closes the file: nothing is left unflushed.
-            PrivateFiles.Append(path, line + "\n");
+            PrivateFiles.Append(path, line + "\n", rotateAt: GameLog.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -219,7 +219,7 @@ public sealed class BadStoreTests : IDisposable
 
     [Theory]
     [InlineData("under a file", 3, "is a file, not a folder")]
-    [InlineData("/proc/x", 3, "/proc takes no new folders")]
+    [InlineData("/proc/x", 3, "is a folder of the system (under /proc)")]
     [InlineData("/dev/null", 3, "the data folder /dev/null is a file, not a folder")]
     [InlineData("", 2, "--data-dir needs a value, not an empty one")]
     public void A_data_folder_that_cannot_be_made_gets_one_message_and_a_failing_exit(string folder, int exitCode, string said)
