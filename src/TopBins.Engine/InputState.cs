@@ -24,6 +24,8 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
     public float Wheel { get; private set; }
     public bool AnyHeld => _heldCount > 0 || PointerHeld;
+    /// <summary>True when a key or a pad button went down this frame.</summary>
+    public bool AnyPressed { get; private set; }
 
     /// <summary>Every key there is, for code that waits for whichever key comes (binding a key).</summary>
     public static readonly IReadOnlyList<Key> AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -31,6 +33,12 @@ public sealed class InputState
     public bool GetKey(Key k) => Flag(_held, k);
     public bool GetKeyDown(Key k) => Flag(_pressed, k);
     public bool GetKeyUp(Key k) => Flag(_released, k);
+
+    /// <summary>Spends this frame's press of a key: whoever asks after the interface used it sees no press.</summary>
+    public void Spend(Key k)
+    {
+        if ((uint)k < (uint)_pressed.Length) _pressed[(int)k] = false;
+    }
 
     static bool Flag(bool[] flags, Key k) => (uint)k < (uint)flags.Length && flags[(int)k];
 
@@ -80,10 +88,12 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _heldCount = 0;
+        AnyPressed = false;
         for (int k = 0; k < KeyCount; k++)
         {
             bool now = _nextHeld[k], was = _held[k];
             _pressed[k] = now && !was;
+            AnyPressed |= _pressed[k];
             _released[k] = was && !now;
             _held[k] = now;
             if (now) _heldCount++;

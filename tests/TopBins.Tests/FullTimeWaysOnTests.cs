@@ -4,7 +4,7 @@ using TopBins.Services;
 
 namespace TopBins.Tests;
 
-/// <summary>The ways on from the full-time screen that a keyboard and a fresh install meet: Space as Replay,
+/// <summary>The ways on from the full-time screen that a keyboard and a fresh install meet: Space on Replay,
 /// and the rating prompt without a store page to send the player to.</summary>
 public class FullTimeWaysOnTests
 {
@@ -33,14 +33,19 @@ public class FullTimeWaysOnTests
     [InlineData(MODE.LEAGUE, 2, 0, false)]
     [InlineData(MODE.LEAGUE, 0, 1, true)]
     [InlineData(MODE.SURVIVAL, 0, 1, false)]
-    public void Space_replays_only_where_the_replay_button_is_on_screen(MODE mode, int goals, int conceded, bool replays)
+    public void Space_presses_replay_where_it_is_on_screen_and_continue_elsewhere(MODE mode, int goals, int conceded, bool replays)
     {
         using var g = new TestGame(setup: s => Setup(s, mode, goals, conceded), scene: FullTimeScene.Name);
         g.Frames(2);
         Assert.Equal(replays, g.Get<FullTime>().obj_replay.activeInHierarchy);
+        g.Host.Ui.Focus.Refresh();
+        // Survival's last stage asks whether to go on, in a window of its own.
+        string main = replays ? "FullTime.Replay" : mode == MODE.SURVIVAL ? "FullTime.ContinueSurvival" : "FullTime.Continue";
+        Assert.Equal(main, g.Host.Ui.Focus.Current?.id);
         Press(g.Host, Key.Space);
         g.Frames(2);
-        Assert.Equal(replays ? MatchScene.Name : FullTimeScene.Name, g.Host.Scenes.ActiveName);
+        if (replays) Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
+        else Assert.NotEqual(MatchScene.Name, g.Host.Scenes.ActiveName);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public class SettingsTests : IDisposable
         { 2, PlayerAction.Freeze, Key.Q, "P2 FREEZE is now Q; P1 DOUBLE-POWER takes \\", 1, PlayerAction.DoublePower, Key.Backslash },
         { 1, PlayerAction.Jump, Key.S, "P1 JUMP is now S", 1, PlayerAction.Jump, Key.S },
         { 2, PlayerAction.Jump, Key.Up, "P2 JUMP stays on UP", 2, PlayerAction.Jump, Key.Up },
-        // The game's own keys are refused, and the screen still waits for a key.
+        // The game's own keys are refused: the action keeps its key and the wait ends.
         { 1, PlayerAction.Kick, Key.F11, "P1 KICK unchanged: F11 is kept for fullscreen", 1, PlayerAction.Kick, Key.K },
     };
 
@@ -110,7 +110,8 @@ public class SettingsTests : IDisposable
         Assert.Equal(otherKey, keys[otherPlayer, otherAction]);
         var all = KeyBindings.Actions.SelectMany(a => new[] { keys[1, a], keys[2, a] }).ToList();
         Assert.Equal(all.Count, all.Distinct().Count());
-        Assert.Equal(key == Key.F11, g.Get<SettingsPanel>().Waiting == (player, action));
+        Assert.Null(g.Get<SettingsPanel>().Waiting);
+        Assert.Equal(KeyNames.Of(keys[player, action]), g.Host.Ui.FindButtons($"Settings.P{player}.{action}")[0].gameObject.GetComponentInChildren<UiText>()!.text);
         Assert.Equal(keys[otherPlayer, otherAction].ToString(), g.Store.GetString(KeyBindings.StoreKey(otherPlayer, otherAction), KeyBindings.Default(otherPlayer, otherAction).ToString()));
     }
 

@@ -15,6 +15,16 @@ public sealed class UiButton : Component
     public Action? onPointerUp { get; set; }
     public Action? onPointerExit { get; set; }
     public bool interactable { get; set; } = true;
+    /// <summary>False for a button the keys do not move to (the match's on-screen controls, which the player's
+    /// own keys already do).</summary>
+    public bool focusable { get; set; } = true;
+    /// <summary>The way out of its screen or panel (Back, Close, Later, No): Escape and the pad's east button press it.</summary>
+    public bool isBack { get; set; }
+    /// <summary>The screen's or panel's main button: the focus starts on it.</summary>
+    public bool isMain { get; set; }
+    /// <summary>What pressing the focused button does, where that is not its click (a list row that has no click
+    /// of its own).</summary>
+    public Action? onSubmit { get; set; }
     /// <summary>A key shown on the button for players with a keyboard (e.g. "K").</summary>
     public string? keyHint { get; set; }
     public bool isHovered { get; internal set; }
@@ -24,6 +34,20 @@ public sealed class UiButton : Component
     public UiButton Id(string stableId)
     {
         id = stableId;
+        return this;
+    }
+
+    /// <summary>Marks the button as its screen's way out.</summary>
+    public UiButton Back()
+    {
+        isBack = true;
+        return this;
+    }
+
+    /// <summary>Marks the button as its screen's main button, where the focus starts.</summary>
+    public UiButton Main()
+    {
+        isMain = true;
         return this;
     }
 

@@ -4,12 +4,13 @@ namespace TopBins.Engine;
 
 /// <summary>
 /// A scrolling list: its <see cref="content"/> slides inside the view's rectangle, by the mouse wheel, by
-/// dragging, and by the keyboard (arrows and page keys) when <see cref="keyboard"/> is on.
+/// dragging, by the page keys when <see cref="keyboard"/> is on, and to whatever entry has the keys' focus
+/// (the arrows move the focus, and the list follows it).
 /// </summary>
 public sealed class UiScrollView : Behaviour
 {
-    /// <summary>Canvas pixels the list moves per wheel notch and per frame a key is held.</summary>
-    public const float WheelStep = 90f, KeyStep = 14f, PageStep = 400f;
+    /// <summary>Canvas pixels the list moves per wheel notch and per press of a page key.</summary>
+    public const float WheelStep = 90f, PageStep = 400f;
 
     public Transform content = null!;
     public bool horizontal = true;
@@ -48,6 +49,19 @@ public sealed class UiScrollView : Behaviour
         else if (contentPosition + margin > _offset + view) ScrollTo(contentPosition + margin - view);
     }
 
+    /// <summary>Scrolls just enough to bring a rectangle of the content wholly into view, with a margin where there is room.</summary>
+    public void RevealRect(UiRect item, float margin = 12)
+    {
+        var (ic, isz) = item.CanvasRect;
+        var (vc, vsz) = Rect.CanvasRect;
+        float c = horizontal ? ic.X : ic.Y, half = (horizontal ? isz.X : isz.Y) / 2;
+        float viewC = horizontal ? vc.X : vc.Y, viewHalf = (horizontal ? vsz.X : vsz.Y) / 2;
+        float m = Math.Clamp(viewHalf - half, 0, margin);
+        float low = c - half - m - (viewC - viewHalf), high = c + half + m - (viewC + viewHalf);
+        if (low < 0) ScrollTo(_offset + low);
+        else if (high > 0) ScrollTo(_offset + high);
+    }
+
     /// <summary>True when what takes a press at this point is the list, one of its entries, or what holds it.</summary>
     bool Uncovered(Vector2 point)
     {
@@ -82,9 +96,6 @@ public sealed class UiScrollView : Behaviour
             }
         }
         if (!keyboard) return;
-        Key back = horizontal ? Key.Left : Key.Up, forth = horizontal ? Key.Right : Key.Down;
-        if (input.GetKey(back)) ScrollTo(_offset - KeyStep);
-        if (input.GetKey(forth)) ScrollTo(_offset + KeyStep);
         if (input.GetKeyDown(Key.PageUp)) ScrollTo(_offset - PageStep);
         if (input.GetKeyDown(Key.PageDown)) ScrollTo(_offset + PageStep);
         if (input.GetKeyDown(Key.Home)) ScrollTo(0);

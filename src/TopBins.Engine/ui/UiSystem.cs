@@ -13,12 +13,20 @@ public sealed class UiSystem
     UiButton? _hovered;
     readonly List<UiButton> _scriptReleases = new();
 
-    internal UiSystem(GameHost host) => _host = host;
+    internal UiSystem(GameHost host)
+    {
+        _host = host;
+        Focus = new UiFocus(this, host);
+    }
 
     public UiButton? Hovered => _hovered;
 
+    /// <summary>The keyboard's and the pads' focus.</summary>
+    public UiFocus Focus { get; }
+
     internal void SceneChanged()
     {
+        Focus.SceneChanged();
         _pressed = null;
         _hovered = null;
         _scriptReleases.Clear();
@@ -76,9 +84,10 @@ public sealed class UiSystem
 
     /// <summary>The topmost visible element that takes a press at this canvas point (a panel blocks what lies
     /// behind it), if any.</summary>
-    public UiRect? TargetAt(Vector2 point)
+    public UiRect? TargetAt(Vector2 point) => TargetAt(point, DrawOrder());
+
+    internal static UiRect? TargetAt(Vector2 point, List<UiRect> order)
     {
-        var order = DrawOrder();
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var r = order[i];
@@ -119,6 +128,16 @@ public sealed class UiSystem
         _scriptReleases.Add(b);
     }
 
+    double _pressesHeldUntil;
+
+    /// <summary>Presses (the pointer's and the keys') do nothing for this many real seconds: a window that opens
+    /// or closes by itself under the player's hand takes no press meant for what was there before.</summary>
+    public void HoldPresses(float realSeconds) =>
+        _pressesHeldUntil = Math.Max(_pressesHeldUntil, _host.Time.realtimeSinceStartupAsDouble + realSeconds);
+
+    /// <summary>True while presses are held.</summary>
+    public bool PressesHeld => _host.Time.realtimeSinceStartupAsDouble < _pressesHeldUntil;
+
     internal void Process(InputState input)
     {
         foreach (var b in _scriptReleases.ToArray())
@@ -129,6 +148,7 @@ public sealed class UiSystem
             b.onPointerUp?.Invoke();
             if (b.interactable && b.gameObject.activeInHierarchy) b.onClick?.Invoke();
         }
+        Focus.Process(input);
 
         var under = input.PointerActive ? ButtonAt(input.PointerPosition) : null;
         if (_hovered != under)
@@ -139,7 +159,7 @@ public sealed class UiSystem
         }
         if (input.PointerPressed) _pressedAt = input.PointerPosition;
         if (input.PointerHeld && Vector2.Distance(input.PointerPosition, _pressedAt) > DragThreshold) _dragged = true;
-        if (input.PointerPressed && under != null)
+        if (input.PointerPressed && under != null && !PressesHeld)
         {
             _dragged = false;
             _pressed = under;

@@ -249,8 +249,6 @@ public sealed partial class FullTime : GameBehaviour
         _coins.Show(PlayerPrefs, money);
         var rate = Instance<RatingPrompt>();
         walletBox.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
-        // Space is the keyboard's Replay: it acts only while the Replay button is on screen, and through it.
-        if (Input.GetKeyDown(Key.Space) && obj_replay != null && obj_replay.activeInHierarchy) ButtonReplay();
     }
 
     public void ButtonHome()

@@ -51,11 +51,11 @@ public static class FullTimeScene
         var result = UiKit.Node(host, "ObjResult", t, new Vector2(0, 250), new Vector2(1100, 120));
         ft.obj_result = result;
         var row = ButtonRow.On(result, 40);
-        row.Add(UiKit.Button(host, "FullTime.Home", result.transform, new Vector2(-390, 0), new Vector2(220, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome));
-        var replay = UiKit.Button(host, "FullTime.Replay", result.transform, new Vector2(-130, 0), new Vector2(220, 80), "REPLAY").OnClick(ft.ButtonReplay);
+        row.Add(UiKit.Button(host, "FullTime.Home", result.transform, new Vector2(-390, 0), new Vector2(220, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome).Back());
+        var replay = UiKit.Button(host, "FullTime.Replay", result.transform, new Vector2(-130, 0), new Vector2(220, 80), "REPLAY").OnClick(ft.ButtonReplay).Main();
         ft.obj_replay = replay.gameObject;
         row.Add(replay);
-        row.Add(UiKit.Button(host, "FullTime.Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinue));
+        row.Add(UiKit.Button(host, "FullTime.Continue", result.transform, new Vector2(130, 0), new Vector2(220, 80), "CONTINUE", UiKit.Palette.Go).OnClick(ft.ButtonContinue).Main());
         var x2 = UiKit.Button(host, "FullTime.DoubleCoins", result.transform, new Vector2(390, 0), new Vector2(220, 80), "x2 COINS", Color.Hex("E67E22")).OnClick(ft.ButtonX2Money);
         ft.btnx2 = x2.gameObject;
         row.Add(x2);
@@ -63,8 +63,8 @@ public static class FullTimeScene
 
         var survival = UiKit.Panel(host, "ContinueSurvival", t, new Vector2(0, 264), new Vector2(760, 166));
         ft.txt_continue_survival = UiKit.Label(host, "Text", survival.transform, new Vector2(0, -40), new Vector2(720, 70), "Out of lives! Watch an ad for two more?", 27, bold: true);
-        UiKit.Button(host, "FullTime.ContinueSurvival", survival.transform, new Vector2(-150, 40), new Vector2(240, 64), "YES, GO ON", UiKit.Palette.Go).OnClick(ft.ButtonYesContinueSurvival);
-        UiKit.Button(host, "FullTime.EndSurvival", survival.transform, new Vector2(150, 40), new Vector2(240, 64), "NO, FINISH", UiKit.Palette.Stop).OnClick(ft.ButtonNoContinueSurvival);
+        UiKit.Button(host, "FullTime.ContinueSurvival", survival.transform, new Vector2(-150, 40), new Vector2(240, 64), "YES, GO ON", UiKit.Palette.Go).OnClick(ft.ButtonYesContinueSurvival).Main();
+        UiKit.Button(host, "FullTime.EndSurvival", survival.transform, new Vector2(150, 40), new Vector2(240, 64), "NO, FINISH", UiKit.Palette.Stop).OnClick(ft.ButtonNoContinueSurvival).Back();
         ft.obj_continue_survival = survival.gameObject;
         survival.gameObject.SetActive(false);
 
@@ -96,8 +96,8 @@ public static class FullTimeScene
             lit.gameObject.SetActive(false);
             rate.starYellow[i] = lit.gameObject;
         }
-        rate.btnRateNow = UiKit.Button(host, "Rating.RateNow", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk);
-        rate.btnLater = UiKit.Button(host, "Rating.Later", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel);
+        rate.btnRateNow = UiKit.Button(host, "Rating.RateNow", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk).Main();
+        rate.btnLater = UiKit.Button(host, "Rating.Later", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel).Back();
         rate.panelRate = panel.transform.parent.gameObject;
         rate.panelRate.SetActive(false);
     }

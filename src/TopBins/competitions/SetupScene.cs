@@ -17,8 +17,8 @@ public static class SetupScene
         var s = new GameObject(host, "SetupStatium").AddComponent<SetupScreen>();
         PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         var t = ScreenKit.Canvas(host, 0.5f);
-        UiKit.Button(host, "Setup.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonHome);
-        s.obj_btn_back = UiKit.Button(host, "Setup.Back", t, new Vector2(-450, -318), new Vector2(100, 56), "BACK", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonBack).gameObject;
+        UiKit.Button(host, "Setup.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonHome).Back();
+        s.obj_btn_back = UiKit.Button(host, "Setup.Back", t, new Vector2(-450, -318), new Vector2(100, 56), "BACK", UiKit.Palette.PanelLight, 22).OnClick(s.ButtonBack).Back().gameObject;
 
         // The character panel.
         var character = UiKit.Node(host, "ObjSelectPlayer", t, Vector2.Zero, new Vector2(1280, 720));
@@ -36,7 +36,7 @@ public static class SetupScene
         s.spr_select = UiArtSet.Select;
         s.spr_cancel = UiArtSet.Cancel;
         (s.btn_select, s.btn_select_animator) = FriendMatchScene.SelectButton(host, "Setup.Select", character.transform, new Vector2(0, 185), s.spr_select, s.ButtonSelectPlayer, nameof(SetupScreen.ButtonSelectPlayer));
-        s.obj_start = UiKit.Button(host, "Setup.Next", character.transform, new Vector2(400, 185), new Vector2(200, 70), "NEXT", UiKit.Palette.Go, 30).OnClick(s.ButtonNextSelectPlayer).gameObject;
+        s.obj_start = UiKit.Button(host, "Setup.Next", character.transform, new Vector2(400, 185), new Vector2(200, 70), "NEXT", UiKit.Palette.Go, 30).OnClick(s.ButtonNextSelectPlayer).Main().gameObject;
         s.obj_start.SetActive(false);
         RosterBuilder.Strip(host, character.transform, new Vector2(0, 290), 1180);
 
@@ -72,7 +72,7 @@ public static class SetupScene
                 .OnClick(() => s.SelectBall(index), nameof(SetupScreen.SelectBall)).gameObject;
         }
         s.usedBall = Marker(host, pitch.transform, new Vector2(136, 136));
-        UiKit.Button(host, "Setup.Play", pitch.transform, new Vector2(0, 270), new Vector2(260, 84), "PLAY", UiKit.Palette.Go, 38).OnClick(s.ButtonStart);
+        UiKit.Button(host, "Setup.Play", pitch.transform, new Vector2(0, 270), new Vector2(260, 84), "PLAY", UiKit.Palette.Go, 38).OnClick(s.ButtonStart).Main();
         pitch.SetActive(false);
     }
 

@@ -23,6 +23,8 @@ public static class MatchHud
         var setting = UiKit.Button(host, "Match.Pause", hud.transform, new Vector2(590, -318), new Vector2(70, 70), "II", UiKit.Palette.PanelLight, 30);
         setting.OnClick(ui.ButtonSetting);
         setting.keyHint = "Esc";
+        // Escape pauses; the arrows and Enter belong to the players during play.
+        setting.focusable = false;
         gc.btnSetting = setting.gameObject;
 
         ui.panelSetting = SettingsPanel(host, ui);
@@ -40,7 +42,7 @@ public static class MatchHud
         var gold = UiKit.Modal(host, "PanelGoldGoal", new Vector2(600, 320), 10);
         UiKit.Title(host, "Title", gold.transform, new Vector2(0, -88), new Vector2(520, 90), "GOLDEN GOAL");
         UiKit.Label(host, "Text", gold.transform, new Vector2(0, -8), new Vector2(540, 50), "Level after full time: the next goal wins.", 26);
-        UiKit.Button(host, "Match.GoldenGoal", gold.transform, new Vector2(0, 84), new Vector2(240, 72), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal);
+        UiKit.Button(host, "Match.GoldenGoal", gold.transform, new Vector2(0, 84), new Vector2(240, 72), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal).Main();
         gc.panelGoldGoal = gold.transform.parent.gameObject;
         SaveMePanel.Build(host, gc);
 
@@ -58,6 +60,7 @@ public static class MatchHud
             b.onPointerDown = down;
             b.onPointerUp = up;
             b.keyHint = key;
+            b.focusable = false;
             return b;
         }
         human.btnLeft = Pad("Match.Left", new Vector2(-570, 285), "<", "A", () => human.Move(-1), human.StopMoveLeft, "Move").gameObject;
@@ -78,7 +81,7 @@ public static class MatchHud
         var box = UiKit.Modal(host, "PanelSetting", new Vector2(540, 580), 20);
         var shade = box.transform.parent;
         UiKit.Title(host, "Title", box.transform, new Vector2(0, -222), new Vector2(300, 76), "PAUSED");
-        UiKit.Button(host, "Pause.Resume", box.transform, new Vector2(0, -130), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame);
+        UiKit.Button(host, "Pause.Resume", box.transform, new Vector2(0, -130), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame).Main().Back();
         ui.btnRestart = UiKit.Button(host, "Pause.Restart", box.transform, new Vector2(0, -48), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
         ui.btnSurrender = UiKit.Button(host, "Pause.Surrender", box.transform, new Vector2(0, 34), new Vector2(360, 64), "SURRENDER", UiKit.Palette.Stop).OnClick(ui.Surrender);
         UiKit.Button(host, "Pause.Home", box.transform, new Vector2(0, 116), new Vector2(360, 64), "HOME", UiKit.Palette.PanelLight).OnClick(ui.ButtonHome);
@@ -103,6 +106,7 @@ public static class MatchHud
             var face = b.GetComponent<UiImage>();
             face.color = Color.grey;
             b.keyHint = key;
+            b.focusable = false;
             var p = PowerUpButton.On(host, face, 100, 30, caption, 34);
             p.animator = b.GetComponent<Animator>();
             return p;

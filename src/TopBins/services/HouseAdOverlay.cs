@@ -15,6 +15,9 @@ public sealed class HouseAdOverlay : Behaviour
     public const int SortOrder = 10_000;
     /// <summary>The reason an ad on screen holds game time.</summary>
     public const string TimeHold = "ad";
+    /// <summary>Real seconds after the ad comes and after it goes by itself in which no press counts: one meant for
+    /// the screen does not hit the ad, nor one meant for the ad the screen.</summary>
+    public const float PressGuardSeconds = 0.5f;
 
     public sealed record Promo(string Title, string Tagline, Color Tint);
 
@@ -71,7 +74,7 @@ public sealed class HouseAdOverlay : Behaviour
         _tagline = UiKit.Label(host, "PromoTagline", _card.transform, new Vector2(0, 30), new Vector2(860, 60), "", 32);
         UiKit.Label(host, "PromoCall", _card.transform, new Vector2(0, 120), new Vector2(860, 50), "PLAY IT NOW IN TOPBINS", 28, bold: true, color: UiKit.Palette.Accent);
         _note = UiKit.Label(host, "Note", _panel.transform, new Vector2(0, 290), new Vector2(900, 40), "", 24, color: UiKit.Palette.TextDim);
-        UiKit.Button(host, "Ad.Close", _panel.transform, new Vector2(540, -300), new Vector2(180, 64), "CLOSE", UiKit.Palette.Stop).OnClick(ButtonCloseAd);
+        UiKit.Button(host, "Ad.Close", _panel.transform, new Vector2(540, -300), new Vector2(180, 64), "CLOSE", UiKit.Palette.Stop).OnClick(ButtonCloseAd).Main().Back();
         _panel.SetActive(false);
     }
 
@@ -90,6 +93,7 @@ public sealed class HouseAdOverlay : Behaviour
         IsOpen = true;
         Time.Hold(TimeHold);
         _panel.SetActive(true);
+        Host.Ui.HoldPresses(PressGuardSeconds);
         Refresh();
     }
 
@@ -97,7 +101,9 @@ public sealed class HouseAdOverlay : Behaviour
     {
         if (!IsOpen) return;
         Refresh();
-        if (Time.realtimeSinceStartupAsDouble >= _started + _length - 1e-6) Close(watchedToEnd: true);
+        if (Time.realtimeSinceStartupAsDouble < _started + _length - 1e-6) return;
+        Close(watchedToEnd: true);
+        Host.Ui.HoldPresses(PressGuardSeconds);
     }
 
     void Refresh()

@@ -30,14 +30,17 @@ public static class StartupScene
         UiKit.Label(host, "Hint", age.transform, new Vector2(0, -100), new Vector2(760, 40), "Pick it with the arrows", 26, color: UiKit.Palette.TextDim);
         var pre = UiKit.Button(host, "Startup.Earlier", age.transform, new Vector2(-320, 0), new Vector2(90, 90), "<", fontSize: 44).OnClick(screen.ButtonPre);
         pre.keyHint = "Left";
+        // Left and right turn the year; the focus stays on CONFIRM.
+        pre.focusable = false;
         var next = UiKit.Button(host, "Startup.Later", age.transform, new Vector2(320, 0), new Vector2(90, 90), ">", fontSize: 44).OnClick(screen.ButtonNext);
         next.keyHint = "Right";
+        next.focusable = false;
         screen.txtPre = UiKit.Label(host, "txtPre", age.transform, new Vector2(-190, 0), new Vector2(140, 70), "", 40, color: UiKit.Palette.TextDim);
         // Until the first change the middle asks the question; from then on it shows the chosen year, large.
         screen.txtSelect = UiKit.Label(host, "txtSelect", age.transform, new Vector2(0, 0), new Vector2(240, 110), "Your year\nof birth?", 32, bold: true, color: UiKit.Palette.Accent);
         screen.selectedYearSize = 64;
         screen.txtNext = UiKit.Label(host, "txtNext", age.transform, new Vector2(190, 0), new Vector2(140, 70), "", 40, color: UiKit.Palette.TextDim);
-        var confirm = UiKit.Button(host, "Startup.Confirm", age.transform, new Vector2(0, 140), new Vector2(300, 76), "CONFIRM", UiKit.Palette.Go).OnClick(screen.ButtonSelect);
+        var confirm = UiKit.Button(host, "Startup.Confirm", age.transform, new Vector2(0, 140), new Vector2(300, 76), "CONFIRM", UiKit.Palette.Go).OnClick(screen.ButtonSelect).Main();
         confirm.keyHint = "Enter";
         screen.buttonComplete = confirm.gameObject;
         screen.buttonComplete.SetActive(false);

@@ -300,8 +300,9 @@ public sealed class StartupScreen : GameBehaviour
     // once the confirm button shows.
     void PickerKeys()
     {
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) || Input.Wheel < 0) ButtonPre();
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) || Input.Wheel > 0) ButtonNext();
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.Pad1Left) || Input.GetKeyDown(Key.Pad2Left) || Input.Wheel < 0) ButtonPre();
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.Pad1Right) || Input.GetKeyDown(Key.Pad2Right) || Input.Wheel > 0) ButtonNext();
+        // The focus on CONFIRM presses it once it shows; before that these keys reach no button.
         if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) && buttonComplete != null && buttonComplete.activeSelf) ButtonSelect();
     }
 

@@ -6,7 +6,7 @@ namespace TopBins.Settings;
 /// <summary>
 /// The settings screen, over the menu or over the match's pause panel: the sound and music switches of the
 /// screen below, the effects and music levels, fullscreen, and both players' keys (press a key to bind it; a key
-/// used by another action swaps with it, the game's own keys are refused, and a word on screen says which).
+/// used by another action swaps with it, the game's own keys are refused and the key stays, and a word on screen says which).
 /// While it is up, game time is held and the keys bind instead of playing.
 /// </summary>
 public sealed class SettingsPanel : GameBehaviour
@@ -43,10 +43,16 @@ public sealed class SettingsPanel : GameBehaviour
 
     protected override void Awake() => RegisterInstance(this);
 
+    void StopWaiting()
+    {
+        _waiting = null;
+        Host.Ui.Focus.KeysCaptured = false;
+    }
+
     public void ButtonOpen()
     {
         PlaySound(s => s.buttonClick);
-        _waiting = null;
+        StopWaiting();
         message.text = "Click a key to change it, then press the new key.";
         root.SetActive(true);
         Time.Hold(HoldReason);
@@ -60,7 +66,7 @@ public sealed class SettingsPanel : GameBehaviour
 
     void Close()
     {
-        _waiting = null;
+        StopWaiting();
         root.SetActive(false);
         Time.Release(HoldReason);
         _closedAt = Time.frameCount;
@@ -82,13 +88,15 @@ public sealed class SettingsPanel : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         _waiting = (player, action);
+        // Every key is the binding's until one is taken, the arrows and Enter too.
+        Host.Ui.Focus.KeysCaptured = true;
         message.text = $"Press a key for {KeyBindings.Describe(player, action)} (Esc leaves it as it is).";
     }
 
     public void ButtonResetKeys()
     {
         PlaySound(s => s.buttonClick);
-        _waiting = null;
+        StopWaiting();
         Settings.ResetKeys();
         message.text = "Every key is back to its default.";
     }
@@ -106,7 +114,7 @@ public sealed class SettingsPanel : GameBehaviour
     {
         if (Input.GetKeyDown(Key.Escape))
         {
-            _waiting = null;
+            StopWaiting();
             message.text = $"{KeyBindings.Describe(player, action)} stays on {KeyNames.Of(Settings.Keys[player, action])}.";
             return;
         }
@@ -116,7 +124,8 @@ public sealed class SettingsPanel : GameBehaviour
             if (key >= Key.Pad1Left || !Input.GetKeyDown(key)) continue;
             var result = Settings.Bind(player, action, key);
             message.text = result.Message;
-            if (result.Outcome != BindOutcome.Refused) _waiting = null;
+            // A refused key ends the wait too: the button shows the key that stays, the message why.
+            StopWaiting();
             return;
         }
     }

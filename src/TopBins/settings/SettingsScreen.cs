@@ -45,7 +45,7 @@ public static class SettingsScreen
 
         // Under the two columns, clear of both, and over the back button.
         p.message = UiKit.Label(host, "Message", t, new Vector2(0, 228), new Vector2(1100, 34), "", 22, bold: true, color: UiKit.Palette.Accent);
-        UiKit.Button(host, "Settings.Close", t, new Vector2(0, 282), new Vector2(260, 66), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose);
+        UiKit.Button(host, "Settings.Close", t, new Vector2(0, 282), new Vector2(260, 66), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose).Back();
         p.root = shade;
         shade.SetActive(false);
         return p;

@@ -38,7 +38,7 @@ public sealed class SaveNotice : GameBehaviour
         UiKit.Label(host, "Title", box.transform, new Vector2(0, -52), new Vector2(860, 40), title, 28, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", box.transform, new Vector2(0, -14), new Vector2(860, 30), text, 20);
         UiKit.Label(host, "File", box.transform, new Vector2(0, 14), new Vector2(860, 30), detail, 20, color: UiKit.Palette.TextDim, bold: true);
-        UiKit.Button(host, "Notice.Ok", box.transform, new Vector2(0, 58), new Vector2(160, 42), "OK", UiKit.Palette.Go, 24).OnClick(notice.ButtonOkNotice);
+        UiKit.Button(host, "Notice.Ok", box.transform, new Vector2(0, 58), new Vector2(160, 42), "OK", UiKit.Palette.Go, 24).OnClick(notice.ButtonOkNotice).Main().Back();
         notice.panel = box.gameObject;
         host.Scenes.DontDestroyOnLoad(o);
         host.Scenes.DontDestroyOnLoad(box.gameObject);

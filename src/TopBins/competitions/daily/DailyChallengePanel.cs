@@ -59,11 +59,11 @@ public static class DailyChallengePanel
         dc.txt_not_enough = UiKit.Label(host, "Text", notice.transform, Vector2.Zero, new Vector2(420, 100), "", 24, bold: true);
         dc.obj_not_enough = notice.gameObject;
 
-        dc.obj_btn_cancel = UiKit.Button(host, CancelId, b, new Vector2(-190, 205), new Vector2(240, 74), "LATER", UiKit.Palette.PanelLight, 30).OnClick(dc.ButtonCancel).gameObject;
+        dc.obj_btn_cancel = UiKit.Button(host, CancelId, b, new Vector2(-190, 205), new Vector2(240, 74), "LATER", UiKit.Palette.PanelLight, 30).OnClick(dc.ButtonCancel).Back().gameObject;
         var start = UiKit.Node(host, "ObjBtnStart", b, new Vector2(190, 205), new Vector2(280, 86));
         dc.img_btn_start = start.AddComponent<UiImage>();
         dc.img_btn_start.sprite = dc.spr_Placeabet;
-        start.AddComponent<UiButton>().Id(StartId).OnClick(dc.ButtonStart);
+        start.AddComponent<UiButton>().Id(StartId).OnClick(dc.ButtonStart).Main();
         dc.txt_btn_start = UiKit.Label(host, "Caption", start.transform, new Vector2(0, -3), new Vector2(280, 80), "PLACE BET", 34, bold: true);
         dc.obj_btn_start = start;
         shade.SetActive(false);

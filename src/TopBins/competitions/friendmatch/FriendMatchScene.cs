@@ -17,7 +17,7 @@ public static partial class FriendMatchScene
         PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         var t = ScreenKit.Canvas(host, 0.5f);
         UiKit.Title(host, "Title", t, new Vector2(0, -318), new Vector2(440, 64), "FRIEND MATCH");
-        UiKit.Button(host, "FriendMatch.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(f.ButtonHome);
+        UiKit.Button(host, "FriendMatch.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(f.ButtonHome).Back();
 
         f.spr_select = UiArtSet.Select;
         f.spr_cancel = UiArtSet.Cancel;
@@ -42,7 +42,7 @@ public static partial class FriendMatchScene
         list.gameObject.SetActive(false);
 
         f.txt_ready = UiKit.Label(host, "TxtReady", t, new Vector2(0, -170), new Vector2(240, 40), "Select Difficulty", 22, bold: true, color: UiKit.Palette.Accent);
-        f.btn_start = UiKit.Button(host, "FriendMatch.Start", t, new Vector2(0, -100), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).gameObject;
+        f.btn_start = UiKit.Button(host, "FriendMatch.Start", t, new Vector2(0, -100), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).Main().gameObject;
         RosterBuilder.Strip(host, t, new Vector2(0, 290), 1180);
     }
 

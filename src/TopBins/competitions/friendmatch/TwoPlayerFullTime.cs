@@ -16,8 +16,8 @@ public static class TwoPlayerFullTime
         ft.txt_winner_side = UiKit.Label(host, "Side", title.transform, new Vector2(0, 34), new Vector2(740, 30), "", 24, bold: true, color: UiKit.Palette.TextDim);
         ft.txt_mark_left = Mark(host, panel.transform, -330);
         ft.txt_mark_right = Mark(host, panel.transform, 330);
-        UiKit.Button(host, "FullTime.Rematch", panel.transform, new Vector2(-140, 250), new Vector2(240, 80), "REMATCH", UiKit.Palette.Go).OnClick(ft.ButtonReplay);
-        UiKit.Button(host, "FullTime.TwoPlayerHome", panel.transform, new Vector2(140, 250), new Vector2(240, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome);
+        UiKit.Button(host, "FullTime.Rematch", panel.transform, new Vector2(-140, 250), new Vector2(240, 80), "REMATCH", UiKit.Palette.Go).OnClick(ft.ButtonReplay).Main();
+        UiKit.Button(host, "FullTime.TwoPlayerHome", panel.transform, new Vector2(140, 250), new Vector2(240, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome).Back();
         ft.obj_two_players = panel;
         panel.SetActive(false);
     }

@@ -19,7 +19,7 @@ public static class LeagueScene
         PitchBuilder.Stadium(host, cat.sp_Stadiums[1]);
         var t = ScreenKit.Canvas(host, 0.55f);
 
-        UiKit.Button(host, "League.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(lc.ButtonBackLeague);
+        UiKit.Button(host, "League.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(lc.ButtonBackLeague).Back();
         UiKit.Title(host, "Title", t, new Vector2(-420, -322), new Vector2(200, 60), "LEAGUE");
         var coins = UiKit.Panel(host, "Money", t, new Vector2(530, -324), new Vector2(190, 52), UiKit.Palette.Panel, 26);
         UiKit.Picture(host, "Coin", coins.transform, new Vector2(-66, 0), new Vector2(40, 40), UiArtSet.Coin);
@@ -38,7 +38,7 @@ public static class LeagueScene
 
         var bar = UiKit.Panel(host, "Footer", t, new Vector2(0, 318), new Vector2(1264, 64), UiKit.Palette.Panel, 18);
         lc.txt_next = UiKit.Label(host, "TxtNext", bar.transform, new Vector2(-150, 0), new Vector2(900, 44), "", 24, TextAlign.Left, bold: true);
-        var play = UiKit.Button(host, PlayId, bar.transform, new Vector2(490, 0), new Vector2(250, 54), "", UiKit.Palette.Go, 26).OnClick(lc.ButtonPlay);
+        var play = UiKit.Button(host, PlayId, bar.transform, new Vector2(490, 0), new Vector2(250, 54), "", UiKit.Palette.Go, 26).OnClick(lc.ButtonPlay).Main();
         lc.txt_play = UiKit.Label(host, "Caption", play.transform, Vector2.Zero, new Vector2(250, 54), "PLAY", 26, bold: true);
         lc.btn_play = play.gameObject;
     }

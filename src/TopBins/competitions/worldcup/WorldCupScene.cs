@@ -40,7 +40,7 @@ public static class WorldCupScene
 
     static void TopBar(GameHost host, WorldCupController wc, Transform t)
     {
-        UiKit.Button(host, "WorldCup.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(wc.ButtonBack);
+        UiKit.Button(host, "WorldCup.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(wc.ButtonBack).Back();
         UiKit.Title(host, "Title", t, new Vector2(-385, -322), new Vector2(270, 60), "WORLD CUP");
         wc.txt_caption = UiKit.Label(host, "Caption", t, new Vector2(-20, -324), new Vector2(420, 40), "", 26, bold: true, outline: true);
         var tag = UiKit.Panel(host, "Difficulty", t, new Vector2(290, -324), new Vector2(110, 36), UiKit.Palette.Panel, 18);
@@ -89,7 +89,7 @@ public static class WorldCupScene
             UiKit.Button(host, "WorldCup." + (mode == "HARD" ? "Hard" : "Normal"), list.transform, new Vector2(0, y), new Vector2(200, 54), mode, mode == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.Go)
                 .OnClick(() => wc.SelectDifficulty(mode), nameof(WorldCupController.SelectDifficulty));
         wc.obj_diff = list.gameObject;
-        wc.btn_start = UiKit.Button(host, "WorldCup.Start", p, new Vector2(420, 70), new Vector2(260, 84), "START", UiKit.Palette.Go, 36).OnClick(wc.ButtonNextSelectTeam).gameObject;
+        wc.btn_start = UiKit.Button(host, "WorldCup.Start", p, new Vector2(420, 70), new Vector2(260, 84), "START", UiKit.Palette.Go, 36).OnClick(wc.ButtonNextSelectTeam).Main().gameObject;
         return panel;
     }
 
@@ -111,7 +111,7 @@ public static class WorldCupScene
         wc.btn_previous = UiKit.Button(host, "WorldCup.Previous", b, new Vector2(-540, 0), new Vector2(170, 46), "", UiKit.Palette.PanelLight, 20).OnClick(wc.ButtonPrevious);
         wc.txt_previous = UiKit.Label(host, "Caption", wc.btn_previous.transform, Vector2.Zero, new Vector2(170, 46), "", 19, bold: true);
         wc.txt_footer = UiKit.Label(host, "NextMatch", b, new Vector2(0, 0), new Vector2(860, 46), "", 22, bold: true);
-        wc.btn_next = UiKit.Button(host, "WorldCup.Next", b, new Vector2(540, 0), new Vector2(170, 46), "", UiKit.Palette.Go, 22).OnClick(wc.ButtonNext);
+        wc.btn_next = UiKit.Button(host, "WorldCup.Next", b, new Vector2(540, 0), new Vector2(170, 46), "", UiKit.Palette.Go, 22).OnClick(wc.ButtonNext).Main();
         wc.txt_next = UiKit.Label(host, "Caption", wc.btn_next.transform, Vector2.Zero, new Vector2(170, 46), "NEXT", 24, bold: true);
         wc.footer = bar.gameObject;
     }
@@ -124,8 +124,8 @@ public static class WorldCupScene
         wc.img_lose_head = UiKit.Picture(host, "Head", box.transform, new Vector2(0, -40), new Vector2(140, 140), cat.AI_Head[0]);
         wc.txt_lose_text = UiKit.Label(host, "Text", box.transform, new Vector2(0, 70), new Vector2(620, 40), "", 24, bold: true);
         UiKit.Button(host, "WorldCup.LoseResults", box.transform, new Vector2(-210, 150), new Vector2(190, 64), "RESULTS", UiKit.Palette.PanelLight).OnClick(wc.ButtonResults);
-        UiKit.Button(host, "WorldCup.LoseNewCup", box.transform, new Vector2(0, 150), new Vector2(190, 64), "NEW CUP", UiKit.Palette.Go).OnClick(wc.ButtonReset);
-        UiKit.Button(host, "WorldCup.LoseHome", box.transform, new Vector2(210, 150), new Vector2(190, 64), "HOME").OnClick(wc.ButtonBack);
+        UiKit.Button(host, "WorldCup.LoseNewCup", box.transform, new Vector2(0, 150), new Vector2(190, 64), "NEW CUP", UiKit.Palette.Go).OnClick(wc.ButtonReset).Main();
+        UiKit.Button(host, "WorldCup.LoseHome", box.transform, new Vector2(210, 150), new Vector2(190, 64), "HOME").OnClick(wc.ButtonBack).Back();
         shade.SetActive(false);
         return shade;
     }
@@ -143,8 +143,8 @@ public static class WorldCupScene
         wc.txt_title_text = UiKit.Label(host, "Text", box.transform, new Vector2(70, 0), new Vector2(480, 36), "", 22);
         UiKit.Label(host, "Cup", box.transform, new Vector2(70, 40), new Vector2(480, 30), "The cup is yours.", 22, color: UiKit.Palette.TextDim);
         UiKit.Button(host, "WorldCup.TitleResults", box.transform, new Vector2(-220, 130), new Vector2(190, 64), "RESULTS", UiKit.Palette.PanelLight).OnClick(wc.ButtonResults);
-        UiKit.Button(host, "WorldCup.TitleNewCup", box.transform, new Vector2(0, 130), new Vector2(190, 64), "NEW CUP", UiKit.Palette.Go).OnClick(wc.ButtonReset);
-        UiKit.Button(host, "WorldCup.TitleHome", box.transform, new Vector2(220, 130), new Vector2(190, 64), "HOME").OnClick(wc.ButtonBack);
+        UiKit.Button(host, "WorldCup.TitleNewCup", box.transform, new Vector2(0, 130), new Vector2(190, 64), "NEW CUP", UiKit.Palette.Go).OnClick(wc.ButtonReset).Main();
+        UiKit.Button(host, "WorldCup.TitleHome", box.transform, new Vector2(220, 130), new Vector2(190, 64), "HOME").OnClick(wc.ButtonBack).Back();
         root.SetActive(false);
         return root;
     }
@@ -155,8 +155,8 @@ public static class WorldCupScene
         var box = UiKit.Panel(host, "Box", shade.transform, Vector2.Zero, new Vector2(620, 280), UiKit.Palette.Solid);
         UiKit.Label(host, "Title", box.transform, new Vector2(0, -80), new Vector2(560, 50), "START A NEW WORLD CUP?", 36, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", box.transform, new Vector2(0, -20), new Vector2(560, 36), "The tournament in play ends here.", 24);
-        UiKit.Button(host, "WorldCup.ResetYes", box.transform, new Vector2(-120, 75), new Vector2(200, 66), "YES", UiKit.Palette.Stop).OnClick(wc.ButtonYes);
-        UiKit.Button(host, "WorldCup.ResetNo", box.transform, new Vector2(120, 75), new Vector2(200, 66), "NO", UiKit.Palette.PanelLight).OnClick(wc.ButtonNoReset);
+        UiKit.Button(host, "WorldCup.ResetYes", box.transform, new Vector2(-120, 75), new Vector2(200, 66), "YES", UiKit.Palette.Stop).OnClick(wc.ButtonYes).Main();
+        UiKit.Button(host, "WorldCup.ResetNo", box.transform, new Vector2(120, 75), new Vector2(200, 66), "NO", UiKit.Palette.PanelLight).OnClick(wc.ButtonNoReset).Back();
         shade.SetActive(false);
         return shade;
     }

@@ -41,8 +41,10 @@ public static class TrainingScene
         var hud = UiKit.Node(host, "Hud", null, new Vector2(640, 360), new Vector2(1280, 720)).transform;
         Instruction(host, hud, t);
         Controls(host, hud, t);
-        UiKit.Button(host, "Training.Home", hud, new Vector2(-570, -318), new Vector2(110, 60), "HOME", UiKit.Palette.PanelLight, 24)
-            .OnClick(ui.HomeTraining);
+        // Out of the arrows' and Enter's way (the lessons use them); Escape still leaves.
+        var home = UiKit.Button(host, "Training.Home", hud, new Vector2(-570, -318), new Vector2(110, 60), "HOME", UiKit.Palette.PanelLight, 24)
+            .OnClick(ui.HomeTraining).Back();
+        home.focusable = false;
         t.load_panel_black = BlackPanel(host, t);
     }
 
@@ -92,6 +94,7 @@ public static class TrainingScene
             b.onPointerDown = down;
             b.onPointerUp = up;
             b.keyHint = key;
+            b.focusable = false;
             return b;
         }
         t.btnLeft = Pad("Training.Left", new Vector2(-570, 285), "<", "A", () => t.Move(-1), t.StopMoveLeft, nameof(TrainingCourse.Move)).gameObject;

@@ -39,8 +39,8 @@ public static class CalendarPanel
         UiKit.Label(host, "Hint", w, new Vector2(0, -206), new Vector2(900, 32), "Come back every day: each claim opens the next day's reward.", 22, color: UiKit.Palette.TextDim);
         daily.cont = UiKit.Node(host, "Entries", w, new Vector2(0, -10), new Vector2(960, 340)).transform;
 
-        UiKit.Button(host, "Menu.CloseDaily", w, new Vector2(-300, 238), new Vector2(220, 70), "LATER", UiKit.Palette.PanelLight).OnClick(daily.ButtonCloseDaily);
-        daily.btn_getprize = UiKit.Button(host, "Daily.Claim", w, new Vector2(0, 238), new Vector2(260, 76), "CLAIM", UiKit.Palette.Go, 32).OnClick(daily.ButtonGetPrize).gameObject;
+        UiKit.Button(host, "Menu.CloseDaily", w, new Vector2(-300, 238), new Vector2(220, 70), "LATER", UiKit.Palette.PanelLight).OnClick(daily.ButtonCloseDaily).Back();
+        daily.btn_getprize = UiKit.Button(host, "Daily.Claim", w, new Vector2(0, 238), new Vector2(260, 76), "CLAIM", UiKit.Palette.Go, 32).OnClick(daily.ButtonGetPrize).Main().gameObject;
         var x2 = UiKit.Node(host, "GetX2", w, new Vector2(300, 238), new Vector2(260, 76));
         daily.obj_getx2 = x2;
         var x2Button = UiKit.Button(host, "Daily.ClaimX2", x2.transform, Vector2.Zero, new Vector2(260, 76), "x2 COINS", Color.Hex("E67E22"), 30).OnClick(daily.ButtonGetPrizeX2);
@@ -74,7 +74,7 @@ public static class CalendarPanel
         daily.txt_power = UiKit.Label(host, "Power", card.transform, new Vector2(0, 178), new Vector2(300, 30), "", 22, color: UiKit.Palette.Accent, bold: true);
 
         daily.obj_reveal_title = UiKit.Title(host, "Unlocked", inner, new Vector2(0, -262), new Vector2(900, 84), "NEW PLAYER UNLOCKED!").transform;
-        daily.obj_reveal_ok = UiKit.Button(host, "Daily.Ok", inner, new Vector2(0, 268), new Vector2(240, 72), "OK", UiKit.Palette.Go, 32).OnClick(daily.ButtonOK).transform;
+        daily.obj_reveal_ok = UiKit.Button(host, "Daily.Ok", inner, new Vector2(0, 268), new Vector2(240, 72), "OK", UiKit.Palette.Go, 32).OnClick(daily.ButtonOK).Main().Back().transform;
         veil.gameObject.SetActive(false);
     }
 
