@@ -10,10 +10,7 @@ namespace TopBins.Desktop;
 /// </summary>
 public sealed class InputMapper
 {
-    /// <summary>How far the left stick must lean (of its full travel) to count as a direction.</summary>
-    const float StickThreshold = 0.5f;
     const int GamepadSlots = 4;
-    const int Pads = 2;
 
     static readonly (KeyboardKey from, Key to)[] Keyboard = BuildKeyboard();
     static readonly Dictionary<KeyboardKey, Key> _keyboardIndex = Keyboard.ToDictionary(m => m.from, m => m.to);
@@ -44,17 +41,16 @@ public sealed class InputMapper
         return map.ToArray();
     }
 
-    /// <summary>A gamepad's buttons, as pad 1's keys; pad 2's are as many places further on.</summary>
-    static readonly (GamepadButton from, Key to)[] Gamepad =
+    /// <summary>A gamepad's buttons, by their place.</summary>
+    static readonly (GamepadButton from, PadButtons to)[] Gamepad =
     [
-        (GamepadButton.LeftFaceLeft, Key.Pad1Left), (GamepadButton.LeftFaceRight, Key.Pad1Right),
-        (GamepadButton.LeftFaceUp, Key.Pad1Up), (GamepadButton.LeftFaceDown, Key.Pad1Down),
-        (GamepadButton.RightFaceDown, Key.Pad1South), (GamepadButton.RightFaceRight, Key.Pad1East),
-        (GamepadButton.RightFaceLeft, Key.Pad1West), (GamepadButton.RightFaceUp, Key.Pad1North),
-        (GamepadButton.LeftTrigger1, Key.Pad1LeftShoulder), (GamepadButton.RightTrigger1, Key.Pad1RightShoulder),
-        (GamepadButton.MiddleRight, Key.Pad1Start),
+        (GamepadButton.LeftFaceLeft, PadButtons.Left), (GamepadButton.LeftFaceRight, PadButtons.Right),
+        (GamepadButton.LeftFaceUp, PadButtons.Up), (GamepadButton.LeftFaceDown, PadButtons.Down),
+        (GamepadButton.RightFaceDown, PadButtons.South), (GamepadButton.RightFaceRight, PadButtons.East),
+        (GamepadButton.RightFaceLeft, PadButtons.West), (GamepadButton.RightFaceUp, PadButtons.North),
+        (GamepadButton.LeftTrigger1, PadButtons.LeftShoulder), (GamepadButton.RightTrigger1, PadButtons.RightShoulder),
+        (GamepadButton.MiddleRight, PadButtons.Start),
     ];
-    const int PadStride = Key.Pad2Left - Key.Pad1Left;
 
     // What this mapper last wrote for each key; Key values are small, so an array indexed by them.
     readonly bool[] _written = new bool[Enum.GetValues<Key>().Max(k => (int)k) + 1];
@@ -86,17 +82,14 @@ public sealed class InputMapper
     void ReadGamepad()
     {
         int pad = 0;
-        for (int slot = 0; slot < GamepadSlots && pad < Pads; slot++)
+        for (int slot = 0; slot < GamepadSlots && pad < GamepadMap.Pads; slot++)
         {
             if (!Raylib.IsGamepadAvailable(slot)) continue;
-            int offset = pad * PadStride;
+            var buttons = PadButtons.None;
             foreach (var (from, to) in Gamepad)
-                if (Raylib.IsGamepadButtonDown(slot, from)) _heldNow[(int)to + offset] = true;
-            float x = Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX);
-            if (x <= -StickThreshold) _heldNow[(int)Key.Pad1Left + offset] = true;
-            if (x >= StickThreshold) _heldNow[(int)Key.Pad1Right + offset] = true;
-            // Start pauses, whoever presses it.
-            if (Raylib.IsGamepadButtonDown(slot, GamepadButton.MiddleRight)) _heldNow[(int)Key.Escape] = true;
+                if (Raylib.IsGamepadButtonDown(slot, from)) buttons |= to;
+            var state = new PadState(buttons, Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
+            GamepadMap.Hold(pad, state, _heldNow);
             pad++;
         }
     }

@@ -57,7 +57,24 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
                 _pendingCaps.Add(new KeyCap(r.transform, rect, button.keyHint, alpha * (image?.color.a ?? 1)));
         }
         DrawCapsFinishedBefore(null, scale);
+        DrawFocus(host, area, scale, ref clip);
         if (clip != null) Scissor(area, null, scale);
+    }
+
+    /// <summary>The keys' focus, over everything (it is on the topmost layer by rule), clipped to its list.</summary>
+    void DrawFocus(GameHost host, GameArea area, float scale, ref UiRect clip)
+    {
+        if (host.Ui.Focus.Shown is not { } button || button.GetComponent<UiRect>() is not { } r) return;
+        var wanted = UiSystem.ClipOf(r);
+        if (wanted != clip)
+        {
+            clip = wanted;
+            Scissor(area, clip, scale);
+        }
+        var (centre, size) = r.CanvasRect;
+        var topLeft = area.CanvasToScreen(new Vector2(centre.X - size.X / 2, centre.Y - size.Y / 2));
+        float corner = (button.GetComponent<UiImage>()?.cornerRadius ?? 8) * MathF.Abs(r.transform.lossyScale.X);
+        style.FocusRing(new Rectangle(topLeft.X, topLeft.Y, size.X * scale, size.Y * scale), corner * scale, scale);
     }
 
     /// <summary>Limits drawing to the mask's rectangle within the game area, or to the whole game area.</summary>

@@ -122,6 +122,29 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
         text.Draw(key, cap, size, TextAlign.Center, KeyCapText.WithAlpha(alpha), bold: true, outline: false);
     }
 
+    // The keys' focus: a bright ring a little outside the button, over a soft glow.
+    const float FocusGap = 5f;
+    const float FocusWidth = 4f;
+    const float FocusGlow = 14f;
+    static readonly RColor FocusColor = new(255, 201, 60, 255);
+
+    /// <summary>The ring round the button the keys' focus is on.</summary>
+    public void FocusRing(Rectangle buttonRect, float radius, float scale)
+    {
+        float gap = FocusGap * scale;
+        var r = new Rectangle(buttonRect.X - gap, buttonRect.Y - gap, buttonRect.Width + 2 * gap, buttonRect.Height + 2 * gap);
+        float corner = radius + gap;
+        var glow = Shape.Plain(r, corner, new RColor(0, 0, 0, 0));
+        glow.Softness = FocusGlow * scale;
+        glow.BorderWidth = FocusWidth * scale * 2;
+        glow.BorderColor = FocusColor.WithAlpha(0.35f);
+        shapes.Draw(glow);
+        var ring = Shape.Plain(r, corner, new RColor(0, 0, 0, 0));
+        ring.BorderWidth = FocusWidth * scale;
+        ring.BorderColor = FocusColor;
+        shapes.Draw(ring);
+    }
+
     void Shadow(Rectangle rect, float radius, float drop, float blur, float strength, UiImage fillFrom)
     {
         if (strength <= 0.01f) return;

@@ -256,4 +256,37 @@ public class FocusTests
         s.Press(Key.Escape);
         Assert.Equal(["Close"], s.Clicks);
     }
+
+    [Fact]
+    public void A_pad_through_its_map_moves_the_focus_by_d_pad_and_stick_presses_with_south_and_goes_back_with_east()
+    {
+        using var s = Grid();
+        s.Button("Close", s.Canvas(), new Vector2(500, -300), new Vector2(100, 50)).Back();
+        void Pad(PadState state)
+        {
+            GamepadMap.Apply(s.Host.Input, state);
+            s.Host.Frame(TestGame.Frame);
+            GamepadMap.Apply(s.Host.Input, default);
+            s.Host.Frame(TestGame.Frame);
+        }
+        Pad(new PadState(PadButtons.Down));
+        Assert.Equal("Main", s.Focused);
+        Pad(new PadState(PadButtons.None, StickY: 0.9f));
+        Assert.Equal("Second", s.Focused);
+        // The second pad's stick, barely leant, is no move; leant far it is.
+        GamepadMap.Apply(s.Host.Input, default, new PadState(PadButtons.None, StickX: -0.3f));
+        s.Host.Frame(TestGame.Frame);
+        Assert.Equal("Second", s.Focused);
+        GamepadMap.Apply(s.Host.Input, default, new PadState(PadButtons.None, StickX: -0.8f));
+        s.Host.Frame(TestGame.Frame);
+        Assert.Equal("Side", s.Focused);
+        GamepadMap.Apply(s.Host.Input, default);
+        s.Host.Frame(TestGame.Frame);
+        Pad(new PadState(PadButtons.South));
+        Pad(new PadState(PadButtons.East));
+        Assert.Equal(["Side", "Close"], s.Clicks);
+        // Start is Escape for whoever presses it.
+        Pad(new PadState(PadButtons.Start));
+        Assert.Equal(["Side", "Close", "Close"], s.Clicks);
+    }
 }

@@ -149,6 +149,8 @@ public sealed class UiSystem
             if (b.interactable && b.gameObject.activeInHierarchy) b.onClick?.Invoke();
         }
         Focus.Process(input);
+        // A window keeps the focus where it can be drawn every frame; without one it is found when a key needs it.
+        if (Focus.KeysInUse && !_host.Options.Headless) Focus.Refresh();
 
         var under = input.PointerActive ? ButtonAt(input.PointerPosition) : null;
         if (_hovered != under)
