@@ -76,7 +76,7 @@ public class CharacterAttributeTests
     [InlineData(MODE.FRIENDMATCH, 5, 100, 1.0552632f, 1.0552632f)]
     public void The_computer_is_retuned_by_mode_level_and_win_rate(MODE mode, int level, int winRate, float fv, float fj)
     {
-        var (v, j) = CharacterAttributes.Adjusted(370, 10.5f, mode, level, winRate);
+        var (v, j) = CharacterAttributes.Adjusted(370, 10.5f, ModeTable.Game.Of(mode).ComputerPace, level, winRate);
         Assert.Equal(370 * fv, v, 0.001);
         Assert.Equal(10.5 * fj, j, 0.001);
     }

@@ -94,11 +94,11 @@ public class FullTimeTests
     {
         using var g = After(2, 1, teamAI: 5, teamPlayer: 5);
         var ft = g.Get<FullTime>();
-        RewardGrants.Find("FullTime", "X2Money")(g.Host);
+        RewardGrants.Find(g.Host, "FullTime", "X2Money")(g.Host);
         Assert.Equal(600, g.Store.GetInt(SaveKeys.str_money));
         Assert.Equal("600", ft.text_AmoutMoneyMatch.text);
         Assert.False(ft.btnx2.activeSelf);
-        Assert.Null(RewardGrants.Find("FullTime", "GetPrizeDailyX2"));
+        Assert.Null(RewardGrants.Find(g.Host, "FullTime", "GetPrizeDailyX2"));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class FullTimeTests
     [InlineData(MODE.DAILY_CHALLENGE, false, "Menu")]
     [InlineData(MODE.FRIENDMATCH, true, "Menu")]
     public void Continue_leads_back_to_the_mode(MODE mode, bool training, string scene) =>
-        Assert.Equal(scene, FullTime.ContinueTarget(training, mode));
+        Assert.Equal(scene, FullTime.ContinueTarget(training, ModeTable.Game.Of(mode)));
 
     [Fact]
     public void The_rating_prompt_comes_on_the_fourth_fourteenth_sixteenth_and_eighteenth_screen()

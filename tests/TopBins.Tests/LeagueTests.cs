@@ -53,7 +53,7 @@ public class LeagueTests : TempDataDir
         Assert.Equal(opponent, g.Store.GetInt(SaveKeys.str_value_team_ai_league));
         Assert.Equal((tier, level), (g.State.LeagueController.mode_league, g.State.LeagueController.number_level_league));
         // The versus screen and the full-time screen take the opponent from the mode's row.
-        Assert.Equal(opponent, ModeTable.Of(g.State.Menu.mode).Opponent(g.Store, g.State));
+        Assert.Equal(opponent, g.State.ModeRow.Opponent(g.Store, g.State));
     }
 
     [Fact]

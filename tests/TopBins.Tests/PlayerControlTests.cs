@@ -234,6 +234,26 @@ public class PlayerControlTests
         Assert.Equal((stockX2 - spent, stockIce - spent), (g.State.Survival.item_x2_survival, g.State.Survival.item_ice_survival));
     }
 
+    [Theory]
+    [InlineData(MODE.SURVIVAL, false)]
+    [InlineData(MODE.FRIENDMATCH, true)]
+    public void A_spent_survival_stock_hides_its_power_ups_in_a_survival_stage_only(MODE mode, bool shown)
+    {
+        // A survival run left from the pause panel with both stocks spent, then a match of the mode.
+        using var g = new TestGame(seed: 4, setup: s =>
+        {
+            s.Menu.mode = mode;
+            s.VersusScreen.leftOrRight = 1;
+            s.VersusScreen.teamAI = 10;
+            s.Survival.item_ice_survival = s.Survival.item_x2_survival = 0;
+        });
+        g.Store.SetInt(SaveKeys.life_player_survival, 3);
+        g.Host.LoadSceneNow(MatchScene.Name);
+        g.Seconds(8);
+        var gc = g.Get<GameController>();
+        Assert.Equal((shown, shown), (gc.x2Button.gameObject.activeSelf, gc.iceButton.gameObject.activeSelf));
+    }
+
     [Fact]
     public void A_held_shot_key_fades_the_button_to_its_press_look_in_a_tenth_of_a_second()
     {

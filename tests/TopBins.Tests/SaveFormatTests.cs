@@ -44,9 +44,9 @@ public class SaveFormatTests
     [Fact]
     public void Every_mode_has_one_row_with_its_own_plain_name()
     {
-        Assert.Equal(Enum.GetValues<MODE>().Order(), ModeTable.Rows.Select(r => r.Mode).Order());
-        Assert.Equal(ModeTable.Rows.Count, ModeTable.Rows.Select(r => r.CommandName).Distinct().Count());
-        foreach (var row in ModeTable.Rows) Assert.Contains(row.MenuScene, TopBinsGame.SceneList);
-        foreach (var row in ModeTable.Rows) Assert.Contains(row.ContinueScene, TopBinsGame.SceneList);
+        Assert.Equal(Enum.GetValues<MODE>().Order(), ModeTable.Game.Rows.Select(r => r.Mode).Order());
+        Assert.Equal(ModeTable.Game.Rows.Count, ModeTable.Game.Rows.Select(r => r.CommandName).Distinct().Count());
+        foreach (var row in ModeTable.Game.Rows) Assert.Contains(row.MenuScene, TopBinsGame.SceneList);
+        foreach (var row in ModeTable.Game.Rows) Assert.Contains(row.ContinueScene, TopBinsGame.SceneList);
     }
 }

@@ -42,8 +42,7 @@ public sealed partial class FullTime : GameBehaviour
 
     int Goals => State.GameController.goals;
     int Conceded => State.GameController.goalsConceded;
-    MODE Mode => State.Menu.mode;
-    ModeRow Row => ModeTable.Of(Mode);
+    ModeRow Row => State.ModeRow;
     /// <summary>The part of the mode just played.</summary>
     public FullTimeRules Rules { get => field ?? throw Wiring.Missing(this); private set; }
     AdsManager Ads => Service<AdsManager>();
@@ -272,11 +271,11 @@ public sealed partial class FullTime : GameBehaviour
     public void ButtonContinue()
     {
         PlaySound(s => s.buttonClick);
-        Interstitial(() => Scenes.LoadScene(ContinueTarget(State.Menu.isTraining, Mode)));
+        Interstitial(() => Scenes.LoadScene(ContinueTarget(State.Menu.isTraining, Row)));
     }
 
     /// <summary>Continue leads back to the mode's own scene; the friend match that ends training leads home.</summary>
-    public static string ContinueTarget(bool training, MODE mode) => training ? MenuScene.Name : ModeTable.Of(mode).ContinueScene;
+    public static string ContinueTarget(bool training, ModeRow row) => training ? MenuScene.Name : row.ContinueScene;
 
     void Interstitial(Action then)
     {

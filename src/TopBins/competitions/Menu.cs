@@ -100,7 +100,7 @@ public sealed class Menu : GameBehaviour
         txt_win_rate.text = WinRateText(w, d, l);
         ShowCharacter(PlayerPrefs.GetInt(SaveKeys.id_player, 0));
         if (Time.timeScale == 0) Time.timeScale = 1;
-        ModeParts = ModeTable.Rows.Select(r => r.Menu()).ToArray();
+        ModeParts = State.Modes.Rows.Select(r => r.Menu()).ToArray();
         foreach (var part in ModeParts) part.OnStart(this);
     }
 
@@ -226,20 +226,14 @@ public sealed class Menu : GameBehaviour
     /// <summary>While the daily challenge panel is open, the match modes wait (training always works).</summary>
     bool ChallengeOpen => obj_daily_challenge != null && obj_daily_challenge.activeSelf;
 
-    /// <summary>Sets the mode and opens its scene.</summary>
-    void OpenMode(MODE mode)
+    /// <summary>A mode's button: sets the mode and opens its scene.</summary>
+    public void OpenMode(ModeRow row)
     {
-        if (mode != MODE.TRAINING && ChallengeOpen) return;
+        if (row.OnMenu is not { WhileChallengeUp: true } && ChallengeOpen) return;
         PlaySound(s => s.buttonClick);
-        S.mode = mode;
-        Scenes.LoadScene(ModeTable.Of(mode).MenuScene);
+        S.mode = row.Mode;
+        Scenes.LoadScene(row.MenuScene);
     }
-
-    public void ButtonWorldCup() => OpenMode(MODE.WORLDCUP);
-    public void ButtonFriendMatch() => OpenMode(MODE.FRIENDMATCH);
-    public void ButtonSurvival() => OpenMode(MODE.SURVIVAL);
-    public void ButtonCampaignLeague() => OpenMode(MODE.LEAGUE);
-    public void ButtonTraining() => OpenMode(MODE.TRAINING);
 
     public void ButtonAchievement()
     {

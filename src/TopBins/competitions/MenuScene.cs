@@ -89,23 +89,24 @@ public static class MenuScene
         m.txt_win_rate = Stat("WinRate", 135, "WIN RATE", UiKit.Palette.Text);
     }
 
+    /// <summary>Gap between the tops of two mode buttons, and the most the column below the title holds.</summary>
+    const float ModeStep = 74, ModeColumn = 4 * ModeStep;
+
+    /// <summary>A button per mode that has one on the menu, in the order of their places; more than five close up
+    /// to stay within the column.</summary>
     static void Modes(GameHost host, Menu m, Transform t)
     {
         var group = UiKit.Node(host, "BtnMenu", t, new Vector2(250, -20), new Vector2(560, 460));
         m.btnMenu = group;
         UiKit.Title(host, "Title", group.transform, new Vector2(0, -206), new Vector2(520, 88), "TOPBINS");
-        var modes = new (string name, string caption, Action handler, Color color)[]
+        var rows = m.State.Modes.OnMenu.ToArray();
+        float step = rows.Length > 5 ? ModeColumn / (rows.Length - 1) : ModeStep;
+        for (int i = 0; i < rows.Length; i++)
         {
-            ("WorldCup", "WORLD CUP", m.ButtonWorldCup, Color.Hex("E67E22")),
-            ("FriendMatch", "FRIEND MATCH", m.ButtonFriendMatch, UiKit.Palette.Button),
-            ("Survival", "SURVIVAL", m.ButtonSurvival, Color.Hex("C0392B")),
-            ("League", "LEAGUE", m.ButtonCampaignLeague, Color.Hex("8E44AD")),
-            ("Training", "TRAINING", m.ButtonTraining, Color.Hex("16A085")),
-        };
-        for (int i = 0; i < modes.Length; i++)
-        {
-            var (name, caption, handler, color) = modes[i];
-            UiKit.Button(host, "Menu." + name, group.transform, new Vector2(0, -120 + i * 74), new Vector2(420, 62), caption, color, 30).OnClick(handler);
+            var row = rows[i];
+            var entry = row.OnMenu;
+            UiKit.Button(host, entry.Id, group.transform, new Vector2(0, -120 + i * step), new Vector2(420, Math.Min(62, step - 12)), entry.Label, entry.Color, 30)
+                .OnClick(() => m.OpenMode(row)).Name(entry.Handler, nameof(Menu));
         }
     }
 

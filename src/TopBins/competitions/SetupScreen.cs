@@ -29,7 +29,7 @@ public sealed class SetupScreen : GameBehaviour
     public GameObject usedStadium { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject usedBall { get => field ?? throw Wiring.Missing(this); set; }
 
-    ModeRow Row => ModeTable.Of(State.Menu.mode);
+    ModeRow Row => State.ModeRow;
     /// <summary>The part of the mode being set up.</summary>
     SetupRules _rules = new();
     bool Selecting => btn_select.sprite?.name == "btnSelect";

@@ -66,7 +66,7 @@ public sealed class AutoplayRoute
         }
         // Matches and the screens after them are the match bot's: nothing here is built for them, frame after frame.
         if (!OnTheWay.Contains(_scene) || host.Time.realtimeSinceStartupAsDouble < _nextPressAt) return;
-        var row = ModeTable.Of(_mode);
+        var row = Instances.Of(host).State.Modes.Of(_mode);
         string[] wanted = _scene switch
         {
             TopBinsGame.FirstScene => ["Startup.Confirm", "Startup.Earlier"],

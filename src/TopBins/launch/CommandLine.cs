@@ -152,9 +152,9 @@ public static class CommandLine
                 return o with { Error = $"no scene is named \"{o.Scene}\"; the scenes are {SceneNames.Listed(sceneNames)}" };
             o = o with { Scene = scene };
         }
-        if (o.Mode != null && !ModeTable.TryParse(o.Mode, out _))
-            return o with { Error = $"--mode \"{o.Mode}\" is not a mode; the modes are {ModeTable.CommandNames}" };
-        if (o.TwoPlayers && o.Mode != null && (!ModeTable.TryParse(o.Mode, out var twoPlayerMode) || twoPlayerMode != MODE.FRIENDMATCH))
+        if (o.Mode != null && !ModeTable.Game.TryParse(o.Mode, out _))
+            return o with { Error = $"--mode \"{o.Mode}\" is not a mode; the modes are {ModeTable.Game.CommandNames}" };
+        if (o.TwoPlayers && o.Mode != null && (!ModeTable.Game.TryParse(o.Mode, out var twoPlayerMode) || twoPlayerMode != MODE.FRIENDMATCH))
             return o with { Error = $"two players play a friend match; leave out --mode {o.Mode} or write --mode friend-match" };
         if (o.Side != null && o.Side is not ("left" or "right"))
             return o with { Error = $"--side takes left or right, not \"{o.Side}\"" };

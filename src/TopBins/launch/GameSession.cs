@@ -117,7 +117,7 @@ public sealed class GameSession : IDisposable
     void ApplyMatchSetup()
     {
         var o = Options;
-        if (o.Mode != null && ModeTable.TryParse(o.Mode, out var mode)) State.Menu.mode = mode;
+        if (o.Mode != null && ModeTable.Game.TryParse(o.Mode, out var mode)) State.Menu.mode = mode;
         if (o.TwoPlayers)
         {
             State.Menu.mode = MODE.FRIENDMATCH;
@@ -138,7 +138,7 @@ public sealed class GameSession : IDisposable
         {
             State.VersusScreen.teamAI = o.Opponent.Value;
             // The match's kits read the mode's opponent from the store: keep them in step.
-            if (ModeTable.Of(State.Menu.mode).OpponentKey is { } key) Host.Store.SetInt(key, o.Opponent.Value);
+            if (State.ModeRow.OpponentKey is { } key) Host.Store.SetInt(key, o.Opponent.Value);
         }
         Host.Store.CommitFrame();
     }

@@ -57,6 +57,8 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     GameController _match;
     Character2DController _human;
     GameController Match => Cached(ref _match);
+    MatchRules Rules => Match?.Rules ?? NoRules;
+    static readonly MatchRules NoRules = new();
     Character2DController Human => Cached(ref _human);
     bool OnLeft => State.VersusScreen.leftOrRight == 0;
     float Forward => OnLeft ? 1 : -1;
@@ -71,8 +73,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         time_jump = 4;
         S.rd_time_x2 = Random.Range(5, 20);
         S.rd_time_ice = Random.Range(20, 35);
-        S.random_item = Random.Range(0, 4);
-        if (State.Menu.mode == MODE.SURVIVAL && PlayerPrefs.GetInt(SaveKeys.match_survival, 0) < 5) S.random_item = 0;
+        S.random_item = Rules.ComputerPowerUps(Match, Random.Range(0, 4));
         S.number_ice = 1;
         S.number_x2 = 1;
         isIce = false;
@@ -102,7 +103,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         if (t >= 1 && t <= CharacterAttributes.Computer.Length)
             (_velocity, _jumpForce, h_attack) = CharacterAttributes.Computer[t - 1];
         int level = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
-        (a_velocity, a_jum) = CharacterAttributes.Adjusted(_velocity, _jumpForce, State.Menu.mode, level, CharacterAttributes.WinRate(PlayerPrefs));
+        (a_velocity, a_jum) = CharacterAttributes.Adjusted(_velocity, _jumpForce, State.ModeRow.ComputerPace, level, CharacterAttributes.WinRate(PlayerPrefs));
         _sizePlayer = CharacterAttributes.PlayerSize;
         transform.localScale = new Vector3(-_sizePlayer, _sizePlayer, 0);
         bool humanOnLeft = State.VersusScreen.leftOrRight == 1;
@@ -271,14 +272,14 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         var human = Human;
         bool humanCanShoot = human != null && human.canShoot;
         int time = S.time;
-        bool survival = State.Menu.mode == MODE.SURVIVAL;
-        bool tryX2 = survival ? time >= S.rd_time_x2 : time >= 6 && time <= 39;
+        bool untimed = Rules.Untimed;
+        bool tryX2 = untimed ? time >= S.rd_time_x2 : time >= 6 && time <= 39;
         if (tryX2 && humanCanShoot && S.number_x2 == 1)
         {
             S.number_x2 = 0;
             X2AI();
         }
-        bool freezeCheck = survival ? time >= S.rd_time_ice : time <= S.rd_time_ice + 30;
+        bool freezeCheck = untimed ? time >= S.rd_time_ice : time <= S.rd_time_ice + 30;
         if (freezeCheck && canShoot && S.number_ice == 1 && human != null && !human.isX2 && !human.isIce)
         {
             float bx = _ball.transform.position.X;
@@ -290,9 +291,11 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         }
     }
 
-    /// <summary>The answer to the human's power shot (outside survival): double-power while 41 to 80 seconds remain.</summary>
+    /// <summary>The answer to the human's power shot: double-power while 41 to 80 seconds remain (never in an
+    /// untimed match).</summary>
     public void AnswerPowerShot()
     {
+        if (Rules.Untimed) return;
         int time = S.time;
         if (time >= 41 && time <= 80 && S.number_x2 == 1 && _ball != null && _ball.transform.position.Y >= -0.5f && !isIce)
         {
@@ -349,7 +352,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     /// range and the heading zone, drawn from ranges that depend on the opponent and the time.</summary>
     public void Retune(int level, int remaining)
     {
-        var r = RetuneRanges(TeamAI, level, remaining, State.Menu.mode == MODE.SURVIVAL, S.time);
+        var r = RetuneRanges(TeamAI, level, remaining, Rules.Untimed, S.time);
         if (r == null) return;
         var (angle, range, u) = r.Value;
         angle_shot = Random.Range(angle.min, angle.max + 1);
@@ -359,14 +362,14 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     }
 
     /// <summary>The retune table: null when nothing changes (an id of 0 or below).</summary>
-    public static ((int min, int max) angle, (float min, float max) range, (float min, float max) u)? RetuneRanges(int t, int level, int remaining, bool survival, int secondsPlayed)
+    public static ((int min, int max) angle, (float min, float max) range, (float min, float max) u)? RetuneRanges(int t, int level, int remaining, bool untimed, int secondsPlayed)
     {
-        bool opening = survival ? secondsPlayed < 10 : remaining >= 80;
+        bool opening = untimed ? secondsPlayed < 10 : remaining >= 80;
         if (opening) return ((10, 14), (7f, 12f), (-0.3f, 0.6f));
         if (t >= 40) return ((45, 59), (12f, 16f), (0.2f, 0.7f));
         if (t >= 30) return ((35, 64), (9f, 14f), (0.15f, 0.86f));
         if (t >= 20) return ((30, 64), (9f, 14f), (0f, 0.86f));
-        if (t >= 10) return (level < 3 && !survival ? (30, 44) : (30, 69), (8f, 13f), (-0.2f, 0.7f));
+        if (t >= 10) return (level < 3 && !untimed ? (30, 44) : (30, 69), (8f, 13f), (-0.2f, 0.7f));
         if (t >= 1) return (level < 3 ? (25, 34) : (30, 74), (7f, 12f), (-0.3f, 0.6f));
         return null;
     }

@@ -8,7 +8,7 @@ namespace TopBins.Match;
 /// The ball: a physics body the characters push, head and kick. The game adds its changing gravity and drag,
 /// its shadow, the material switch on the goal frame, the goal zones, and the reach flags of both characters.
 /// </summary>
-public sealed partial class Ball : GameBehaviour
+public sealed class Ball : GameBehaviour
 {
     /// <summary>Friction of the ball's material in play; 0 while it slides off a head or a goal top.</summary>
     public const float PlayFriction = 0.4f;
@@ -34,6 +34,9 @@ public sealed partial class Ball : GameBehaviour
     public ParticleSystem fire { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The highlight drawn over the ball; it follows the ball but does not turn with it.</summary>
     public GameObject shine { get => field ?? throw Wiring.Missing(this); set; }
+    /// <summary>The lessons the ball's zones answer to on a training pitch, in place of the goals; null on a
+    /// match pitch.</summary>
+    public ILessonPitch Lessons;
 
     public bool Started { get; private set; }
 
@@ -46,7 +49,7 @@ public sealed partial class Ball : GameBehaviour
         Started = true;
         rigid2D.AddForce(new Vector2(0, 150));
         player = FindWithTag(Tags.Player);
-        if (State.Menu.mode != MODE.TRAINING)
+        if (Lessons == null)
         {
             _AIPlayer = FindWithTag(Tags.AIPlayer);
             _AIPlayer?.GetComponent<AIPlayer>()?.TakeBall(this);
@@ -79,7 +82,7 @@ public sealed partial class Ball : GameBehaviour
             if (!shine.activeSelf) shine.SetActive(true);
             shine.transform.position = transform.position;
         }
-        if (State.Menu.mode != MODE.TRAINING && _AIPlayer != null)
+        if (_AIPlayer != null)
             dirAITarget = MathF.Abs(transform.position.X - _AIPlayer.transform.position.X);
     }
 
@@ -150,9 +153,9 @@ public sealed partial class Ball : GameBehaviour
             rigid2D.velocity = Vector2.Zero;
             PlaySound(s => s.ballHit);
         }
-        if (State.Menu.mode == MODE.TRAINING)
+        if (Lessons != null)
         {
-            TrainingZone(other, entered: true);
+            Lessons.BallEntered(tag, this);
             return;
         }
         if (Match == null || PlayStopped) return;
@@ -187,14 +190,11 @@ public sealed partial class Ball : GameBehaviour
                 if (owner != null) owner.canHead = false;
                 break;
             case Tags.Player:
-                if (State.Menu.mode == MODE.TRAINING) TrainingZone(other, entered: false);
+                if (Lessons != null) Lessons.BallLeftKickZone();
                 else if (other.GetComponentInParentBehaviour<Character2DController>() is { } human) human.canShoot = false;
                 break;
         }
     }
-
-    /// <summary>The training scene's lesson rules, in place of the goal rules.</summary>
-    partial void TrainingZone(Collider2D other, bool entered);
 
     /// <summary>Lights the fire on the ball: the flames show and the trail turns to fire colours.</summary>
     public void StartFire()

@@ -121,7 +121,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
 
     IEnumerator waitInfoPlayer()
     {
-        int id = IsFirst ? PlayerPrefs.GetInt(SaveKeys.id_player, 17) : ModeTable.Of(State.Menu.mode).Opponent(PlayerPrefs, State);
+        int id = IsFirst ? PlayerPrefs.GetInt(SaveKeys.id_player, 17) : State.ModeRow.Opponent(PlayerPrefs, State);
         yield return Wait.Seconds(0.1f);
         LoadAttributes(id);
     }
@@ -328,7 +328,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         _ball.StartFire();
         _ball.rigid2D.velocity = new Vector2(AttackDirection * PowerShotVelocity.X, PowerShotVelocity.Y);
         StartRoutine(nameof(waitDisEffBallFire), waitDisEffBallFire());
-        if (State.Menu.mode != MODE.SURVIVAL && Rival is AIPlayer computer) computer.AnswerPowerShot();
+        if (Rival is AIPlayer computer) computer.AnswerPowerShot();
     }
 
     /// <summary>The fire on the ball goes out a second after a fire shot (either side's).</summary>
@@ -347,7 +347,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         // A double-power already on is not started again: its timer would end the first one's size early.
         if (!CanFire(button) || isX2) return;
         PlaySound(s => s.buttonClick);
-        if (State.Menu.mode == MODE.SURVIVAL) State.Survival.item_x2_survival -= 1;
+        if (Match is { } match) match.Rules.OnPowerUpUsed(match, PowerUp.DoublePower);
         isX2 = true;
         transform.localScale = new Vector3(Mirror * 2, 2, 0);
         eff_x2_player.SetActive(true);
@@ -383,7 +383,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         if (!CanFire(button)) return;
         PlaySound(s => s.buttonClick);
         button.gameObject.SetActive(false);
-        if (State.Menu.mode == MODE.SURVIVAL) State.Survival.item_ice_survival -= 1;
+        if (Match is { } match) match.Rules.OnPowerUpUsed(match, PowerUp.Freeze);
         var other = Rival;
         if (other == null) return;
         if (other.DoublePowered) other.EndDoublePower(_sizePlayer);

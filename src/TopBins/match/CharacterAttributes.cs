@@ -210,11 +210,11 @@ public static class CharacterAttributes
         return played == 0 ? 0 : (int)(w / (float)played * 100f);
     }
 
-    /// <summary>The computer's adjusted run and take-off speeds for the mode and the player's level and record.</summary>
-    public static (float velocity, float jump) Adjusted(float velocity, float jump, MODE mode, int level, int winRate)
+    /// <summary>The computer's adjusted run and take-off speeds for the mode's pace and the player's level and record.</summary>
+    public static (float velocity, float jump) Adjusted(float velocity, float jump, ComputerPace pace, int level, int winRate)
     {
-        if (mode == MODE.DAILY_CHALLENGE) return (velocity * 1.2f, jump * 1.2f);
-        if (mode == MODE.WORLDCUP) return (velocity, jump);
+        if (pace == ComputerPace.Challenger) return (velocity * 1.2f, jump * 1.2f);
+        if (pace == ComputerPace.AsTable) return (velocity, jump);
         if (level <= 2) return (velocity * 0.65f, jump * 0.7f);
         if (winRate > 45)
         {

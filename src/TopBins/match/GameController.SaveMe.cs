@@ -41,7 +41,7 @@ public sealed partial class GameController
         Time.timeScale = 1;
         State.GameController.int_SaveMe -= 1;
         panelSaveMe.SetActive(false);
-        _rules.OnRevive(this);
+        Rules.OnRevive(this);
         Scenes.LoadScene(MatchScene.Name);
     }
 }

@@ -65,9 +65,8 @@ public sealed partial class GameController : GameBehaviour
     int Goals { get => State.GameController.goals; set => State.GameController.goals = value; }
     int GoalsConceded { get => State.GameController.goalsConceded; set => State.GameController.goalsConceded = value; }
     bool HumanOnLeft => State.VersusScreen.leftOrRight == 1;
-    MODE Mode => State.Menu.mode;
-    /// <summary>The part of the mode being played.</summary>
-    MatchRules _rules = new();
+    /// <summary>The part of the mode being played, made by the scene's builder.</summary>
+    public MatchRules Rules { get; set; } = new();
     AdsManager Ads => Service<AdsManager>();
     /// <summary>Whoever plays the far side: the computer, or a second person.</summary>
     IMatchSide FarSide => aiController != null ? aiController : player2Controller;
@@ -75,10 +74,9 @@ public sealed partial class GameController : GameBehaviour
     protected override void Awake()
     {
         if (!RegisterOnePerScene(this)) return;
-        var row = ModeTable.Of(Mode);
-        _rules = row.Match();
+        var row = State.ModeRow;
         isMatchStage = PlayerPrefs.GetInt(SaveKeys.isStage1, 1);
-        _rules.OnAwake(this);
+        Rules.OnAwake(this);
         if (row.HardPitch(State)) CreateObstacles();
         else PlaceGoalSet(targetGoal[0]);
     }
@@ -106,7 +104,7 @@ public sealed partial class GameController : GameBehaviour
         isShowPanelGoldGoal = start_game = isMoveBoss = false;
         if (Time.timeScale == 0) Time.timeScale = 1;
         State.GameController.int_SaveMe = 1;
-        _rules.OnStart(this);
+        Rules.OnStart(this);
         disMatch = PlayerPrefs.GetInt(SaveKeys.disMatch, 0);
         ball.SetActive(false);
         player.SetActive(false);
@@ -193,8 +191,8 @@ public sealed partial class GameController : GameBehaviour
     {
         var x2 = x2Button.gameObject;
         var ice = iceButton.gameObject;
-        if (State.Survival.item_ice_survival <= 0) ice.SetActive(false);
-        if (State.Survival.item_x2_survival <= 0) x2.SetActive(false);
+        if (!Rules.InStock(this, PowerUp.Freeze)) ice.SetActive(false);
+        if (!Rules.InStock(this, PowerUp.DoublePower)) x2.SetActive(false);
         yield return Wait.Seconds(4);
         start_game = true;
         yield return Wait.Seconds(Random.Range(1f, 2f));
@@ -224,7 +222,7 @@ public sealed partial class GameController : GameBehaviour
             ClockTicks++;
             if (t > 0)
             {
-                if (_rules.ClockTick(this, level, out bool over))
+                if (Rules.ClockTick(this, level, out bool over))
                 {
                     if (over) yield break;
                     yield return Wait.Seconds(1);
@@ -242,7 +240,7 @@ public sealed partial class GameController : GameBehaviour
                 continue;
             }
             SetClockLabel("0");
-            if (Goals == GoalsConceded && _rules.GoldenGoalOnLevel(this))
+            if (Goals == GoalsConceded && Rules.GoldenGoalOnLevel(this))
             {
                 if (!isShowPanelGoldGoal)
                 {
@@ -252,7 +250,7 @@ public sealed partial class GameController : GameBehaviour
                 yield return Wait.Seconds(1);
                 continue;
             }
-            if (Goals < GoalsConceded && _rules.SaveMeOffered(this)) EndTheMatch(nameof(WaitRelive), WaitRelive());
+            if (Goals < GoalsConceded && Rules.SaveMeOffered(this)) EndTheMatch(nameof(WaitRelive), WaitRelive());
             else EndTheMatch(nameof(waitLoadFullTime), waitLoadFullTime());
             yield break;
         }
@@ -301,8 +299,8 @@ public sealed partial class GameController : GameBehaviour
         {
             Goals += 1;
             HumanCelebrates(true);
-            _rules.OnGoal(this, humanScored: true);
-            if (_rules.KeepsRecord(this))
+            Rules.OnGoal(this, humanScored: true);
+            if (Rules.KeepsRecord(this))
             {
                 int g = PlayerPrefs.GetInt(SaveKeys.str_goal, 0);
                 PlayerPrefs.SetInt(SaveKeys.str_goal, g + 1);
@@ -315,7 +313,7 @@ public sealed partial class GameController : GameBehaviour
             GoalsConceded += 1;
             ComputerCelebrates();
             SurvivalLifeLost();
-            _rules.OnGoal(this, humanScored: false);
+            Rules.OnGoal(this, humanScored: false);
         }
         WriteScoreLabels();
         StartRoutine(nameof(ContinueMatch), ContinueMatch(netOfAIPlayer));
@@ -396,7 +394,7 @@ public sealed partial class GameController : GameBehaviour
         StopRoutine(nameof(RunMatchTime));
         Goals = 0;
         GoalsConceded = 3;
-        _rules.OnSurrender(this);
+        Rules.OnSurrender(this);
         WriteScoreLabels();
         ComputerCelebrates();
         Scored = false;
@@ -425,7 +423,7 @@ public sealed partial class GameController : GameBehaviour
     public int RunningClocks => Host.Routines.CountRunning(this, nameof(RunMatchTime));
 
     // Any pause notice counts as leaving and any focus notice as coming back, whatever the value they carry.
-    protected override void OnApplicationPause(bool paused) => _rules.OnBackground(this, left: true);
+    protected override void OnApplicationPause(bool paused) => Rules.OnBackground(this, left: true);
 
-    protected override void OnApplicationFocus(bool focused) => _rules.OnBackground(this, left: false);
+    protected override void OnApplicationFocus(bool focused) => Rules.OnBackground(this, left: false);
 }

@@ -1,14 +1,16 @@
 using System.Numerics;
 
 using TopBins.Competitions;
-using TopBins.Match.Training;
 namespace TopBins.Match;
 
 /// <summary>A person's head (either player's): decides what a header does to the ball.</summary>
-public sealed partial class HeadPlayer : GameBehaviour
+public sealed class HeadPlayer : GameBehaviour
 {
     public Ball _ball { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject _player { get => field ?? throw Wiring.Missing(this); set; }
+    /// <summary>The lessons a header answers to on a training pitch, in place of the match's header rules;
+    /// null on a match pitch.</summary>
+    public ILessonPitch Lessons;
     Character2DController _controller;
 
     protected override void Start()
@@ -21,11 +23,10 @@ public sealed partial class HeadPlayer : GameBehaviour
 
     GameController _match;
     GameController Match => Cached(ref _match);
-    bool TrainingCourse => State.Menu.mode == MODE.TRAINING;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag(Tags.Ball) || TrainingCourse || _controller == null || !_controller.isJump) return;
+        if (!other.CompareTag(Tags.Ball) || Lessons != null || _controller == null || !_controller.isJump) return;
         PlaySound(s => s.ballKick);
         _controller.Anim.SetBool(_controller.headShootHash, true);
     }
@@ -33,9 +34,9 @@ public sealed partial class HeadPlayer : GameBehaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (!collision.gameObject.CompareTag(Tags.Ball)) return;
-        if (TrainingCourse)
+        if (Lessons != null)
         {
-            TrainingHeader();
+            Lessons.Headed();
             return;
         }
         if (_controller == null || Match is { Scored: true }) return;
@@ -56,12 +57,9 @@ public sealed partial class HeadPlayer : GameBehaviour
         if (rb.velocity != Vector2.Zero) _ball.eff_head?.Instantiate(Host, _ball.transform.position, Vector3.Zero);
     }
 
-    /// <summary>The training scene's header rule, in place of the match's.</summary>
-    partial void TrainingHeader();
-
     protected override void OnCollisionExit2D(Collision2D collision)
     {
-        if (!collision.gameObject.CompareTag(Tags.Ball) || TrainingCourse) return;
+        if (!collision.gameObject.CompareTag(Tags.Ball) || Lessons != null) return;
         PlaySound(s => s.ballKick);
         _ball.SetMaterial(Ball.PlayFriction);
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 
 using TopBins.Looks;
 using TopBins.Looks.Synth;
-using TopBins.Match.Survival;
 using TopBins.Settings;
 namespace TopBins.Match;
 
@@ -18,7 +17,7 @@ public static class MatchHud
         gc.text_GoalsRight = UiKit.Label(host, "GoalsRight", hud.transform, new Vector2(110, -318), new Vector2(90, 64), "0", 52, bold: true);
         var clock = UiKit.Panel(host, "Clock", hud.transform, new Vector2(0, -318), new Vector2(110, 54), UiKit.Palette.Accent, 16);
         ui.timeText = UiKit.Label(host, "TimeText", clock.transform, Vector2.Zero, new Vector2(110, 54), ((int)gc.matchTime).ToString(), 36, color: UiKit.Palette.Ink, bold: true);
-        SurvivalHud.Build(host, gc, hud.transform);
+        gc.Rules.BuildHud(host, gc, hud.transform);
 
         var setting = UiKit.Button(host, "Match.Pause", hud.transform, new Vector2(590, -318), new Vector2(70, 70), "II", UiKit.Palette.PanelLight, 30);
         setting.OnClick(ui.ButtonSetting);

@@ -23,7 +23,7 @@ public sealed class MatchKits : GameBehaviour
     protected override void Start()
     {
         var cat = Catalogue;
-        var row = ModeTable.Of(State.Menu.mode);
+        var row = State.ModeRow;
         teamAI = row.Opponent(PlayerPrefs, State);
         randomShoePlayer = Random.Range(0, 3);
         int s = Random.Range(0, 3);

@@ -18,6 +18,7 @@ public static class MatchScene
 
         var controllerObject = new GameObject(host, "GameController");
         var gc = controllerObject.AddComponent<GameController>();
+        gc.Rules = Instances.Of(host).State.ModeRow.Match();
         var uiObject = new GameObject(host, "UIManager");
         var ui = uiObject.AddComponent<PausePanel>();
 

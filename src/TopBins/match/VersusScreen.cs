@@ -44,7 +44,7 @@ public sealed class VersusScreen : GameBehaviour
         // The draw is made even when the command line fixed the side, so the rest of the run's numbers stay the same.
         int drawn = Random.Range(0, 2);
         S.leftOrRight = S.sideGiven ?? drawn;
-        var row = ModeTable.Of(State.Menu.mode);
+        var row = State.ModeRow;
         S.teamAI = row.Opponent(PlayerPrefs, State);
         row.Versus().OnStart(this);
         S.teamPlayer = PlayerPrefs.GetInt(SaveKeys.id_player, 0);

@@ -193,7 +193,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     public void RewardOK()
     {
         Log.Info("OKKKKKKKKKKKKK Reward");
-        RewardGrants.Find(Scenes.ActiveName, mode_show_ful_reward)?.Invoke(Host);
+        RewardGrants.Find(Host, Scenes.ActiveName, mode_show_ful_reward)?.Invoke(Host);
     }
 
     // App-open ads.

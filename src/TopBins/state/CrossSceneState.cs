@@ -30,6 +30,11 @@ public sealed class CrossSceneState
     public readonly AIPlayerStatics AIPlayer = new();
     public readonly NotificationsStatics NotificationsManager = new();
 
+    /// <summary>The modes this host knows (the game's own unless the host was made with more).</summary>
+    public ModeTable Modes { get; internal set; } = ModeTable.Game;
+    /// <summary>The row of the mode of the current path from the menu.</summary>
+    public ModeRow ModeRow => Modes.Of(Menu.mode);
+
     public sealed class MenuStatics
     {
         /// <summary>Game mode of the current path from the menu.</summary>

@@ -16,6 +16,7 @@ public static class DailyChallengeMode
         Player = (store, _) => store.GetInt(SaveKeys.id_player, 1),
         Opponent = (store, _) => DailyChallengeOffer.StakedChallenger(store),
         PicksCharacter = true,
+        ComputerPace = ComputerPace.Challenger,
         ReplayOffered = (_, _) => false,
         Setup = () => new DailyChallengeSetup(),
         Match = () => new DailyChallengeMatch(),

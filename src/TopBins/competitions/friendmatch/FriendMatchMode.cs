@@ -1,3 +1,5 @@
+using TopBins.Looks;
+
 namespace TopBins.Competitions.FriendMatch;
 
 /// <summary>The friend match's row: the player and the computer (or a second player) picked on the friend-match
@@ -8,13 +10,15 @@ public static class FriendMatchMode
     {
         Mode = MODE.FRIENDMATCH,
         CommandName = "friend-match",
-        MenuButton = "Menu.FriendMatch",
+        OnMenu = new("FriendMatch", "FRIEND MATCH", 1, UiKit.Palette.Button),
         MenuScene = FriendMatchScene.Name,
+        Scenes = [new(FriendMatchScene.Name, FriendMatchScene.Build)],
         ContinueScene = FriendMatchScene.Name,
         Player = (store, _) => store.GetInt(SaveKeys.id_player, 1),
         Opponent = (store, _) => store.GetInt(SaveKeys.value_team_ai_friendmatch, 1),
         OpponentKey = SaveKeys.value_team_ai_friendmatch,
         HardPitch = state => state.FriendMatchController.mode_friendmatch == "HARD",
+        TwoPlayers = state => state.FriendMatchController.twoPlayers,
         Match = () => new FriendMatchMatch(),
         FullTime = () => new FriendMatchFullTime(),
         Menu = () => new FriendMatchMenu(),

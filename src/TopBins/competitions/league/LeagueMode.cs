@@ -10,8 +10,9 @@ public static class LeagueMode
     {
         Mode = MODE.LEAGUE,
         CommandName = "league",
-        MenuButton = "Menu.League",
+        OnMenu = new("League", "LEAGUE", 3, Color.Hex("8E44AD")) { Handler = "ButtonCampaignLeague" },
         MenuScene = SceneName,
+        Scenes = [new(SceneName, LeagueScene.Build)],
         ContinueScene = SceneName,
         Player = (store, _) => store.GetInt(SaveKeys.id_player, 1),
         Opponent = (store, _) => store.GetInt(SaveKeys.str_value_team_ai_league, 1),

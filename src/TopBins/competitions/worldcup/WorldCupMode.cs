@@ -8,8 +8,10 @@ public static class WorldCupMode
     {
         Mode = MODE.WORLDCUP,
         CommandName = "world-cup",
-        MenuButton = "Menu.WorldCup",
+        OnMenu = new("WorldCup", "WORLD CUP", 0, Color.Hex("E67E22")),
         MenuScene = WorldCupScene.Name,
+        Scenes = [new(WorldCupScene.Name, WorldCupScene.Build)],
+        ComputerPace = ComputerPace.AsTable,
         ContinueScene = WorldCupScene.Name,
         Player = (store, _) => store.GetInt(SaveKeys.value_team_player_wc, 1),
         Opponent = (store, _) => store.GetInt(SaveKeys.value_team_ai_wc, 1),

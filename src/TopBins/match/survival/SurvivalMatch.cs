@@ -2,7 +2,8 @@ namespace TopBins.Match.Survival;
 
 /// <summary>
 /// The survival run's part of the match: an interstitial and the stage display at the start, a clock that
-/// counts up without an end, a stage won at the first goal and a run over when the last life goes.
+/// counts up without an end, a stage won at the first goal and a run over when the last life goes; the stage and
+/// the lives under the scoreboard, and the run's stock of power-ups.
 /// </summary>
 public sealed class SurvivalMatch : MatchRules
 {
@@ -26,4 +27,22 @@ public sealed class SurvivalMatch : MatchRules
     }
 
     public override void OnSurrender(GameController match) => match.SurvivalSurrender();
+
+    public override void BuildHud(GameHost host, GameController match, Transform hud) => SurvivalHud.Build(host, match, hud);
+
+    public override bool Untimed => true;
+
+    /// <summary>The first five stages' computers use no power-up.</summary>
+    public override int ComputerPowerUps(GameController match, int drawn) =>
+        match.PlayerPrefs.GetInt(SaveKeys.match_survival, 0) < 5 ? 0 : drawn;
+
+    /// <summary>The run's stock: every stage spends from it.</summary>
+    public override bool InStock(GameController match, PowerUp kind) =>
+        (kind == PowerUp.Freeze ? match.State.Survival.item_ice_survival : match.State.Survival.item_x2_survival) > 0;
+
+    public override void OnPowerUpUsed(GameController match, PowerUp kind)
+    {
+        if (kind == PowerUp.Freeze) match.State.Survival.item_ice_survival -= 1;
+        else match.State.Survival.item_x2_survival -= 1;
+    }
 }

@@ -11,7 +11,7 @@ public static class SurvivalMode
         Mode = MODE.SURVIVAL,
         CommandName = "survival",
         DesignName = "SIRVIVAL",
-        MenuButton = "Menu.Survival",
+        OnMenu = new("Survival", "SURVIVAL", 2, Color.Hex("C0392B")),
         MenuScene = SetupScene.Name,
         ContinueScene = SetupScene.Name,
         Player = (store, _) => store.GetInt(SaveKeys.id_player, 1),
@@ -22,5 +22,7 @@ public static class SurvivalMode
         Setup = () => new SurvivalSetup(),
         Match = () => new SurvivalMatch(),
         FullTime = () => new SurvivalFullTime(),
+        // The full-time screen's offer to go on: two more lives for the run.
+        RewardedAds = [new(FullTimeScene.Name, "ContinueSurvival", host => Instances.Of(host).Get<FullTime>()?.GrantContinueSurvival())],
     };
 }

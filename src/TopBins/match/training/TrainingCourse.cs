@@ -17,7 +17,7 @@ namespace TopBins.Match.Training;
 /// On the desktop each shown control also answers to the keys bound to it, both players' as for a lone player
 /// in a match, and the lesson names those keys.
 /// </summary>
-public sealed class TrainingCourse : GameBehaviour
+public sealed class TrainingCourse : GameBehaviour, ILessonPitch
 {
     public const float RunSpeed = 420f, TakeOffSpeed = 10.25f, ShotSpeed = 9.827906f, Scale = 1.25f;
     /// <summary>Where the learner's feet stand, and where the scene starts it.</summary>
@@ -76,7 +76,7 @@ public sealed class TrainingCourse : GameBehaviour
     protected override void Awake()
     {
         RegisterInstance(this);
-        // The ball's zones follow the mode: the course plays as training however the scene was opened.
+        // The path is training's however the scene was opened.
         State.Menu.mode = MODE.TRAINING;
     }
 
@@ -181,7 +181,7 @@ public sealed class TrainingCourse : GameBehaviour
     }
 
     /// <summary>The ball entered a zone: a net, or the learner's kicking zone.</summary>
-    internal void BallEntered(string zone, Ball ball)
+    public void BallEntered(string zone, Ball ball)
     {
         var lesson = Lesson;
         switch (zone)
@@ -205,10 +205,10 @@ public sealed class TrainingCourse : GameBehaviour
         }
     }
 
-    internal void BallLeftKickZone() => canShoot = false;
+    public void BallLeftKickZone() => canShoot = false;
 
     /// <summary>The ball touched the learner's head: a header while jumping ends the heading lesson.</summary>
-    internal void Headed()
+    public void Headed()
     {
         if (!isJump) return;
         _animator.SetBool(headShootHash, true);

@@ -12,8 +12,10 @@ public static class TrainingMode
     {
         Mode = MODE.TRAINING,
         CommandName = "training",
-        MenuButton = "Menu.Training",
+        // The course is no match, so it opens even while the daily challenge's panel is up.
+        OnMenu = new("Training", "TRAINING", 4, Color.Hex("16A085")) { WhileChallengeUp = true },
         MenuScene = SceneName,
+        Scenes = [new(SceneName, TrainingScene.Build)],
         ContinueScene = MenuScene.Name,
         Player = (store, _) => store.GetInt(SaveKeys.id_player, 1),
         Opponent = (store, _) => store.GetInt(SaveKeys.value_team_ai_friendmatch, 1),

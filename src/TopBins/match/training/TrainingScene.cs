@@ -53,7 +53,8 @@ public static class TrainingScene
     {
         var p = CharacterBuilder.Skeleton(host, "Player", Tags.Player, cat);
         CharacterBuilder.KickZone(host, p.root, Tags.Player);
-        p.head.AddComponent<HeadPlayer>()._ball = ball;
+        var head = p.head.AddComponent<HeadPlayer>();
+        head._ball = ball;
         int id = host.Store.GetInt(SaveKeys.id_player, 1);
         p.headRenderer.sprite = cat.HeadOf(id) ?? p.headRenderer.sprite;
         p.bodyRenderer.sprite = cat.BodyOf(id) ?? p.bodyRenderer.sprite;
@@ -62,6 +63,9 @@ public static class TrainingScene
         t._animator = p.animator;
         t.checkGround = p.checkGround;
         t._ball = ball;
+        // The ball's zones and the header are the lessons' results on this pitch.
+        ball.Lessons = t;
+        head.Lessons = t;
         return t;
     }
 

@@ -17,7 +17,7 @@ public static class TwoPlayerMatch
     /// <summary>A mark's height over a character's feet, in the character's own units.</summary>
     const float MarkHeight = 2.75f;
 
-    public static bool On(CrossSceneState state) => state.Menu.mode == MODE.FRIENDMATCH && state.FriendMatchController.twoPlayers;
+    public static bool On(CrossSceneState state) => state.ModeRow.TwoPlayers(state);
 
     /// <summary>Builds the far side (the computer, or player 2) and wires it to the match and to player 1.</summary>
     public static CharacterBuilder.Parts FarSide(GameHost host, SpriteCatalogue catalogue, Ball ball, GameController gc, Character2DController human)
