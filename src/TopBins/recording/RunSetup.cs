@@ -35,7 +35,7 @@ public static class RunSetup
             if (v != null) pairs.Add(new(k, v));
         }
         Put(Scene, firstScene);
-        Put(Mode, ModeTable.Of(state.Menu.mode).CommandName);
+        Put(Mode, state.ModeRow.CommandName);
         Put(TwoPlayers, Text(o.TwoPlayers));
         Put(Side, o.Side);
         Put(Player, o.Player is { } p ? Text(p) : null);
@@ -60,7 +60,7 @@ public static class RunSetup
             else if (config.Outcome != SmallFile.Outcome.Missing) Put(RemoteConfigProblem, config.Problem);
         }
         // For a person reading the header: what the match reads at its start.
-        var row = ModeTable.Of(state.Menu.mode);
+        var row = state.ModeRow;
         int id = row.Player(store, state);
         int k = Math.Clamp(id, 1, CharacterAttributes.Count) - 1;
         Put("player character", Text(id));

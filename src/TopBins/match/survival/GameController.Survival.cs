@@ -10,10 +10,13 @@ public sealed partial class GameController
     static readonly Color LostLifeTint = new(0, 0, 0, 0.6f);
     public const string SurvivalClockLabel = "---";
 
+    // Survival's part of the interface builds these (SurvivalMatch.BuildHud): another mode's match has none.
     /// <summary>The run's lives in order; a lost one is tinted dark.</summary>
     public List<UiImage> img_life_player = new();
-    public GameObject obj_stage_survival { get => field ?? throw Wiring.Missing(this); set; }
-    public UiText txt_stage { get => field ?? throw Wiring.Missing(this); set; }
+    /// <summary>The stage and the lives under the scoreboard; null outside survival.</summary>
+    public GameObject obj_stage_survival;
+    /// <summary>The stage's number; null outside survival.</summary>
+    public UiText txt_stage;
 
     /// <summary>The stage's start: an interstitial (the match stands still while it is up), the stage display
     /// and the lives. The clock stays on screen and reads "---": a stage has no time limit.</summary>
