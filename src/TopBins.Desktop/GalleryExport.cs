@@ -6,7 +6,14 @@ namespace TopBins.Desktop;
 /// <summary>Paints the picture sheets for review (no window needed) and writes them as PNG files.</summary>
 public static class GalleryExport
 {
-    public static int WriteAll(string dir)
+    public static int WriteAll(string dir) =>
+        Write(dir, "the gallery", GallerySheets.All().Select(s => (s.name + ".png", s.paint)));
+
+    /// <summary>The icon in an icon theme's folders, as a desktop's launcher file finds it by the name topbins.</summary>
+    public static int WriteIcons(string dir) =>
+        Write(dir, "the icons", GameIcon.Sizes.Select(size => (GameIcon.ThemePath(size), (Func<PixelCanvas>)(() => GameIcon.Paint(size)))));
+
+    static int Write(string dir, string what, IEnumerable<(string file, Func<PixelCanvas> paint)> pictures)
     {
         try
         {
@@ -14,17 +21,18 @@ public static class GalleryExport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"TopBins: cannot write the gallery to \"{dir}\": {e.Message}");
+            Console.Error.WriteLine($"TopBins: cannot write {what} to \"{dir}\": {e.Message}");
             return 2;
         }
-        foreach (var (name, paint) in GallerySheets.All())
+        foreach (var (file, paint) in pictures)
         {
-            string path = Path.Combine(dir, name + ".png");
+            string path = Path.Combine(dir, file);
             try
             {
-                var sheet = paint();
-                PngWriter.Save(sheet, path);
-                Console.WriteLine($"{path}  {sheet.Width}x{sheet.Height}");
+                var picture = paint();
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                PngWriter.Save(picture, path);
+                Console.WriteLine($"{path}  {picture.Width}x{picture.Height}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

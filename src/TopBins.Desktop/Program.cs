@@ -16,6 +16,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return 0;
+        }
         if (options.Error != null)
         {
             Console.Error.WriteLine($"TopBins: {options.Error}");
@@ -23,6 +28,7 @@ public static class Program
         }
         if (options.WriteSoundsDir != null) return SoundExport.WriteAll(options.WriteSoundsDir);
         if (options.WriteGalleryDir != null) return GalleryExport.WriteAll(options.WriteGalleryDir);
+        if (options.WriteIconsDir != null) return GalleryExport.WriteIcons(options.WriteIconsDir);
         if (!options.Headless && !WindowRunner.DisplayAvailable())
         {
             Console.Error.WriteLine("TopBins: no display found (DISPLAY and WAYLAND_DISPLAY are empty). Run it under xvfb-run, or add --headless to play without a window.");

@@ -46,11 +46,23 @@ public sealed class WindowRunner(GameSession session)
         LibraryLog.Listen();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
+        SetIcon();
         // Escape belongs to the game (pause, back): closing the window is the only way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Mirrored sprites are drawn as quads wound the other way round.
         Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>The game's own painted icon on the window (the title bar, the task switcher). The library copies it.</summary>
+    static unsafe void SetIcon()
+    {
+        var icon = GameIcon.Paint(GameIcon.WindowSize);
+        fixed (byte* p = icon.Rgba)
+        {
+            var image = new Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>Closes a window that was opened for a game that could not be built.</summary>

@@ -18,7 +18,7 @@ public sealed class GameHost : IDisposable
         Clock = new GameClock(Time, Options.ClockStart);
         // The folder first: a second copy of the game is turned away before it touches the log or the save.
         Folder = Options.DataDir == null ? null : DataFolder.Open(Options.DataDir, Options.DataDirIsOwn);
-        Log = new GameLog(Folder == null ? null : Path.Combine(Folder.Path, "log.txt"), Options.EchoLog);
+        Log = new GameLog(Folder == null ? null : Path.Combine(Folder.Path, "log.txt"), Options.EchoLog, Options.StartLine);
         try
         {
             Store = Folder == null

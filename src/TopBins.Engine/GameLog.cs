@@ -26,7 +26,8 @@ public sealed class GameLog : IDisposable
     StreamWriter? _file;
     long _fileBytes;
 
-    public GameLog(string? filePath = null, bool echoToStderr = true)
+    /// <param name="startLine">Written to the file first (the game and its version), so each run's lines begin with it.</param>
+    public GameLog(string? filePath = null, bool echoToStderr = true, string? startLine = null)
     {
         _echo = echoToStderr;
         if (filePath == null) return;
@@ -42,6 +43,7 @@ public sealed class GameLog : IDisposable
             PrivateFiles.RefuseLink(_filePath);
             if (File.Exists(_filePath) && new FileInfo(_filePath).Length >= MaxFileBytes) Rotate();
             OpenFile();
+            if (startLine != null) WriteFile(startLine);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -98,6 +100,14 @@ public sealed class GameLog : IDisposable
             _recent.Enqueue(line);
             while (_recent.Count > KeptLines) _recent.Dequeue();
             if (_echo) Console.Error.WriteLine(line);
+            WriteFile(line);
+        }
+    }
+
+    void WriteFile(string line)
+    {
+        lock (_recent)
+        {
             if (_file == null) return;
             string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}";
             try

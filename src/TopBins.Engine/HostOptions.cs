@@ -12,6 +12,8 @@ public sealed record HostOptions
     public bool Headless { get; init; } = true;
     public DateTime? ClockStart { get; init; }
     public bool EchoLog { get; init; } = true;
+    /// <summary>The line each run's log starts with in the file (the game and its version); not echoed.</summary>
+    public string? StartLine { get; init; }
     /// <summary>Animate what only decorates (particles, effect motion, the characters' poses). A headless run,
     /// which draws nothing, leaves them still; nothing in the rules depends on them.</summary>
     public bool Decorations { get; init; } = true;

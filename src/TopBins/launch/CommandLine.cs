@@ -35,6 +35,9 @@ public static class CommandLine
           --write-sounds DIR   write every sound of the game as a WAV file and exit
           --write-gallery DIR  paint the picture sheets (characters, boots, balls, stadiums, effects,
                                interface) as PNG files and exit
+          --write-icons DIR    paint the game's icon in the sizes a desktop asks for, as PNG files in an icon
+                               theme's folders (DIR/hicolor/48x48/apps/topbins.png...), and exit
+          --version            print the game's version and exit
           --help               this text
         """;
 
@@ -57,6 +60,9 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--headless":
                     o = o with { Headless = true };
@@ -88,7 +94,7 @@ public static class CommandLine
                         o = o with { Now = now };
                         break;
                     }
-                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery" or "--record-audio" or "--record" or "--replay":
+                case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery" or "--write-icons" or "--record-audio" or "--record" or "--replay":
                     {
                         string v = Next();
                         if (v == null) return Fail($"{a} needs a value");
@@ -102,6 +108,7 @@ public static class CommandLine
                             "--mode" => o with { Mode = v },
                             "--side" => o with { Side = v },
                             "--write-gallery" => o with { WriteGalleryDir = v },
+                            "--write-icons" => o with { WriteIconsDir = v },
                             "--record-audio" => o with { RecordAudio = v },
                             "--record" => o with { RecordPath = v },
                             "--replay" => o with { ReplayPath = v },

@@ -48,7 +48,7 @@ public sealed class GameSession : IDisposable
         // A recording starts the clock at a time it keeps, so the calendar and the gift see the same days again.
         var clockStart = options.Now ?? DateTime.Now;
         // A playback keeps everything in memory: it reads no save and pays nothing into one.
-        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = playback == null ? DataDir : null, DataDirIsOwn = options.DataDir == null, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless, ClockStart = clockStart });
+        Host = TopBinsGame.CreateHost(new HostOptions { DataDir = playback == null ? DataDir : null, DataDirIsOwn = options.DataDir == null, Seed = Seed, Headless = options.Headless, Decorations = !options.Headless, ClockStart = clockStart, StartLine = GameVersion.Line });
         // A headless run plays offline unless asked, so its results never depend on the machine it runs on.
         if (options.Headless && !options.Network) OutsideServices.Of(Host).Reachability = new FixedReachability(false);
         if (playback != null)
@@ -246,30 +246,34 @@ public sealed class GameSession : IDisposable
     /// <summary>The one line printed at exit.</summary>
     public string SummaryJson()
     {
-        var d = new Dictionary<string, object>
+        // Written field by field (no reflection): a trimmed build prints it too, and the exit compiles less.
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
         {
-            ["scene"] = Host.Scenes.ActiveName,
-            ["frames"] = Host.Time.frameCount,
-            ["gameSeconds"] = Math.Round(Host.Time.timeAsDouble, 3),
-            ["seed"] = Seed,
-        };
-        if (_matchRan)
-        {
-            d["goals"] = State.GameController.goals;
-            d["goalsConceded"] = State.GameController.goalsConceded;
-        }
-        if (_replayer != null)
-        {
-            if (_replayer.Diverged)
+            w.WriteStartObject();
+            w.WriteString("scene", Host.Scenes.ActiveName);
+            w.WriteNumber("frames", Host.Time.frameCount);
+            w.WriteNumber("gameSeconds", Math.Round(Host.Time.timeAsDouble, 3));
+            w.WriteNumber("seed", Seed);
+            if (_matchRan)
             {
-                d["replay"] = $"diverged at frame {_replayer.DivergedAt}";
-                d["replayField"] = _replayer.DivergedField;
+                w.WriteNumber("goals", State.GameController.goals);
+                w.WriteNumber("goalsConceded", State.GameController.goalsConceded);
             }
-            else d["replay"] = _replayer.Matched ? "matched" : $"stopped at frame {_replayer.FramesPlayed} of {_replayer.Recording.Frames.Count}";
+            if (_replayer != null)
+            {
+                if (_replayer.Diverged)
+                {
+                    w.WriteString("replay", $"diverged at frame {_replayer.DivergedAt}");
+                    w.WriteString("replayField", _replayer.DivergedField);
+                }
+                else w.WriteString("replay", _replayer.Matched ? "matched" : $"stopped at frame {_replayer.FramesPlayed} of {_replayer.Recording.Frames.Count}");
+            }
+            w.WriteNumber("wallMs", Math.Round(_wall.Elapsed.TotalMilliseconds, 1));
+            if (Failure != null) w.WriteString("failure", Failure);
+            w.WriteEndObject();
         }
-        d["wallMs"] = Math.Round(_wall.Elapsed.TotalMilliseconds, 1);
-        if (Failure != null) d["failure"] = Failure;
-        return JsonSerializer.Serialize(d);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
     /// <summary>Runs without a window until the stop rule holds, at 1/60 s per frame.</summary>

@@ -36,6 +36,8 @@ public sealed record LaunchOptions
     public float Speed { get; init; } = 1;
     public string WriteSoundsDir { get; init; }
     public string WriteGalleryDir { get; init; }
+    public string WriteIconsDir { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public string Error { get; init; }
 }

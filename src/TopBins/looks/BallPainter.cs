@@ -67,12 +67,14 @@ public static class BallPainter
     /// <summary>The ball turned so a pentagon faces the viewer a little off centre: the classic look.</summary>
     static readonly Matrix4x4 Turn = Matrix4x4.CreateRotationX(0.45f) * Matrix4x4.CreateRotationY(-0.35f) * Matrix4x4.CreateRotationZ(0.2f);
 
-    public static PixelCanvas Paint(Ball ball)
+    /// <param name="size">The picture's side in pixels: the match's ball is <see cref="Size"/>; the window's
+    /// icon paints the same ball larger or smaller, with its outline in proportion.</param>
+    public static PixelCanvas Paint(Ball ball, int size = Size)
     {
-        var c = new PixelCanvas(Size, Size);
-        float centre = Size / 2f;
-        c.FillCircle(centre, centre, Radius, (x, y) => Surface(ball, (x - centre) / Radius, (y - centre) / Radius));
-        return c.Outlined(OutlineWidth, HeadPainter.Ink);
+        var c = new PixelCanvas(size, size);
+        float centre = size / 2f, radius = Radius * size / Size;
+        c.FillCircle(centre, centre, radius, (x, y) => Surface(ball, (x - centre) / radius, (y - centre) / radius));
+        return c.Outlined(MathF.Max(1f, OutlineWidth * size / Size), HeadPainter.Ink);
     }
 
     static Color Surface(Ball ball, float u, float v)

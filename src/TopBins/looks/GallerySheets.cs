@@ -25,7 +25,24 @@ public static class GallerySheets
         ("pitch", () => Pitch(0, 1, 46)),
         ("match", MatchPieces),
         ("interface", Interface),
+        ("icon", Icon),
     ];
+
+    /// <summary>The game's icon in every size a desktop asks for, side by side on the backdrop.</summary>
+    public static PixelCanvas Icon()
+    {
+        const int gap = 16;
+        var sizes = GameIcon.Sizes;
+        var sheet = new PixelCanvas(sizes.Sum() + gap * (sizes.Length + 1), sizes.Max() + 2 * gap);
+        sheet.Clear(Backdrop);
+        int x = gap;
+        foreach (int size in sizes)
+        {
+            sheet.Draw(GameIcon.Paint(size), x, sheet.Height - gap - size);
+            x += size + gap;
+        }
+        return sheet;
+    }
 
     /// <summary>A whole character standing on the ground line of a canvas, as the pitch builds it (before the
     /// character's own scale): body pivot at (0, 0.02), boot at (−0.16, 0.07), head centre at (0, 1.78).</summary>

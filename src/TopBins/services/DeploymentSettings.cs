@@ -163,23 +163,28 @@ public sealed class DeploymentSettings
     }
 
 
+    /// <summary>The settings as the file holds them, one per line. Written field by field (no reflection), so a
+    /// trimmed build writes them too.</summary>
     public string ToJson()
     {
-        var d = new Dictionary<string, object>
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            [nameof(adSdkKey)] = adSdkKey,
-            [nameof(interstitialAdUnitId)] = interstitialAdUnitId,
-            [nameof(rewardedAdUnitId)] = rewardedAdUnitId,
-            [nameof(appOpenAdUnitId)] = appOpenAdUnitId,
-            [nameof(adPlatform)] = adPlatform,
-            [nameof(storeLink)] = storeLink,
-            [nameof(houseAdLoadSeconds)] = houseAdLoadSeconds,
-            [nameof(houseAdLengthSeconds)] = houseAdLengthSeconds,
-            [nameof(houseAdLoadsFail)] = houseAdLoadsFail,
-            [nameof(houseAdDisplaysFail)] = houseAdDisplaysFail,
-            [nameof(analyticsDependenciesFail)] = analyticsDependenciesFail,
-            [nameof(remoteConfigPath)] = remoteConfigPath,
-        };
-        return JsonSerializer.Serialize(d, new JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine;
+            w.WriteStartObject();
+            w.WriteString(nameof(adSdkKey), adSdkKey);
+            w.WriteString(nameof(interstitialAdUnitId), interstitialAdUnitId);
+            w.WriteString(nameof(rewardedAdUnitId), rewardedAdUnitId);
+            w.WriteString(nameof(appOpenAdUnitId), appOpenAdUnitId);
+            w.WriteString(nameof(adPlatform), adPlatform);
+            w.WriteString(nameof(storeLink), storeLink);
+            w.WriteNumber(nameof(houseAdLoadSeconds), houseAdLoadSeconds);
+            w.WriteNumber(nameof(houseAdLengthSeconds), houseAdLengthSeconds);
+            w.WriteBoolean(nameof(houseAdLoadsFail), houseAdLoadsFail);
+            w.WriteBoolean(nameof(houseAdDisplaysFail), houseAdDisplaysFail);
+            w.WriteBoolean(nameof(analyticsDependenciesFail), analyticsDependenciesFail);
+            w.WriteString(nameof(remoteConfigPath), remoteConfigPath);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + Environment.NewLine;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using TopBins.Launch;
 using TopBins.Looks;
 using TopBins.Looks.Synth;
 namespace TopBins.Settings;
@@ -46,6 +47,8 @@ public static class SettingsScreen
         // Under the two columns, clear of both, and over the back button.
         p.message = UiKit.Label(host, "Message", t, new Vector2(0, 228), new Vector2(1100, 34), "", 22, bold: true, color: UiKit.Palette.Accent);
         UiKit.Button(host, "Settings.Close", t, new Vector2(0, 282), new Vector2(260, 66), "BACK", UiKit.Palette.Go, 30).OnClick(p.ButtonClose).Back();
+        // Small, in the corner: what a player reads out when asked which version they have.
+        UiKit.Label(host, "Version", t, new Vector2(420, 300), new Vector2(280, 24), GameVersion.Line, 15, TextAlign.Right, UiKit.Palette.TextDim);
         p.root = shade;
         shade.SetActive(false);
         return p;

@@ -146,7 +146,7 @@ public sealed partial class GameProcess : IDisposable
         var tfm = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var config = tfm.Parent!;
         var root = config.Parent!.Parent!.Parent!.Parent!;
-        string dll = Path.Combine(root.FullName, "src", "TopBins.Desktop", "bin", config.Name, tfm.Name, "TopBins.Desktop.dll");
+        string dll = Path.Combine(root.FullName, "src", "TopBins.Desktop", "bin", config.Name, tfm.Name, "TopBins.dll");
         Assert.True(File.Exists(dll), $"The desktop game is not built at {dll}: the tests project should build it first.");
         return dll;
     }
