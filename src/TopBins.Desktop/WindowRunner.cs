@@ -117,7 +117,8 @@ public sealed class WindowRunner(GameSession session)
                     placement.Follow(session.TakeWindowSizeRequest());
                     FollowWindowState();
                     input.Apply(_host.Input, CurrentArea());
-                    session.Frame(Raylib.GetFrameTime());
+                    if (session.IsPlayback) PlayRecordedFrames();
+                    else session.Frame(Raylib.GetFrameTime());
                     audio.Play(_host);
                     FollowFrameRate();
                 }
@@ -150,6 +151,19 @@ public sealed class WindowRunner(GameSession session)
             textures.Dispose();
             Raylib.CloseWindow();
             LibraryLog.Detach();
+        }
+    }
+
+    double _playbackDue;
+
+    /// <summary>A playback plays its recorded frames (each with its own time step), --speed of them a drawn frame.</summary>
+    void PlayRecordedFrames()
+    {
+        _playbackDue += session.Options.Speed;
+        while (_playbackDue >= 1 && !session.ShouldStop)
+        {
+            session.Frame(0);
+            _playbackDue -= 1;
         }
     }
 
@@ -268,7 +282,7 @@ public sealed class WindowRunner(GameSession session)
         // batch. Two or three batches a frame either way.
         var batch = Quads.Batch;
         Quads.Batch = null;
-        var background = _host.Camera.backgroundColor.ToRaylib();
+        var background = world.BackgroundOf(_host).ToRaylib();
         Quads.Rect(Quads.White, new Rectangle(area.X, area.Y, area.Width, area.Height), Quads.FullUv, background, background);
         world.Draw(_host, area);
         Quads.Batch = batch;

@@ -61,6 +61,10 @@ public sealed class GameHost : IDisposable
     public FrameProfile Profile { get; } = new();
     public LinkOpener Links { get; }
 
+    /// <summary>A world taken earlier that the window draws in place of the live one, with its own camera (a
+    /// goal replay); null draws the live world.</summary>
+    public WorldSnapshot? ShownWorld { get; set; }
+
     /// <summary>The game's own per-host objects (its state and single instances); the engine never reads it.</summary>
     public object? GameContext { get; set; }
 

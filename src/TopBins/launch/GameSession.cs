@@ -4,6 +4,7 @@ using System.Text.Json;
 using TopBins.Competitions;
 using TopBins.Competitions.FriendMatch;
 using TopBins.Match;
+using TopBins.Match.Replays;
 using TopBins.Recording;
 using TopBins.Services;
 using TopBins.Settings;
@@ -54,13 +55,14 @@ public sealed class GameSession : IDisposable
         if (playback != null)
         {
             RunSetup.ApplyOutside(Host, playback.Header);
-            GoalReplaysShown = playback.Header.Get(RunSetup.GoalReplays) == "yes";
+            ReplayRoom.Of(Host).InWindow = playback.Header.Get(RunSetup.GoalReplays) == "yes";
             ApplyMatchSetup();
             _replayer = new RunReplayer(playback, MatchState.Hash);
             Host.LoadSceneNow(options.Scene ?? TopBinsGame.FirstScene);
             WatchTheMatch();
             return;
         }
+        ReplayRoom.Of(Host).InWindow = !options.Headless;
         if (options.ScriptPath != null)
         {
             _script = ScriptRunner.Parse(File.ReadAllLines(options.ScriptPath), out var error);
@@ -81,12 +83,13 @@ public sealed class GameSession : IDisposable
         }
         if (options.AutoplaySecond) BeforeFrameHook += new AutoplayBot(player: 2).BeforeFrame;
         if (options.RecordAudio != null) _recorder = new AudioRecorder(DesktopSettings.Of(Host).Mix);
-        if (options.RecordPath != null)
+        // The window always records, so a match can be kept from its full-time screen.
+        if (options.RecordPath != null || !options.Headless)
         {
             // The network is asked once: the run sees the same answer all along, and so does its playback.
             bool reachable = OutsideServices.Of(Host).Reachability.IsReachable;
             OutsideServices.Of(Host).Reachability = new FixedReachability(reachable);
-            var header = RunSetup.Header(Host, options, options.Scene ?? TopBinsGame.FirstScene, clockStart, reachable, GoalReplaysShown);
+            var header = RunSetup.Header(Host, options, options.Scene ?? TopBinsGame.FirstScene, clockStart, reachable, ReplayRoom.Of(Host).InWindow);
             _runRecorder = new RunRecorder(header, MatchState.Hash);
             _runRecorder.Listen(Host);
         }
@@ -193,10 +196,6 @@ public sealed class GameSession : IDisposable
 
     /// <summary>True when this run is a playback of a recording (the window's own input is not played).</summary>
     public bool IsPlayback => _replayer != null;
-
-    /// <summary>Whether goal replays hold the match in this run: in the window, as the setting says; never
-    /// headless; in a playback, as they did in the recorded run.</summary>
-    public bool GoalReplaysShown { get; private set; }
 
     /// <summary>A screenshot the script asked for in this frame (taken by the window after drawing).</summary>
     public string TakeScreenshotRequest()

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using TopBins.Looks.Synth;
+using TopBins.Match.Replays;
 using TopBins.Settings;
 namespace TopBins.Match;
 
@@ -97,6 +98,9 @@ public sealed class AutoplayBot
 
     public void BeforeFrame(GameHost host)
     {
+        // A goal replay is watched to its end: the keys stay as they were, so the match goes on afterwards as if
+        // it had not been shown.
+        if (GoalReplay.IsShowing(host)) return;
         var input = host.Input;
         var keys = DesktopSettings.Of(host).Keys;
         if (_tapped != Key.None)

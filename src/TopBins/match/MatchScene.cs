@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using TopBins.Looks;
+using TopBins.Match.Replays;
 using TopBins.Match.TwoPlayers;
 namespace TopBins.Match;
 
@@ -53,6 +54,7 @@ public static class MatchScene
         if (!TwoPlayerMatch.On(Instances.Of(host).State)) PlayerTag.Build(host, human.transform, ball.gameObject, SideMarks.YouTag);
         MatchHud.Build(host, gc, ui, human);
         TwoPlayerMatch.Hud(host, gc);
+        GoalReplay.Build(host);
         Kits(host, humanParts, computerParts);
     }
 

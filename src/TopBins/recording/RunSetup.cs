@@ -9,7 +9,7 @@ namespace TopBins.Recording;
 /// <summary>
 /// The set-up part of a recording's header: the command line's match set-up (the first scene, the mode, two
 /// players, the side, the characters), the outside world the run saw (the network, the house ads' timings),
-/// whether goal replays held the match, and, for a reader, what the match starts from (the characters with
+/// whether it was a window's (where goal replays hold the match), and, for a reader, what the match starts from (the characters with
 /// their level and points, the stadium, the ball, the difficulty). The save itself goes in whole beside it.
 /// </summary>
 public static class RunSetup

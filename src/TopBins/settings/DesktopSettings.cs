@@ -65,6 +65,14 @@ public sealed class DesktopSettings
         }
     }
 
+    /// <summary>Each goal shown again during its celebration (read from the save each time: a playback meets the
+    /// same changes at the same frames).</summary>
+    public bool GoalReplays
+    {
+        get => _store.GetInt(SaveKeys.goal_replays, 1) != 0;
+        set => _store.SetInt(SaveKeys.goal_replays, value ? 1 : 0);
+    }
+
     public bool Fullscreen
     {
         get => _fullscreen;

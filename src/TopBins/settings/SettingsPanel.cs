@@ -21,6 +21,7 @@ public sealed class SettingsPanel : GameBehaviour
     public Sprite musicOn { get => field ?? throw Wiring.Missing(this); set; }
     public Sprite musicOff { get => field ?? throw Wiring.Missing(this); set; }
     public UiText fullscreenCaption { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText goalReplaysCaption { get => field ?? throw Wiring.Missing(this); set; }
     public UiText message { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The screen below owns the switches (the match's also starts and stops its music).</summary>
     public Action toggleSound { get => field ?? throw Wiring.Missing(this); set; }
@@ -83,6 +84,12 @@ public sealed class SettingsPanel : GameBehaviour
         Settings.Fullscreen = !Settings.Fullscreen;
     }
 
+    public void ButtonGoalReplays()
+    {
+        PlaySound(s => s.buttonClick);
+        Settings.GoalReplays = !Settings.GoalReplays;
+    }
+
     /// <summary>Waits for the next key to bind it to this player's action.</summary>
     public void ButtonBind(int player, PlayerAction action)
     {
@@ -135,6 +142,7 @@ public sealed class SettingsPanel : GameBehaviour
         soundIcon.sprite = GameConstants.SoundOn(PlayerPrefs) ? soundOn : soundOff;
         musicIcon.sprite = GameConstants.MusicOn(PlayerPrefs) ? musicOn : musicOff;
         fullscreenCaption.text = Settings.Fullscreen ? "ON" : "OFF";
+        goalReplaysCaption.text = Settings.GoalReplays ? "ON" : "OFF";
         var keys = Settings.Keys;
         foreach (var ((player, action), (face, caption)) in cells)
         {

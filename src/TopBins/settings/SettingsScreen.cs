@@ -54,7 +54,7 @@ public static class SettingsScreen
         return p;
     }
 
-    /// <summary>The left column: the two switches, the two levels and fullscreen.</summary>
+    /// <summary>The left column: the two switches, the two levels, fullscreen and goal replays.</summary>
     static void Sound(GameHost host, SettingsPanel p, Transform box, Vector2 at)
     {
         var settings = DesktopSettings.Of(host);
@@ -71,10 +71,15 @@ public static class SettingsScreen
         Slider(host, column, -80, "EFFECTS VOLUME", "Effects", () => settings.EffectsVolume, v => settings.EffectsVolume = v);
         Slider(host, column, 40, "MUSIC VOLUME", "Music", () => settings.MusicVolume, v => settings.MusicVolume = v);
 
-        Caption(host, column, new Vector2(-110, 160), "FULLSCREEN");
-        var full = UiKit.Button(host, "Settings.Fullscreen", column, new Vector2(130, 160), new Vector2(150, 56), "", UiKit.Palette.Button);
+        Caption(host, column, new Vector2(-110, 118), "FULLSCREEN");
+        var full = UiKit.Button(host, "Settings.Fullscreen", column, new Vector2(130, 118), new Vector2(150, 52), "", UiKit.Palette.Button);
         full.OnClick(p.ButtonFullscreen);
-        p.fullscreenCaption = UiKit.Label(host, "Caption", full.transform, Vector2.Zero, new Vector2(150, 56), "OFF", 26, bold: true);
+        p.fullscreenCaption = UiKit.Label(host, "Caption", full.transform, Vector2.Zero, new Vector2(150, 52), "OFF", 26, bold: true);
+
+        Caption(host, column, new Vector2(-110, 180), "GOAL REPLAYS");
+        var replays = UiKit.Button(host, "Settings.GoalReplays", column, new Vector2(130, 180), new Vector2(150, 52), "", UiKit.Palette.Button);
+        replays.OnClick(p.ButtonGoalReplays);
+        p.goalReplaysCaption = UiKit.Label(host, "Caption", replays.transform, Vector2.Zero, new Vector2(150, 52), "ON", 26, bold: true);
     }
 
     static void Slider(GameHost host, Transform column, float y, string title, string name, Func<float> read, Action<float> write)

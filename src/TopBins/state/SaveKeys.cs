@@ -109,6 +109,8 @@ public static class SaveKeys
     public const string volume_effects = "volume_effects";
     /// <summary>Music level, a float from 0 to 1 (default 1).</summary>
     public const string volume_music = "volume_music";
+    /// <summary>1 when each goal is shown again at half speed during its celebration (default 1).</summary>
+    public const string goal_replays = "goal_replays";
     /// <summary>1 when the window fills the screen (default 0).</summary>
     public const string fullscreen = "fullscreen";
     /// <summary>The window's size in screen pixels and the position of its top-left corner, as last left.</summary>
