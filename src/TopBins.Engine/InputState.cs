@@ -55,6 +55,10 @@ public sealed class InputState
 
     public void ReleaseAllKeys() => Array.Clear(_nextHeld);
 
+    /// <summary>Whether the writers hold the key for the coming frame (an online match reads its player's keys
+    /// here before it decides what the frame plays).</summary>
+    public bool Upcoming(Key k) => (uint)k < (uint)_nextHeld.Length && _nextHeld[(int)k];
+
     public void SetPointer(Vector2 canvasPosition, bool held, bool active = true)
     {
         _nextPointer = canvasPosition;

@@ -79,6 +79,8 @@ public sealed class CrossSceneState
         /// <summary>True when a second person plays the far side ("PLAYER 2") instead of the computer: the match
         /// counts for nobody's career.</summary>
         public bool twoPlayers;
+        /// <summary>True when that second person plays on another machine: an online match.</summary>
+        public bool online;
     }
 
     public sealed class WorldCupStatics

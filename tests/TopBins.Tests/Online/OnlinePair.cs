@@ -1,0 +1,59 @@
+#nullable enable
+using System.Diagnostics;
+using System.Net;
+using TopBins.Online;
+
+namespace TopBins.Tests.Online;
+
+/// <summary>A host and a joiner in one process, on the loopback address and a port the system picks, ticked in
+/// turn; bounded in passes and in time.</summary>
+public sealed class OnlinePair : IDisposable
+{
+    public const string Version = "test-1";
+
+    public OnlinePair(bool bots = true, bool paced = false, NetSimulation? sim = null, string? joinCode = null, string joinVersion = Version, int seed = 7)
+    {
+        Code = RoomCode.New();
+        HostLink = OnlineLink.Host(0, Code, Version, sim, IPAddress.Loopback);
+        Host = new OnlineMatch(HostLink, new OnlineMatchOptions
+        {
+            Pick = OnlineMatchHost.BasePick(17),
+            MakeHeader = (mine, theirs) => new MatchHeader(seed, 1, 2, false, true, mine, theirs),
+            StartAtOnce = true,
+            Paced = paced,
+            Bot = bots,
+        });
+        JoinerLink = OnlineLink.Join(new IPEndPoint(IPAddress.Loopback, HostLink.Port), joinCode ?? Code, joinVersion, sim);
+        Joiner = new OnlineMatch(JoinerLink, new OnlineMatchOptions { Pick = OnlineMatchHost.BasePick(1), Paced = paced, Bot = bots });
+    }
+
+    public string Code { get; }
+    public OnlineLink HostLink { get; }
+    public OnlineLink JoinerLink { get; }
+    public OnlineMatch Host { get; }
+    public OnlineMatch Joiner { get; }
+
+    /// <summary>Ticks both until the condition holds; false after <paramref name="seconds"/> of wall time.</summary>
+    public bool Until(Func<bool> condition, double seconds, Action? eachPass = null)
+    {
+        var wall = Stopwatch.StartNew();
+        var last = wall.Elapsed.TotalSeconds;
+        for (int pass = 0; pass < 10_000_000 && wall.Elapsed.TotalSeconds < seconds; pass++)
+        {
+            if (condition()) return true;
+            double now = wall.Elapsed.TotalSeconds;
+            Host.Tick(now - last);
+            Joiner.Tick(now - last);
+            last = now;
+            eachPass?.Invoke();
+            if (pass % 64 == 0) Thread.Sleep(0);
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        Joiner.Dispose();
+        Host.Dispose();
+    }
+}
