@@ -65,7 +65,7 @@ public sealed class OnlineMatch : IDisposable
     Lockstep? _lockstep;
     MatchHeader? _header;
     double _due, _lastSendMs = -1000, _stallStartMs = -1;
-    int _sentUntil = -1, _framesSinceAdapt;
+    int _sentUntil = -1, _framesSinceAdapt, _botFrame = -1;
     bool _holdBack;
     long _bytesAtStart, _bytesReceivedAtStart;
     double _startMs;
@@ -262,7 +262,12 @@ public sealed class OnlineMatch : IDisposable
         int played = 0;
         while (_due >= FrameSeconds - 1e-9 && played < MaxCatchUp)
         {
-            _bot?.BeforeFrame(host);
+            // The bot looks once a frame, so what it plays depends on the match alone, never on how long a wait was.
+            if (_botFrame != ls.Frame)
+            {
+                _botFrame = ls.Frame;
+                _bot?.BeforeFrame(host);
+            }
             ls.AddLocal(ReadLocal(host));
             SendInputs(force: false);
             if (!ls.CanAdvance)

@@ -38,7 +38,7 @@ public sealed class OnlinePair : IDisposable
     {
         var wall = Stopwatch.StartNew();
         var last = wall.Elapsed.TotalSeconds;
-        for (int pass = 0; pass < 10_000_000 && wall.Elapsed.TotalSeconds < seconds; pass++)
+        for (int pass = 0; pass < 1_000_000_000 && wall.Elapsed.TotalSeconds < seconds; pass++)
         {
             if (condition()) return true;
             double now = wall.Elapsed.TotalSeconds;
