@@ -32,6 +32,12 @@ public static class CommandLine
           --now "YYYY-MM-DD HH:MM:SS"
                                start the game's clock at this local time (it runs on from there)
           --network            a headless run uses the machine's network (by default it plays offline)
+          --host PORT          host an online friend match on this UDP port (forward it on the router to play
+                               over the internet); the room code is printed, or given with --room
+          --join HOST:PORT     join the online friend match hosted at that address (with --room)
+          --room CODE          the six letters and digits of the room
+          --net-sim LATENCY_MS,JITTER_MS,LOSS_PERCENT
+                               make the network that bad on purpose (each packet received is late and some are lost)
           --write-sounds DIR   write every sound of the game as a WAV file and exit
           --write-gallery DIR  paint the picture sheets (characters, boots, balls, stadiums, effects,
                                interface) as PNG files and exit
@@ -125,6 +131,38 @@ public static class CommandLine
                         o = o with { Speed = speed };
                         break;
                     }
+                case "--host":
+                    {
+                        string v = Next();
+                        if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port < 1 || port > 65535)
+                            return Fail($"--host takes a UDP port from 1 to 65535, not \"{v}\"");
+                        o = o with { HostPort = port };
+                        break;
+                    }
+                case "--join":
+                    {
+                        string v = Next();
+                        if (v == null || !System.Net.IPEndPoint.TryParse(v, out var at) || at.Port == 0)
+                            return Fail($"--join takes an address and a port, such as 192.168.1.20:{TopBins.Online.OnlineLink.DefaultPort} or [::1]:{TopBins.Online.OnlineLink.DefaultPort}, not \"{v}\"");
+                        o = o with { Join = at };
+                        break;
+                    }
+                case "--room":
+                    {
+                        string v = Next();
+                        if (TopBins.Online.RoomCode.Parse(v) is not { } code)
+                            return Fail($"--room takes the room's {TopBins.Online.RoomCode.Length} letters and digits, not \"{v}\"");
+                        o = o with { Room = code };
+                        break;
+                    }
+                case "--net-sim":
+                    {
+                        string v = Next();
+                        if (v == null) return Fail("--net-sim needs LATENCY_MS,JITTER_MS,LOSS_PERCENT, e.g. 60,20,5");
+                        if (TopBins.Online.NetSimulation.Parse(v, out string simError) is not { } sim) return Fail(simError);
+                        o = o with { NetSim = sim };
+                        break;
+                    }
                 case "--seed" or "--frames" or "--opponent" or "--player":
                     {
                         string v = Next();
@@ -180,6 +218,14 @@ public static class CommandLine
             if (clash.name != null) return o with { Error = $"--replay plays the recording as it was recorded; leave out {clash.name}" };
         }
         else if (o.Speed != 1) return o with { Error = "--speed is the speed of a playback; give it with --replay FILE" };
+        if (o.HostPort != 0 && o.Join != null)
+            return o with { Error = "--host and --join cannot go together: one copy hosts, the other joins" };
+        if (o.Join != null && o.Room == null)
+            return o with { Error = "--join needs the room code the host was given: --room CODE" };
+        if (!o.Online && (o.Room != null || o.NetSim != null))
+            return o with { Error = "--room and --net-sim belong to an online match: add --host PORT or --join HOST:PORT" };
+        if (o.Online && (o.RecordPath != null || o.ReplayPath != null || o.TwoPlayers || o.AutoplaySecond || o.ScriptPath != null || (o.Mode != null && (!ModeTable.Game.TryParse(o.Mode, out var onlineMode) || onlineMode != MODE.FRIENDMATCH))))
+            return o with { Error = "an online match is a friend match of one player on each machine: leave out --record, --replay, --two-players, --autoplay 2 or both, --script and --mode" };
         if (o.ScriptPath != null && !File.Exists(o.ScriptPath))
             return o with { Error = $"the script file \"{o.ScriptPath}\" does not exist" };
         return o;

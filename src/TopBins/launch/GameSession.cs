@@ -6,6 +6,7 @@ using TopBins.Competitions.FriendMatch;
 using TopBins.Match;
 using TopBins.Match.Replays;
 using TopBins.Recording;
+using TopBins.Online;
 using TopBins.Services;
 using TopBins.Settings;
 namespace TopBins.Launch;
@@ -74,6 +75,21 @@ public sealed class GameSession : IDisposable
             }
         }
         ApplyMatchSetup();
+        if (options.Online)
+        {
+            try
+            {
+                Online = OnlineRun.Start(Host, DataDir, hosting: options.HostPort != 0, options.HostPort, options.Join, options.Room,
+                    options.NetSim, options.Player, Seed, windowed: !options.Headless, bot: options.Autoplay);
+            }
+            catch (OnlineException e)
+            {
+                Host.Dispose();
+                throw new ArgumentException(e.Message);
+            }
+            if (options.HostPort != 0) Console.Error.WriteLine($"TopBins: room {Online.Room} is open on port {Online.Match.Link.Port}");
+            return;
+        }
         if (options.Autoplay)
         {
             // A script drives the screens itself; without one the bot finds its way to the mode it was given.
@@ -104,6 +120,8 @@ public sealed class GameSession : IDisposable
     };
 
     public LaunchOptions Options { get; }
+    /// <summary>The online match of <c>--host</c> or <c>--join</c>; null otherwise.</summary>
+    public OnlineRun Online { get; }
     public GameHost Host { get; }
     public string DataDir { get; }
     public int Seed { get; }
@@ -229,6 +247,7 @@ public sealed class GameSession : IDisposable
             long f = Host.Time.frameCount;
             if (Failure != null || _stopRequested) return true;
             if (_replayer != null) return _replayer.Done || Options.Frames is { } m && f >= m;
+            if (Online != null) return Online.Done;
             if (Options.Frames is { } n) return f >= n;
             if (_script != null) return _script.Done;
             // The scene the match led to has its first frame before the run stops (the full-time screen records the
@@ -246,19 +265,24 @@ public sealed class GameSession : IDisposable
     public string SummaryJson()
     {
         // Written field by field (no reflection): a trimmed build prints it too, and the exit compiles less.
+        // An online match is played in a host of its own: the line tells of that one (its goals are player 1's, the
+        // host's, on both sides).
+        var shown = Online?.Match.MatchHost ?? Host;
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteString("scene", Host.Scenes.ActiveName);
-            w.WriteNumber("frames", Host.Time.frameCount);
-            w.WriteNumber("gameSeconds", Math.Round(Host.Time.timeAsDouble, 3));
-            w.WriteNumber("seed", Seed);
-            if (_matchRan)
+            w.WriteString("scene", shown.Scenes.ActiveName);
+            w.WriteNumber("frames", shown.Time.frameCount);
+            w.WriteNumber("gameSeconds", Math.Round(shown.Time.timeAsDouble, 3));
+            w.WriteNumber("seed", Online?.Match.Header?.Seed ?? Seed);
+            if (_matchRan || Online?.Match.MatchHost != null)
             {
-                w.WriteNumber("goals", State.GameController.goals);
-                w.WriteNumber("goalsConceded", State.GameController.goalsConceded);
+                var gc = Instances.Of(shown).State.GameController;
+                w.WriteNumber("goals", gc.goals);
+                w.WriteNumber("goalsConceded", gc.goalsConceded);
             }
+            Online?.WriteSummary(w);
             if (_replayer != null)
             {
                 if (_replayer.Diverged)
@@ -278,11 +302,18 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs without a window until the stop rule holds, at 1/60 s per frame.</summary>
     public void RunHeadless()
     {
+        if (Online != null)
+        {
+            Online.RunHeadless(() => _stopRequested);
+            if (Online.Ending is { } why) Console.Error.WriteLine($"TopBins: {why}");
+            return;
+        }
         while (!ShouldStop) Frame(HeadlessFrameTime);
     }
 
     public void Dispose()
     {
+        Online?.Dispose();
         if (_recorder != null) WriteRecording(Options.RecordAudio);
         if (_runRecorder != null && Options.RecordPath != null) WriteRunRecording(Options.RecordPath);
         Host.Dispose();

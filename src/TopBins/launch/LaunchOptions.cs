@@ -34,6 +34,15 @@ public sealed record LaunchOptions
     public string ReplayPath { get; init; }
     /// <summary>Recorded frames played per frame of the window during a playback (headless runs go flat out).</summary>
     public float Speed { get; init; } = 1;
+    /// <summary>Host an online match on this port (0 is none).</summary>
+    public int HostPort { get; init; }
+    /// <summary>Join an online match at this address ("HOST:PORT").</summary>
+    public System.Net.IPEndPoint Join { get; init; }
+    /// <summary>The room code of an online match: the host's own, or the one the joiner was given.</summary>
+    public string Room { get; init; }
+    /// <summary>A bad network made on purpose for an online match.</summary>
+    public Online.NetSimulation NetSim { get; init; }
+    public bool Online => HostPort != 0 || Join != null;
     public string WriteSoundsDir { get; init; }
     public string WriteGalleryDir { get; init; }
     public string WriteIconsDir { get; init; }

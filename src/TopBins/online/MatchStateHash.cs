@@ -1,9 +1,11 @@
 #nullable enable
+using TopBins.Recording;
+
 namespace TopBins.Online;
 
 /// <summary>
-/// A 64-bit hash of what two copies of one match must agree on: every body's position, rotation and velocities
-/// bit for bit, the score, the frame and physics step counts and where the random source stands.
+/// The state two copies of one match must agree on, as a recording checks its playback by (every body, the
+/// score, the clock, the random source: <see cref="MatchState"/>), folded into the 64 bits that travel.
 /// </summary>
 public static class MatchStateHash
 {
@@ -12,32 +14,12 @@ public static class MatchStateHash
     public static ulong Of(GameHost host)
     {
         ulong h = Offset;
-        var state = Instances.Of(host).State;
-        Mix(ref h, host.Time.frameCount);
-        Mix(ref h, host.Time.fixedStepCount);
-        Mix(ref h, host.Random.Draws);
-        Mix(ref h, state.GameController.goals);
-        Mix(ref h, state.GameController.goalsConceded);
-        foreach (var body in host.Physics.Bodies)
-        {
-            Mix(ref h, body.position.X);
-            Mix(ref h, body.position.Y);
-            Mix(ref h, body.rotation);
-            Mix(ref h, body.velocity.X);
-            Mix(ref h, body.velocity.Y);
-            Mix(ref h, body.angularVelocity);
-        }
+        foreach (var (_, value) in MatchState.Hash(host).Fields)
+            for (int i = 0; i < 8; i++)
+            {
+                h ^= (byte)(value >> (8 * i));
+                h *= Prime;
+            }
         return h;
-    }
-
-    static void Mix(ref ulong h, float v) => Mix(ref h, BitConverter.SingleToInt32Bits(v));
-
-    static void Mix(ref ulong h, long v)
-    {
-        for (int i = 0; i < 8; i++)
-        {
-            h ^= (byte)(v >> (8 * i));
-            h *= Prime;
-        }
     }
 }

@@ -104,6 +104,12 @@ public static class SaveKeys
     /// <summary>1 once the start-up age question has been answered.</summary>
     public const string select_age = "select_age";
 
+    // Online matches: their own record, apart from the career's counters
+    /// <summary>Online matches won, drawn and lost (default 0).</summary>
+    public const string online_win = "online_win";
+    public const string online_draw = "online_draw";
+    public const string online_lose = "online_lose";
+
     // Desktop settings: this machine's own, kept beside the progress (volumes, fullscreen, the window, the keys)
     /// <summary>Effects level, a float from 0 to 1 (default 1).</summary>
     public const string volume_effects = "volume_effects";
