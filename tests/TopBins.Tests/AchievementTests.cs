@@ -64,7 +64,7 @@ public class AchievementTests
     }
 
     [Fact]
-    public void A_claim_pays_its_coins_a_second_later_once_and_the_last_claim_hides_the_badge()
+    public void A_claim_pays_its_coins_once_the_counter_shows_them_a_second_later_and_the_last_claim_hides_the_badge()
     {
         using var g = Menu(s => { s.SetInt(Flag(5), 1); s.SetInt(Flag(21), 1); });
         RewardScreens.Click(g, "Menu.Achievements");
@@ -80,11 +80,13 @@ public class AchievementTests
         Assert.True(list.Entries[5].obj_ok.activeSelf);
         Assert.Equal("1", list.txt_number_open_get_achi.text);
         Assert.Equal("1", list.txt_number_achieved.text);
-        g.Seconds(0.9);
-        Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
-        g.Seconds(0.15);
+        // The coins are paid with the claim; the counter takes them in when they land, a second later.
         int first = AchievementTable.Rows[5].Reward;
         Assert.Equal(first, g.Store.GetInt(SaveKeys.str_money));
+        g.Seconds(0.9);
+        Assert.Equal(0, RewardScreens.ShownCoins(g));
+        g.Seconds(0.15);
+        Assert.Equal(first, RewardScreens.ShownCoins(g));
         // A second claim of the same entry pays nothing.
         list.Claim(list.Entries[5]);
         g.Seconds(1.1);
@@ -111,6 +113,7 @@ public class AchievementTests
             s.VersusScreen.leftOrRight = 1;
         });
         g.Store.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(TestGame.Now.Date));
+        g.State.GameController.matchEnded = true;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         int coins = g.Store.GetInt(SaveKeys.str_money);

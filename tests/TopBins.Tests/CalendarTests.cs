@@ -68,10 +68,11 @@ public class CalendarTests
                 continue;
             }
             Assert.Empty(g.Host.Ui.FindButtons("Daily.Claim"));
-            g.Seconds(1.15);
-            Assert.Equal(before, Money(g));
-            g.Seconds(0.1);
             Assert.Equal(before + CalendarRules.Coins[entry], Money(g));
+            g.Seconds(1.15);
+            Assert.Equal(before, RewardScreens.ShownCoins(g));
+            g.Seconds(0.1);
+            Assert.Equal(before + CalendarRules.Coins[entry], RewardScreens.ShownCoins(g));
             Assert.True(Open(g));
             g.Seconds(1.5);
             Assert.False(Open(g));
@@ -156,7 +157,7 @@ public class CalendarTests
     }
 
     [Fact]
-    public void Later_closes_the_calendar_for_this_visit_and_a_claim_is_paid_even_if_the_menu_is_left_at_once()
+    public void Later_closes_the_calendar_for_this_visit_and_a_claim_is_paid_when_the_menu_is_left_at_once()
     {
         using var g = Visit(Today);
         Click(g, "Menu.CloseDaily");
@@ -170,8 +171,6 @@ public class CalendarTests
         Click(g, "Menu.FriendMatch");
         g.Frames(1);
         Assert.Equal("FriendMatch", g.Host.Scenes.ActiveName);
-        Assert.Equal(0, Money(g));
-        g.Seconds(1.3);
         Assert.Equal(1000, Money(g));
     }
 
@@ -195,12 +194,13 @@ public class CalendarTests
             Assert.True(menu.obj_daily_bonus.activeSelf);
             return;
         }
-        // Paid 1.2 s after the reward, the calendar closed 2.75 s after it.
+        // Paid with the reward, shown 1.2 s after it, the calendar closed 2.75 s after it.
         Assert.Equal(3, g.Store.GetInt(SaveKeys.str_number_daily));
-        g.Game.Seconds(1.1);
-        Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
-        g.Game.Seconds(0.15);
         Assert.Equal(2400, g.Store.GetInt(SaveKeys.str_money));
+        g.Game.Seconds(1.1);
+        Assert.Equal(0, RewardScreens.ShownCoins(g.Game));
+        g.Game.Seconds(0.15);
+        Assert.Equal(2400, RewardScreens.ShownCoins(g.Game));
         Assert.True(menu.obj_daily_bonus.activeSelf);
         g.Game.Seconds(1.55);
         Assert.False(menu.obj_daily_bonus.activeSelf);

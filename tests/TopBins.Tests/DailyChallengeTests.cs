@@ -139,6 +139,7 @@ public class DailyChallengeTests : TempDataDir
         g.State.GameController.goals = goals;
         g.State.GameController.goalsConceded = conceded;
         g.State.VersusScreen.leftOrRight = 1;
+        g.State.GameController.matchEnded = true;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         var ft = g.Get<FullTime>();
@@ -208,6 +209,7 @@ public class DailyChallengeTests : TempDataDir
         Assert.Equal(1, h.State.VersusScreen.teamAI);
         h.State.GameController.goals = 3;
         h.State.GameController.goalsConceded = 0;
+        h.State.GameController.matchEnded = true;
         h.Host.LoadSceneNow(FullTimeScene.Name);
         h.Frames(2);
         Assert.Equal(1100, Money(h));

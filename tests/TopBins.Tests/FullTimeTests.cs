@@ -21,6 +21,7 @@ public class FullTimeTests
         g.Store.SetInt(SaveKeys.id_player, teamPlayer);
         g.Store.SetInt(SaveKeys.value_team_ai_friendmatch, teamAI);
         store?.Invoke(g.Store);
+        g.State.GameController.matchEnded = true;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         return g;

@@ -16,6 +16,7 @@ public class FullTimeWaysOnTests
         s.VersusScreen.leftOrRight = 1;
         s.VersusScreen.teamAI = 12;
         s.VersusScreen.teamPlayer = 5;
+        s.GameController.matchEnded = true;
     }
 
     static void Press(GameHost host, Key key)
@@ -76,6 +77,7 @@ public class FullTimeWaysOnTests
         OutsideServices.Of(g.Host).Settings.storeLink = link;
         // The fourth full-time screen brings the prompt.
         g.Store.SetInt(SaveKeys.str_show_rate, 3);
+        g.State.GameController.matchEnded = true;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         var rate = g.Get<RatingPrompt>();

@@ -55,22 +55,23 @@ public class GiftTests
     }
 
     [Fact]
-    public void Two_gifts_five_minutes_apart_pay_their_coins_two_seconds_after_each_ad()
+    public void Two_gifts_five_minutes_apart_pay_their_coins_with_each_ad_and_show_them_two_seconds_later()
     {
         using var g = MenuWithAds(RewardScreens.Watch.ToTheEnd, taken: 3);
         var gift = g.Game.Get<TimedGift>();
         Assert.Equal("380", gift.txt_coin_reward.text);
         RewardScreens.WatchAd(g, "Menu.Gift", RewardScreens.Watch.ToTheEnd);
-        // The gift counts as taken at once, its coins two seconds later.
+        // The gift counts as taken at once, with its coins; the counter shows them two seconds later.
         Assert.Equal(4, g.Store.GetInt(SaveKeys.str_watchads_daily));
+        Assert.Equal(380, g.Store.GetInt(SaveKeys.str_money));
         g.Frames(1);
         Assert.Equal("00:04:59", gift.txt_time_daily.text);
         Assert.False(gift.btn_dailygift.interactable);
         Assert.Equal("390", gift.txt_coin_reward.text);
         g.Game.Seconds(1.9);
-        Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
+        Assert.Equal(0, RewardScreens.ShownCoins(g.Game));
         g.Game.Seconds(0.15);
-        Assert.Equal(380, g.Store.GetInt(SaveKeys.str_money));
+        Assert.Equal(380, RewardScreens.ShownCoins(g.Game));
         // Two seconds on (the stored time keeps whole seconds, so the last digit may be one lower).
         Assert.Contains(gift.txt_time_daily.text, new[] { "00:04:57", "00:04:56" });
 

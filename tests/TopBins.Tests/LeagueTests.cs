@@ -131,6 +131,7 @@ public class LeagueTests : TempDataDir
         Click(g, LevelButton(tier, level));
         g.State.GameController.goals = goals;
         g.State.GameController.goalsConceded = conceded;
+        g.State.GameController.matchEnded = true;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
 

@@ -74,6 +74,7 @@ public class LooksTests
             s.VersusScreen.teamAI = 12;
             s.VersusScreen.leftOrRight = 1;
         });
+        g.State.GameController.matchEnded = true;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         var ft = g.Get<FullTime>();
@@ -122,6 +123,7 @@ public class LooksTests
         });
         // The fourth full-time screen brings the prompt.
         g.Store.SetInt(SaveKeys.str_show_rate, 3);
+        g.State.GameController.matchEnded = true;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         var rate = g.Get<RatingPrompt>();

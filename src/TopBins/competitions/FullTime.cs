@@ -62,6 +62,13 @@ public sealed partial class FullTime : GameBehaviour
             bank.musicBG.mute = true;
         }
         MatchResult = Goals > Conceded ? Result.Win : Goals == Conceded ? Result.Draw : Result.Loss;
+        bool played = State.GameController.matchEnded;
+        State.GameController.matchEnded = false;
+        if (!played)
+        {
+            ShowWithoutMatch();
+            return;
+        }
         if (!Rules.KeepsRecord(this))
         {
             ShowWithoutRecord();
@@ -81,6 +88,21 @@ public sealed partial class FullTime : GameBehaviour
         ShowSides();
         SetupScoreStage();
         ShowRatingWhenFree();
+    }
+
+    /// <summary>A full-time screen that no played match led to (the scene opened from the command line): the
+    /// characters and the score as they stand, and nothing paid, counted or raised.</summary>
+    void ShowWithoutMatch()
+    {
+        ShowStadium();
+        ShowSides();
+        amountMoneyMatch = 0;
+        ShowCoins(0);
+        btnx2?.SetActive(false);
+        obj_replay?.SetActive(false);
+        obj_continue_survival?.SetActive(false);
+        obj_result?.SetActive(true);
+        Host.Log.Info("Full time without a match played: nothing is paid or counted.");
     }
 
     void ShowStadium()
@@ -245,7 +267,7 @@ public sealed partial class FullTime : GameBehaviour
 
     protected override void Update()
     {
-        _coins.Show(PlayerPrefs, money);
+        _coins.Show(this, money);
         var rate = Instance<RatingPrompt>();
         walletBox.SetActive(rate?.panelRate == null || !rate.panelRate.activeSelf);
     }

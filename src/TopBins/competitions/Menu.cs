@@ -221,7 +221,7 @@ public sealed class Menu : GameBehaviour
 
     CoinCounter _coins;
 
-    protected override void Update() => _coins.Show(PlayerPrefs, textMoney, txt_money_dailygift);
+    protected override void Update() => _coins.Show(this, textMoney, txt_money_dailygift);
 
     /// <summary>While the daily challenge panel is open, the match modes wait (training always works).</summary>
     bool ChallengeOpen => obj_daily_challenge != null && obj_daily_challenge.activeSelf;

@@ -32,6 +32,7 @@ public sealed partial class GameController
     public void ButtonExitSaveMe()
     {
         PlaySound(s => s.buttonClick);
+        State.GameController.matchEnded = true;
         Scenes.LoadScene(FullTimeScene.Name);
     }
 

@@ -384,6 +384,7 @@ public sealed partial class GameController : GameBehaviour
         yield return Wait.Seconds(2);
         img_whistle.SetActive(false);
         yield return Wait.Seconds(1);
+        State.GameController.matchEnded = true;
         Scenes.LoadScene(FullTimeScene.Name);
     }
 

@@ -7,9 +7,10 @@ namespace TopBins.Progression;
 
 /// <summary>
 /// The coin flight of the reward screens: a burst at the reward, then coins that fly in pairs to the coin
-/// counter, shrinking and turning, each met there by a glint and the coin sound. Any screen can start it:
-/// <see cref="Pay"/> shows the flight and pays the coins when their wait ends; <see cref="Fly"/> only shows it.
-/// Both run as a routine of the calling behaviour, so the coins go with its scene; the payment does not.
+/// counter, shrinking and turning, each met there by a glint and the coin sound. It is only a picture of coins
+/// already paid: <see cref="Pay"/> pays them at once and shows them flying (the counter takes them in when the
+/// wait ends); <see cref="Fly"/> only shows a flight. Both run as a routine of the calling behaviour, so the
+/// coins on screen go with its scene; the payment was made before they set off.
 /// </summary>
 public static class CoinFlight
 {
@@ -39,8 +40,8 @@ public static class CoinFlight
         owner.StartRoutine(nameof(MoveCoin), MoveCoin(owner, from, seconds, to, delay, coins));
 
     /// <summary>
-    /// The flight of <see cref="Fly"/>, and <paramref name="amount"/> coins added to "money"
-    /// <paramref name="payAfter"/> seconds from now. The coins are paid even if the screen is left meanwhile.
+    /// <paramref name="amount"/> coins added to "money" now, in the frame of the claim, and the flight of
+    /// <see cref="Fly"/>; the counters show the coins <paramref name="payAfter"/> seconds from now.
     /// </summary>
     public static Routine Pay(GameBehaviour owner, Transform from, Transform to, int amount, float payAfter, float seconds, float delay, int coins = Coins)
     {

@@ -10,7 +10,7 @@ namespace TopBins.Services;
 /// matches any purpose. Each shared screen that asks for rewarded ads has its rows here, and a mode's own screens
 /// theirs in the mode's row (<see cref="ModeRow.RewardedAds"/>). The ad manager looks a pair up when a rewarded ad
 /// has been watched to the end; a pair without a row pays nothing.
-/// Coins that arrive after a wait are paid by the coin purse, which outlives a screen left meanwhile.
+/// Coins shown flying are paid by the coin purse at once, in the frame of the grant.
 /// </summary>
 public static class RewardGrants
 {

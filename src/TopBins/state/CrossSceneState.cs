@@ -68,6 +68,9 @@ public sealed class CrossSceneState
         public int goalsConceded;
         /// <summary>Save-me allowance of the match.</summary>
         public int int_SaveMe;
+        /// <summary>True from the end of a played match until its full-time screen has taken the result: a
+        /// full-time screen reached any other way (a jump into the scene) pays and counts nothing.</summary>
+        public bool matchEnded;
     }
 
     public sealed class FriendMatchStatics

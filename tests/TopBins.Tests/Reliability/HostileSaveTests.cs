@@ -78,6 +78,7 @@ public sealed class HostileSaveTests : IDisposable
         using var g = new TestGame(dataDir: _dir);
         g.State.Menu.mode = MODE.FRIENDMATCH;
         g.State.GameController.goals = 2;
+        g.State.GameController.matchEnded = true;
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         foreach (var key in new[] { SaveKeys.str_money, SaveKeys.win, SaveKeys.level_user, SaveKeys.kn_user })

@@ -201,6 +201,6 @@ public sealed class LeagueController : GameBehaviour
 
     protected override void Update()
     {
-        _coins.Show(PlayerPrefs, textMoney);
+        _coins.Show(this, textMoney);
     }
 }

@@ -142,7 +142,7 @@ public sealed partial class WorldCupController : WorldCupPick
     protected override void Update()
     {
         wcPlayer = PlayerPrefs.GetInt(SaveKeys.value_team_player_wc, 0);
-        _coins.Show(PlayerPrefs, textMoney);
+        _coins.Show(this, textMoney);
         if (isSelectTeamWC == 1 && !reset.gameObject.activeSelf) reset.gameObject.SetActive(true);
         ShowPanelChrome();
     }

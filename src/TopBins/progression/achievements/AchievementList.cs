@@ -11,7 +11,7 @@ namespace TopBins.Progression.Achievements;
 /// </summary>
 public sealed class AchievementList : GameBehaviour
 {
-    /// <summary>The claimed coins fly after this delay, take this long, and arrive after the wait.</summary>
+    /// <summary>The claimed coins fly after this delay, take this long, and reach the counter after the wait.</summary>
     const float FlightDelay = 0.25f, FlightSeconds = 1f, CoinWait = 1f;
 
     /// <summary>The flags as read when the list was built.</summary>
@@ -82,8 +82,9 @@ public sealed class AchievementList : GameBehaviour
         _wasOpen = open;
     }
 
-    /// <summary>Collects a reached achievement: the tick shows, the counts change, and its coins fly to the
-    /// counter and arrive a second later. Anything but a reached achievement pays nothing.</summary>
+    /// <summary>Collects a reached achievement: the flag and its coins are stored together, the tick shows, the
+    /// counts change, and the coins fly to the counter, which takes them in a second later. Anything but a
+    /// reached achievement pays nothing.</summary>
     public void Claim(AchievementRow e)
     {
         if (!AchievementFlags.Collect(PlayerPrefs, e.id)) return;

@@ -16,7 +16,7 @@ namespace TopBins.Progression.Calendar;
 /// </summary>
 public sealed class RewardCalendar : GameBehaviour
 {
-    /// <summary>Seconds of the claim's coin flight and its start delay; the coins arrive after the wait below.</summary>
+    /// <summary>Seconds of the claim's coin flight and its start delay; the counter takes the coins in after the wait below.</summary>
     const float FlightSeconds = 2.1f, FlightDelay = 0.05f, CoinWait = 1.2f;
     /// <summary>Seconds after a coin claim before the calendar closes.</summary>
     const float HideAfter = 2.75f;
@@ -198,7 +198,7 @@ public sealed class RewardCalendar : GameBehaviour
         PlayerPrefs.SetInt(SaveKeys.str_number_daily, CalendarRules.Next(StoredDay(PlayerPrefs)));
     }
 
-    /// <summary>Adds <paramref name="coin"/> to "money" after <paramref name="t"/> seconds, even if the menu is left meanwhile.</summary>
+    /// <summary>Adds <paramref name="coin"/> to "money" now, with the claim; the counter shows them after <paramref name="t"/> seconds.</summary>
     public void AddCoins(float t, int coin) => Service<CoinPurse>().Credit(coin, t);
 
     IEnumerator HidePanel()

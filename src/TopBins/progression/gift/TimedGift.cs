@@ -16,7 +16,7 @@ public sealed class TimedGift : GameBehaviour
 {
     public const int BaseCoins = 350, CoinsPerGift = 10;
     public static readonly TimeSpan Lock = TimeSpan.FromMinutes(5);
-    /// <summary>The gift's coins fly after this delay, take this long, and arrive after the wait.</summary>
+    /// <summary>The gift's coins fly after this delay, take this long, and reach the counter after the wait.</summary>
     const float FlightDelay = 1f, FlightSeconds = 1f, CoinWait = 2f;
     /// <summary>The ready gift's wobble: turns a second, and how far it swells and leans.</summary>
     const float WobblePace = 1.3f, WobbleSwell = 0.08f, WobbleLean = 7f;
@@ -148,8 +148,8 @@ public sealed class TimedGift : GameBehaviour
         Ads.ShowReward();
     }
 
-    /// <summary>The ad was watched to the end: the gift's coins fly and arrive after two seconds, and the gift
-    /// locks for five minutes. A gift still locked pays nothing.</summary>
+    /// <summary>The ad was watched to the end: the gift's coins are paid with the lock (one commit), fly, and
+    /// reach the counter after two seconds; the gift locks for five minutes. A gift still locked pays nothing.</summary>
     public void GrantGift()
     {
         if (Locked) return;
