@@ -145,14 +145,14 @@ public sealed class CoinFlightKillTests : TempDataDir
                 RewardScreens.Click(g, "Daily.Claim");
                 return SaveKeys.str_number_daily;
             case Reward.CalendarDoubled:
-                RewardGrants.Find(MenuScene.Name, "GetPrizeDailyX2")(g.Host);
+                RewardGrants.Find(g.Host, MenuScene.Name, "GetPrizeDailyX2")(g.Host);
                 return SaveKeys.str_number_daily;
             case Reward.Achievement:
                 RewardScreens.Click(g, "Menu.Achievements");
                 RewardScreens.Click(g, "Achievements.Claim6");
                 return SaveKeys.Key(SaveKeys.str_is_achievement, 5);
             case Reward.Gift:
-                RewardGrants.Find(MenuScene.Name, "GetRewardAds")(g.Host);
+                RewardGrants.Find(g.Host, MenuScene.Name, "GetRewardAds")(g.Host);
                 return SaveKeys.str_watchads_daily;
             case Reward.DailyStake:
                 g.Frames(2);
@@ -160,7 +160,7 @@ public sealed class CoinFlightKillTests : TempDataDir
                 g.Get<DailyChallenge>().ButtonStart();
                 return SaveKeys.daily_challenge_stake;
             default:
-                RewardGrants.Find(FullTimeScene.Name, "X2Money")(g.Host);
+                RewardGrants.Find(g.Host, FullTimeScene.Name, "X2Money")(g.Host);
                 return SaveKeys.draw;
         }
     }
