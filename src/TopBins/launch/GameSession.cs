@@ -143,6 +143,8 @@ public sealed class GameSession : IDisposable
         {
             State.Menu.mode = MODE.FRIENDMATCH;
             State.FriendMatchController.twoPlayers = true;
+            // Player 1 plays the left half, as the versus screen has it, also for a run that opens the match itself.
+            State.VersusScreen.leftOrRight = 1;
         }
         if (o.Side != null)
         {

@@ -388,16 +388,19 @@ public sealed partial class GameController : GameBehaviour
         Scenes.LoadScene(FullTimeScene.Name);
     }
 
-    /// <summary>Gives the match up as a 0–3 defeat; a match already decided keeps its result.</summary>
-    public void Surrender()
+    /// <summary>Gives the match up as a 0–3 defeat; a match already decided keeps its result. Between two
+    /// players, player 2 may be the one who gives up: then it is 3–0 for player 1.</summary>
+    public void Surrender(bool secondPlayerGivesUp = false)
     {
         if (EndMatch) return;
         StopRoutine(nameof(RunMatchTime));
-        Goals = 0;
-        GoalsConceded = 3;
+        bool farSideGivesUp = secondPlayerGivesUp && player2Controller != null;
+        Goals = farSideGivesUp ? 3 : 0;
+        GoalsConceded = farSideGivesUp ? 0 : 3;
         Rules.OnSurrender(this);
         WriteScoreLabels();
-        ComputerCelebrates();
+        if (farSideGivesUp) HumanCelebrates(true);
+        else ComputerCelebrates();
         Scored = false;
         EndMatch = true;
         img_whistle.SetActive(true);

@@ -33,8 +33,9 @@ public sealed class MatchKits : GameBehaviour
 
         int named = row.Player(PlayerPrefs, State);
         bool humanOnLeft = State.VersusScreen.leftOrRight == 1;
-        if (nameTeamAI != null) nameTeamAI.text = cat.DisplayName(humanOnLeft ? named : teamAI);
-        if (nameTeamPlayer != null) nameTeamPlayer.text = cat.DisplayName(humanOnLeft ? teamAI : named);
+        string farName = cat.OpponentNameOf(teamAI, named, TwoPlayers.TwoPlayerMatch.On(State));
+        if (nameTeamAI != null) nameTeamAI.text = humanOnLeft ? cat.DisplayName(named) : farName;
+        if (nameTeamPlayer != null) nameTeamPlayer.text = humanOnLeft ? farName : cat.DisplayName(named);
 
         int human = PlayerPrefs.GetInt(SaveKeys.id_player, 1);
         headPlayer.sprite = cat.HeadOf(human) ?? headPlayer.sprite;

@@ -52,8 +52,12 @@ public static class MatchScene
         // Two people on one keyboard keep their P1 and P2 marks over their heads all match long (built with
         // their keys' hints); the tag that rides until the ball comes on is the lone player's "YOU".
         if (!TwoPlayerMatch.On(Instances.Of(host).State)) PlayerTag.Build(host, human.transform, ball.gameObject, SideMarks.YouTag);
+        // Under the match's interface, so the pause panel covers them.
+        bool twoPlayers = TwoPlayerMatch.On(Instances.Of(host).State);
+        AttackCue.Build(host, gc, human, twoPlayers ? "P1" : "");
+        if (gc.player2Controller != null) AttackCue.Build(host, gc, gc.player2Controller, "P2");
         MatchHud.Build(host, gc, ui, human);
-        TwoPlayerMatch.Hud(host, gc);
+        TwoPlayerMatch.Hud(host, gc, ui);
         GoalReplay.Build(host);
         Kits(host, humanParts, computerParts);
     }
@@ -69,6 +73,7 @@ public static class MatchScene
         kits.shoeAI = computer.shoeRenderer;
         kits.nameTeamAI = UiKit.Label(host, "NameLeft", null, new Vector2(250, 42), new Vector2(380, 44), "", 30, TextAlign.Center, bold: true, outline: true);
         kits.nameTeamPlayer = UiKit.Label(host, "NameRight", null, new Vector2(1030, 42), new Vector2(380, 44), "", 30, TextAlign.Center, bold: true, outline: true);
+        kits.nameTeamAI.shrinkToFit = kits.nameTeamPlayer.shrinkToFit = true;
     }
 
     static GameObject Marker(GameHost host, string name, float x)

@@ -26,6 +26,8 @@ public sealed class PausePanel : GameBehaviour
     public Sprite musicSprite;
     public Sprite muteMusicSprite;
     public UiText timeText;
+    /// <summary>Between two players, the question SURRENDER asks first: which of them gives up.</summary>
+    public GameObject panelWhoGivesUp;
 
     protected override void Awake() => RegisterOnePerScene(this);
 
@@ -69,7 +71,8 @@ public sealed class PausePanel : GameBehaviour
         }
         // Escape belongs to an ad on screen (its close button) or the settings screen over the panel, not to the panel.
         if (!Input.GetKeyDown(Key.Escape) || Time.IsHeldBy(HouseAdOverlay.TimeHold) || SettingsPanel.Covers(Host)) return;
-        if (panelSetting.activeSelf) ButtonResumeGame();
+        if (panelWhoGivesUp != null && panelWhoGivesUp.activeSelf) CancelSurrender();
+        else if (panelSetting.activeSelf) ButtonResumeGame();
         else if (gc == null || gc.btnSetting.activeInHierarchy) ButtonSetting();
     }
 
@@ -142,8 +145,30 @@ public sealed class PausePanel : GameBehaviour
 
     public void Surrender()
     {
+        if (panelWhoGivesUp != null)
+        {
+            PlaySound(s => s.buttonClick);
+            panelWhoGivesUp.SetActive(true);
+            return;
+        }
+        GiveUp(secondPlayer: false);
+    }
+
+    /// <summary>The answer to "who gives up?" between two players.</summary>
+    public void SurrenderPlayer1() => GiveUp(secondPlayer: false);
+    public void SurrenderPlayer2() => GiveUp(secondPlayer: true);
+
+    public void CancelSurrender()
+    {
+        PlaySound(s => s.buttonClick);
+        panelWhoGivesUp?.SetActive(false);
+    }
+
+    void GiveUp(bool secondPlayer)
+    {
+        panelWhoGivesUp?.SetActive(false);
         var gc = Instance<GameController>();
-        gc?.Surrender();
+        gc?.Surrender(secondPlayer);
         Time.timeScale = 1;
         ClosePanel();
         gc?.btnSetting.SetActive(true);

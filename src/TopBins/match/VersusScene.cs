@@ -39,6 +39,7 @@ public static class VersusScene
         shoe = UiKit.Picture(host, "Shoe", side, new Vector2(-38, 185), new Vector2(80, 45), cat.sp_shoe[0]);
         head = UiKit.Picture(host, "Head", side, new Vector2(0, -110), new Vector2(230, 230), cat.AI_Head[0]);
         name = UiKit.Label(host, "Name", side, new Vector2(0, -250), new Vector2(560, 56), "", 46, bold: true, outline: true);
+        name.shrinkToFit = true;
         return side;
     }
 }

@@ -55,8 +55,9 @@ public sealed class VersusScreen : GameBehaviour
         bool humanLeft = S.leftOrRight == 1;
         var humanBody = cat.BodyOf(player);
         var computerBody = cat.OpponentBodyOf(opponent, player);
-        Show(humanLeft ? player : opponent, humanLeft ? humanBody : computerBody, teamLeft, img_HeadLeft, img_BodyLeft);
-        Show(humanLeft ? opponent : player, humanLeft ? computerBody : humanBody, teamRight, img_HeadRight, img_BodyRight);
+        string humanName = cat.DisplayName(player), farName = cat.OpponentNameOf(opponent, player, TwoPlayers.TwoPlayerMatch.On(State));
+        Show(humanLeft ? player : opponent, humanLeft ? humanName : farName, humanLeft ? humanBody : computerBody, teamLeft, img_HeadLeft, img_BodyLeft);
+        Show(humanLeft ? opponent : player, humanLeft ? farName : humanName, humanLeft ? computerBody : humanBody, teamRight, img_HeadRight, img_BodyRight);
         if (sideLeft != null) _leftHome = sideLeft.localPosition;
         if (sideRight != null) _rightHome = sideRight.localPosition;
         Slide();
@@ -74,10 +75,10 @@ public sealed class VersusScreen : GameBehaviour
         sideRight.localPosition = _rightHome + new Vector3(off, 0, 0);
     }
 
-    void Show(int id, Sprite kit, UiText name, UiImage head, UiImage body)
+    void Show(int id, string shownName, Sprite kit, UiText name, UiImage head, UiImage body)
     {
         var cat = Catalogue;
-        if (name != null) name.text = cat.DisplayName(id);
+        if (name != null) name.text = shownName;
         if (head != null) head.sprite = cat.HeadOf(id);
         if (body != null) body.sprite = kit;
     }

@@ -72,6 +72,11 @@ public sealed class SpriteCatalogue : GameBehaviour
     /// <summary>The computer's body against the human's character: its second kit when both are the same.</summary>
     public Sprite OpponentBodyOf(int opponent, int player) => opponent == player && ValidId(opponent) ? sp_BodyAway[opponent - 1] : BodyOf(opponent);
 
+    /// <summary>The far side's name: in a mirror match (both sides the same character) it carries who plays it,
+    /// "(CPU)" or "(P2)", so the two names can be told apart.</summary>
+    public string OpponentNameOf(int opponent, int player, bool secondPerson) =>
+        opponent == player && ValidId(opponent) ? $"{DisplayName(opponent)} ({(secondPerson ? "P2" : "CPU")})" : DisplayName(opponent);
+
     /// <summary>Experience needed to pass level L (entry L − 1); past the table's end, its last entry.</summary>
     public int LevelThreshold(int level) => kn_level_user[Math.Clamp(level - 1, 0, kn_level_user.Length - 1)];
 }

@@ -22,5 +22,6 @@ public static class FriendMatchMode
         Match = () => new FriendMatchMatch(),
         FullTime = () => new FriendMatchFullTime(),
         Menu = () => new FriendMatchMenu(),
+        Versus = () => new FriendMatchVersus(),
     };
 }

@@ -6,8 +6,8 @@ using TopBins.Settings;
 namespace TopBins.Match.TwoPlayers;
 
 /// <summary>The tags over the halves of the versus screen: "YOU" over the human's half in a match against the
-/// computer; P1 and P2 over both in a two-player match (player 1 plays the half the screen drew for the human),
-/// with each player's keys under the character.</summary>
+/// computer, with a card of the controls under the character; P1 and P2 over both in a two-player match (player
+/// 1 plays the left half), with each player's keys under the character. Keys are named as they are bound now.</summary>
 public sealed class SideMarks : GameBehaviour
 {
     public GameObject left { get => field ?? throw Wiring.Missing(this); set; }
@@ -17,6 +17,11 @@ public sealed class SideMarks : GameBehaviour
     /// <summary>Each half's player's keys, written under the character.</summary>
     public UiText leftKeys { get => field ?? throw Wiring.Missing(this); set; }
     public UiText rightKeys { get => field ?? throw Wiring.Missing(this); set; }
+    /// <summary>The lone player's controls card under their character, one per half.</summary>
+    public GameObject leftCard { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject rightCard { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText leftCardText { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText rightCardText { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>Builds the two marks over the halves' names, <paramref name="y"/> from each half's middle.</summary>
     public static void Build(GameHost host, Transform leftHalf, Transform rightHalf, float y, float keysY)
@@ -26,6 +31,21 @@ public sealed class SideMarks : GameBehaviour
         (marks.right, marks.rightText) = Pill(host, rightHalf, new Vector2(0, y));
         marks.leftKeys = KeysLine(host, marks.left.transform, new Vector2(0, keysY - y));
         marks.rightKeys = KeysLine(host, marks.right.transform, new Vector2(0, keysY - y));
+        (marks.leftCard, marks.leftCardText) = Card(host, leftHalf, new Vector2(0, keysY + CardDrop));
+        (marks.rightCard, marks.rightCardText) = Card(host, rightHalf, new Vector2(0, keysY + CardDrop));
+    }
+
+    /// <summary>The card sits this much lower than the two players' key lines, clear of the boots.</summary>
+    const float CardDrop = 14f;
+
+    static (GameObject, UiText) Card(GameHost host, Transform half, Vector2 at)
+    {
+        var card = UiKit.Panel(host, "ControlsCard", half, at, new Vector2(500, 92), UiKit.Palette.Solid.WithAlpha(0.9f), 16);
+        card.raycastTarget = false;
+        var text = UiKit.Label(host, "Text", card.transform, Vector2.Zero, new Vector2(480, 86), "", 20, bold: true);
+        text.shrinkToFit = true;
+        card.gameObject.SetActive(false);
+        return (card.gameObject, text);
     }
 
     static UiText KeysLine(GameHost host, Transform pill, Vector2 at) =>
@@ -43,7 +63,7 @@ public sealed class SideMarks : GameBehaviour
     /// <summary>The tag over the human's half in a match against the computer.</summary>
     public const string YouTag = "YOU";
 
-    (bool firstOnLeft, int version)? _written;
+    (bool two, bool firstOnLeft, int version)? _written;
 
     protected override void Update()
     {
@@ -51,20 +71,32 @@ public sealed class SideMarks : GameBehaviour
         bool firstOnLeft = State.VersusScreen.leftOrRight == 1;
         left.SetActive(two || firstOnLeft);
         right.SetActive(two || !firstOnLeft);
+        leftCard.SetActive(!two && firstOnLeft);
+        rightCard.SetActive(!two && !firstOnLeft);
+        int version = DesktopSettings.Of(Host).Keys.Version;
+        if ((two, firstOnLeft, version) == _written) return;
+        _written = (two, firstOnLeft, version);
         if (!two)
         {
             leftText.text = rightText.text = YouTag;
             leftKeys.text = rightKeys.text = "";
-            _written = null;
+            leftCardText.text = rightCardText.text = CardOf(1);
             return;
         }
-        int version = DesktopSettings.Of(Host).Keys.Version;
-        if ((firstOnLeft, version) == _written) return;
-        _written = (firstOnLeft, version);
         leftText.text = firstOnLeft ? "P1" : "P2";
         rightText.text = firstOnLeft ? "P2" : "P1";
         leftKeys.text = KeysOf(firstOnLeft ? 1 : 2);
         rightKeys.text = KeysOf(firstOnLeft ? 2 : 1);
+    }
+
+    /// <summary>The lone player's card: what each control does, and the power-ups' rules, with player 1's keys.</summary>
+    string CardOf(int player)
+    {
+        var k = DesktopSettings.Of(Host).Keys;
+        string Of(PlayerAction a) => KeyNames.Of(k[player, a]);
+        return $"{Of(PlayerAction.Left)} {Of(PlayerAction.Right)} run · {Of(PlayerAction.Jump)} jump · {Of(PlayerAction.Kick)} kick\n"
+            + $"{Of(PlayerAction.PowerShot)} power shot: charges in 15 s\n"
+            + $"{Of(PlayerAction.DoublePower)} x2 · {Of(PlayerAction.Freeze)} ICE: once a match";
     }
 
     /// <summary>"A D RUN · W JUMP · K KICK" over "J FIRE · Q x2 · E ICE" for the player's keys as bound now.</summary>

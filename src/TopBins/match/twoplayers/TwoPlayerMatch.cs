@@ -42,7 +42,7 @@ public static class TwoPlayerMatch
 
     /// <summary>After the match's interface is built: the key hints of player 1's buttons follow the bindings, and in
     /// a two-player match player 2's strip and the marks over the heads.</summary>
-    public static void Hud(GameHost host, GameController gc)
+    public static void Hud(GameHost host, GameController gc, PausePanel ui)
     {
         var human = gc.playerController;
         var hints = new GameObject(host, "KeyHints").AddComponent<KeyHints>();
@@ -56,8 +56,22 @@ public static class TwoPlayerMatch
         var second = gc.player2Controller;
         if (second == null) return;
         SecondPlayerStrip(host, gc, second);
+        WhoGivesUp(host, ui);
         Mark(host, "MarkP1", "P1", human.transform);
         Mark(host, "MarkP2", "P2", second.transform);
+    }
+
+    /// <summary>The question SURRENDER asks between two players, over the pause panel.</summary>
+    static void WhoGivesUp(GameHost host, PausePanel ui)
+    {
+        var box = UiKit.Modal(host, "PanelWhoGivesUp", new Vector2(560, 300), 30);
+        UiKit.Title(host, "Title", box.transform, new Vector2(0, -90), new Vector2(480, 70), "WHO GIVES UP?");
+        UiKit.Label(host, "Text", box.transform, new Vector2(0, -26), new Vector2(520, 40), "The other player wins 3-0.", 24);
+        UiKit.Button(host, "Pause.SurrenderP1", box.transform, new Vector2(-130, 50), new Vector2(220, 64), "PLAYER 1", UiKit.Palette.Stop).OnClick(ui.SurrenderPlayer1);
+        UiKit.Button(host, "Pause.SurrenderP2", box.transform, new Vector2(130, 50), new Vector2(220, 64), "PLAYER 2", UiKit.Palette.Stop).OnClick(ui.SurrenderPlayer2);
+        UiKit.Button(host, "Pause.SurrenderCancel", box.transform, new Vector2(0, 122), new Vector2(220, 52), "CANCEL", UiKit.Palette.PanelLight, 22).OnClick(ui.CancelSurrender);
+        ui.panelWhoGivesUp = box.transform.parent.gameObject;
+        ui.panelWhoGivesUp.SetActive(false);
     }
 
     static UiButton Hint(GameObject button) => button?.GetComponent<UiButton>();
