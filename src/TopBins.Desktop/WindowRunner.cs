@@ -337,7 +337,7 @@ public sealed class WindowRunner(GameSession session)
         try
         {
             string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
             if (Raylib.ExportImage(image, full)) _host.Log.Info($"window: screenshot saved to {full}");
             else _host.Log.Error($"window: could not save the screenshot {full} (is it a .png path?)");
         }

@@ -10,6 +10,7 @@ public abstract class Component
     public bool IsDestroyed => gameObject == null || gameObject.IsDestroyed;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T GetRequiredComponent<T>() where T : class => gameObject.GetRequiredComponent<T>();
     public bool CompareTag(string t) => gameObject.tag == t;
 
     internal virtual void OnAttached() { }
@@ -18,5 +19,5 @@ public abstract class Component
     internal virtual void OnRemoved() { }
 
     /// <summary>True when the reference points at a live component (not null, not destroyed with its scene).</summary>
-    public static bool IsAlive(Component c) => c != null && !c.IsDestroyed;
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Component? c) => c != null && !c.IsDestroyed;
 }

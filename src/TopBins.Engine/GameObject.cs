@@ -94,6 +94,10 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The component a builder put on this object: missing, it fails here naming the object and the type.</summary>
+    public T GetRequiredComponent<T>() where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
+
     public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();

@@ -17,6 +17,7 @@ public static partial class SmallFile
 
     public readonly record struct Result(Outcome Outcome, string? Text, string? Problem)
     {
+        [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(Text))]
         public bool Ok => Outcome == Outcome.Read;
     }
 

@@ -107,7 +107,7 @@ public sealed partial class FullTime : GameBehaviour
 
     void ShowStadium()
     {
-        var cat = Catalogue;
+        var cat = Instance<SpriteCatalogue>();
         if (stadium == null || cat == null) return;
         int i = PlayerPrefs.GetInt(SaveKeys.id_stadium, 0);
         stadium.sprite = cat.sp_Stadiums[Math.Clamp(i, 0, cat.sp_Stadiums.Length - 1)];
@@ -151,7 +151,7 @@ public sealed partial class FullTime : GameBehaviour
         string key = SaveKeys.OfCharacter(SaveKeys.str_win_ai, teamAI);
         int d = PlayerPrefs.GetInt(key, 0);
         PlayerPrefs.SetInt(key, d + 1);
-        int count = Catalogue?.CharacterCount ?? 46;
+        int count = Instance<SpriteCatalogue>()?.CharacterCount ?? 46;
         bool everyone = true;
         for (int i = 0; i < count; i++)
             if (PlayerPrefs.GetInt(SaveKeys.Key(SaveKeys.str_win_ai, i), 0) < 1) { everyone = false; break; }
@@ -183,7 +183,7 @@ public sealed partial class FullTime : GameBehaviour
         int left = playerLeft ? Goals : Conceded, right = playerLeft ? Conceded : Goals;
         if (text_resultGoal != null) text_resultGoal.text = $"{left} - {right}";
         int player = Row.Player(PlayerPrefs, State), opponent = Row.Opponent(PlayerPrefs, State);
-        var cat = Catalogue;
+        var cat = Instance<SpriteCatalogue>();
         if (cat == null) return;
         var playerBody = cat.BodyOf(player);
         var opponentBody = cat.OpponentBodyOf(opponent, player);
@@ -191,7 +191,7 @@ public sealed partial class FullTime : GameBehaviour
         ShowCharacter(playerLeft ? opponent : player, playerLeft ? opponentBody : playerBody, text_TeamNameRight, head_Right, body_Right);
     }
 
-    void ShowCharacter(int id, Sprite kit, UiText name, UiImage head, UiImage body)
+    void ShowCharacter(int id, Sprite? kit, UiText name, UiImage head, UiImage body)
     {
         var cat = Catalogue;
         if (name != null) name.text = cat.DisplayName(id);
@@ -241,7 +241,7 @@ public sealed partial class FullTime : GameBehaviour
         PlayerPrefs.SetInt(SaveKeys.str_money, PlayerPrefs.GetInt(SaveKeys.str_money, 0) + amountMoneyMatch);
         int level = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
         int kn = PlayerPrefs.GetInt(SaveKeys.kn_user, 0);
-        int threshold = Catalogue?.LevelThreshold(level) ?? int.MaxValue;
+        int threshold = Instance<SpriteCatalogue>()?.LevelThreshold(level) ?? int.MaxValue;
         if (kn >= threshold)
         {
             PlayerPrefs.SetInt(SaveKeys.kn_user, kn - threshold);

@@ -21,7 +21,7 @@ public static class FullTimeScene
         rate.storeLink = () => OutsideServices.Of(host).Settings.storeLink;
 
         var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
-        ft.stadium = bg.GetComponent<SpriteRenderer>();
+        ft.stadium = bg.GetRequiredComponent<SpriteRenderer>();
         var t = ScreenKit.Canvas(host, 0.55f);
 
         ft.sp_YouWin = UiArtSet.WinBanners;
@@ -98,7 +98,7 @@ public static class FullTimeScene
         }
         rate.btnRateNow = UiKit.Button(host, "Rating.RateNow", panel.transform, new Vector2(-120, 130), new Vector2(200, 66), "RATE NOW", UiKit.Palette.Go).OnClick(rate.ButtonOk).Main();
         rate.btnLater = UiKit.Button(host, "Rating.Later", panel.transform, new Vector2(120, 130), new Vector2(200, 66), "LATER", UiKit.Palette.PanelLight).OnClick(rate.ButtonCancel).Back();
-        rate.panelRate = panel.transform.parent.gameObject;
+        rate.panelRate = UiKit.BackdropOf(panel);
         rate.panelRate.SetActive(false);
     }
 

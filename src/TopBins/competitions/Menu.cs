@@ -179,7 +179,7 @@ public sealed class Menu : GameBehaviour
         Background(0);
         panelLoading.SetActive(true);
         double started = Time.timeAsDouble;
-        while (img_Loading != null && img_Loading.fillAmount < 1)
+        while (img_Loading.fillAmount < 1)
         {
             yield return null;
             time_start_loading = (float)(Time.timeAsDouble - started);
@@ -191,11 +191,8 @@ public sealed class Menu : GameBehaviour
             eff_loading.SetActive(true);
             // A little slack, so sixty frames of 1/60 s make a whole second.
             img_Loading.fillAmount = Math.Min(1, (time_start_loading - LoadingIdleSeconds + 1e-5f) / LoadingFillSeconds);
-            if (eff_loading != null)
-            {
-                var lp = eff_loading.transform.localPosition;
-                eff_loading.transform.localPosition = new Vector3(img_Loading.fillAmount * loadingBarWidth - loadingBarWidth / 2, lp.Y, 0);
-            }
+            var lp = eff_loading.transform.localPosition;
+            eff_loading.transform.localPosition = new Vector3(img_Loading.fillAmount * loadingBarWidth - loadingBarWidth / 2, lp.Y, 0);
         }
         S.firstLoadDone = true;
         yield return Wait.Seconds(0.15f);

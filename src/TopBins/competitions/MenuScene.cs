@@ -21,7 +21,7 @@ public static class MenuScene
         var m = new GameObject(host, "Menu").AddComponent<Menu>();
 
         var bg = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
-        m.img_bg = bg.GetComponent<SpriteRenderer>();
+        m.img_bg = bg.GetRequiredComponent<SpriteRenderer>();
         m.sp_BGMenu = [cat.sp_Stadiums[1], cat.sp_Stadiums[0], cat.sp_Stadiums[0]];
         var t = ScreenKit.Canvas(host, 0.45f);
 
@@ -68,7 +68,7 @@ public static class MenuScene
         // The card, the upgrade panel and the results stack down the left, each clear of the next.
         var card = UiKit.Panel(host, "PlayerCard", t, new Vector2(-400, -98), new Vector2(380, 360));
         m.eff_player = UiKit.Panel(host, "Glow", card.transform, new Vector2(0, -72), new Vector2(180, 180), UiKit.Palette.Accent.WithAlpha(0.18f), 90).gameObject;
-        m.eff_player.GetComponent<UiImage>().raycastTarget = false;
+        m.eff_player.GetRequiredComponent<UiImage>().raycastTarget = false;
         m.img_body = UiKit.Picture(host, "Body", card.transform, new Vector2(0, 24), new Vector2(70, 100), cat.sp_Body[0]);
         m.img_shoe = UiKit.Picture(host, "Shoe", card.transform, new Vector2(-16, 70), new Vector2(38, 20), cat.sp_shoe[0]);
         m.img_player = UiKit.Picture(host, "Head", card.transform, new Vector2(0, -72), new Vector2(140, 140), cat.AI_Head[0]);
@@ -104,7 +104,7 @@ public static class MenuScene
         for (int i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
-            var entry = row.OnMenu;
+            if (row.OnMenu is not { } entry) continue;
             UiKit.Button(host, entry.Id, group.transform, new Vector2(0, -120 + i * step), new Vector2(420, Math.Min(62, step - 12)), entry.Label, entry.Color, 30)
                 .OnClick(() => m.OpenMode(row)).Name(entry.Handler, nameof(Menu));
         }
@@ -113,7 +113,7 @@ public static class MenuScene
     static void Loading(GameHost host, Menu m)
     {
         var panel = UiKit.Panel(host, "PanelLoadding", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Ink, 0);
-        panel.GetComponent<UiRect>().sortOrder = 30;
+        panel.GetRequiredComponent<UiRect>().sortOrder = 30;
         UiKit.Title(host, "Title", panel.transform, new Vector2(0, -110), new Vector2(900, 150), "TOPBINS");
         UiKit.Label(host, "Tag", panel.transform, new Vector2(0, -20), new Vector2(900, 40), "one on one football", 30, color: UiKit.Palette.TextDim);
         m.img_Loading = UiKit.Bar(host, "LoadingBar", panel.transform, new Vector2(0, 140), new Vector2(m.loadingBarWidth, 22), UiKit.Palette.Accent);
@@ -121,7 +121,7 @@ public static class MenuScene
         m.eff_loading = UiKit.Panel(host, "Spark", m.img_Loading.transform.parent, new Vector2(-m.loadingBarWidth / 2, 0), new Vector2(34, 34), Color.white.WithAlpha(0.85f), 17).gameObject;
         m.panelLoading = panel.gameObject;
         var scene = UiKit.Panel(host, "PanelLoadScene", null, new Vector2(640, 360), new Vector2(1280, 720), UiKit.Palette.Ink, 0);
-        scene.GetComponent<UiRect>().sortOrder = 31;
+        scene.GetRequiredComponent<UiRect>().sortOrder = 31;
         UiKit.Title(host, "Text", scene.transform, Vector2.Zero, new Vector2(900, 120), "KICK OFF!", LetterStyle.Silver(80));
         m.panelLoadScene = scene.gameObject;
         m.panelLoadScene.SetActive(false);

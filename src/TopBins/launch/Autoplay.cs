@@ -12,7 +12,7 @@ public sealed class Autoplay
 {
     readonly AutoplayBot _match;
     readonly TrainingAutoplay _lessons = new();
-    readonly AutoplayRoute _route;
+    readonly AutoplayRoute? _route;
 
     public Autoplay(MODE? findWayTo)
     {
@@ -21,7 +21,7 @@ public sealed class Autoplay
     }
 
     /// <summary>Set when the bot cannot find its way (the run stops with it).</summary>
-    public string Failure => _route?.Failure;
+    public string? Failure => _route?.Failure;
 
     public void BeforeFrame(GameHost host)
     {

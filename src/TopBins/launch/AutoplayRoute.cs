@@ -38,9 +38,9 @@ public sealed class AutoplayRoute
     double _sceneSince;
 
     /// <summary>Set when the way cannot be found.</summary>
-    public string Failure { get; private set; }
+    public string? Failure { get; private set; }
     readonly HashSet<string> _pressed = new();
-    string _scene;
+    string? _scene;
     double _nextPressAt;
 
     public AutoplayRoute(MODE mode) => _mode = mode;
@@ -67,10 +67,10 @@ public sealed class AutoplayRoute
         // Matches and the screens after them are the match bot's: nothing here is built for them, frame after frame.
         if (!OnTheWay.Contains(_scene) || host.Time.realtimeSinceStartupAsDouble < _nextPressAt) return;
         var row = Instances.Of(host).State.Modes.Of(_mode);
-        string[] wanted = _scene switch
+        string?[] wanted = _scene switch
         {
             TopBinsGame.FirstScene => ["Startup.Confirm", "Startup.Earlier"],
-            MenuScene.Name => [.. row.MenuPath ?? [row.MenuButton, DailyChallengePanel.CancelId], "Menu.CloseDaily"],
+            MenuScene.Name => [.. (string?[]?)row.MenuPath ?? [row.MenuButton, DailyChallengePanel.CancelId], "Menu.CloseDaily"],
             LeagueScene.Name => [LeagueScene.PlayId],
             FriendMatchScene.Name => ["FriendMatch.Start", "FriendMatch.SelectComputer", "FriendMatch.SelectPlayer",
                 Pick("player", host.Store.GetInt(SaveKeys.id_player, 1)), Pick("opponent", Opponent(host))],
@@ -108,12 +108,12 @@ public sealed class AutoplayRoute
         return owned ? named : 2;
     }
 
-    static UiButton Reachable(GameHost host, string id)
+    static UiButton? Reachable(GameHost host, string id)
     {
         foreach (var b in host.Ui.FindButtons(id))
         {
             if (!b.interactable) continue;
-            var (centre, _) = b.GetComponent<UiRect>().CanvasRect;
+            var (centre, _) = b.GetRequiredComponent<UiRect>().CanvasRect;
             if (host.Ui.ButtonAt(centre) == b) return b;
         }
         return null;

@@ -56,7 +56,7 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string Next()
+            string? Next()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
@@ -75,7 +75,7 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     {
-                        string v = Next();
+                        string? v = Next();
                         switch (v?.ToLowerInvariant())
                         {
                             case null or "1" or "p1": o = o with { Autoplay = true }; break;
@@ -93,7 +93,7 @@ public static class CommandLine
                     break;
                 case "--now":
                     {
-                        string v = Next();
+                        string? v = Next();
                         if (v == null) return Fail("--now needs a time, e.g. --now \"2026-12-24 09:00:00\"");
                         if (!DateTime.TryParseExact(v, DateText.Format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var now))
                             return Fail($"--now takes a local time written YYYY-MM-DD HH:MM:SS, not \"{v}\"");
@@ -102,7 +102,7 @@ public static class CommandLine
                     }
                 case "--data-dir" or "--scene" or "--screenshot" or "--script" or "--mode" or "--side" or "--write-sounds" or "--write-gallery" or "--write-icons" or "--record-audio" or "--record" or "--replay":
                     {
-                        string v = Next();
+                        string? v = Next();
                         if (v == null) return Fail($"{a} needs a value");
                         if (v.Length == 0) return Fail($"{a} needs a value, not an empty one");
                         o = a switch
@@ -124,7 +124,7 @@ public static class CommandLine
                     }
                 case "--speed":
                     {
-                        string v = Next();
+                        string? v = Next();
                         if (v == null) return Fail("--speed needs a number, e.g. --speed 4");
                         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float speed) || !(speed >= MinSpeed && speed <= MaxSpeed))
                             return Fail($"--speed takes a number from {MinSpeed} to {MaxSpeed}, not \"{v}\"");
@@ -133,7 +133,7 @@ public static class CommandLine
                     }
                 case "--host":
                     {
-                        string v = Next();
+                        string? v = Next();
                         if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int port) || port < 1 || port > 65535)
                             return Fail($"--host takes a UDP port from 1 to 65535, not \"{v}\"");
                         o = o with { HostPort = port };
@@ -141,7 +141,7 @@ public static class CommandLine
                     }
                 case "--join":
                     {
-                        string v = Next();
+                        string? v = Next();
                         if (v == null || !System.Net.IPEndPoint.TryParse(v, out var at) || at.Port == 0)
                             return Fail($"--join takes an address and a port, such as 192.168.1.20:{TopBins.Online.OnlineLink.DefaultPort} or [::1]:{TopBins.Online.OnlineLink.DefaultPort}, not \"{v}\"");
                         o = o with { Join = at };
@@ -149,7 +149,7 @@ public static class CommandLine
                     }
                 case "--room":
                     {
-                        string v = Next();
+                        string? v = Next();
                         if (TopBins.Online.RoomCode.Parse(v) is not { } code)
                             return Fail($"--room takes the room's {TopBins.Online.RoomCode.Length} letters and digits, not \"{v}\"");
                         o = o with { Room = code };
@@ -157,15 +157,15 @@ public static class CommandLine
                     }
                 case "--net-sim":
                     {
-                        string v = Next();
+                        string? v = Next();
                         if (v == null) return Fail("--net-sim needs LATENCY_MS,JITTER_MS,LOSS_PERCENT, e.g. 60,20,5");
-                        if (TopBins.Online.NetSimulation.Parse(v, out string simError) is not { } sim) return Fail(simError);
+                        if (TopBins.Online.NetSimulation.Parse(v, out string? simError) is not { } sim) return Fail(simError ?? $"--net-sim cannot use \"{v}\"");
                         o = o with { NetSim = sim };
                         break;
                     }
                 case "--seed" or "--frames" or "--opponent" or "--player":
                     {
-                        string v = Next();
+                        string? v = Next();
                         if (v == null) return Fail($"{a} needs a number");
                         if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n))
                             return Fail($"{a} takes a whole number, not \"{v}\"");
@@ -232,10 +232,10 @@ public static class CommandLine
     }
 
     /// <summary>The data folder: the option, else $XDG_DATA_HOME/topbins, else ~/.local/share/topbins.</summary>
-    public static string ResolveDataDir(string option)
+    public static string ResolveDataDir(string? option)
     {
         if (!string.IsNullOrEmpty(option)) return Path.GetFullPath(option);
-        string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "topbins");
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "topbins");
     }

@@ -23,11 +23,11 @@ public sealed class GameSession : IDisposable
     public const float HeadlessFrameTime = 1f / 60f;
 
     readonly Stopwatch _wall = Stopwatch.StartNew();
-    readonly ScriptRunner _script;
-    readonly Autoplay _autoplay;
-    readonly AudioRecorder _recorder;
-    readonly RunRecorder _runRecorder;
-    readonly RunReplayer _replayer;
+    readonly ScriptRunner? _script;
+    readonly Autoplay? _autoplay;
+    readonly AudioRecorder? _recorder;
+    readonly RunRecorder? _runRecorder;
+    readonly RunReplayer? _replayer;
     bool _focused = true, _inBackground;
     bool _matchRan;
     /// <summary>Frames that ended in the scene the match led to, once it left the match (and the versus screen).</summary>
@@ -35,7 +35,7 @@ public sealed class GameSession : IDisposable
 
     public GameSession(LaunchOptions options)
     {
-        RunRecording playback = null;
+        RunRecording? playback = null;
         if (options.ReplayPath != null)
         {
             // Everything is checked before a host exists: a bad recording touches nothing and plays nothing.
@@ -121,16 +121,16 @@ public sealed class GameSession : IDisposable
 
     public LaunchOptions Options { get; }
     /// <summary>The online match of <c>--host</c> or <c>--join</c>; null otherwise.</summary>
-    public OnlineRun Online { get; }
+    public OnlineRun? Online { get; }
     public GameHost Host { get; }
     public string DataDir { get; }
     public int Seed { get; }
     public int ExitCode { get; private set; }
-    public string Failure { get; private set; }
+    public string? Failure { get; private set; }
     /// <summary>What the game played so far, mixed as the speakers hear it, when --record-audio asked for it.</summary>
-    public AudioRecorder Recording => _recorder;
+    public AudioRecorder? Recording => _recorder;
     /// <summary>Hook for a bot that plays the human side (set by the match code when autoplay is on).</summary>
-    public Action<GameHost> BeforeFrameHook { get; set; }
+    public Action<GameHost>? BeforeFrameHook { get; set; }
 
     CrossSceneState State => Instances.Of(Host).State;
 
@@ -218,7 +218,7 @@ public sealed class GameSession : IDisposable
     public bool IsPlayback => _replayer != null;
 
     /// <summary>A screenshot the script asked for in this frame (taken by the window after drawing).</summary>
-    public string TakeScreenshotRequest()
+    public string? TakeScreenshotRequest()
     {
         if (_script == null) return null;
         var r = _script.ScreenshotRequest;
@@ -316,19 +316,19 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Online?.Dispose();
-        if (_recorder != null) WriteRecording(Options.RecordAudio);
-        if (_runRecorder != null && Options.RecordPath != null) WriteRunRecording(Options.RecordPath);
+        if (_recorder != null && Options.RecordAudio != null) WriteRecording(_recorder, Options.RecordAudio);
+        if (_runRecorder != null && Options.RecordPath != null) WriteRunRecording(_runRecorder, Options.RecordPath);
         Host.Dispose();
     }
 
-    void WriteRunRecording(string path)
+    void WriteRunRecording(RunRecorder recorder, string path)
     {
-        _runRecorder.Finish(Host);
-        var r = _runRecorder.Recording;
+        recorder.Finish(Host);
+        var r = recorder.Recording;
         try
         {
             string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
             RecordingFile.Write(r, full);
             Host.Log.Info($"recording: {r.Frames.Count} frames and {r.Hashes.Count} state hashes recorded to {full}");
         }
@@ -338,14 +338,14 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    void WriteRecording(string path)
+    void WriteRecording(AudioRecorder recorder, string path)
     {
         try
         {
             string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            _recorder.WriteWav(full);
-            Host.Log.Info($"audio: {_recorder.Seconds:0.0} s of the game's sound recorded to {full}");
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+            recorder.WriteWav(full);
+            Host.Log.Info($"audio: {recorder.Seconds:0.0} s of the game's sound recorded to {full}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

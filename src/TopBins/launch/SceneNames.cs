@@ -13,7 +13,7 @@ public static class SceneNames
     static readonly (string alias, string scene)[] Aliases = [("versus", VersusScene.Name), ("match", MatchScene.Name)];
 
     /// <summary>The scene a typed name means, or null.</summary>
-    public static string Resolve(string typed, IReadOnlyCollection<string> scenes)
+    public static string? Resolve(string typed, IReadOnlyCollection<string> scenes)
     {
         foreach (var (alias, scene) in Aliases)
             if (string.Equals(typed, alias, StringComparison.OrdinalIgnoreCase) && scenes.Contains(scene)) return scene;

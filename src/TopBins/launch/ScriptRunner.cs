@@ -24,20 +24,20 @@ public sealed class ScriptRunner
     double _waitLeft;
     Key _holding = Key.None;
     /// <summary>A wait-scene step still waiting for its scene, and the seconds it has left.</summary>
-    Step _awaiting;
+    Step? _awaiting;
     double _awaitLeft;
 
     ScriptRunner(List<Step> steps) => _steps = steps;
 
     public bool Done => _next >= _steps.Count && _waitLeft <= 0 && _holding == Key.None && _awaiting == null;
     /// <summary>Set when a step failed (a button not found, another scene than expected): the run stops with it.</summary>
-    public string Failure { get; private set; }
+    public string? Failure { get; private set; }
     /// <summary>A screenshot the window should save after drawing this frame.</summary>
-    public string ScreenshotRequest { get; set; }
+    public string? ScreenshotRequest { get; set; }
     /// <summary>A size the window should take (a headless run has no window and ignores it).</summary>
     public (int width, int height)? WindowSizeRequest { get; set; }
 
-    public static ScriptRunner Parse(IEnumerable<string> lines, out string error)
+    public static ScriptRunner? Parse(IEnumerable<string> lines, out string? error)
     {
         var steps = new List<Step>();
         error = null;
@@ -47,7 +47,7 @@ public sealed class ScriptRunner
             n++;
             string line = raw.Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
-            var parts = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string verb = parts[0].ToLowerInvariant();
             string Bad(string why) => $"script line {n} \"{line}\": {why}";
             switch (verb)
@@ -55,16 +55,16 @@ public sealed class ScriptRunner
                 case "wait":
                     if (parts.Length != 2 || !TryFloat(parts[1], out float s)) { error = Bad("write wait SECONDS"); return null; }
                     if (s > MaxLineSeconds) { error = Bad(TooLong); return null; }
-                    steps.Add(new Step(n, verb, null, s, Key.None));
+                    steps.Add(new Step(n, verb, "", s, Key.None));
                     break;
                 case "hold":
                     if (parts.Length != 3 || !TryKey(parts[1], out var hk) || !TryFloat(parts[2], out float hs)) { error = Bad("write hold KEY SECONDS, e.g. hold D 1.5"); return null; }
                     if (hs > MaxLineSeconds) { error = Bad(TooLong); return null; }
-                    steps.Add(new Step(n, verb, null, hs, hk));
+                    steps.Add(new Step(n, verb, "", hs, hk));
                     break;
                 case "press" or "down" or "up":
                     if (parts.Length != 2 || !TryKey(parts[1], out var pk)) { error = Bad($"write {verb} KEY, e.g. {verb} K"); return null; }
-                    steps.Add(new Step(n, verb, null, 0, pk));
+                    steps.Add(new Step(n, verb, "", 0, pk));
                     break;
                 case "wait-scene":
                     if (parts.Length != 3 || !TryFloat(parts[2], out float ws)) { error = Bad("write wait-scene NAME SECONDS, e.g. wait-scene FullTime 300"); return null; }
@@ -74,7 +74,7 @@ public sealed class ScriptRunner
                     if (parts.Length != 3 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
                         || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 1 || h < 1)
                     { error = Bad("write window-size WIDTH HEIGHT, e.g. window-size 1000 600"); return null; }
-                    steps.Add(new Step(n, verb, null, 0, Key.None, w, h));
+                    steps.Add(new Step(n, verb, "", 0, Key.None, w, h));
                     break;
                 case "click" or "click-if-visible" or "end-if-visible":
                     if (parts.Length != 2) { error = Bad($"write {verb} NAME"); return null; }
@@ -218,7 +218,7 @@ public sealed class ScriptRunner
         var found = host.Ui.FindButtons(name);
         if (found.Count < index)
         {
-            var visible = host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b.DisplayName).Distinct();
+            var visible = host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).OfType<UiButton>().Select(b => b.DisplayName).Distinct();
             Failure = found.Count == 0
                 ? $"script line {s.line}: no visible button \"{name}\" in scene \"{host.Scenes.ActiveName}\" (visible: {string.Join(", ", visible)})"
                 : $"script line {s.line}: only {found.Count} visible buttons \"{name}\", not {index}";

@@ -20,7 +20,7 @@ public sealed class ButtonRow : GameBehaviour
     }
 
     /// <summary>Adds a button (in order, left to right).</summary>
-    public void Add(UiButton button) => _items.Add((button.transform, button.GetComponent<UiRect>()!.size.X));
+    public void Add(UiButton button) => _items.Add((button.transform, button.GetRequiredComponent<UiRect>().size.X));
 
     protected override void Start() => Arrange();
     protected override void Update() => Arrange();

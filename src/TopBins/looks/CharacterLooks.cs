@@ -37,7 +37,7 @@ public static class CharacterLooks
         MouthStyle mouth, FacialHair facial = FacialHair.None, FaceExtras extras = FaceExtras.None, string accent = "FFFFFF", Color? tips = null) =>
         new(skin, shape, hair, hairColour, tips, eyes, eyeColour, brows, mouth, facial, extras, C(accent));
 
-    static KitLook K(string shirt, KitPattern pattern, string patternColour, string trim, string shorts, string socks) =>
+    static KitLook K(string shirt, KitPattern pattern, string? patternColour, string trim, string shorts, string socks) =>
         new(C(shirt), pattern, C(patternColour ?? shirt), C(trim), C(shorts), C(socks));
 
     public static readonly HeadLook[] Heads =

@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Looks.Painting;
 
 namespace TopBins.Looks;

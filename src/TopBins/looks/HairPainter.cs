@@ -179,7 +179,7 @@ public sealed class HairPainter
 
     // ---- Shapes
 
-    Func<float, float, float> BackShape()
+    Func<float, float, float>? BackShape()
     {
         var f = _f;
         switch (_look.Hair)

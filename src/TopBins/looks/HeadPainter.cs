@@ -359,7 +359,7 @@ public sealed class HeadPainter
         return Sdf.Intersect(Sdf.Intersect(_f.Face(x, y), curve - y), x - (_f.Ear.X - 6));
     }
 
-    void Filled(Func<float, float, float> shape, Color fill, Color line, Action details = null) => OnLayer(() =>
+    void Filled(Func<float, float, float> shape, Color fill, Color line, Action? details = null) => OnLayer(() =>
     {
         _c.FillShape((x, y) => shape(x, y) - InnerLine, line, 0, 0, 128, 128);
         _c.FillShape(shape, fill, 0, 0, 128, 128);

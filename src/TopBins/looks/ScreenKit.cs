@@ -12,7 +12,7 @@ public static class ScreenKit
         SharedObjects.Ensure(host);
         host.Camera.orthographicSize = 6f;
         host.Camera.position = new Vector2(0, 0.6f);
-        return Instances.Of(host).Get<SpriteCatalogue>();
+        return Instances.Of(host).Require<SpriteCatalogue>();
     }
 
     /// <summary>The full-screen canvas node, with a shade of the given strength over the stadium.</summary>

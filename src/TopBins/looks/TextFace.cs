@@ -29,7 +29,7 @@ public static class TextFace
     public static float Pen(float size, bool bold) => size * CapShare * (bold ? BoldPen : RegularPen);
 
     /// <summary>The glyph of <paramref name="c"/> at a font size in pixels, or null when the font lacks it.</summary>
-    public static Glyph Paint(char c, int size, bool bold)
+    public static Glyph? Paint(char c, int size, bool bold)
     {
         float unit = size * CapShare / StrokeFont.CapUnits, pen = Pen(size, bold);
         if (c == ' ') return new Glyph(0, 0, 0, 0, (StrokeFont.SpaceUnits + Spacing) * unit, []);

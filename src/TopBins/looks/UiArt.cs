@@ -312,7 +312,7 @@ public static class UiArt
 
     /// <summary>A title in painted lettering for a box of <paramref name="box"/> canvas pixels (gold unless
     /// another style is given): as wide as the letters need, at most the box's width.</summary>
-    public static Sprite Title(string text, Vector2 box, LetterStyle style = null)
+    public static Sprite Title(string text, Vector2 box, LetterStyle? style = null)
     {
         float height = box.Y * TitleLetterShare * TitleResolution;
         var look = (style ?? LetterStyle.Gold(height)) with { Pen = height * 0.2f, OutlineWidth = height * 0.07f, DepthOffset = height * 0.08f };

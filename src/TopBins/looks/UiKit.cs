@@ -26,7 +26,7 @@ public static class UiKit
         public static readonly Color Button = Color.Hex("2F80ED");
     }
 
-    public static GameObject Node(GameHost host, string name, Transform parent, Vector2 position, Vector2 size)
+    public static GameObject Node(GameHost host, string name, Transform? parent, Vector2 position, Vector2 size)
     {
         var o = new GameObject(host, name, parent);
         o.transform.localPosition = new Vector3(position, 0);
@@ -34,7 +34,7 @@ public static class UiKit
         return o;
     }
 
-    public static UiImage Panel(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, Color? color = null, float corner = 18f)
+    public static UiImage Panel(GameHost host, string name, Transform? parent, Vector2 position, Vector2 size, Color? color = null, float corner = 18f)
     {
         var o = Node(host, name, parent, position, size);
         var img = o.AddComponent<UiImage>();
@@ -44,7 +44,7 @@ public static class UiKit
         return img;
     }
 
-    public static UiImage Picture(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, Sprite sprite, bool raycast = false)
+    public static UiImage Picture(GameHost host, string name, Transform? parent, Vector2 position, Vector2 size, Sprite? sprite, bool raycast = false)
     {
         var o = Node(host, name, parent, position, size);
         var img = o.AddComponent<UiImage>();
@@ -55,7 +55,7 @@ public static class UiKit
         return img;
     }
 
-    public static UiText Label(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, string text, float fontSize = 28, TextAlign align = TextAlign.Center, Color? color = null, bool bold = false, bool outline = false)
+    public static UiText Label(GameHost host, string name, Transform? parent, Vector2 position, Vector2 size, string text, float fontSize = 28, TextAlign align = TextAlign.Center, Color? color = null, bool bold = false, bool outline = false)
     {
         var o = Node(host, name, parent, position, size);
         var t = o.AddComponent<UiText>();
@@ -76,18 +76,22 @@ public static class UiKit
     public static UiImage Modal(GameHost host, string name, Vector2 size, int sortOrder, Vector2? offset = null, float corner = 24f) =>
         Panel(host, "Box", Backdrop(host, name, sortOrder).transform, offset ?? Vector2.Zero, size, Palette.Solid, corner);
 
+    /// <summary>The backdrop a <see cref="Modal"/> window's box sits on: what shows and hides the window.</summary>
+    public static GameObject BackdropOf(UiImage box) =>
+        box.transform.parent?.gameObject ?? throw new InvalidOperationException($"{box.gameObject.name} sits on no backdrop");
+
     /// <summary>The dimmed backdrop of a window: the whole canvas, drawn at <paramref name="sortOrder"/>, taking
     /// every press that misses what is put on it.</summary>
     public static UiImage Backdrop(GameHost host, string name, int sortOrder)
     {
         var backdrop = Panel(host, name, null, new Vector2(UiRect.CanvasWidth / 2, UiRect.CanvasHeight / 2), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), Palette.Backdrop, 0);
-        backdrop.GetComponent<UiRect>().sortOrder = sortOrder;
+        backdrop.GetRequiredComponent<UiRect>().sortOrder = sortOrder;
         return backdrop;
     }
 
     /// <summary>A title in the game's painted lettering, fitted into <paramref name="size"/> (the letters take
     /// most of its height, and shrink to fit its width).</summary>
-    public static UiImage Title(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, string text, LetterStyle style = null)
+    public static UiImage Title(GameHost host, string name, Transform parent, Vector2 position, Vector2 size, string text, LetterStyle? style = null)
     {
         var img = Picture(host, name, parent, position, size, UiArt.Title(text, size, style));
         return img;

@@ -23,8 +23,10 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     const float StillSpeed = 0.5f, StillSeconds = 1f;
     static readonly Vector2 DriveVelocity = new(15, 0), FireDriveVelocity = new(30, 0), FireShotVelocity = new(25, 4), PopUp = new(0, 8);
 
-    public Ball _ball;
-    public GameObject _player { get => field ?? throw Wiring.Missing(this); set; }
+    public Ball? _ball;
+    // Set by TakeBall before the computer plays; only the first frames go without it.
+    Ball BallOnPitch => _ball ?? throw new InvalidOperationException("the computer played before the ball was handed over");
+    public GameObject? _player;
     public GameObject _AI { get => field ?? throw Wiring.Missing(this); set; }
     public Rigidbody2D _rigidbody { get => field ?? throw Wiring.Missing(this); set; }
     public Rigidbody2D rig2d_ball { get => field ?? throw Wiring.Missing(this); set; }
@@ -54,12 +56,12 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
     float _ballStillFor;
 
     CrossSceneState.AIPlayerStatics S => State.AIPlayer;
-    GameController _match;
-    Character2DController _human;
-    GameController Match => Cached(ref _match);
+    GameController? _match;
+    Character2DController? _human;
+    GameController? Match => Cached(ref _match);
     MatchRules Rules => Match?.Rules ?? NoRules;
     static readonly MatchRules NoRules = new();
-    Character2DController Human => Cached(ref _human);
+    Character2DController? Human => Cached(ref _human);
     bool OnLeft => State.VersusScreen.leftOrRight == 0;
     float Forward => OnLeft ? 1 : -1;
     int TeamAI => State.VersusScreen.teamAI;
@@ -73,13 +75,14 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         time_jump = 4;
         S.rd_time_x2 = Random.Range(5, 20);
         S.rd_time_ice = Random.Range(20, 35);
-        S.random_item = Rules.ComputerPowerUps(Match, Random.Range(0, 4));
+        int drawn = Random.Range(0, 4);
+        S.random_item = Match is { } match ? match.Rules.ComputerPowerUps(match, drawn) : drawn;
         S.number_ice = 1;
         S.number_x2 = 1;
         isIce = false;
         _AI = gameObject;
         _player = FindWithTag(Tags.Player);
-        _rigidbody ??= GetComponent<Rigidbody2D>();
+        _rigidbody ??= GetRequiredComponent<Rigidbody2D>();
         StartRoutine(nameof(waitInfoAI), waitInfoAI());
     }
 
@@ -165,7 +168,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
             {
                 if (time_fire_ball < FireRecharge) return;
                 time_fire_ball = 0;
-                _ball.StartFire();
+                BallOnPitch.StartFire();
                 StartRoutine(WaitEffShoot(0.02f));
                 human?.StartRoutine(human.waitDisEffBallFire());
                 rig2d_ball.velocity = new Vector2(FireShotVelocity.X * Forward, FireShotVelocity.Y);
@@ -183,7 +186,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         float step = _velocity * Time.deltaTime;
         bool behind = OnLeft ? A.X < B.X - BehindMargin : A.X > B.X + BehindMargin;
         float vx;
-        if (_ball.dirAITarget > 2 && B.Y > 0.75f && behind) { vx = 0; LastRule = 1; }
+        if (BallOnPitch.dirAITarget > 2 && B.Y > 0.75f && behind) { vx = 0; LastRule = 1; }
         else if (MathF.Abs(B.X - A.X) < MathF.Abs(B.X - P.X) && behind && B.Y < -1) { vx = Forward * step; LastRule = 2; }
         else if (_ballStillFor >= StillSeconds) { vx = B.X > A.X ? step : -step; LastRule = 6; }
         else if (MathF.Abs(B.X - A.X) > rangeOfDefense) { vx = Retreat(A, D, step); LastRule = 3; }
@@ -240,7 +243,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         var P = _player != null ? _player.transform.position : A;
         float humanFeet = human?.checkGround != null ? human.checkGround.position.Y : P.Y;
         bool nearer = MathF.Abs(A.X - target.transform.position.X) < MathF.Abs(P.X - target.transform.position.X);
-        bool underAJumper = human != null && !human.grounded && _ball.transform.position.Y <= humanFeet;
+        bool underAJumper = human != null && !human.grounded && BallOnPitch.transform.position.Y <= humanFeet;
         if (nearer || underAJumper)
         {
             if (time_fire_ball < FireRecharge)
@@ -250,7 +253,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
                 return;
             }
             time_fire_ball = 0;
-            _ball.StartFire();
+            BallOnPitch.StartFire();
             rig2d_ball.velocity = new Vector2(FireDriveVelocity.X * Forward, FireDriveVelocity.Y);
             human?.StartRoutine(human.waitDisEffBallFire());
             canShoot = false;
@@ -282,7 +285,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
         bool freezeCheck = untimed ? time >= S.rd_time_ice : time <= S.rd_time_ice + 30;
         if (freezeCheck && canShoot && S.number_ice == 1 && human != null && !human.isX2 && !human.isIce)
         {
-            float bx = _ball.transform.position.X;
+            float bx = BallOnPitch.transform.position.X;
             if (bx > -4 && bx < 4)
             {
                 S.number_ice -= 1;

@@ -73,12 +73,18 @@ public sealed class AutoplayBot
     readonly int _player;
 
     // The match's objects, looked up once per match scene.
-    GameController _match;
-    Character2DController _me;
-    Rigidbody2D _meBody, _rivalBody, _ballBody;
-    Transform _rivalTransform, _ballTransform;
-    IMatchSide _rival;
-    GameObject _ballObject;
+    GameController? _match;
+    Character2DController? _me;
+    // Read only once Look has found the match.
+    GameController Match => _match ?? throw new InvalidOperationException("the bot played before it found the match");
+    Character2DController Me => _me ?? throw new InvalidOperationException("the bot played before it found its side");
+    Rigidbody2D _meBody { get => field ?? throw Wiring.Missing(this); set; }
+    Rigidbody2D _ballBody { get => field ?? throw Wiring.Missing(this); set; }
+    Rigidbody2D? _rivalBody;
+    Transform _rivalTransform { get => field ?? throw Wiring.Missing(this); set; }
+    Transform _ballTransform { get => field ?? throw Wiring.Missing(this); set; }
+    IMatchSide? _rival;
+    GameObject _ballObject { get => field ?? throw Wiring.Missing(this); set; }
 
     int _tapCooldown, _clickCooldown;
     Key _tapped = Key.None;
@@ -110,8 +116,8 @@ public sealed class AutoplayBot
         }
         if (host.Scenes.ActiveName != MatchScene.Name || !Look(host)
             // Panels are answered by player 1's bot alone: one click is enough.
-            || (_player == 1 && AnswerPanel(host, _match))
-            || !_ballObject.activeInHierarchy || !_me.gameObject.activeInHierarchy)
+            || (_player == 1 && AnswerPanel(host, Match))
+            || !_ballObject.activeInHierarchy || !Me.gameObject.activeInHierarchy)
         {
             LetGo(input, keys);
             return;
@@ -135,16 +141,16 @@ public sealed class AutoplayBot
         _meBody = _me._rigidbody;
         _ballObject = _match.ball;
         _ballTransform = _ballObject.transform;
-        _ballBody = _ballObject.GetComponent<Rigidbody2D>();
+        _ballBody = _ballObject.GetRequiredComponent<Rigidbody2D>();
         return true;
     }
 
     View Read()
     {
-        float f = _me.AttackDirection;
+        float f = Me.AttackDirection;
         Vector2 InFrame(Vector3 p) => new(p.X * f, p.Y);
         Vector2 MotionInFrame(Vector2 p) => new(p.X * f, p.Y);
-        var me = _me.transform;
+        var me = Me.transform;
         var v = new View
         {
             Attack = f,
@@ -153,8 +159,8 @@ public sealed class AutoplayBot
             Me = InFrame(me.position),
             MyVelocity = MotionInFrame(_meBody.velocity),
             MyScale = MathF.Abs(me.localScale.Y),
-            Airborne = !_me.grounded,
-            RivalOn = _rivalTransform != null && _rivalTransform.gameObject.activeInHierarchy,
+            Airborne = !Me.grounded,
+            RivalOn = _rivalTransform.gameObject.activeInHierarchy,
         };
         if (v.RivalOn)
         {
@@ -186,12 +192,12 @@ public sealed class AutoplayBot
             return;
         }
         // Frozen, nothing but the double-power acts: it breaks the ice at once.
-        if (_me.isIce)
+        if (Me.isIce)
         {
-            if (_me.PowerUpsReady && Available(_me.X2Item)) Tap(input, keys[_player, PlayerAction.DoublePower]);
+            if (Me.PowerUpsReady && Available(Me.X2Item)) Tap(input, keys[_player, PlayerAction.DoublePower]);
         }
         else if (!v.Airborne && HeaderComing(v)) Tap(input, keys[_player, PlayerAction.Jump]);
-        else if (_me.PowerUpsReady) UsePowerUps(input, keys, v, cover);
+        else if (Me.PowerUpsReady) UsePowerUps(input, keys, v, cover);
     }
 
     /// <summary>Where and when the bot first meets the ball low enough to kick, just behind it, and how soon the
@@ -199,7 +205,7 @@ public sealed class AutoplayBot
     /// look-ahead is given the time it needs to run to where the ball is by then.</summary>
     (float x, float t, float rivalT) Race(in View v)
     {
-        float mySpeed = _me.RunSpeed;
+        float mySpeed = Me.RunSpeed;
         float rivalSpeed = MathF.Max(MathF.Abs(v.RivalVelocity.X), RivalRunSpeed);
         float reach = BallFlight.RestingY + CharacterBuilder.KickZoneSize.Y * v.MyScale;
         float meetX = float.NaN, meetT = float.PositiveInfinity, rivalT = float.PositiveInfinity;
@@ -238,7 +244,7 @@ public sealed class AutoplayBot
         {
             var kick = Judge(v, KickVelocity(v));
             bool holdOn = kick == Shot.Blocked && !contested && v.Ball.X > 0;
-            if (_me.PowerShotReady && kick != Shot.Goal && Judge(v, Character2DController.PowerShotVelocity) == Shot.Goal)
+            if (Me.PowerShotReady && kick != Shot.Goal && Judge(v, Character2DController.PowerShotVelocity) == Shot.Goal)
                 want = keys[_player, PlayerAction.PowerShot];
             else if (!holdOn) want = keys[_player, PlayerAction.Kick];
         }
@@ -260,7 +266,7 @@ public sealed class AutoplayBot
     }
 
     /// <summary>The bot's own kick, as its character sends it.</summary>
-    Vector2 KickVelocity(in View v) => _me.KickVelocity(v.Airborne);
+    Vector2 KickVelocity(in View v) => Me.KickVelocity(v.Airborne);
 
     /// <summary>Where a ball sent from where it is with <paramref name="velocity"/> goes: in under the bar; into
     /// the other side standing where it is; or on past it (over the bar included).</summary>
@@ -304,7 +310,7 @@ public sealed class AutoplayBot
         var flight = new BallFlight(v.Ball, v.BallVelocity);
         float standing = v.Me.Y + CharacterBuilder.HeadY * s;
         var head = new Vector2(v.Me.X, standing);
-        float rise = _me._jumpForce;
+        float rise = Me._jumpForce;
         while (flight.Time < HeaderHorizon)
         {
             flight.Advance(Foresight);
@@ -323,19 +329,19 @@ public sealed class AutoplayBot
     /// near either goal.</summary>
     void UsePowerUps(InputState input, KeyBindings keys, in View v, bool cover)
     {
-        bool doublePower = Available(_me.X2Item), freeze = Available(_me.IceItem);
+        bool doublePower = Available(Me.X2Item), freeze = Available(Me.IceItem);
         if (!v.RivalPlays) return;
         bool onBall = MathF.Abs(v.Ball.X - v.Me.X) < OnBall && v.Ball.Y - v.Me.Y < OnBallHeight;
         bool inTheWay = v.Rival.X > v.Ball.X && v.Rival.X - v.Ball.X < InTheWay;
         bool opensAttack = onBall && inTheWay && v.Ball.X > FreezeAttackLine;
         bool stopsShot = cover && MathF.Abs(v.Ball.X - v.Rival.X) < OnBall && v.Ball.X < FreezeDefenceLine;
         if (freeze && (opensAttack || stopsShot)) Tap(input, keys[_player, PlayerAction.Freeze]);
-        else if (doublePower && _match.RemainingTime <= DoublePowerLate && onBall && MathF.Abs(v.Ball.X) > NearGoal)
+        else if (doublePower && Match.RemainingTime <= DoublePowerLate && onBall && MathF.Abs(v.Ball.X) > NearGoal)
             Tap(input, keys[_player, PlayerAction.DoublePower]);
     }
 
     /// <summary>A power-up button on show and charged: the only kind a press fires.</summary>
-    static bool Available(PowerUpButton button) => button is { CanFire: true };
+    static bool Available(PowerUpButton? button) => button is { CanFire: true };
 
     void LetGo(InputState input, KeyBindings keys)
     {
@@ -349,7 +355,7 @@ public sealed class AutoplayBot
     /// defeat rather than watch an ad to replay it. True while a panel is up.</summary>
     bool AnswerPanel(GameHost host, GameController match)
     {
-        string button = match.panelGoldGoal.activeInHierarchy ? "Match.GoldenGoal"
+        string? button = match.panelGoldGoal.activeInHierarchy ? "Match.GoldenGoal"
             : match.panelSaveMe != null && match.panelSaveMe.activeInHierarchy ? "Match.ExitSaveMe"
             : null;
         if (button == null) return false;

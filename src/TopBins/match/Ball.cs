@@ -21,8 +21,8 @@ public sealed class Ball : GameBehaviour
 
     public Rigidbody2D rigid2D { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject shadow { get => field ?? throw Wiring.Missing(this); set; }
-    public GameObject player;
-    public GameObject _AIPlayer;
+    public GameObject? player;
+    public GameObject? _AIPlayer;
     public Template Goal_Effect { get => field ?? throw Wiring.Missing(this); set; }
     public Vector3 goalPos;
     public Template eff_head { get => field ?? throw Wiring.Missing(this); set; }
@@ -36,7 +36,7 @@ public sealed class Ball : GameBehaviour
     public GameObject shine { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The lessons the ball's zones answer to on a training pitch, in place of the goals; null on a
     /// match pitch.</summary>
-    public ILessonPitch Lessons;
+    public ILessonPitch? Lessons;
 
     public bool Started { get; private set; }
 
@@ -55,7 +55,7 @@ public sealed class Ball : GameBehaviour
             _AIPlayer?.GetComponent<AIPlayer>()?.TakeBall(this);
         }
         var sr = GetComponent<SpriteRenderer>();
-        var catalogue = Catalogue;
+        var catalogue = Instance<SpriteCatalogue>();
         if (sr != null && catalogue != null)
         {
             int index = PlayerPrefs.GetInt(SaveKeys.id_ball, 0);
@@ -131,8 +131,8 @@ public sealed class Ball : GameBehaviour
         SetMaterial(PlayFriction);
     }
 
-    GameController _match;
-    GameController Match => Cached(ref _match);
+    GameController? _match;
+    GameController? Match => Cached(ref _match);
     bool PlayStopped => Match is { } m && (m.Scored || m.EndMatch);
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -158,10 +158,10 @@ public sealed class Ball : GameBehaviour
             Lessons.BallEntered(tag, this);
             return;
         }
-        if (Match == null || PlayStopped) return;
+        if (Match is not { } match || PlayStopped) return;
         bool humanOnLeft = State.VersusScreen.leftOrRight == 1;
-        if (tag == Tags.RightNet) Goal(netOfAIPlayer: humanOnLeft);
-        else if (tag == Tags.LeftNet) Goal(netOfAIPlayer: !humanOnLeft);
+        if (tag == Tags.RightNet) Goal(match, netOfAIPlayer: humanOnLeft);
+        else if (tag == Tags.LeftNet) Goal(match, netOfAIPlayer: !humanOnLeft);
         else if (tag == Tags.Player)
         {
             var human = other.GetComponentInParentBehaviour<Character2DController>();
@@ -169,10 +169,10 @@ public sealed class Ball : GameBehaviour
         }
     }
 
-    void Goal(bool netOfAIPlayer)
+    void Goal(GameController match, bool netOfAIPlayer)
     {
         Goal_Effect?.Instantiate(Host, goalPos, Vector3.Zero);
-        Match.ScoredAgainst(netOfAIPlayer);
+        match.ScoredAgainst(netOfAIPlayer);
         PlaySound(s => s.goal1);
         PlaySound(s => s.goal2);
     }

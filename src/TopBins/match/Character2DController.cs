@@ -28,11 +28,11 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     public static readonly Color FireTint = new(255, 162, 0, 25);
     public static readonly Color TrailTint = new(255, 255, 255, 25);
 
-    public GameObject btnLeft;
-    public GameObject btnRight;
-    public GameObject btnJump;
-    public GameObject btnShoot;
-    public GameObject btnLowShoot;
+    public GameObject? btnLeft;
+    public GameObject? btnRight;
+    public GameObject? btnJump;
+    public GameObject? btnShoot;
+    public GameObject? btnLowShoot;
     public UiImage img_circle_loading { get => field ?? throw Wiring.Missing(this); set; }
     public UiImage img_shot_power { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject eff_power { get => field ?? throw Wiring.Missing(this); set; }
@@ -56,9 +56,9 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     /// <summary>The other side: the computer, or the other player. The scene's computer when not set.</summary>
     public IMatchSide rival { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Player 2's own power-ups and the row that shows them once charged; player 1's are the match's buttons.</summary>
-    public GameObject itemRow;
-    public PowerUpButton x2Item;
-    public PowerUpButton iceItem;
+    public GameObject? itemRow;
+    public PowerUpButton? x2Item;
+    public PowerUpButton? iceItem;
 
     /// <summary>How fast the character runs, in units a second.</summary>
     public float RunSpeed => _velocity * GameTime.FixedStep * RunFactor;
@@ -79,8 +79,8 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         set { if (IsFirst) State.Character2DController.time_ok_x2 = value; else _secondCharge = value; }
     }
     float _secondCharge;
-    GameController _match;
-    GameController Match => Cached(ref _match);
+    GameController? _match;
+    GameController? Match => Cached(ref _match);
     bool PlayStopped => Match is { } m && (m.Scored || m.EndMatch);
     bool PlayStarted => Match is { start_game: true };
     bool IsFirst => playerNumber == 1;
@@ -89,14 +89,14 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     public float AttackDirection => OnLeft ? 1 : -1;
     /// <summary>Characters are drawn facing −x and the match turns both sides alike, so the far side is mirrored by its scale.</summary>
     float Mirror => IsFirst ? 1 : -1;
-    AIPlayer _computer;
-    IMatchSide Rival => rival ?? Cached(ref _computer);
-    PlayerControls _controls;
+    AIPlayer? _computer;
+    IMatchSide? Rival => rival ?? Cached(ref _computer);
+    PlayerControls? _controls;
     /// <summary>This player's keys and gamepad; a player alone in the match plays on both players' keys.</summary>
     public PlayerControls Controls => _controls ??= new PlayerControls(DesktopSettings.Of(Host).Keys, playerNumber, alone: rival is not Character2DController);
-    GameObject ItemRow => itemRow ?? Match?.item;
-    public PowerUpButton X2Item => x2Item ?? Match?.x2Button;
-    public PowerUpButton IceItem => iceItem ?? Match?.iceButton;
+    GameObject? ItemRow => itemRow ?? Match?.item;
+    public PowerUpButton? X2Item => x2Item ?? Match?.x2Button;
+    public PowerUpButton? IceItem => iceItem ?? Match?.iceButton;
     /// <summary>The power-ups are charged and on show, as the player sees them.</summary>
     public bool PowerUpsReady => ItemRow is { activeInHierarchy: true } && X2Item is { Charged: true };
 
@@ -112,7 +112,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
             Host.Tweens.Fade(img_shot_power, 0.4f, 0.1f);
         }
         isIce = isX2 = canShoot = grounded = false;
-        _rigidbody ??= GetComponent<Rigidbody2D>();
+        _rigidbody ??= GetRequiredComponent<Rigidbody2D>();
         celebrateHash = Animator.StringToHash("Celebrate");
         headShootHash = Animator.StringToHash("HeadShoot");
         moveHash = Animator.StringToHash("Move");
@@ -306,7 +306,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         isShoot = true;
     }
 
-    public void StopShoot(GameObject button)
+    public void StopShoot(GameObject? button)
     {
         ReleaseLook(button);
         isShoot = false;
@@ -340,9 +340,9 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
 
     /// <summary>A power-up fires only from its button while that is on show and charged, whichever input asks:
     /// using it hides the button, so each fires once a match (and not at all once the survival stock is spent).</summary>
-    static bool CanFire(PowerUpButton button) => button is { CanFire: true };
+    static bool CanFire([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] PowerUpButton? button) => button is { CanFire: true };
 
-    public void ButtonX2Player(PowerUpButton button)
+    public void ButtonX2Player(PowerUpButton? button)
     {
         // A double-power already on is not started again: its timer would end the first one's size early.
         if (!CanFire(button) || isX2) return;
@@ -378,7 +378,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         transform.localScale = new Vector3(Mirror * size, size, 0);
     }
 
-    public void ButtonItemIce(PowerUpButton button)
+    public void ButtonItemIce(PowerUpButton? button)
     {
         if (!CanFire(button)) return;
         PlaySound(s => s.buttonClick);
@@ -421,6 +421,6 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
         _animator?.SetBool(headShootHash, false);
     }
 
-    void PressLook(GameObject button) => ControlLook.Press(Host, button);
-    void ReleaseLook(GameObject button) => ControlLook.Release(Host, button);
+    void PressLook(GameObject? button) => ControlLook.Press(Host, button);
+    void ReleaseLook(GameObject? button) => ControlLook.Release(Host, button);
 }

@@ -6,5 +6,5 @@ namespace TopBins.Match;
 public static class ComponentLookup
 {
     /// <summary>The behaviour of a type on the collider's object or one above it.</summary>
-    public static T GetComponentInParentBehaviour<T>(this Component c) where T : class => c.gameObject.GetComponentInParent<T>();
+    public static T? GetComponentInParentBehaviour<T>(this Component c) where T : class => c.gameObject.GetComponentInParent<T>();
 }

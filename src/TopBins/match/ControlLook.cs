@@ -6,11 +6,11 @@ namespace TopBins.Match;
 /// back when let go. The fades run in real time.</summary>
 public static class ControlLook
 {
-    public static void Press(GameHost host, GameObject button) => Look(host, button, 1.2f, 0.4f);
+    public static void Press(GameHost host, GameObject? button) => Look(host, button, 1.2f, 0.4f);
 
-    public static void Release(GameHost host, GameObject button) => Look(host, button, 1f, 1f);
+    public static void Release(GameHost host, GameObject? button) => Look(host, button, 1f, 1f);
 
-    static void Look(GameHost host, GameObject button, float scale, float alpha)
+    static void Look(GameHost host, GameObject? button, float scale, float alpha)
     {
         // A held key presses every frame: the look is set (and its fade started) once, when it changes.
         if (button == null || button.transform.localScale.X == scale) return;

@@ -28,7 +28,7 @@ public sealed class EffectMotion : GameBehaviour
     float _age;
     Vector3 _origin;
     float _alpha = 1f;
-    SpriteRenderer _renderer;
+    SpriteRenderer? _renderer;
 
     protected override void Awake()
     {

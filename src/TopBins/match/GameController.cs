@@ -34,9 +34,9 @@ public sealed partial class GameController : GameBehaviour
     public GameObject player { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject playerComputer { get => field ?? throw Wiring.Missing(this); set; }
     public Character2DController playerController { get => field ?? throw Wiring.Missing(this); set; }
-    public AIPlayer aiController;
+    public AIPlayer? aiController;
     /// <summary>The second person's controller in a two-player friend match, in the computer's place.</summary>
-    public Character2DController player2Controller;
+    public Character2DController? player2Controller;
     public Vector3 posCenter;
     public float matchTime = DesignData.matchTime;
     public GameObject panelGoldGoal { get => field ?? throw Wiring.Missing(this); set; }
@@ -69,7 +69,7 @@ public sealed partial class GameController : GameBehaviour
     public MatchRules Rules { get; set; } = new();
     AdsManager Ads => Service<AdsManager>();
     /// <summary>Whoever plays the far side: the computer, or a second person.</summary>
-    IMatchSide FarSide => aiController != null ? aiController : player2Controller;
+    IMatchSide? FarSide => aiController != null ? aiController : player2Controller;
 
     protected override void Awake()
     {
@@ -137,7 +137,7 @@ public sealed partial class GameController : GameBehaviour
 
     void PutBallOnSpot()
     {
-        var rb = ball.GetComponent<Rigidbody2D>();
+        var rb = ball.GetRequiredComponent<Rigidbody2D>();
         ball.transform.position = posCenter;
         rb.velocity = Vector2.Zero;
         rb.angularVelocity = 0;
@@ -328,7 +328,7 @@ public sealed partial class GameController : GameBehaviour
         if (EndMatch) yield break;
         SetupPositionPlayer();
         timeKeepBall = 0;
-        var rb = ball.GetComponent<Rigidbody2D>();
+        var rb = ball.GetRequiredComponent<Rigidbody2D>();
         rb.velocity = Vector2.Zero;
         ball.transform.position = posCenter;
         float d = netOfAIPlayer == HumanOnLeft ? 1 : -1;

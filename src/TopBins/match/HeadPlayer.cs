@@ -7,11 +7,11 @@ namespace TopBins.Match;
 public sealed class HeadPlayer : GameBehaviour
 {
     public Ball _ball { get => field ?? throw Wiring.Missing(this); set; }
-    public GameObject _player { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject? _player;
     /// <summary>The lessons a header answers to on a training pitch, in place of the match's header rules;
     /// null on a match pitch.</summary>
-    public ILessonPitch Lessons;
-    Character2DController _controller;
+    public ILessonPitch? Lessons;
+    Character2DController? _controller;
 
     protected override void Start()
     {
@@ -19,10 +19,10 @@ public sealed class HeadPlayer : GameBehaviour
         _controller = GetComponentInParent();
     }
 
-    Character2DController GetComponentInParent() => gameObject.GetComponentInParent<Character2DController>();
+    Character2DController? GetComponentInParent() => gameObject.GetComponentInParent<Character2DController>();
 
-    GameController _match;
-    GameController Match => Cached(ref _match);
+    GameController? _match;
+    GameController? Match => Cached(ref _match);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 
 namespace TopBins.Match;
@@ -9,7 +8,7 @@ namespace TopBins.Match;
 /// referee's drop ball would. Without it two sides pushing into each other (or kicks that only bounce off the other body)
 /// can hold the ball for half a minute.
 /// </summary>
-public sealed class JamRelease : GameBehaviour
+public sealed class JamRelease(GameController match, Rigidbody2D ball) : GameBehaviour
 {
     /// <summary>Seconds of play a jam may last before the ball is freed.</summary>
     public const float JamSeconds = 3f;
@@ -28,8 +27,8 @@ public sealed class JamRelease : GameBehaviour
     /// <summary>Nearer the middle than this, the side it is lifted towards is drawn.</summary>
     const float MiddleHalfWidth = 1f;
 
-    public GameController match = null!;
-    public Rigidbody2D ball = null!;
+    public readonly GameController match = match;
+    public readonly Rigidbody2D ball = ball;
 
     float _jammedFor, _boxedFor;
     Vector2 _boxMin, _boxMax;

@@ -42,7 +42,7 @@ public static class MatchHud
         UiKit.Title(host, "Title", gold.transform, new Vector2(0, -88), new Vector2(520, 90), "GOLDEN GOAL");
         UiKit.Label(host, "Text", gold.transform, new Vector2(0, -8), new Vector2(540, 50), "Level after full time: the next goal wins.", 26);
         UiKit.Button(host, "Match.GoldenGoal", gold.transform, new Vector2(0, 84), new Vector2(240, 72), "PLAY ON", UiKit.Palette.Go).OnClick(gc.ButtonYesGoldGoal).Main();
-        gc.panelGoldGoal = gold.transform.parent.gameObject;
+        gc.panelGoldGoal = UiKit.BackdropOf(gold);
         SaveMePanel.Build(host, gc);
 
         gc.item = PowerUps(host, hud.transform, gc, human);
@@ -52,7 +52,7 @@ public static class MatchHud
     /// <summary>The on-screen controls: run left and right, jump, shot and the power shot with its charge ring.</summary>
     static void Controls(GameHost host, Transform hud, Character2DController human)
     {
-        UiButton Pad(string id, Vector2 at, string caption, string key, Action down, Action up, string handler)
+        UiButton Pad(string id, Vector2 at, string caption, string key, Action down, Action? up, string handler)
         {
             var b = UiKit.Button(host, id, hud, at, new Vector2(112, 112), caption, UiKit.Palette.Ink.WithAlpha(0.55f), 44);
             b.Name(handler, nameof(Character2DController));
@@ -78,7 +78,7 @@ public static class MatchHud
     static GameObject SettingsPanel(GameHost host, PausePanel ui)
     {
         var box = UiKit.Modal(host, "PanelSetting", new Vector2(540, 580), 20);
-        var shade = box.transform.parent;
+        var shade = UiKit.BackdropOf(box);
         UiKit.Title(host, "Title", box.transform, new Vector2(0, -222), new Vector2(300, 76), "PAUSED");
         UiKit.Button(host, "Pause.Resume", box.transform, new Vector2(0, -130), new Vector2(360, 64), "RESUME", UiKit.Palette.Go).OnClick(ui.ButtonResumeGame).Main().Back();
         ui.btnRestart = UiKit.Button(host, "Pause.Restart", box.transform, new Vector2(0, -48), new Vector2(360, 64), "RESTART").OnClick(ui.RestartMatch);
@@ -91,8 +91,8 @@ public static class MatchHud
         ui.soundImg = UiKit.SwitchIcon(host, "Pause.Sound", box.transform, new Vector2(-210, -222), ui.soundSprite, ui.ButtonSound);
         ui.musicImg = UiKit.SwitchIcon(host, "Pause.Music", box.transform, new Vector2(210, -222), ui.musicSprite, ui.ButtonMusic);
         SettingsScreen.Add(host, "Pause.Settings", box.transform, new Vector2(0, 210), new Vector2(300, 60), ui.ButtonSound, ui.ButtonMusic, 26);
-        shade.gameObject.SetActive(false);
-        return shade.gameObject;
+        shade.SetActive(false);
+        return shade;
     }
 
     /// <summary>The two power-up buttons, double-power and freeze, each with the ring that shows its charge.</summary>
@@ -102,7 +102,7 @@ public static class MatchHud
         PowerUpButton Make(string id, string caption, float x, string key)
         {
             var b = UiKit.Button(host, id, item.transform, new Vector2(x, 0), new Vector2(100, 100), "", UiKit.Palette.PanelLight);
-            var face = b.GetComponent<UiImage>();
+            var face = b.GetRequiredComponent<UiImage>();
             face.color = Color.grey;
             b.keyHint = key;
             b.focusable = false;
@@ -111,11 +111,11 @@ public static class MatchHud
             return p;
         }
         var x2 = Make("Match.DoublePower", "x2", -65f, "Q");
-        x2.GetComponent<UiButton>().onPointerDown = () => human.ButtonX2Player(x2);
-        x2.GetComponent<UiButton>().Name(nameof(Character2DController.ButtonX2Player), nameof(Character2DController));
+        x2.GetRequiredComponent<UiButton>().onPointerDown = () => human.ButtonX2Player(x2);
+        x2.GetRequiredComponent<UiButton>().Name(nameof(Character2DController.ButtonX2Player), nameof(Character2DController));
         var ice = Make("Match.Freeze", "ICE", 65f, "E");
-        ice.GetComponent<UiButton>().onPointerDown = () => human.ButtonItemIce(ice);
-        ice.GetComponent<UiButton>().Name(nameof(Character2DController.ButtonItemIce), nameof(Character2DController));
+        ice.GetRequiredComponent<UiButton>().onPointerDown = () => human.ButtonItemIce(ice);
+        ice.GetRequiredComponent<UiButton>().Name(nameof(Character2DController.ButtonItemIce), nameof(Character2DController));
         gc.x2Button = x2;
         gc.iceButton = ice;
         return item;

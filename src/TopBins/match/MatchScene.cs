@@ -13,7 +13,7 @@ public static class MatchScene
     public static void Build(GameHost host)
     {
         SharedObjects.Ensure(host);
-        var catalogue = Instances.Of(host).Get<SpriteCatalogue>();
+        var catalogue = Instances.Of(host).Require<SpriteCatalogue>();
         host.Camera.orthographicSize = 6f;
         host.Camera.position = new Vector2(0, 0.6f);
 
@@ -24,7 +24,7 @@ public static class MatchScene
         var ui = uiObject.AddComponent<PausePanel>();
 
         var stadium = PitchBuilder.Stadium(host, catalogue.sp_Stadiums[0]);
-        ui.img_Stadium = stadium.GetComponent<SpriteRenderer>();
+        ui.img_Stadium = stadium.GetRequiredComponent<SpriteRenderer>();
         PitchBuilder.Ground(host);
         PitchBuilder.Walls(host);
 
@@ -45,9 +45,7 @@ public static class MatchScene
         gc.playerController = human;
         gc.targetLeft = Marker(host, "TargetLeft", -PitchBuilder.GoalMouthX - 0.8f);
         gc.targetRight = Marker(host, "TargetRight", PitchBuilder.GoalMouthX + 0.8f);
-        var jam = controllerObject.AddComponent<JamRelease>();
-        jam.match = gc;
-        jam.ball = ball.rigid2D;
+        controllerObject.AddComponent(new JamRelease(gc, ball.rigid2D));
 
         // Two people on one keyboard keep their P1 and P2 marks over their heads all match long (built with
         // their keys' hints); the tag that rides until the ball comes on is the lone player's "YOU".

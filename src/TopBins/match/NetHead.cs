@@ -6,7 +6,7 @@ namespace TopBins.Match;
 public sealed class NetHead : GameBehaviour
 {
     public Ball _ball { get => field ?? throw Wiring.Missing(this); set; }
-    AIPlayer _ai;
+    AIPlayer? _ai;
 
     protected override void Start() => _ai = gameObject.GetComponentInParent<AIPlayer>();
 

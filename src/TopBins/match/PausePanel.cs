@@ -15,25 +15,25 @@ public sealed class PausePanel : GameBehaviour
     /// <summary>The reason the open settings panel gives for holding game time.</summary>
     public const string PauseHold = "pause";
 
-    public GameObject panelSetting;
-    public UiButton btnRestart;
-    public UiButton btnSurrender;
+    public GameObject? panelSetting;
+    public UiButton? btnRestart;
+    public UiButton? btnSurrender;
     public SpriteRenderer img_Stadium { get => field ?? throw Wiring.Missing(this); set; }
-    public UiImage soundImg;
-    public UiImage musicImg;
-    public Sprite soundSprite;
-    public Sprite muteSoundSprite;
-    public Sprite musicSprite;
-    public Sprite muteMusicSprite;
-    public UiText timeText;
+    public UiImage? soundImg;
+    public UiImage? musicImg;
+    public Sprite? soundSprite;
+    public Sprite? muteSoundSprite;
+    public Sprite? musicSprite;
+    public Sprite? muteMusicSprite;
+    public UiText? timeText;
     /// <summary>Between two players, the question SURRENDER asks first: which of them gives up.</summary>
-    public GameObject panelWhoGivesUp;
+    public GameObject? panelWhoGivesUp;
 
     protected override void Awake() => RegisterOnePerScene(this);
 
     protected override void Start()
     {
-        var cat = Catalogue;
+        var cat = Instance<SpriteCatalogue>();
         if (cat != null && img_Stadium != null)
         {
             int i = PlayerPrefs.GetInt(SaveKeys.id_stadium, 0);
@@ -57,7 +57,7 @@ public sealed class PausePanel : GameBehaviour
         else if (musicImg != null) musicImg.sprite = muteMusicSprite;
     }
 
-    GameController _match;
+    GameController? _match;
 
     protected override void Update()
     {
@@ -97,7 +97,7 @@ public sealed class PausePanel : GameBehaviour
 
     void ClosePanel()
     {
-        panelSetting.SetActive(false);
+        panelSetting?.SetActive(false);
         Time.Release(PauseHold);
     }
 
@@ -129,13 +129,16 @@ public sealed class PausePanel : GameBehaviour
     public void ButtonSound()
     {
         PlaySound(s => s.buttonClick);
-        SettingSwitch.Flip(PlayerPrefs, GameConstants.SOUND, soundImg, soundSprite, muteSoundSprite);
+        // The training's panel has no switches.
+        if (soundImg != null && soundSprite != null && muteSoundSprite != null)
+            SettingSwitch.Flip(PlayerPrefs, GameConstants.SOUND, soundImg, soundSprite, muteSoundSprite);
     }
 
     public void ButtonMusic()
     {
         PlaySound(s => s.buttonClick);
         var music = Sound?.musicMatch;
+        if (musicImg == null || musicSprite == null || muteMusicSprite == null) return;
         switch (SettingSwitch.Flip(PlayerPrefs, GameConstants.MUSIC, musicImg, musicSprite, muteMusicSprite))
         {
             case true: music?.Play(); break;
@@ -179,7 +182,7 @@ public sealed class PausePanel : GameBehaviour
     public void HomeTraining()
     {
         PlaySound(s => s.buttonClick);
-        Service<AdsManager>()?.ShowInterstitial(null);
+        ServiceOrNull<AdsManager>()?.ShowInterstitial(null);
         Scenes.LoadScene("Menu");
     }
 

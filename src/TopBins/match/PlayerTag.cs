@@ -7,14 +7,14 @@ namespace TopBins.Match;
 /// A tag over a person's character at the first kick-off ("YOU" against the computer, P1 and P2 between two
 /// people), so a new player sees at once which one is theirs. It goes when the ball comes on and stays gone.
 /// </summary>
-public sealed class PlayerTag : GameBehaviour
+public sealed class PlayerTag(Transform follow, GameObject ball) : GameBehaviour
 {
     /// <summary>World units from the character's middle to the tag's, above the head.</summary>
     public const float Height = 3.5f;
     const int SortingOrder = 70;
 
-    public Transform follow = null!;
-    public GameObject ball = null!;
+    public readonly Transform follow = follow;
+    public readonly GameObject ball = ball;
 
     public static PlayerTag Build(GameHost host, Transform character, GameObject ball, string text)
     {
@@ -22,9 +22,7 @@ public sealed class PlayerTag : GameBehaviour
         var art = o.AddComponent<SpriteRenderer>();
         art.sprite = UiArt.PlayerTag(text);
         art.sortingOrder = SortingOrder;
-        var tag = o.AddComponent<PlayerTag>();
-        tag.follow = character;
-        tag.ball = ball;
+        var tag = o.AddComponent(new PlayerTag(character, ball));
         tag.Follow();
         return tag;
     }

@@ -10,7 +10,7 @@ public sealed class PowerUpButton : Component
 {
     public UiImage face { get => field ?? throw Wiring.Missing(this); set; }
     public UiImage charge { get => field ?? throw Wiring.Missing(this); set; }
-    public Animator animator;
+    public Animator? animator;
 
     public bool Charged => charge != null && charge.fillAmount >= 1;
     /// <summary>On show and charged: the one test every input (keys, clicks, the bot, player 2) passes to fire it.</summary>

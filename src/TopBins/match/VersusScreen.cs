@@ -75,7 +75,7 @@ public sealed class VersusScreen : GameBehaviour
         sideRight.localPosition = _rightHome + new Vector3(off, 0, 0);
     }
 
-    void Show(int id, string shownName, Sprite kit, UiText name, UiImage head, UiImage body)
+    void Show(int id, string shownName, Sprite? kit, UiText name, UiImage head, UiImage body)
     {
         var cat = Catalogue;
         if (name != null) name.text = shownName;

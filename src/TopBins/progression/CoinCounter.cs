@@ -10,7 +10,7 @@ public struct CoinCounter
 {
     int? _shown;
 
-    public void Show(GameBehaviour screen, UiText counter, UiText second = null)
+    public void Show(GameBehaviour screen, UiText counter, UiText? second = null)
     {
         int coins = CoinPurse.Shown(screen.Host, screen.PlayerPrefs);
         if (coins == _shown) return;

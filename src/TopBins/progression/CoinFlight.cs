@@ -78,7 +78,7 @@ public static class CoinFlight
         float Between(float a, float b) => a + (float)rng.NextDouble() * (b - a);
         var at = start + new Vector2(Between(-SpreadX, SpreadX), -Between(RiseMin, RiseMax));
         var coin = UiKit.Picture(host, "CoinMove", null, at, new Vector2(CoinSize, CoinSize), UiArtSet.Coin);
-        coin.GetComponent<UiRect>().sortOrder = SortOrder;
+        coin.GetRequiredComponent<UiRect>().sortOrder = SortOrder;
         var tr = coin.transform;
         tr.localEulerAngles = new Vector3(0, 0, Between(TurnMin, TurnMax));
         host.Tweens.MoveTo(tr, new Vector3(target, 0), t);

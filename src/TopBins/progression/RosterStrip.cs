@@ -40,10 +40,10 @@ public sealed class RosterStrip : GameBehaviour
         }
         for (int k = 0; k < n; k++)
         {
-            var entry = btn_player.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetComponent<RosterEntry>();
+            var entry = btn_player.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetRequiredComponent<RosterEntry>();
             entry.transform.localPosition = new Vector3(spacing / 2 + k * spacing, 0, 0);
             entry.id = k + 1;
-            entry.GetComponent<UiButton>().Id("Roster.Character" + (k + 1));
+            entry.GetRequiredComponent<UiButton>().Id("Roster.Character" + (k + 1));
             entry.img_head.sprite = cat.HeadOf(k + 1);
             if (lst_open_player.Contains(k + 1)) entry.ShowOwned();
             int tier = CharacterAttributes.Tier(k + 1);

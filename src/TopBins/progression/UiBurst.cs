@@ -19,7 +19,7 @@ public sealed class UiBurst : Behaviour
     public static UiBurst Spawn(GameHost host, Vector2 at, float delay, int glints, float reach)
     {
         var root = UiKit.Node(host, "Burst", null, at, new Vector2(1, 1));
-        root.GetComponent<UiRect>().sortOrder = CoinFlight.SortOrder + 1;
+        root.GetRequiredComponent<UiRect>().sortOrder = CoinFlight.SortOrder + 1;
         var burst = root.AddComponent<UiBurst>();
         burst._age = -delay;
         burst._reach = reach;

@@ -32,7 +32,7 @@ public sealed class UpgradeButton : GameBehaviour
     public int[] arr_money_upgrade = DesignData.arr_money_upgrade;
     public int[] price_buy_head = DesignData.price_buy_head;
     public GameObject obj_coin { get => field ?? throw Wiring.Missing(this); set; }
-    public RosterEntry obj_buy_player;
+    public RosterEntry? obj_buy_player;
     public int id_buy;
     /// <summary>The character the menu's card shows: the one an upgrade is for (after a purchase, the character
     /// just bought, which the purchase does not select).</summary>

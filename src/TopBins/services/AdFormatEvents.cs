@@ -3,15 +3,15 @@ namespace TopBins.Services;
 /// <summary>The notifications of one ad format. Handlers run on the main thread in a later frame.</summary>
 public class AdFormatEvents
 {
-    public event Action<string, AdInfo> OnAdLoadedEvent;
-    public event Action<string, AdErrorInfo> OnAdLoadFailedEvent;
-    public event Action<string, AdInfo> OnAdDisplayedEvent;
-    public event Action<string, AdErrorInfo, AdInfo> OnAdDisplayFailedEvent;
-    public event Action<string, AdInfo> OnAdHiddenEvent;
-    public event Action<string, AdInfo> OnAdClickedEvent;
-    public event Action<string, AdInfo> OnAdRevenuePaidEvent;
+    public event Action<string, AdInfo>? OnAdLoadedEvent;
+    public event Action<string, AdErrorInfo>? OnAdLoadFailedEvent;
+    public event Action<string, AdInfo>? OnAdDisplayedEvent;
+    public event Action<string, AdErrorInfo, AdInfo>? OnAdDisplayFailedEvent;
+    public event Action<string, AdInfo>? OnAdHiddenEvent;
+    public event Action<string, AdInfo>? OnAdClickedEvent;
+    public event Action<string, AdInfo>? OnAdRevenuePaidEvent;
     /// <summary>Rewarded ads only: the player watched to the end.</summary>
-    public event Action<string, AdReward, AdInfo> OnAdReceivedRewardEvent;
+    public event Action<string, AdReward, AdInfo>? OnAdReceivedRewardEvent;
 
     internal AdFormatEvents(string format) => Format = format;
 

@@ -24,10 +24,10 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     public int AdsCount;
     /// <summary>The purpose of the next rewarded ad; each requesting button sets it (it is not cleared after use).</summary>
     public string mode_show_ful_reward = "";
-    public Action onInterstitialComplete;
-    public Action<bool> onRewardComplete;
+    public Action? onInterstitialComplete;
+    public Action<bool>? onRewardComplete;
     /// <summary>Raised after every interstitial is closed.</summary>
-    public event Action OnInterstitialClose;
+    public event Action? OnInterstitialClose;
 
     /// <summary>Local time of the last pacing reset: creation, and each close of an interstitial or rewarded ad.</summary>
     public DateTime lastAdTime
@@ -84,7 +84,7 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     /// <summary>A paced interstitial. The completion runs when the ad closes or fails to show, or at once
     /// (before this returns) when no ad is shown.</summary>
-    public void ShowInterstitial(Action completeShow)
+    public void ShowInterstitial(Action? completeShow)
     {
         if (SecondsSinceLastAd >= Config.InterstitialAdDuration && IsInterstitialAvailable())
         {

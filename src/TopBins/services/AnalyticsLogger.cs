@@ -36,7 +36,7 @@ public sealed class AnalyticsLogger : Singleton<AnalyticsLogger>
             return;
         }
         isInited = true;
-        Service<RemoteConfig>()?.Init();
+        ServiceOrNull<RemoteConfig>()?.Init();
     }
 
     IEnumerator FlushEvery()
@@ -98,7 +98,7 @@ public sealed class AnalyticsLogger : Singleton<AnalyticsLogger>
     // Further events on offer.
 
     public void OpenItemAds(string name) => LogEvent("open_item_ads", DeviceId, TimeStamp, new Parameter("item_name", name));
-    public void SaveScreenShoot(string error = null) =>
+    public void SaveScreenShoot(string? error = null) =>
         LogEvent("save_screen_shoot", DeviceId, TimeStamp, new Parameter("error_save", string.IsNullOrEmpty(error) ? "Success" : error), Game);
     public void PlayGame() => LogEvent("play_game", DeviceId, TimeStamp, Game);
     public void RateGame(int rate) => LogEvent("rate_store", DeviceId, TimeStamp, Game, new Parameter("rate", InDecimal(rate)));

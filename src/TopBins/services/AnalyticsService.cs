@@ -77,7 +77,7 @@ public sealed class AnalyticsService
     void Append(string line)
     {
         if (_fileFailed) return;
-        string path = _services.DataFile(FileName);
+        string? path = _services.DataFile(FileName);
         if (path == null) return;
         try
         {

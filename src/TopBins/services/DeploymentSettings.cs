@@ -43,14 +43,14 @@ public sealed class DeploymentSettings
     /// <summary>The remote configuration file, relative to the data folder unless absolute.</summary>
     public string remoteConfigPath = "remote-config.json";
 
-    public static bool IsValidSdkKey(string s) => s != null && s.Length == SdkKeyLength && s.All(c => SdkKeyAlphabet.Contains(c));
+    public static bool IsValidSdkKey([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? s) => s != null && s.Length == SdkKeyLength && s.All(c => SdkKeyAlphabet.Contains(c));
     public static bool IsValidAdUnitId(string s) => s != null && s.Length == AdUnitIdLength && s.All(c => AdUnitIdAlphabet.Contains(c));
 
     /// <summary>Reads settings.json of the data folder, writing a fresh one when there is none. A file that holds
     /// nothing usable (empty, not a JSON object, not UTF-8 text, far too big) is kept aside under another name
     /// and written afresh; one that is no plain file, or cannot be read, is left alone. Without a data folder
     /// (tests) the fresh settings stay in memory.</summary>
-    public static DeploymentSettings Load(string dataDir, GameLog log, DateTime? now = null)
+    public static DeploymentSettings Load(string? dataDir, GameLog log, DateTime? now = null)
     {
         if (dataDir == null) return Fresh();
         string path = Path.Combine(dataDir, FileName);
@@ -59,7 +59,7 @@ public sealed class DeploymentSettings
         {
             case SmallFile.Outcome.Missing:
                 return WriteFresh(path, log, $"Wrote {FileName} with new ad ids for this install.");
-            case SmallFile.Outcome.Read:
+            case SmallFile.Outcome.Read when file.Ok:
                 try
                 {
                     var settings = Parse(file.Text, log);
@@ -71,7 +71,7 @@ public sealed class DeploymentSettings
                     return SetAsideAndWriteFresh(path, log, e.Message, now ?? DateTime.Now);
                 }
             case SmallFile.Outcome.TooBig or SmallFile.Outcome.NotText:
-                return SetAsideAndWriteFresh(path, log, file.Problem, now ?? DateTime.Now);
+                return SetAsideAndWriteFresh(path, log, file.Problem ?? file.Outcome.ToString(), now ?? DateTime.Now);
             default:
                 log.Error($"{FileName} could not be read ({file.Problem}): it was left as it is, ads are off this run and the other settings keep their defaults.");
                 return new DeploymentSettings();
@@ -133,7 +133,7 @@ public sealed class DeploymentSettings
         {
             var v = p.Value;
             void Bad(string want) => warnings.Warn($"{FileName}: \"{p.Name}\" should be {want}; its default is kept.");
-            string Text() { if (v.ValueKind == JsonValueKind.String) return v.GetString(); Bad("a text"); return null; }
+            string? Text() { if (v.ValueKind == JsonValueKind.String) return v.GetString(); Bad("a text"); return null; }
             bool? Flag() { if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean(); Bad("true or false"); return null; }
             double? Seconds(double min, double max)
             {

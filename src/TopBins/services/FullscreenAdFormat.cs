@@ -59,7 +59,7 @@ public sealed class FullscreenAdFormat : AdFormatEvents
     public void ShowAd(string unit)
     {
         var info = _network.InfoFor(this, unit);
-        AdErrorInfo error = null;
+        AdErrorInfo? error = null;
         var slot = Slot(unit);
         if (!_network.IsInitialized) error = new AdErrorInfo(AdErrorCode.NotInitialized, "the ad network is not initialised");
         else if (!slot.ready) error = new AdErrorInfo(AdErrorCode.AdNotReady, "no ad is loaded in this unit");

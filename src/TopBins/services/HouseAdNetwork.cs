@@ -14,9 +14,9 @@ public sealed class HouseAdNetwork
 
     readonly GameHost _host;
     readonly OutsideServices _services;
-    string _sdkKey;
+    string? _sdkKey;
     bool _initializing;
-    HouseAdOverlay _overlay;
+    HouseAdOverlay? _overlay;
 
     internal HouseAdNetwork(GameHost host, OutsideServices services)
     {
@@ -27,7 +27,7 @@ public sealed class HouseAdNetwork
         AppOpen = new FullscreenAdFormat(this, "APPOPEN", rewarded: false);
     }
 
-    public event Action<SdkConfiguration> OnSdkInitializedEvent;
+    public event Action<SdkConfiguration>? OnSdkInitializedEvent;
 
     public FullscreenAdFormat Interstitial { get; }
     public FullscreenAdFormat Rewarded { get; }
@@ -39,12 +39,12 @@ public sealed class HouseAdNetwork
     public bool IsInitialized { get; private set; }
     /// <summary>A house ad covers the window.</summary>
     public bool IsShowing => _overlay != null && _overlay.IsOpen;
-    public HouseAdOverlay Overlay => _overlay;
+    public HouseAdOverlay? Overlay => _overlay;
 
     internal SdkMailbox Mailbox => _services.Mailbox;
     internal DeploymentSettings Settings => _services.Settings;
 
-    public void SetSdkKey(string key) => _sdkKey = key;
+    public void SetSdkKey(string? key) => _sdkKey = key;
 
     /// <summary>Starts the network. A key that is not a valid SDK key keeps it off for the run (said once in the log).</summary>
     public void InitializeSdk()

@@ -32,14 +32,17 @@ public sealed class HouseAdOverlay : Behaviour
         new("46 CHARACTERS", "Unlock them all and upgrade speed, jump and shot.", Color.Hex("FFC93C")),
     ];
 
-    HouseAdNetwork _network;
-    GameObject _panel;
-    UiImage _card;
-    UiText _title, _tagline, _countdown, _note;
-    UiImage _timeBar;
-    FullscreenAdFormat _format;
-    string _unit;
-    AdInfo _info;
+    HouseAdNetwork _network { get => field ?? throw Wiring.Missing(this); set; }
+    GameObject _panel { get => field ?? throw Wiring.Missing(this); set; }
+    UiImage _card { get => field ?? throw Wiring.Missing(this); set; }
+    UiText _title { get => field ?? throw Wiring.Missing(this); set; }
+    UiText _tagline { get => field ?? throw Wiring.Missing(this); set; }
+    UiText _countdown { get => field ?? throw Wiring.Missing(this); set; }
+    UiText _note { get => field ?? throw Wiring.Missing(this); set; }
+    UiImage _timeBar { get => field ?? throw Wiring.Missing(this); set; }
+    FullscreenAdFormat _format { get => field ?? throw Wiring.Missing(this); set; }
+    string _unit { get => field ?? throw Wiring.Missing(this); set; }
+    AdInfo _info { get => field ?? throw Wiring.Missing(this); set; }
     double _started, _length;
     int _shown;
 
@@ -63,7 +66,7 @@ public sealed class HouseAdOverlay : Behaviour
         var host = Host;
         var back = UiKit.Panel(host, "HouseAdPanel", transform, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), UiKit.Palette.Ink, 0);
         back.raycastTarget = true;
-        back.GetComponent<UiRect>().sortOrder = SortOrder;
+        back.GetRequiredComponent<UiRect>().sortOrder = SortOrder;
         _panel = back.gameObject;
         UiKit.Label(host, "AdBadge", _panel.transform, new Vector2(-560, -320), new Vector2(120, 40), "AD", 24, bold: true, color: UiKit.Palette.TextDim);
         _countdown = UiKit.Label(host, "Countdown", _panel.transform, new Vector2(0, -300), new Vector2(700, 50), "", 30, bold: true);

@@ -8,7 +8,7 @@ public sealed class InitService : GameBehaviour
 {
     protected override void Start()
     {
-        Service<AdsManager>()?.Init();
-        Service<AnalyticsLogger>()?.Init();
+        ServiceOrNull<AdsManager>()?.Init();
+        ServiceOrNull<AnalyticsLogger>()?.Init();
     }
 }

@@ -12,7 +12,7 @@ public static class InstallId
     /// <summary>An id is 32 hex digits and a line end; anything much longer is not one.</summary>
     const int MaxBytes = 1024;
 
-    public static string LoadOrCreate(string dataDir, GameLog log)
+    public static string LoadOrCreate(string? dataDir, GameLog log)
     {
         if (dataDir == null) return Guid.NewGuid().ToString("N");
         string path = Path.Combine(dataDir, FileName);

@@ -10,13 +10,15 @@ namespace TopBins.Services;
 /// </summary>
 public sealed class OutsideServices
 {
-    GameHost _host;
-    DeploymentSettings _settings;
-    string _deviceId;
-    SdkMailbox _mailbox;
-    HouseAdNetwork _ads;
-    AnalyticsService _analytics;
-    RemoteConfigService _remoteConfig;
+    GameHost? _host;
+    // Set by Of(), the only way to reach the services.
+    GameHost Host => _host ?? throw new InvalidOperationException("outside services reached without their host");
+    DeploymentSettings? _settings;
+    string? _deviceId;
+    SdkMailbox? _mailbox;
+    HouseAdNetwork? _ads;
+    AnalyticsService? _analytics;
+    RemoteConfigService? _remoteConfig;
 
     public static OutsideServices Of(GameHost host)
     {
@@ -27,7 +29,7 @@ public sealed class OutsideServices
 
     public DeploymentSettings Settings
     {
-        get => _settings ??= DeploymentSettings.Load(_host.Options.DataDir, _host.Log, _host.Clock.Now);
+        get => _settings ??= DeploymentSettings.Load(Host.Options.DataDir, Host.Log, Host.Clock.Now);
         set => _settings = value;
     }
 
@@ -38,14 +40,14 @@ public sealed class OutsideServices
     public SmallFile.Result? RemoteConfigFile { get; set; }
 
     /// <summary>The install id reported as the device's unique identifier.</summary>
-    public string DeviceId => _deviceId ??= InstallId.LoadOrCreate(_host.Options.DataDir, _host.Log);
+    public string DeviceId => _deviceId ??= InstallId.LoadOrCreate(Host.Options.DataDir, Host.Log);
 
-    public SdkMailbox Mailbox => _mailbox ??= new SdkMailbox(_host);
-    public HouseAdNetwork Ads => _ads ??= new HouseAdNetwork(_host, this);
-    public AnalyticsService Analytics => _analytics ??= new AnalyticsService(_host, this);
-    public RemoteConfigService RemoteConfig => _remoteConfig ??= new RemoteConfigService(_host, this);
+    public SdkMailbox Mailbox => _mailbox ??= new SdkMailbox(Host);
+    public HouseAdNetwork Ads => _ads ??= new HouseAdNetwork(Host, this);
+    public AnalyticsService Analytics => _analytics ??= new AnalyticsService(Host, this);
+    public RemoteConfigService RemoteConfig => _remoteConfig ??= new RemoteConfigService(Host, this);
 
     /// <summary>A file of the data folder, or null when the host keeps everything in memory.</summary>
-    public string DataFile(string name) =>
-        _host.Options.DataDir == null ? null : Path.Combine(_host.Options.DataDir, name);
+    public string? DataFile(string name) =>
+        Host.Options.DataDir == null ? null : Path.Combine(Host.Options.DataDir, name);
 }

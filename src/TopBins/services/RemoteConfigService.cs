@@ -33,7 +33,7 @@ public sealed class RemoteConfigService
     public ConfigInfo Info { get; private set; }
 
     /// <summary>The file the remote values come from, or null when the host has no data folder and the path is relative.</summary>
-    public string FilePath
+    public string? FilePath
     {
         get
         {
@@ -71,13 +71,13 @@ public sealed class RemoteConfigService
     TaskOutcome Fetch()
     {
         var now = _host.Clock.Now;
-        string path = FilePath;
+        string? path = FilePath;
         string name = path == null ? "remote-config.json" : Path.GetFileName(path);
         var given = _services.RemoteConfigFile;
         if (given != null) path ??= name;
         var file = given ?? (path == null ? default : SmallFile.Read(path));
         var values = new Dictionary<string, long>(StringComparer.Ordinal);
-        string problem = null;
+        string? problem = null;
         // No file configures nothing; an unreadable or broken one keeps every default and says why.
         if (path == null || file.Outcome == SmallFile.Outcome.Missing)
             _host.Log.Info($"Remote configuration: no {name} found, so nothing is configured remotely.");

@@ -14,7 +14,7 @@ namespace TopBins.Services;
 /// </summary>
 public static class RewardGrants
 {
-    public sealed record Row(string Scene, string Purpose, Action<GameHost> Grant);
+    public sealed record Row(string Scene, string? Purpose, Action<GameHost> Grant);
 
     public static readonly List<Row> Rows =
     [
@@ -29,7 +29,7 @@ public static class RewardGrants
 
     /// <summary>The grant for the scene and purpose in the host, the shared screens' rows first, then the modes';
     /// null when no row matches (then nothing is paid).</summary>
-    public static Action<GameHost> Find(GameHost host, string scene, string purpose) =>
+    public static Action<GameHost>? Find(GameHost host, string scene, string purpose) =>
         Rows.Concat(Instances.Of(host).State.Modes.RewardedAds)
             .FirstOrDefault(r => r.Scene == scene && (r.Purpose == null || r.Purpose == purpose))?.Grant;
 }

@@ -85,7 +85,7 @@ public sealed class StartupScreen : GameBehaviour
         if (txtPre != null) txtPre.text = Year(yearStart);
         if (txtNext != null) txtNext.text = Year(HighestYear);
         Ads?.Init();
-        Service<AnalyticsLogger>()?.Init();
+        ServiceOrNull<AnalyticsLogger>()?.Init();
         var n = Network;
         n.MRec.OnAdLoadedEvent += OnMRecAdLoadedEvent;
         n.AppOpen.OnAdLoadedEvent += OnAppOpenLoadedEvent;

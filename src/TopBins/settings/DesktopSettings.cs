@@ -12,7 +12,9 @@ public sealed class DesktopSettings
     /// <summary>The window the game opens when it has none to remember.</summary>
     public const int DefaultWidth = 1280, DefaultHeight = 720;
 
-    SettingsStore _store;
+    SettingsStore? _store;
+    // Set by Of() before anyone holds the settings.
+    SettingsStore Store => _store ?? throw new InvalidOperationException("desktop settings used before their store was read");
     bool _fullscreen;
 
     /// <summary>The host's settings, read from its store on first use.</summary>
@@ -51,7 +53,7 @@ public sealed class DesktopSettings
         set
         {
             Mix.Effects = value;
-            _store.SetFloat(SaveKeys.volume_effects, Mix.Effects);
+            Store.SetFloat(SaveKeys.volume_effects, Mix.Effects);
         }
     }
 
@@ -61,7 +63,7 @@ public sealed class DesktopSettings
         set
         {
             Mix.Music = value;
-            _store.SetFloat(SaveKeys.volume_music, Mix.Music);
+            Store.SetFloat(SaveKeys.volume_music, Mix.Music);
         }
     }
 
@@ -69,8 +71,8 @@ public sealed class DesktopSettings
     /// same changes at the same frames).</summary>
     public bool GoalReplays
     {
-        get => _store.GetInt(SaveKeys.goal_replays, 1) != 0;
-        set => _store.SetInt(SaveKeys.goal_replays, value ? 1 : 0);
+        get => Store.GetInt(SaveKeys.goal_replays, 1) != 0;
+        set => Store.SetInt(SaveKeys.goal_replays, value ? 1 : 0);
     }
 
     public bool Fullscreen
@@ -79,22 +81,22 @@ public sealed class DesktopSettings
         set
         {
             _fullscreen = value;
-            _store.SetInt(SaveKeys.fullscreen, value ? 1 : 0);
+            Store.SetInt(SaveKeys.fullscreen, value ? 1 : 0);
         }
     }
 
-    public BindResult Bind(int player, PlayerAction action, Key key) => Keys.Bind(_store, player, action, key);
+    public BindResult Bind(int player, PlayerAction action, Key key) => Keys.Bind(Store, player, action, key);
 
-    public void ResetKeys() => Keys.Reset(_store);
+    public void ResetKeys() => Keys.Reset(Store);
 
     /// <summary>The window as last left: its size, and its top-left corner when one was kept.</summary>
     public (int width, int height, (int x, int y)? position) Window
     {
         get
         {
-            int w = _store.GetInt(SaveKeys.window_width, DefaultWidth), h = _store.GetInt(SaveKeys.window_height, DefaultHeight);
+            int w = Store.GetInt(SaveKeys.window_width, DefaultWidth), h = Store.GetInt(SaveKeys.window_height, DefaultHeight);
             if (w <= 0 || h <= 0) (w, h) = (DefaultWidth, DefaultHeight);
-            int x = _store.GetInt(SaveKeys.window_x, int.MinValue), y = _store.GetInt(SaveKeys.window_y, int.MinValue);
+            int x = Store.GetInt(SaveKeys.window_x, int.MinValue), y = Store.GetInt(SaveKeys.window_y, int.MinValue);
             return (w, h, x == int.MinValue || y == int.MinValue ? null : (x, y));
         }
     }
@@ -102,9 +104,9 @@ public sealed class DesktopSettings
     /// <summary>Keeps the window's size and place (only what changed reaches the file).</summary>
     public void RememberWindow(int width, int height, int x, int y)
     {
-        _store.SetInt(SaveKeys.window_width, width);
-        _store.SetInt(SaveKeys.window_height, height);
-        _store.SetInt(SaveKeys.window_x, x);
-        _store.SetInt(SaveKeys.window_y, y);
+        Store.SetInt(SaveKeys.window_width, width);
+        Store.SetInt(SaveKeys.window_height, height);
+        Store.SetInt(SaveKeys.window_x, x);
+        Store.SetInt(SaveKeys.window_y, y);
     }
 }

@@ -49,7 +49,7 @@ public sealed class KeyBindings
     }
 
     /// <summary>Only keyboard keys can be bound; the game's own keys are refused.</summary>
-    public static string Refusal(Key key)
+    public static string? Refusal(Key key)
     {
         if (Reserved.TryGetValue(key, out var why)) return why;
         if (key is >= Key.Pad1Left or Key.None) return "only keyboard keys can be bound";

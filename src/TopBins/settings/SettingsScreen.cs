@@ -37,7 +37,7 @@ public static class SettingsScreen
         p.toggleSound = toggleSound;
         p.toggleMusic = toggleMusic;
         var box = UiKit.Modal(host, "PanelSettings", new Vector2(1160, 650), SortOrder, corner: 18f);
-        var shade = box.transform.parent.gameObject;
+        var shade = UiKit.BackdropOf(box);
         var t = box.transform;
         UiKit.Title(host, "Title", t, new Vector2(0, -280), new Vector2(400, 70), "SETTINGS");
 
@@ -118,7 +118,7 @@ public static class SettingsScreen
                 var cell = UiKit.Button(host, $"Settings.P{player}.{action}", column, new Vector2(player == 1 ? 60 : 210, y), new Vector2(140, 40), "", UiKit.Palette.PanelLight);
                 cell.OnClick(() => p.ButtonBind(who, action), nameof(SettingsPanel.ButtonBind));
                 var caption = UiKit.Label(host, "Caption", cell.transform, Vector2.Zero, new Vector2(140, 40), "", 18, bold: true);
-                p.cells[(player, action)] = (cell.GetComponent<UiImage>(), caption);
+                p.cells[(player, action)] = (cell.GetRequiredComponent<UiImage>(), caption);
             }
         }
         UiKit.Button(host, "Settings.ResetKeys", column, new Vector2(135, 188), new Vector2(290, 48), "RESET KEYS", UiKit.Palette.Stop, 22).OnClick(p.ButtonResetKeys);

@@ -29,7 +29,7 @@ public sealed class VolumeSlider : GameBehaviour
     {
         if (bar.isPressed && Input.PointerHeld)
         {
-            var (centre, size) = bar.GetComponent<UiRect>().CanvasRect;
+            var (centre, size) = bar.GetRequiredComponent<UiRect>().CanvasRect;
             float share = (Input.PointerPosition.X - (centre.X - size.X / 2)) / size.X;
             write(Math.Clamp(share, 0f, 1f));
         }

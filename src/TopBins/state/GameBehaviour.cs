@@ -6,28 +6,32 @@ namespace TopBins;
 /// </summary>
 public abstract class GameBehaviour : Behaviour
 {
-    CrossSceneState _state;
+    CrossSceneState? _state;
     /// <summary>The host's cross-scene state; looked up once, as a behaviour never changes host.</summary>
     public CrossSceneState State => _state ??= Instances.Of(Host).State;
 
     /// <summary>The live instance of a controller, or null when none is recorded or it went with its scene.</summary>
-    public T Instance<T>() where T : Component => Instances.Of(Host).Get<T>();
+    public T? Instance<T>() where T : Component => Instances.Of(Host).Get<T>();
 
     /// <summary>A service (the ad manager, the analytics logger), made on first use.</summary>
-    public T Service<T>() where T : Component, new() => Instances.Of(Host).Service<T>();
+    public T Service<T>() where T : Component, new() =>
+        Instances.Of(Host).Service<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} asked for after the game closed it");
+
+    /// <summary>A service, or null once the game has closed it.</summary>
+    public T? ServiceOrNull<T>() where T : Component, new() => Instances.Of(Host).Service<T>();
 
     /// <summary>A controller looked up once and kept while it lives (the match objects ask many times a frame).</summary>
-    protected T Cached<T>(ref T slot) where T : Component
+    protected T? Cached<T>(ref T? slot) where T : Component
     {
         if (slot != null && !slot.IsDestroyed) return slot;
         return slot = Instance<T>();
     }
 
-    public SoundPlayer Sound => Instance<SoundPlayer>();
-    public SpriteCatalogue Catalogue => Instance<SpriteCatalogue>();
+    public SoundPlayer? Sound => Instance<SoundPlayer>();
+    public SpriteCatalogue Catalogue => Instances.Of(Host).Require<SpriteCatalogue>();
 
     /// <summary>Plays a sound effect, only when "sound" reads 1.</summary>
-    public void PlaySound(AudioSource source)
+    public void PlaySound(AudioSource? source)
     {
         if (source != null && GameConstants.SoundOn(PlayerPrefs)) source.Play();
     }

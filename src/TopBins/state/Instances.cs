@@ -19,8 +19,13 @@ public sealed class Instances
     public CrossSceneState State => Data<CrossSceneState>();
 
     /// <summary>The live instance of a controller, or null when none is recorded or it went with its scene.</summary>
-    public T Get<T>() where T : Component =>
+    public T? Get<T>() where T : Component =>
         _live.TryGetValue(typeof(T), out var c) && Component.IsAlive(c) ? (T)c : null;
+
+    /// <summary>The live instance of a controller that the game always has while it runs (the sprite
+    /// catalogue); missing, it fails here naming the type.</summary>
+    public T Require<T>() where T : Component =>
+        Get<T>() ?? throw new InvalidOperationException($"no live {typeof(T).Name} in this game");
 
     /// <summary>Records the component unless a live one of its type is recorded already.</summary>
     public bool SetIfFree<T>(T c) where T : Component
@@ -38,7 +43,7 @@ public sealed class Instances
     /// then on), otherwise a new kept object named "(singleton) " + the type name. Once a service's object has
     /// been destroyed (the game is closing) there is none any more.
     /// </summary>
-    public T Service<T>() where T : Component, new()
+    public T? Service<T>() where T : Component, new()
     {
         if (Get<T>() is { } live) return live;
         if (_servicesGone.Contains(typeof(T))) return null;

@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Competitions.Daily;
 using TopBins.Competitions.FriendMatch;
 using TopBins.Competitions.League;
@@ -47,7 +46,7 @@ public sealed class ModeTable
         Distinct(rows.Select(r => r.Mode.ToString()), "mode");
         Distinct(rows.Select(r => r.CommandName.ToLowerInvariant()), "command name");
         Distinct(rows.SelectMany(r => r.Scenes).Select(s => s.Name), "scene");
-        Distinct(rows.Where(r => r.OnMenu != null).Select(r => r.OnMenu!.Place.ToString(System.Globalization.CultureInfo.InvariantCulture)), "menu place");
+        Distinct(rows.Select(r => r.OnMenu).OfType<MenuEntry>().Select(e => e.Place.ToString(System.Globalization.CultureInfo.InvariantCulture)), "menu place");
         _rows = [.. rows];
     }
 
@@ -69,7 +68,7 @@ public sealed class ModeTable
     }
 
     /// <summary>The rows with a button on the menu, from the top.</summary>
-    public IEnumerable<ModeRow> OnMenu => Rows.Where(r => r.OnMenu != null).OrderBy(r => r.OnMenu!.Place);
+    public IEnumerable<ModeRow> OnMenu => Rows.Where(r => r.OnMenu != null).OrderBy(r => r.OnMenu?.Place ?? 0);
 
     /// <summary>Every mode's own scenes, in the table's order.</summary>
     public IEnumerable<ModeScene> Scenes => Rows.SelectMany(r => r.Scenes);

@@ -34,7 +34,7 @@ public sealed class SaveNotice : GameBehaviour
         var o = new GameObject(host, "SaveNotice");
         var notice = o.AddComponent<SaveNotice>();
         var box = UiKit.Panel(host, "Panel", null, new Vector2(640, 110), new Vector2(900, 170), UiKit.Palette.Ink, 22);
-        box.GetComponent<UiRect>().sortOrder = 90;
+        box.GetRequiredComponent<UiRect>().sortOrder = 90;
         UiKit.Label(host, "Title", box.transform, new Vector2(0, -52), new Vector2(860, 40), title, 28, bold: true, color: UiKit.Palette.Accent);
         UiKit.Label(host, "Text", box.transform, new Vector2(0, -14), new Vector2(860, 30), text, 20);
         UiKit.Label(host, "File", box.transform, new Vector2(0, 14), new Vector2(860, 30), detail, 20, color: UiKit.Palette.TextDim, bold: true);

@@ -8,8 +8,20 @@ namespace TopBins;
 /// </summary>
 public sealed class SoundPlayer : GameBehaviour
 {
-    public AudioSource musicMatch, buttonClick, refereeStartGame, refereeEndGame, jump, ballHit, ballKick,
-        goal1, goal2, matchWon, upgradeButton, coinEffect, matchLost, musicBG;
+    public AudioSource musicMatch { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource buttonClick { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource refereeStartGame { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource refereeEndGame { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource jump { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource ballHit { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource ballKick { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource goal1 { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource goal2 { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource matchWon { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource upgradeButton { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource coinEffect { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource matchLost { get => field ?? throw Wiring.Missing(this); set; }
+    public AudioSource musicBG { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>Applause from the stands when a match is won.</summary>
     public AudioSource crowdCheer { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The two menu tunes, put into <see cref="musicBG"/> by the menu.</summary>

@@ -66,11 +66,11 @@ public sealed class SpriteCatalogue : GameBehaviour
 
     public bool ValidId(int id) => id >= 1 && id <= CharacterCount;
 
-    public Sprite HeadOf(int id) => ValidId(id) ? AI_Head[id - 1] : null;
-    public Sprite BodyOf(int id) => ValidId(id) ? sp_Body[id - 1] : null;
+    public Sprite? HeadOf(int id) => ValidId(id) ? AI_Head[id - 1] : null;
+    public Sprite? BodyOf(int id) => ValidId(id) ? sp_Body[id - 1] : null;
 
     /// <summary>The computer's body against the human's character: its second kit when both are the same.</summary>
-    public Sprite OpponentBodyOf(int opponent, int player) => opponent == player && ValidId(opponent) ? sp_BodyAway[opponent - 1] : BodyOf(opponent);
+    public Sprite? OpponentBodyOf(int opponent, int player) => opponent == player && ValidId(opponent) ? sp_BodyAway[opponent - 1] : BodyOf(opponent);
 
     /// <summary>The far side's name: in a mirror match (both sides the same character) it carries who plays it,
     /// "(CPU)" or "(P2)", so the two names can be told apart.</summary>

@@ -129,7 +129,7 @@ public sealed class DailyChallenge : GameBehaviour
         obj_daily_challenge.SetActive(true);
     }
 
-    static bool Covered(GameObject o) => o != null && o.activeSelf;
+    static bool Covered(GameObject? o) => o != null && o.activeSelf;
 
     /// <summary>The menu's tile: opens the panel.</summary>
     public void ButtonDailyChallenge()

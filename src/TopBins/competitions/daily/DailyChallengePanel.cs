@@ -14,7 +14,7 @@ public static class DailyChallengePanel
 
     public static DailyChallenge Build(GameHost host, Menu m, Transform canvas)
     {
-        var cat = Instances.Of(host).Get<SpriteCatalogue>();
+        var cat = Instances.Of(host).Require<SpriteCatalogue>();
         var dc = new GameObject(host, "DailyChallenge").AddComponent<DailyChallenge>();
         dc.menu = m;
         dc.spr_Placeabet = UiArtSet.PlaceBet;
@@ -22,7 +22,7 @@ public static class DailyChallengePanel
         Tile(host, dc, canvas);
 
         var box = UiKit.Modal(host, "ObjDailyChallenge", new Vector2(840, 520), SortOrder, new Vector2(0, 10), corner: 18f);
-        var shade = box.transform.parent.gameObject;
+        var shade = UiKit.BackdropOf(box);
         dc.obj_daily_challenge = shade;
         m.obj_daily_challenge = shade;
         var b = box.transform;
@@ -83,7 +83,7 @@ public static class DailyChallengePanel
     static void Tile(GameHost host, DailyChallenge dc, Transform canvas)
     {
         var tile = UiKit.Button(host, TileId, canvas, new Vector2(-85, -20), new Vector2(200, 250), "", TileColour).OnClick(dc.ButtonDailyChallenge);
-        tile.GetComponent<UiImage>().cornerRadius = 26;
+        tile.GetRequiredComponent<UiImage>().cornerRadius = 26;
         var t = tile.transform;
         UiKit.Label(host, "Title", t, new Vector2(0, -98), new Vector2(190, 26), "DAILY", 22, bold: true, outline: true);
         UiKit.Label(host, "Title2", t, new Vector2(0, -74), new Vector2(190, 26), "CHALLENGE", 22, bold: true, outline: true);

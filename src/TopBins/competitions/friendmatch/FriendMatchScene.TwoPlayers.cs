@@ -9,8 +9,8 @@ public static partial class FriendMatchScene
     static void SecondSideTabs(GameHost host, Transform t, FriendMatchController f, Vector2 at)
     {
         f.tab_computer = UiKit.Button(host, "FriendMatch.VsComputer", t, at + new Vector2(-92, 0), new Vector2(180, 46), "COMPUTER", UiKit.Palette.Button, 22)
-            .OnClick(f.ButtonVersusComputer).GetComponent<UiImage>();
+            .OnClick(f.ButtonVersusComputer).GetRequiredComponent<UiImage>();
         f.tab_player2 = UiKit.Button(host, "FriendMatch.VsPlayer2", t, at + new Vector2(92, 0), new Vector2(180, 46), "PLAYER 2", UiKit.Palette.PanelLight, 22)
-            .OnClick(f.ButtonVersusPlayer2).GetComponent<UiImage>();
+            .OnClick(f.ButtonVersusPlayer2).GetRequiredComponent<UiImage>();
     }
 }

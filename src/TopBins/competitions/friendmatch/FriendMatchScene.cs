@@ -34,7 +34,7 @@ public static partial class FriendMatchScene
         UiKit.Label(host, "Caption", difficulty.transform, new Vector2(0, -44), new Vector2(220, 24), "DIFFICULTY", 18, color: UiKit.Palette.TextDim, bold: true);
         f.txt_mode = UiKit.Label(host, "TxtMode", difficulty.transform, Vector2.Zero, new Vector2(220, 56), "NORMAL", 28, bold: true);
         var list = UiKit.Panel(host, "ObjMode", t, new Vector2(0, 160), new Vector2(220, 140));
-        list.GetComponent<UiRect>().sortOrder = 3;
+        list.GetRequiredComponent<UiRect>().sortOrder = 3;
         foreach (var (mode, y) in new[] { ("NORMAL", -32f), ("HARD", 32f) })
             UiKit.Button(host, "FriendMatch." + (mode == "HARD" ? "Hard" : "Normal"), list.transform, new Vector2(0, y), new Vector2(200, 56), mode, mode == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.Go)
                 .OnClick(() => f.EventMode(mode), nameof(FriendMatchController.EventMode));
@@ -72,7 +72,7 @@ public static partial class FriendMatchScene
         o.AddComponent<UiButton>().Id(id).OnClick(handler, name);
         var anim = o.AddComponent<Animator>();
         var caption = UiKit.Label(host, "Caption", o.transform, new Vector2(0, -2), new Vector2(200, 60), "SELECT", 28, bold: true);
-        o.AddComponent<SelectFaceCaption>().Bind(img, caption);
+        o.AddComponent(new SelectFaceCaption(img, caption));
         o.SetActive(false);
         return (img, anim);
     }

@@ -118,7 +118,7 @@ public sealed class LeagueController : GameBehaviour
         var tier = LeagueTable.Tiers[mode];
         for (int n = 1; n <= total_number_level; n++)
         {
-            var element = obj_level.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetComponent<LeagueLevelButton>();
+            var element = obj_level.Instantiate(Host, Vector3.Zero, Vector3.Zero, content).GetRequiredComponent<LeagueLevelButton>();
             element.transform.localPosition = new Vector3(Place(n, total_number_level), 0);
             element.button.Id(LevelId(mode, n));
             int rival = tier.Opponent(n);
@@ -160,7 +160,7 @@ public sealed class LeagueController : GameBehaviour
             return;
         }
         var step = Place(n + 1, total) - Place(n, total);
-        var rect = path.GetComponent<UiRect>();
+        var rect = path.GetRequiredComponent<UiRect>();
         rect.size = step.X != 0 ? new Vector2(MathF.Abs(step.X), 14) : new Vector2(14, MathF.Abs(step.Y));
         path.transform.localPosition = new Vector3(step / 2, 0);
         element.ShowPath(n + 1 <= level_open);

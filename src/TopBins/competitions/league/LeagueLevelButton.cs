@@ -39,7 +39,7 @@ public sealed class LeagueLevelButton : GameBehaviour
 
     float _glowTime;
 
-    public void Show(int level, int rival, string name, Sprite head, Look look)
+    public void Show(int level, int rival, string name, Sprite? head, Look look)
     {
         number = level;
         opponent = rival;

@@ -56,7 +56,7 @@ public static class LeagueScene
         var button = UiKit.Button(host, "League.Tier" + (tier + 1), t, at, new Vector2(width, height), "", Color.Hex(row.Colour));
         int md = tier;
         button.OnClick(() => lc.ButtonModeLeague(md), nameof(LeagueController.ButtonModeLeague));
-        var tab = new LeagueTierTab { button = button, face = button.GetComponent<UiImage>(), frame = frame, colour = Color.Hex(row.Colour) };
+        var tab = new LeagueTierTab { button = button, face = button.GetRequiredComponent<UiImage>(), frame = frame, colour = Color.Hex(row.Colour) };
         var b = button.transform;
         // The lock keeps to the tab's left end; the name and progress take the rest, clear of it.
         var lockMark = UiKit.Picture(host, "Lock", b, new Vector2(-96, 0), new Vector2(30, 36), UiArtSet.Lock);

@@ -84,7 +84,7 @@ public static class WorldCupBracket
     }
 
     /// <summary>The teams and goals of the round a stage's match belongs to (5 to 7), or nulls.</summary>
-    public static (int[,] teams, int[,] goals) Round(WorldCupTables t, int stage) => stage switch
+    public static (int[,]? teams, int[,]? goals) Round(WorldCupTables t, int stage) => stage switch
     {
         RoundOf16Stage => (t.ValueTeamPlayOff, t.GoalsPlayOff),
         QuarterFinalStage => (t.ValueTeamFirtOff, t.GoalsFirtOff),
@@ -97,7 +97,7 @@ public static class WorldCupBracket
     public static void SimulateRound(SettingsStore store, WorldCupTables t, int stage, int player, int opponent, GameRandom random, Func<int, int> strength)
     {
         var (teams, goals) = Round(t, stage);
-        if (teams == null) return;
+        if (teams == null || goals == null) return;
         for (int c = 0; c < teams.GetLength(1); c++)
         {
             int top = teams[0, c], bottom = teams[1, c];
@@ -120,7 +120,7 @@ public static class WorldCupBracket
             return true;
         }
         var (teams, goals) = Round(t, stage);
-        if (teams == null) return false;
+        if (teams == null || goals == null) return false;
         var (r, c) = Find(teams, player);
         if (c < 0) return false;
         t.SetGoals(store, goals, r, c, goalsFor);

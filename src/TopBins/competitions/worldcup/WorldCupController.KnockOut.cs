@@ -14,7 +14,7 @@ public sealed partial class WorldCupController
     public readonly List<int> listWinR16 = new(), listWinR8 = new(), listWinR4 = new();
     public Template effectChampion { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The trophy effect once it has been made.</summary>
-    public GameObject ChampionEffect { get; private set; }
+    public GameObject? ChampionEffect { get; private set; }
 
     // The lose panel and the title panel.
     public UiImage img_lose_head { get => field ?? throw Wiring.Missing(this); set; }
@@ -184,6 +184,7 @@ public sealed partial class WorldCupController
             else
             {
                 var (teams, goals) = WorldCupBracket.Round(t, stage);
+                if (teams == null || goals == null) continue;
                 var (r, c) = WorldCupBracket.Find(teams, wcPlayer);
                 if (c < 0) continue;
                 opponent = teams[1 - r, c];

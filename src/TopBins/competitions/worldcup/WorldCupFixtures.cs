@@ -64,7 +64,7 @@ public sealed class WorldCupFixtures
     /// 3) or the round of sixteen (stage 4), and writes the opponent to "wcAI". Later rounds are paired by the
     /// World Cup scene as their teams become known. A player without a match leaves "wcAI" as it was.
     /// </summary>
-    public static WorldCupFixtures SetupMatchStage(SettingsStore store, WorldCupTables t, int isMatchStage, int player)
+    public static WorldCupFixtures? SetupMatchStage(SettingsStore store, WorldCupTables t, int isMatchStage, int player)
     {
         if (isMatchStage is >= 1 and <= WorldCupTables.Matchdays)
         {

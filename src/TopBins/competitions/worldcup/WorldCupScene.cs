@@ -134,7 +134,7 @@ public static class WorldCupScene
     {
         // Clear on top, where the trophy effect stands over the stadium.
         var root = UiKit.Node(host, "PanelGetPrizeCup", null, new Vector2(640, 360), new Vector2(1280, 720));
-        root.GetComponent<UiRect>().sortOrder = EndingOrder;
+        root.GetRequiredComponent<UiRect>().sortOrder = EndingOrder;
         var box = UiKit.Panel(host, "Box", root.transform, new Vector2(0, 118), new Vector2(760, 360), UiKit.Palette.Solid);
         UiKit.Title(host, "Title", box.transform, new Vector2(0, -136), new Vector2(700, 84), "WORLD CHAMPIONS!");
         wc.img_title_body = UiKit.Picture(host, "Body", box.transform, new Vector2(-230, 42), new Vector2(76, 114), cat.sp_Body[0]);
@@ -182,7 +182,7 @@ public static class WorldCupScene
         raysMotion.popSeconds = 0.5f; raysMotion.spinDegreesPerSecond = 20f;
         var trophy = MatchEffects.TrophyShine().Instantiate(host, Vector3.Zero, Vector3.Zero, o.transform);
         trophy.transform.localPosition = new Vector3(0, -1.6f, 0);
-        trophy.GetComponent<SpriteRenderer>().sortingOrder = 62;
+        trophy.GetRequiredComponent<SpriteRenderer>().sortingOrder = 62;
         var confetti = new GameObject(host, "Confetti", o.transform).AddComponent<ParticleSystem>();
         confetti.transform.localPosition = new Vector3(0, 3f, 0);
         confetti.sprites = MatchArt.AllConfetti();

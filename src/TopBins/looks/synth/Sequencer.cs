@@ -49,7 +49,7 @@ public static class Sequencer
             int gate = Math.Max(1, (int)Math.Round(note.Beats * samplesPerBeat * part.Gate));
             var key = new NoteKey(note.Midi, gate, note.Velocity);
             notes.Add((start, key));
-            sounds[key] = null;
+            sounds[key] = [];
         }
         return new PlacedPart(part.Instrument, notes, sounds);
     }

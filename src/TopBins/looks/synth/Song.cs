@@ -7,7 +7,7 @@ namespace TopBins.Looks.Synth;
 public sealed class Song
 {
     readonly List<Part> _parts = [];
-    Progression _chords;
+    Progression? _chords;
 
     /// <param name="beats">The length of the written music; a loop's must be whole bars.</param>
     public Song(float bpm, double beats, int beatsPerBar = 4)

@@ -14,16 +14,16 @@ public sealed partial class GameController
     /// <summary>The run's lives in order; a lost one is tinted dark.</summary>
     public List<UiImage> img_life_player = new();
     /// <summary>The stage and the lives under the scoreboard; null outside survival.</summary>
-    public GameObject obj_stage_survival;
+    public GameObject? obj_stage_survival;
     /// <summary>The stage's number; null outside survival.</summary>
-    public UiText txt_stage;
+    public UiText? txt_stage;
 
     /// <summary>The stage's start: an interstitial (the match stands still while it is up), the stage display
     /// and the lives. The clock stays on screen and reads "---": a stage has no time limit.</summary>
     internal void SurvivalStageStart()
     {
         Ads?.ShowInterstitial(() => Time.timeScale = 1);
-        obj_stage_survival.SetActive(true);
+        obj_stage_survival?.SetActive(true);
         SetClockLabel(SurvivalClockLabel);
         if (txt_stage != null) txt_stage.text = (PlayerPrefs.GetInt(SaveKeys.match_survival, 0) + 1).ToString();
         TintLivesFrom(PlayerPrefs.GetInt(SaveKeys.life_player_survival, 0));
@@ -45,7 +45,7 @@ public sealed partial class GameController
             int kn = PlayerPrefs.GetInt(SaveKeys.kn_user, 0) + Random.Range(1, 3);
             PlayerPrefs.SetInt(SaveKeys.kn_user, kn);
             int lvl = PlayerPrefs.GetInt(SaveKeys.level_user, 1);
-            int threshold = Catalogue?.LevelThreshold(lvl) ?? int.MaxValue;
+            int threshold = Instance<SpriteCatalogue>()?.LevelThreshold(lvl) ?? int.MaxValue;
             if (kn >= threshold)
             {
                 PlayerPrefs.SetInt(SaveKeys.kn_user, kn - threshold);

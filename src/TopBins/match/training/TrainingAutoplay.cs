@@ -18,7 +18,7 @@ public sealed class TrainingAutoplay
     /// <summary>Player 1's keys for the actions it presses, as they are bound now.</summary>
     readonly Key[] _keys = new Key[Actions.Length];
 
-    TrainingCourse _learner;
+    TrainingCourse? _learner;
     int _tapLeft, _pause;
     Key _tapped = Key.None;
 

@@ -60,18 +60,18 @@ public sealed class TrainingCourse : GameBehaviour, ILessonPitch
     public Animator Anim => _animator;
     public int CelebrateHash => celebrateHash;
     /// <summary>The lesson being played, or null once the course is over.</summary>
-    public TrainingLesson Lesson => level_training >= 0 && level_training < TrainingLesson.Course.Length ? TrainingLesson.Course[level_training] : null;
+    public TrainingLesson? Lesson => level_training >= 0 && level_training < TrainingLesson.Course.Length ? TrainingLesson.Course[level_training] : null;
 
     static readonly Color PipDone = UiKit.Palette.Go, PipNow = UiKit.Palette.Accent, PipToCome = UiKit.Palette.TextDim.WithAlpha(0.35f);
 
     int _keyRun;
-    PlayerControls _controls;
+    PlayerControls? _controls;
     /// <summary>The learner plays alone: player 1's keys and pad, player 2's too, and the old jump key.</summary>
     PlayerControls Controls => _controls ??= new PlayerControls(DesktopSettings.Of(Host).Keys, 1, alone: true);
     /// <summary>The bindings' version the keys line was written for.</summary>
     int _keysShown = -1;
     /// <summary>The goal effect of the lesson just done; it goes when the next lesson is laid out.</summary>
-    GameObject _goalEffect;
+    GameObject? _goalEffect;
 
     protected override void Awake()
     {
@@ -91,7 +91,7 @@ public sealed class TrainingCourse : GameBehaviour, ILessonPitch
         celebrateHash = Animator.StringToHash("Celebrate");
         headShootHash = Animator.StringToHash("HeadShoot");
         moveHash = Animator.StringToHash("Move");
-        _rigidbody ??= GetComponent<Rigidbody2D>();
+        _rigidbody ??= GetRequiredComponent<Rigidbody2D>();
         _velocity = RunSpeed;
         _jumpForce = TakeOffSpeed;
         _shoot = ShotSpeed;

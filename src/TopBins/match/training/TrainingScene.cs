@@ -25,7 +25,7 @@ public static class TrainingScene
         var cat = ScreenKit.Begin(host);
         var ui = new GameObject(host, "UIManager").AddComponent<PausePanel>();
         var stadium = PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
-        ui.img_Stadium = stadium.GetComponent<SpriteRenderer>();
+        ui.img_Stadium = stadium.GetRequiredComponent<SpriteRenderer>();
         PitchBuilder.Ground(host);
         PitchBuilder.Walls(host);
         PitchBuilder.GoalSets()[0].Instantiate(host, Vector3.Zero, Vector3.Zero);
@@ -120,7 +120,7 @@ public static class TrainingScene
     static GameObject BlackPanel(GameHost host, TrainingCourse t)
     {
         var panel = UiKit.Panel(host, "LoadPanelBlack", null, new Vector2(640, 360), new Vector2(1280, 720), Color.black, 0);
-        panel.GetComponent<UiRect>().sortOrder = 40;
+        panel.GetRequiredComponent<UiRect>().sortOrder = 40;
         t.txt_panel_title = UiKit.Label(host, "Title", panel.transform, new Vector2(0, -40), new Vector2(900, 100), "", 80, bold: true, color: UiKit.Palette.Accent, outline: true);
         t.txt_panel_lesson = UiKit.Label(host, "Lesson", panel.transform, new Vector2(0, 50), new Vector2(900, 50), "", 34, color: UiKit.Palette.Text);
         panel.gameObject.SetActive(false);

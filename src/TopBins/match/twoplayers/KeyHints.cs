@@ -8,9 +8,9 @@ namespace TopBins.Match.TwoPlayers;
 public sealed class KeyHints : GameBehaviour
 {
     public int player = 1;
-    public (UiButton button, PlayerAction action)[] buttons = [];
+    public (UiButton? button, PlayerAction action)[] buttons = [];
 
-    KeyBindings _shown;
+    KeyBindings? _shown;
     int _shownVersion;
 
     protected override void Update()

@@ -70,11 +70,12 @@ public static class TwoPlayerMatch
         UiKit.Button(host, "Pause.SurrenderP1", box.transform, new Vector2(-130, 50), new Vector2(220, 64), "PLAYER 1", UiKit.Palette.Stop).OnClick(ui.SurrenderPlayer1);
         UiKit.Button(host, "Pause.SurrenderP2", box.transform, new Vector2(130, 50), new Vector2(220, 64), "PLAYER 2", UiKit.Palette.Stop).OnClick(ui.SurrenderPlayer2);
         UiKit.Button(host, "Pause.SurrenderCancel", box.transform, new Vector2(0, 122), new Vector2(220, 52), "CANCEL", UiKit.Palette.PanelLight, 22).OnClick(ui.CancelSurrender);
-        ui.panelWhoGivesUp = box.transform.parent.gameObject;
-        ui.panelWhoGivesUp.SetActive(false);
+        var shade = UiKit.BackdropOf(box);
+        ui.panelWhoGivesUp = shade;
+        shade.SetActive(false);
     }
 
-    static UiButton Hint(GameObject button) => button?.GetComponent<UiButton>();
+    static UiButton? Hint(GameObject? button) => button?.GetComponent<UiButton>();
 
     /// <summary>Player 2's charge ring and power-ups, shown (not pressed) under its name on its half of the pitch.</summary>
     static void SecondPlayerStrip(GameHost host, GameController gc, Character2DController second)

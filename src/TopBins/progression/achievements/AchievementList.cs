@@ -50,7 +50,7 @@ public sealed class AchievementList : GameBehaviour
         ShowCounts();
         for (int i = 0; i < AchievementFlags.Count; i++)
         {
-            var e = prf_achi.Instantiate(Host, Vector3.Zero, Vector3.Zero, content_achi_scroll).GetComponent<AchievementRow>();
+            var e = prf_achi.Instantiate(Host, Vector3.Zero, Vector3.Zero, content_achi_scroll).GetRequiredComponent<AchievementRow>();
             e.transform.localPosition = new Vector3(0, spacing / 2 + i * spacing, 0);
             e.id = i;
             e.obj_getprize.Id("Achievements.Claim" + (i + 1).ToString(CultureInfo.InvariantCulture));

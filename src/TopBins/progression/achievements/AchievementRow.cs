@@ -43,7 +43,7 @@ public sealed class AchievementRow : GameBehaviour
         img_achi.sprite = RewardArt.Medal(bright);
         obj_getprize.gameObject.SetActive(state != AchievementFlags.Claimed);
         obj_getprize.interactable = state == AchievementFlags.Reached;
-        obj_getprize.GetComponent<UiImage>().color = state == AchievementFlags.Reached ? UiKit.Palette.Go : Color.Hex("4A5668");
+        obj_getprize.GetRequiredComponent<UiImage>().color = state == AchievementFlags.Reached ? UiKit.Palette.Go : Color.Hex("4A5668");
         obj_getprize_animator.enabled = state == AchievementFlags.Reached;
         obj_ok.SetActive(state == AchievementFlags.Claimed);
         obj_getprize.transform.localScale = System.Numerics.Vector3.One;

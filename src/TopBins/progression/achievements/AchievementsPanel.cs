@@ -50,7 +50,7 @@ public static class AchievementsPanel
         UiKit.Label(host, "Hint", p, new Vector2(0, 262), new Vector2(600, 24), "Scroll with the wheel, a drag or the arrow keys", 16, color: UiKit.Palette.TextDim);
 
         UiKit.Button(host, "Menu.CloseAchievements", p, new Vector2(380, 262), new Vector2(200, 60), "CLOSE", UiKit.Palette.PanelLight).OnClick(m.ButtonCancelAchievement).Back();
-        m.pn_achievement = panel.transform.parent.gameObject;
+        m.pn_achievement = UiKit.BackdropOf(panel);
         achi.pn_achievement = m.pn_achievement;
         m.pn_achievement.SetActive(false);
         return achi;

@@ -61,7 +61,7 @@ public sealed class CalendarDay : GameBehaviour
     }
 
     /// <summary>The character won on this day.</summary>
-    public void ShowWonHead(Sprite head, string name)
+    public void ShowWonHead(Sprite? head, string name)
     {
         obj_head.SetActive(true);
         obj_head_cover.SetActive(false);

@@ -27,7 +27,7 @@ public static class CalendarPanel
 
         // The calendar dims the screen below the top bar and takes its presses; the top bar stays lit and in reach.
         var root = UiKit.Node(host, "DailyBonus", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight));
-        root.GetComponent<UiRect>().sortOrder = SortOrder;
+        root.GetRequiredComponent<UiRect>().sortOrder = SortOrder;
         m.obj_daily_bonus = root;
         UiKit.Panel(host, "Dim", root.transform, new Vector2(0, TopBarBottom / 2 + UiRect.CanvasHeight / 4), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight / 2 - TopBarBottom), UiKit.Palette.Backdrop, 0);
 
@@ -58,7 +58,7 @@ public static class CalendarPanel
     {
         var veil = UiKit.Panel(host, "OpenHead", null, new Vector2(640, 360), new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight), Color.black.WithAlpha(0), 0);
         veil.raycastTarget = true;
-        veil.GetComponent<UiRect>().sortOrder = RevealSortOrder;
+        veil.GetRequiredComponent<UiRect>().sortOrder = RevealSortOrder;
         daily.obj_open_head = veil.gameObject;
         daily.img_open_head_veil = veil;
         var inner = UiKit.Node(host, "Card", veil.transform, Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight)).transform;

@@ -26,7 +26,7 @@ public static class CalendarRules
     ];
 
     /// <summary>The character day of an entry, or null for a coin day.</summary>
-    public static CharacterDay CharacterDayOf(int entry) => Array.Find(CharacterDays, d => d.Entry == entry);
+    public static CharacterDay? CharacterDayOf(int entry) => Array.Find(CharacterDays, d => d.Entry == entry);
 
     /// <summary>The ids of a character day's pool that the player does not own yet, in id order.</summary>
     public static List<int> StillToWin(CharacterDay day, SettingsStore store)

@@ -79,7 +79,7 @@ public sealed class RewardCalendar : GameBehaviour
         var cat = Catalogue;
         for (int i = 0; i < CalendarRules.Days; i++)
         {
-            var entry = prf_dailyreward.Instantiate(Host, Vector3.Zero, Vector3.Zero, cont).GetComponent<CalendarDay>();
+            var entry = prf_dailyreward.Instantiate(Host, Vector3.Zero, Vector3.Zero, cont).GetRequiredComponent<CalendarDay>();
             int row = i / entriesPerRow, col = i % entriesPerRow;
             entry.transform.localPosition = new Vector3((col - (entriesPerRow - 1) / 2f) * entrySpacing.X, (row - 0.5f) * entrySpacing.Y, 0);
             entry.day = i;
@@ -175,7 +175,7 @@ public sealed class RewardCalendar : GameBehaviour
         RebuildPools();
         var characterDay = CalendarRules.CharacterDayOf(number_daily);
         var pool = characterDay == null ? null : Pool(characterDay);
-        if (pool is { Count: > 0 })
+        if (characterDay != null && pool is { Count: > 0 })
         {
             int id = pool[Random.Range(0, pool.Count)];
             PlayerPrefs.SetInt(SaveKeys.OfCharacter(SaveKeys.str_open_head, id), id);

@@ -61,7 +61,7 @@ public sealed class TimedGift : GameBehaviour
         }
     }
 
-    string _parsedText;
+    string? _parsedText;
     DateTime? _parsedTime;
     /// <summary>What the labels show, so they are written again only when it changes.</summary>
     int _shownAmount = -1;
@@ -101,7 +101,7 @@ public sealed class TimedGift : GameBehaviour
         btn_dailygift.interactable = true;
         txt_time_daily.gameObject.SetActive(false);
         obj_ready_caption.SetActive(true);
-        if (ani != null) ani.enabled = true;
+        ani.enabled = true;
         txt_coin_reward.color = ReadyAmount;
     }
 
@@ -116,7 +116,7 @@ public sealed class TimedGift : GameBehaviour
         btn_dailygift.interactable = false;
         txt_time_daily.gameObject.SetActive(true);
         obj_ready_caption.SetActive(false);
-        if (ani != null) ani.enabled = false;
+        ani.enabled = false;
         // The countdown moves once a second: its text is made only then.
         long second = (long)Math.Floor(elapsed.TotalSeconds);
         if (second != _shownSecond)
@@ -132,8 +132,7 @@ public sealed class TimedGift : GameBehaviour
 
     void Wobble()
     {
-        if (img_gift == null) return;
-        bool on = ani != null && ani.enabled;
+        bool on = ani.enabled;
         float t = on ? ani.playTime * WobblePace * MathF.Tau : 0;
         img_gift.localScale = Vector3.One * (1 + WobbleSwell * MathF.Max(0, MathF.Sin(t)));
         img_gift.localEulerAngles = new Vector3(0, 0, WobbleLean * MathF.Sin(t * 2) * MathF.Max(0, MathF.Sin(t)));
