@@ -1,4 +1,3 @@
-#nullable enable
 namespace TopBins.Online;
 
 /// <summary>One side's character as its owner has it: the id, its level and its shot angle (the one attribute an

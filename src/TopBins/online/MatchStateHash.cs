@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Recording;
 
 namespace TopBins.Online;

@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Match;
 using TopBins.Services;
 using TopBins.Settings;

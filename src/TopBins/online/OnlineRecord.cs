@@ -1,4 +1,3 @@
-#nullable enable
 namespace TopBins.Online;
 
 /// <summary>The player's record of online matches, kept apart from the career's counters.</summary>
