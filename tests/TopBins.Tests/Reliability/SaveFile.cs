@@ -14,6 +14,11 @@ public sealed record SaveFile(string Integrity, IReadOnlyDictionary<string, long
         string integrity = check.ExecuteScalar() as string;
         var ints = new Dictionary<string, long>();
         var floats = new Dictionary<string, double>();
+        // A process killed between making the file and making its table leaves a save with nothing in it yet,
+        // which the next start takes as a fresh save.
+        using var table = c.CreateCommand();
+        table.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
+        if (Convert.ToInt64(table.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0) return new SaveFile(integrity, ints, floats);
         using var read = c.CreateCommand();
         read.CommandText = "SELECT key, type, value FROM prefs";
         using var r = read.ExecuteReader();
