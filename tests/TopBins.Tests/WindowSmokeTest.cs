@@ -45,6 +45,25 @@ public sealed class WindowSmokeTest
     }
 
     [Fact]
+    public void A_match_recorded_in_the_window_plays_back_matched_without_one()
+    {
+        using var dir = new TempDir();
+        string recording = Path.Combine(dir.Path, "window.tbr");
+        string script = Path.Combine(dir.Path, "play.script");
+        // The window's own frame times, the keys and a press of an on-screen control.
+        File.WriteAllLines(script, ["wait 4.2", "hold D 0.6", "press K", "click Match.Jump", "hold A 0.4", "press W", "wait 0.5"]);
+        var run = DesktopRun.Start("--scene", "Game", "--seed", "2", "--script", script, "--record", recording, "--data-dir", dir.Path);
+        Assert.True(run.ExitCode == 0, run.Describe("exit code 0"));
+
+        var replay = DesktopRun.Start("--headless", "--replay", recording);
+        Assert.True(replay.ExitCode == 0, replay.Describe("exit code 0"));
+        using var summary = JsonDocument.Parse(replay.StdoutLines.Single());
+        Assert.Equal("matched", summary.RootElement.GetProperty("replay").GetString());
+        using var played = JsonDocument.Parse(run.StdoutLines.Single());
+        Assert.Equal(played.RootElement.GetProperty("frames").GetInt64(), summary.RootElement.GetProperty("frames").GetInt64());
+    }
+
+    [Fact]
     public void A_window_resized_and_closed_opens_at_that_size_again_and_off_the_screen_it_comes_back_on()
     {
         using var dir = new TempDir();

@@ -4,6 +4,7 @@ using TopBins.Competitions.FriendMatch;
 using TopBins.Looks;
 using TopBins.Match;
 using TopBins.Services;
+using TopBins.Match.Replays;
 namespace TopBins.Competitions;
 
 /// <summary>Builds the "FullTime" scene: result banner, both characters, score, coins and the ways on.</summary>
@@ -68,6 +69,7 @@ public static class FullTimeScene
         ft.obj_continue_survival = survival.gameObject;
         survival.gameObject.SetActive(false);
 
+        Highlights.Build(host, t);
         TwoPlayerFullTime.Build(host, ft, t, earned.gameObject);
         RatingPanel(host, rate);
     }

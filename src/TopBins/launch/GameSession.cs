@@ -178,6 +178,8 @@ public sealed class GameSession : IDisposable
         if (_replayer != null)
         {
             _replayer.PlayFrame(Host);
+            // A playback meets the recorded SAVE REPLAY too, and keeps nothing.
+            ReplayRoom.Of(Host).SaveRequested = false;
             _recorder?.Update(Host);
             if (_replayer.Diverged && Failure == null)
             {
@@ -190,12 +192,23 @@ public sealed class GameSession : IDisposable
         _runRecorder?.BeforeFrame(Host.Input.ReadPending() with { DeltaTime = frameSeconds, Focused = _focused, InBackground = _inBackground });
         Host.Frame(frameSeconds);
         _runRecorder?.AfterFrame(Host);
+        KeepReplayIfAsked();
         _recorder?.Update(Host);
         if ((_script?.Failure ?? _autoplay?.Failure) is { } failure && Failure == null)
         {
             Failure = failure;
             ExitCode = 1;
         }
+    }
+
+    /// <summary>The full-time screen's SAVE REPLAY: the run so far goes into the data folder's replays/, between frames.</summary>
+    void KeepReplayIfAsked()
+    {
+        var room = ReplayRoom.Of(Host);
+        if (!room.SaveRequested) return;
+        room.SaveRequested = false;
+        if (_runRecorder == null) return;
+        ReplayShelf.Keep(_runRecorder.SoFar(Host), DataDir, Host.Clock.Now, Host.Log);
     }
 
     /// <summary>The window gained or lost the focus (told to the game, and recorded with the coming frame).</summary>
