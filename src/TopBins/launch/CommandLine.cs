@@ -4,6 +4,9 @@ namespace TopBins.Launch;
 
 public static class CommandLine
 {
+    /// <summary>The range of times --now accepts.</summary>
+    public static readonly DateTime EarliestNow = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Local), LatestNow = new(9899, 12, 31, 23, 59, 59, DateTimeKind.Local);
+
     public const string Usage = """
         Usage: TopBins [options]
           --data-dir DIR       where the save and the log live (default $XDG_DATA_HOME/topbins or ~/.local/share/topbins)
@@ -96,7 +99,11 @@ public static class CommandLine
                         string? v = Next();
                         if (v == null) return Fail("--now needs a time, e.g. --now \"2026-12-24 09:00:00\"");
                         if (!DateTime.TryParseExact(v, DateText.Format, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var now))
-                            return Fail($"--now takes a local time written YYYY-MM-DD HH:MM:SS, not \"{v}\"");
+                            return Fail($"--now takes a local time written YYYY-MM-DD HH:MM:SS, not \"{GameLog.Quote(v)}\"");
+                        // The game works out dates from the clock (a day on, five minutes on) and the clock runs on:
+                        // far from the ends of the calendar every one of them is a date.
+                        if (now < EarliestNow || now > LatestNow)
+                            return Fail($"--now takes a time from {DateText.Write(EarliestNow)} to {DateText.Write(LatestNow)}, not \"{GameLog.Quote(v)}\"");
                         o = o with { Now = now };
                         break;
                     }
@@ -188,7 +195,7 @@ public static class CommandLine
                         break;
                     }
                 default:
-                    return Fail($"unknown option \"{a}\" (see --help)");
+                    return Fail($"unknown option \"{GameLog.Quote(a)}\" (see --help)");
             }
         }
         if (o.Scene != null)
@@ -227,7 +234,7 @@ public static class CommandLine
         if (o.Online && (o.RecordPath != null || o.ReplayPath != null || o.TwoPlayers || o.AutoplaySecond || o.ScriptPath != null || (o.Mode != null && (!ModeTable.Game.TryParse(o.Mode, out var onlineMode) || onlineMode != MODE.FRIENDMATCH))))
             return o with { Error = "an online match is a friend match of one player on each machine: leave out --record, --replay, --two-players, --autoplay 2 or both, --script and --mode" };
         if (o.ScriptPath != null && !File.Exists(o.ScriptPath))
-            return o with { Error = $"the script file \"{o.ScriptPath}\" does not exist" };
+            return o with { Error = $"the script file \"{GameLog.Quote(o.ScriptPath)}\" {(Directory.Exists(o.ScriptPath) ? "is a folder, not a file" : "does not exist")}" };
         return o;
     }
 

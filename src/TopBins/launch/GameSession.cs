@@ -45,6 +45,8 @@ public sealed class GameSession : IDisposable
             options = RunSetup.Options(playback.Header, options);
         }
         Options = options;
+        // The script is read before the data folder is made or touched: a bad one changes nothing.
+        if (options.ScriptPath != null) _script = ReadScript(options.ScriptPath);
         DataDir = CommandLine.ResolveDataDir(options.DataDir);
         Seed = options.Seed ?? Environment.TickCount & 0x7fffffff;
         // A recording starts the clock at a time it keeps, so the calendar and the gift see the same days again.
@@ -64,16 +66,6 @@ public sealed class GameSession : IDisposable
             return;
         }
         ReplayRoom.Of(Host).InWindow = !options.Headless;
-        if (options.ScriptPath != null)
-        {
-            _script = ScriptRunner.Parse(File.ReadAllLines(options.ScriptPath), out var error);
-            if (_script == null)
-            {
-                // The host holds the data folder's lock: let it go before saying what is wrong.
-                Host.Dispose();
-                throw new ArgumentException(error);
-            }
-        }
         ApplyMatchSetup();
         if (options.Online)
         {
@@ -118,6 +110,15 @@ public sealed class GameSession : IDisposable
         if (Host.Scenes.ActiveName == MatchScene.Name) _matchRan = true;
         _framesAfterMatch = _matchRan && !InMatch ? _framesAfterMatch + 1 : 0;
     };
+
+    /// <summary>A script file is read only when it is a plain file of at most 1 MB of UTF-8 text (never a pipe or a
+    /// device such as /dev/zero, which never ends).</summary>
+    static ScriptRunner ReadScript(string path)
+    {
+        var file = SmallFile.Read(path);
+        if (!file.Ok) throw new ArgumentException($"the script {GameLog.Quote(path)} cannot be read: {file.Problem}");
+        return ScriptRunner.Parse(file.Text.Split('\n'), out var error) ?? throw new ArgumentException(error);
+    }
 
     public LaunchOptions Options { get; }
     /// <summary>The online match of <c>--host</c> or <c>--join</c>; null otherwise.</summary>

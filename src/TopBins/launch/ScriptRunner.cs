@@ -49,7 +49,7 @@ public sealed class ScriptRunner
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string verb = parts[0].ToLowerInvariant();
-            string Bad(string why) => $"script line {n} \"{line}\": {why}";
+            string Bad(string why) => $"script line {n} \"{GameLog.Quote(line)}\": {why}";
             switch (verb)
             {
                 case "wait":
@@ -85,7 +85,7 @@ public sealed class ScriptRunner
                     steps.Add(new Step(n, verb, parts[1], 0, Key.None));
                     break;
                 default:
-                    error = Bad($"unknown command \"{parts[0]}\" (wait, hold, press, down, up, click, click-if-visible, expect-scene, screenshot, wait-scene, end-if-visible, window-size)");
+                    error = Bad($"unknown command \"{GameLog.Quote(parts[0])}\" (wait, hold, press, down, up, click, click-if-visible, expect-scene, screenshot, wait-scene, end-if-visible, window-size)");
                     return null;
             }
         }
@@ -114,7 +114,10 @@ public sealed class ScriptRunner
             var other when other.Length == 1 && char.IsDigit(other[0]) => "Alpha" + other,
             var other => other,
         };
-        return Enum.TryParse(n, ignoreCase: true, out key) && key != Key.None;
+        // A name, never a number ("12345" would parse as one) or a list of names ("A,B" would combine them).
+        key = Key.None;
+        return n.Length > 0 && char.IsAsciiLetter(n[0]) && n.All(char.IsAsciiLetterOrDigit)
+            && Enum.TryParse(n, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.None;
     }
 
     /// <summary>Feeds this frame's input; called before each frame with the frame's length.</summary>
