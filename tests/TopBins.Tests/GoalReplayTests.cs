@@ -53,6 +53,26 @@ public class GoalReplayTests
     }
 
     [Fact]
+    public void A_survival_stage_shows_its_goals_again_before_it_ends()
+    {
+        using var game = new TestGame(4, setup: s => s.Menu.mode = MODE.SURVIVAL);
+        ReplayRoom.Of(game.Host).InWindow = true;
+        game.Host.LoadSceneNow(MatchScene.Name);
+        var bot = new AutoplayBot();
+        int shown = 0;
+        while (game.Host.Scenes.ActiveName == MatchScene.Name)
+        {
+            bot.BeforeFrame(game.Host);
+            game.Host.Frame(TestGame.Frame);
+            shown = Math.Max(shown, game.Get<GoalReplay>()?.Shown ?? 0);
+            Assert.True(game.Host.Time.frameCount < 100_000, "the stage never ended");
+        }
+        var state = game.State.GameController;
+        Assert.True(shown > 0);
+        Assert.Equal(state.goals + state.goalsConceded, shown);
+    }
+
+    [Fact]
     public void A_key_pressed_during_a_replay_skips_it_and_the_match_goes_on()
     {
         using var game = new TestGame(3, setup: s =>

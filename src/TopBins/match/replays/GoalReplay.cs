@@ -43,10 +43,11 @@ public sealed class GoalReplay : GameBehaviour
     protected override void Start()
     {
         _match = Instance<GameController>();
-        // Frames are taken once the frame is over, as the window will draw them.
+        // Frames are taken once the frame is over, as the window will draw them; a frame in which no game time
+        // passed (the pause panel up) shows what the one before did, and would only push the goal out of the ring.
         _take = () =>
         {
-            if (_playing == null && _match?.ball != null && !IsDestroyed) _tape.Take(Host, Position(_match.ball));
+            if (_playing == null && Time.deltaTime > 0 && _match?.ball != null && !IsDestroyed) _tape.Take(Host, Position(_match.ball));
         };
         if (ReplayRoom.Of(Host).Captures(Host)) Host.FrameEnded += _take;
     }
