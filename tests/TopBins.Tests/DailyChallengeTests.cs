@@ -8,21 +8,28 @@ using TopBins.Match.Training;
 namespace TopBins.Tests;
 
 /// <summary>The daily challenge: when it is offered, the order of challengers and their stakes, the stake placed
-/// only with the coins for it, the result paid at full time, one challenge a calendar day, a stake that waits for
-/// its match, and the bot's way through it.</summary>
+/// only with the coins for it, the result paid at full time, the next challenge 24 hours after a stake on the first
+/// menu of a run, a stake that waits for its match, and the bot's way through it.</summary>
 public class DailyChallengeTests : TempDataDir
 {
     static readonly DateTime Today = TestGame.Now;
     static readonly DateTime Yesterday = Today.AddDays(-1);
 
     /// <summary>A menu on which the last stake was placed yesterday: a challenge is due.</summary>
-    static TestGame Offered(int money, int challenger = 1, Action<SettingsStore> store = null) => Menu(Today, s =>
+    static TestGame Offered(int money, int challenger = 1, Action<SettingsStore> store = null, string dataDir = null) => Menu(Today, s =>
     {
         s.SetString(SaveKeys.str_time_daily_challenge, DateText.Write(Yesterday));
         s.SetInt(SaveKeys.str_nunber_daily_challenge, challenger);
         s.SetInt(SaveKeys.str_money, money);
         store?.Invoke(s);
-    });
+    }, dataDir: dataDir);
+
+    /// <summary>Another run of the game on the same save (the first menu of that run), at <paramref name="now"/>.</summary>
+    TestGame NextRun(DateTime now, bool calendarClaimed = true)
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        return Menu(now, calendarClaimed: calendarClaimed, dataDir: _dir);
+    }
 
     static int Money(TestGame g) => g.Store.GetInt(SaveKeys.str_money);
 
@@ -35,20 +42,29 @@ public class DailyChallengeTests : TempDataDir
     }
 
     [Fact]
-    public void A_first_start_stores_now_and_the_next_calendar_day_offers_challenger_one_once_the_calendar_is_closed()
+    public void A_first_start_stores_now_and_a_run_24_hours_later_offers_challenger_one_once_the_calendar_is_closed()
     {
-        using var g = Menu(Today.AddHours(10));
-        var dc = g.Get<DailyChallenge>();
-        Assert.Equal(DailyChallenge.Offer.None, dc.Showing);
-        Assert.False(dc.obj_btn_challenge.activeSelf || dc.obj_daily_challenge.activeSelf);
-        Assert.Equal(DateText.Write(Today.AddHours(10)), g.Store.GetString(SaveKeys.str_time_daily_challenge));
+        var first = Today.AddHours(10);
+        using (var g0 = Menu(first, dataDir: _dir))
+        {
+            var dc0 = g0.Get<DailyChallenge>();
+            Assert.Equal(DailyChallenge.Offer.None, dc0.Showing);
+            Assert.False(dc0.obj_btn_challenge.activeSelf || dc0.obj_daily_challenge.activeSelf);
+            Assert.Equal(DateText.Write(first), g0.Store.GetString(SaveKeys.str_time_daily_challenge));
+            g0.Frames(1);
+        }
+        // A new calendar day is not enough: a run a minute short of a day later has none.
+        using (var early = NextRun(first.AddDays(1).AddMinutes(-1), calendarClaimed: false))
+        {
+            Assert.Equal(DailyChallenge.Offer.None, early.Get<DailyChallenge>().Showing);
+            early.Frames(1);
+        }
 
-        // Past midnight: a new day, and the calendar is due first.
-        g.Host.Clock.Set(Today.Date.AddDays(1).AddMinutes(5));
-        g.Host.Scenes.LoadScene(MenuScene.Name);
-        g.Frames(3);
+        // A day on, and the calendar is due first.
+        using var g = NextRun(first.AddDays(1).AddMinutes(5), calendarClaimed: false);
+        g.Frames(1);
         var menu = g.Get<Menu>();
-        dc = g.Get<DailyChallenge>();
+        var dc = g.Get<DailyChallenge>();
         Assert.True(menu.obj_daily_bonus.activeSelf);
         Assert.Equal(DailyChallenge.Offer.Offered, dc.Showing);
         Assert.False(dc.obj_daily_challenge.activeSelf);
@@ -152,27 +168,33 @@ public class DailyChallengeTests : TempDataDir
     [Theory]
     [InlineData(1, 2, 750)]
     [InlineData(46, 1, 500)]
-    public void One_stake_a_calendar_day_and_the_next_day_brings_the_next_challenger(int challenger, int next, int stake)
+    public void One_stake_a_day_and_the_first_menu_of_a_run_24_hours_on_brings_the_next_challenger(int challenger, int next, int stake)
     {
-        using var g = Offered(money: 20_000, challenger: challenger);
-        Click(g, DailyChallengePanel.StartId);
-        Click(g, DailyChallengePanel.StartId);
-        KickOff(g);
-        Assert.Equal(challenger, g.State.VersusScreen.teamAI);
+        using (var g = Offered(money: 20_000, challenger: challenger, dataDir: _dir))
+        {
+            Click(g, DailyChallengePanel.StartId);
+            Click(g, DailyChallengePanel.StartId);
+            KickOff(g);
+            Assert.Equal(challenger, g.State.VersusScreen.teamAI);
 
-        // Back on the menu later the same day: nothing to take.
-        g.Host.Clock.Set(Today.Date.AddHours(23).AddMinutes(59));
-        g.Host.LoadSceneNow(MenuScene.Name);
-        g.Frames(2);
-        var dc = g.Get<DailyChallenge>();
-        Assert.Equal(DailyChallenge.Offer.None, dc.Showing);
-        Assert.False(dc.obj_btn_challenge.activeSelf || dc.obj_daily_challenge.activeSelf);
-
-        g.Host.Clock.Set(Today.Date.AddDays(1).AddMinutes(1));
-        g.Host.LoadSceneNow(MenuScene.Name);
-        g.Frames(2);
-        dc = g.Get<DailyChallenge>();
+            // Back on the menu a day later in the same run: only the first menu of a run offers a challenge.
+            g.Host.Clock.Set(Today.AddDays(1).AddMinutes(1));
+            g.Host.LoadSceneNow(MenuScene.Name);
+            g.Frames(2);
+            var later = g.Get<DailyChallenge>();
+            Assert.Equal(DailyChallenge.Offer.None, later.Showing);
+            Assert.False(later.obj_btn_challenge.activeSelf || later.obj_daily_challenge.activeSelf);
+        }
+        // A new run past midnight but short of 24 hours after the stake: nothing to take.
+        using (var early = NextRun(Today.Date.AddDays(1).AddHours(11).AddMinutes(59)))
+        {
+            Assert.Equal(DailyChallenge.Offer.None, early.Get<DailyChallenge>().Showing);
+            early.Frames(1);
+        }
+        using var next24 = NextRun(Today.AddDays(1).AddMinutes(1));
+        var dc = next24.Get<DailyChallenge>();
         Assert.Equal((DailyChallenge.Offer.Offered, next), (dc.Showing, dc.Challenger));
+        Assert.True(dc.obj_daily_challenge.activeSelf);
         Assert.Equal(stake.ToString(), dc.txt_coin_placeabet.text);
     }
 
@@ -213,14 +235,14 @@ public class DailyChallengeTests : TempDataDir
         h.Host.LoadSceneNow(FullTimeScene.Name);
         h.Frames(2);
         Assert.Equal(1100, Money(h));
-        // Yesterday's stake has had its match: today's challenge is the next challenger's.
+        // Yesterday's stake has had its match; the next challenge waits for the first menu of a later run.
         h.Host.LoadSceneNow(MenuScene.Name);
         h.Frames(2);
-        Assert.Equal((DailyChallenge.Offer.Offered, 2), (h.Get<DailyChallenge>().Showing, h.Get<DailyChallenge>().Challenger));
+        Assert.Equal(DailyChallenge.Offer.None, h.Get<DailyChallenge>().Showing);
     }
 
     [Fact]
-    public void The_bot_takes_a_challenge_wins_it_is_paid_twice_the_stake_and_finds_no_other_until_the_next_day()
+    public void The_bot_takes_a_challenge_wins_it_is_paid_twice_the_stake_and_finds_no_other_for_24_hours()
     {
         using var folder = new TempFolder("topbins-challenge-");
         using (var first = folder.Session("--scene", "menu", "--frames", "600", "--now", "2026-12-20 10:00:00"))
@@ -236,7 +258,8 @@ public class DailyChallengeTests : TempDataDir
             Assert.Equal(1000 - 500 + 2 * 500, store.GetInt(SaveKeys.str_money));
             Assert.Equal(2, store.GetInt(SaveKeys.str_nunber_daily_challenge));
         }
-        foreach (var (now, offered) in new[] { ("2026-12-21 22:30:00", false), ("2026-12-22 08:00:00", true) })
+        // The next challenge comes 24 hours after the stake (placed a little after 10:00), not on the next calendar day.
+        foreach (var (now, offered) in new[] { ("2026-12-21 22:30:00", false), ("2026-12-22 08:00:00", false), ("2026-12-22 10:30:00", true) })
         {
             using var later = folder.Session("--scene", "menu", "--frames", "600", "--now", now);
             later.RunHeadless();

@@ -107,8 +107,8 @@ public sealed class CrossSceneState
     {
         /// <summary>The stake of the challenge offered or staked: a win pays twice this, a draw this.</summary>
         public int reward_daily_challenge;
-        /// <summary>True once the challenge panel has opened by itself in this run (it does so once a run).</summary>
-        public bool shownThisRun;
+        /// <summary>True once a menu of this run has been shown: the challenge is offered only on the first one.</summary>
+        public bool menuShownThisRun;
     }
 
     public sealed class SpriteCatalogueStatics

@@ -5,12 +5,13 @@ using TopBins.Progression;
 namespace TopBins.Competitions.Daily;
 
 /// <summary>
-/// The daily challenge of the menu: once a calendar day a computer character challenges the player for a stake.
+/// The daily challenge of the menu: 24 hours after the last stake, on the first menu of a run, a computer
+/// character challenges the player for a stake.
 /// The panel shows the challenger, the stake and what it pays (twice the stake for a win, the stake back for a
 /// draw, nothing for a defeat); the bet button places the stake when the player has the coins (and says how many
 /// are missing when not), then becomes the start button that leads to the set-up. A stake placed waits for its
 /// match, whatever the player does meanwhile; the menu's tile reopens the panel while there is a challenge to
-/// take or a stake waiting. The panel opens by itself once a run, after the calendar.
+/// take or a stake waiting. The panel opens by itself on the first menu of a run, after the calendar.
 /// </summary>
 public sealed class DailyChallenge : GameBehaviour
 {
@@ -67,7 +68,9 @@ public sealed class DailyChallenge : GameBehaviour
     {
         obj_daily_challenge.SetActive(false);
         obj_not_enough.SetActive(false);
-        bool due = DailyChallengeOffer.Due(PlayerPrefs, Host.Clock.Now);
+        bool firstMenu = !State.DailyChallenge.menuShownThisRun;
+        State.DailyChallenge.menuShownThisRun = true;
+        bool due = DailyChallengeOffer.Due(PlayerPrefs, Host.Clock.Now) && firstMenu;
         int waiting = DailyChallengeOffer.PendingStake(PlayerPrefs);
         if (waiting > 0)
         {
@@ -87,7 +90,8 @@ public sealed class DailyChallenge : GameBehaviour
         if (Showing == Offer.None) return;
         ShowChallenger();
         ShowFace();
-        _openWhenClear = !State.DailyChallenge.shownThisRun;
+        // The panel opens by itself on the first menu of a run only; later the tile opens it (a stake waiting).
+        _openWhenClear = firstMenu;
     }
 
     void ShowChallenger()
@@ -125,7 +129,6 @@ public sealed class DailyChallenge : GameBehaviour
         // The panel waits for the first visit's loading bar and for the calendar to close.
         if (!_openWhenClear || Covered(menu?.panelLoading) || Covered(menu?.obj_daily_bonus)) return;
         _openWhenClear = false;
-        State.DailyChallenge.shownThisRun = true;
         obj_daily_challenge.SetActive(true);
     }
 

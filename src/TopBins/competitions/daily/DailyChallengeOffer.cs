@@ -4,7 +4,7 @@ namespace TopBins.Competitions.Daily;
 
 /// <summary>
 /// The daily challenge's rules on the save: the challengers come in id order, 1 to 46 and round again, one per
-/// stake; the stake grows with the id; one challenge is staked per calendar day. "nunber_daily_challenge" holds
+/// stake; the stake grows with the id; the next challenge comes 24 hours after the last stake. "nunber_daily_challenge" holds
 /// the next challenger's id, so once a stake is down the challenger of that stake is the stored value − 1.
 /// </summary>
 public static class DailyChallengeOffer
@@ -29,16 +29,19 @@ public static class DailyChallengeOffer
     /// <summary>The coins staked and waiting for their match, or 0.</summary>
     public static int PendingStake(SettingsStore store) => Math.Max(0, store.GetInt(SaveKeys.daily_challenge_stake, 0));
 
+    /// <summary>Time from one stake to the next challenge.</summary>
+    public static readonly TimeSpan Between = TimeSpan.FromHours(24);
+
     /// <summary>
-    /// True when a new challenge is due: the calendar day has changed since the last stake. The first visit ever
-    /// stores now, so a new player meets the first challenge the next day; a stored date in the future waits for
-    /// that day, and a stored text that is no date counts as long ago.
+    /// True when a new challenge is due: a whole day (24 hours) has passed since the last stake. The first visit
+    /// ever stores now, so a new player meets the first challenge a day later; a stored time in the future waits
+    /// until a day after it, and a stored text that is no time counts as long ago.
     /// </summary>
     public static bool Due(SettingsStore store, DateTime now)
     {
         string stored = store.GetString(SaveKeys.str_time_daily_challenge, DateText.Write(now));
         store.SetString(SaveKeys.str_time_daily_challenge, stored);
-        return CalendarRules.Due(stored, now);
+        return !DateText.TryParse(stored, out var last) || now - last >= Between;
     }
 
     /// <summary>Places the stake on <paramref name="challenger"/>: the coins leave the balance at once, the day's
