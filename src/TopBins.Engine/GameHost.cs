@@ -65,6 +65,17 @@ public sealed class GameHost : IDisposable
     /// goal replay); null draws the live world.</summary>
     public WorldSnapshot? ShownWorld { get; set; }
 
+    /// <summary>True once the game asked to end (its own Quit): the run stops after this frame, as a close does.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Ends the run after the frame under way: its writes are committed and it exits as a closed window does.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("The player quit the game.");
+    }
+
     /// <summary>The game's own per-host objects (its state and single instances); the engine never reads it.</summary>
     public object? GameContext { get; set; }
 

@@ -269,23 +269,26 @@ public class MatchTests
     }
 
     [Fact]
-    public void Escape_opens_and_closes_the_settings_panel_once_play_has_begun()
+    public void Escape_opens_and_closes_the_settings_panel_from_the_kick_off_on()
     {
         using var g = Match();
         var ui = g.Get<PausePanel>();
-        g.Host.Input.SetKey(Key.Escape, true);
-        g.Frames(1);
-        Assert.False(ui.panelSetting.activeSelf);
-        g.Host.Input.SetKey(Key.Escape, false);
-        g.Seconds(4.5);
-        g.Host.Input.SetKey(Key.Escape, true);
-        g.Frames(1);
-        Assert.True(ui.panelSetting.activeSelf);
-        g.Host.Input.SetKey(Key.Escape, false);
-        g.Frames(1);
-        g.Host.Input.SetKey(Key.Escape, true);
-        g.Frames(1);
-        Assert.False(ui.panelSetting.activeSelf);
+        void Escape()
+        {
+            g.Host.Input.SetKey(Key.Escape, true);
+            g.Frames(1);
+            g.Host.Input.SetKey(Key.Escape, false);
+            g.Frames(1);
+        }
+        // During the countdown as during play.
+        foreach (double wait in new[] { 0.5, 4.5 })
+        {
+            g.Seconds(wait);
+            Escape();
+            Assert.True(ui.panelSetting.activeSelf);
+            Escape();
+            Assert.False(ui.panelSetting.activeSelf);
+        }
     }
 
     [Fact]

@@ -112,6 +112,35 @@ public class PausePanelTests
     }
 
     [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Pad1East)]
+    public void The_kick_offs_countdown_pauses_on_the_back_key_and_stands_still_until_the_keys_resume_it(Key back)
+    {
+        using var g = Match();
+        g.Seconds(1.5);
+        var gc = g.Get<GameController>();
+        var ui = g.Get<PausePanel>();
+        Assert.True(gc.CountingDown);
+        Assert.False(gc.btnSetting.activeInHierarchy);
+        Press(g, back);
+        Assert.True(ui.Paused);
+        float counted = gc.timeKeepBall;
+        g.Frames(300);
+        Assert.Equal(counted, gc.timeKeepBall);
+        Assert.False(gc.ball.activeSelf);
+        // The panel's focus starts on RESUME: Enter plays on, as the back key would.
+        g.Host.Ui.Focus.Refresh();
+        Assert.Equal("Pause.Resume", g.Host.Ui.Focus.Current?.id);
+        Press(g, Key.Down);
+        Press(g, Key.Up);
+        Press(g, Key.Enter);
+        Assert.False(ui.Paused);
+        g.Seconds(3);
+        Assert.True(gc.ball.activeSelf);
+        Assert.False(gc.CountingDown);
+    }
+
+    [Theory]
     [InlineData("Pause.Resume", false, MatchScene.Name)]
     [InlineData("Pause.Restart", false, MatchScene.Name)]
     [InlineData("Pause.Surrender", false, FullTimeScene.Name)]

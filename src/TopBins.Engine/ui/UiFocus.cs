@@ -63,6 +63,9 @@ public sealed class UiFocus
     /// <summary>While set, a screen reads every key itself (a key being bound): the focus leaves them alone.</summary>
     public bool KeysCaptured { get; set; }
 
+    /// <summary>The pointer was used (a script's click, say): the focus hides as it does for the mouse.</summary>
+    public void PointerUsed() => KeysInUse = false;
+
     /// <summary>True when a back key was pressed this frame and nothing took it (the screen's own way out).</summary>
     public bool BackPressed(InputState input) => AnyDown(input, BackKeys);
 
@@ -153,6 +156,12 @@ public sealed class UiFocus
     public void Focus(UiButton b)
     {
         if (IsOnShow(b)) SetCurrent(b);
+    }
+
+    /// <summary>Puts the focus on the button of this object, if it has one on show.</summary>
+    public void Focus(GameObject o)
+    {
+        if (o.GetComponent<UiButton>() is { } b) Focus(b);
     }
 
     void SetCurrent(UiButton b)

@@ -15,6 +15,9 @@ public sealed class UiRect : Component
     public Vector2 size { get; set; } = new(100, 40);
     /// <summary>Roots draw in order of this value, then of creation; children after their parent.</summary>
     public int sortOrder { get; set; }
+    /// <summary>While this says no, the element and what it holds are neither drawn nor pressed, though their
+    /// objects stay active and go on working (controls the keys also drive, shown only to the pointer's user).</summary>
+    public Func<bool>? shownWhen { get; set; }
 
     /// <summary>The rectangle on the canvas, scale included.</summary>
     public (Vector2 center, Vector2 size) CanvasRect

@@ -69,6 +69,7 @@ public sealed class UiSystem
     {
         if (!o.activeSelf || o.IsDestroyed) return;
         var r = o.GetComponent<UiRect>();
+        if (r != null && r.shownWhen is { } shown && !shown()) return;
         if (r != null) list.Add(r);
         var children = o.transform.children;
         for (int i = 0; i < children.Count; i++) Walk(children[i].gameObject, list);

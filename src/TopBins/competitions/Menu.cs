@@ -53,6 +53,8 @@ public sealed class Menu : GameBehaviour
     public GameObject pn_achievement { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject money { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject obj_daily_challenge { get => field ?? throw Wiring.Missing(this); set; }
+    /// <summary>"Quit TopBins?", which Escape on the menu asks.</summary>
+    public GameObject pn_quit { get => field ?? throw Wiring.Missing(this); set; }
     public UiImage soundImg { get => field ?? throw Wiring.Missing(this); set; }
     public UiImage musicImg { get => field ?? throw Wiring.Missing(this); set; }
     public Sprite soundSprite { get => field ?? throw Wiring.Missing(this); set; }
@@ -218,7 +220,26 @@ public sealed class Menu : GameBehaviour
 
     CoinCounter _coins;
 
-    protected override void Update() => _coins.Show(this, textMoney, txt_money_dailygift);
+    protected override void Update()
+    {
+        _coins.Show(this, textMoney, txt_money_dailygift);
+        // A back key nothing else took (every panel of the menu has its own way out) asks whether to quit; not
+        // while the first visit's loading covers the menu.
+        if (Host.Ui.Focus.BackPressed(Input) && !pn_quit.activeSelf && !panelLoading.activeSelf) pn_quit.SetActive(true);
+    }
+
+    /// <summary>Ends the game as closing its window does.</summary>
+    public void ButtonQuit()
+    {
+        PlaySound(s => s.buttonClick);
+        Host.RequestQuit();
+    }
+
+    public void ButtonStay()
+    {
+        PlaySound(s => s.buttonClick);
+        pn_quit.SetActive(false);
+    }
 
     /// <summary>While the daily challenge panel is open, the match modes wait (training always works).</summary>
     bool ChallengeOpen => obj_daily_challenge != null && obj_daily_challenge.activeSelf;

@@ -34,8 +34,23 @@ public static class MenuScene
         AchievementsPanel.Build(host, m, t, new Vector2(270, -318));
         CalendarPanel.Build(host, m);
         DailyChallengePanel.Build(host, m, t);
+        QuitPrompt(host, m);
         Loading(host, m);
     }
+
+    /// <summary>What Escape on the menu asks: the game's one way to quit besides closing its window.</summary>
+    static void QuitPrompt(GameHost host, Menu m)
+    {
+        var box = UiKit.Modal(host, "PanelQuit", new Vector2(560, 280), QuitSortOrder);
+        UiKit.Label(host, "Question", box.transform, new Vector2(0, -52), new Vector2(480, 80), "Quit TopBins?", 44, bold: true);
+        UiKit.Button(host, "Menu.QuitYes", box.transform, new Vector2(-120, 62), new Vector2(200, 70), "YES", UiKit.Palette.Stop).OnClick(m.ButtonQuit).Main();
+        UiKit.Button(host, "Menu.QuitNo", box.transform, new Vector2(120, 62), new Vector2(200, 70), "NO", UiKit.Palette.PanelLight).OnClick(m.ButtonStay).Back();
+        m.pn_quit = UiKit.BackdropOf(box);
+        m.pn_quit.SetActive(false);
+    }
+
+    /// <summary>Over every panel of the menu.</summary>
+    const int QuitSortOrder = 40;
 
     static void TopBar(GameHost host, Menu m, Transform t)
     {
@@ -101,12 +116,15 @@ public static class MenuScene
         UiKit.Title(host, "Title", group.transform, new Vector2(0, -206), new Vector2(520, 88), "TOPBINS");
         var rows = m.State.Modes.OnMenu.ToArray();
         float step = rows.Length > 5 ? ModeColumn / (rows.Length - 1) : ModeStep;
+        bool mainGiven = false;
         for (int i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
             if (row.OnMenu is not { } entry) continue;
-            UiKit.Button(host, entry.Id, group.transform, new Vector2(0, -120 + i * step), new Vector2(420, Math.Min(62, step - 12)), entry.Label, entry.Color, 30)
+            var b = UiKit.Button(host, entry.Id, group.transform, new Vector2(0, -120 + i * step), new Vector2(420, Math.Min(62, step - 12)), entry.Label, entry.Color, 30)
                 .OnClick(() => m.OpenMode(row)).Name(entry.Handler, nameof(Menu));
+            // The first mode on the menu is where the keys start.
+            if (!mainGiven) { b.Main(); mainGiven = true; }
         }
     }
 

@@ -70,6 +70,7 @@ public sealed class SetupScreen : GameBehaviour
         img_body.sprite = cat.BodyOf(entry.id);
         img_star.sprite = cat.StarOf(entry.id);
         if (Row.PicksCharacter) State.SetupScreen.id_head = entry.id;
+        Host.Ui.Focus.Focus(btn_select.gameObject);
     }
 
     public void ButtonSelectPlayer()
@@ -82,6 +83,7 @@ public sealed class SetupScreen : GameBehaviour
             btn_select.color = Color.white;
             if (btn_select_animator != null) btn_select_animator.enabled = false;
             obj_start.SetActive(true);
+            Host.Ui.Focus.Focus(obj_start);
             return;
         }
         obj_start.SetActive(false);

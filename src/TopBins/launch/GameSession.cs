@@ -261,7 +261,7 @@ public sealed class GameSession : IDisposable
         get
         {
             long f = Host.Time.frameCount;
-            if (Failure != null || _stopRequested) return true;
+            if (Failure != null || _stopRequested || Host.QuitRequested) return true;
             if (_replayer != null) return _replayer.Done || Options.Frames is { } m && f >= m;
             if (Online != null) return Online.Done;
             if (Options.Frames is { } n) return f >= n;

@@ -176,11 +176,14 @@ public sealed class ScriptRunner
                     WindowSizeRequest = (s.width, s.height);
                     break;
                 case "click":
+                    // A click is the pointer's: what shows only to the pointer's user comes back for it.
+                    host.Ui.Focus.PointerUsed();
                     Click(host, s);
                     // Down now, up (and the click) in the next frame: wait that frame out.
                     _waitLeft = frameSeconds;
                     return;
                 case "click-if-visible":
+                    host.Ui.Focus.PointerUsed();
                     if (host.Ui.FindButtons(s.arg).Count == 0) break;
                     Click(host, s);
                     _waitLeft = frameSeconds;

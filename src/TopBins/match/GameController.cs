@@ -126,6 +126,9 @@ public sealed partial class GameController : GameBehaviour
         else if (img_timeKeepBall.activeSelf) img_timeKeepBall.SetActive(false);
     }
 
+    /// <summary>True during the kick-off's countdown, before the pause button comes on.</summary>
+    public bool CountingDown => timeKeepBall <= 4 && !EndMatch;
+
     public void Reset()
     {
         SetupPositionPlayer();

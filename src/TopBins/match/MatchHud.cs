@@ -45,8 +45,13 @@ public static class MatchHud
         gc.panelGoldGoal = UiKit.BackdropOf(gold);
         SaveMePanel.Build(host, gc);
 
-        gc.item = PowerUps(host, hud.transform, gc, human);
-        Controls(host, hud.transform, human);
+        // The on-screen buttons: shown as the settings say (by default until a key or a pad is used).
+        var settings = DesktopSettings.Of(host);
+        var controls = new GameObject(host, "OnScreenButtons", hud.transform).AddComponent<UiRect>();
+        controls.size = new Vector2(1280, 720);
+        controls.shownWhen = () => OnScreenButtonsRule.Shown(settings.OnScreenButtons, host.Ui.Focus.KeysInUse);
+        gc.item = PowerUps(host, controls.transform, gc, human);
+        Controls(host, controls.transform, human);
     }
 
     /// <summary>The on-screen controls: run left and right, jump, shot and the power shot with its charge ring.</summary>

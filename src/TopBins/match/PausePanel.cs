@@ -70,10 +70,12 @@ public sealed class PausePanel : GameBehaviour
             if (btnSurrender != null) btnSurrender.interactable = open;
         }
         // Escape belongs to an ad on screen (its close button) or the settings screen over the panel, not to the panel.
-        if (!Input.GetKeyDown(Key.Escape) || Time.IsHeldBy(HouseAdOverlay.TimeHold) || SettingsPanel.Covers(Host)) return;
+        // (The panel's RESUME is its way out: the focus takes Escape for it before this sees it.)
+        if (!Host.Ui.Focus.BackPressed(Input) || Time.IsHeldBy(HouseAdOverlay.TimeHold) || SettingsPanel.Covers(Host)) return;
         if (panelWhoGivesUp != null && panelWhoGivesUp.activeSelf) CancelSurrender();
         else if (panelSetting.activeSelf) ButtonResumeGame();
-        else if (gc == null || gc.btnSetting.activeInHierarchy) ButtonSetting();
+        // The countdown pauses too: the pause button only comes on with the ball.
+        else if (gc == null || gc.btnSetting.activeInHierarchy || gc.CountingDown) ButtonSetting();
     }
 
     /// <summary>True while the settings panel is up and holds the match.</summary>

@@ -49,7 +49,8 @@ public static class RosterBuilder
         lockShade.raycastTarget = false;
         UiKit.Picture(host, "Icon", lockShade.transform, new Vector2(0, 8), new Vector2(40, 40), UiArtSet.Lock);
         e.lock_player = lockShade.gameObject;
-        o.AddComponent<UiButton>().OnClick(e.ButtonSelectPlayer);
+        // Where a screen has nothing more pressing (its own main button comes first), the keys start on the roster.
+        o.AddComponent<UiButton>().OnClick(e.ButtonSelectPlayer).Main();
         return o;
     });
 

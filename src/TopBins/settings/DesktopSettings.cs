@@ -16,6 +16,7 @@ public sealed class DesktopSettings
     // Set by Of() before anyone holds the settings.
     SettingsStore Store => _store ?? throw new InvalidOperationException("desktop settings used before their store was read");
     bool _fullscreen;
+    OnScreenButtons _onScreen;
 
     /// <summary>The host's settings, read from its store on first use.</summary>
     public static DesktopSettings Of(GameHost host)
@@ -35,6 +36,9 @@ public sealed class DesktopSettings
         Mix.Effects = Level(store, log, SaveKeys.volume_effects);
         Mix.Music = Level(store, log, SaveKeys.volume_music);
         _fullscreen = store.GetInt(SaveKeys.fullscreen, 0) == 1;
+        string shown = store.GetString(SaveKeys.onscreen_buttons, OnScreenButtonsRule.Auto);
+        if (OnScreenButtonsRule.Parse(shown) is { } rule) _onScreen = rule;
+        else log.Warning($"settings: {SaveKeys.onscreen_buttons} holds \"{shown}\", which is none of auto, always, never; auto is used");
         Keys = KeyBindings.Load(store, log);
     }
 
@@ -82,6 +86,17 @@ public sealed class DesktopSettings
         {
             _fullscreen = value;
             Store.SetInt(SaveKeys.fullscreen, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>When the match's on-screen buttons show.</summary>
+    public OnScreenButtons OnScreenButtons
+    {
+        get => _onScreen;
+        set
+        {
+            _onScreen = value;
+            Store.SetString(SaveKeys.onscreen_buttons, OnScreenButtonsRule.Name(value));
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class SettingsPanel : GameBehaviour
     public Sprite musicOff { get => field ?? throw Wiring.Missing(this); set; }
     public UiText fullscreenCaption { get => field ?? throw Wiring.Missing(this); set; }
     public UiText goalReplaysCaption { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText onScreenCaption { get => field ?? throw Wiring.Missing(this); set; }
     public UiText message { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The screen below owns the switches (the match's also starts and stops its music).</summary>
     public Action toggleSound { get => field ?? throw Wiring.Missing(this); set; }
@@ -90,6 +91,13 @@ public sealed class SettingsPanel : GameBehaviour
         Settings.GoalReplays = !Settings.GoalReplays;
     }
 
+    /// <summary>Steps the match's on-screen buttons through auto, always and never.</summary>
+    public void ButtonOnScreenButtons()
+    {
+        PlaySound(s => s.buttonClick);
+        Settings.OnScreenButtons = OnScreenButtonsRule.Next(Settings.OnScreenButtons);
+    }
+
     /// <summary>Waits for the next key to bind it to this player's action.</summary>
     public void ButtonBind(int player, PlayerAction action)
     {
@@ -143,6 +151,7 @@ public sealed class SettingsPanel : GameBehaviour
         musicIcon.sprite = GameConstants.MusicOn(PlayerPrefs) ? musicOn : musicOff;
         fullscreenCaption.text = Settings.Fullscreen ? "ON" : "OFF";
         goalReplaysCaption.text = Settings.GoalReplays ? "ON" : "OFF";
+        onScreenCaption.text = OnScreenButtonsRule.Caption(Settings.OnScreenButtons);
         var keys = Settings.Keys;
         foreach (var ((player, action), (face, caption)) in cells)
         {

@@ -68,18 +68,23 @@ public static class SettingsScreen
         Caption(host, column, new Vector2(120, -176), "MUSIC");
         p.musicIcon = UiKit.SwitchIcon(host, "Settings.Music", column, new Vector2(190, -176), p.musicOn, p.ButtonMusic, 58);
 
-        Slider(host, column, -80, "EFFECTS VOLUME", "Effects", () => settings.EffectsVolume, v => settings.EffectsVolume = v);
-        Slider(host, column, 40, "MUSIC VOLUME", "Music", () => settings.MusicVolume, v => settings.MusicVolume = v);
+        Slider(host, column, -92, "EFFECTS VOLUME", "Effects", () => settings.EffectsVolume, v => settings.EffectsVolume = v);
+        Slider(host, column, 14, "MUSIC VOLUME", "Music", () => settings.MusicVolume, v => settings.MusicVolume = v);
 
-        Caption(host, column, new Vector2(-110, 118), "FULLSCREEN");
-        var full = UiKit.Button(host, "Settings.Fullscreen", column, new Vector2(130, 118), new Vector2(150, 52), "", UiKit.Palette.Button);
+        Caption(host, column, new Vector2(-110, 90), "FULLSCREEN");
+        var full = UiKit.Button(host, "Settings.Fullscreen", column, new Vector2(150, 90), new Vector2(150, 44), "", UiKit.Palette.Button);
         full.OnClick(p.ButtonFullscreen);
-        p.fullscreenCaption = UiKit.Label(host, "Caption", full.transform, Vector2.Zero, new Vector2(150, 52), "OFF", 26, bold: true);
+        p.fullscreenCaption = UiKit.Label(host, "Caption", full.transform, Vector2.Zero, new Vector2(150, 44), "OFF", 24, bold: true);
 
-        Caption(host, column, new Vector2(-110, 180), "GOAL REPLAYS");
-        var replays = UiKit.Button(host, "Settings.GoalReplays", column, new Vector2(130, 180), new Vector2(150, 52), "", UiKit.Palette.Button);
+        Caption(host, column, new Vector2(-110, 140), "GOAL REPLAYS");
+        var replays = UiKit.Button(host, "Settings.GoalReplays", column, new Vector2(150, 140), new Vector2(150, 44), "", UiKit.Palette.Button);
         replays.OnClick(p.ButtonGoalReplays);
-        p.goalReplaysCaption = UiKit.Label(host, "Caption", replays.transform, Vector2.Zero, new Vector2(150, 52), "ON", 26, bold: true);
+        p.goalReplaysCaption = UiKit.Label(host, "Caption", replays.transform, Vector2.Zero, new Vector2(150, 44), "ON", 24, bold: true);
+
+        UiKit.Label(host, "OnScreenCaption", column, new Vector2(-95, 190), new Vector2(250, 32), "ON-SCREEN BUTTONS", 20, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
+        var shown = UiKit.Button(host, "Settings.OnScreenButtons", column, new Vector2(150, 190), new Vector2(150, 44), "", UiKit.Palette.Button);
+        shown.OnClick(p.ButtonOnScreenButtons);
+        p.onScreenCaption = UiKit.Label(host, "Caption", shown.transform, Vector2.Zero, new Vector2(150, 44), "AUTO", 24, bold: true);
     }
 
     static void Slider(GameHost host, Transform column, float y, string title, string name, Func<float> read, Action<float> write)
@@ -91,6 +96,8 @@ public static class SettingsScreen
         s.fill = UiKit.Bar(host, name + "Bar", column, new Vector2(10, y + 6), new Vector2(270, 22), UiKit.Palette.Accent);
         s.bar = UiKit.Node(host, name + "Volume", column, new Vector2(10, y + 6), new Vector2(270, 44)).AddComponent<UiButton>().Id("Settings." + name + "Volume");
         s.bar.Name(nameof(VolumeSlider), nameof(SettingsPanel));
+        // The bar follows the pointer; the keys step the level with - and +.
+        s.bar.focusable = false;
         UiKit.Button(host, "Settings." + name + "Less", column, new Vector2(-170, y + 6), new Vector2(50, 50), "-", UiKit.Palette.PanelLight, 32)
             .OnClick(() => s.StepBy(-VolumeSlider.Step), "StepBy");
         UiKit.Button(host, "Settings." + name + "More", column, new Vector2(190, y + 6), new Vector2(50, 50), "+", UiKit.Palette.PanelLight, 32)

@@ -124,6 +124,9 @@ public static class SaveKeys
     public const string window_height = "window_height";
     public const string window_x = "window_x";
     public const string window_y = "window_y";
+    /// <summary>When the match's on-screen buttons show: "auto" (until a key or a pad is used, and again once the
+    /// pointer is), "always" or "never" (default "auto").</summary>
+    public const string onscreen_buttons = "onscreen_buttons";
     /// <summary>A key binding: "key_p" + player + "_" + action (key_p2_kick), holding the key's name.</summary>
     public const string key_binding = "key_p";
 

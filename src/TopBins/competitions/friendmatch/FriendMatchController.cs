@@ -77,9 +77,21 @@ public sealed partial class FriendMatchController : GameBehaviour
             txt_waiting_ai.enabled = false;
             obj_com.SetActive(true);
         }
-        if (Visible(btn_select_player) && Selecting(btn_select_player)) Fill(entry.id, img_head_player, img_body_player, img_star_player, txt_name_player);
-        else if (Visible(btn_select_com) && Selecting(btn_select_com)) Fill(entry.id, img_head_ai, img_body_ai, img_star_ai, txt_name_ai);
+        // The keys go on to the side's SELECT, and come back to this entry for the other side.
+        _rosterFocus = entry.gameObject;
+        if (Visible(btn_select_player) && Selecting(btn_select_player))
+        {
+            Fill(entry.id, img_head_player, img_body_player, img_star_player, txt_name_player);
+            Host.Ui.Focus.Focus(btn_select_player.gameObject);
+        }
+        else if (Visible(btn_select_com) && Selecting(btn_select_com))
+        {
+            Fill(entry.id, img_head_ai, img_body_ai, img_star_ai, txt_name_ai);
+            Host.Ui.Focus.Focus(btn_select_com.gameObject);
+        }
     }
+
+    GameObject? _rosterFocus;
 
     static void Show(UiImage button, Animator animator)
     {
@@ -114,6 +126,7 @@ public sealed partial class FriendMatchController : GameBehaviour
             txt_name_ai.text = SecondSidePrompt;
             txt_name_ai.enabled = true;
             Prompt(txt_waiting_ai);
+            if (_rosterFocus != null) Host.Ui.Focus.Focus(_rosterFocus);
             return;
         }
         txt_waiting_ai.enabled = false;
@@ -140,6 +153,7 @@ public sealed partial class FriendMatchController : GameBehaviour
             Confirmed(btn_select_com, btn_select_com_animator);
             btn_start.SetActive(true);
             PlayerPrefs.SetInt(SaveKeys.value_team_ai_friendmatch, S.id_head);
+            Host.Ui.Focus.Focus(btn_start);
             return;
         }
         txt_name_ai.text = SecondSidePrompt;

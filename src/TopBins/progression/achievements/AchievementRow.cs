@@ -56,6 +56,12 @@ public sealed class AchievementRow : GameBehaviour
         obj_getprize.transform.localScale = new System.Numerics.Vector3(k, k, 1);
     }
 
+    /// <summary>Enter on the row: claims it once reached, and does nothing before.</summary>
+    public void SubmitRow()
+    {
+        if (Flag == AchievementFlags.Reached) ButtonGetPrizeAchi();
+    }
+
     /// <summary>Claims the coins of a reached achievement.</summary>
     public void ButtonGetPrizeAchi()
     {

@@ -62,6 +62,9 @@ public static class AchievementsPanel
     {
         var o = UiKit.Node(host, "AchiElement", null, Vector2.Zero, EntrySize);
         var e = o.AddComponent<AchievementRow>();
+        // The keys go row by row (the list follows, a row a press); Enter on a reached row claims it.
+        var row = o.AddComponent<UiButton>().Id("Achievements.Row");
+        row.onSubmit = e.SubmitRow;
         e.img_tab = UiKit.Panel(host, "Tab", o.transform, Vector2.Zero, EntrySize, AchievementRow.PendingTab, 14);
         e.img_tab.raycastTarget = false;
         var t = o.transform;
@@ -72,6 +75,7 @@ public static class AchievementsPanel
         e.img_coin = UiKit.Picture(host, "Coin", t, new Vector2(200, 8), new Vector2(34, 34), UiArtSet.Coin);
         e.txt_coin = UiKit.Label(host, "Coins", t, new Vector2(262, 8), new Vector2(90, 36), "", 24, TextAlign.Left, bold: true);
         e.obj_getprize = UiKit.Button(host, "Achievements.Claim", t, new Vector2(375, 0), new Vector2(150, 54), "CLAIM", UiKit.Palette.Go, 24).OnClick(e.ButtonGetPrizeAchi);
+        e.obj_getprize.focusable = false;
         e.obj_getprize_animator = e.obj_getprize.gameObject.AddComponent<Animator>();
         var ok = UiKit.Node(host, "Ok", t, new Vector2(375, 0), new Vector2(150, 54));
         UiKit.Picture(host, "Tick", ok.transform, new Vector2(-44, 0), new Vector2(44, 44), RewardArt.Tick());
