@@ -166,6 +166,7 @@ public sealed partial class WorldCupController : WorldCupPick
         if (btn_select_animator != null) btn_select_animator.enabled = true;
         wcPlayer = id;
         PlayerPrefs.SetInt(SaveKeys.value_team_player_wc, id);
+        Host.Ui.Focus.Focus(btn_select.gameObject);
     }
 
     /// <summary>Select confirms the team on show (the start appears); cancel gives the choice back.</summary>
@@ -178,6 +179,7 @@ public sealed partial class WorldCupController : WorldCupPick
             btn_select.color = Color.white;
             btn_start.SetActive(true);
             if (btn_select_animator != null) btn_select_animator.enabled = false;
+            Host.Ui.Focus.Focus(btn_start);
             return;
         }
         Prompt();
