@@ -95,6 +95,8 @@ public sealed class RunReplayer(RunRecording recording, Func<GameHost, MatchHash
         while (_nextPress < presses.Count && presses[_nextPress].Frame <= _next)
         {
             var p = presses[_nextPress++];
+            // A recorded click was the pointer's, as a script's is: what shows only to the pointer's user shows.
+            host.Ui.Focus.PointerUsed();
             var found = host.Ui.FindButtons(p.Button);
             if (p.Frame != _next || p.Index < 0 || p.Index >= found.Count)
             {
