@@ -67,7 +67,7 @@ public static class MenuScene
         UiKit.Label(host, "Caption", level.transform, new Vector2(28, -12), new Vector2(190, 24), "PLAYER LEVEL", 18, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
         m.img_level_user = UiKit.Bar(host, "LevelBar", level.transform, new Vector2(28, 12), new Vector2(190, 14), UiKit.Palette.Go);
 
-        m.txt_money_dailygift = UiKit.Label(host, "MoneyGift", t, new Vector2(410, -318), new Vector2(140, 40), "0", 22, color: UiKit.Palette.TextDim);
+        m.txt_money_dailygift = UiKit.Label(host, "MoneyGift", t, new Vector2(410, -318), new Vector2(140, 40), "0", 22, color: UiKit.Palette.TextDim, outline: true);
         m.txt_money_dailygift.gameObject.SetActive(false);
         m.soundSprite = UiArtSet.SoundOn;
         m.muteSoundSprite = UiArtSet.SoundOff;
@@ -100,7 +100,7 @@ public static class MenuScene
         }
         m.txt_win = Stat("Win", -135, "WON", UiKit.Palette.Go);
         m.txt_draw = Stat("Draw", -45, "DRAWN", UiKit.Palette.Accent);
-        m.txt_lose = Stat("Lose", 45, "LOST", UiKit.Palette.Stop);
+        m.txt_lose = Stat("Lose", 45, "LOST", UiKit.Palette.StopText);
         m.txt_win_rate = Stat("WinRate", 135, "WIN RATE", UiKit.Palette.Text);
     }
 

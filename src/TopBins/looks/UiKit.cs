@@ -20,10 +20,14 @@ public static class UiKit
         public static readonly Color PanelLight = Color.Hex("24406A");
         public static readonly Color Accent = Color.Hex("FFC93C");
         public static readonly Color Go = Color.Hex("2ECC71");
-        public static readonly Color Stop = Color.Hex("E74C3C");
+        /// <summary>Red for text on the dark panels (a defeat, a loss).</summary>
+        public static readonly Color StopText = Color.Hex("FF7F73");
+        /// <summary>Deep enough for white text (5:1), as are <see cref="Button"/> and <see cref="PanelLight"/>; on the
+        /// bright faces (<see cref="Go"/>, <see cref="Accent"/>) text is dark.</summary>
+        public static readonly Color Stop = Color.Hex("C0392B");
         public static readonly Color Text = Color.Hex("F5F7FA");
-        public static readonly Color TextDim = Color.Hex("AAB6C5");
-        public static readonly Color Button = Color.Hex("2F80ED");
+        public static readonly Color TextDim = Color.Hex("BCC6D3");
+        public static readonly Color Button = Color.Hex("2469C9");
     }
 
     public static GameObject Node(GameHost host, string name, Transform? parent, Vector2 position, Vector2 size)
@@ -108,8 +112,26 @@ public static class UiKit
         img.style = "button";
         var b = o.AddComponent<UiButton>().Id(id);
         if (!string.IsNullOrEmpty(caption))
-            Label(host, "Caption", o.transform, Vector2.Zero, size, caption, fontSize, bold: true);
+            Label(host, "Caption", o.transform, Vector2.Zero, size, caption, fontSize, color: ReadableOn(img.color), bold: true);
         return b;
+    }
+
+    /// <summary>The text colour that reads best on a face: the light one on deep colours, the dark one on bright
+    /// ones (green, orange, yellow), by the web's contrast of the two.</summary>
+    public static Color ReadableOn(Color face) =>
+        Contrast(Palette.Text, face) >= Contrast(Palette.Ink, face) ? Palette.Text : Palette.Ink;
+
+    /// <summary>The web's contrast ratio of two opaque colours, 1 to 21.</summary>
+    public static double Contrast(Color x, Color y)
+    {
+        static double Linear(float v)
+        {
+            double c = Math.Clamp(v, 0, 1);
+            return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        }
+        static double Luminance(Color c) => 0.2126 * Linear(c.r) + 0.7152 * Linear(c.g) + 0.0722 * Linear(c.b);
+        double a = Luminance(x), b = Luminance(y);
+        return (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
     }
 
     /// <summary>A round icon button for a switch (sound, music); the icon shows its state. The id is as for

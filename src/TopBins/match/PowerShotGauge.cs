@@ -17,7 +17,7 @@ public static class PowerShotGauge
         float inner = size * 0.75f, outer = size * 1.21f;
         var picture = UiKit.Panel(host, "Picture", parent, at, new Vector2(inner, inner), Color.grey, inner / 2);
         picture.raycastTarget = false;
-        UiKit.Label(host, "Caption", picture.transform, Vector2.Zero, new Vector2(inner, inner), "FIRE", captionSize, bold: true, color: UiKit.Palette.Ink);
+        UiKit.Label(host, "Caption", picture.transform, Vector2.Zero, new Vector2(inner, inner), "FIRE", captionSize, bold: true, outline: true);
         var glow = UiKit.Panel(host, "Ready", parent, at, new Vector2(outer, outer), UiKit.Palette.Accent.WithAlpha(0.35f), outer / 2);
         glow.raycastTarget = false;
         glow.gameObject.SetActive(false);

@@ -27,7 +27,7 @@ public static class VersusScene
         v.img_BallRotation = UiKit.Picture(host, "Ball", t, new Vector2(0, 200), new Vector2(110, 110), cat.sp_ball[Math.Clamp(host.Store.GetInt(SaveKeys.id_ball, 0), 0, cat.sp_ball.Length - 1)]);
         v.txt_stage = UiKit.Label(host, "Stage", t, new Vector2(0, -326), new Vector2(300, 48), "", 40, bold: true, outline: true);
         v.txt_stage.enabled = false;
-        UiKit.Label(host, "Hint", t, new Vector2(0, 300), new Vector2(900, 40), "Get ready...", 26, color: UiKit.Palette.TextDim);
+        UiKit.Label(host, "Hint", t, new Vector2(0, 300), new Vector2(900, 40), "Get ready...", 26, outline: true);
         SideMarks.Build(host, v.sideLeft, v.sideRight, -314, 238);
     }
 

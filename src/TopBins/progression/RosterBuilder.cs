@@ -85,9 +85,12 @@ public static class RosterBuilder
         up.btn_upgrade_image.sprite = up.spr_upgrade;
         up.btn_upgrade = button.AddComponent<UiButton>().Id("Roster.Upgrade").OnClick(up.ButtonUpgradePlayer);
         up.btn_upgrade_animator = button.AddComponent<Animator>();
-        up.txt_action = UiKit.Label(host, "Action", button.transform, new Vector2(0, -35), new Vector2(130, 34), "UPGRADE", 22, bold: true);
-        up.obj_coin = UiKit.Picture(host, "Coin", button.transform, new Vector2(-42, 22), new Vector2(30, 30), UiArtSet.Coin).gameObject;
-        up.txt_money_upgrade = UiKit.Label(host, "Cost", button.transform, new Vector2(12, 22), new Vector2(100, 34), "", 24, bold: true, color: UiKit.Palette.Accent);
+        up.txt_action = UiKit.Label(host, "Action", button.transform, new Vector2(0, -35), new Vector2(130, 34), "UPGRADE", 22, bold: true, outline: true);
+        // The price sits on a dark plate of its own: the button's face is blue to upgrade and orange to buy.
+        var plate = UiKit.Panel(host, "PricePlate", button.transform, new Vector2(0, 22), new Vector2(128, 34), UiKit.Palette.Ink.WithAlpha(0.85f), 17);
+        plate.raycastTarget = false;
+        up.obj_coin = UiKit.Picture(host, "Coin", plate.transform, new Vector2(-42, 0), new Vector2(30, 30), UiArtSet.Coin).gameObject;
+        up.txt_money_upgrade = UiKit.Label(host, "Cost", plate.transform, new Vector2(12, 0), new Vector2(100, 34), "", 24, bold: true, color: UiKit.Palette.Accent);
         NotEnoughNotice(host, panel.transform, up);
         return up;
     }

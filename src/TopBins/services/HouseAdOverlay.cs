@@ -19,6 +19,9 @@ public sealed class HouseAdOverlay : Behaviour
     /// the screen does not hit the ad, nor one meant for the ad the screen.</summary>
     public const float PressGuardSeconds = 0.5f;
 
+    /// <summary>How solid a promotion's card is over the dark panel.</summary>
+    public const float CardAlpha = 0.9f;
+
     public sealed record Promo(string Title, string Tagline, Color Tint);
 
     /// <summary>What the house ads promote, shown in turn.</summary>
@@ -74,8 +77,12 @@ public sealed class HouseAdOverlay : Behaviour
         _card = UiKit.Panel(host, "PromoCard", _panel.transform, new Vector2(0, 20), new Vector2(900, 380), UiKit.Palette.PanelLight, 28);
         _card.gameObject.AddComponent<UiButton>().Id("Ad.Promo").OnClick(ButtonAdPromo);
         _title = UiKit.Label(host, "PromoTitle", _card.transform, new Vector2(0, -90), new Vector2(860, 110), "", 84, bold: true, outline: true);
-        _tagline = UiKit.Label(host, "PromoTagline", _card.transform, new Vector2(0, 30), new Vector2(860, 60), "", 32);
-        UiKit.Label(host, "PromoCall", _card.transform, new Vector2(0, 120), new Vector2(860, 50), "PLAY IT NOW IN TOPBINS", 28, bold: true, color: UiKit.Palette.Accent);
+        // The promotions' cards go from deep blue to bright yellow: the line and the call sit on a dark strip of
+        // their own, so they read on every one.
+        var strip = UiKit.Panel(host, "PromoStrip", _card.transform, new Vector2(0, 78), new Vector2(860, 150), UiKit.Palette.Ink.WithAlpha(0.88f), 20);
+        strip.raycastTarget = false;
+        _tagline = UiKit.Label(host, "PromoTagline", strip.transform, new Vector2(0, -36), new Vector2(840, 60), "", 32);
+        UiKit.Label(host, "PromoCall", strip.transform, new Vector2(0, 42), new Vector2(840, 50), "PLAY IT NOW IN TOPBINS", 28, bold: true, color: UiKit.Palette.Accent);
         _note = UiKit.Label(host, "Note", _panel.transform, new Vector2(0, 290), new Vector2(900, 40), "", 24, color: UiKit.Palette.TextDim);
         UiKit.Button(host, "Ad.Close", _panel.transform, new Vector2(540, -300), new Vector2(180, 64), "CLOSE", UiKit.Palette.Stop).OnClick(ButtonCloseAd).Main().Back();
         _panel.SetActive(false);
@@ -91,7 +98,7 @@ public sealed class HouseAdOverlay : Behaviour
         Showing = Promos[_shown++ % Promos.Length];
         _title.text = Showing.Title;
         _tagline.text = Showing.Tagline;
-        _card.color = Showing.Tint.WithAlpha(0.9f);
+        _card.color = Showing.Tint.WithAlpha(CardAlpha);
         _note.text = format.IsRewarded ? "Watch to the end to get your reward. Closing early pays nothing." : "";
         IsOpen = true;
         Time.Hold(TimeHold);

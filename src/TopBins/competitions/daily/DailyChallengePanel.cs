@@ -52,7 +52,7 @@ public static class DailyChallengePanel
         UiKit.Label(host, "Pays", b, new Vector2(150, 0), new Vector2(420, 28), "WHAT THE MATCH PAYS", 20, color: UiKit.Palette.TextDim, bold: true);
         dc.txt_pays_win = Pays(host, b, -140, "WIN", UiKit.Palette.Go);
         dc.txt_pays_draw = Pays(host, b, 0, "DRAW", UiKit.Palette.Accent);
-        dc.txt_pays_loss = Pays(host, b, 140, "LOSS", UiKit.Palette.Stop);
+        dc.txt_pays_loss = Pays(host, b, 140, "LOSS", UiKit.Palette.StopText);
 
         var notice = UiKit.Panel(host, "NotEnoughCoins", b, new Vector2(150, -80), new Vector2(440, 110), UiKit.Palette.Stop, 20);
         notice.raycastTarget = false;
@@ -64,7 +64,7 @@ public static class DailyChallengePanel
         dc.img_btn_start = start.AddComponent<UiImage>();
         dc.img_btn_start.sprite = dc.spr_Placeabet;
         start.AddComponent<UiButton>().Id(StartId).OnClick(dc.ButtonStart).Main();
-        dc.txt_btn_start = UiKit.Label(host, "Caption", start.transform, new Vector2(0, -3), new Vector2(280, 80), "PLACE BET", 34, bold: true);
+        dc.txt_btn_start = UiKit.Label(host, "Caption", start.transform, new Vector2(0, -3), new Vector2(280, 80), "PLACE BET", 34, bold: true, color: UiKit.Palette.Ink);
         dc.obj_btn_start = start;
         shade.SetActive(false);
         return dc;

@@ -71,7 +71,7 @@ public static partial class FriendMatchScene
         img.sprite = face;
         o.AddComponent<UiButton>().Id(id).OnClick(handler, name);
         var anim = o.AddComponent<Animator>();
-        var caption = UiKit.Label(host, "Caption", o.transform, new Vector2(0, -2), new Vector2(200, 60), "SELECT", 28, bold: true);
+        var caption = UiKit.Label(host, "Caption", o.transform, new Vector2(0, -2), new Vector2(200, 60), "SELECT", 28, bold: true, color: UiKit.Palette.Ink);
         o.AddComponent(new SelectFaceCaption(img, caption));
         o.SetActive(false);
         return (img, anim);

@@ -1,4 +1,5 @@
 using TopBins.Engine;
+using TopBins.Looks;
 
 namespace TopBins.Competitions.FriendMatch;
 
@@ -10,6 +11,9 @@ public sealed class SelectFaceCaption(UiImage face, UiText caption) : GameBehavi
 
     protected override void Update()
     {
-        _caption.text = _face.sprite?.name == "btnCancel" ? "CANCEL" : "SELECT";
+        bool cancel = _face.sprite?.name == "btnCancel";
+        _caption.text = cancel ? "CANCEL" : "SELECT";
+        // Light on the red face, dark on the bright green one.
+        _caption.color = cancel ? UiKit.Palette.Text : UiKit.Palette.Ink;
     }
 }

@@ -39,7 +39,7 @@ public static class LeagueScene
         var bar = UiKit.Panel(host, "Footer", t, new Vector2(0, 318), new Vector2(1264, 64), UiKit.Palette.Panel, 18);
         lc.txt_next = UiKit.Label(host, "TxtNext", bar.transform, new Vector2(-150, 0), new Vector2(900, 44), "", 24, TextAlign.Left, bold: true);
         var play = UiKit.Button(host, PlayId, bar.transform, new Vector2(490, 0), new Vector2(250, 54), "", UiKit.Palette.Go, 26).OnClick(lc.ButtonPlay).Main();
-        lc.txt_play = UiKit.Label(host, "Caption", play.transform, Vector2.Zero, new Vector2(250, 54), "PLAY", 26, bold: true);
+        lc.txt_play = UiKit.Label(host, "Caption", play.transform, Vector2.Zero, new Vector2(250, 54), "PLAY", 26, bold: true, color: UiKit.ReadableOn(UiKit.Palette.Go));
         lc.btn_play = play.gameObject;
     }
 
@@ -62,7 +62,7 @@ public static class LeagueScene
         var lockMark = UiKit.Picture(host, "Lock", b, new Vector2(-96, 0), new Vector2(30, 36), UiArtSet.Lock);
         tab.obj_lock = lockMark.gameObject;
         tab.txt_name = UiKit.Label(host, "Name", b, new Vector2(14, -14), new Vector2(180, 32), row.Short, 22, bold: true, outline: true);
-        tab.txt_progress = UiKit.Label(host, "Progress", b, new Vector2(14, 20), new Vector2(180, 24), "", 17, bold: true);
+        tab.txt_progress = UiKit.Label(host, "Progress", b, new Vector2(14, 20), new Vector2(180, 24), "", 17, bold: true, outline: true);
         tab.tick = UiKit.Picture(host, "Tick", b, new Vector2(98, -26), new Vector2(34, 34), RewardArt.Tick());
         return tab;
     }

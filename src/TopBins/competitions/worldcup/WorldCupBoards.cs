@@ -115,7 +115,7 @@ public static class WorldCupBoards
     }
 
     static UiText Title(GameHost host, Transform t, float x, string text) =>
-        UiKit.Label(host, "Round", t, new Vector2(x, TitleY), new Vector2(180, 24), text, 15, color: UiKit.Palette.TextDim, bold: true);
+        UiKit.Label(host, "Round", t, new Vector2(x, TitleY), new Vector2(180, 24), text, 15, color: UiKit.Palette.TextDim, bold: true, outline: true);
 
     /// <summary>The lines from two ties to the one their winners meet in: out of each, down to the middle, into the next.
     /// Distances are from the centre of the canvas; <paramref name="side"/> is −1 on the left, 1 on the right.</summary>

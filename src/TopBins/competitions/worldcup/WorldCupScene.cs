@@ -112,7 +112,7 @@ public static class WorldCupScene
         wc.txt_previous = UiKit.Label(host, "Caption", wc.btn_previous.transform, Vector2.Zero, new Vector2(170, 46), "", 19, bold: true);
         wc.txt_footer = UiKit.Label(host, "NextMatch", b, new Vector2(0, 0), new Vector2(860, 46), "", 22, bold: true);
         wc.btn_next = UiKit.Button(host, "WorldCup.Next", b, new Vector2(540, 0), new Vector2(170, 46), "", UiKit.Palette.Go, 22).OnClick(wc.ButtonNext).Main();
-        wc.txt_next = UiKit.Label(host, "Caption", wc.btn_next.transform, Vector2.Zero, new Vector2(170, 46), "NEXT", 24, bold: true);
+        wc.txt_next = UiKit.Label(host, "Caption", wc.btn_next.transform, Vector2.Zero, new Vector2(170, 46), "NEXT", 24, bold: true, color: UiKit.ReadableOn(UiKit.Palette.Go));
         wc.footer = bar.gameObject;
     }
 

@@ -115,7 +115,7 @@ public static class TwoPlayerMatch
     /// <summary>The key of one of player 2's actions, written small under what it fires.</summary>
     static void KeyLabel(GameHost host, Transform parent, Vector2 at, PlayerAction action)
     {
-        var label = UiKit.Label(host, "Key", parent, at, new Vector2(76, 18), "", 13, color: UiKit.Palette.TextDim, bold: true);
+        var label = UiKit.Label(host, "Key", parent, at, new Vector2(76, 18), "", 13, bold: true, outline: true);
         var follow = label.gameObject.AddComponent<KeyLabel>();
         follow.label = label;
         follow.player = 2;

@@ -12,7 +12,7 @@ public sealed class AchievementRow : GameBehaviour
     public static readonly Color PendingTab = Color.Hex("1A2538");
     public static readonly Color ReachedTab = Color.Hex("2C5288");
     public static readonly Color ClaimedTab = Color.Hex("223A5E");
-    public static readonly Color PendingText = new(0.5f, 0.5f, 0.5f, 1);
+    public static readonly Color PendingText = Color.Hex("A0A0A0");
     /// <summary>The claim button of a reached achievement swells this many times a second, by this much.</summary>
     const float PulsePace = 1.6f, PulseSwell = 0.06f;
 

@@ -13,7 +13,7 @@ public sealed class CalendarDay : GameBehaviour
 {
     public static readonly Color FutureFrame = Color.Hex("24406A");
     public static readonly Color CharacterFrame = Color.Hex("5B3A9E");
-    public static readonly Color ClaimableFrame = Color.Hex("2F80ED");
+    public static readonly Color ClaimableFrame = Color.Hex("2469C9");
     public static readonly Color ClaimedFrame = Color.Hex("162238");
     /// <summary>The claimable entry's glow breathes this many times a second.</summary>
     const float GlowPace = 2.2f;
@@ -90,7 +90,7 @@ public sealed class CalendarDay : GameBehaviour
     {
         Showing = Look.Claimable;
         txt_day.text = "Claim now ";
-        txt_day.color = UiKit.Palette.Go;
+        txt_day.color = UiKit.Palette.Text;
         txt_day.outline = true;
         txt_numbercoin_reward.color = UiKit.Palette.Accent;
         img_coin.color = Color.white;

@@ -44,7 +44,7 @@ public static class CalendarPanel
         var x2 = UiKit.Node(host, "GetX2", w, new Vector2(300, 238), new Vector2(260, 76));
         daily.obj_getx2 = x2;
         var x2Button = UiKit.Button(host, "Daily.ClaimX2", x2.transform, Vector2.Zero, new Vector2(260, 76), "x2 COINS", Color.Hex("E67E22"), 30).OnClick(daily.ButtonGetPrizeX2);
-        UiKit.Label(host, "Ad", x2Button.transform, new Vector2(104, -26), new Vector2(50, 22), "AD", 16, bold: true);
+        UiKit.Label(host, "Ad", x2Button.transform, new Vector2(104, -26), new Vector2(50, 22), "AD", 16, bold: true, color: UiKit.Palette.Ink);
         daily.btn_getprize_2 = x2Button.gameObject;
 
         Reveal(host, daily);

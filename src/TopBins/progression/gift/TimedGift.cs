@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 
+using TopBins.Looks;
 using TopBins.Looks.Synth;
 using TopBins.Services;
 namespace TopBins.Progression.Gift;
@@ -20,8 +21,8 @@ public sealed class TimedGift : GameBehaviour
     const float FlightDelay = 1f, FlightSeconds = 1f, CoinWait = 2f;
     /// <summary>The ready gift's wobble: turns a second, and how far it swells and leans.</summary>
     const float WobblePace = 1.3f, WobbleSwell = 0.08f, WobbleLean = 7f;
-    static readonly Color ReadyAmount = new(1, 0.8f, 0.11f, 1);
-    static readonly Color LockedAmount = new(0.65f, 0.5f, 0, 0.6f);
+    /// <summary>Dark on the gift's orange face, a little faded while it is locked.</summary>
+    static readonly Color ReadyAmount = UiKit.Palette.Ink, LockedAmount = UiKit.Palette.Ink.WithAlpha(0.75f);
 
     /// <summary>Minutes and seconds of the countdown, two digits each.</summary>
     public string MM = "", SS = "";
