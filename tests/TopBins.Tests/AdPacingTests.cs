@@ -184,6 +184,38 @@ public class AdPacingTests
     }
 
     [Fact]
+    public void A_click_meant_for_close_as_the_ad_ends_itself_does_not_reach_the_button_under_it()
+    {
+        using var g = new ServicesGame().WithAdsLoaded();
+        g.Ads.ForceShowInterstitial();
+        var close = g.Host.Ui.FindButtons("Ad.Close").Single().GetComponent<UiRect>()!.CanvasRect.center;
+        // What lies under the ad's CLOSE on the World Cup's screen: NEW CUP.
+        int pressed = 0;
+        var under = UiKit.Button(g.Host, "Below", null, close, new System.Numerics.Vector2(100, 52), "NEW CUP").OnClick(() => pressed++);
+        under.GetComponent<UiRect>()!.sortOrder = HouseAdOverlay.SortOrder - 1;
+        void Click()
+        {
+            g.Host.Input.SetPointer(close, true);
+            g.Frames(1);
+            g.Host.Input.SetPointer(close, false);
+            g.Frames(1);
+        }
+        g.Until(() => !g.AdOnScreen, 10, "the ad to end by itself");
+        Click();
+        Assert.Equal(0, pressed);
+        // Nor does a key meant for the ad.
+        g.Host.Ui.Focus.Focus(under);
+        g.Host.Input.SetKey(Key.Enter, true);
+        g.Frames(1);
+        g.Host.Input.SetKey(Key.Enter, false);
+        g.Frames(1);
+        Assert.Equal(0, pressed);
+        g.Seconds(HouseAdOverlay.PressGuardSeconds);
+        Click();
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
     public void The_ad_covers_the_window_takes_the_clicks_and_holds_game_time_while_its_countdown_runs_in_real_time()
     {
         using var g = new ServicesGame().WithAdsLoaded();

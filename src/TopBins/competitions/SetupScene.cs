@@ -23,7 +23,7 @@ public static class SetupScene
         // The character panel.
         var character = UiKit.Node(host, "ObjSelectPlayer", t, Vector2.Zero, new Vector2(1280, 720));
         s.obj_select_player = character;
-        UiKit.Title(host, "Title", character.transform, new Vector2(0, -318), new Vector2(560, 64), "CHOOSE YOUR PLAYER");
+        UiKit.Title(host, "Title", character.transform, new Vector2(-120, -318), new Vector2(540, 56), "CHOOSE YOUR PLAYER");
         var frame = UiKit.Panel(host, "Frame", character.transform, new Vector2(0, -40), new Vector2(420, 380), UiKit.Palette.Panel, 24);
         s.txt_name_player = UiKit.Label(host, "Name", frame.transform, new Vector2(0, -155), new Vector2(400, 44), "Select Player", 32, bold: true);
         s.txt_waiting = UiKit.Label(host, "Waiting", frame.transform, new Vector2(0, 20), new Vector2(340, 40), "Select below.", 28, color: UiKit.Palette.Accent);
@@ -43,7 +43,7 @@ public static class SetupScene
         // The stadium-and-ball panel.
         var pitch = UiKit.Node(host, "ObjSelectBall", t, Vector2.Zero, new Vector2(1280, 720));
         s.obj_select_ball = pitch;
-        UiKit.Title(host, "Title", pitch.transform, new Vector2(0, -318), new Vector2(560, 64), "STADIUM AND BALL");
+        UiKit.Title(host, "Title", pitch.transform, new Vector2(-150, -318), new Vector2(480, 56), "STADIUM AND BALL");
         int stadiums = cat.sp_Stadiums.Length, balls = cat.sp_ball.Length;
         s.listStadiums = new GameObject[stadiums];
         s.listBtnSelectStadium = new GameObject[stadiums];

@@ -16,8 +16,9 @@ public static partial class FriendMatchScene
         var f = new GameObject(host, "FriendMatchController").AddComponent<FriendMatchController>();
         PitchBuilder.Stadium(host, cat.sp_Stadiums[0]);
         var t = ScreenKit.Canvas(host, 0.5f);
-        UiKit.Title(host, "Title", t, new Vector2(0, -318), new Vector2(440, 64), "FRIEND MATCH");
-        UiKit.Button(host, "FriendMatch.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "HOME", UiKit.Palette.PanelLight, 22).OnClick(f.ButtonHome).Back();
+        // As on every screen: BACK at the top left, the title beside it.
+        UiKit.Button(host, "FriendMatch.Home", t, new Vector2(-570, -318), new Vector2(100, 56), "BACK", UiKit.Palette.PanelLight, 22).OnClick(f.ButtonHome).Back();
+        UiKit.Title(host, "Title", t, new Vector2(-305, -318), new Vector2(400, 60), "FRIEND MATCH");
 
         f.spr_select = UiArtSet.Select;
         f.spr_cancel = UiArtSet.Cancel;
@@ -29,11 +30,12 @@ public static partial class FriendMatchScene
         (f.btn_select_player, f.btn_select_player_animator) = SelectButton(host, "FriendMatch.SelectPlayer", t, new Vector2(-320, 190), f.spr_select, f.ButtonSelectPlayer, nameof(FriendMatchController.ButtonSelectPlayer));
         (f.btn_select_com, f.btn_select_com_animator) = SelectButton(host, "FriendMatch.SelectComputer", t, new Vector2(320, 190), f.spr_select, () => f.ButtonSelectCom(0), nameof(FriendMatchController.ButtonSelectCom));
 
-        var difficulty = UiKit.Button(host, "FriendMatch.Difficulty", t, new Vector2(0, 60), new Vector2(220, 60), "", UiKit.Palette.PanelLight);
+        // DIFFICULTY first and START under it, as in the World Cup.
+        var difficulty = UiKit.Button(host, "FriendMatch.Difficulty", t, new Vector2(0, -110), new Vector2(220, 60), "", UiKit.Palette.PanelLight);
         difficulty.OnClick(() => f.ButtonModeFriendMatch(""), nameof(FriendMatchController.ButtonModeFriendMatch));
         UiKit.Label(host, "Caption", difficulty.transform, new Vector2(0, -44), new Vector2(220, 24), "DIFFICULTY", 18, color: UiKit.Palette.TextDim, bold: true);
         f.txt_mode = UiKit.Label(host, "TxtMode", difficulty.transform, Vector2.Zero, new Vector2(220, 56), "NORMAL", 28, bold: true);
-        var list = UiKit.Panel(host, "ObjMode", t, new Vector2(0, 160), new Vector2(220, 140));
+        var list = UiKit.Panel(host, "ObjMode", t, new Vector2(0, -10), new Vector2(220, 140));
         list.GetRequiredComponent<UiRect>().sortOrder = 3;
         foreach (var (mode, y) in new[] { ("NORMAL", -32f), ("HARD", 32f) })
             UiKit.Button(host, "FriendMatch." + (mode == "HARD" ? "Hard" : "Normal"), list.transform, new Vector2(0, y), new Vector2(200, 56), mode, mode == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.Go)
@@ -41,8 +43,8 @@ public static partial class FriendMatchScene
         f.obj_mode = list.gameObject;
         list.gameObject.SetActive(false);
 
-        f.txt_ready = UiKit.Label(host, "TxtReady", t, new Vector2(0, -170), new Vector2(240, 40), "Select Difficulty", 22, bold: true, color: UiKit.Palette.Accent);
-        f.btn_start = UiKit.Button(host, "FriendMatch.Start", t, new Vector2(0, -100), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).Main().gameObject;
+        f.txt_ready = UiKit.Label(host, "TxtReady", t, new Vector2(0, 10), new Vector2(240, 40), "Select Difficulty", 22, bold: true, color: UiKit.Palette.Accent);
+        f.btn_start = UiKit.Button(host, "FriendMatch.Start", t, new Vector2(0, 80), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).Main().gameObject;
         RosterBuilder.Strip(host, t, new Vector2(0, 290), 1180);
     }
 

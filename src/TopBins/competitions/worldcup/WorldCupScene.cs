@@ -83,13 +83,14 @@ public static class WorldCupScene
         difficulty.OnClick(wc.ButtonMode);
         UiKit.Label(host, "Caption", difficulty.transform, new Vector2(0, -44), new Vector2(220, 24), "DIFFICULTY", 18, color: UiKit.Palette.TextDim, bold: true);
         wc.txt_difficulty = UiKit.Label(host, "TxtDifficul", difficulty.transform, Vector2.Zero, new Vector2(220, 56), "NORMAL", 28, bold: true);
-        UiKit.Label(host, "HardNote", p, new Vector2(120, 124), new Vector2(300, 24), "HARD: obstacles on the pitch", 16, color: UiKit.Palette.TextDim);
+        UiKit.Label(host, "HardNote", p, new Vector2(120, 112), new Vector2(300, 24), "HARD: obstacles on the pitch", 16, color: UiKit.Palette.TextDim);
         var list = UiKit.Panel(host, "ObjDiff", p, new Vector2(120, 170), new Vector2(220, 130));
         foreach (var (mode, y) in new[] { ("NORMAL", -30f), ("HARD", 30f) })
             UiKit.Button(host, "WorldCup." + (mode == "HARD" ? "Hard" : "Normal"), list.transform, new Vector2(0, y), new Vector2(200, 54), mode, mode == "HARD" ? UiKit.Palette.Stop : UiKit.Palette.Go)
                 .OnClick(() => wc.SelectDifficulty(mode), nameof(WorldCupController.SelectDifficulty));
         wc.obj_diff = list.gameObject;
-        wc.btn_start = UiKit.Button(host, "WorldCup.Start", p, new Vector2(420, 70), new Vector2(260, 84), "START", UiKit.Palette.Go, 36).OnClick(wc.ButtonNextSelectTeam).Main().gameObject;
+        // START under DIFFICULTY, as in the friend match (the difficulty list drops over it while open).
+        wc.btn_start = UiKit.Button(host, "WorldCup.Start", p, new Vector2(120, 170), new Vector2(260, 72), "START", UiKit.Palette.Go, 34).OnClick(wc.ButtonNextSelectTeam).Main().gameObject;
         return panel;
     }
 

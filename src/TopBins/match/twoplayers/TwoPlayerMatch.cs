@@ -69,7 +69,7 @@ public static class TwoPlayerMatch
         UiKit.Label(host, "Text", box.transform, new Vector2(0, -26), new Vector2(520, 40), "The other player wins 3-0.", 24);
         UiKit.Button(host, "Pause.SurrenderP1", box.transform, new Vector2(-130, 50), new Vector2(220, 64), "PLAYER 1", UiKit.Palette.Stop).OnClick(ui.SurrenderPlayer1);
         UiKit.Button(host, "Pause.SurrenderP2", box.transform, new Vector2(130, 50), new Vector2(220, 64), "PLAYER 2", UiKit.Palette.Stop).OnClick(ui.SurrenderPlayer2);
-        UiKit.Button(host, "Pause.SurrenderCancel", box.transform, new Vector2(0, 122), new Vector2(220, 52), "CANCEL", UiKit.Palette.PanelLight, 22).OnClick(ui.CancelSurrender);
+        UiKit.Button(host, "Pause.SurrenderCancel", box.transform, new Vector2(0, 122), new Vector2(220, 52), "CANCEL", UiKit.Palette.PanelLight, 22).OnClick(ui.CancelSurrender).Back();
         var shade = UiKit.BackdropOf(box);
         ui.panelWhoGivesUp = shade;
         shade.SetActive(false);
