@@ -36,10 +36,22 @@ public sealed class AudioPlayer : AudioOutput, IDisposable
     readonly List<AudioClip> _loadedClips = new();
     readonly short[] _chunk = new short[StreamChunkFrames];
 
-    public AudioPlayer(GameLog log, MixLevels levels) : base(levels)
+    static Task<bool> _opening;
+
+    /// <summary>Opens the sound device on another thread (it can take tens of milliseconds, more when there is
+    /// none to find) while the window gets ready to draw; the player made later takes it over.</summary>
+    public static void OpenDeviceInBackground() => _opening ??= Task.Run(OpenDevice);
+
+    static bool OpenDevice()
     {
         Raylib.InitAudioDevice();
-        _ready = Raylib.IsAudioDeviceReady();
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    public AudioPlayer(GameLog log, MixLevels levels) : base(levels)
+    {
+        var opening = Interlocked.Exchange(ref _opening, null);
+        _ready = opening != null ? opening.GetAwaiter().GetResult() : OpenDevice();
         if (!_ready)
         {
             log.Warning("audio: no sound device could be opened; the game runs silent");

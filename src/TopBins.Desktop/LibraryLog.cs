@@ -28,9 +28,12 @@ public static unsafe class LibraryLog
     public static void Attach(GameLog log)
     {
         Listen();
-        _log = log;
-        foreach (var (level, text) in _early) Write(log, level, text);
-        _early.Clear();
+        lock (_early)
+        {
+            _log = log;
+            foreach (var (level, text) in _early) Write(log, level, text);
+            _early.Clear();
+        }
     }
 
     static void Write(GameLog log, TraceLogLevel level, string text)
@@ -52,9 +55,13 @@ public static unsafe class LibraryLog
         var buffer = stackalloc byte[MessageBytes];
         int n = vsnprintf(buffer, (nuint)MessageBytes, format, args);
         string text = n < 0 ? Marshal.PtrToStringUTF8((nint)format) : Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, MessageBytes - 1));
-        var log = _log;
-        if (log == null) { _early.Add(((TraceLogLevel)level, text)); return; }
-        Write(log, (TraceLogLevel)level, text);
+        // The sound device opens on another thread while the window does.
+        lock (_early)
+        {
+            var log = _log;
+            if (log == null) { _early.Add(((TraceLogLevel)level, text)); return; }
+            Write(log, (TraceLogLevel)level, text);
+        }
     }
 
     // On Linux x64 a va_list is passed as a pointer to its state, which is what arrives above.

@@ -16,8 +16,11 @@ namespace TopBins.Desktop;
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
-    /// <summary>Side of an atlas page in texels (64 MiB of texture; every driver of the last decade takes it).</summary>
-    const int PageSize = 4096;
+    /// <summary>Side of an atlas page in texels: 16 MiB of texture, made in a few milliseconds, so a page added
+    /// during play costs no frame (a 4096² page took 30–55 ms to make under the software renderer, and held
+    /// twice its 64 MiB there). The pages a scene uses are few enough for the interface's batch, which takes
+    /// eight textures at once.</summary>
+    const int PageSize = 2048;
     /// <summary>Texels of repeated edge around each picture.</summary>
     const int Border = 2;
     /// <summary>Rings of see-through pixels around the picture that get the colour of their nearest painted neighbour.</summary>
@@ -65,6 +68,8 @@ public sealed class SpriteTextures : IDisposable
         if (!_ready.TryRemove(sprite, out var texels)) texels = Texels(sprite);
         var placed = Place(texels, sprite.width, sprite.height, bordered: true);
         sprite.RendererData = new Slot(placed);
+        // The page holds the picture now: its painted pixels would only take memory (painted again if ever asked for).
+        sprite.ReleasePixels();
         _textured.Add(sprite);
         UploadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         return placed;

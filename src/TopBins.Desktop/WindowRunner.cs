@@ -5,6 +5,7 @@ using RColor = Raylib_cs.Color;
 using TopBins.Competitions;
 using TopBins.Launch;
 using TopBins.Looks;
+using TopBins.Looks.Painting;
 using TopBins.Match;
 using TopBins.Settings;
 namespace TopBins.Desktop;
@@ -29,15 +30,19 @@ public sealed class WindowRunner(GameSession session)
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>
-    /// Every method is compiled fully optimised on its first call, which stalls the frame that first needs it
-    /// (the first physics step, the first goal): a throwaway match on another core, in a host of its own that
-    /// shares nothing with the game's, compiles the match code while the window opens.
+    /// A method's first call compiles it (or binds its precompiled code), which stalls the frame that first
+    /// needs it (the first menu frame, the first physics step, the first goal): throwaway scenes and a match on
+    /// another core, in hosts of their own that share nothing with the game's, take those first calls while the
+    /// window opens. The window's icon is painted meanwhile too.
     /// </summary>
     public static void StartWarmUp(string firstScene = null)
     {
+        _icon = Task.Run(() => GameIcon.Paint(GameIcon.WindowSize));
         Task.Run(() => WarmUp(firstScene));
         TextDrawer.StartFontLookup();
     }
+
+    static Task<PixelCanvas> _icon;
 
     /// <summary>Opens the window; the game may still be being built on another thread meanwhile. It opens at the
     /// default size: the kept size and place are put back once the game (and its save) is there.</summary>
@@ -47,6 +52,7 @@ public sealed class WindowRunner(GameSession session)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
         SetIcon();
+        AudioPlayer.OpenDeviceInBackground();
         // Escape belongs to the game (pause, back): closing the window is the only way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -57,7 +63,7 @@ public sealed class WindowRunner(GameSession session)
     /// <summary>The game's own painted icon on the window (the title bar, the task switcher). The library copies it.</summary>
     static unsafe void SetIcon()
     {
-        var icon = GameIcon.Paint(GameIcon.WindowSize);
+        var icon = (_icon ?? Task.FromResult(GameIcon.Paint(GameIcon.WindowSize))).GetAwaiter().GetResult();
         fixed (byte* p = icon.Rgba)
         {
             var image = new Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -226,26 +232,30 @@ public sealed class WindowRunner(GameSession session)
     /// <summary>Frames of the throwaway match: past the kick-off, the first kicks and the power-ups' charge.</summary>
     const int WarmUpFrames = 900;
 
-    /// <summary>Frames of the throwaway first scene: its objects' first frames and a few more.</summary>
+    /// <summary>Frames of a throwaway scene: its objects' first frames and a few more.</summary>
     const int FirstSceneWarmUpFrames = 10;
 
-    /// <summary>The first scene's code first (its first frame comes soonest), then a match's.</summary>
+    /// <summary>The first scene's code first (its first frame comes soonest), then the menu's, which a first
+    /// start shows right after the start-up screen, then a match's.</summary>
     static void WarmUp(string firstScene)
+    {
+        if (firstScene != null && firstScene != MatchScene.Name) WarmUpScene(firstScene);
+        if (firstScene != MenuScene.Name) WarmUpScene(MenuScene.Name);
+        WarmUpMatchCode();
+    }
+
+    static void WarmUpScene(string scene)
     {
         try
         {
-            if (firstScene != null && firstScene != MatchScene.Name)
-            {
-                using var first = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
-                first.LoadSceneNow(firstScene);
-                for (int i = 0; i < FirstSceneWarmUpFrames; i++) first.Frame(GameSession.HeadlessFrameTime);
-            }
+            using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
+            host.LoadSceneNow(scene);
+            for (int i = 0; i < FirstSceneWarmUpFrames; i++) host.Frame(GameSession.HeadlessFrameTime);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Only a warm-up, as below.
         }
-        WarmUpMatchCode();
     }
 
     static void WarmUpMatchCode()

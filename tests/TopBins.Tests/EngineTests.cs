@@ -238,4 +238,24 @@ public class EngineTests
         Assert.Null(h.Objects.FindWithTag("Ball"));
         Assert.Equal(2, h.Objects.FindObjectsOfType<Probe>().Count);
     }
+
+    [Fact]
+    public void A_sprites_pixels_let_go_after_upload_are_painted_again_the_same_when_asked_for()
+    {
+        int paints = 0;
+        var sprite = new Sprite("probe", 3, 2, () =>
+        {
+            paints++;
+            var p = new PixelImage(3, 2);
+            p.Rgba[5] = 200;
+            return p;
+        });
+        Assert.Equal(200, sprite.Pixels.Rgba[5]);
+        _ = sprite.Pixels;
+        Assert.Equal(1, paints);
+        sprite.ReleasePixels();
+        Assert.False(sprite.IsPainted);
+        Assert.Equal(200, sprite.Pixels.Rgba[5]);
+        Assert.Equal(2, paints);
+    }
 }

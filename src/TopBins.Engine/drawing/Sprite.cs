@@ -64,6 +64,13 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>Lets the painted pixels go once the window holds the picture in a texture; they are painted again
+    /// if anything asks for them later.</summary>
+    public void ReleasePixels()
+    {
+        lock (_painting) Volatile.Write(ref _pixels, null);
+    }
+
     /// <summary>Slot for the window's texture of this sprite; the core never reads it.</summary>
     public object? RendererData { get; set; }
 
