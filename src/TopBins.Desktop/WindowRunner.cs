@@ -20,7 +20,8 @@ public sealed class WindowRunner(GameSession session)
     /// <summary>Screenshots are saved at the canvas size, whatever the window's size.</summary>
     const int ShotWidth = (int)UiRect.CanvasWidth, ShotHeight = (int)UiRect.CanvasHeight;
 
-    readonly GameHost _host = session.Host;
+    /// <summary>The host on show: the game's own, or an online match's while it plays.</summary>
+    GameHost _host => session.ActiveHost;
     bool _focused = true, _inBackground;
     int _frameRate = -1;
 

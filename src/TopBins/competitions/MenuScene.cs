@@ -90,6 +90,8 @@ public static class MenuScene
         m.name_player = UiKit.Label(host, "Name", card.transform, new Vector2(0, 110), new Vector2(360, 38), "", 30, bold: true);
         m.img_star = UiKit.Picture(host, "Stars", card.transform, new Vector2(0, 150), new Vector2(150, 28), cat.star[1]);
         m.txt_power = UiKit.Label(host, "Power", card.transform, new Vector2(-100, -156), new Vector2(150, 30), "", 22, TextAlign.Left, UiKit.Palette.Accent, bold: true);
+        // Online matches keep a record of their own, apart from the career's.
+        UiKit.Label(host, "OnlineRecord", card.transform, new Vector2(0, 172), new Vector2(360, 22), "ONLINE " + Online.OnlineRecord.Text(host.Store), 16, bold: true, color: UiKit.Palette.TextDim);
         m.txt_level_head = UiKit.Label(host, "LevelHead", card.transform, new Vector2(100, -156), new Vector2(150, 30), "", 22, TextAlign.Right, UiKit.Palette.TextDim, bold: true);
 
         var stats = UiKit.Panel(host, "Results", t, new Vector2(-400, 306), new Vector2(380, 64), UiKit.Palette.Panel, 20);

@@ -71,7 +71,7 @@ public sealed class GameSession : IDisposable
         {
             try
             {
-                Online = OnlineRun.Start(Host, DataDir, hosting: options.HostPort != 0, options.HostPort, options.Join, options.Room,
+                OnlineLobby.Of(Host).Run = OnlineRun.Start(Host, DataDir, hosting: options.HostPort != 0, options.HostPort, options.Join, options.Room,
                     options.NetSim, options.Player, Seed, windowed: !options.Headless, bot: options.Autoplay);
             }
             catch (OnlineException e)
@@ -79,7 +79,10 @@ public sealed class GameSession : IDisposable
                 Host.Dispose();
                 throw new ArgumentException(e.Message);
             }
-            if (options.HostPort != 0) Console.Error.WriteLine($"TopBins: room {Online.Room} is open on port {Online.Match.Link.Port}");
+            if (options.HostPort != 0) Console.Error.WriteLine($"TopBins: room {Online!.Room} is open on port {Online.Match.Link.Port}");
+            // The window shows the friend-match screen until the match starts, and again after it.
+            State.Menu.mode = MODE.FRIENDMATCH;
+            if (!options.Headless) Host.LoadSceneNow(FriendMatchScene.Name);
             return;
         }
         if (options.Autoplay)
@@ -122,7 +125,10 @@ public sealed class GameSession : IDisposable
 
     public LaunchOptions Options { get; }
     /// <summary>The online match of <c>--host</c> or <c>--join</c>; null otherwise.</summary>
-    public OnlineRun? Online { get; }
+    public OnlineRun? Online => OnlineLobby.Of(Host).Run;
+
+    /// <summary>The host the window shows and feeds: an online match's own while it plays, else the game's.</summary>
+    public GameHost ActiveHost => Online?.Match is { MatchHost: { } m, Phase: OnlinePhase.Playing or OnlinePhase.FullTime } ? m : Host;
     public GameHost Host { get; }
     public string DataDir { get; }
     public int Seed { get; }
@@ -176,6 +182,15 @@ public sealed class GameSession : IDisposable
 
     public void Frame(float frameSeconds)
     {
+        if (Online is { } online)
+        {
+            // The match plays in its own host; the game's own (the friend-match screen) runs while there is none.
+            bool playing = online.Match.Phase is OnlinePhase.Playing or OnlinePhase.FullTime;
+            if (!playing) Host.Frame(frameSeconds);
+            online.Tick(frameSeconds);
+            if (!Options.Headless && online.Done) FinishOnline(online);
+            return;
+        }
         if (_replayer != null)
         {
             _replayer.PlayFrame(Host);
@@ -230,6 +245,22 @@ public sealed class GameSession : IDisposable
 
     /// <summary>True when this run is a playback of a recording (the window's own input is not played).</summary>
     public bool IsPlayback => _replayer != null;
+
+    /// <summary>Back from an online match in the window: the friend-match screen says how it ended.</summary>
+    void FinishOnline(OnlineRun online)
+    {
+        var lobby = OnlineLobby.Of(Host);
+        lobby.LastMessage = online.Ending ?? online.ResultText;
+        lobby.LastSummaryJson = online.SummaryJson();
+        if (online.Match.MatchHost is { } mh)
+        {
+            var gc = Instances.Of(mh).State.GameController;
+            lobby.LastGoals = (gc.goals, gc.goalsConceded);
+        }
+        lobby.Close();
+        State.Menu.mode = MODE.FRIENDMATCH;
+        Host.Scenes.LoadScene(FriendMatchScene.Name);
+    }
 
     /// <summary>A screenshot the script asked for in this frame (taken by the window after drawing).</summary>
     public string? TakeScreenshotRequest()
@@ -298,7 +329,18 @@ public sealed class GameSession : IDisposable
                 w.WriteNumber("goals", gc.goals);
                 w.WriteNumber("goalsConceded", gc.goalsConceded);
             }
-            Online?.WriteSummary(w);
+            if (Online != null) Online.WriteSummary(w);
+            else if (OnlineLobby.Of(Host).LastSummaryJson is { } last)
+            {
+                // The window went back to the friend-match screen: the line tells of the match that was played.
+                if (OnlineLobby.Of(Host).LastGoals is { } goals)
+                {
+                    w.WriteNumber("onlineGoals", goals.first);
+                    w.WriteNumber("onlineGoalsConceded", goals.second);
+                }
+                w.WritePropertyName("online");
+                w.WriteRawValue(last);
+            }
             if (_replayer != null)
             {
                 if (_replayer.Diverged)

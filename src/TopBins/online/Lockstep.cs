@@ -31,10 +31,11 @@ public sealed class Lockstep
     readonly bool[] _remoteKnown = new bool[Ring];
     int _localNext = StartFrames, _remoteNext = StartFrames, _peerHas = StartFrames;
 
-    public Lockstep(int localSide)
+    public Lockstep(int localSide, int delay = MinDelay)
     {
         if (localSide is not (0 or 1)) throw new ArgumentOutOfRangeException(nameof(localSide));
         LocalSide = localSide;
+        Delay = Math.Clamp(delay, MinDelay, MaxDelay);
     }
 
     /// <summary>0 for the host's side (player 1), 1 for the joiner's (player 2).</summary>
@@ -117,17 +118,18 @@ public sealed class Lockstep
     }
 
     /// <summary>
-    /// The delay the round trip asks for: the inputs must cross in half of it, with the jitter on top, and
-    /// one frame to spare; 2 frames on a LAN, 8 at most. It moves one frame at a time, so a single slow
-    /// packet does not throw the rhythm.
+    /// The delay the round trip asks for: the inputs must cross in half of it, with twice the jitter on top, and
+    /// one frame to spare; 2 frames on a LAN, 8 at most. It grows at once (every wait is felt) and comes
+    /// down one frame at a time, so a single quick packet does not throw the rhythm.
     /// </summary>
     public void AdaptDelay(double roundTripMs, double jitterMs)
     {
-        Delay = Math.Clamp(Delay + Math.Sign(WantedDelay(roundTripMs, jitterMs) - Delay), MinDelay, MaxDelay);
+        int wanted = WantedDelay(roundTripMs, jitterMs);
+        Delay = Math.Clamp(wanted > Delay ? wanted : Delay - (wanted < Delay ? 1 : 0), MinDelay, MaxDelay);
     }
 
     public static int WantedDelay(double roundTripMs, double jitterMs) =>
-        Math.Clamp((int)Math.Ceiling((roundTripMs / 2 + jitterMs) / FrameMs) + 1, MinDelay, MaxDelay);
+        Math.Clamp((int)Math.Ceiling((roundTripMs / 2 + 2 * jitterMs) / FrameMs) + 1, MinDelay, MaxDelay);
 
     /// <summary>How many frames this side is ahead of the other, going by where it last said it stood and how
     /// long that news took to come.</summary>

@@ -47,16 +47,15 @@ public sealed class OnlineLink : IDisposable, INetEventListener
             BroadcastReceiveEnabled = hosting,
             IPv6Enabled = true,
         };
-        if (sim != null)
-        {
-            // The library's figures are a round trip, half of it on each way.
-            _net.SimulateLatency = sim.LatencyMs > 0;
-            _net.SimulationMinLatency = 2 * (sim.LatencyMs - sim.JitterMs);
-            _net.SimulationMaxLatency = 2 * (sim.LatencyMs + sim.JitterMs);
-            _net.SimulatePacketLoss = sim.LossPercent > 0;
-            _net.SimulationPacketLossChance = sim.LossPercent;
-        }
+        // The library's own simulation is built into its debug builds only: the bad network is made here, on what
+        // this side receives.
+        _sim = sim;
     }
+
+    readonly NetSimulation? _sim;
+    readonly Random _simRandom = new();
+    readonly List<(double due, byte[] message, bool reliable)> _delayed = new();
+    double _lastReliableDue;
 
     /// <summary>Opens a room on <paramref name="port"/> (0 lets the system pick one), on every address of the
     /// machine or on the one given.</summary>
@@ -98,7 +97,10 @@ public sealed class OnlineLink : IDisposable, INetEventListener
     public int Dropped { get; private set; }
     /// <summary>Knocks the host refused (wrong code, another version, a room already full).</summary>
     public int Refused { get; private set; }
-    public int RoundTripMs => _peer?.RoundTripTime ?? 0;
+    /// <summary>The round trip of a message and its answer, as this side measures it (smoothed), in milliseconds.</summary>
+    public int RoundTripMs => _rttMean < 0 ? 0 : (int)Math.Round(_rttMean);
+    /// <summary>The round trip the other side measures, as it last said.</summary>
+    public int FriendRoundTripMs { get; private set; }
     /// <summary>How much the round trip wanders, in milliseconds (a running mean of its deviation).</summary>
     public double JitterMs => _rttJitter;
     public long BytesSent => _net.Statistics.BytesSent;
@@ -113,6 +115,51 @@ public sealed class OnlineLink : IDisposable, INetEventListener
     public void Poll()
     {
         _net.PollEvents();
+        if (_sim != null) ReleaseDelayed();
+        if (Connected && NowMs - _lastPingMs >= PingEveryMs)
+        {
+            _lastPingMs = NowMs;
+            _peer!.Send(OnlineMessages.Ping(Stamp(), RoundTripMs), InputChannel, DeliveryMethod.Unreliable);
+        }
+    }
+
+    /// <summary>The round trip is measured every this many milliseconds.</summary>
+    const double PingEveryMs = 250;
+    double _lastPingMs = -1e9;
+    readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    double NowMs => _clock.Elapsed.TotalMilliseconds;
+    uint Stamp() => (uint)(long)NowMs;
+
+    void ReleaseDelayed()
+    {
+        double now = NowMs;
+        for (int i = 0; i < _delayed.Count; i++)
+        {
+            if (_delayed[i].due > now) continue;
+            var (_, m, reliable) = _delayed[i];
+            _delayed.RemoveAt(i--);
+            Dispatch(m, reliable);
+            if (Ended != null) return;
+        }
+    }
+
+    /// <summary>A message as the bad network delivers it: late, and now and then not at all (a reliable one is sent
+    /// again by the library, so a loss only makes it later still).</summary>
+    void Simulate(ReadOnlySpan<byte> m, bool reliable)
+    {
+        var sim = _sim!;
+        bool lost = _simRandom.Next(100) < sim.LossPercent;
+        if (lost && !reliable) return;
+        double delay = sim.LatencyMs + (_simRandom.NextDouble() * 2 - 1) * sim.JitterMs;
+        if (lost) delay += 2 * sim.LatencyMs;
+        double due = NowMs + delay;
+        if (reliable)
+        {
+            // In order: never before the reliable message ahead of it.
+            due = Math.Max(due, _lastReliableDue);
+            _lastReliableDue = due;
+        }
+        _delayed.Add((due, m.ToArray(), reliable));
     }
 
     public void SendControl(byte[] message) => _peer?.Send(message, ControlChannel, DeliveryMethod.ReliableOrdered);
@@ -192,15 +239,39 @@ public sealed class OnlineLink : IDisposable, INetEventListener
     {
         var m = reader.GetRemainingBytesSpan();
         if (peer != _peer || Ended != null) { Dropped++; return; }
+        bool reliable = method != DeliveryMethod.Unreliable;
+        if (_sim != null) Simulate(m, reliable);
+        else Dispatch(m, reliable);
+    }
+
+    void Dispatch(ReadOnlySpan<byte> m, bool reliable)
+    {
         var kind = OnlineMessages.KindOf(m);
-        bool inputs = kind == MessageKind.Inputs;
-        // Inputs only unreliable, everything else only reliable and in order.
-        if (kind == null || inputs != (method == DeliveryMethod.Unreliable) || !WithinRate(inputs))
+        bool unreliableKind = kind is MessageKind.Inputs or MessageKind.Ping or MessageKind.Pong;
+        // Inputs and the round trip's messages only unreliable, everything else only reliable and in order.
+        if (kind == null || unreliableKind == reliable || !WithinRate(unreliableKind))
         {
             Dropped++;
             return;
         }
-        Received?.Invoke(kind.Value, m);
+        switch (kind)
+        {
+            case MessageKind.Ping when OnlineMessages.ReadPing(m) is { } ping:
+                _peer?.Send(OnlineMessages.Pong(ping.stamp), InputChannel, DeliveryMethod.Unreliable);
+                FriendRoundTripMs = ping.roundTripMs;
+                return;
+            case MessageKind.Pong when OnlineMessages.ReadPong(m) is { } sent:
+                double rtt = (uint)(Stamp() - sent);
+                if (rtt > 10_000) { Dropped++; return; }
+                if (_rttMean < 0) _rttMean = rtt;
+                _rttJitter += (Math.Abs(rtt - _rttMean) - _rttJitter) / 8;
+                _rttMean += (rtt - _rttMean) / 8;
+                return;
+            case MessageKind.Ping or MessageKind.Pong:
+                Dropped++;
+                return;
+        }
+        Received?.Invoke(kind!.Value, m);
     }
 
     bool WithinRate(bool inputs)
@@ -246,13 +317,7 @@ public sealed class OnlineLink : IDisposable, INetEventListener
         if (_peer == null) _net.SendUnconnectedMessage(LanDiscovery.Answer(_version, Port), remoteEndPoint);
     }
 
-    void INetEventListener.OnNetworkLatencyUpdate(NetPeer peer, int latency)
-    {
-        double rtt = peer.RoundTripTime;
-        if (_rttMean < 0) _rttMean = rtt;
-        _rttJitter += (Math.Abs(rtt - _rttMean) - _rttJitter) / 8;
-        _rttMean += (rtt - _rttMean) / 8;
-    }
+    void INetEventListener.OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
 
     void INetEventListener.OnMessageDelivered(NetPeer peer, object userData) { }
 

@@ -23,6 +23,8 @@ public sealed record OnlineMatchOptions
     public bool Paced { get; init; } = true;
     /// <summary>A window shows the match: its decorations run (they change nothing of the rules).</summary>
     public bool Windowed { get; init; }
+    /// <summary>The match shows this side's own notices over it (the round trip, the wait, the leave panel).</summary>
+    public bool ShowsOverlay { get; init; }
     /// <summary>A bot plays this side through its keys.</summary>
     public bool Bot { get; init; }
     /// <summary>Where a match that went out of step leaves its recording; null keeps none.</summary>
@@ -50,8 +52,11 @@ public sealed class OnlineMatch : IDisposable
     /// <summary>Inputs are sent at least this often while nothing new is read (waits, the acknowledgements).</summary>
     const double ResendMs = 16;
     /// <summary>This side holds back a frame now and then while it runs this many frames ahead of the other.</summary>
-    const double LeadToHoldBack = 2;
+    const double LeadToHoldBack = 1;
     const int MaxPendingHashes = 32;
+    /// <summary>The delay is looked at again this often.</summary>
+    const double AdaptEveryMs = 250;
+    double _lastAdaptMs, _startAtMs;
 
     readonly OnlineLink _link;
     readonly OnlineMatchOptions _options;
@@ -64,7 +69,7 @@ public sealed class OnlineMatch : IDisposable
     Lockstep? _lockstep;
     MatchHeader? _header;
     double _due, _lastSendMs = -1000, _stallStartMs = -1;
-    int _sentUntil = -1, _framesSinceAdapt, _botFrame = -1;
+    int _sentUntil = -1, _botFrame = -1;
     bool _holdBack;
     long _bytesAtStart, _bytesReceivedAtStart;
     double _startMs;
@@ -84,6 +89,8 @@ public sealed class OnlineMatch : IDisposable
     public MatchHeader? Header => _header;
     /// <summary>The host the match plays in, once it started.</summary>
     public GameHost? MatchHost { get; private set; }
+    /// <summary>This side's notices over the match, in a window.</summary>
+    public OnlineOverlay? Overlay { get; private set; }
     /// <summary>Why the match ended early, as the player is told ("your friend left").</summary>
     public string? Ending { get; private set; }
     public int InputDelay => _lockstep?.Delay ?? Lockstep.MinDelay;
@@ -178,6 +185,8 @@ public sealed class OnlineMatch : IDisposable
         _header = header;
         Begin();
         _link.SendControl(OnlineMessages.Ready());
+        // The host starts once this side's answer reaches it, half a round trip from now: both start together.
+        _startAtMs = NowMs + _link.RoundTripMs / 2.0;
         return true;
     }
 
@@ -227,8 +236,10 @@ public sealed class OnlineMatch : IDisposable
     {
         var h = _header!;
         MatchHost = OnlineMatchHost.Create(h, _options.Windowed, _options.Settings);
-        _lockstep = new Lockstep(Hosting ? 0 : 1);
+        // The round trip has been measured since the two sides met: the first delay already fits it.
+        _lockstep = new Lockstep(Hosting ? 0 : 1, _options.Paced ? Lockstep.WantedDelay(_link.RoundTripMs, _link.JitterMs) : Lockstep.MinDelay);
         if (_options.Bot) _bot = new AutoplayBot(player: Hosting ? 1 : 2);
+        if (_options.ShowsOverlay) Overlay = new OnlineOverlay(MatchHost);
         Phase = OnlinePhase.Playing;
         _bytesAtStart = _link.BytesSent;
         _bytesReceivedAtStart = _link.BytesReceived;
@@ -254,9 +265,14 @@ public sealed class OnlineMatch : IDisposable
             MatchHost.Frame((float)Math.Min(realSeconds, GameTime.MaxFrameTime));
             return;
         }
-        if (Phase != OnlinePhase.Playing) return;
+        if (Phase != OnlinePhase.Playing || (_options.Paced && NowMs < _startAtMs)) return;
         var ls = _lockstep!;
         var host = MatchHost!;
+        if (Overlay != null && Overlay.Update(this, host.Input))
+        {
+            Leave();
+            return;
+        }
         _due = _options.Paced ? Math.Min(_due + realSeconds, MaxCatchUp * FrameSeconds) : MaxCatchUp * FrameSeconds;
         int played = 0;
         while (_due >= FrameSeconds - 1e-9 && played < MaxCatchUp)
@@ -295,9 +311,9 @@ public sealed class OnlineMatch : IDisposable
             if (Phase != OnlinePhase.Playing) return;
         }
         SendInputs(force: false);
-        if (++_framesSinceAdapt >= HashEvery && _options.Paced)
+        if (_options.Paced && NowMs - _lastAdaptMs >= AdaptEveryMs)
         {
-            _framesSinceAdapt = 0;
+            _lastAdaptMs = NowMs;
             ls.AdaptDelay(_link.RoundTripMs, _link.JitterMs);
         }
     }
@@ -327,6 +343,7 @@ public sealed class OnlineMatch : IDisposable
             Phase = OnlinePhase.FullTime;
             // What the player presses from here on is the full-time screen's, on this side only.
             host.Input.ReleaseAllKeys();
+            Overlay?.AtFullTime();
         }
         CompareHashes();
         // Hashes far behind both sides are settled.

@@ -18,6 +18,10 @@ public enum MessageKind : byte
     Hash = 5,
     /// <summary>The side leaves, and why.</summary>
     Leave = 6,
+    /// <summary>A time stamp to send back at once, for the round trip.</summary>
+    Ping = 7,
+    /// <summary>A ping's time stamp sent back.</summary>
+    Pong = 8,
 }
 
 /// <summary>Why a side leaves (the byte of a <see cref="MessageKind.Leave"/>).</summary>
@@ -189,6 +193,31 @@ public static class OnlineMessages
         int frame = BinaryPrimitives.ReadInt32LittleEndian(m[1..]);
         return frame < 0 ? null : (frame, BinaryPrimitives.ReadUInt64LittleEndian(m[5..]));
     }
+
+    // Ping and pong: the kind and a 32-bit stamp in milliseconds; a ping also tells the round trip its sender measures.
+
+    public static byte[] Ping(uint stamp, int roundTripMs)
+    {
+        var m = new byte[7];
+        m[0] = (byte)MessageKind.Ping;
+        BinaryPrimitives.WriteUInt32LittleEndian(m.AsSpan(1), stamp);
+        BinaryPrimitives.WriteUInt16LittleEndian(m.AsSpan(5), (ushort)Math.Clamp(roundTripMs, 0, ushort.MaxValue));
+        return m;
+    }
+
+    public static (uint stamp, int roundTripMs)? ReadPing(ReadOnlySpan<byte> m) =>
+        m.Length == 7 && m[0] == (byte)MessageKind.Ping ? (BinaryPrimitives.ReadUInt32LittleEndian(m[1..]), BinaryPrimitives.ReadUInt16LittleEndian(m[5..])) : null;
+
+    public static byte[] Pong(uint stamp)
+    {
+        var m = new byte[5];
+        m[0] = (byte)MessageKind.Pong;
+        BinaryPrimitives.WriteUInt32LittleEndian(m.AsSpan(1), stamp);
+        return m;
+    }
+
+    public static uint? ReadPong(ReadOnlySpan<byte> m) =>
+        m.Length == 5 && m[0] == (byte)MessageKind.Pong ? BinaryPrimitives.ReadUInt32LittleEndian(m[1..]) : null;
 
     // Leave
 

@@ -32,6 +32,20 @@ public sealed class OnlineRun : IDisposable
 
     public OnlineMatch Match { get; }
     public string? Room { get; private init; }
+    public bool Windowed { get; private init; }
+
+    /// <summary>"YOU WIN 3-1" once the match reached full time (this side's goals first).</summary>
+    public string? ResultText
+    {
+        get
+        {
+            if (!_recorded || Match.MatchHost is not { } mh) return null;
+            var gc = Instances.Of(mh).State.GameController;
+            int mine = Match.Hosting ? gc.goals : gc.goalsConceded, theirs = Match.Hosting ? gc.goalsConceded : gc.goals;
+            string what = mine > theirs ? "YOU WIN" : mine == theirs ? "A DRAW" : "YOUR FRIEND WINS";
+            return $"{what} {mine}-{theirs}";
+        }
+    }
 
     /// <summary>The game's version as the door checks it (with the commit of the build: two builds of different
     /// code may not play the same match the same way).</summary>
@@ -61,11 +75,12 @@ public sealed class OnlineRun : IDisposable
             MakeHeader = (mine, theirs) => new MatchHeader(seed, stadium, ball, false, (seed & 1) == 0, mine, theirs),
             StartAtOnce = true,
             Windowed = windowed,
+            ShowsOverlay = windowed,
             Bot = bot,
             ReplaysDir = Path.Combine(dataDir, "replays"),
             Settings = store,
         };
-        var run = new OnlineRun(home, link, options) { Room = code };
+        var run = new OnlineRun(home, link, options) { Room = code, Windowed = windowed };
         if (hosting)
             home.Log.Info($"online: room {code} open on port {link.Port}; this machine's addresses: {string.Join(", ", LanAddresses())}");
         else
@@ -95,8 +110,10 @@ public sealed class OnlineRun : IDisposable
         {
             var m = Match;
             if (m.Phase == OnlinePhase.Ended) return true;
+            // In the window the full-time screen stays until the player goes home from it.
+            if (m.Phase == OnlinePhase.FullTime && Windowed) return m.MatchHost?.Scenes.ActiveName is { } scene && scene != FullTimeScene.Name;
             if (m.Phase == OnlinePhase.FullTime) return m.FinalHashConfirmed || _wall.Elapsed.TotalSeconds - _fullTimeAt > FinalHashSeconds;
-            return m.Phase is OnlinePhase.Connecting or OnlinePhase.Lobby && _wall.Elapsed.TotalSeconds > WaitForFriendSeconds;
+            return !Windowed && m.Phase is OnlinePhase.Connecting or OnlinePhase.Lobby && _wall.Elapsed.TotalSeconds > WaitForFriendSeconds;
         }
     }
 
@@ -105,7 +122,14 @@ public sealed class OnlineRun : IDisposable
 
     public void Tick(double realSeconds)
     {
+        var before = Match.Phase;
         Match.Tick(realSeconds);
+        if (before != OnlinePhase.Playing && Match.Phase == OnlinePhase.Playing)
+            _home.Log.Info($"online: the match starts (seed {Match.Header?.Seed}, input delay {Match.InputDelay}, round trip {Match.Link.RoundTripMs} ms)");
+        if (Match.Phase == OnlinePhase.FullTime && before != OnlinePhase.FullTime)
+            _home.Log.Info($"online: full time at frame {Match.FinalFrame}, hash {Match.LastHash:x16}");
+        if (Match.Phase == OnlinePhase.Ended && before != OnlinePhase.Ended)
+            _home.Log.Info($"online: the match is over: {Match.Ending ?? "full time"}");
         if (Match.Phase == OnlinePhase.FullTime && _fullTimeAt < 0) _fullTimeAt = _wall.Elapsed.TotalSeconds;
         RecordOnce();
     }
@@ -132,6 +156,21 @@ public sealed class OnlineRun : IDisposable
         var gc = Instances.Of(mh).State.GameController;
         OnlineRecord.Add(_home.Store, OnlineRecord.Of(Match.Hosting, gc.goals, gc.goalsConceded));
         _home.Store.CommitFrame();
+    }
+
+    /// <summary>The exit line's part of an online run as JSON text, kept once the run is over.</summary>
+    public string SummaryJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            WriteSummary(w);
+            w.WriteEndObject();
+        }
+        string all = System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+        // {"online":{...}} without the outer braces and the name.
+        return all["{\"online\":".Length..^1];
     }
 
     /// <summary>The exit line's part of an online run: <c>"online":{…}</c>.</summary>

@@ -62,7 +62,7 @@ public class LockstepTests
     [Theory]
     [InlineData(0.5, 0, 2)]
     [InlineData(40, 0, 3)]
-    [InlineData(120, 20, 6)]
+    [InlineData(120, 20, 7)]
     [InlineData(1000, 100, 8)]
     public void TheDelayFollowsTheRoundTripWithinTwoToEight(double rtt, double jitter, int wanted)
     {

@@ -37,12 +37,8 @@ public class OnlineDoorTests
     [Fact]
     public void AFloodOfRandomDatagramsChangesNothingOfTheResult()
     {
-        ulong quiet;
-        using (var calm = new OnlinePair(seed: 11))
-        {
-            Assert.True(calm.Until(() => calm.Host.FinalHashConfirmed && calm.Joiner.FinalHashConfirmed, 60));
-            quiet = calm.Host.LastHash;
-        }
+        // A quiet match and a flooded one of the same seed, played side by side.
+        using var calm = new OnlinePair(seed: 11);
         using var pair = new OnlinePair(seed: 11);
         using var flood = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         var random = new Random(3);
@@ -50,8 +46,11 @@ public class OnlineDoorTests
         var joiner = new IPEndPoint(IPAddress.Loopback, pair.JoinerLink.Port);
         int sent = 0;
         var datagram = new byte[64];
-        bool over = pair.Until(() => pair.Host.FinalHashConfirmed && pair.Joiner.FinalHashConfirmed, 60, () =>
+        bool Over(OnlinePair p) => p.Host.FinalHashConfirmed && p.Joiner.FinalHashConfirmed;
+        bool over = pair.Until(() => Over(pair) && Over(calm), 90, () =>
         {
+            calm.Host.Tick(0);
+            calm.Joiner.Tick(0);
             // Random lengths and bytes at both sides, a few each pass, 20,000 in all.
             for (int i = 0; i < 4 && sent < 20_000; i++, sent++)
             {
@@ -60,10 +59,10 @@ public class OnlineDoorTests
                 flood.Send(datagram, n, sent % 2 == 0 ? target : joiner);
             }
         });
-        Assert.True(over, $"host {pair.Host.Phase} {pair.Host.Frame} {pair.Host.Ending}, joiner {pair.Joiner.Phase} {pair.Joiner.Frame} {pair.Joiner.Ending}, sent {sent}, dropped {pair.HostLink.Dropped} {pair.JoinerLink.Dropped}");
+        Assert.True(over, $"host {pair.Host.Phase} {pair.Host.Frame} {pair.Host.Ending}, joiner {pair.Joiner.Phase} {pair.Joiner.Frame} {pair.Joiner.Ending}, sent {sent}, dropped {pair.HostLink.Dropped} {pair.JoinerLink.Dropped}; calm {calm.Host.Frame}");
         Assert.True(sent > 1000, $"only {sent} datagrams went");
-        Assert.Equal(quiet, pair.Host.LastHash);
-        Assert.Equal(quiet, pair.Joiner.LastHash);
+        Assert.Equal(calm.Host.LastHash, pair.Host.LastHash);
+        Assert.Equal(calm.Host.LastHash, pair.Joiner.LastHash);
     }
 
     [Fact]

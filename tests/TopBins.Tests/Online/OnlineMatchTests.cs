@@ -19,4 +19,37 @@ public class OnlineMatchTests
         Assert.True(a.goals + a.goalsConceded > 0, $"the bots scored no goal: the inputs did not reach the match (frame {pair.Host.FinalFrame}, scene {pair.Host.MatchHost!.Scenes.ActiveName})");
         Assert.Equal(0, pair.HostLink.Dropped + pair.JoinerLink.Dropped);
     }
+
+    [Fact]
+    public void OverABadNetworkTheRoundTripIsMeasuredAndTheDelayGrowsToMeetIt()
+    {
+        using var pair = new OnlinePair(paced: true, sim: new NetSimulation(40, 10, 5));
+        Assert.True(pair.Until(() => pair.Host.Frame >= 240 && pair.Joiner.Frame >= 240, 20),
+            $"frames {pair.Host.Frame}/{pair.Joiner.Frame}, {pair.Host.Ending}{pair.Joiner.Ending}");
+        Assert.InRange(pair.HostLink.RoundTripMs, 60, 140);
+        Assert.InRange(pair.JoinerLink.FriendRoundTripMs, 60, 140);
+        Assert.InRange(pair.Host.InputDelay, 4, Lockstep.MaxDelay);
+        Assert.Equal((OnlinePhase.Playing, OnlinePhase.Playing), (pair.Host.Phase, pair.Joiner.Phase));
+    }
+
+    [Fact]
+    public void StatesThatPartStopBothSidesAndLeaveBothRecordings()
+    {
+        using var replays = new TempFolder("topbins-replays-");
+        using var pair = new OnlinePair(replays: replays.Path);
+        Assert.True(pair.Until(() => pair.Joiner.Frame > 300, 20));
+        // One copy's ball is nudged, as a machine whose sums came out otherwise would have it.
+        var ball = pair.Joiner.MatchHost!.Physics.Bodies.First(b => b.gameObject.name.Contains("Ball", StringComparison.OrdinalIgnoreCase));
+        ball.position += new System.Numerics.Vector2(0.001f, 0);
+        Assert.True(pair.Until(() => pair.Host.Phase == OnlinePhase.Ended && pair.Joiner.Phase == OnlinePhase.Ended, 20));
+        Assert.Equal("the match went out of step", pair.Host.Ending);
+        Assert.Equal("the match went out of step", pair.Joiner.Ending);
+        foreach (var side in new[] { pair.Host, pair.Joiner })
+        {
+            Assert.True(File.Exists(side.SavedRecording), $"no recording at {side.SavedRecording}");
+            var lines = File.ReadAllLines(side.SavedRecording!);
+            Assert.StartsWith("topbins online recording", lines[0]);
+            Assert.Contains(lines, l => l.StartsWith("inputs ", StringComparison.Ordinal));
+        }
+    }
 }

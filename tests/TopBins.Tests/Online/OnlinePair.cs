@@ -11,7 +11,7 @@ public sealed class OnlinePair : IDisposable
 {
     public const string Version = "test-1";
 
-    public OnlinePair(bool bots = true, bool paced = false, NetSimulation? sim = null, string? joinCode = null, string joinVersion = Version, int seed = 7)
+    public OnlinePair(bool bots = true, bool paced = false, NetSimulation? sim = null, string? joinCode = null, string joinVersion = Version, int seed = 7, string? replays = null)
     {
         Code = RoomCode.New();
         HostLink = OnlineLink.Host(0, Code, Version, sim, IPAddress.Loopback);
@@ -22,9 +22,10 @@ public sealed class OnlinePair : IDisposable
             StartAtOnce = true,
             Paced = paced,
             Bot = bots,
+            ReplaysDir = replays == null ? null : Path.Combine(replays, "host"),
         });
         JoinerLink = OnlineLink.Join(new IPEndPoint(IPAddress.Loopback, HostLink.Port), joinCode ?? Code, joinVersion, sim);
-        Joiner = new OnlineMatch(JoinerLink, new OnlineMatchOptions { Pick = OnlineMatchHost.BasePick(1), Paced = paced, Bot = bots });
+        Joiner = new OnlineMatch(JoinerLink, new OnlineMatchOptions { Pick = OnlineMatchHost.BasePick(1), Paced = paced, Bot = bots, ReplaysDir = replays == null ? null : Path.Combine(replays, "joiner") });
     }
 
     public string Code { get; }

@@ -16,7 +16,9 @@ public static class TwoPlayerFullTime
         ft.txt_winner_side = UiKit.Label(host, "Side", title.transform, new Vector2(0, 34), new Vector2(740, 30), "", 24, bold: true, color: UiKit.Palette.TextDim);
         ft.txt_mark_left = Mark(host, panel.transform, -330);
         ft.txt_mark_right = Mark(host, panel.transform, 330);
-        UiKit.Button(host, "FullTime.Rematch", panel.transform, new Vector2(-140, 250), new Vector2(240, 80), "REMATCH", UiKit.Palette.Go).OnClick(ft.ButtonReplay).Main();
+        // An online rematch would be a match of this side alone: the two meet again from the friend-match screen.
+        if (!Instances.Of(host).State.FriendMatchController.online)
+            UiKit.Button(host, "FullTime.Rematch", panel.transform, new Vector2(-140, 250), new Vector2(240, 80), "REMATCH", UiKit.Palette.Go).OnClick(ft.ButtonReplay).Main();
         UiKit.Button(host, "FullTime.TwoPlayerHome", panel.transform, new Vector2(140, 250), new Vector2(240, 80), "HOME", UiKit.Palette.PanelLight).OnClick(ft.ButtonHome).Back();
         ft.obj_two_players = panel;
         panel.SetActive(false);
