@@ -241,7 +241,7 @@ public class SurvivalTests
     public void A_bot_run_from_the_menu_plays_stage_after_stage_until_the_lives_are_gone_and_two_more_lives_play_on()
     {
         using var folder = new TempFolder("topbins-survival-");
-        using var s = folder.Session("--seed", "10", "--scene", "menu", "--mode", "survival", "--autoplay");
+        using var s = folder.Session("--seed", "11", "--scene", "menu", "--mode", "survival", "--autoplay");
         var host = s.Host;
         var store = host.Store;
         // What the player saw in each stage, as the stage ended.

@@ -259,7 +259,7 @@ public sealed class AIPlayer : GameBehaviour, IMatchSide
             canShoot = false;
             return;
         }
-        rig2d_ball.velocity = new Vector2(_shoot * Forward, _shoot * MathF.Atan(angle_shot * MathF.PI / 180f));
+        rig2d_ball.velocity = new Vector2(_shoot * Forward, _shoot * SteadyMath.Atan(angle_shot * MathF.PI / 180f));
         canShoot = false;
     }
 

@@ -295,7 +295,7 @@ public sealed class Character2DController : GameBehaviour, IMatchSide
     public Vector2 KickVelocity(bool jumping)
     {
         float a = jumping ? JumpShotAngle : angle_shot * MathF.PI / 180f;
-        return new Vector2(_shoot, _shoot * MathF.Atan(a));
+        return new Vector2(_shoot, _shoot * SteadyMath.Atan(a));
     }
 
     /// <summary>One spark per press: it returns once the button (or key) is let go.</summary>
