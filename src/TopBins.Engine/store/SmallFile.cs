@@ -54,10 +54,21 @@ public static partial class SmallFile
         try
         {
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            // Read one byte past the limit: a length that lies (a file that grows) is caught too.
-            var buffer = new byte[maxBytes + 1];
+            // Read one byte past the limit: a length that lies (a file that grows) is caught too. The buffer starts
+            // at the size the file says it has and grows only for one that grows.
+            long said = f.CanSeek ? f.Length : 0;
+            var buffer = new byte[(int)Math.Min(Math.Max(said + 1, 4096), (long)maxBytes + 1)];
             int n = 0, got;
-            while (n < buffer.Length && (got = f.Read(buffer, n, buffer.Length - n)) > 0) n += got;
+            while (true)
+            {
+                if (n == buffer.Length)
+                {
+                    if (n > maxBytes) break;
+                    Array.Resize(ref buffer, (int)Math.Min((long)n * 2, (long)maxBytes + 1));
+                }
+                if ((got = f.Read(buffer, n, buffer.Length - n)) <= 0) break;
+                n += got;
+            }
             if (n > maxBytes) return new(Outcome.TooBig, null, $"it is larger than {maxBytes / 1024} KB");
             return new(Outcome.Read, buffer.AsSpan(0, n).ToArray(), null);
         }
