@@ -67,14 +67,14 @@ public class AchievementTests
     public void A_claim_pays_its_coins_once_the_counter_shows_them_a_second_later_and_the_last_claim_hides_the_badge()
     {
         using var g = Menu(s => { s.SetInt(Flag(5), 1); s.SetInt(Flag(21), 1); });
-        RewardScreens.Click(g, "Menu.Achievements");
+        g.Click("Menu.Achievements");
         var list = List(g);
         // Opening the list brings the first one to claim into view.
         var view = list.scroll.GetComponent<UiRect>();
         Assert.True(view.Contains(list.Entries[5].GetComponent<UiRect>().CanvasRect.center));
         Assert.False(view.Contains(list.Entries[21].GetComponent<UiRect>().CanvasRect.center));
 
-        RewardScreens.Click(g, "Achievements.Claim6");
+        g.Click("Achievements.Claim6");
         Assert.Equal(2, g.Store.GetInt(Flag(5)));
         Assert.Empty(g.Host.Ui.FindButtons("Achievements.Claim6"));
         Assert.True(list.Entries[5].obj_ok.activeSelf);
@@ -92,7 +92,7 @@ public class AchievementTests
         g.Seconds(1.1);
         Assert.Equal(first, g.Store.GetInt(SaveKeys.str_money));
 
-        RewardScreens.Click(g, "Achievements.Claim22");
+        g.Click("Achievements.Claim22");
         Assert.False(list.obj_badge.activeSelf);
         Assert.Equal("2", list.txt_number_achieved.text);
         g.Seconds(1.1);
@@ -117,7 +117,7 @@ public class AchievementTests
         g.Host.LoadSceneNow(FullTimeScene.Name);
         g.Frames(2);
         int coins = g.Store.GetInt(SaveKeys.str_money);
-        RewardScreens.Click(g, "FullTime.Home");
+        g.Click("FullTime.Home");
         g.Until(() => g.Host.Scenes.ActiveName == MenuScene.Name && g.Get<AchievementList>() != null, 5, "the menu");
         g.Frames(2);
         // The first win, the first clean sheet, five goals in a match and the first win against character 29.
@@ -125,8 +125,8 @@ public class AchievementTests
         var list = List(g);
         Assert.Equal(earned, list.Entries.Where(e => e.Flag == AchievementFlags.Reached).Select(e => e.id));
         Assert.Equal("4", list.txt_number_open_get_achi.text);
-        RewardScreens.Click(g, "Menu.Achievements");
-        foreach (int id in earned) RewardScreens.Click(g, "Achievements.Claim" + (id + 1));
+        g.Click("Menu.Achievements");
+        foreach (int id in earned) g.Click("Achievements.Claim" + (id + 1));
         g.Seconds(1.1);
         Assert.Equal(coins + earned.Sum(id => AchievementTable.Rows[id].Reward), g.Store.GetInt(SaveKeys.str_money));
         Assert.False(list.obj_badge.activeSelf);
@@ -136,7 +136,7 @@ public class AchievementTests
     public void The_list_scrolls_with_the_wheel_drag_and_keys_and_the_roster_behind_it_stays_still()
     {
         using var g = Menu();
-        RewardScreens.Click(g, "Menu.Achievements");
+        g.Click("Menu.Achievements");
         var scroll = List(g).scroll;
         var roster = g.Get<RosterStrip>().scroll;
         float rosterAt = roster.offset;

@@ -18,7 +18,6 @@ public class CalendarTests
         g.Frames(2);
     }
 
-    static void Click(TestGame g, string id) => RewardScreens.Click(g, id);
 
     static RewardCalendar Calendar(TestGame g) => g.Get<RewardCalendar>();
     static bool Open(TestGame g) => g.Get<Menu>().obj_daily_bonus.activeSelf;
@@ -48,7 +47,7 @@ public class CalendarTests
             int before = Money(g);
             var characterDay = CalendarRules.CharacterDayOf(entry);
             Assert.Equal(characterDay == null, Calendar(g).obj_getx2.activeSelf);
-            Click(g, "Daily.Claim");
+            g.Click("Daily.Claim");
             Assert.Equal(CalendarRules.Next(entry), g.Store.GetInt(SaveKeys.str_number_daily));
             if (characterDay != null)
             {
@@ -61,7 +60,7 @@ public class CalendarTests
                 Assert.Equal(before, Money(g));
                 // The card stays until OK, which opens the menu afresh: today's claim is made.
                 Assert.True(Open(g));
-                Click(g, "Daily.Ok");
+                g.Click("Daily.Ok");
                 g.Frames(2);
                 Assert.False(Open(g));
                 Assert.True(g.Get<RosterStrip>().IsOwned(won));
@@ -132,7 +131,7 @@ public class CalendarTests
         Assert.Equal(wins != 0, e.ShowsHead);
         // No doubled claim on a character day, even when it pays coins.
         Assert.False(Calendar(g).obj_getx2.activeSelf);
-        Click(g, "Daily.Claim");
+        g.Click("Daily.Claim");
         g.Seconds(3);
         Assert.Equal(wins, g.Store.GetInt(day.WonKey));
         Assert.Equal(wins != 0, Calendar(g).obj_open_head.activeSelf);
@@ -160,15 +159,15 @@ public class CalendarTests
     public void Later_closes_the_calendar_for_this_visit_and_a_claim_is_paid_when_the_menu_is_left_at_once()
     {
         using var g = Visit(Today);
-        Click(g, "Menu.CloseDaily");
+        g.Click("Menu.CloseDaily");
         Assert.False(Open(g));
         Assert.True(g.Get<Menu>().btnMenu.activeSelf);
         VisitAgain(g, Today.AddMinutes(1));
         Assert.True(Open(g));
 
-        Click(g, "Daily.Claim");
-        Click(g, "Menu.CloseDaily");
-        Click(g, "Menu.FriendMatch");
+        g.Click("Daily.Claim");
+        g.Click("Menu.CloseDaily");
+        g.Click("Menu.FriendMatch");
         g.Frames(1);
         Assert.Equal("FriendMatch", g.Host.Scenes.ActiveName);
         Assert.Equal(1000, Money(g));

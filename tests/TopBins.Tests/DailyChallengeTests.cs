@@ -10,8 +10,13 @@ namespace TopBins.Tests;
 /// <summary>The daily challenge: when it is offered, the order of challengers and their stakes, the stake placed
 /// only with the coins for it, the result paid at full time, the next challenge 24 hours after a stake on the first
 /// menu of a run, a stake that waits for its match, and the bot's way through it.</summary>
-public class DailyChallengeTests : TempDataDir
+public class DailyChallengeTests : IDisposable
 {
+    readonly TempFolder _temp = new("topbins-test-");
+    string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
+
     static readonly DateTime Today = TestGame.Now;
     static readonly DateTime Yesterday = Today.AddDays(-1);
 
@@ -68,7 +73,7 @@ public class DailyChallengeTests : TempDataDir
         Assert.True(menu.obj_daily_bonus.activeSelf);
         Assert.Equal(DailyChallenge.Offer.Offered, dc.Showing);
         Assert.False(dc.obj_daily_challenge.activeSelf);
-        Click(g, "Menu.CloseDaily");
+        g.Click("Menu.CloseDaily");
         g.Frames(1);
         Assert.True(dc.obj_daily_challenge.activeSelf);
         Assert.Equal("Pip Dribble sends the challenge to you.", dc.txt_messenger.text);
@@ -76,14 +81,14 @@ public class DailyChallengeTests : TempDataDir
         Assert.True(dc.BetFace);
 
         // While it is up the match modes wait; training does not.
-        Click(g, "Menu.League");
+        g.Click("Menu.League");
         Assert.Equal(MenuScene.Name, g.Host.Scenes.ActiveName);
-        Click(g, DailyChallengePanel.CancelId);
+        g.Click(DailyChallengePanel.CancelId);
         Assert.False(dc.obj_daily_challenge.activeSelf);
         Assert.True(dc.obj_btn_challenge.activeSelf);
-        Click(g, DailyChallengePanel.TileId);
+        g.Click(DailyChallengePanel.TileId);
         Assert.True(dc.obj_daily_challenge.activeSelf);
-        Click(g, "Menu.Training");
+        g.Click("Menu.Training");
         Assert.Equal(TrainingMode.SceneName, g.Host.Scenes.ActiveName);
     }
 
@@ -111,7 +116,7 @@ public class DailyChallengeTests : TempDataDir
     {
         using var g = Offered(money: 499);
         var dc = g.Get<DailyChallenge>();
-        Click(g, DailyChallengePanel.StartId);
+        g.Click(DailyChallengePanel.StartId);
         Assert.Equal(499, Money(g));
         Assert.True(dc.BetFace);
         Assert.True(dc.obj_not_enough.activeSelf);
@@ -120,7 +125,7 @@ public class DailyChallengeTests : TempDataDir
         Assert.Equal(DateText.Write(Yesterday), g.Store.GetString(SaveKeys.str_time_daily_challenge));
 
         g.Store.SetInt(SaveKeys.str_money, 500);
-        Click(g, DailyChallengePanel.StartId);
+        g.Click(DailyChallengePanel.StartId);
         Assert.Equal(0, Money(g));
         Assert.False(dc.obj_not_enough.activeSelf);
         Assert.False(dc.BetFace);
@@ -133,7 +138,7 @@ public class DailyChallengeTests : TempDataDir
         Assert.Equal("500", dc.txt_reward.text);
         Assert.Equal(0, Money(g));
 
-        Click(g, DailyChallengePanel.StartId);
+        g.Click(DailyChallengePanel.StartId);
         Assert.Equal(SetupScene.Name, g.Host.Scenes.ActiveName);
         Assert.Equal(MODE.DAILY_CHALLENGE, g.State.Menu.mode);
     }
@@ -145,8 +150,8 @@ public class DailyChallengeTests : TempDataDir
     public void The_full_time_screen_pays_twice_the_stake_for_a_win_the_stake_for_a_draw_and_nothing_for_a_defeat(int goals, int conceded, int paid)
     {
         using var g = Offered(money: 500);
-        Click(g, DailyChallengePanel.StartId);
-        Click(g, DailyChallengePanel.StartId);
+        g.Click(DailyChallengePanel.StartId);
+        g.Click(DailyChallengePanel.StartId);
         Assert.Equal(500, g.Store.GetInt(SaveKeys.daily_challenge_stake));
         // The kick-off puts the stake into play.
         KickOff(g);
@@ -172,8 +177,8 @@ public class DailyChallengeTests : TempDataDir
     {
         using (var g = Offered(money: 20_000, challenger: challenger, dataDir: _dir))
         {
-            Click(g, DailyChallengePanel.StartId);
-            Click(g, DailyChallengePanel.StartId);
+            g.Click(DailyChallengePanel.StartId);
+            g.Click(DailyChallengePanel.StartId);
             KickOff(g);
             Assert.Equal(challenger, g.State.VersusScreen.teamAI);
 
@@ -208,9 +213,9 @@ public class DailyChallengeTests : TempDataDir
             g.Store.SetInt(SaveKeys.str_money, 600);
             g.Host.LoadSceneNow(MenuScene.Name);
             g.Frames(2);
-            Click(g, DailyChallengePanel.StartId);
-            Click(g, DailyChallengePanel.StartId);
-            Click(g, "Setup.Home");
+            g.Click(DailyChallengePanel.StartId);
+            g.Click(DailyChallengePanel.StartId);
+            g.Click("Setup.Home");
             Assert.Equal(MenuScene.Name, g.Host.Scenes.ActiveName);
             g.Frames(1);
         }
@@ -225,7 +230,7 @@ public class DailyChallengeTests : TempDataDir
         Assert.True(dc.obj_daily_challenge.activeSelf);
         Assert.Equal(("READY TO PLAY", "500"), (dc.txt_tile_caption.text, dc.txt_reward.text));
         Assert.Equal(100, Money(h));
-        Click(h, DailyChallengePanel.StartId);
+        h.Click(DailyChallengePanel.StartId);
         Assert.Equal(SetupScene.Name, h.Host.Scenes.ActiveName);
         KickOff(h);
         Assert.Equal(1, h.State.VersusScreen.teamAI);

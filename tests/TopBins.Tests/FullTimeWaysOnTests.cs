@@ -19,13 +19,6 @@ public class FullTimeWaysOnTests
         s.GameController.matchEnded = true;
     }
 
-    static void Press(GameHost host, Key key)
-    {
-        host.Input.SetKey(key, true);
-        host.Frame(TestGame.Frame);
-        host.Input.SetKey(key, false);
-        host.Frame(TestGame.Frame);
-    }
 
     [Theory]
     [InlineData(MODE.FRIENDMATCH, 1, 0, true)]
@@ -43,7 +36,7 @@ public class FullTimeWaysOnTests
         // Survival's last stage asks whether to go on, in a window of its own.
         string main = replays ? "FullTime.Replay" : mode == MODE.SURVIVAL ? "FullTime.ContinueSurvival" : "FullTime.Continue";
         Assert.Equal(main, g.Host.Ui.Focus.Current?.id);
-        Press(g.Host, Key.Space);
+        g.Press(Key.Space);
         g.Frames(2);
         if (replays) Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
         else Assert.NotEqual(MatchScene.Name, g.Host.Scenes.ActiveName);
@@ -55,9 +48,9 @@ public class FullTimeWaysOnTests
         using var g = new ServicesGame(state: s => Setup(s, MODE.FRIENDMATCH, 2, 1)).WithAdsLoaded(FullTimeScene.Name);
         g.Ads.lastAdTime = g.Host.Clock.Now.AddSeconds(-60);
         g.Frames(2);
-        Press(g.Host, Key.Space);
+        g.Press(Key.Space);
         Assert.True(g.AdOnScreen);
-        for (int i = 0; i < 3; i++) Press(g.Host, Key.Space);
+        for (int i = 0; i < 3; i++) g.Press(Key.Space);
         g.Frames(10);
         Assert.True(g.AdOnScreen);
         Assert.Equal(FullTimeScene.Name, g.Host.Scenes.ActiveName);

@@ -9,8 +9,13 @@ namespace TopBins.Tests;
 
 /// <summary>The league's ladder: which opponent each level brings, what is open, the step a win makes at full
 /// time, the state after the last league, and the bot's climb through the first league into the second.</summary>
-public class LeagueTests : TempDataDir
+public class LeagueTests : IDisposable
 {
+    readonly TempFolder _temp = new("topbins-test-");
+    string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
+
     /// <summary>The "League" scene on a save as the test sets it, reached from the menu's mode.</summary>
     static TestGame Ladder(Action<SettingsStore> store = null)
     {
@@ -48,7 +53,7 @@ public class LeagueTests : TempDataDir
         var lc = g.Get<LeagueController>();
         var cat = g.Get<SpriteCatalogue>();
         Assert.Same(cat.HeadOf(opponent), lc.Levels[level - 1].img_head.sprite);
-        Click(g, LevelButton(tier, level));
+        g.Click(LevelButton(tier, level));
         Assert.Equal(SetupScene.Name, g.Host.Scenes.ActiveName);
         Assert.Equal(opponent, g.Store.GetInt(SaveKeys.str_value_team_ai_league));
         Assert.Equal((tier, level), (g.State.LeagueController.mode_league, g.State.LeagueController.number_level_league));
@@ -76,10 +81,10 @@ public class LeagueTests : TempDataDir
         Assert.Equal("PLAY LEVEL 1", lc.txt_play.text);
 
         // A locked level and a locked league take no press.
-        Click(g, LevelButton(0, 2));
-        Click(g, "League.Tier2");
+        g.Click(LevelButton(0, 2));
+        g.Click("League.Tier2");
         Assert.Equal((LeagueScene.Name, "AMATEUR LEAGUE"), (g.Host.Scenes.ActiveName, lc.txt_name_league.text));
-        Click(g, LeagueScene.PlayId);
+        g.Click(LeagueScene.PlayId);
         Assert.Equal(SetupScene.Name, g.Host.Scenes.ActiveName);
         Assert.Equal(1, g.Store.GetInt(SaveKeys.str_value_team_ai_league));
     }
@@ -127,8 +132,8 @@ public class LeagueTests : TempDataDir
             Reached(storedTier, storedTier == tier ? open : 1)(s);
             s.SetInt(SaveKeys.Key(SaveKeys.str_level_open, tier), open);
         });
-        if (tier != storedTier) Click(g, $"League.Tier{tier + 1}");
-        Click(g, LevelButton(tier, level));
+        if (tier != storedTier) g.Click($"League.Tier{tier + 1}");
+        g.Click(LevelButton(tier, level));
         g.State.GameController.goals = goals;
         g.State.GameController.goalsConceded = conceded;
         g.State.GameController.matchEnded = true;
@@ -143,7 +148,7 @@ public class LeagueTests : TempDataDir
         if (goals > conceded) Assert.Equal(FullTime.WinCoinsFor(g.State.VersusScreen.teamAI, g.State.VersusScreen.teamPlayer), g.Get<FullTime>().amountMoneyMatch);
 
         // Back on the ladder, the highest open league is on show with the level the win opened.
-        Click(g, "FullTime.Continue");
+        g.Click("FullTime.Continue");
         g.Frames(1);
         Assert.Equal(LeagueScene.Name, g.Host.Scenes.ActiveName);
         var lc = g.Get<LeagueController>();
@@ -177,21 +182,21 @@ public class LeagueTests : TempDataDir
         Assert.True(lc.obj_all_done.activeSelf);
         Assert.False(lc.btn_play.activeSelf);
 
-        Click(g, "League.Tier4");
+        g.Click("League.Tier4");
         Assert.Equal("SUPER LEAGUE", lc.txt_name_league.text);
         Assert.Equal(16, lc.Levels.Count);
         Assert.All(lc.Levels, l => Assert.Equal(LeagueLevelButton.Look.Won, l.Showing));
         Assert.False(lc.obj_all_done.activeSelf);
         // The league on show pressed again keeps its levels as they are.
         var shown = lc.Levels.ToArray();
-        Click(g, "League.Tier4");
+        g.Click("League.Tier4");
         Assert.Equal(shown, lc.Levels);
-        Click(g, "League.Tier1");
+        g.Click("League.Tier1");
         Assert.Equal(20, lc.Levels.Count);
         g.Frames(1);
         Assert.Equal(20, g.Host.Objects.FindGameObjectsWithTag(LeagueLevelButton.Tag).Count());
         // A level won plays again against its opponent; winning it again opens nothing.
-        Click(g, LevelButton(0, 14));
+        g.Click(LevelButton(0, 14));
         Assert.Equal(4, g.Store.GetInt(SaveKeys.str_value_team_ai_league));
     }
 

@@ -99,7 +99,7 @@ public class LooksTests
         var under = Button(g, behind);
         var at = under.gameObject.GetComponent<UiRect>()!.CanvasRect.center;
         Assert.Same(under.gameObject.GetComponent<UiButton>(), g.Host.Ui.ButtonAt(at));
-        RewardScreens.Click(g, open);
+        g.Click(open);
         g.Frames(2);
         var target = g.Host.Ui.TargetAt(at);
         Assert.NotNull(target);
@@ -130,7 +130,7 @@ public class LooksTests
         var ft = g.Get<FullTime>();
         Assert.True(ft.obj_continue_survival.activeSelf);
         Assert.False(rate.panelRate.activeSelf);
-        RewardScreens.Click(g, "FullTime.EndSurvival");
+        g.Click("FullTime.EndSurvival");
         g.Frames(1);
         Assert.False(ft.obj_continue_survival.activeSelf);
         Assert.True(rate.panelRate.activeSelf);
@@ -211,7 +211,7 @@ public class LooksTests
         Assert.DoesNotContain(roster.Entries, e => e.Marked);
         foreach (int id in new[] { 3, 7 })
         {
-            RewardScreens.Click(g, "Roster.Character" + id);
+            g.Click("Roster.Character" + id);
             Assert.Equal([id], roster.Entries.Where(e => e.Marked).Select(e => e.id));
         }
     }

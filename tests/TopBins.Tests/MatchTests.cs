@@ -164,8 +164,12 @@ public class MatchTests
     public void A_level_score_at_full_time_is_a_draw_until_the_knock_out_rounds(MODE mode, int storedStage, bool goldenGoal)
     {
         using var g = Match(mode, length: 6, store: s => s.SetInt(SaveKeys.isStage1, storedStage));
-        g.Seconds(4 + 6 + 0.5);
         var gc = GC(g);
+        // Full time comes after the 4 s kick-off and the 6 s clock; the golden goal's panel then holds the game.
+        g.Frames(1);
+        g.Until(() => gc.EndMatch || gc.panelGoldGoal.activeSelf, 12, "full time");
+        Assert.InRange(g.Host.Time.timeAsDouble, 4 + 6, 4 + 6 + 0.5);
+        g.Frames(30);
         if (mode == MODE.WORLDCUP) Assert.Equal(storedStage + 1, gc.isMatchStage);
         Assert.Equal(goldenGoal, gc.panelGoldGoal.activeSelf);
         Assert.Equal(goldenGoal ? 0f : 1f, g.Host.Time.timeScale);
@@ -181,8 +185,10 @@ public class MatchTests
     public void The_golden_goal_restarts_after_its_panel_and_the_next_goal_decides()
     {
         using var g = Match(MODE.WORLDCUP, length: 6, store: s => s.SetInt(SaveKeys.isStage1, 5));
-        g.Seconds(10.5);
         var gc = GC(g);
+        g.Frames(1);
+        g.Until(() => gc.panelGoldGoal.activeSelf, 12, "the golden goal's panel at full time");
+        Assert.Equal(0f, g.Host.Time.timeScale);
         gc.ButtonYesGoldGoal();
         Assert.Equal(1f, g.Host.Time.timeScale);
         g.Seconds(4.1);

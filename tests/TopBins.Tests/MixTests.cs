@@ -7,12 +7,12 @@ namespace TopBins.Tests;
 /// <summary>The levels set on the settings screen, heard where the speakers would hear them: a recording of the mix.</summary>
 public class MixTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-mix-").FullName;
+    readonly TempFolder _temp = new("topbins-mix-");
+    string _dir => _temp.Path;
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     /// <summary>Opens the settings over the menu, steps one level five times, closes them and goes on to the friend

@@ -18,21 +18,7 @@ public class PausePanelTests
         return g;
     }
 
-    static void Press(TestGame g, Key key)
-    {
-        g.Host.Input.SetKey(key, true);
-        g.Frames(1);
-        g.Host.Input.SetKey(key, false);
-        g.Frames(1);
-    }
 
-    static void Click(TestGame g, string id)
-    {
-        var buttons = g.Host.Ui.FindButtons(id);
-        Assert.True(buttons.Count == 1, $"one visible button {id}");
-        g.Host.Ui.ScriptClick(buttons[0]);
-        g.Frames(1);
-    }
 
     static void PutBallIn(TestGame g, string zoneTag)
     {
@@ -86,7 +72,7 @@ public class PausePanelTests
         int kicksBefore = kicks.PlayCount;
         // The click comes in after the frame's physics step (where the ball touches the boot) and before anyone's
         // per-frame step (where the computer would kick).
-        Click(g, "Match.Pause");
+        g.Click("Match.Pause");
         Assert.True(ui.Paused);
         Assert.True(g.Host.Time.IsHeldBy(PausePanel.PauseHold));
         string before = Snapshot(g) + " | " + ballBody.velocity;
@@ -101,7 +87,7 @@ public class PausePanelTests
         Assert.Equal(kicksBefore, kicks.PlayCount);
         Assert.Equal(1, gc.RunningClocks);
 
-        Press(g, Key.Escape);
+        g.Press(Key.Escape);
         Assert.False(ui.Paused);
         Assert.False(g.Host.Time.IsHeld);
         string clock = ui.timeText.text;
@@ -151,9 +137,9 @@ public class PausePanelTests
     {
         using var g = Match();
         g.Seconds(5);
-        Press(g, Key.Escape);
+        g.Press(Key.Escape);
         Assert.True(g.Host.Time.IsHeld);
-        Click(g, button);
+        g.Click(button);
         Assert.Equal(stillPaused, g.Host.Time.IsHeld);
         // Three seconds of real frames: the surrender's whistle reaches full time only if game time runs.
         g.Frames(200);
@@ -177,17 +163,17 @@ public class PausePanelTests
         g.Until(() => gc.EndMatch, 5, "the final whistle");
         Assert.True(gc.img_whistle.activeSelf);
 
-        Press(g, Key.Escape);
+        g.Press(Key.Escape);
         Assert.True(g.Get<PausePanel>().Paused);
         Assert.False(g.Host.Ui.FindButtons(button).Single().interactable);
-        Click(g, button);
+        g.Click(button);
         // The panel's own entry points refuse as well.
         gc.Surrender();
         gc.RestartMatch();
         Assert.Equal((1, 1), (g.State.GameController.goals, g.State.GameController.goalsConceded));
         Assert.Equal(0, gc.RunningClocks);
 
-        Click(g, "Pause.Resume");
+        g.Click("Pause.Resume");
         g.Until(() => g.Host.Scenes.ActiveName == FullTimeScene.Name, 4, "full time");
         g.Frames(2);
         Assert.Equal("1 - 1", g.Get<FullTime>().text_resultGoal.text);
@@ -199,10 +185,10 @@ public class PausePanelTests
         using var g = Match();
         g.Seconds(5);
         g.Host.Time.Hold(HouseAdOverlay.TimeHold);
-        Press(g, Key.Escape);
+        g.Press(Key.Escape);
         Assert.False(g.Get<PausePanel>().Paused);
         g.Host.Time.Release(HouseAdOverlay.TimeHold);
-        Press(g, Key.Escape);
+        g.Press(Key.Escape);
         Assert.True(g.Get<PausePanel>().Paused);
     }
 }

@@ -9,8 +9,8 @@ public class ReplayTests
 {
     static (string summary, byte[] save) PlayOnce(int seed)
     {
-        string dir = Directory.CreateTempSubdirectory("topbins-replay-").FullName;
-        try
+        using var folder = new TempFolder("topbins-replay-");
+        string dir = folder.Path;
         {
             var o = CommandLine.Parse(["--headless", "--autoplay", "--data-dir", dir, "--seed", seed.ToString(), "--scene", "match",
                 "--mode", "friend-match", "--opponent", "20", "--now", "2026-12-23 18:00:00"], TopBinsGame.SceneList);
@@ -24,10 +24,6 @@ public class ReplayTests
             }
             SqliteConnection.ClearAllPools();
             return (summary, File.ReadAllBytes(Path.Combine(dir, SettingsStore.FileName)));
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 

@@ -56,11 +56,4 @@ public static class RewardScreens
         g.Seconds(3);
     }
 
-    public static void Click(TestGame g, string id)
-    {
-        var buttons = g.Host.Ui.FindButtons(id);
-        Assert.True(buttons.Count == 1, $"expected one visible button {id}, found {buttons.Count}");
-        g.Host.Ui.ScriptClick(buttons[0]);
-        g.Frames(1);
-    }
 }

@@ -63,11 +63,6 @@ public class RosterTests
         if (bought) Assert.Equal(DesignData.arr_money_upgrade[0].ToString(), up.txt_money_upgrade.text);
     }
 
-    static void Click(TestGame g, string id)
-    {
-        g.Host.Ui.ScriptClick(g.Host.Ui.FindButtons(id).Single());
-        g.Frames(1);
-    }
 
     [Theory]
     [InlineData(true, 1000, 300)]
@@ -77,8 +72,8 @@ public class RosterTests
         using var g = Menu(s => { s.SetInt(SaveKeys.str_money, coins); s.SetInt(SaveKeys.id_player, 1); });
         var up = g.Get<UpgradeButton>();
         Assert.False(up.obj_not_enough.activeInHierarchy);
-        if (buying) Click(g, "Roster.Character6");
-        Click(g, "Roster.Upgrade");
+        if (buying) g.Click("Roster.Character6");
+        g.Click("Roster.Upgrade");
         Assert.Equal(coins, g.Store.GetInt(SaveKeys.str_money));
         Assert.Equal(1, g.Store.GetInt(SaveKeys.Key(SaveKeys.level_head, 0), 1));
         Assert.True(Entry(g, 6).Locked);
@@ -94,11 +89,11 @@ public class RosterTests
     {
         int price = DesignData.price_buy_head[5], cost = DesignData.arr_money_upgrade[0];
         using var g = Menu(s => { s.SetInt(SaveKeys.str_money, price + cost); s.SetInt(SaveKeys.id_player, 2); });
-        Click(g, "Roster.Character6");
-        Click(g, "Roster.Upgrade");
+        g.Click("Roster.Character6");
+        g.Click("Roster.Upgrade");
         Assert.False(Entry(g, 6).Locked);
         Assert.Equal(6, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_open_head, 5)));
-        Click(g, "Roster.Upgrade");
+        g.Click("Roster.Upgrade");
         Assert.Equal(2, g.Store.GetInt(SaveKeys.Key(SaveKeys.level_head, 5)));
         Assert.Equal(1, g.Store.GetInt(SaveKeys.Key(SaveKeys.level_head, 1), 1));
         Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));

@@ -8,12 +8,12 @@ namespace TopBins.Tests;
 /// <summary>Whole paths through the game, driven by scripts as a person (or a bug report) would drive them.</summary>
 public class ScriptTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-script-").FullName;
+    readonly TempFolder _temp = new("topbins-script-");
+    string _dir => _temp.Path;
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     GameSession Run(string script, params string[] args)

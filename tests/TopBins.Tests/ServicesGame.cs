@@ -19,8 +19,6 @@ public sealed class ServicesGame : IDisposable
         Action<SettingsStore> store = null, Action<CrossSceneState> state = null, string settingsFile = null,
         Action<string> dataFolder = null)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "topbins-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDir);
         var s = DeploymentSettings.Fresh();
         settings?.Invoke(s);
         settingsFile ??= s.ToJson();
@@ -34,7 +32,8 @@ public sealed class ServicesGame : IDisposable
         store?.Invoke(Host.Store);
     }
 
-    public string DataDir { get; }
+    readonly TempFolder _folder = new("topbins-test-");
+    public string DataDir => _folder.Path;
     public string SettingsPath => Path.Combine(DataDir, DeploymentSettings.FileName);
     public GameHost Host => _game.Host;
     public TestGame Game => _game;
@@ -76,13 +75,9 @@ public sealed class ServicesGame : IDisposable
 
     public void Until(Func<bool> condition, double maxSeconds, string what) => _game.Until(condition, maxSeconds, what);
 
-    public void ClickButton(string name)
-    {
-        var b = Host.Ui.FindButtons(name);
-        Assert.True(b.Count > 0, $"no visible button {name}");
-        Host.Ui.ScriptClick(b[0]);
-        Frames(1);
-    }
+    public void ClickButton(string name) => _game.Click(name);
+
+    public void Press(Key key) => _game.Press(key);
 
     public sealed record Event(string Name, List<(string name, string type, JsonElement value)> Parameters)
     {
@@ -111,6 +106,6 @@ public sealed class ServicesGame : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { }
+        _folder.Dispose();
     }
 }

@@ -11,35 +11,21 @@ namespace TopBins.Tests;
 /// settings screen and kept in the store.</summary>
 public class SettingsTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-settings-").FullName;
+    readonly TempFolder _temp = new("topbins-settings-");
+    string _dir => _temp.Path;
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
-    static void Click(TestGame g, string id)
-    {
-        var found = g.Host.Ui.FindButtons(id);
-        Assert.True(found.Count > 0, $"no visible button {id}");
-        g.Host.Ui.ScriptClick(found[0]);
-        g.Frames(2);
-    }
 
-    static void Press(TestGame g, Key key)
-    {
-        g.Host.Input.SetKey(key, true);
-        g.Frames(1);
-        g.Host.Input.SetKey(key, false);
-        g.Frames(1);
-    }
 
     static TestGame MenuWithSettings(string dir = null)
     {
         var g = new TestGame(dataDir: dir, scene: MenuScene.Name);
         g.Frames(2);
-        Click(g, "Menu.Settings");
+        g.Click("Menu.Settings", frames: 2);
         return g;
     }
 
@@ -50,12 +36,12 @@ public class SettingsTests : IDisposable
     {
         using (var g = MenuWithSettings(_dir))
         {
-            Click(g, "Settings.P1.Kick");
+            g.Click("Settings.P1.Kick", frames: 2);
             Assert.Equal("PRESS A KEY", g.Get<SettingsPanel>().cells[(1, PlayerAction.Kick)].caption.text);
-            Press(g, Key.Period);
+            g.Press(Key.Period);
             Assert.Equal("P1 KICK is now .", Message(g));
-            Click(g, "Settings.Fullscreen");
-            Click(g, "Settings.Close");
+            g.Click("Settings.Fullscreen", frames: 2);
+            g.Click("Settings.Close", frames: 2);
             Assert.False(g.Get<SettingsPanel>().IsOpen);
         }
         SqliteConnection.ClearAllPools();
@@ -76,7 +62,7 @@ public class SettingsTests : IDisposable
             h.Frames(2);
         }
         BallAtFeet();
-        Press(h, Key.K);
+        h.Press(Key.K);
         Assert.True(ball.velocity.Length() < 1f, $"K no longer kicks, yet the ball flies at {ball.velocity}");
         BallAtFeet();
         h.Host.Input.SetKey(Key.Period, true);
@@ -103,8 +89,8 @@ public class SettingsTests : IDisposable
         int otherPlayer, PlayerAction otherAction, Key otherKey)
     {
         using var g = MenuWithSettings();
-        Click(g, $"Settings.P{player}.{action}");
-        Press(g, key);
+        g.Click($"Settings.P{player}.{action}", frames: 2);
+        g.Press(key);
         Assert.Equal(message, Message(g));
         var keys = DesktopSettings.Of(g.Host).Keys;
         Assert.Equal(otherKey, keys[otherPlayer, otherAction]);
@@ -119,21 +105,21 @@ public class SettingsTests : IDisposable
     public void Escape_leaves_a_key_as_it_was_and_reset_brings_every_key_back()
     {
         using var g = MenuWithSettings();
-        Click(g, "Settings.P2.Kick");
-        Press(g, Key.Escape);
+        g.Click("Settings.P2.Kick", frames: 2);
+        g.Press(Key.Escape);
         Assert.Equal("P2 KICK stays on R-CTRL.", Message(g));
         Assert.True(g.Get<SettingsPanel>().IsOpen);
-        Click(g, "Settings.P2.Kick");
-        Press(g, Key.M);
-        Click(g, "Settings.P1.Left");
-        Press(g, Key.Right);
-        Click(g, "Settings.ResetKeys");
+        g.Click("Settings.P2.Kick", frames: 2);
+        g.Press(Key.M);
+        g.Click("Settings.P1.Left", frames: 2);
+        g.Press(Key.Right);
+        g.Click("Settings.ResetKeys", frames: 2);
         var keys = DesktopSettings.Of(g.Host).Keys;
         foreach (var a in KeyBindings.Actions)
             for (int p = 1; p <= 2; p++)
                 Assert.Equal(KeyBindings.Default(p, a), keys[p, a]);
         Assert.Equal("Right", g.Store.GetString(KeyBindings.StoreKey(2, PlayerAction.Right)));
-        Press(g, Key.Escape);
+        g.Press(Key.Escape);
         Assert.False(g.Get<SettingsPanel>().IsOpen);
     }
 
@@ -176,8 +162,8 @@ public class SettingsTests : IDisposable
         var bars = g.Host.Objects.All.Select(o => o.GetComponent<VolumeSlider>()).Where(v => v != null).ToList();
         var effects = bars.Single(b => b.bar.gameObject.name == "EffectsVolume");
         Assert.Equal("100%", effects.percent.text);
-        Click(g, "Settings.EffectsLess");
-        Click(g, "Settings.EffectsLess");
+        g.Click("Settings.EffectsLess", frames: 2);
+        g.Click("Settings.EffectsLess", frames: 2);
         Assert.Equal("80%", effects.percent.text);
         Assert.Equal(0.8f, effects.fill.fillAmount, 3);
         Assert.Equal(0.8f, g.Store.GetFloat(SaveKeys.volume_effects), 3);
@@ -196,22 +182,23 @@ public class SettingsTests : IDisposable
         var gc = g.Get<GameController>();
         var ui = g.Get<PausePanel>();
         gc.aiController.enabled = false;
-        Press(g, Key.Escape);
+        g.Press(Key.Escape);
         Assert.True(ui.panelSetting.activeSelf);
-        Click(g, "Pause.Settings");
+        g.Click("Pause.Settings", frames: 2);
         Assert.True(g.Host.Time.IsHeldBy(SettingsPanel.HoldReason));
         double clock = g.Host.Time.timeAsDouble;
         var player = gc.player.transform.position;
-        Click(g, "Settings.P1.Right");
+        g.Click("Settings.P1.Right", frames: 2);
         g.Host.Input.SetKey(Key.L, true);
         g.Frames(1);
         g.Host.Input.SetKey(Key.L, false);
-        g.Seconds(0.3);
+        // A third of a second of frames: the held match's clock does not move.
+        g.Frames(20);
         Assert.Equal(Key.L, DesktopSettings.Of(g.Host).Keys[1, PlayerAction.Right]);
         Assert.Equal(clock, g.Host.Time.timeAsDouble);
         Assert.Equal(player, gc.player.transform.position);
 
-        Press(g, Key.Escape);
+        g.Press(Key.Escape);
         Assert.False(g.Get<SettingsPanel>().IsOpen);
         Assert.True(ui.panelSetting.activeSelf);
         Assert.False(g.Host.Time.IsHeldBy(SettingsPanel.HoldReason));
@@ -222,13 +209,13 @@ public class SettingsTests : IDisposable
     {
         using var g = MenuWithSettings();
         var menu = g.Get<Menu>();
-        Click(g, "Settings.Sound");
+        g.Click("Settings.Sound", frames: 2);
         Assert.Equal(0, g.Store.GetInt(GameConstants.SOUND, 1));
         Assert.Same(menu.muteSoundSprite, menu.soundImg.sprite);
         Assert.Same(g.Get<SettingsPanel>().soundOff, g.Get<SettingsPanel>().soundIcon.sprite);
-        Click(g, "Settings.Music");
+        g.Click("Settings.Music", frames: 2);
         Assert.True(g.Get<SoundPlayer>().musicBG.mute);
-        Click(g, "Settings.Music");
+        g.Click("Settings.Music", frames: 2);
         Assert.False(g.Get<SoundPlayer>().musicBG.mute);
     }
 }

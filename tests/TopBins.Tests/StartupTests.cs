@@ -178,11 +178,10 @@ public class StartupTests
     [Fact]
     public void The_start_up_screen_can_be_driven_by_a_script()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "topbins-script-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempFolder("topbins-script-");
+        string dir = folder.Path;
         string script = Path.Combine(dir, "first.txt");
-        Directory.CreateDirectory(dir);
         File.WriteAllLines(script, ["wait 4.5", "click ButtonCloseAd", "wait 0.2", "click ButtonNext", "wait 5.2", "click ButtonSelect", "wait 0.1", "expect-scene Menu"]);
-        try
         {
             using var session = new GameSession(new LaunchOptions { DataDir = dir, Headless = true, ScriptPath = script, Seed = 1 });
             session.RunHeadless();
@@ -191,10 +190,6 @@ public class StartupTests
             Assert.True(File.Exists(Path.Combine(dir, DeploymentSettings.FileName)));
             Assert.True(File.Exists(Path.Combine(dir, AnalyticsService.FileName)));
             Assert.NotNull(Instances.Of(session.Host).Get<NotificationsManager>());
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
         }
     }
 

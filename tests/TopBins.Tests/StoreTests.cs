@@ -5,12 +5,12 @@ namespace TopBins.Tests;
 
 public class StoreTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-store-").FullName;
+    readonly TempFolder _temp = new("topbins-store-");
+    string _dir => _temp.Path;
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     string DbPath => Path.Combine(_dir, SettingsStore.FileName);

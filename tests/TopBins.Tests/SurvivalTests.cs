@@ -129,8 +129,8 @@ public class SurvivalTests
     {
         using var g = Stage(lives: 3, stagesWon: 1);
         g.Seconds(4.5);
-        Click(g, "Match.Pause");
-        Click(g, "Pause.Surrender");
+        g.Click("Match.Pause", frames: 2);
+        g.Click("Pause.Surrender", frames: 2);
         Assert.Equal(0, g.Store.GetInt(SaveKeys.life_player_survival));
         Assert.Equal([false, false, false], LivesShown(g));
         g.Until(() => g.Host.Scenes.ActiveName == FullTimeScene.Name, 3.5, "full time");
@@ -139,13 +139,6 @@ public class SurvivalTests
         Assert.Equal(1, g.Store.GetInt(SaveKeys.match_survival));
     }
 
-    static void Click(TestGame g, string id)
-    {
-        var found = g.Host.Ui.FindButtons(id);
-        Assert.True(found.Count == 1, $"one visible {id}");
-        g.Host.Ui.ScriptClick(found[0]);
-        g.Frames(2);
-    }
 
     [Fact]
     public void A_match_opened_with_no_life_left_starts_a_run_of_three_instead_of_ending_at_once()

@@ -2,7 +2,8 @@ using TopBins.Launch;
 
 namespace TopBins.Tests;
 
-/// <summary>A fresh data folder for one test, gone afterwards (the store's pooled connections closed first).</summary>
+/// <summary>The one temporary data folder of the tests: fresh for a test (or a test class), gone afterwards with
+/// everything in it (the store's pooled connections closed first, so nothing holds the files).</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder(string prefix) => Path = Directory.CreateTempSubdirectory(prefix).FullName;

@@ -33,8 +33,13 @@ public sealed class TestGame : IDisposable
     public void Seconds(double s)
     {
         double end = Host.Time.timeAsDouble + s - 1e-9;
-        int guard = 0;
-        while (Host.Time.timeAsDouble < end && guard++ < 1_000_000) Host.Frame(Frame);
+        while (Host.Time.timeAsDouble < end)
+        {
+            double before = Host.Time.timeAsDouble;
+            Host.Frame(Frame);
+            if (Host.Time.timeAsDouble <= before)
+                throw new Xunit.Sdk.XunitException($"waited for {s} s of game time, but game time stands still (time scale {Host.Time.timeScale}, held: {Host.Time.IsHeld})");
+        }
     }
 
     /// <summary>Runs frames until the condition holds; fails the test after the given game seconds.</summary>

@@ -13,12 +13,12 @@ namespace TopBins.Tests;
 /// <summary>Two people on one machine: a friend match whose far side a second player plays with their own keys.</summary>
 public class TwoPlayerTests : IDisposable
 {
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-2p-").FullName;
+    readonly TempFolder _temp = new("topbins-2p-");
+    string _dir => _temp.Path;
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     static TestGame TwoPlayerMatch(int side = 1, int seed = 4)
@@ -38,13 +38,6 @@ public class TwoPlayerTests : IDisposable
     static GameController GC(TestGame g) => g.Get<GameController>();
 
     /// <summary>A key pressed for one frame and let go in the next.</summary>
-    static void Press(TestGame g, Key key)
-    {
-        g.Host.Input.SetKey(key, true);
-        g.Frames(1);
-        g.Host.Input.SetKey(key, false);
-        g.Frames(1);
-    }
 
     static void UntilCharged(TestGame g)
     {
@@ -209,25 +202,25 @@ public class TwoPlayerTests : IDisposable
         Assert.True(p2.PowerUpsReady);
 
         // Player 2 freezes player 1 with its freeze key; the second press of the match does nothing.
-        Press(g, Key.Backslash);
+        g.Press(Key.Backslash);
         Assert.True(p1.isIce);
         Assert.False(p2.IceItem.gameObject.activeSelf);
         g.Seconds(5);
         Assert.False(p1.isIce);
-        Press(g, Key.Backslash);
+        g.Press(Key.Backslash);
         g.Seconds(0.5);
         Assert.False(p1.isIce);
 
         // Player 1's double-power on Q, then Q again after it ran out.
-        Press(g, Key.Q);
+        g.Press(Key.Q);
         Assert.True(p1.isX2);
         Assert.Equal(2f, p1.transform.localScale.Y);
         g.Seconds(5.2);
         Assert.False(p1.isX2);
-        Press(g, Key.Q);
+        g.Press(Key.Q);
         Assert.False(p1.isX2);
         // Player 2's own double-power is untouched by player 1's: it still fires, mirrored like the far side.
-        Press(g, Key.Enter);
+        g.Press(Key.Enter);
         Assert.True(p2.isX2);
         Assert.Equal((-2f, 2f), (p2.transform.localScale.X, p2.transform.localScale.Y));
     }
@@ -238,9 +231,9 @@ public class TwoPlayerTests : IDisposable
         using var g = TwoPlayerMatch(side: 0);
         var p2 = GC(g).player2Controller;
         UntilCharged(g);
-        Press(g, Key.Enter);
+        g.Press(Key.Enter);
         Assert.True(p2.isX2);
-        Press(g, Key.E);
+        g.Press(Key.E);
         Assert.False(p2.isX2);
         Assert.Equal(-CharacterAttributes.PlayerSize, p2.transform.localScale.X);
         Assert.True(p2.isIce);
@@ -251,10 +244,10 @@ public class TwoPlayerTests : IDisposable
         using var h = TwoPlayerMatch(side: 0, seed: 5);
         var hc = GC(h);
         UntilCharged(h);
-        Press(h, Key.Backslash);
+        h.Press(Key.Backslash);
         Assert.True(hc.playerController.isIce);
         h.Seconds(0.5);
-        Press(h, Key.Q);
+        h.Press(Key.Q);
         Assert.False(hc.playerController.isIce);
         Assert.True(hc.playerController._animator.enabled);
         h.Seconds(4.5);

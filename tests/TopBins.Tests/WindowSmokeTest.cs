@@ -16,7 +16,7 @@ public sealed class WindowSmokeTest
     [Fact]
     public void A_match_in_the_window_saves_its_last_frame_and_prints_its_summary()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder("topbins-window-");
         string shot = Path.Combine(dir.Path, "shot.png");
 
         var run = DesktopRun.Start("--scene", "Game", "--seed", "1", "--frames", "240", "--screenshot", shot, "--data-dir", dir.Path);
@@ -33,7 +33,7 @@ public sealed class WindowSmokeTest
     [Fact]
     public void A_script_screenshot_saves_the_frame_it_asks_for()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder("topbins-window-");
         string shot = Path.Combine(dir.Path, "shots", "kick-off.png");
         string script = Path.Combine(dir.Path, "shot.script");
         File.WriteAllLines(script, ["wait 1", $"screenshot {shot}", "wait 0.5"]);
@@ -66,7 +66,7 @@ public sealed class WindowSmokeTest
     [Fact]
     public void A_window_resized_and_closed_opens_at_that_size_again_and_off_the_screen_it_comes_back_on()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder("topbins-window-");
         string script = Path.Combine(dir.Path, "resize.script");
         File.WriteAllLines(script, ["wait 0.3", "window-size 960 540", "wait 1"]);
         var first = DesktopRun.Start("--scene", "menu", "--seed", "1", "--script", script, "--data-dir", dir.Path);
@@ -197,15 +197,6 @@ public sealed class WindowSmokeTest
             var seen = new HashSet<int>();
             for (int i = 0; i + 2 < Pixels.Length; i += Channels) seen.Add(Pixels[i] << 16 | Pixels[i + 1] << 8 | Pixels[i + 2]);
             return seen.Count;
-        }
-    }
-
-    sealed class TempDir : IDisposable
-    {
-        public string Path { get; } = Directory.CreateTempSubdirectory("topbins-window-").FullName;
-        public void Dispose()
-        {
-            try { Directory.Delete(Path, recursive: true); } catch (IOException) { }
         }
     }
 }

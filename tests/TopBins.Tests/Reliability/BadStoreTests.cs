@@ -13,7 +13,8 @@ public sealed class BadStoreTests : IDisposable
 {
     const int SavedCoins = 500, SavedWins = 3, PickedPlayer = 7;
 
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-badstore-").FullName;
+    readonly TempFolder _temp = new("topbins-badstore-");
+    string _dir => _temp.Path;
     readonly List<IDisposable> _holders = new();
 
     string Save => Path.Combine(_dir, SettingsStore.FileName);
@@ -21,9 +22,8 @@ public sealed class BadStoreTests : IDisposable
     public void Dispose()
     {
         ReleaseHolders();
-        SqliteConnection.ClearAllPools();
         File.SetUnixFileMode(_dir, PrivateFiles.OwnerFolder);
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     public enum After

@@ -16,14 +16,14 @@ public sealed partial class DataFolderFileTests : IDisposable
 {
     const string TargetText = "someone else's file\n";
 
-    readonly string _root = Directory.CreateTempSubdirectory("topbins-folder-").FullName;
+    readonly TempFolder _temp = new("topbins-folder-");
+    string _root => _temp.Path;
 
     string Dir => Path.Combine(_root, "data");
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     [Theory]

@@ -131,8 +131,8 @@ public sealed partial class HostileConfigTests
     [Fact]
     public void The_log_file_is_rotated_and_names_files_relative_to_the_data_folder()
     {
-        string dir = Directory.CreateTempSubdirectory("topbins-log-").FullName;
-        try
+        using var folder = new TempFolder("topbins-log-");
+        string dir = folder.Path;
         {
             string path = Path.Combine(dir, "log.txt");
             using (var log = new GameLog(path, echoToStderr: false))
@@ -149,10 +149,6 @@ public sealed partial class HostileConfigTests
             Assert.EndsWith(" error: Access to the path 'settings.json' is denied; the data folder is full.", lines[0]);
             // A file beside the folder whose name starts with the folder's is not in it: its path stays whole.
             Assert.EndsWith($"screenshot saved to {dir}.png", lines[1]);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
         }
     }
 

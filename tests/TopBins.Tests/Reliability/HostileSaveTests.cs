@@ -15,14 +15,14 @@ public sealed class HostileSaveTests : IDisposable
 {
     const int SavedWins = 3;
 
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-hostile-save-").FullName;
+    readonly TempFolder _temp = new("topbins-hostile-save-");
+    string _dir => _temp.Path;
 
     string Save => Path.Combine(_dir, SettingsStore.FileName);
 
     public void Dispose()
     {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     public static TheoryData<string, string, int, string> Rows => new()

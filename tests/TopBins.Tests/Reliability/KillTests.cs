@@ -13,12 +13,12 @@ public sealed class KillTests : IDisposable
     /// <summary>Kill moments, in milliseconds after the start: from before the save is open to after full time.</summary>
     const int EarliestKill = 50, LatestKill = 1200;
 
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-kill-").FullName;
+    readonly TempFolder _temp = new("topbins-kill-");
+    string _dir => _temp.Path;
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     [Fact]

@@ -71,12 +71,12 @@ public sealed class SoakTests : IDisposable
     /// lost with the revive offer waits for a revive panel the game does not have yet, so the World Cup is played
     /// as far as the group stage and a friend match takes its turn after that.</summary>
     const int KnockOutFrom = 4;
-    readonly string _dir = Directory.CreateTempSubdirectory("topbins-soak-").FullName;
+    readonly TempFolder _temp = new("topbins-soak-");
+    string _dir => _temp.Path;
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     [Fact]

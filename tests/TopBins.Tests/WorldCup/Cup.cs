@@ -15,17 +15,6 @@ public static class Cup
     /// <summary>The player's team in a written tournament: Ollie Offside (id 5, strength 1), winner of group E.</summary>
     public const int Team = 5;
 
-    public static void Click(TestGame g, string id)
-    {
-        var found = g.Host.Ui.FindButtons(id);
-        if (found.Count == 0)
-        {
-            var visible = g.Host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b.DisplayName);
-            throw new Xunit.Sdk.XunitException($"no visible button {id} in {g.Host.Scenes.ActiveName} (visible: {string.Join(", ", visible)})");
-        }
-        g.Host.Ui.ScriptClick(found[0]);
-        g.Frames(2);
-    }
 
     public static bool Visible(TestGame g, string id) => g.Host.Ui.FindButtons(id).Count > 0;
 
@@ -41,9 +30,9 @@ public static class Cup
     public static WorldCupController Draw(TestGame g, int team)
     {
         var wc = Open(g);
-        Click(g, "Roster.Character" + team);
-        Click(g, "WorldCup.Select");
-        Click(g, "WorldCup.Start");
+        g.Click("Roster.Character" + team, frames: 2);
+        g.Click("WorldCup.Select", frames: 2);
+        g.Click("WorldCup.Start", frames: 2);
         return wc;
     }
 
@@ -116,9 +105,9 @@ public static class Cup
     /// </summary>
     public static void PlayMatch(TestGame g, int goals, int conceded)
     {
-        Click(g, "WorldCup.Next");
+        g.Click("WorldCup.Next", frames: 2);
         Assert.Equal(SetupScene.Name, g.Host.Scenes.ActiveName);
-        Click(g, "Setup.Play");
+        g.Click("Setup.Play", frames: 2);
         // Each goal takes 3.5 s to restart play: the clock leaves room for them all.
         var gc = StartMatch(g, 2 + 4 * (goals + conceded));
         g.Seconds(4.2);
@@ -126,11 +115,11 @@ public static class Cup
         g.Until(() => gc.panelGoldGoal.activeSelf || gc.panelSaveMe.activeSelf || g.Host.Scenes.ActiveName == FullTimeScene.Name, 30, "the end of the match");
         if (gc.panelGoldGoal.activeSelf)
         {
-            Click(g, "Match.GoldenGoal");
+            g.Click("Match.GoldenGoal", frames: 2);
             g.Seconds(4.2);
             Score(g, gc, human: true);
         }
-        if (gc.panelSaveMe.activeSelf) Click(g, "Match.ExitSaveMe");
+        if (gc.panelSaveMe.activeSelf) g.Click("Match.ExitSaveMe", frames: 2);
         ToWorldCup(g);
     }
 
@@ -138,8 +127,8 @@ public static class Cup
     /// once soon after the kick-off.</summary>
     public static GameController ConcedeOnce(TestGame g, float length)
     {
-        Click(g, "WorldCup.Next");
-        Click(g, "Setup.Play");
+        g.Click("WorldCup.Next", frames: 2);
+        g.Click("Setup.Play", frames: 2);
         var gc = StartMatch(g, length);
         g.Seconds(4.2);
         Score(g, gc, human: false);
@@ -174,8 +163,8 @@ public static class Cup
     {
         g.Until(() => g.Host.Scenes.ActiveName == FullTimeScene.Name, 30, "the full-time screen");
         g.Frames(2);
-        if (Visible(g, "Rating.Later")) Click(g, "Rating.Later");
-        Click(g, "FullTime.Continue");
+        if (Visible(g, "Rating.Later")) g.Click("Rating.Later", frames: 2);
+        g.Click("FullTime.Continue", frames: 2);
         g.Until(() => g.Host.Scenes.ActiveName == WorldCupScene.Name, 30, "the World Cup scene");
         g.Frames(2);
     }

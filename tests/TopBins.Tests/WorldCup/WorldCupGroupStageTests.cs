@@ -202,7 +202,7 @@ public class WorldCupGroupStageTests
         Assert.True(wc.panelPlayOff.activeSelf);
         Assert.True(wc.bracket.root.activeSelf);
         Assert.Equal("NEXT", wc.txt_next.text);
-        Cup.Click(g, "WorldCup.Next");
+        g.Click("WorldCup.Next", frames: 2);
         Assert.True(wc.panelLoseWC.activeSelf);
         Assert.False(wc.panelPlayOff.activeSelf);
         Assert.Equal("Third in Group E: the top two went through", wc.txt_lose_text.text);

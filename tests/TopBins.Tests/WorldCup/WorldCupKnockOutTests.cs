@@ -7,8 +7,13 @@ namespace TopBins.Tests;
 
 /// <summary>The knock-out rounds: the pairings, the ties the player does not play, the player's results, the
 /// abandoned match, the final, and the save-me offer after a knock-out defeat.</summary>
-public class WorldCupKnockOutTests : TempDataDir
+public class WorldCupKnockOutTests : IDisposable
 {
+    readonly TempFolder _temp = new("topbins-test-");
+    string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
+
     static int Strength(int id) => DesignData.Characters[id - 1].strength;
 
     /// <summary>A written tournament after its group stage, then won match by match up to <paramref name="stage"/>.</summary>
@@ -119,8 +124,8 @@ public class WorldCupKnockOutTests : TempDataDir
         ];
         foreach (var (teams, goals, ties) in rounds)
         {
-            Cup.Click(g, "WorldCup.Next");
-            Cup.Click(g, "Setup.Play");
+            g.Click("WorldCup.Next", frames: 2);
+            g.Click("Setup.Play", frames: 2);
             Cup.StartMatch(g, 2);
             g.Frames(2);
             int decided = 0;
@@ -144,7 +149,7 @@ public class WorldCupKnockOutTests : TempDataDir
             var gc = g.Get<GameController>();
             g.Seconds(4.2);
             g.Until(() => gc.panelGoldGoal.activeSelf, 10, "the golden goal");
-            Cup.Click(g, "Match.GoldenGoal");
+            g.Click("Match.GoldenGoal", frames: 2);
             g.Seconds(4.2);
             Cup.Score(g, gc, human: true);
             Cup.ToWorldCup(g);
@@ -172,8 +177,8 @@ public class WorldCupKnockOutTests : TempDataDir
             }
             else WinUpTo(g, stage);
             opponent = Cup.Get(g, SaveKeys.value_team_ai_wc);
-            Cup.Click(g, "WorldCup.Next");
-            Cup.Click(g, "Setup.Play");
+            g.Click("WorldCup.Next", frames: 2);
+            g.Click("Setup.Play", frames: 2);
             Cup.StartMatch(g, 60);
             g.Seconds(20);
             Assert.Equal(1, Cup.Get(g, SaveKeys.disMatch));
@@ -194,7 +199,7 @@ public class WorldCupKnockOutTests : TempDataDir
                 Assert.Equal("0-3", wc.groupBoxes[4].fixtures[0].mid.text);
                 return;
             }
-            if (!wc.panelLoseWC.activeSelf) Cup.Click(g, "WorldCup.Next");
+            if (!wc.panelLoseWC.activeSelf) g.Click("WorldCup.Next", frames: 2);
             Assert.True(wc.panelLoseWC.activeSelf);
             string round = stage switch { 4 => "round of 16", 5 => "quarter-final", _ => "final" };
             Assert.Equal($"Lost 0-3 to {g.Get<SpriteCatalogue>().DisplayName(opponent)} in the {round}", wc.txt_lose_text.text);
@@ -233,11 +238,11 @@ public class WorldCupKnockOutTests : TempDataDir
         Assert.True(wc.ChampionEffect.activeSelf);
         Assert.Equal(4f, wc.ChampionEffect.transform.position.Y);
         // Back to the bracket the trophy goes; the final's next returns to the title.
-        Cup.Click(g, "WorldCup.TitleResults");
+        g.Click("WorldCup.TitleResults", frames: 2);
         Assert.True(wc.panelCup.activeSelf);
         Assert.False(wc.ChampionEffect.activeSelf);
         Assert.Equal($"CHAMPIONS: Ollie Offside", wc.bracket.champion.text);
-        Cup.Click(g, "WorldCup.Next");
+        g.Click("WorldCup.Next", frames: 2);
         Assert.True(wc.panelGetPrizeCup.activeSelf);
         Assert.True(wc.ChampionEffect.activeSelf);
         Assert.Equal(WorldCupScene.Name, g.Host.Scenes.ActiveName);
@@ -264,10 +269,10 @@ public class WorldCupKnockOutTests : TempDataDir
         Assert.False(gc.ball.activeSelf || gc.player.activeSelf || gc.playerComputer.activeSelf);
         Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
         // No ad is ready here: asking for one changes nothing.
-        Cup.Click(g, "Match.WatchAd");
+        g.Click("Match.WatchAd", frames: 2);
         g.Seconds(1);
         Assert.True(gc.panelSaveMe.activeSelf);
-        Cup.Click(g, "Match.ExitSaveMe");
+        g.Click("Match.ExitSaveMe", frames: 2);
         g.Frames(2);
         Assert.Equal(FullTimeScene.Name, g.Host.Scenes.ActiveName);
         Assert.Equal(1, Cup.Get(g, SaveKeys.WinOrLose));
@@ -286,7 +291,7 @@ public class WorldCupKnockOutTests : TempDataDir
         var gc = Cup.ConcedeOnce(g, 3);
         g.Until(() => gc.panelSaveMe.activeSelf, 10, "the save-me panel");
         Assert.Equal(6, Cup.Get(g, SaveKeys.isStage1));
-        Cup.Click(g, "Match.WatchAd");
+        g.Click("Match.WatchAd", frames: 2);
         s.Until(() => s.AdOnScreen, 5, "the ad");
         s.Until(() => !s.AdOnScreen, 15, "the ad to end");
         g.Frames(3);

@@ -7,8 +7,13 @@ namespace TopBins.Tests;
 
 /// <summary>Whole tournaments: the bot playing one from the menu to its end, and a tournament that survives the
 /// game being closed between its steps.</summary>
-public class WorldCupTournamentTests : TempDataDir
+public class WorldCupTournamentTests : IDisposable
 {
+    readonly TempFolder _temp = new("topbins-test-");
+    string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
+
     [Fact]
     public void The_bot_plays_a_whole_world_cup_from_the_menu_to_its_end_and_the_save_holds_one_tournament_at_every_step()
     {
