@@ -13,8 +13,13 @@ namespace TopBins.Tests;
 /// coins; the counter on screen only catches up with them when the flight lands.
 /// </summary>
 [Trait("Category", "Reliability")]
-public sealed class CoinFlightKillTests : TempDataDir
+public sealed class CoinFlightKillTests : IDisposable
 {
+    readonly TempFolder _temp = new("topbins-test-");
+    string _dir => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
+
     const int StartCoins = 5000;
     /// <summary>Longer than the longest flight and its wait (the calendar's 2.1 s flight, the gift's 2 s wait).</summary>
     const double FlightAndMore = 3;
@@ -142,14 +147,14 @@ public sealed class CoinFlightKillTests : TempDataDir
         switch (reward)
         {
             case Reward.Calendar or Reward.CalendarCharacterPoolOwned:
-                RewardScreens.Click(g, "Daily.Claim");
+                g.Click("Daily.Claim");
                 return SaveKeys.str_number_daily;
             case Reward.CalendarDoubled:
                 RewardGrants.Find(g.Host, MenuScene.Name, "GetPrizeDailyX2")(g.Host);
                 return SaveKeys.str_number_daily;
             case Reward.Achievement:
-                RewardScreens.Click(g, "Menu.Achievements");
-                RewardScreens.Click(g, "Achievements.Claim6");
+                g.Click("Menu.Achievements");
+                g.Click("Achievements.Claim6");
                 return SaveKeys.Key(SaveKeys.str_is_achievement, 5);
             case Reward.Gift:
                 RewardGrants.Find(g.Host, MenuScene.Name, "GetRewardAds")(g.Host);
