@@ -32,12 +32,6 @@ public class HighlightsTests
         return game;
     }
 
-    static void Click(TestGame game, string id)
-    {
-        game.Host.Ui.ScriptClick(game.Host.Ui.FindButtons(id).Single());
-        game.Frames(2);
-    }
-
     [Fact]
     public void Highlights_show_every_goal_in_order_with_its_score_and_back_leaves_the_full_time_screen_as_it_was()
     {
@@ -49,7 +43,7 @@ public class HighlightsTests
         Assert.Equal(state.goals + state.goalsConceded, goals.Count);
         var h = game.Get<Highlights>()!;
         Assert.True(h.highlightsButton!.activeInHierarchy);
-        Click(game, "FullTime.Highlights");
+        game.Click("FullTime.Highlights", frames: 2);
         int money = game.Store.GetInt(SaveKeys.str_money);
         double time = game.Host.Time.timeAsDouble;
         Assert.True(h.Showing);
@@ -69,7 +63,7 @@ public class HighlightsTests
         Assert.Equal(time, game.Host.Time.timeAsDouble);
         Assert.Equal(money, game.Store.GetInt(SaveKeys.str_money));
 
-        if (h.Showing) Click(game, "Highlights.Back");
+        if (h.Showing) game.Click("Highlights.Back", frames: 2);
         Assert.False(h.Showing);
         Assert.True(h.screen.activeSelf);
         Assert.Null(game.Host.ShownWorld);

@@ -47,7 +47,7 @@ public sealed class WindowSmokeTest
     [Fact]
     public void A_match_recorded_in_the_window_plays_back_matched_without_one()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder("topbins-window-");
         string recording = Path.Combine(dir.Path, "window.tbr");
         string script = Path.Combine(dir.Path, "play.script");
         // The window's own frame times, the keys and a press of an on-screen control.
