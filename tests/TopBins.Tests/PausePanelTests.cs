@@ -108,7 +108,7 @@ public class PausePanelTests
         var ui = g.Get<PausePanel>();
         Assert.True(gc.CountingDown);
         Assert.False(gc.btnSetting.activeInHierarchy);
-        Press(g, back);
+        g.Press(back);
         Assert.True(ui.Paused);
         float counted = gc.timeKeepBall;
         g.Frames(300);
@@ -117,9 +117,9 @@ public class PausePanelTests
         // The panel's focus starts on RESUME: Enter plays on, as the back key would.
         g.Host.Ui.Focus.Refresh();
         Assert.Equal("Pause.Resume", g.Host.Ui.Focus.Current?.id);
-        Press(g, Key.Down);
-        Press(g, Key.Up);
-        Press(g, Key.Enter);
+        g.Press(Key.Down);
+        g.Press(Key.Up);
+        g.Press(Key.Enter);
         Assert.False(ui.Paused);
         g.Seconds(3);
         Assert.True(gc.ball.activeSelf);
