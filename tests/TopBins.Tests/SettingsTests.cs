@@ -218,4 +218,49 @@ public class SettingsTests : IDisposable
         g.Click("Settings.Music", frames: 2);
         Assert.False(g.Get<SoundPlayer>().musicBG.mute);
     }
+
+    [Theory]
+    [InlineData("auto", false, true)]
+    [InlineData("auto", true, false)]
+    [InlineData("always", true, true)]
+    [InlineData("never", false, false)]
+    // A value that is none of the three plays as auto, and the log names it.
+    [InlineData("sometimes", true, false)]
+    public void The_on_screen_buttons_show_as_the_setting_says_and_the_keys_play_either_way(string stored, bool keysUsed, bool shown)
+    {
+        using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.leftOrRight = 1; });
+        g.Store.SetString(SaveKeys.onscreen_buttons, stored);
+        g.Host.LoadSceneNow(MatchScene.Name);
+        g.Seconds(4.5);
+        var gc = g.Get<GameController>();
+        gc.aiController.enabled = false;
+        if (keysUsed)
+        {
+            g.Host.Input.SetKey(Key.D, true);
+            g.Frames(3);
+            g.Host.Input.SetKey(Key.D, false);
+            g.Frames(1);
+        }
+        string[] controls = ["Match.Left", "Match.Right", "Match.Jump", "Match.Kick", "Match.PowerShot", "Match.DoublePower", "Match.Freeze"];
+        foreach (var id in controls) Assert.Equal(shown ? 1 : 0, g.Host.Ui.FindButtons(id).Count);
+        Assert.Equal(stored == "sometimes", g.Host.Log.Contains("onscreen_buttons holds \"sometimes\""));
+
+        // Hidden or not, the player's keys play: K kicks the ball at the feet.
+        var ball = gc.ball.GetComponent<Rigidbody2D>()!;
+        gc.ball.transform.position = new Vector3(gc.player.transform.position.X + 0.4f, -2.5f, 0);
+        ball.velocity = Vector2.Zero;
+        g.Frames(2);
+        g.Host.Input.SetKey(Key.K, true);
+        g.Frames(2);
+        g.Host.Input.SetKey(Key.K, false);
+        Assert.True(ball.velocity.X > 5f, $"K kicks: {ball.velocity}");
+
+        // In auto, the mouse brings them back.
+        g.Host.Input.SetPointer(new Vector2(600, 400), false);
+        g.Frames(1);
+        g.Host.Input.SetPointer(new Vector2(640, 420), false);
+        g.Frames(1);
+        bool back = stored is "auto" or "sometimes" or "always";
+        Assert.Equal(back ? 1 : 0, g.Host.Ui.FindButtons("Match.Kick").Count);
+    }
 }
