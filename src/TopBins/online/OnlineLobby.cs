@@ -13,6 +13,10 @@ public sealed class OnlineLobby
 {
     public static OnlineLobby Of(GameHost host) => Instances.Of(host).Data<OnlineLobby>();
 
+    /// <summary>Rooms open on this port or one of the three after it (tests give each game a port of its own).</summary>
+    public int FirstPort { get; set; } = OnlineLink.DefaultPort;
+    public const int Ports = 4;
+
     /// <summary>The online run under way; null when there is none.</summary>
     public OnlineRun? Run { get; set; }
     /// <summary>The exit line's part of the last run that ended in the window, and its goals (player 1's, player 2's).</summary>
@@ -25,7 +29,7 @@ public sealed class OnlineLobby
     public string? Host(GameHost home, int characterId)
     {
         Close();
-        for (int port = OnlineLink.DefaultPort; port < OnlineLink.DefaultPort + 4; port++)
+        for (int port = FirstPort; port < FirstPort + Ports; port++)
         {
             try
             {

@@ -18,6 +18,15 @@ public class OnlineMatchTests
         Assert.Equal((a.goals, a.goalsConceded), (b.goals, b.goalsConceded));
         Assert.True(a.goals + a.goalsConceded > 0, $"the bots scored no goal: the inputs did not reach the match (frame {pair.Host.FinalFrame}, scene {pair.Host.MatchHost!.Scenes.ActiveName})");
         Assert.Equal(0, pair.HostLink.Dropped + pair.JoinerLink.Dropped);
+        // Each save gains one online result, seen from its own side, and nothing else of the match.
+        foreach (var (home, mine, theirs) in new[] { (pair.HostHome, a.goals, a.goalsConceded), (pair.JoinerHome, a.goalsConceded, a.goals) })
+        {
+            var store = home.Store;
+            string key = mine > theirs ? SaveKeys.online_win : mine == theirs ? SaveKeys.online_draw : SaveKeys.online_lose;
+            Assert.Equal(1, store.GetInt(key, 0));
+            Assert.Equal(1, new[] { SaveKeys.online_win, SaveKeys.online_draw, SaveKeys.online_lose }.Sum(k => store.GetInt(k, 0)));
+            Assert.Equal((0, 0, 0, 0), (store.GetInt(SaveKeys.win, 0), store.GetInt(SaveKeys.draw, 0), store.GetInt(SaveKeys.lose, 0), store.GetInt(SaveKeys.str_money, 0)));
+        }
     }
 
     [Fact]

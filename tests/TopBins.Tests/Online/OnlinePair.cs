@@ -15,7 +15,7 @@ public sealed class OnlinePair : IDisposable
     {
         Code = RoomCode.New();
         HostLink = OnlineLink.Host(0, Code, Version, sim, IPAddress.Loopback);
-        Host = new OnlineMatch(HostLink, new OnlineMatchOptions
+        HostRun = new OnlineRun(HostHome.Host, HostLink, new OnlineMatchOptions
         {
             Pick = OnlineMatchHost.BasePick(17),
             MakeHeader = (mine, theirs) => new MatchHeader(seed, 1, 2, false, true, mine, theirs),
@@ -25,14 +25,19 @@ public sealed class OnlinePair : IDisposable
             ReplaysDir = replays == null ? null : Path.Combine(replays, "host"),
         });
         JoinerLink = OnlineLink.Join(new IPEndPoint(IPAddress.Loopback, HostLink.Port), joinCode ?? Code, joinVersion, sim);
-        Joiner = new OnlineMatch(JoinerLink, new OnlineMatchOptions { Pick = OnlineMatchHost.BasePick(1), Paced = paced, Bot = bots, ReplaysDir = replays == null ? null : Path.Combine(replays, "joiner") });
+        JoinerRun = new OnlineRun(JoinerHome.Host, JoinerLink, new OnlineMatchOptions { Pick = OnlineMatchHost.BasePick(1), Paced = paced, Bot = bots, ReplaysDir = replays == null ? null : Path.Combine(replays, "joiner") });
     }
 
     public string Code { get; }
     public OnlineLink HostLink { get; }
     public OnlineLink JoinerLink { get; }
-    public OnlineMatch Host { get; }
-    public OnlineMatch Joiner { get; }
+    /// <summary>Each player's own game, whose save an online match may only add its record to.</summary>
+    public TestGame HostHome { get; } = new();
+    public TestGame JoinerHome { get; } = new();
+    public OnlineRun HostRun { get; }
+    public OnlineRun JoinerRun { get; }
+    public OnlineMatch Host => HostRun.Match;
+    public OnlineMatch Joiner => JoinerRun.Match;
 
     /// <summary>Ticks both until the condition holds; false after <paramref name="seconds"/> of wall time.</summary>
     public bool Until(Func<bool> condition, double seconds, Action? eachPass = null)
@@ -43,8 +48,8 @@ public sealed class OnlinePair : IDisposable
         {
             if (condition()) return true;
             double now = wall.Elapsed.TotalSeconds;
-            Host.Tick(now - last);
-            Joiner.Tick(now - last);
+            HostRun.Tick(now - last);
+            JoinerRun.Tick(now - last);
             last = now;
             eachPass?.Invoke();
             if (pass % 64 == 0) Thread.Sleep(0);
@@ -54,7 +59,9 @@ public sealed class OnlinePair : IDisposable
 
     public void Dispose()
     {
-        Joiner.Dispose();
-        Host.Dispose();
+        JoinerRun.Dispose();
+        HostRun.Dispose();
+        JoinerHome.Dispose();
+        HostHome.Dispose();
     }
 }

@@ -123,7 +123,7 @@ public sealed class OnlineTab : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         if (_search == null) StartSearch();
-        for (int p = OnlineLink.DefaultPort; p < OnlineLink.DefaultPort + 4; p++) _search?.ProbeLan(p);
+        for (int p = Lobby.FirstPort; p < Lobby.FirstPort + OnlineLobby.Ports; p++) _search?.ProbeLan(p);
     }
 
     public void ButtonTypeAddress() => _typingAddress = true;
@@ -190,7 +190,7 @@ public sealed class OnlineTab : GameBehaviour
         if (Lobby.Run is not { } run)
         {
             txt_code.text = "------";
-            txt_where.text = $"PORT {OnlineLink.DefaultPort} · press OPEN ROOM";
+            txt_where.text = $"PORT {Lobby.FirstPort} · press OPEN ROOM";
             return;
         }
         var m = run.Match;
@@ -218,7 +218,7 @@ public sealed class OnlineTab : GameBehaviour
         {
             // The machine itself is asked every second: a friend hosting on it shows at once, and nothing leaves it.
             _nextProbe = Time.realtimeSinceStartupAsDouble + 1;
-            for (int p = OnlineLink.DefaultPort; p < OnlineLink.DefaultPort + 4; p++) _search.ProbeLoopback(p);
+            for (int p = Lobby.FirstPort; p < Lobby.FirstPort + OnlineLobby.Ports; p++) _search.ProbeLoopback(p);
         }
         _search.Poll();
         var found = _search.Found;
