@@ -52,6 +52,7 @@ public sealed class WindowRunner(GameSession session)
         LibraryLog.Listen();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
+        WindowLoss.Listen();
         SetIcon();
         AudioPlayer.OpenDeviceInBackground();
         // Escape belongs to the game (pause, back): closing the window is the only way out.
@@ -117,7 +118,7 @@ public sealed class WindowRunner(GameSession session)
             while (true)
             {
                 // A close request is honoured after drawing once more, so the last frame can still be saved.
-                bool closing = Raylib.WindowShouldClose();
+                bool closing = Raylib.WindowShouldClose() || WindowGone(log);
                 stats.BeginUpdate();
                 if (!closing)
                 {
@@ -159,6 +160,17 @@ public sealed class WindowRunner(GameSession session)
             Raylib.CloseWindow();
             LibraryLog.Detach();
         }
+    }
+
+    bool _goneSaid;
+
+    /// <summary>The window was destroyed from outside: said once, and the game stops as for a close request.</summary>
+    bool WindowGone(GameLog log)
+    {
+        if (!WindowLoss.Lost) return false;
+        if (!_goneSaid) log.Warning($"window: the window was destroyed from outside ({WindowLoss.What}); the game stops as for a close request.");
+        _goneSaid = true;
+        return true;
     }
 
     double _playbackDue;

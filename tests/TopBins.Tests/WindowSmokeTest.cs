@@ -90,6 +90,44 @@ public sealed class WindowSmokeTest
         Assert.True(int.Parse(placed.Groups[1].Value) < 1280, log);
     }
 
+    /// <summary>Another X client destroys the game's window (xdotool windowclose): the game commits its frame, prints
+    /// its summary line and ends with exit code 0, as for a close request, instead of being ended by the X library.</summary>
+    [Fact]
+    public async Task A_window_destroyed_by_another_client_ends_the_game_as_a_close_request_does()
+    {
+        using var dir = new TempDir();
+        string script = Path.Combine(dir.Path, "sound.script");
+        File.WriteAllLines(script, ["wait 0.5", "click Menu.Sound", "wait 86400"]);
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string shell = Path.Combine(dir.Path, "destroy.sh");
+        // The game, and once its window is there and the click is made, another client destroying that window.
+        File.WriteAllText(shell, $"""
+            "{dotnet}" "{GameProcess.DesktopAssembly()}" --scene menu --data-dir "{dir.Path}" --script "{script}" &
+            game=$!
+            window=$(xdotool search --sync --pid $game | head -n 1)
+            sleep 2
+            xdotool windowclose "$window"
+            wait $game
+            echo "exit $?"
+            """);
+        var start = new System.Diagnostics.ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        start.FileName = display ? "bash" : "xvfb-run";
+        if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash" }) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(shell);
+        using var p = System.Diagnostics.Process.Start(start)!;
+        var reading = p.StandardError.ReadToEndAsync();
+        string stdout = await p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(GameProcess.RunTimeout), "the game did not end");
+        string stderr = await reading;
+        string said = $"--- stdout ---\n{stdout}\n--- stderr ---\n{stderr}";
+        Assert.Contains("window: the window was destroyed from outside", stderr);
+        Assert.Contains("exit 0", stdout);
+        Assert.True(stdout.Split('\n').Count(l => l.StartsWith("{\"scene\":\"Menu\"", StringComparison.Ordinal)) == 1, said);
+        // The click's frame reached the save.
+        Assert.Equal(0, SaveFile.Read(Path.Combine(dir.Path, SettingsStore.FileName)).Int(SaveKeys.sound, 1));
+    }
+
     static void AssertIsDrawnFrame(string path, DesktopRun run)
     {
         Assert.True(File.Exists(path), run.Describe($"a screenshot at {path}"));
