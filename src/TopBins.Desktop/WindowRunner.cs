@@ -118,7 +118,9 @@ public sealed class WindowRunner(GameSession session)
             while (true)
             {
                 // A close request is honoured after drawing once more, so the last frame can still be saved.
-                bool closing = Raylib.WindowShouldClose() || WindowGone(log);
+                // A window destroyed from outside takes no more drawing: the last frame's writes are committed already.
+                if (WindowGone(log)) break;
+                bool closing = Raylib.WindowShouldClose();
                 stats.BeginUpdate();
                 if (!closing)
                 {
@@ -150,14 +152,19 @@ public sealed class WindowRunner(GameSession session)
         finally
         {
             stats.Report(log, textures);
-            placement.Close();
             audio?.Dispose();
-            text?.Dispose();
-            shapes?.Dispose();
             Quads.Batch = null;
-            batch?.Dispose();
-            textures.Dispose();
-            Raylib.CloseWindow();
+            // Without its window the graphics context is gone too: what it held goes with the process, and
+            // touching it (or the window) again may crash the library.
+            if (!WindowLoss.Lost)
+            {
+                placement.Close();
+                text?.Dispose();
+                shapes?.Dispose();
+                batch?.Dispose();
+                textures.Dispose();
+                Raylib.CloseWindow();
+            }
             LibraryLog.Detach();
         }
     }
