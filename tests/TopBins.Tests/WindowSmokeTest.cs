@@ -95,7 +95,7 @@ public sealed class WindowSmokeTest
     [Fact]
     public async Task A_window_destroyed_by_another_client_ends_the_game_as_a_close_request_does()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder("topbins-window-");
         string script = Path.Combine(dir.Path, "sound.script");
         File.WriteAllLines(script, ["wait 0.5", "click Menu.Sound", "wait 86400"]);
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
