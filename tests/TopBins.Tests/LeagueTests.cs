@@ -69,7 +69,7 @@ public class LeagueTests : IDisposable
         Assert.Equal("AMATEUR LEAGUE", lc.txt_name_league.text);
         Assert.Equal(20, lc.Levels.Count);
         Assert.Equal(LeagueLevelButton.Look.Open, lc.Levels[0].Showing);
-        Assert.All(lc.Levels.Skip(1), l => Assert.Equal((LeagueLevelButton.Look.Locked, false), (l.Showing, l.button.interactable)));
+        Assert.All(lc.Levels.Skip(1), l => Assert.Equal(LeagueLevelButton.Look.Locked, l.Showing));
         Assert.True(lc.lst_btn_league[0].Open);
         Assert.All(lc.lst_btn_league.Skip(1), tab =>
         {
@@ -155,6 +155,24 @@ public class LeagueTests : IDisposable
         if (tierAfter < LeagueTable.Count && tierAfter != tier) Assert.Equal(LeagueTable.Tiers[tierAfter].Name, lc.txt_name_league.text);
         if (tierAfter == tier && openAfter <= LeagueTable.Tiers[tier].Levels)
             Assert.Equal(LeagueLevelButton.Look.Open, lc.Levels[openAfter - 1].Showing);
+    }
+
+    [Fact]
+    public void A_press_on_a_locked_level_or_league_says_why_and_plays_nothing()
+    {
+        using var g = Ladder();
+        var lc = g.Get<LeagueController>();
+        Click(g, LevelButton(0, 3));
+        g.Frames(1);
+        Assert.True(lc.notice.Showing);
+        Assert.Equal("Level 3 is locked: win level 1 first", lc.notice.text.text);
+        Click(g, "League.Tier2");
+        g.Frames(1);
+        Assert.Equal("SEMI-PRO LEAGUE is locked: win every level of the AMATEUR LEAGUE first", lc.notice.text.text);
+        Assert.Equal(0, g.State.LeagueController.mode_league);
+        Assert.Equal(LeagueScene.Name, g.Host.Scenes.ActiveName);
+        g.Seconds(ScreenNotice.Seconds + 0.1);
+        Assert.False(lc.notice.Showing);
     }
 
     [Fact]

@@ -32,6 +32,23 @@ public class RosterTests
     }
 
     [Fact]
+    public void On_the_friend_match_a_locked_character_tapped_says_why_it_cannot_be_chosen()
+    {
+        using var g = new TestGame(setup: s => s.Menu.mode = MODE.FRIENDMATCH);
+        g.Host.LoadSceneNow(FriendMatchScene.Name);
+        g.Frames(2);
+        var f = g.Get<FriendMatchController>();
+        Entry(g, 9).ButtonSelectPlayer();
+        g.Frames(1);
+        Assert.True(f.notice.Showing);
+        Assert.Equal($"{g.Get<SpriteCatalogue>().DisplayName(9)} is locked: buy it on the menu first", f.notice.text.text);
+        Assert.False(f.btn_select_player.gameObject.activeSelf);
+        Entry(g, 2).ButtonSelectPlayer();
+        g.Frames(1);
+        Assert.True(f.btn_select_player.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Tapping_a_locked_character_shows_its_price_and_keeps_the_selection()
     {
         using var g = Menu(s => s.SetInt(SaveKeys.id_player, 2));

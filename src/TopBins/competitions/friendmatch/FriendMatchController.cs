@@ -9,6 +9,8 @@ namespace TopBins.Competitions.FriendMatch;
 public sealed partial class FriendMatchController : GameBehaviour
 {
     public UiImage btn_select_player { get => field ?? throw Wiring.Missing(this); set; }
+    /// <summary>Says why a tapped character cannot be chosen.</summary>
+    public ScreenNotice notice { get => field ?? throw Wiring.Missing(this); set; }
     public UiImage btn_select_com { get => field ?? throw Wiring.Missing(this); set; }
     public Animator btn_select_player_animator { get => field ?? throw Wiring.Missing(this); set; }
     public Animator btn_select_com_animator { get => field ?? throw Wiring.Missing(this); set; }
@@ -63,7 +65,11 @@ public sealed partial class FriendMatchController : GameBehaviour
     /// <summary>A tap on an unlocked character: it fills whichever side is being chosen.</summary>
     public void Tapped(RosterEntry entry)
     {
-        if (entry.Locked) return;
+        if (entry.Locked)
+        {
+            notice.Show($"{Catalogue.DisplayName(entry.id)} is locked: buy it on the menu first");
+            return;
+        }
         S.id_head = entry.id;
         if (!Visible(btn_select_player) && txt_waiting_player.enabled)
         {

@@ -31,6 +31,8 @@ public sealed class LeagueController : GameBehaviour
     public UiText textMoney { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject btn_play { get => field ?? throw Wiring.Missing(this); set; }
     public UiText txt_play { get => field ?? throw Wiring.Missing(this); set; }
+    /// <summary>Says why a locked level or league cannot be played.</summary>
+    public ScreenNotice notice { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>The level buttons of the league on show, in level order.</summary>
     public List<LeagueLevelButton> Levels { get; } = new();
@@ -97,7 +99,13 @@ public sealed class LeagueController : GameBehaviour
     public void ButtonModeLeague(int md)
     {
         PlaySound(s => s.buttonClick);
-        if (md == S.mode_league || md < 0 || md >= LeagueTable.Count) return;
+        if (md < 0 || md >= LeagueTable.Count) return;
+        if (!lst_btn_league[md].Open)
+        {
+            notice.Show($"{LeagueTable.Tiers[md].Name} is locked: win every level of the {LeagueTable.Tiers[Math.Max(0, md - 1)].Name} first");
+            return;
+        }
+        if (md == S.mode_league) return;
         S.mode_league = md;
         ShowLeague(md);
     }
@@ -170,6 +178,11 @@ public sealed class LeagueController : GameBehaviour
     public void ButtonLeague(LeagueLevelButton element)
     {
         PlaySound(s => s.buttonClick);
+        if (element.Showing == LeagueLevelButton.Look.Locked)
+        {
+            notice.Show($"Level {element.number} is locked: win level {level_open} first");
+            return;
+        }
         Play(element.number);
     }
 

@@ -49,13 +49,13 @@ public sealed class LeagueLevelButton : GameBehaviour
         img_head.sprite = head;
         bool locked = look == Look.Locked;
         img_frame.color = look switch { Look.Won => WonFrame, Look.Open => OpenFrame, _ => LockedFrame };
-        txt_number_level.color = look == Look.Open ? UiKit.Palette.Ink : locked ? UiKit.Palette.TextDim.Scale(0.7f) : UiKit.Palette.Text;
-        txt_name.color = look == Look.Open ? UiKit.Palette.Ink : locked ? UiKit.Palette.TextDim.Scale(0.7f) : UiKit.Palette.Text;
+        txt_number_level.color = look == Look.Open ? UiKit.Palette.Ink : locked ? UiKit.Palette.TextDim.Scale(0.76f) : UiKit.Palette.Text;
+        txt_name.color = look == Look.Open ? UiKit.Palette.Ink : locked ? UiKit.Palette.TextDim.Scale(0.76f) : UiKit.Palette.Text;
         img_head.color = locked ? LockedHead : Color.white;
         img_glow.gameObject.SetActive(look == Look.Open);
         obj_lock.SetActive(locked);
         obj_tick.SetActive(look == Look.Won);
-        button.interactable = !locked;
+        // A locked level still takes a press, to say why it cannot be played.
     }
 
     /// <summary>The path on to the next level, lit when that level is open or won.</summary>

@@ -5,7 +5,7 @@ namespace TopBins.Competitions.League;
 
 /// <summary>
 /// The tab of one league above the ladder: its short name and how far the player has got (levels won, complete,
-/// or locked). A locked league's tab cannot be pressed: it shows its lock mark and a grey tint. The tab of the
+/// or locked). A locked league's tab shows its lock mark and a grey tint, and a press on it says why. The tab of the
 /// league on show stands out with a frame.
 /// </summary>
 public sealed class LeagueTierTab
@@ -23,12 +23,13 @@ public sealed class LeagueTierTab
     public UiText txt_progress { get => field ?? throw Wiring.Missing(this); set; }
     public Color colour;
 
-    public bool Open => button.interactable;
+    public bool Open { get; private set; }
 
     /// <summary>Shows the tab as open or locked, with the levels won of the league's level count.</summary>
     public void Show(bool open, int won, int levels)
     {
-        button.interactable = open;
+        // A locked league's tab still takes a press, to say why it cannot be opened.
+        Open = open;
         obj_lock.SetActive(!open);
         face.color = open ? colour : LockedTint;
         bool complete = open && won >= levels;

@@ -165,17 +165,19 @@ public static class WorldCupBoards
         var tie = new WorldCupTieBox();
         tie.frame = UiKit.Panel(host, "Final", parent, new Vector2(0, SemiFinalY), new Vector2(FinalWidth, 118), UiKit.Palette.PanelLight, 14);
         var t = tie.frame.transform;
+        // The score stands in a row of its own over the heads: between them, "4-0" had ten pixels.
         for (int r = 0; r < 2; r++)
         {
-            float x = r == 0 ? -50 : 50;
+            float x = r == 0 ? -46 : 46;
             var side = new WorldCupTieBox.Side();
-            side.highlight = Band(host, t, new Vector2(x, 0), new Vector2(84, 110));
-            side.head = UiKit.Picture(host, "Head", t, new Vector2(x, -18), new Vector2(56, 56), null);
-            side.name = UiKit.Label(host, "Name", t, new Vector2(x, 30), new Vector2(86, 22), "...", 14, bold: true);
-            side.goals = UiKit.Label(host, "Goals", t, new Vector2(r == 0 ? -12 : 12, -18), new Vector2(20, 34), "", 24, bold: true);
+            side.highlight = Band(host, t, new Vector2(x, 6), new Vector2(84, 98));
+            side.head = UiKit.Picture(host, "Head", t, new Vector2(x, -4), new Vector2(50, 50), null);
+            side.name = UiKit.Label(host, "Name", t, new Vector2(x, 36), new Vector2(86, 22), "...", 14, bold: true);
+            side.name.shrinkToFit = true;
+            side.goals = UiKit.Label(host, "Goals", t, new Vector2(r == 0 ? -17 : 17, -43), new Vector2(24, 28), "", 22, bold: true);
             tie.sides[r] = side;
         }
-        UiKit.Label(host, "Dash", t, new Vector2(0, -18), new Vector2(12, 30), "-", 20, color: UiKit.Palette.TextDim, bold: true);
+        UiKit.Label(host, "Dash", t, new Vector2(0, -43), new Vector2(12, 28), "-", 20, color: UiKit.Palette.TextDim, bold: true);
         return tie;
     }
 }

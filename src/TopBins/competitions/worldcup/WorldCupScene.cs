@@ -43,15 +43,16 @@ public static class WorldCupScene
         UiKit.Button(host, "WorldCup.Back", t, new Vector2(-580, -324), new Vector2(100, 52), "BACK", UiKit.Palette.PanelLight, 22).OnClick(wc.ButtonBack).Back();
         UiKit.Title(host, "Title", t, new Vector2(-385, -322), new Vector2(270, 60), "WORLD CUP");
         wc.txt_caption = UiKit.Label(host, "Caption", t, new Vector2(-20, -324), new Vector2(420, 40), "", 26, bold: true, outline: true);
-        var tag = UiKit.Panel(host, "Difficulty", t, new Vector2(290, -324), new Vector2(110, 36), UiKit.Palette.Panel, 18);
+        var tag = UiKit.Panel(host, "Difficulty", t, new Vector2(268, -324), new Vector2(110, 36), UiKit.Palette.Panel, 18);
         tag.raycastTarget = false;
         wc.obj_difficulty_tag = tag.gameObject;
         wc.txt_difficulty_tag = UiKit.Label(host, "Text", tag.transform, Vector2.Zero, new Vector2(110, 36), "NORMAL", 18, bold: true);
 
-        var coins = UiKit.Panel(host, "Money", t, new Vector2(445, -324), new Vector2(170, 52), UiKit.Palette.Panel, 26);
+        var coins = UiKit.Panel(host, "Money", t, new Vector2(422, -324), new Vector2(170, 52), UiKit.Palette.Panel, 26);
         UiKit.Picture(host, "Coin", coins.transform, new Vector2(-60, 0), new Vector2(40, 40), UiArtSet.Coin);
         wc.textMoney = UiKit.Label(host, "TextMoney", coins.transform, new Vector2(18, 0), new Vector2(120, 46), "0", 28, bold: true);
-        wc.reset = UiKit.Button(host, "WorldCup.Reset", t, new Vector2(585, -324), new Vector2(100, 52), "NEW CUP", UiKit.Palette.Stop, 18).OnClick(wc.ButtonReset);
+        // A window's width from the edge, as the other screens keep their corner buttons.
+        wc.reset = UiKit.Button(host, "WorldCup.Reset", t, new Vector2(566, -324), new Vector2(100, 52), "NEW CUP", UiKit.Palette.Stop, 18).OnClick(wc.ButtonReset);
     }
 
     static GameObject TeamChoice(GameHost host, WorldCupController wc, Transform t, SpriteCatalogue cat)

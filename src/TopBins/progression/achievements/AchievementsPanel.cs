@@ -70,10 +70,13 @@ public static class AchievementsPanel
         var t = o.transform;
         e.img_achi = UiKit.Picture(host, "Medal", t, new Vector2(-408, 0), new Vector2(52, 62), RewardArt.Medal(false));
         e.txt_index = UiKit.Label(host, "Index", t, new Vector2(-344, 0), new Vector2(60, 40), "", 24, TextAlign.Right, bold: true);
-        e.txt_mission = UiKit.Label(host, "Mission", t, new Vector2(-60, 0), new Vector2(500, 40), "", 24, TextAlign.Left);
+        e.txt_mission = UiKit.Label(host, "Mission", t, new Vector2(-75, 0), new Vector2(470, 40), "", 24, TextAlign.Left);
+        e.txt_mission.shrinkToFit = true;
         e.txt_reward = UiKit.Label(host, "Reward", t, new Vector2(238, -22), new Vector2(120, 20), "REWARD", 14, bold: true);
-        e.img_coin = UiKit.Picture(host, "Coin", t, new Vector2(200, 8), new Vector2(34, 34), UiArtSet.Coin);
-        e.txt_coin = UiKit.Label(host, "Coins", t, new Vector2(262, 8), new Vector2(90, 36), "", 24, TextAlign.Left, bold: true);
+        e.img_coin = UiKit.Picture(host, "Coin", t, new Vector2(188, 8), new Vector2(34, 34), UiArtSet.Coin);
+        // Up to five digits, clear of the CLAIM button (its left edge is at 300).
+        e.txt_coin = UiKit.Label(host, "Coins", t, new Vector2(248, 8), new Vector2(84, 36), "", 24, TextAlign.Left, bold: true);
+        e.txt_coin.shrinkToFit = true;
         e.obj_getprize = UiKit.Button(host, "Achievements.Claim", t, new Vector2(375, 0), new Vector2(150, 54), "CLAIM", UiKit.Palette.Go, 24).OnClick(e.ButtonGetPrizeAchi);
         e.obj_getprize.focusable = false;
         e.obj_getprize_animator = e.obj_getprize.gameObject.AddComponent<Animator>();
