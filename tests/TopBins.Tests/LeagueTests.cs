@@ -80,7 +80,7 @@ public class LeagueTests : IDisposable
         });
         Assert.Equal("PLAY LEVEL 1", lc.txt_play.text);
 
-        // A locked level and a locked league take no press.
+        // A locked level and a locked league open nothing (a press only says why).
         g.Click(LevelButton(0, 2));
         g.Click("League.Tier2");
         Assert.Equal((LeagueScene.Name, "AMATEUR LEAGUE"), (g.Host.Scenes.ActiveName, lc.txt_name_league.text));
@@ -162,11 +162,11 @@ public class LeagueTests : IDisposable
     {
         using var g = Ladder();
         var lc = g.Get<LeagueController>();
-        Click(g, LevelButton(0, 3));
+        g.Click(LevelButton(0, 3));
         g.Frames(1);
         Assert.True(lc.notice.Showing);
         Assert.Equal("Level 3 is locked: win level 1 first", lc.notice.text.text);
-        Click(g, "League.Tier2");
+        g.Click("League.Tier2");
         g.Frames(1);
         Assert.Equal("SEMI-PRO LEAGUE is locked: win every level of the AMATEUR LEAGUE first", lc.notice.text.text);
         Assert.Equal(0, g.State.LeagueController.mode_league);
