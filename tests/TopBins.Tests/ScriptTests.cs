@@ -183,12 +183,53 @@ public class ScriptTests : IDisposable
     [InlineData("down", "down KEY")]
     [InlineData("window-size 1000", "window-size WIDTH HEIGHT")]
     [InlineData("window-size 0 600", "window-size WIDTH HEIGHT")]
+    [InlineData("repeat", "write repeat N")]
+    [InlineData("repeat 0", "write repeat N")]
+    [InlineData("repeat -2", "write repeat N")]
+    [InlineData("repeat 2.5", "write repeat N")]
+    [InlineData("repeat 10001", "write repeat N")]
+    [InlineData("repeat often", "write repeat N")]
+    [InlineData("repeat 3", "the repeat has no end")]
+    [InlineData("end", "an end without a repeat")]
+    [InlineData("end now", "end takes nothing")]
     public void Bad_script_lines_name_the_line(string line, string message)
     {
         var runner = ScriptRunner.Parse(["# a comment", "", line], out var error);
         Assert.Null(runner);
         Assert.Contains("script line 3", error);
         Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Repeats_nest_and_play_their_lines_as_often_as_they_say()
+    {
+        // Twice: the music switch three times, then once more: eight clicks, each with its sound.
+        using var s = Run("""
+            wait 6
+            repeat 2
+              repeat 3
+                click Menu.Music
+              end
+              click Menu.Music
+            end
+            wait 0.1
+            """, "--scene", "Menu");
+        Assert.Null(s.Failure);
+        Assert.Equal(8, Instances.Of(s.Host).Get<SoundPlayer>().buttonClick.PlayCount);
+        Assert.Equal(1, s.Host.Store.GetInt(GameConstants.MUSIC, 1));
+    }
+
+    [Fact]
+    public void A_repeat_s_lines_report_their_own_line_and_a_repeat_past_a_million_steps_is_refused()
+    {
+        using (var s = Run("repeat 2\nwait 0.1\nclick ButtonNowhere\nend", "--scene", "Menu"))
+            Assert.Contains("script line 3: no visible button \"ButtonNowhere\"", s.Failure);
+        Assert.Null(ScriptRunner.Parse(["repeat 10000", "repeat 101", "wait 1", "end", "end"], out var error));
+        Assert.Contains("script line 5", error);
+        Assert.Contains("more than 1000000 steps", error);
+        // A repeat left open is named by its own line.
+        Assert.Null(ScriptRunner.Parse(["repeat 2", "repeat 3", "wait 1", "end"], out error));
+        Assert.Contains("script line 1 \"repeat 2\": the repeat has no end", error);
     }
 
     [Theory]

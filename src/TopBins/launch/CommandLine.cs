@@ -17,8 +17,8 @@ public static class CommandLine
           --headless           no window and no sound; frames of 1/60 s, as fast as the machine goes
           --screenshot FILE    save the last frame as a PNG at exit (window only)
           --script FILE        drive the game from a script (wait S, hold KEY S, press KEY, down KEY, up KEY,
-                               click NAME, expect-scene NAME, wait-scene NAME S, end-if-visible NAME,
-                               screenshot FILE, window-size W H)
+                               click NAME, click-if-visible NAME, expect-scene NAME, wait-scene NAME S,
+                               end-if-visible NAME, screenshot FILE, window-size W H, repeat N ... end)
           --mode NAME          game mode of the match: world-cup, friend-match, training, survival, league,
                                daily-challenge
           --opponent N         character id (1-46) of the computer opponent

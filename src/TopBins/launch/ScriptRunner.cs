@@ -10,12 +10,17 @@ namespace TopBins.Launch;
 /// <c>wait-scene NAME S</c> (play until the scene is active, failing after S seconds), <c>click-if-visible NAME</c>
 /// (a click when that button is on show, nothing otherwise: for a prompt that comes only now and then),
 /// <c>end-if-visible NAME</c> (the script ends here when that button is on show) and <c>window-size W H</c> (the
-/// window only). Blank lines and lines starting with # are skipped.
+/// window only). <c>repeat N</c> ... <c>end</c> plays the lines between N times; repeats nest, and the whole script
+/// comes to at most <see cref="MaxSteps"/> steps. Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class ScriptRunner
 {
     /// <summary>Longest wait or hold of one line, in seconds of play: a day.</summary>
     public const float MaxLineSeconds = 24 * 60 * 60;
+    /// <summary>Most times one repeat plays its lines.</summary>
+    public const int MaxRepeat = 10_000;
+    /// <summary>Most steps a script comes to once its repeats are played out (nested repeats multiply).</summary>
+    public const int MaxSteps = 1_000_000;
 
     public sealed record Step(int line, string verb, string arg, float seconds, Key key, int width = 0, int height = 0);
 
@@ -42,6 +47,8 @@ public sealed class ScriptRunner
         var steps = new List<Step>();
         error = null;
         int n = 0;
+        // The repeats open at this point of the script: each one's line, its text, its count and its first step.
+        var open = new Stack<(int line, string text, int times, int first)>();
         foreach (var raw in lines)
         {
             n++;
@@ -52,6 +59,21 @@ public sealed class ScriptRunner
             string Bad(string why) => $"script line {n} \"{GameLog.Quote(line)}\": {why}";
             switch (verb)
             {
+                case "repeat":
+                    if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int times)
+                        || times < 1 || times > MaxRepeat)
+                    { error = Bad($"write repeat N, N a whole number from 1 to {MaxRepeat}, and end the lines to repeat with end"); return null; }
+                    open.Push((n, line, times, steps.Count));
+                    break;
+                case "end":
+                    if (parts.Length != 1) { error = Bad("end takes nothing after it"); return null; }
+                    if (open.Count == 0) { error = Bad("an end without a repeat before it"); return null; }
+                    var block = open.Pop();
+                    var body = steps.GetRange(block.first, steps.Count - block.first);
+                    if ((long)steps.Count + (long)body.Count * (block.times - 1) > MaxSteps)
+                    { error = Bad($"the repeats come to more than {MaxSteps} steps"); return null; }
+                    for (int i = 1; i < block.times; i++) steps.AddRange(body);
+                    break;
                 case "wait":
                     if (parts.Length != 2 || !TryFloat(parts[1], out float s)) { error = Bad("write wait SECONDS"); return null; }
                     if (s > MaxLineSeconds) { error = Bad(TooLong); return null; }
@@ -85,9 +107,16 @@ public sealed class ScriptRunner
                     steps.Add(new Step(n, verb, parts[1], 0, Key.None));
                     break;
                 default:
-                    error = Bad($"unknown command \"{GameLog.Quote(parts[0])}\" (wait, hold, press, down, up, click, click-if-visible, expect-scene, screenshot, wait-scene, end-if-visible, window-size)");
+                    // The line is quoted already: its first word is not quoted again.
+                    error = Bad("unknown command (wait, hold, press, down, up, click, click-if-visible, expect-scene, screenshot, wait-scene, end-if-visible, window-size, repeat N ... end)");
                     return null;
             }
+        }
+        if (open.Count > 0)
+        {
+            var unclosed = open.Peek();
+            error = $"script line {unclosed.line} \"{GameLog.Quote(unclosed.text)}\": the repeat has no end (write end after the lines to repeat)";
+            return null;
         }
         return new ScriptRunner(steps);
     }
