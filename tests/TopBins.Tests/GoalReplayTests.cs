@@ -73,6 +73,37 @@ public class GoalReplayTests
     }
 
     [Fact]
+    public void The_golden_goal_is_shown_again_before_full_time()
+    {
+        using var g = new TestGame(1, setup: s =>
+        {
+            s.Menu.mode = MODE.WORLDCUP;
+            s.VersusScreen.leftOrRight = 1;
+            s.VersusScreen.teamAI = 10;
+        });
+        // A knock-out match of the World Cup: level at full time, it goes to a golden goal.
+        g.Store.SetInt(SaveKeys.isStage1, 5);
+        ReplayRoom.Of(g.Host).InWindow = true;
+        g.Host.LoadSceneNow(MatchScene.Name);
+        var gc = g.Get<GameController>() ?? throw new Xunit.Sdk.XunitException("no match controller");
+        gc.matchTime = 6;
+        if (gc.aiController is { } computer) computer.enabled = false;
+        if (gc.playerController is { } human) human.enabled = false;
+        g.Frames(1);
+        g.Until(() => gc.panelGoldGoal.activeSelf, 12, "the golden goal's panel");
+        gc.ButtonYesGoldGoal();
+        g.Seconds(4.1);
+        MatchTests.PutBallIn(g, Tags.RightNet);
+        g.Until(() => GoalReplay.IsShowing(g.Host), 2, "the golden goal's replay");
+        Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
+        // Full time waits for the replay to end.
+        g.Frames((int)(ClipPlayer.RealSeconds * 60) - 10);
+        Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
+        g.Until(() => g.Host.Scenes.ActiveName == "FullTime", 12, "full time after the replay");
+        Assert.Equal((1, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
+    }
+
+    [Fact]
     public void A_key_pressed_during_a_replay_skips_it_and_the_match_goes_on()
     {
         using var game = new TestGame(3, setup: s =>
