@@ -102,6 +102,8 @@ public sealed partial class FullTime : GameBehaviour
         obj_replay?.SetActive(false);
         obj_continue_survival?.SetActive(false);
         obj_result?.SetActive(true);
+        // No result to announce.
+        img_Result?.gameObject.SetActive(false);
         Host.Log.Info("Full time without a match played: nothing is paid or counted.");
     }
 
