@@ -46,7 +46,7 @@ public static partial class FriendMatchScene
         f.txt_ready = UiKit.Label(host, "TxtReady", t, new Vector2(0, 10), new Vector2(240, 40), "Select Difficulty", 22, bold: true, color: UiKit.Palette.Accent);
         f.btn_start = UiKit.Button(host, "FriendMatch.Start", t, new Vector2(0, 80), new Vector2(220, 80), "START", UiKit.Palette.Go, 34).OnClick(f.ButtonStart).Main().gameObject;
         RosterBuilder.Strip(host, t, new Vector2(0, 290), 1180);
-        f.notice = ScreenNotice.Build(host, t, new Vector2(0, 215), 420);
+        f.notice = ScreenNotice.Build(host, t, new Vector2(0, 215), 640);
     }
 
     /// <summary>A character panel: its title, the name, the waiting prompt, and the picture (hidden until a pick);
