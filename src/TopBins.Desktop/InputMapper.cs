@@ -65,6 +65,8 @@ public sealed class InputMapper
         // still has it, and the game sees it held for this one frame.
         for (var tapped = (KeyboardKey)Raylib.GetKeyPressed(); tapped != KeyboardKey.Null; tapped = (KeyboardKey)Raylib.GetKeyPressed())
             if (_keyboardIndex.TryGetValue(tapped, out var key)) _heldNow[(int)key] = true;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c < 0x10000) input.AddTyped((char)c);
         ReadGamepad();
         for (int k = 1; k < _heldNow.Length; k++)
         {

@@ -68,6 +68,17 @@ public sealed class InputState
 
     public void AddWheel(float amount) => _nextWheel += amount;
 
+    /// <summary>Characters typed since the last frame, in the order typed (a text field reads them: several keys
+    /// pressed within one frame would otherwise come in the keys' order).</summary>
+    public string Typed { get; private set; } = "";
+    readonly System.Text.StringBuilder _nextTyped = new();
+    const int MaxTypedPerFrame = 64;
+
+    public void AddTyped(char c)
+    {
+        if (_nextTyped.Length < MaxTypedPerFrame && !char.IsControl(c)) _nextTyped.Append(c);
+    }
+
     /// <summary>What the writers described for the coming frame, as one value (the time step and the window's
     /// focus left at their defaults for the caller to fill): a recorder keeps it.</summary>
     public FrameInput ReadPending()
@@ -109,5 +120,7 @@ public sealed class InputState
         PointerActive = _nextPointerActive;
         Wheel = _nextWheel;
         _nextWheel = 0;
+        Typed = _nextTyped.Length == 0 ? "" : _nextTyped.ToString();
+        _nextTyped.Clear();
     }
 }

@@ -31,8 +31,16 @@ public sealed class OnlineLink : IDisposable, INetEventListener
     double _inputTokens = MaxInputsPerSecond;
     double _rttMean = -1, _rttJitter;
 
+    /// <summary>The library writes its own troubles to standard output, where the exit line goes; the link says
+    /// what matters to the player itself.</summary>
+    sealed class QuietLog : INetLogger
+    {
+        public void WriteNet(NetLogLevel level, string str, params object[] args) { }
+    }
+
     OnlineLink(bool hosting, string version, string? roomCode, NetSimulation? sim)
     {
+        NetDebug.Logger = new QuietLog();
         _hosting = hosting;
         _version = version;
         _roomCode = roomCode;

@@ -66,13 +66,11 @@ public sealed class OnlineRun : IDisposable
         int id = playerId ?? Math.Clamp(store.GetInt(SaveKeys.id_player, 1), 1, DesignData.Characters.Length);
         string code = room ?? RoomCode.New();
         var link = hosting ? OnlineLink.Host(hostPort, code, Version, sim) : OnlineLink.Join(join!, code, Version, sim);
-        int stadium = Math.Clamp(store.GetInt(SaveKeys.id_stadium, 0), 0, DesignData.StadiumNames.Length - 1);
-        int ball = Math.Clamp(store.GetInt(SaveKeys.id_ball, 0), 0, DesignData.BallNames.Length - 1);
         var options = new OnlineMatchOptions
         {
             Pick = OnlineMatchHost.PickOf(store, id),
-            // The host draws the half it plays from the match's seed, as the versus screen draws it.
-            MakeHeader = (mine, theirs) => new MatchHeader(seed, stadium, ball, false, (seed & 1) == 0, mine, theirs),
+            // The host's stadium and ball as it has them when the friend is in; the half it plays comes from the seed.
+            MakeHeader = (mine, theirs) => new MatchHeader(seed, Stadium(store), Ball(store), false, (seed & 1) == 0, mine, theirs),
             StartAtOnce = true,
             Windowed = windowed,
             ShowsOverlay = windowed,
@@ -87,6 +85,9 @@ public sealed class OnlineRun : IDisposable
             home.Log.Info($"online: joining {join} with room {code}");
         return run;
     }
+
+    public static int Stadium(SettingsStore store) => Math.Clamp(store.GetInt(SaveKeys.id_stadium, 0), 0, DesignData.StadiumNames.Length - 1);
+    public static int Ball(SettingsStore store) => Math.Clamp(store.GetInt(SaveKeys.id_ball, 0), 0, DesignData.BallNames.Length - 1);
 
     /// <summary>This machine's addresses a friend on the LAN can reach.</summary>
     public static IReadOnlyList<string> LanAddresses()

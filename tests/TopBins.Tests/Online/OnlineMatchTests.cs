@@ -61,4 +61,41 @@ public class OnlineMatchTests
             Assert.Contains(lines, l => l.StartsWith("inputs ", StringComparison.Ordinal));
         }
     }
+
+    static bool Shown(GameHost host, string name) => host.Objects.All.Any(o => o.name == name && !o.IsDestroyed && o.activeInHierarchy);
+
+    [Fact]
+    public void ALateFriendIsWaitedForOnScreenAndEscOpensAPanelThatOnlyLeaves()
+    {
+        using var pair = new OnlinePair(paced: true, overlay: true);
+        Assert.True(pair.Until(() => pair.Host.Frame > 120 && pair.Joiner.Frame > 120, 20));
+        var screen = pair.Host.MatchHost!;
+        Assert.False(Shown(screen, "Waiting"));
+
+        // The friend's copy stops for a second: this side says so after half a second, and plays on once it is back.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        bool waited = false;
+        while (wall.Elapsed.TotalSeconds < 1.2)
+        {
+            pair.HostRun.Tick(TestGame.Frame);
+            waited |= pair.Host.WaitingForFriend && Shown(screen, "Waiting");
+            Thread.Sleep(5);
+        }
+        Assert.True(waited, "no waiting notice while the friend was silent");
+        int frame = pair.Host.Frame;
+        Assert.True(pair.Until(() => pair.Host.Frame > frame + 60, 10));
+        Assert.False(Shown(screen, "Waiting"));
+
+        // Esc: the panel opens and the match goes on under it; Enter leaves, and the friend hears at once.
+        screen.Input.SetKey(Key.Escape, true);
+        pair.Until(() => Shown(screen, "Leave"), 2);
+        screen.Input.SetKey(Key.Escape, false);
+        Assert.True(Shown(screen, "Leave"));
+        frame = pair.Host.Frame;
+        Assert.True(pair.Until(() => pair.Host.Frame > frame + 30, 5), "the match stood still behind the panel");
+        screen.Input.SetKey(Key.Enter, true);
+        Assert.True(pair.Until(() => pair.Host.Phase == OnlinePhase.Ended && pair.Joiner.Phase == OnlinePhase.Ended, 5));
+        Assert.Equal("you left the match", pair.Host.Ending);
+        Assert.Equal("your friend left", pair.Joiner.Ending);
+    }
 }

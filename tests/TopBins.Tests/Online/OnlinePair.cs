@@ -11,7 +11,7 @@ public sealed class OnlinePair : IDisposable
 {
     public const string Version = "test-1";
 
-    public OnlinePair(bool bots = true, bool paced = false, NetSimulation? sim = null, string? joinCode = null, string joinVersion = Version, int seed = 7, string? replays = null)
+    public OnlinePair(bool bots = true, bool paced = false, NetSimulation? sim = null, string? joinCode = null, string joinVersion = Version, int seed = 7, string? replays = null, bool overlay = false)
     {
         Code = RoomCode.New();
         HostLink = OnlineLink.Host(0, Code, Version, sim, IPAddress.Loopback);
@@ -23,6 +23,7 @@ public sealed class OnlinePair : IDisposable
             Paced = paced,
             Bot = bots,
             ReplaysDir = replays == null ? null : Path.Combine(replays, "host"),
+            ShowsOverlay = overlay,
         });
         JoinerLink = OnlineLink.Join(new IPEndPoint(IPAddress.Loopback, HostLink.Port), joinCode ?? Code, joinVersion, sim);
         JoinerRun = new OnlineRun(JoinerHome.Host, JoinerLink, new OnlineMatchOptions { Pick = OnlineMatchHost.BasePick(1), Paced = paced, Bot = bots, ReplaysDir = replays == null ? null : Path.Combine(replays, "joiner") });

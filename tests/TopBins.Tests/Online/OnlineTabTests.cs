@@ -68,7 +68,13 @@ public class OnlineTabTests
         friend.Game.Click("Online.JoinTab");
         Assert.True(Until(() => friend.Game.Host.Ui.FindButtons("Online.Found0").Count == 1, host, friend), "the room on this machine was not found");
         friend.Game.Click("Online.Found0");
-        friend.Type(rightCode ? code : code == "AAAAAA" ? "BBBBBB" : "AAAAAA");
+        if (rightCode)
+        {
+            // All six within one frame, as a quick typist on a slow frame does: they keep their order.
+            foreach (char c in code.ToLowerInvariant()) friend.Game.Host.Input.AddTyped(c);
+            friend.Game.Frames(1);
+        }
+        else friend.Type(code == "AAAAAA" ? "BBBBBB" : "AAAAAA");
         friend.Game.Click("Online.Join");
 
         if (rightCode)

@@ -7,8 +7,16 @@ namespace TopBins.Competitions.FriendMatch;
 
 public static partial class FriendMatchScene
 {
+    /// <summary>A button that steps through the host's choices: its caption over the choice's name.</summary>
+    static UiText Choice(GameHost host, Transform parent, string id, Vector2 at, string caption, Action step)
+    {
+        var b = UiKit.Button(host, id, parent, at, new Vector2(240, 64), "", UiKit.Palette.PanelLight).OnClick(step);
+        UiKit.Label(host, "Caption", b.transform, new Vector2(0, -14), new Vector2(230, 24), caption + "  >", 16, bold: true, color: UiKit.Palette.TextDim);
+        return UiKit.Label(host, "Choice", b.transform, new Vector2(0, 10), new Vector2(230, 30), "", 22, bold: true);
+    }
+
     /// <summary>The picture a button is drawn with (every button of the kit has one).</summary>
-    static UiImage Face(this UiButton button) => button.GetComponent<UiImage>() ?? throw new InvalidOperationException($"the button {button.gameObject.name} has no face");
+    static UiImage Face(this UiButton button) => button.GetRequiredComponent<UiImage>();
 
     const int OnlineWindowOrder = 20;
 
@@ -34,6 +42,8 @@ public static partial class FriendMatchScene
         tab.txt_where = UiKit.Label(host, "Where", h, new Vector2(0, 8), new Vector2(880, 30), "", 22, bold: true);
         UiKit.Label(host, "Internet", h, new Vector2(0, 44), new Vector2(880, 28), "Over the internet: forward that UDP port on your router to this machine.", 18, color: UiKit.Palette.TextDim);
         tab.btn_open_room = UiKit.Button(host, "Online.OpenRoom", h, new Vector2(0, 108), new Vector2(260, 70), "OPEN ROOM", UiKit.Palette.Go, 28).OnClick(tab.ButtonOpenRoom).Main().gameObject;
+        tab.txt_stadium = Choice(host, h, "Online.Stadium", new Vector2(-300, 108), "STADIUM", tab.ButtonStadium);
+        tab.txt_ball = Choice(host, h, "Online.Ball", new Vector2(300, 108), "BALL", tab.ButtonBall);
         tab.hostView = hostView;
 
         var joinView = UiKit.Node(host, "JoinView", b, new Vector2(0, 20), new Vector2(900, 300));

@@ -32,6 +32,8 @@ public sealed class OnlineTab : GameBehaviour
     public UiImage tab_join { get => field ?? throw Wiring.Missing(this); set; }
     public UiButton[] btn_found { get; set; } = [];
     public GameObject btn_open_room { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_stadium { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText txt_ball { get => field ?? throw Wiring.Missing(this); set; }
     public UiText[] txt_found { get; set; } = [];
 
     string _address = "127.0.0.1";
@@ -101,6 +103,19 @@ public sealed class OnlineTab : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         txt_status.text = Lobby.Host(Host, CharacterId) ?? "";
+    }
+
+    /// <summary>The host's stadium and ball, the next one each press (kept as the set-up screen keeps them).</summary>
+    public void ButtonStadium()
+    {
+        PlaySound(s => s.buttonClick);
+        PlayerPrefs.SetInt(SaveKeys.id_stadium, (OnlineRun.Stadium(PlayerPrefs) + 1) % DesignData.StadiumNames.Length);
+    }
+
+    public void ButtonBall()
+    {
+        PlaySound(s => s.buttonClick);
+        PlayerPrefs.SetInt(SaveKeys.id_ball, (OnlineRun.Ball(PlayerPrefs) + 1) % DesignData.BallNames.Length);
     }
 
     public void ButtonJoin()
@@ -180,6 +195,8 @@ public sealed class OnlineTab : GameBehaviour
         txt_room.text = _room + (_typingAddress ? "" : "_");
         field_address.color = _typingAddress ? UiKit.Palette.Button : UiKit.Palette.PanelLight;
         field_room.color = _typingAddress ? UiKit.Palette.PanelLight : UiKit.Palette.Button;
+        txt_stadium.text = DesignData.StadiumNames[OnlineRun.Stadium(PlayerPrefs)].ToUpperInvariant();
+        txt_ball.text = DesignData.BallNames[OnlineRun.Ball(PlayerPrefs)].ToUpperInvariant();
         ShowRun();
         ShowFound();
     }
@@ -239,6 +256,17 @@ public sealed class OnlineTab : GameBehaviour
             if (_typingAddress && _address.Length > 0) _address = _address[..^1];
             else if (!_typingAddress && _room.Length > 0) _room = _room[..^1];
         }
+        if (Input.Typed.Length > 0)
+        {
+            // The window hands the characters over in the order typed.
+            foreach (char c in Input.Typed)
+            {
+                char up = char.ToUpperInvariant(c);
+                if (char.IsAsciiDigit(up) || (_typingAddress ? up is '.' or ':' : char.IsAsciiLetterUpper(up))) Add(up);
+            }
+            return;
+        }
+        // Without them (a script, a test), the keys pressed this frame.
         for (int d = 0; d <= 9; d++)
             if (Input.GetKeyDown(Key.Alpha0 + d) || Input.GetKeyDown(Key.Keypad0 + d)) Add((char)('0' + d));
         if (_typingAddress)
