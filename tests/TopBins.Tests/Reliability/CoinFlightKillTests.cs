@@ -52,23 +52,41 @@ public sealed class CoinFlightKillTests : IDisposable
 
     public enum Stop { ScriptEndsMidFlight, KilledRightAfterTheClaim }
 
-    /// <summary>The game as its own process: the calendar claimed on a fresh save, then the run ended half a second
-    /// into the flight (as closing the window or SIGTERM ends it), or killed with SIGKILL as soon as the claim
-    /// reaches the file.</summary>
+    /// <summary>The game as its own process: the calendar claimed on a fresh save, or an achievement on a save
+    /// that has one to claim, then the run ended half a second into the flight (as closing the window or SIGTERM
+    /// ends it), or killed with SIGKILL as soon as the claim reaches the file.</summary>
     [Theory]
-    [InlineData(Stop.ScriptEndsMidFlight)]
-    [InlineData(Stop.KilledRightAfterTheClaim)]
-    public void A_game_stopped_during_the_calendars_flight_keeps_the_claim_and_its_coins(Stop stop)
+    [InlineData(Reward.Calendar, Stop.ScriptEndsMidFlight)]
+    [InlineData(Reward.Calendar, Stop.KilledRightAfterTheClaim)]
+    [InlineData(Reward.Achievement, Stop.ScriptEndsMidFlight)]
+    [InlineData(Reward.Achievement, Stop.KilledRightAfterTheClaim)]
+    public void A_game_stopped_during_a_coin_flight_keeps_the_claim_and_its_coins(Reward reward, Stop stop)
     {
-        string script = Path.Combine(_dir, "claim.script");
-        // The first menu's loading bar, then the calendar it opens.
-        File.WriteAllText(script, "wait 7\nclick Daily.Claim\n" + (stop == Stop.ScriptEndsMidFlight ? "wait 0.5\n" : "wait 86400\n"));
         string save = Path.Combine(_dir, SettingsStore.FileName);
+        string claimKey = reward == Reward.Calendar ? SaveKeys.str_number_daily : SaveKeys.Key(SaveKeys.str_is_achievement, 5);
+        long claimed = reward == Reward.Calendar ? 1 : AchievementFlags.Claimed;
+        int coins = reward == Reward.Calendar ? 1000 : AchievementTable.Rows[5].Reward;
+        string claim = "click Daily.Claim\n";
+        if (reward == Reward.Achievement)
+        {
+            using (var store = SettingsStore.Open(save, new GameLog(null, false)))
+            {
+                store.SetInt(claimKey, AchievementFlags.Reached);
+                // Today's calendar is claimed: the menu opens on its buttons.
+                store.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(DateTime.Now.Date));
+                store.CommitFrame();
+            }
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            claim = "click Menu.Achievements\nclick Achievements.Claim6\n";
+        }
+        string script = Path.Combine(_dir, "claim.script");
+        // The first menu's loading bar, then the claim.
+        File.WriteAllText(script, "wait 7\n" + claim + (stop == Stop.ScriptEndsMidFlight ? "wait 0.5\n" : "wait 86400\n"));
         using var game = GameProcess.Start(["--headless", "--data-dir", _dir, "--scene", "menu", "--script", script]);
         if (stop == Stop.KilledRightAfterTheClaim)
         {
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (ClaimedDay(save) != 1)
+            while (Saved(save, claimKey) != claimed)
             {
                 Assert.True(waited.Elapsed < GameProcess.RunTimeout, game.Stderr);
                 Thread.Sleep(1);
@@ -80,15 +98,15 @@ public sealed class CoinFlightKillTests : IDisposable
         if (stop == Stop.ScriptEndsMidFlight) Assert.True(end.ExitCode == 0, end.ToString());
         var file = SaveFile.Read(save);
         file.AssertSound();
-        Assert.Equal((1, 1000), (file.Int(SaveKeys.str_number_daily), file.Int(SaveKeys.str_money)));
+        Assert.Equal((claimed, coins), (file.Int(claimKey), file.Int(SaveKeys.str_money)));
     }
 
-    /// <summary>The calendar entry the save file holds as claimed, or -1 while the file is not yet a save.</summary>
-    static long ClaimedDay(string save)
+    /// <summary>The value the save file holds under a key, or -1 while the file is not yet a save.</summary>
+    static long Saved(string save, string key)
     {
         try
         {
-            return File.Exists(save) ? SaveFile.Read(save).Int(SaveKeys.str_number_daily, -1) : -1;
+            return File.Exists(save) ? SaveFile.Read(save).Int(key, -1) : -1;
         }
         catch (Microsoft.Data.Sqlite.SqliteException)
         {
