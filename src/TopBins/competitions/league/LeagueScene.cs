@@ -41,7 +41,8 @@ public static class LeagueScene
         var play = UiKit.Button(host, PlayId, bar.transform, new Vector2(490, 0), new Vector2(250, 54), "", UiKit.Palette.Go, 26).OnClick(lc.ButtonPlay).Main();
         lc.txt_play = UiKit.Label(host, "Caption", play.transform, Vector2.Zero, new Vector2(250, 54), "PLAY", 26, bold: true, color: UiKit.ReadableOn(UiKit.Palette.Go));
         lc.btn_play = play.gameObject;
-        lc.notice = ScreenNotice.Build(host, t, new Vector2(0, 258), 640);
+        // Over the bar's line of what comes next, for its few seconds: the ladder fills the screen above it.
+        lc.notice = ScreenNotice.Build(host, t, new Vector2(-146, 318), 924);
     }
 
     /// <summary>A league's tab: the frame of the league on show behind it, then its face with the lock mark as
