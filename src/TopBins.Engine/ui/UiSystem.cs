@@ -130,6 +130,9 @@ public sealed class UiSystem
     }
 
     double _pressesHeldUntil;
+    int _refreshedAt = -1, _framesSinceRefresh;
+    /// <summary>Frames between two refreshes of a window's focus when nothing was shown or hidden.</summary>
+    const int RefreshEvery = 10;
 
     /// <summary>Presses (the pointer's and the keys') do nothing for this many real seconds: a window that opens
     /// or closes by itself under the player's hand takes no press meant for what was there before.</summary>
@@ -150,8 +153,19 @@ public sealed class UiSystem
             if (b.interactable && b.gameObject.activeInHierarchy) b.onClick?.Invoke();
         }
         Focus.Process(input);
-        // A window keeps the focus where it can be drawn every frame; without one it is found when a key needs it.
-        if (Focus.KeysInUse && !_host.Options.Headless) Focus.Refresh();
+        // A window keeps the focus where it can be drawn: again whenever something was shown, hidden or moved to
+        // another parent, and every few frames for anything else (a button greyed out); without a window it is found
+        // when a key needs it.
+        if (Focus.KeysInUse && !_host.Options.Headless)
+        {
+            int version = _host.Objects.HierarchyVersion;
+            if (version != _refreshedAt || ++_framesSinceRefresh >= RefreshEvery)
+            {
+                Focus.Refresh();
+                _refreshedAt = version;
+                _framesSinceRefresh = 0;
+            }
+        }
 
         var under = input.PointerActive ? ButtonAt(input.PointerPosition) : null;
         if (_hovered != under)
