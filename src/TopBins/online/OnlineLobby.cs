@@ -22,6 +22,11 @@ public sealed class OnlineLobby
     /// <summary>The exit line's part of the last run that ended in the window, and its goals (player 1's, player 2's).</summary>
     public string? LastSummaryJson { get; set; }
     public (int first, int second)? LastGoals { get; set; }
+    /// <summary>What the player last typed on the JOIN tab, and whether the last run was a join: the ONLINE window
+    /// opens again as it was left.</summary>
+    public string? LastAddress { get; set; }
+    public string? LastRoom { get; set; }
+    public bool LastWasJoin { get; set; }
     /// <summary>What the last run ended with ("your friend left", "YOU WIN 3-1"), for the friend-match screen.</summary>
     public string? LastMessage { get; set; }
 
@@ -29,6 +34,7 @@ public sealed class OnlineLobby
     public string? Host(GameHost home, int characterId)
     {
         Close();
+        LastWasJoin = false;
         for (int port = FirstPort; port < FirstPort + Ports; port++)
         {
             try
@@ -48,6 +54,7 @@ public sealed class OnlineLobby
     public string? Join(GameHost home, IPEndPoint at, string code, int characterId)
     {
         Close();
+        LastWasJoin = true;
         try
         {
             Run = OnlineRun.Start(home, DataDir(home), hosting: false, 0, at, code, null, characterId, Seed(), windowed: !home.Options.Headless, bot: false);

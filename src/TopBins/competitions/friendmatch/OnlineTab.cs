@@ -48,6 +48,8 @@ public sealed class OnlineTab : GameBehaviour
     protected override void Start()
     {
         window.SetActive(false);
+        _address = Lobby.LastAddress ?? _address;
+        _room = Lobby.LastRoom ?? _room;
         if (Lobby.LastMessage is { } last)
         {
             // Back from an online match (or a door that stayed shut): the window says how it went.
@@ -67,7 +69,7 @@ public sealed class OnlineTab : GameBehaviour
     void Open()
     {
         window.SetActive(true);
-        ShowHost(Lobby.Run?.Match.Hosting ?? true);
+        ShowHost(Lobby.Run?.Match.Hosting ?? !Lobby.LastWasJoin);
     }
 
     public void ButtonClose()
@@ -131,6 +133,8 @@ public sealed class OnlineTab : GameBehaviour
             txt_status.text = $"the room code is {RoomCode.Length} letters and digits";
             return;
         }
+        Lobby.LastAddress = _address;
+        Lobby.LastRoom = code;
         txt_status.text = Lobby.Join(Host, at, code, CharacterId) ?? "knocking...";
     }
 
