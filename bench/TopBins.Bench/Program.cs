@@ -59,7 +59,7 @@ MatchRun Play(int seed, bool profiled)
         session.BeforeFrameHook = host =>
         {
             long t = Stopwatch.GetTimestamp(), b = GC.GetAllocatedBytesForCurrentThread();
-            bot(host);
+            bot?.Invoke(host);
             botTicks += Stopwatch.GetTimestamp() - t;
             botBytes += GC.GetAllocatedBytesForCurrentThread() - b;
             botFrames++;

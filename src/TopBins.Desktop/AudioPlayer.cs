@@ -24,7 +24,7 @@ public sealed class AudioPlayer : AudioOutput, IDisposable
     sealed class Stream
     {
         public AudioStream Audio;
-        public AudioClip Clip;
+        public AudioClip? Clip;
         public int Position;
         public bool Loop;
         public bool Finished;
@@ -36,7 +36,7 @@ public sealed class AudioPlayer : AudioOutput, IDisposable
     readonly List<AudioClip> _loadedClips = new();
     readonly short[] _chunk = new short[StreamChunkFrames];
 
-    static Task<bool> _opening;
+    static Task<bool>? _opening;
 
     /// <summary>Opens the sound device on another thread (it can take tens of milliseconds, more when there is
     /// none to find) while the window gets ready to draw; the player made later takes it over.</summary>
@@ -75,7 +75,7 @@ public sealed class AudioPlayer : AudioOutput, IDisposable
 
     protected override void Begin(Voice v)
     {
-        var clip = v.Playing!;
+        var clip = v.Playing ?? throw new InvalidOperationException("a voice began without a clip");
         if (v.Streamed)
         {
             var stream = v.Data as Stream;

@@ -22,7 +22,7 @@ public sealed class FrameStats
     long _frames, _late;
     double _cpuAtStart, _cpuAtDraw;
     long _bytesAtStart, _bytesAtDraw, _updateBytes, _drawBytes;
-    string _lastScene;
+    string? _lastScene;
     bool _skipNext;
     readonly Stopwatch _sinceLastFrame = new();
     readonly List<(long frame, string scene, double interval, double update, double draw)> _slow = new();

@@ -30,7 +30,7 @@ public static class GalleryExport
             try
             {
                 var picture = paint();
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (Path.GetDirectoryName(path) is { } folder) Directory.CreateDirectory(folder);
                 PngWriter.Save(picture, path);
                 Console.WriteLine($"{path}  {picture.Width}x{picture.Height}");
             }

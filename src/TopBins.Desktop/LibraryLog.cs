@@ -12,10 +12,10 @@ namespace TopBins.Desktop;
 public static unsafe class LibraryLog
 {
     const int MessageBytes = 1024;
-    static GameLog _log;
+    static GameLog? _log;
     /// <summary>Messages that came before there was a log to write them to (the window opens while the game
     /// is still being built).</summary>
-    static readonly List<(TraceLogLevel level, string text)> _early = new();
+    static readonly List<(TraceLogLevel level, string? text)> _early = new();
 
     /// <summary>Catches the library's messages from now on, kept until <see cref="Attach"/> names the log.</summary>
     public static void Listen()
@@ -36,7 +36,7 @@ public static unsafe class LibraryLog
         }
     }
 
-    static void Write(GameLog log, TraceLogLevel level, string text)
+    static void Write(GameLog log, TraceLogLevel level, string? text)
     {
         if (level >= TraceLogLevel.Error) log.Error("raylib: " + text);
         else log.Warning("raylib: " + text);
@@ -54,7 +54,7 @@ public static unsafe class LibraryLog
     {
         var buffer = stackalloc byte[MessageBytes];
         int n = vsnprintf(buffer, (nuint)MessageBytes, format, args);
-        string text = n < 0 ? Marshal.PtrToStringUTF8((nint)format) : Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, MessageBytes - 1));
+        string? text = n < 0 ? Marshal.PtrToStringUTF8((nint)format) : Marshal.PtrToStringUTF8((nint)buffer, Math.Min(n, MessageBytes - 1));
         // The sound device opens on another thread while the window does.
         lock (_early)
         {

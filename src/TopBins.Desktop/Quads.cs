@@ -12,7 +12,7 @@ namespace TopBins.Desktop;
 public static class Quads
 {
     /// <summary>The window's batcher, when its shader works; otherwise quads go through the library's own batch.</summary>
-    public static Batcher Batch { get; set; }
+    public static Batcher? Batch { get; set; }
 
     /// <summary>A quad given by its corners on screen, top-left, bottom-left, bottom-right, top-right of the picture.</summary>
     public static void Draw(Texture2D texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,

@@ -202,8 +202,8 @@ public sealed class SpriteTextures : IDisposable
         int w = width + 2 * Border, h = height + 2 * Border;
         if (!Fits(width, height)) return OwnTexture(rgba, width, height);
         // The row that wastes least height, else a new row as tall as the picture, else a new page.
-        Page page = null;
-        Shelf shelf = null;
+        Page? page = null;
+        Shelf? shelf = null;
         foreach (var p in _pages)
         {
             foreach (var row in p.Shelves)

@@ -46,18 +46,18 @@ public sealed class TextDrawer : IDisposable
         public Vector2 AtlasOrigin;
     }
 
-    readonly string _regularPath, _boldPath;
+    readonly string? _regularPath, _boldPath;
     readonly Dictionary<(bool bold, int size), Face> _faces = new();
     readonly GameLog _log;
-    Face _builtIn;
+    Face? _builtIn;
     long _frame;
     int _loadsThisFrame;
 
-    readonly SpriteTextures _atlas;
+    readonly SpriteTextures? _atlas;
 
     /// <param name="atlas">When given (and the window's batch draws), glyph sheets go into its pages, so text and
     /// pictures share one texture.</param>
-    public TextDrawer(GameLog log, SpriteTextures atlas = null)
+    public TextDrawer(GameLog log, SpriteTextures? atlas = null)
     {
         _log = log;
         _atlas = atlas;
@@ -70,19 +70,19 @@ public sealed class TextDrawer : IDisposable
 
     public int LoadedSizes => _faces.Count;
 
-    static Task<(string regular, string bold)> _lookup;
+    static Task<(string? regular, string? bold)>? _lookup;
 
     /// <summary>Asks fontconfig for the fonts on another thread (it runs a program): started as the process
     /// starts, done by the time the window is open. The fonts of a machine do not change under a running game.</summary>
-    public static Task<(string regular, string bold)> StartFontLookup() =>
+    public static Task<(string? regular, string? bold)> StartFontLookup() =>
         _lookup ??= Task.Run(() => (FindSystemFont("sans"), FindSystemFont("sans:bold")));
 
     static unsafe void TextEx(Face face, sbyte* text, Vector2 at, float size, float spacing, RColor color)
     {
         var font = face.Font;
-        if (Quads.Batch != null)
+        if (Quads.Batch is { } batch)
         {
-            Glyphs(face, text, at, size, spacing, color);
+            Glyphs(batch, face, text, at, size, spacing, color);
             return;
         }
         DrawBatches.Texture(font.Texture.Id);
@@ -90,7 +90,7 @@ public sealed class TextDrawer : IDisposable
     }
 
     /// <summary>The glyphs of one line as quads of the game's batch, placed as the library places them.</summary>
-    static unsafe void Glyphs(Face face, sbyte* text, Vector2 at, float size, float spacing, RColor color)
+    static unsafe void Glyphs(Batcher batch, Face face, sbyte* text, Vector2 at, float size, float spacing, RColor color)
     {
         var font = face.Font;
         var origin = face.AtlasOrigin;
@@ -112,7 +112,7 @@ public sealed class TextDrawer : IDisposable
                 float dx = at.X + x + glyph.OffsetX * scale - pad * scale, dy = at.Y + glyph.OffsetY * scale - pad * scale;
                 float dw = sw * scale, dh = sh * scale;
                 var uv = new Vector4(sx / tw, sy / th, (sx + sw) / tw, (sy + sh) / th);
-                Quads.Batch.Quad(font.Texture.Id, new Vector2(dx, dy), new Vector2(dx, dy + dh), new Vector2(dx + dw, dy + dh), new Vector2(dx + dw, dy), uv, color, color);
+                batch.Quad(font.Texture.Id, new Vector2(dx, dy), new Vector2(dx, dy + dh), new Vector2(dx + dw, dy + dh), new Vector2(dx + dw, dy), uv, color, color);
             }
             x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
         }
@@ -242,7 +242,7 @@ public sealed class TextDrawer : IDisposable
     Face FaceFor(bool bold, float pixelSize)
     {
         // The system font only fills in what the game's face lacks.
-        string path = bold ? _boldPath ?? _regularPath : _regularPath ?? _boldPath;
+        string? path = bold ? _boldPath ?? _regularPath : _regularPath ?? _boldPath;
         bool isBold = bold;
         int size = SizeFor(pixelSize);
         if (_faces.TryGetValue((isBold, size), out var face))
@@ -272,9 +272,9 @@ public sealed class TextDrawer : IDisposable
         return face;
     }
 
-    Face Nearest(bool bold, int size)
+    Face? Nearest(bool bold, int size)
     {
-        Face best = null;
+        Face? best = null;
         foreach (var f in _faces.Values)
             if (f.Bold == bold && (best == null || Math.Abs(f.Size - size) < Math.Abs(best.Size - size))) best = f;
         return best;
@@ -282,7 +282,7 @@ public sealed class TextDrawer : IDisposable
 
     void EvictOldest()
     {
-        Face oldest = null;
+        Face? oldest = null;
         foreach (var f in _faces.Values)
             if (f.LastUsed < _frame && (oldest == null || f.LastUsed < oldest.LastUsed)) oldest = f;
         if (oldest == null) return;
@@ -306,7 +306,7 @@ public sealed class TextDrawer : IDisposable
         public bool Valid => Glyphs != null && Atlas.Data != null;
     }
 
-    static unsafe Rasterised Rasterise(string path, int size, bool bold)
+    static unsafe Rasterised Rasterise(string? path, int size, bool bold)
     {
         var result = new Rasterised();
         result.Glyphs = path == null ? null : LoadSystemGlyphs(path, size);
@@ -377,7 +377,7 @@ public sealed class TextDrawer : IDisposable
         return new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
-    unsafe Face Upload(Rasterised r, string path, int size, bool bold)
+    unsafe Face? Upload(Rasterised r, string? path, int size, bool bold)
     {
         if (!r.Valid)
         {
@@ -434,7 +434,7 @@ public sealed class TextDrawer : IDisposable
     }
 
     /// <summary>The font file fontconfig picks for a pattern, or null (no fontconfig, no match, not TrueType).</summary>
-    static string FindSystemFont(string pattern)
+    static string? FindSystemFont(string pattern)
     {
         try
         {

@@ -24,7 +24,7 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     {
         float scale = area.CanvasScale;
         _pendingCaps.Clear();
-        UiRect clip = null;
+        UiRect? clip = null;
         host.Ui.DrawOrder(_order);
         foreach (var r in _order)
         {
@@ -62,7 +62,7 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     }
 
     /// <summary>The keys' focus, over everything (it is on the topmost layer by rule), clipped to its list.</summary>
-    void DrawFocus(GameHost host, GameArea area, float scale, ref UiRect clip)
+    void DrawFocus(GameHost host, GameArea area, float scale, ref UiRect? clip)
     {
         if (host.Ui.Focus.Shown is not { } button || button.GetComponent<UiRect>() is not { } r) return;
         var wanted = UiSystem.ClipOf(r);
@@ -78,7 +78,7 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
     }
 
     /// <summary>Limits drawing to the mask's rectangle within the game area, or to the whole game area.</summary>
-    static void Scissor(GameArea area, UiRect mask, float scale)
+    static void Scissor(GameArea area, UiRect? mask, float scale)
     {
         if (Quads.Batch is { } batch)
         {
@@ -181,7 +181,7 @@ public sealed class UiDrawer(SpriteTextures textures, ShapeShader shapes, TextDr
         return (drop, alpha);
     }
 
-    void DrawCapsFinishedBefore(Transform next, float scale)
+    void DrawCapsFinishedBefore(Transform? next, float scale)
     {
         for (int i = _pendingCaps.Count - 1; i >= 0; i--)
         {

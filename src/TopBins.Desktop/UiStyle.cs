@@ -68,7 +68,7 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
     }
 
     /// <summary>A button in its state: normal, hovered, pressed (darker, sunk) or not pressable (greyed).</summary>
-    public void Button(Rectangle rect, UiImage image, TopBins.Engine.Color c, UiButton button, float scale)
+    public void Button(Rectangle rect, UiImage image, TopBins.Engine.Color c, UiButton? button, float scale)
     {
         bool disabled = button != null && !button.interactable;
         bool pressed = button != null && button.isPressed && !disabled;
@@ -145,7 +145,7 @@ public sealed class UiStyle(ShapeShader shapes, TextDrawer text)
         shapes.Draw(ring);
     }
 
-    void Shadow(Rectangle rect, float radius, float drop, float blur, float strength, UiImage fillFrom)
+    void Shadow(Rectangle rect, float radius, float drop, float blur, float strength, UiImage? fillFrom)
     {
         if (strength <= 0.01f) return;
         var r = new Rectangle(rect.X, rect.Y + drop, rect.Width, rect.Height);

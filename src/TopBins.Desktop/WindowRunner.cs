@@ -36,14 +36,14 @@ public sealed class WindowRunner(GameSession session)
     /// another core, in hosts of their own that share nothing with the game's, take those first calls while the
     /// window opens. The window's icon is painted meanwhile too.
     /// </summary>
-    public static void StartWarmUp(string firstScene = null)
+    public static void StartWarmUp(string? firstScene = null)
     {
         _icon = Task.Run(() => GameIcon.Paint(GameIcon.WindowSize));
         Task.Run(() => WarmUp(firstScene));
         TextDrawer.StartFontLookup();
     }
 
-    static Task<PixelCanvas> _icon;
+    static Task<PixelCanvas>? _icon;
 
     /// <summary>Opens the window; the game may still be being built on another thread meanwhile. It opens at the
     /// default size: the kept size and place are put back once the game (and its save) is there.</summary>
@@ -96,10 +96,10 @@ public sealed class WindowRunner(GameSession session)
         if (Raylib.GetScreenWidth() != openWidth || Raylib.GetScreenHeight() != openHeight) Raylib.SetWindowSize(openWidth, openHeight);
         placement.AfterOpen();
 
-        Batcher batch = null;
-        ShapeShader shapes = null;
-        TextDrawer text = null;
-        AudioPlayer audio = null;
+        Batcher? batch = null;
+        ShapeShader? shapes = null;
+        TextDrawer? text = null;
+        AudioPlayer? audio = null;
         var stats = new FrameStats();
         try
         {
@@ -196,7 +196,7 @@ public sealed class WindowRunner(GameSession session)
     /// <summary>Time a frame gives to uploading pictures made ready on other cores that it does not show yet.</summary>
     const double BackgroundUploadMs = 6;
 
-    Scene _preparedScene;
+    Scene? _preparedScene;
     readonly List<Sprite> _hidden = new(), _known = new();
 
     /// <summary>
@@ -257,7 +257,7 @@ public sealed class WindowRunner(GameSession session)
 
     /// <summary>The first scene's code first (its first frame comes soonest), then the menu's, which a first
     /// start shows right after the start-up screen, then a match's.</summary>
-    static void WarmUp(string firstScene)
+    static void WarmUp(string? firstScene)
     {
         if (firstScene != null && firstScene != MatchScene.Name) WarmUpScene(firstScene);
         if (firstScene != MenuScene.Name) WarmUpScene(MenuScene.Name);

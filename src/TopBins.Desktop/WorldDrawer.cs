@@ -43,7 +43,7 @@ public sealed class WorldDrawer(SpriteTextures textures)
 
     void DrawSprite(in WorldSnapshot.Item r, GameArea area)
     {
-        var sprite = r.Sprite!;
+        var sprite = r.Sprite ?? throw new InvalidOperationException("a sprite item drawn without its sprite");
         var size = sprite.size;
         // The sprite's rectangle in its object's space: the pivot (from the bottom-left corner) sits at the origin.
         float left = -sprite.pivot.X * size.X, bottom = -sprite.pivot.Y * size.Y;

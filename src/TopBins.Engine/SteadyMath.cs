@@ -1,4 +1,3 @@
-#nullable enable
 namespace TopBins.Engine;
 
 /// <summary>

@@ -10,7 +10,7 @@ public class AchievementTests
 {
     static string Flag(int id) => SaveKeys.Key(SaveKeys.str_is_achievement, id);
 
-    static TestGame Menu(Action<SettingsStore> store = null) => RewardScreens.Menu(store: store);
+    static TestGame Menu(Action<SettingsStore>? store = null) => RewardScreens.Menu(store: store);
 
     static AchievementList List(TestGame g) => g.Get<AchievementList>();
 
@@ -70,9 +70,9 @@ public class AchievementTests
         g.Click("Menu.Achievements");
         var list = List(g);
         // Opening the list brings the first one to claim into view.
-        var view = list.scroll.GetComponent<UiRect>();
-        Assert.True(view.Contains(list.Entries[5].GetComponent<UiRect>().CanvasRect.center));
-        Assert.False(view.Contains(list.Entries[21].GetComponent<UiRect>().CanvasRect.center));
+        var view = list.scroll.GetComponent<UiRect>().NotNull();
+        Assert.True(view.Contains(list.Entries[5].GetRequiredComponent<UiRect>().CanvasRect.center));
+        Assert.False(view.Contains(list.Entries[21].GetRequiredComponent<UiRect>().CanvasRect.center));
 
         g.Click("Achievements.Claim6");
         Assert.Equal(2, g.Store.GetInt(Flag(5)));
@@ -118,7 +118,7 @@ public class AchievementTests
         g.Frames(2);
         int coins = g.Store.GetInt(SaveKeys.str_money);
         g.Click("FullTime.Home");
-        g.Until(() => g.Host.Scenes.ActiveName == MenuScene.Name && g.Get<AchievementList>() != null, 5, "the menu");
+        g.Until(() => g.Host.Scenes.ActiveName == MenuScene.Name && g.Find<AchievementList>() != null, 5, "the menu");
         g.Frames(2);
         // The first win, the first clean sheet, five goals in a match and the first win against character 29.
         int[] earned = [5, 21, 25, 28];
@@ -142,7 +142,7 @@ public class AchievementTests
         float rosterAt = roster.offset;
         // Low on the list, where the roster strip lies underneath.
         var point = new Vector2(640, 600);
-        Assert.True(roster.GetComponent<UiRect>().Contains(point));
+        Assert.True(roster.GetRequiredComponent<UiRect>().Contains(point));
         g.Host.Input.SetPointer(point, held: false);
         g.Host.Input.AddWheel(-2);
         g.Frames(2);
@@ -165,8 +165,8 @@ public class AchievementTests
         Assert.Equal(scroll.MaxOffset, scroll.offset, 0.01f);
         Assert.True(scroll.MaxOffset > 0);
         // The last entry is in view at the end of the list.
-        var last = List(g).Entries[^1].GetComponent<UiRect>().CanvasRect;
-        var view = scroll.GetComponent<UiRect>().CanvasRect;
+        var last = List(g).Entries[^1].GetRequiredComponent<UiRect>().CanvasRect;
+        var view = scroll.GetRequiredComponent<UiRect>().CanvasRect;
         Assert.InRange(last.center.Y + last.size.Y / 2, view.center.Y - view.size.Y / 2, view.center.Y + view.size.Y / 2 + 0.01f);
     }
 }

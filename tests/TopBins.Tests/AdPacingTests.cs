@@ -188,11 +188,11 @@ public class AdPacingTests
     {
         using var g = new ServicesGame().WithAdsLoaded();
         g.Ads.ForceShowInterstitial();
-        var close = g.Host.Ui.FindButtons("Ad.Close").Single().GetComponent<UiRect>()!.CanvasRect.center;
+        var close = g.Host.Ui.FindButtons("Ad.Close").Single().GetRequiredComponent<UiRect>().CanvasRect.center;
         // What lies under the ad's CLOSE on the World Cup's screen: NEW CUP.
         int pressed = 0;
         var under = UiKit.Button(g.Host, "Below", null, close, new System.Numerics.Vector2(100, 52), "NEW CUP").OnClick(() => pressed++);
-        under.GetComponent<UiRect>()!.sortOrder = HouseAdOverlay.SortOrder - 1;
+        under.GetRequiredComponent<UiRect>().sortOrder = HouseAdOverlay.SortOrder - 1;
         void Click()
         {
             g.Host.Input.SetPointer(close, true);
@@ -222,15 +222,15 @@ public class AdPacingTests
         // A button on top of the scene, below the ad.
         var point = new System.Numerics.Vector2(640, 600);
         var under = UiKit.Button(g.Host, "Below", null, point, new System.Numerics.Vector2(200, 60), "BELOW").OnClick(() => { });
-        under.GetComponent<UiRect>().sortOrder = HouseAdOverlay.SortOrder - 1;
+        under.GetRequiredComponent<UiRect>().sortOrder = HouseAdOverlay.SortOrder - 1;
         Assert.Equal(under, g.Host.Ui.ButtonAt(point));
         g.Ads.ForceShowInterstitial();
-        Assert.Equal("Ad ends in 5", g.Host.Objects.All.First(o => o.name == "Countdown").GetComponent<UiText>().text);
+        Assert.Equal("Ad ends in 5", g.Host.Objects.All.First(o => o.name == "Countdown").GetRequiredComponent<UiText>().text);
         Assert.NotEqual(under, g.Host.Ui.ButtonAt(point));
         double gameTime = g.Host.Time.timeAsDouble;
         g.Seconds(2);
         Assert.Equal(gameTime, g.Host.Time.timeAsDouble, 6);
-        Assert.Equal("Ad ends in 3", g.Host.Objects.All.First(o => o.name == "Countdown").GetComponent<UiText>().text);
+        Assert.Equal("Ad ends in 3", g.Host.Objects.All.First(o => o.name == "Countdown").GetRequiredComponent<UiText>().text);
         // The countdown runs in real time, so a frozen game does not hold the ad on screen either.
         g.Host.Time.timeScale = 0;
         g.Seconds(3.1);

@@ -71,7 +71,7 @@ public class AutoplayBotTests
             int frozenFor = -1;
             Play(g, new AutoplayBot(), _ =>
             {
-                if (frozenFor < 0 && human.isIce && human.PowerUpsReady && human.X2Item.gameObject.activeSelf)
+                if (frozenFor < 0 && human.isIce && human.PowerUpsReady && human.X2Item.NotNull().gameObject.activeSelf)
                 {
                     frozenFor = 0;
                     freezes++;
@@ -84,7 +84,7 @@ public class AutoplayBotTests
                     return;
                 }
                 Assert.True(human.isX2, $"seed {seed}: the ice broke without the double-power");
-                Assert.False(human.X2Item.gameObject.activeSelf);
+                Assert.False(human.X2Item.NotNull().gameObject.activeSelf);
                 frozenFor = -1;
             });
         }

@@ -8,7 +8,7 @@ public class CalendarTests
 {
     static readonly DateTime Today = TestGame.Now;
 
-    static TestGame Visit(DateTime now, Action<SettingsStore> store = null) => RewardScreens.Menu(now, store, calendarClaimed: false);
+    static TestGame Visit(DateTime now, Action<SettingsStore>? store = null) => RewardScreens.Menu(now, store, calendarClaimed: false);
 
     /// <summary>Another menu visit in the same game, on another day.</summary>
     static void VisitAgain(TestGame g, DateTime now)
@@ -84,7 +84,7 @@ public class CalendarTests
         Assert.Equal(CalendarRules.Coins.Sum() - CalendarRules.Coins[6] - CalendarRules.Coins[13] + 1000 + 1100, Money(g));
     }
 
-    public static TheoryData<string, int, bool, int> OpeningCases => new()
+    public static TheoryData<string?, int, bool, int> OpeningCases => new()
     {
         // stored date of the last claim, stored entry, opens, claimable entry
         { null, 0, true, 0 },
@@ -101,7 +101,7 @@ public class CalendarTests
 
     [Theory]
     [MemberData(nameof(OpeningCases))]
-    public void The_calendar_opens_on_a_new_day_at_the_stored_entry(string stored, int number, bool opens, int claimable)
+    public void The_calendar_opens_on_a_new_day_at_the_stored_entry(string? stored, int number, bool opens, int claimable)
     {
         using var g = Visit(Today, s =>
         {
@@ -126,7 +126,7 @@ public class CalendarTests
             s.SetInt(SaveKeys.str_number_daily, entry);
             for (int id = ownedFrom; id <= ownedTo; id++) s.SetInt(SaveKeys.OfCharacter(SaveKeys.str_open_head, id), id);
         });
-        var day = CalendarRules.CharacterDayOf(entry);
+        var day = CalendarRules.CharacterDayOf(entry).NotNull();
         var e = Calendar(g).Entries[entry];
         Assert.Equal(wins != 0, e.ShowsHead);
         // No doubled claim on a character day, even when it pays coins.

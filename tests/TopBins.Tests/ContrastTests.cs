@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Services;
 
 namespace TopBins.Tests;
@@ -55,7 +54,7 @@ public class ContrastTests
         using var g = new TestGame(scene: "Menu");
         var overlay = HouseAdOverlay.Create(g.Host, OutsideServices.Of(g.Host).Ads);
         var failures = new SortedSet<string>(StringComparer.Ordinal);
-        var card = g.Host.Objects.All.Single(o => o.name == "PromoCard").GetComponent<UiImage>()!;
+        var card = g.Host.Objects.All.Single(o => o.name == "PromoCard").GetRequiredComponent<UiImage>();
         foreach (var promo in HouseAdOverlay.Promos)
         {
             card.color = promo.Tint.WithAlpha(HouseAdOverlay.CardAlpha);

@@ -21,7 +21,7 @@ public class DailyChallengeTests : IDisposable
     static readonly DateTime Yesterday = Today.AddDays(-1);
 
     /// <summary>A menu on which the last stake was placed yesterday: a challenge is due.</summary>
-    static TestGame Offered(int money, int challenger = 1, Action<SettingsStore> store = null, string dataDir = null) => Menu(Today, s =>
+    static TestGame Offered(int money, int challenger = 1, Action<SettingsStore>? store = null, string? dataDir = null) => Menu(Today, s =>
     {
         s.SetString(SaveKeys.str_time_daily_challenge, DateText.Write(Yesterday));
         s.SetInt(SaveKeys.str_nunber_daily_challenge, challenger);
@@ -102,7 +102,7 @@ public class DailyChallengeTests : IDisposable
     public void The_challenger_is_the_stored_id_or_one_again_and_the_stake_grows_with_the_id(int stored, int challenger, int stake)
     {
         using var g = Offered(money: 0, challenger: stored);
-        var dc = g.Get<DailyChallenge>();
+        var dc = g.Get<DailyChallenge>().NotNull();
         Assert.Equal(challenger, dc.Challenger);
         Assert.Equal(challenger, g.Store.GetInt(SaveKeys.str_nunber_daily_challenge));
         Assert.Equal(stake.ToString(), dc.txt_coin_placeabet.text);
@@ -225,7 +225,7 @@ public class DailyChallengeTests : IDisposable
         h.Store.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(Today.AddDays(1).Date));
         h.Host.LoadSceneNow(MenuScene.Name);
         h.Frames(2);
-        var dc = h.Get<DailyChallenge>();
+        var dc = h.Get<DailyChallenge>().NotNull();
         Assert.Equal((DailyChallenge.Offer.Staked, 1), (dc.Showing, dc.Challenger));
         Assert.True(dc.obj_daily_challenge.activeSelf);
         Assert.Equal(("READY TO PLAY", "500"), (dc.txt_tile_caption.text, dc.txt_reward.text));
@@ -268,7 +268,7 @@ public class DailyChallengeTests : IDisposable
         {
             using var later = folder.Session("--scene", "menu", "--frames", "600", "--now", now);
             later.RunHeadless();
-            var dc = Instances.Of(later.Host).Get<DailyChallenge>();
+            var dc = Instances.Of(later.Host).Get<DailyChallenge>().NotNull();
             Assert.Equal(offered ? DailyChallenge.Offer.Offered : DailyChallenge.Offer.None, dc.Showing);
             Assert.Equal(offered, dc.obj_btn_challenge.activeSelf);
             if (offered) Assert.Equal(2, dc.Challenger);

@@ -17,7 +17,7 @@ sealed class Probe : Behaviour
 
 public class EngineTests
 {
-    static GameHost EmptyHost(Action<GameHost> build = null)
+    static GameHost EmptyHost(Action<GameHost>? build = null)
     {
         var h = new GameHost(new HostOptions { EchoLog = false });
         h.Scenes.Register("A", build ?? (_ => { }));
@@ -65,7 +65,7 @@ public class EngineTests
     {
         using var h = EmptyHost();
         var o = new GameObject(h, "o");
-        var p = o.AddComponent<Probe>();
+        var p = o.AddComponent<Probe>().NotNull();
         var marks = new List<string>();
         IEnumerator R()
         {
@@ -89,7 +89,7 @@ public class EngineTests
     {
         using var h = EmptyHost();
         var o = new GameObject(h, "o");
-        var p = o.AddComponent<Probe>();
+        var p = o.AddComponent<Probe>().NotNull();
         var rb = new GameObject(h, "body").AddComponent<Rigidbody2D>();
         rb.gameObject.AddComponent<CircleCollider2D>();
         bool scaledDone = false, realDone = false;
@@ -115,7 +115,7 @@ public class EngineTests
     public void A_hold_stops_game_time_whatever_the_time_scale_until_its_last_reason_is_released()
     {
         using var h = EmptyHost();
-        var p = new GameObject(h, "o").AddComponent<Probe>();
+        var p = (new GameObject(h, "o").AddComponent<Probe>()).NotNull();
         bool done = false;
         IEnumerator Scaled() { yield return Wait.Seconds(0.5f); done = true; }
         p.StartRoutine(Scaled());
@@ -141,7 +141,7 @@ public class EngineTests
     public void Routines_stop_by_name_and_end_with_their_object()
     {
         using var h = EmptyHost();
-        var p = new GameObject(h, "o").AddComponent<Probe>();
+        var p = (new GameObject(h, "o").AddComponent<Probe>()).NotNull();
         int ticks = 0;
         IEnumerator Tick() { while (true) { ticks++; yield return null; } }
         p.StartRoutine("tick", Tick());
@@ -189,7 +189,7 @@ public class EngineTests
     [Fact]
     public void A_hidden_object_starts_when_first_shown_and_pauses_its_steps_while_hidden()
     {
-        Probe p = null;
+        Probe? p = null;
         using var h = EmptyHost(host =>
         {
             var o = new GameObject(host, "hidden");
@@ -197,6 +197,7 @@ public class EngineTests
             o.SetActive(false);
         });
         h.Frame(1f / 60);
+        Assert.NotNull(p);
         Assert.Empty(p.calls);
         p.gameObject.SetActive(true);
         h.Frame(1f / 60);
@@ -233,7 +234,7 @@ public class EngineTests
         Assert.Equal(new Vector3(3, 4, 0), c1.transform.position);
         Assert.Equal(new Vector3(1, 3, 0), c1.transform.localPosition);
         Assert.True(c2.transform.IsTurned);
-        Assert.Equal("Awake", c1.GetComponent<Probe>().calls[0]);
+        Assert.Equal("Awake", c1.GetRequiredComponent<Probe>().calls[0]);
         a.SetActive(false);
         Assert.Null(h.Objects.FindWithTag("Ball"));
         Assert.Equal(2, h.Objects.FindObjectsOfType<Probe>().Count);

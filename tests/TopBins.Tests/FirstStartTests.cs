@@ -11,7 +11,7 @@ public class FirstStartTests
     {
         using var g = new ServicesGame(s => s.houseAdLoadsFail = true, network: false);
         g.Host.LoadSceneNow(TopBinsGame.FirstScene);
-        var screen = g.Host.Objects.FindObjectOfType<StartupScreen>();
+        var screen = g.Host.Objects.FindObjectOfType<StartupScreen>().NotNull();
         g.Until(() => screen.panelSelectAge.activeSelf, 6, "the age panel");
         // This year is 2026.
         Assert.Equal("2011", screen.txtPre.text);

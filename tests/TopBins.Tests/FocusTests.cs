@@ -18,7 +18,7 @@ public class FocusTests
             Host.LoadSceneNow("A");
         }
 
-        public GameObject Node(string name, Transform parent, Vector2 at, Vector2 size)
+        public GameObject Node(string name, Transform? parent, Vector2 at, Vector2 size)
         {
             var o = new GameObject(Host, name, parent);
             o.transform.localPosition = new Vector3(at, 0);
@@ -37,7 +37,7 @@ public class FocusTests
         public Transform Canvas(int sortOrder = 0)
         {
             var c = Node("Canvas", null, new Vector2(640, 360), new Vector2(1280, 720));
-            c.GetComponent<UiRect>()!.sortOrder = sortOrder;
+            c.GetRequiredComponent<UiRect>().sortOrder = sortOrder;
             return c.transform;
         }
 
@@ -49,7 +49,7 @@ public class FocusTests
             Host.Frame(TestGame.Frame);
         }
 
-        public string Focused => Host.Ui.Focus.Current?.id;
+        public string? Focused => Host.Ui.Focus.Current?.id;
 
         public void Dispose() => Host.Dispose();
     }
@@ -194,7 +194,7 @@ public class FocusTests
         // A window: a backdrop over the whole canvas that takes every press, with two buttons on it.
         var backdrop = s.Node("Backdrop", null, new Vector2(640, 360), new Vector2(1280, 720));
         backdrop.AddComponent<UiImage>();
-        backdrop.GetComponent<UiRect>()!.sortOrder = 5;
+        backdrop.GetRequiredComponent<UiRect>().sortOrder = 5;
         s.Button("Yes", backdrop.transform, new Vector2(-120, 0)).Main();
         var no = s.Button("No", backdrop.transform, new Vector2(120, 0)).Back();
         no.OnClick(() => { s.Clicks.Add("No"); backdrop.SetActive(false); });
@@ -231,7 +231,7 @@ public class FocusTests
         for (int i = 0; i < 20; i++)
         {
             var row = s.Button("Row" + i, content.transform, new Vector2(0, 40 + 80 * i), new Vector2(560, 70));
-            row.GetComponent<UiImage>()!.raycastTarget = false;
+            row.GetRequiredComponent<UiImage>().raycastTarget = false;
         }
         s.Button("Close", c, new Vector2(0, 250)).Back();
         s.Host.Frame(TestGame.Frame);
@@ -247,7 +247,7 @@ public class FocusTests
         }
         // Three rows and a half show: from the fourth row on, each press scrolls exactly one row.
         for (int i = 4; i < offsets.Count; i++) Assert.Equal(80, offsets[i] - offsets[i - 1], 2);
-        Assert.True(view.GetComponent<UiRect>()!.Contains(s.Host.Ui.Focus.Current!.GetComponent<UiRect>()!.CanvasRect.center));
+        Assert.True(view.GetRequiredComponent<UiRect>().Contains(s.Host.Ui.Focus.Current.NotNull().GetRequiredComponent<UiRect>().CanvasRect.center));
 
         s.Press(Key.End);
         s.Press(Key.Up);

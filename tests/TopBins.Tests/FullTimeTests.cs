@@ -7,7 +7,7 @@ namespace TopBins.Tests;
 public class FullTimeTests
 {
     /// <summary>Opens the full-time screen after a match with this score.</summary>
-    static TestGame After(int goals, int conceded, MODE mode = MODE.FRIENDMATCH, int teamAI = 12, int teamPlayer = 5, Action<SettingsStore> store = null, int seed = 1)
+    static TestGame After(int goals, int conceded, MODE mode = MODE.FRIENDMATCH, int teamAI = 12, int teamPlayer = 5, Action<SettingsStore>? store = null, int seed = 1)
     {
         var g = new TestGame(seed: seed, setup: s =>
         {
@@ -95,7 +95,7 @@ public class FullTimeTests
     {
         using var g = After(2, 1, teamAI: 5, teamPlayer: 5);
         var ft = g.Get<FullTime>();
-        RewardGrants.Find(g.Host, "FullTime", "X2Money")(g.Host);
+        RewardGrants.Find(g.Host, "FullTime", "X2Money").NotNull()(g.Host);
         Assert.Equal(600, g.Store.GetInt(SaveKeys.str_money));
         Assert.Equal("600", ft.text_AmoutMoneyMatch.text);
         Assert.False(ft.btnx2.activeSelf);

@@ -19,7 +19,7 @@ public class GiftTests
     // A clock turned back keeps the gift locked until five minutes after the stored time.
     [InlineData(-10, "00:05:09")]
     [InlineData(-7200, "02:04:59")]
-    public void The_gift_counts_down_five_minutes_from_the_last_one(int secondsSince, string countdown)
+    public void The_gift_counts_down_five_minutes_from_the_last_one(int secondsSince, string? countdown)
     {
         using var g = Menu(s => s.SetString(SaveKeys.str_time_daily, DateText.Write(Today.AddSeconds(-secondsSince))));
         var gift = g.Get<TimedGift>();

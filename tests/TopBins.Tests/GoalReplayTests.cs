@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Match;
 using TopBins.Match.Replays;
 using TopBins.Recording;
@@ -28,7 +27,7 @@ public class GoalReplayTests
         {
             bot.BeforeFrame(game.Host);
             game.Host.Frame(TestGame.Frame);
-            shown = Math.Max(shown, game.Get<GoalReplay>()?.Shown ?? 0);
+            shown = Math.Max(shown, game.Find<GoalReplay>()?.Shown ?? 0);
         }
         var state = game.State.GameController;
         return new Played(MatchState.Hash(game.Host), state.goals, state.goalsConceded, game.Host.Time.frameCount, shown, ReplayRoom.Of(game.Host).Goals.Count);
@@ -64,7 +63,7 @@ public class GoalReplayTests
         {
             bot.BeforeFrame(game.Host);
             game.Host.Frame(TestGame.Frame);
-            shown = Math.Max(shown, game.Get<GoalReplay>()?.Shown ?? 0);
+            shown = Math.Max(shown, game.Find<GoalReplay>()?.Shown ?? 0);
             Assert.True(game.Host.Time.frameCount < 100_000, "the stage never ended");
         }
         var state = game.State.GameController;

@@ -13,8 +13,8 @@ public class HardPitchTests
     static (TestGame game, GameObject obstacle, Rigidbody2D ball) Pitch(int obstacle, float x, float y, int seed)
     {
         var g = new TestGame(seed: seed);
-        GameObject placed = null;
-        Rigidbody2D ball = null;
+        GameObject? placed = null;
+        Rigidbody2D? ball = null;
         g.Host.Scenes.Register("Pitch", host =>
         {
             PitchBuilder.Ground(host);
@@ -23,7 +23,7 @@ public class HardPitchTests
             ball = PitchBuilder.Ball(host, new Vector3(x, y, 0), null, PitchBuilder.Shadow(host, "BallShadow", null)).rigid2D;
         });
         g.Host.LoadSceneNow("Pitch");
-        return (g, placed, ball);
+        return (g, placed.NotNull(), ball.NotNull());
     }
 
     /// <summary>Which way the obstacle came out: the bar's lean or the bumper's side (the posts have none).</summary>
@@ -64,7 +64,7 @@ public class HardPitchTests
     public void A_ball_flying_over_a_keeper_standing_in_the_lowered_goal_goes_in()
     {
         // A hard friend match whose goal set lowers the goal the human attacks (the right one, from the left half).
-        TestGame g = null;
+        TestGame? g = null;
         for (int seed = 1; g == null && seed < 60; seed++)
         {
             var candidate = new TestGame(seed: seed, setup: s =>
@@ -81,13 +81,13 @@ public class HardPitchTests
         using (g)
         {
             var gc = g.Get<GameController>();
-            gc.aiController.enabled = false;
+            gc.aiController.NotNull().enabled = false;
             gc.playerController.enabled = false;
             g.Seconds(4.5);
             // The keeper where the computer defends its goal, standing; the ball level, just over its head.
             gc.playerComputer.transform.position = new Vector3(9.5f, -2.92f, 0);
             g.Frames(30);
-            var ball = gc.ball.GetComponent<Rigidbody2D>();
+            var ball = gc.ball.GetComponent<Rigidbody2D>().NotNull();
             gc.ball.transform.position = new Vector3(8f, 0.5f, 0);
             ball.velocity = new Vector2(20, 0);
             g.Frames(30);

@@ -17,7 +17,7 @@ public class LeagueTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     /// <summary>The "League" scene on a save as the test sets it, reached from the menu's mode.</summary>
-    static TestGame Ladder(Action<SettingsStore> store = null)
+    static TestGame Ladder(Action<SettingsStore>? store = null)
     {
         var g = new TestGame(setup: s => s.Menu.mode = MODE.LEAGUE);
         store?.Invoke(g.Store);
@@ -50,7 +50,7 @@ public class LeagueTests : IDisposable
     public void Each_level_shows_and_brings_its_fixed_opponent(int tier, int level, int opponent)
     {
         using var g = Ladder(Reached(tier, level));
-        var lc = g.Get<LeagueController>();
+        var lc = g.Get<LeagueController>().NotNull();
         var cat = g.Get<SpriteCatalogue>();
         Assert.Same(cat.HeadOf(opponent), lc.Levels[level - 1].img_head.sprite);
         g.Click(LevelButton(tier, level));
@@ -65,7 +65,7 @@ public class LeagueTests : IDisposable
     public void A_new_player_sees_the_amateur_league_with_level_one_open_and_every_other_league_locked()
     {
         using var g = Ladder();
-        var lc = g.Get<LeagueController>();
+        var lc = g.Get<LeagueController>().NotNull();
         Assert.Equal("AMATEUR LEAGUE", lc.txt_name_league.text);
         Assert.Equal(20, lc.Levels.Count);
         Assert.Equal(LeagueLevelButton.Look.Open, lc.Levels[0].Showing);
@@ -103,7 +103,7 @@ public class LeagueTests : IDisposable
             s.SetInt(SaveKeys.str_mode_league, storedTier);
             s.SetInt(SaveKeys.Key(SaveKeys.str_level_open, tier), storedOpen);
         });
-        var lc = g.Get<LeagueController>();
+        var lc = g.Get<LeagueController>().NotNull();
         Assert.Equal(LeagueTable.Tiers[tier].Name, lc.txt_name_league.text);
         Assert.Equal(open, lc.level_open);
         Assert.Equal(written, g.Store.GetInt(SaveKeys.Key(SaveKeys.str_level_open, tier)));
@@ -151,7 +151,7 @@ public class LeagueTests : IDisposable
         g.Click("FullTime.Continue");
         g.Frames(1);
         Assert.Equal(LeagueScene.Name, g.Host.Scenes.ActiveName);
-        var lc = g.Get<LeagueController>();
+        var lc = g.Get<LeagueController>().NotNull();
         if (tierAfter < LeagueTable.Count && tierAfter != tier) Assert.Equal(LeagueTable.Tiers[tierAfter].Name, lc.txt_name_league.text);
         if (tierAfter == tier && openAfter <= LeagueTable.Tiers[tier].Levels)
             Assert.Equal(LeagueLevelButton.Look.Open, lc.Levels[openAfter - 1].Showing);
@@ -192,7 +192,7 @@ public class LeagueTests : IDisposable
             s.SetInt(SaveKeys.str_mode_league, stored);
             for (int t = 0; t < LeagueTable.Count; t++) s.SetInt(SaveKeys.Key(SaveKeys.str_level_open, t), LeagueTable.Tiers[t].Levels + 1);
         });
-        var lc = g.Get<LeagueController>();
+        var lc = g.Get<LeagueController>().NotNull();
         Assert.Equal(LeagueProgress.AllCompleted, g.Store.GetInt(SaveKeys.str_mode_league));
         Assert.All(lc.lst_btn_league, tab => Assert.Equal((true, "COMPLETE"), (tab.Open, tab.txt_progress.text)));
         Assert.Empty(lc.Levels);
@@ -234,7 +234,7 @@ public class LeagueTests : IDisposable
         Assert.Equal(AchievementFlags.Reached, AchievementFlags.StateOf(store, 12));
         // The ladder shows the second league with its first level to play, the first league complete.
         Assert.Equal(LeagueScene.Name, session.Host.Scenes.ActiveName);
-        var lc = Instances.Of(session.Host).Get<LeagueController>();
+        var lc = Instances.Of(session.Host).Get<LeagueController>().NotNull();
         Assert.Equal("SEMI-PRO LEAGUE", lc.txt_name_league.text);
         Assert.Equal(LeagueLevelButton.Look.Open, lc.Levels[0].Showing);
         Assert.Equal(11, lc.Levels[0].opponent);

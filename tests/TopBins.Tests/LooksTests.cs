@@ -15,7 +15,7 @@ public class LooksTests
 {
     static (Vector2 min, Vector2 max) Box(Transform t)
     {
-        var (c, s) = t.gameObject.GetComponent<UiRect>()!.CanvasRect;
+        var (c, s) = t.gameObject.GetRequiredComponent<UiRect>().CanvasRect;
         return (c - s / 2, c + s / 2);
     }
 
@@ -45,11 +45,11 @@ public class LooksTests
         using var g = RewardScreens.Menu();
         var m = g.Get<Menu>();
         NoneOverlap(
-            ("coins", m.money.transform), ("level", m.txt_level_user.transform.parent.parent),
+            ("coins", m.money.transform), ("level", m.txt_level_user.transform.parent.NotNull().parent.NotNull()),
             ("gift", Button(g, "Menu.Gift")), ("achievements", Button(g, "Menu.Achievements")),
             ("settings", Button(g, "Menu.Settings")), ("sound", Button(g, "Menu.Sound")), ("music", Button(g, "Menu.Music")));
-        var card = m.img_player.transform.parent;
-        NoneOverlap(("card", card), ("upgrade", g.Get<UpgradeButton>().btn_upgrade.transform.parent), ("results", m.txt_win.transform.parent));
+        var card = m.img_player.transform.parent.NotNull();
+        NoneOverlap(("card", card), ("upgrade", g.Get<UpgradeButton>().btn_upgrade.transform.parent.NotNull()), ("results", m.txt_win.transform.parent.NotNull()));
         // The name and the stars stay on the card.
         var (c0, c1) = Box(card);
         foreach (var piece in new[] { m.name_player.transform, m.img_star.transform })
@@ -97,18 +97,18 @@ public class LooksTests
         g.Seconds(5);
         var (open, behind) = screen == "menu" ? ("Menu.Achievements", "Menu.Gift") : ("Match.Pause", "Match.Kick");
         var under = Button(g, behind);
-        var at = under.gameObject.GetComponent<UiRect>()!.CanvasRect.center;
+        var at = under.gameObject.GetRequiredComponent<UiRect>().CanvasRect.center;
         Assert.Same(under.gameObject.GetComponent<UiButton>(), g.Host.Ui.ButtonAt(at));
         g.Click(open);
         g.Frames(2);
-        var target = g.Host.Ui.TargetAt(at);
+        var target = g.Host.Ui.TargetAt(at).NotNull();
         Assert.NotNull(target);
         Assert.NotSame(under.gameObject.GetComponent<UiButton>(), g.Host.Ui.ButtonAt(at));
         // What takes the press is the window's backdrop, whose panel is not see-through.
-        var backdrop = target!.transform;
+        var backdrop = target.transform;
         Assert.Equal(UiRect.CanvasWidth, target.size.X);
-        var panel = backdrop.children.Select(c => c.gameObject.GetComponent<UiImage>()).Single(i => i != null);
-        Assert.Equal(1f, panel!.color.a);
+        var panel = (backdrop.children.Select(c => c.gameObject.GetComponent<UiImage>()).Single(i => i != null)).NotNull();
+        Assert.Equal(1f, panel.color.a);
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public class LooksTests
         using var g = new TestGame(seed: seed, setup: s => s.Menu.mode = MODE.FRIENDMATCH);
         g.Host.LoadSceneNow(VersusScene.Name);
         g.Frames(2);
-        var marks = g.Host.Objects.FindObjectOfType<SideMarks>()!;
+        var marks = g.Host.Objects.FindObjectOfType<SideMarks>().NotNull();
         bool humanLeft = g.State.VersusScreen.leftOrRight == 1;
         Assert.Equal(humanLeft, marks.left.activeSelf);
         Assert.Equal(!humanLeft, marks.right.activeSelf);
@@ -166,7 +166,7 @@ public class LooksTests
             Instances.Of(host).State.Menu.mode = MODE.FRIENDMATCH;
             host.LoadSceneNow(VersusScene.Name);
             host.Frame(TestGame.Frame);
-            var v = host.Objects.FindObjectOfType<VersusScreen>()!;
+            var v = host.Objects.FindObjectOfType<VersusScreen>().NotNull();
             startShare = v.SlideShare;
             float startX = v.sideLeft.localPosition.X;
             int frames = 1;
@@ -190,7 +190,7 @@ public class LooksTests
         using var g = new TestGame(setup: s => { s.Menu.mode = MODE.FRIENDMATCH; s.VersusScreen.leftOrRight = 1; }, scene: MatchScene.Name);
         g.Frames(2);
         var gc = g.Get<GameController>();
-        var tag = g.Host.Objects.All.Select(o => o.GetComponent<PlayerTag>()).Single(t => t != null)!;
+        var tag = g.Host.Objects.All.Select(o => o.GetComponent<PlayerTag>()).Single(t => t != null).NotNull();
         g.Seconds(2);
         Assert.True(tag.gameObject.activeSelf);
         Assert.Equal(gc.player.transform.position.X, tag.transform.position.X, 3);
@@ -222,7 +222,7 @@ public class LooksTests
     public void The_text_face_sets_small_letters_descenders_and_bold_as_a_face_should()
     {
         const int size = 40;
-        TextFace.Glyph G(char c, bool bold = false) => TextFace.Paint(c, size, bold)!;
+        TextFace.Glyph G(char c, bool bold = false) => TextFace.Paint(c, size, bold).NotNull();
         static int Bottom(TextFace.Glyph g) => g.Top + g.Height;
         Assert.True(G('x').Top > G('X').Top + size * 0.15f, "x is shorter than X");
         Assert.InRange(Bottom(G('x')) - Bottom(G('X')), -1, 1);
@@ -249,7 +249,7 @@ public class LooksTests
         using var g = new TestGame(setup: s => s.Menu.mode = MODE.FRIENDMATCH, scene: scene);
         g.Frames(3);
         var missing = g.Host.Objects.All.Select(o => o.GetComponent<UiText>()).Where(t => t != null)
-            .SelectMany(t => t!.text.Where(c => c != '\n' && !TextFace.Has(c) && !KeyArrows.Contains(c)).Select(c => $"'{c}' in \"{t!.text}\""))
+            .SelectMany(t => t.NotNull().text.Where(c => c != '\n' && !TextFace.Has(c) && !KeyArrows.Contains(c)).Select(c => $"'{c}' in \"{t!.text}\""))
             .Distinct().ToList();
         Assert.True(missing.Count == 0, string.Join(", ", missing));
     }

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 
 using TopBins.Competitions;
@@ -131,7 +130,7 @@ public class MadeUpModeTests
     public void A_host_refuses_two_rows_of_one_mode_one_menu_place_or_one_scene_name()
     {
         Assert.Throws<ArgumentException>(() => ModeTable.Game.With(Row, Row with { CommandName = "street2", OnMenu = null, Scenes = [] }));
-        Assert.Throws<ArgumentException>(() => ModeTable.Game.With(Row with { OnMenu = Row.OnMenu! with { Place = 0 } }));
+        Assert.Throws<ArgumentException>(() => ModeTable.Game.With(Row with { OnMenu = Row.OnMenu.NotNull() with { Place = 0 } }));
         Assert.Throws<ArgumentException>(() => ModeTable.Game.With(Row with { CommandName = "LEAGUE" }));
         Assert.Throws<ArgumentException>(() => new TestGame(modes: ModeTable.Game.With(Row with { Scenes = [new(MenuScene.Name, StreetScene.Build)] })));
     }

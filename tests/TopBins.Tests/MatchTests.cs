@@ -8,7 +8,7 @@ public class MatchTests
 {
     /// <summary>A match scene with its controller's clock shortened so a test can play it to the end. The two
     /// sides stand still unless <paramref name="play"/> is set, so goals come only from the test.</summary>
-    static TestGame Match(MODE mode = MODE.FRIENDMATCH, int side = 1, float length = 90, Action<SettingsStore> store = null, int seed = 1, bool play = false)
+    static TestGame Match(MODE mode = MODE.FRIENDMATCH, int side = 1, float length = 90, Action<SettingsStore>? store = null, int seed = 1, bool play = false)
     {
         var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.VersusScreen.leftOrRight = side; s.VersusScreen.teamAI = 10; });
         store?.Invoke(g.Store);
@@ -17,7 +17,7 @@ public class MatchTests
         gc.matchTime = length;
         if (!play)
         {
-            gc.aiController.enabled = false;
+            gc.aiController.NotNull().enabled = false;
             gc.playerController.enabled = false;
         }
         return g;
@@ -27,10 +27,10 @@ public class MatchTests
 
     internal static void PutBallIn(TestGame g, string zoneTag)
     {
-        var zone = g.Host.Objects.FindWithTag(zoneTag);
+        var zone = g.Host.Objects.FindWithTag(zoneTag).NotNull();
         var ball = GC(g).ball;
         ball.transform.position = zone.transform.position;
-        ball.GetComponent<Rigidbody2D>().velocity = Vector2.Zero;
+        ball.GetRequiredComponent<Rigidbody2D>().velocity = Vector2.Zero;
         g.Frames(3);
     }
 
@@ -55,7 +55,7 @@ public class MatchTests
         g.Seconds(2.05);
         Assert.True(gc.isMoveBoss);
         Assert.Equal(1, gc.RunningClocks);
-        Assert.Equal("88", g.Get<PausePanel>().timeText.text);
+        Assert.Equal("88", g.Get<PausePanel>().timeText.NotNull().text);
     }
 
     [Fact]
@@ -90,12 +90,12 @@ public class MatchTests
     {
         using var g = Match(side: 1, play: true);
         var gc = GC(g);
-        gc.aiController.enabled = false;
+        gc.aiController.NotNull().enabled = false;
         g.Seconds(4.5);
         // The human stands two and a half units out from the goal it attacks, the ball at its boot.
         gc.player.transform.position = new Vector3(6f, -2.9f, 0);
         gc.ball.transform.position = new Vector3(6.5f, -2.5f, 0);
-        var rb = gc.ball.GetComponent<Rigidbody2D>();
+        var rb = gc.ball.GetComponent<Rigidbody2D>().NotNull();
         rb.velocity = Vector2.Zero;
         g.Frames(2);
         g.Host.Input.SetKey(Key.K, true);
@@ -119,10 +119,10 @@ public class MatchTests
         g.Seconds(0.5);
         GC(g).RestartMatch();
         g.Seconds(3.2);
-        var rb = GC(g).ball.GetComponent<Rigidbody2D>();
+        var rb = GC(g).ball.GetComponent<Rigidbody2D>().NotNull();
         Assert.Equal((0, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
         Assert.True(MathF.Abs(rb.velocity.X) < 0.5f, $"the ball stays at the kick-off spot, vx = {rb.velocity.X}");
-        Assert.Equal(GC(g).aiController.a_velocity, GC(g).aiController._velocity);
+        Assert.Equal(GC(g).aiController.NotNull().a_velocity, GC(g).aiController.NotNull()._velocity);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public class MatchTests
         PutBallIn(g, Tags.RightNet);
         PutBallIn(g, Tags.LeftNet);
         Assert.Equal((1, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
-        var rb = GC(g).ball.GetComponent<Rigidbody2D>();
+        var rb = GC(g).ball.GetComponent<Rigidbody2D>().NotNull();
         g.Until(() => !GC(g).Scored, 5, "the restart");
         g.Frames(2);
         Assert.True(rb.velocity.X > 2.5f, $"ball should head for the computer's half, vx = {rb.velocity.X}");
@@ -229,13 +229,13 @@ public class MatchTests
         PutBallIn(g, Tags.LeftNet);
         g.Seconds(10);
         var gc = GC(g);
-        Assert.Equal("80", g.Get<PausePanel>().timeText.text);
+        Assert.Equal("80", g.Get<PausePanel>().timeText.NotNull().text);
         gc.RestartMatch();
         Assert.Equal(("0", "0"), (gc.text_GoalsLeft.text, gc.text_GoalsRight.text));
-        Assert.Equal("90", g.Get<PausePanel>().timeText.text);
+        Assert.Equal("90", g.Get<PausePanel>().timeText.NotNull().text);
         g.Seconds(3.05);
         Assert.Equal(1, gc.RunningClocks);
-        Assert.Equal("87", g.Get<PausePanel>().timeText.text);
+        Assert.Equal("87", g.Get<PausePanel>().timeText.NotNull().text);
     }
 
     [Theory]
@@ -267,18 +267,18 @@ public class MatchTests
         ui.ButtonMusic();
         Assert.False(bank.musicMatch.isPlaying);
         Assert.Equal(0, g.Store.GetInt(GameConstants.MUSIC, 1));
-        Assert.Same(ui.muteMusicSprite, ui.musicImg.sprite);
+        Assert.Same(ui.muteMusicSprite, ui.musicImg.NotNull().sprite);
         g.Host.Scenes.LoadScene(MatchScene.Name);
         g.Frames(3);
         Assert.False(bank.musicMatch.isPlaying);
-        Assert.Same(g.Get<PausePanel>().muteMusicSprite, g.Get<PausePanel>().musicImg.sprite);
+        Assert.Same(g.Get<PausePanel>().muteMusicSprite, g.Get<PausePanel>().musicImg.NotNull().sprite);
     }
 
     [Fact]
     public void Escape_opens_and_closes_the_settings_panel_from_the_kick_off_on()
     {
         using var g = Match();
-        var ui = g.Get<PausePanel>();
+        var panel = g.Get<PausePanel>().panelSetting.NotNull();
         void Escape()
         {
             g.Host.Input.SetKey(Key.Escape, true);
@@ -291,9 +291,9 @@ public class MatchTests
         {
             g.Seconds(wait);
             Escape();
-            Assert.True(ui.panelSetting.activeSelf);
+            Assert.True(panel.activeSelf);
             Escape();
-            Assert.False(ui.panelSetting.activeSelf);
+            Assert.False(panel.activeSelf);
         }
     }
 
@@ -330,7 +330,7 @@ public class BallAndGoalFrameTests
         g.Host.Scenes.Register("Empty", _ => { });
         g.Host.LoadSceneNow("Empty");
         var ball = new GameObject(g.Host, "ball") { tag = Tags.Ball };
-        var rb = ball.AddComponent<Rigidbody2D>();
+        var rb = ball.AddComponent<Rigidbody2D>().NotNull();
         var ballCollider = ball.AddComponent<CircleCollider2D>();
         var net = new GameObject(g.Host, "net");
         var netCollider = net.AddComponent<BoxCollider2D>();

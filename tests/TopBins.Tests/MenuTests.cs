@@ -5,7 +5,7 @@ namespace TopBins.Tests;
 
 public class MenuTests
 {
-    static TestGame Menu(Action<SettingsStore> store = null, bool loaded = true, Action<CrossSceneState> setup = null)
+    static TestGame Menu(Action<SettingsStore>? store = null, bool loaded = true, Action<CrossSceneState>? setup = null)
     {
         var g = new TestGame(setup: s => { s.Menu.firstLoadDone = loaded; setup?.Invoke(s); });
         store?.Invoke(g.Store);

@@ -35,12 +35,12 @@ public class MixTests : IDisposable
         s.Host.FrameEnded += () =>
         {
             bool now = Instances.Of(s.Host).Get<SettingsPanel>() is { IsOpen: true };
-            if (open && !now && closedAt < 0) closedAt = s.Recording.Samples.Count;
+            if (open && !now && closedAt < 0) closedAt = s.Recording.NotNull().Samples.Count;
             open = now;
         };
         s.RunHeadless();
         Assert.Null(s.Failure);
-        return (s.Recording.Samples.ToArray(), closedAt);
+        return (s.Recording.NotNull().Samples.ToArray(), closedAt);
     }
 
     static double Rms(ReadOnlySpan<float> x)

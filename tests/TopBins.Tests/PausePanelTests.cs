@@ -23,8 +23,8 @@ public class PausePanelTests
     static void PutBallIn(TestGame g, string zoneTag)
     {
         var ball = g.Get<GameController>().ball;
-        ball.transform.position = g.Host.Objects.FindWithTag(zoneTag).transform.position;
-        ball.GetComponent<Rigidbody2D>().velocity = Vector2.Zero;
+        ball.transform.position = g.Host.Objects.FindWithTag(zoneTag).NotNull().transform.position;
+        ball.GetRequiredComponent<Rigidbody2D>().velocity = Vector2.Zero;
         g.Frames(3);
     }
 
@@ -34,7 +34,7 @@ public class PausePanelTests
         var gc = g.Get<GameController>();
         var bank = g.Get<SoundPlayer>();
         return string.Join(" | ",
-            g.Get<PausePanel>().timeText.text, gc.RemainingTime, gc.ClockTicks, g.Host.Time.timeAsDouble,
+            g.Get<PausePanel>().timeText.NotNull().text, gc.RemainingTime, gc.ClockTicks, g.Host.Time.timeAsDouble,
             gc.ball.transform.position, gc.player.transform.position, gc.playerComputer.transform.position,
             gc.x2Button.charge.fillAmount, gc.playerController.img_circle_loading.fillAmount,
             g.State.GameController.goals, g.State.GameController.goalsConceded, bank.ballKick.PlayCount, bank.jump.PlayCount);
@@ -54,7 +54,7 @@ public class PausePanelTests
         // Up to a frame without a physics step: the next one, the click frame, has one.
         long steps;
         do { steps = g.Host.Time.fixedStepCount; g.Frames(1); } while (g.Host.Time.fixedStepCount != steps);
-        var ballBody = gc.ball.GetComponent<Rigidbody2D>();
+        var ballBody = gc.ball.GetComponent<Rigidbody2D>().NotNull();
         if (ballAtComputersBoot)
         {
             // The computer kicks a ball at its boot on its next step.
@@ -90,9 +90,9 @@ public class PausePanelTests
         g.Press(Key.Escape);
         Assert.False(ui.Paused);
         Assert.False(g.Host.Time.IsHeld);
-        string clock = ui.timeText.text;
+        string clock = ui.timeText.NotNull().text;
         g.Seconds(1.05);
-        Assert.NotEqual(clock, ui.timeText.text);
+        Assert.NotEqual(clock, ui.timeText.NotNull().text);
         if (ballAtComputersBoot) Assert.True(kicks.PlayCount > kicksBefore, "the computer kicks once play goes on");
         else Assert.Equal(1, g.State.GameController.goals);
     }
@@ -154,7 +154,7 @@ public class PausePanelTests
     {
         using var g = Match(length: 6);
         var gc = g.Get<GameController>();
-        gc.aiController.enabled = false;
+        gc.aiController.NotNull().enabled = false;
         gc.playerController.enabled = false;
         g.Seconds(4.5);
         PutBallIn(g, Tags.RightNet);

@@ -30,7 +30,7 @@ public class PhysicsTests
         var hosts = Enumerable.Range(0, 3).Select(_ => World()).ToList();
         foreach (var h in hosts)
         {
-            Ball(h, Vector2.Zero).GetComponent<CircleCollider2D>().sharedMaterial = shared;
+            Ball(h, Vector2.Zero).GetRequiredComponent<CircleCollider2D>().sharedMaterial = shared;
             h.Frame(1f / 30);
         }
         Assert.Equal(3, shared.ListenerCount);
@@ -128,7 +128,7 @@ public class PhysicsTests
         f.size = new Vector2(20, 1);
         f.sharedMaterial = new PhysicsMaterial2D("dead", 0.4f, 0f);
         var rb = Ball(h, new Vector2(0, 3));
-        rb.gameObject.GetComponent<CircleCollider2D>().sharedMaterial = new PhysicsMaterial2D("ball", 0.4f, 0.7f);
+        rb.gameObject.GetRequiredComponent<CircleCollider2D>().sharedMaterial = new PhysicsMaterial2D("ball", 0.4f, 0.7f);
         float fastestDown = 0, fastestUp = 0;
         for (int i = 0; i < 80; i++)
         {

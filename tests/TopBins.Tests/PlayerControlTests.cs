@@ -7,7 +7,7 @@ namespace TopBins.Tests;
 /// <summary>The human's controls and the computer's rules, played in a real match scene.</summary>
 public class PlayerControlTests
 {
-    static TestGame Play(int side = 1, MODE mode = MODE.FRIENDMATCH, int teamAI = 10, int seed = 4, Action<SettingsStore> store = null)
+    static TestGame Play(int side = 1, MODE mode = MODE.FRIENDMATCH, int teamAI = 10, int seed = 4, Action<SettingsStore>? store = null)
     {
         var g = new TestGame(seed: seed, setup: s => { s.Menu.mode = mode; s.VersusScreen.leftOrRight = side; s.VersusScreen.teamAI = teamAI; });
         g.Store.SetInt(SaveKeys.id_player, 1);
@@ -18,7 +18,7 @@ public class PlayerControlTests
 
     static Character2DController Human(TestGame g) => g.Get<Character2DController>();
     static AIPlayer Computer(TestGame g) => g.Get<AIPlayer>();
-    static Rigidbody2D BallBody(TestGame g) => g.Get<GameController>().ball.GetComponent<Rigidbody2D>();
+    static Rigidbody2D BallBody(TestGame g) => g.Get<GameController>().ball.GetRequiredComponent<Rigidbody2D>();
 
     /// <summary>Past the kick-off, with the computer standing still so only the test moves the ball.</summary>
     static void ToPlay(TestGame g)
@@ -101,7 +101,7 @@ public class PlayerControlTests
         using var g = Play();
         ToPlay(g);
         var h = Human(g);
-        var button = h.btnLowShoot.transform;
+        var button = h.btnLowShoot.NotNull().transform;
         g.Seconds(10);
         BallAtFeet(g);
         var before = BallBody(g).velocity;
@@ -123,9 +123,9 @@ public class PlayerControlTests
         h.Shoot2();
         Assert.Equal(new Vector2(25, 4), BallBody(g).velocity);
         Assert.Equal(0, g.State.Character2DController.time_ok_x2);
-        Assert.True(g.Get<GameController>().ball.GetComponent<Ball>().fire.gameObject.activeSelf);
+        Assert.True(g.Get<GameController>().ball.GetRequiredComponent<Ball>().fire.gameObject.activeSelf);
         g.Seconds(1.05);
-        Assert.False(g.Get<GameController>().ball.GetComponent<Ball>().fire.gameObject.activeSelf);
+        Assert.False(g.Get<GameController>().ball.GetRequiredComponent<Ball>().fire.gameObject.activeSelf);
     }
 
     [Theory]
@@ -138,14 +138,14 @@ public class PlayerControlTests
         using var g = Play(side);
         ToPlay(g);
         var h = Human(g);
-        var head = h.transform.Find("Head").gameObject;
+        var head = h.transform.Find("Head").NotNull().gameObject;
         var ballObj = g.Get<GameController>().ball;
         ballObj.transform.position = new Vector3(h.transform.position.X + ballOffset, 0, 0);
         var rb = BallBody(g);
         rb.velocity = new Vector2(0.3f, -1f);
         h.isJump = true;
-        var headPlayer = head.GetComponent<HeadPlayer>();
-        headPlayer.OnCollisionEnter2D(new Collision2D(head.GetComponent<CircleCollider2D>(), ballObj.GetComponent<Collider2D>(), Vector2.Zero));
+        var headPlayer = head.GetComponent<HeadPlayer>().NotNull();
+        headPlayer.OnCollisionEnter2D(new Collision2D(head.GetRequiredComponent<CircleCollider2D>(), ballObj.GetRequiredComponent<Collider2D>(), Vector2.Zero));
         var expected = redirected ? new Vector2(side == 1 ? 10 : -10, 5) : new Vector2(0.3f, -1f);
         Assert.Equal(expected, rb.velocity);
     }
@@ -259,7 +259,7 @@ public class PlayerControlTests
     {
         using var g = Play();
         ToPlay(g);
-        var image = Human(g).btnShoot.GetComponent<UiImage>();
+        var image = Human(g).btnShoot.NotNull().GetRequiredComponent<UiImage>();
         g.Host.Input.SetKey(Key.K, true);
         g.Frames(12);
         Assert.Equal(0.4f, image.color.a, 3);
@@ -293,13 +293,13 @@ public class PlayerControlTests
         var gc = g.Get<GameController>();
         Assert.True(gc.isMoveBoss);
         gc.ball.transform.position = new Vector3(bx, by, 0);
-        gc.ball.GetComponent<Rigidbody2D>().gravityScale = 0;
+        gc.ball.GetRequiredComponent<Rigidbody2D>().gravityScale = 0;
         ai.transform.position = new Vector3(ax, -2.9f, 0);
         h.transform.position = new Vector3(px, -2.9f, 0);
         ai.rangeOfDefense = 10;
         ai.h_attack = 0.5f;
         BallBody(g).velocity = Vector2.Zero;
-        gc.ball.GetComponent<Ball>().dirAITarget = MathF.Abs(bx - ax);
+        gc.ball.GetRequiredComponent<Ball>().dirAITarget = MathF.Abs(bx - ax);
         g.Host.Physics.Sync();
         ai.Update();
         Assert.Equal(rule, ai.LastRule);

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using System.Text.Json;
 
@@ -67,7 +66,7 @@ public class RecordingTests
                 // Every 40 frames the mouse goes to the next on-screen control and holds it for 25 frames.
                 int phase = frame % 40;
                 var target = host.Ui.FindButtons(buttons[frame / 40 % buttons.Length]).FirstOrDefault();
-                var at = target != null ? target.GetComponent<UiRect>()!.CanvasRect.center : new Vector2(640, 360);
+                var at = target != null ? target.GetRequiredComponent<UiRect>().CanvasRect.center : new Vector2(640, 360);
                 at += new Vector2(rng.Next(-20, 21), rng.Next(-20, 21));
                 bool held = phase < 25 && target != null;
                 if (held && phase == 0) pressesLanded++;
@@ -109,7 +108,7 @@ public class RecordingTests
         using var replay = folder.Session("--replay", file);
         replay.RunHeadless();
         var summary = Summary(replay);
-        string verdict = summary.GetProperty("replay").GetString()!;
+        string verdict = summary.GetProperty("replay").GetString().NotNull();
         Assert.StartsWith("diverged at frame ", verdict);
         long at = long.Parse(verdict["diverged at frame ".Length..]);
         Assert.InRange(at, 901, 901 + 2 * 60);

@@ -4,7 +4,7 @@ namespace TopBins.Tests;
 
 public class RemoteConfigTests
 {
-    static ServicesGame Fetched(string remoteConfig)
+    static ServicesGame Fetched(string? remoteConfig)
     {
         var g = new ServicesGame(remoteConfig: remoteConfig).WithServicesIn();
         g.Until(() => g.Log.Contains("Remote data loaded and ready") || g.Log.Contains("Fetch failed"), 5, "the fetch to end");
@@ -22,7 +22,7 @@ public class RemoteConfigTests
     [InlineData("""{ "InterstitalAdDuration": 60, "InterstitialAdDurationInGame": 45 }""", 30, 45, "unknown key \"InterstitalAdDuration\"")]
     [InlineData("""garbage{""", 30, 30, "remote-config.json could not be read")]
     [InlineData("""[60]""", 30, 30, "remote-config.json could not be read")]
-    public void Remote_values_replace_the_defaults_only_when_present_and_valid(string file, int duration, int inGame, string logged)
+    public void Remote_values_replace_the_defaults_only_when_present_and_valid(string? file, int duration, int inGame, string? logged)
     {
         using var g = Fetched(file);
         var config = GameConfig.Of(g.Host);
@@ -50,7 +50,7 @@ public class RemoteConfigTests
     public void The_configuration_is_fetched_once_per_start_whoever_asks()
     {
         using var g = Fetched("""{ "InterstitialAdDuration": 45 }""");
-        Instances.Of(g.Host).Service<RemoteConfig>().Init();
+        Instances.Of(g.Host).Service<RemoteConfig>().NotNull().Init();
         g.Seconds(2);
         Assert.Equal(1, g.LogCount("Fetching data..."));
         Assert.Equal(45, GameConfig.Of(g.Host).InterstitialAdDuration);

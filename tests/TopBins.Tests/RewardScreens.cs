@@ -12,10 +12,10 @@ public static class RewardScreens
     public static int ShownCoins(TestGame g) => int.Parse(g.Get<Menu>().textMoney.text, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The coins in the save file itself, as a start after a kill in this frame would find them.</summary>
-    public static long SavedCoins(TestGame g) => SaveFile.Read(g.Store.FilePath).Int(SaveKeys.str_money);
+    public static long SavedCoins(TestGame g) => SaveFile.Read(g.Store.FilePath.NotNull()).Int(SaveKeys.str_money);
 
     /// <param name="calendarClaimed">Today's calendar entry is claimed already, so the calendar stays closed.</param>
-    public static TestGame Menu(DateTime? now = null, Action<SettingsStore> store = null, bool calendarClaimed = true, string dataDir = null)
+    public static TestGame Menu(DateTime? now = null, Action<SettingsStore>? store = null, bool calendarClaimed = true, string? dataDir = null)
     {
         var day = now ?? TestGame.Now;
         var g = new TestGame(clock: day, dataDir: dataDir, setup: s => s.Menu.firstLoadDone = true);

@@ -6,7 +6,7 @@ namespace TopBins.Tests;
 
 public class RosterTests
 {
-    static TestGame Menu(Action<SettingsStore> store = null)
+    static TestGame Menu(Action<SettingsStore>? store = null)
     {
         var g = new TestGame(setup: s => s.Menu.firstLoadDone = true);
         g.Store.SetString(SaveKeys.str_time_open_daily_bonus, DateText.Write(TestGame.Now.Date));
@@ -186,7 +186,7 @@ public class FriendMatchTests
         Assert.Equal(g.Get<SpriteCatalogue>().DisplayName(3), f.txt_name_player.text);
         f.ButtonSelectPlayer();
         Assert.Equal(3, g.Store.GetInt(SaveKeys.id_player));
-        Assert.Equal("btnCancel", f.btn_select_player.sprite.name);
+        Assert.Equal("btnCancel", f.btn_select_player.sprite.NotNull().name);
         Tap(g, 4);
         Assert.Equal(g.Get<SpriteCatalogue>().DisplayName(3), f.txt_name_player.text);
         Assert.Equal(g.Get<SpriteCatalogue>().DisplayName(4), f.txt_name_ai.text);

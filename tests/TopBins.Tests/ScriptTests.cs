@@ -122,7 +122,7 @@ public class ScriptTests : IDisposable
             """, "--scene", "Game", "--mode", "FRIENDMATCH", "--opponent", "10", "--seed", "3", "--autoplay");
         Assert.Null(s.Failure);
         var store = s.Host.Store;
-        var ft = Instances.Of(s.Host).Get<FullTime>();
+        var ft = Instances.Of(s.Host).Get<FullTime>().NotNull();
         Assert.Equal(1, store.GetInt(SaveKeys.win));
         Assert.True(ft.amountMoneyMatch >= FullTime.WinCoins);
         Assert.Equal(2 * ft.amountMoneyMatch, store.GetInt(SaveKeys.str_money));
@@ -215,7 +215,7 @@ public class ScriptTests : IDisposable
             wait 0.1
             """, "--scene", "Menu");
         Assert.Null(s.Failure);
-        Assert.Equal(8, Instances.Of(s.Host).Get<SoundPlayer>().buttonClick.PlayCount);
+        Assert.Equal(8, Instances.Of(s.Host).Get<SoundPlayer>().NotNull().buttonClick.PlayCount);
         Assert.Equal(1, s.Host.Store.GetInt(GameConstants.MUSIC, 1));
     }
 

@@ -32,7 +32,7 @@ public class SecondKitTests
         var cat = g.Get<SpriteCatalogue>();
         for (int id = 1; id <= cat.CharacterCount; id++)
         {
-            Vector3 home = ShirtColour(cat.BodyOf(id)), away = ShirtColour(cat.OpponentBodyOf(id, id));
+            Vector3 home = ShirtColour(cat.BodyOf(id).NotNull()), away = ShirtColour(cat.OpponentBodyOf(id, id).NotNull());
             // The closest pair is black with yellow chevrons against crimson, 0.35 apart.
             Assert.True(Vector3.Distance(home, away) > 0.3f, $"character {id}: shirt colour {home} at home, {away} in the second kit");
         }
@@ -50,7 +50,7 @@ public class SecondKitTests
         g.Frames(2);
         var cat = g.Get<SpriteCatalogue>();
         var expected = mirror ? cat.sp_BodyAway[opponent - 1] : cat.sp_Body[opponent - 1];
-        var versus = g.Host.Objects.FindObjectOfType<VersusScreen>();
+        var versus = g.Host.Objects.FindObjectOfType<VersusScreen>().NotNull();
         bool humanLeft = g.State.VersusScreen.leftOrRight == 1;
         Assert.Same(cat.sp_Body[player - 1], (humanLeft ? versus.img_BodyLeft : versus.img_BodyRight).sprite);
         Assert.Same(expected, (humanLeft ? versus.img_BodyRight : versus.img_BodyLeft).sprite);

@@ -15,9 +15,9 @@ public sealed class ServicesGame : IDisposable
 
     /// <param name="settingsFile">The text of settings.json in place of fresh settings; "" writes no file.</param>
     /// <param name="dataFolder">Puts more files in the data folder before the game starts.</param>
-    public ServicesGame(Action<DeploymentSettings> settings = null, string remoteConfig = null, bool network = true,
-        Action<SettingsStore> store = null, Action<CrossSceneState> state = null, string settingsFile = null,
-        Action<string> dataFolder = null)
+    public ServicesGame(Action<DeploymentSettings>? settings = null, string? remoteConfig = null, bool network = true,
+        Action<SettingsStore>? store = null, Action<CrossSceneState>? state = null, string? settingsFile = null,
+        Action<string>? dataFolder = null)
     {
         var s = DeploymentSettings.Fresh();
         settings?.Invoke(s);
@@ -41,9 +41,9 @@ public sealed class ServicesGame : IDisposable
     public GameLog Log => Host.Log;
     public FixedReachability Network { get; }
     public OutsideServices Outside => OutsideServices.Of(Host);
-    public AdsManager Ads => Instances.Of(Host).Service<AdsManager>();
-    public AnalyticsLogger Analytics => Instances.Of(Host).Service<AnalyticsLogger>();
-    public HouseAdOverlay Overlay => Outside.Ads.Overlay;
+    public AdsManager Ads => Instances.Of(Host).Service<AdsManager>().NotNull();
+    public AnalyticsLogger Analytics => Instances.Of(Host).Service<AnalyticsLogger>().NotNull();
+    public HouseAdOverlay Overlay => Outside.Ads.Overlay.NotNull();
     public bool AdOnScreen => Outside.Ads.IsShowing;
     public double RealTime => Host.Time.realtimeSinceStartupAsDouble;
 
@@ -79,7 +79,7 @@ public sealed class ServicesGame : IDisposable
 
     public void Press(Key key) => _game.Press(key);
 
-    public sealed record Event(string Name, List<(string name, string type, JsonElement value)> Parameters)
+    public sealed record Event(string Name, List<(string? name, string? type, JsonElement value)> Parameters)
     {
         public JsonElement this[string p] => Parameters.First(x => x.name == p).value;
         public string Signature => string.Join(",", Parameters.Select(x => $"{x.name}:{x.type}"));
@@ -95,7 +95,7 @@ public sealed class ServicesGame : IDisposable
             using var doc = JsonDocument.Parse(l);
             var ps = doc.RootElement.GetProperty("parameters").EnumerateArray()
                 .Select(p => (p.GetProperty("name").GetString(), p.GetProperty("type").GetString(), p.GetProperty("value").Clone())).ToList();
-            return new Event(doc.RootElement.GetProperty("event").GetString(), ps);
+            return new Event(doc.RootElement.GetProperty("event").GetString().NotNull(), ps);
         }).ToList();
     }
 

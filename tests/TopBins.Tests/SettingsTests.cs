@@ -21,7 +21,7 @@ public class SettingsTests : IDisposable
 
 
 
-    static TestGame MenuWithSettings(string dir = null)
+    static TestGame MenuWithSettings(string? dir = null)
     {
         var g = new TestGame(dataDir: dir, scene: MenuScene.Name);
         g.Frames(2);
@@ -53,8 +53,8 @@ public class SettingsTests : IDisposable
         h.Host.LoadSceneNow(MatchScene.Name);
         h.Seconds(4.5);
         var gc = h.Get<GameController>();
-        gc.aiController.enabled = false;
-        var ball = gc.ball.GetComponent<Rigidbody2D>();
+        gc.aiController.NotNull().enabled = false;
+        var ball = gc.ball.GetRequiredComponent<Rigidbody2D>();
         void BallAtFeet()
         {
             gc.ball.transform.position = new Vector3(gc.player.transform.position.X + 0.4f, -2.5f, 0);
@@ -69,7 +69,7 @@ public class SettingsTests : IDisposable
         h.Frames(1);
         Assert.True(ball.velocity.X > 5f, $"the new key kicks: {ball.velocity}");
         // The button shows the key it answers to now.
-        Assert.Equal(".", gc.playerController.btnShoot.GetComponent<UiButton>().keyHint);
+        Assert.Equal(".", gc.playerController.btnShoot.NotNull().GetRequiredComponent<UiButton>().keyHint);
     }
 
     public static TheoryData<int, PlayerAction, Key, string, int, PlayerAction, Key> Conflicts => new()
@@ -97,7 +97,7 @@ public class SettingsTests : IDisposable
         var all = KeyBindings.Actions.SelectMany(a => new[] { keys[1, a], keys[2, a] }).ToList();
         Assert.Equal(all.Count, all.Distinct().Count());
         Assert.Null(g.Get<SettingsPanel>().Waiting);
-        Assert.Equal(KeyNames.Of(keys[player, action]), g.Host.Ui.FindButtons($"Settings.P{player}.{action}")[0].gameObject.GetComponentInChildren<UiText>()!.text);
+        Assert.Equal(KeyNames.Of(keys[player, action]), g.Host.Ui.FindButtons($"Settings.P{player}.{action}")[0].gameObject.GetComponentInChildren<UiText>().NotNull().text);
         Assert.Equal(keys[otherPlayer, otherAction].ToString(), g.Store.GetString(KeyBindings.StoreKey(otherPlayer, otherAction), KeyBindings.Default(otherPlayer, otherAction).ToString()));
     }
 
@@ -160,7 +160,7 @@ public class SettingsTests : IDisposable
     {
         using var g = MenuWithSettings();
         var bars = g.Host.Objects.All.Select(o => o.GetComponent<VolumeSlider>()).Where(v => v != null).ToList();
-        var effects = bars.Single(b => b.bar.gameObject.name == "EffectsVolume");
+        var effects = (bars.Single(b => b.NotNull().bar.gameObject.name == "EffectsVolume")).NotNull();
         Assert.Equal("100%", effects.percent.text);
         g.Click("Settings.EffectsLess", frames: 2);
         g.Click("Settings.EffectsLess", frames: 2);
@@ -181,9 +181,9 @@ public class SettingsTests : IDisposable
         g.Seconds(4.5);
         var gc = g.Get<GameController>();
         var ui = g.Get<PausePanel>();
-        gc.aiController.enabled = false;
+        gc.aiController.NotNull().enabled = false;
         g.Press(Key.Escape);
-        Assert.True(ui.panelSetting.activeSelf);
+        Assert.True(ui.panelSetting.NotNull().activeSelf);
         g.Click("Pause.Settings", frames: 2);
         Assert.True(g.Host.Time.IsHeldBy(SettingsPanel.HoldReason));
         double clock = g.Host.Time.timeAsDouble;
@@ -200,7 +200,7 @@ public class SettingsTests : IDisposable
 
         g.Press(Key.Escape);
         Assert.False(g.Get<SettingsPanel>().IsOpen);
-        Assert.True(ui.panelSetting.activeSelf);
+        Assert.True(ui.panelSetting.NotNull().activeSelf);
         Assert.False(g.Host.Time.IsHeldBy(SettingsPanel.HoldReason));
     }
 
@@ -233,7 +233,7 @@ public class SettingsTests : IDisposable
         g.Host.LoadSceneNow(MatchScene.Name);
         g.Seconds(4.5);
         var gc = g.Get<GameController>();
-        gc.aiController.enabled = false;
+        gc.aiController.NotNull().enabled = false;
         if (keysUsed)
         {
             g.Host.Input.SetKey(Key.D, true);
@@ -246,7 +246,7 @@ public class SettingsTests : IDisposable
         Assert.Equal(stored == "sometimes", g.Host.Log.Contains("onscreen_buttons holds \"sometimes\""));
 
         // Hidden or not, the player's keys play: K kicks the ball at the feet.
-        var ball = gc.ball.GetComponent<Rigidbody2D>()!;
+        var ball = gc.ball.GetRequiredComponent<Rigidbody2D>();
         gc.ball.transform.position = new Vector3(gc.player.transform.position.X + 0.4f, -2.5f, 0);
         ball.velocity = Vector2.Zero;
         g.Frames(2);

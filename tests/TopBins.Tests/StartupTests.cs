@@ -13,14 +13,14 @@ public class StartupTests
         return g;
     }
 
-    static StartupScreen Screen(ServicesGame g) => g.Host.Objects.FindObjectOfType<StartupScreen>();
+    static StartupScreen? Screen(ServicesGame g) => g.Host.Objects.FindObjectOfType<StartupScreen>();
     static string Scene(ServicesGame g) => g.Host.Scenes.ActiveName;
 
     [Fact]
     public void A_returning_player_without_an_ad_reaches_the_menu_when_the_15_second_bar_is_full()
     {
         using var g = Start(returning: true, adsLoad: false);
-        var screen = Screen(g);
+        var screen = Screen(g).NotNull();
         // The screen's first frame starts the bar.
         g.Frames(1);
         g.Seconds(1.0);
@@ -35,7 +35,7 @@ public class StartupTests
     public void A_returning_player_sees_the_app_open_ad_as_soon_as_it_loads_and_closing_it_opens_the_menu()
     {
         using var g = Start(returning: true);
-        var screen = Screen(g);
+        var screen = Screen(g).NotNull();
         g.Until(() => g.AdOnScreen, 4, "the app-open ad");
         double shownAt = g.RealTime;
         Assert.Equal("100%", screen.txtProgress.text);
@@ -58,7 +58,7 @@ public class StartupTests
         g.Until(() => g.Log.Contains("App open ad failed to display"), 6, "the display failure");
         g.Frames(2);
         if (returning) Assert.Equal("Menu", Scene(g));
-        else Assert.True(Screen(g).panelSelectAge.activeSelf);
+        else Assert.True(Screen(g).NotNull().panelSelectAge.activeSelf);
         Assert.False(g.Ads.isShowAds);
     }
 
@@ -68,7 +68,7 @@ public class StartupTests
     public void On_the_first_start_the_age_panel_follows_the_bar_and_times_out_after_10_idle_seconds_only_with_a_network(bool network)
     {
         using var g = Start(returning: false, adsLoad: false, network: network);
-        var screen = Screen(g);
+        var screen = Screen(g).NotNull();
         g.Seconds(StartupScreen.FirstStartBarSeconds - 0.05);
         Assert.False(screen.panelSelectAge.activeSelf);
         g.Seconds(0.1);
@@ -100,7 +100,7 @@ public class StartupTests
     public void On_the_first_start_a_loaded_app_open_ad_shows_when_the_bar_is_full_and_the_age_panel_opens_when_it_closes()
     {
         using var g = Start(returning: false);
-        var screen = Screen(g);
+        var screen = Screen(g).NotNull();
         g.Until(() => g.AdOnScreen, StartupScreen.FirstStartBarSeconds + 0.2, "the app-open ad");
         Assert.InRange(g.RealTime, StartupScreen.FirstStartBarSeconds - 0.05, StartupScreen.FirstStartBarSeconds + 0.1);
         Assert.False(screen.panelSelectAge.activeSelf);
@@ -117,10 +117,10 @@ public class StartupTests
         g.Host.LoadSceneNow(TopBinsGame.FirstScene);
         g.Until(() => g.AdOnScreen, 5, "the app-open ad");
         g.ClickButton("ButtonCloseAd");
-        g.Until(() => Screen(g).step == LoadingStep.Selection, 1, "the age panel");
+        g.Until(() => Screen(g).NotNull().step == LoadingStep.Selection, 1, "the age panel");
         g.Until(() => g.Ads.IsOpenAdsReady(), 5, "the next app-open ad");
         // The window comes back from the background 6 s into the panel: an 8 s ad covers it.
-        g.Seconds(6 - (g.RealTime - Screen(g).lastIdleTime));
+        g.Seconds(6 - (g.RealTime - Screen(g).NotNull().lastIdleTime));
         g.Host.NotifyPause(true);
         g.Host.NotifyPause(false);
         Assert.True(g.AdOnScreen);
@@ -135,7 +135,7 @@ public class StartupTests
     public void The_year_picker_runs_from_80_to_2_years_back_with_the_mouse_and_the_keyboard()
     {
         using var g = Start(returning: false, adsLoad: false, network: false);
-        var screen = Screen(g);
+        var screen = Screen(g).NotNull();
         // This year is 2026.
         Assert.Equal(2011, screen.yearStart);
         Assert.Equal("2011", screen.txtPre.text);

@@ -217,7 +217,7 @@ public class StoreTests : IDisposable
     }
 
     static IEnumerable<string> VisibleTexts(TestGame g) =>
-        g.Host.Ui.DrawOrder().Select(r => r.GetComponent<UiText>()).Where(t => t != null && t.enabled).Select(t => t.text);
+        g.Host.Ui.DrawOrder().Select(r => r.GetComponent<UiText>()).Where(t => t != null && t.enabled).Select(t => t.NotNull().text);
 
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]

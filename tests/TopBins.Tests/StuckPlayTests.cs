@@ -12,14 +12,14 @@ public class StuckPlayTests
         g.Host.LoadSceneNow(MatchScene.Name);
         var gc = g.Get<GameController>();
         gc.playerController.enabled = false;
-        gc.aiController.enabled = computerPlays;
+        gc.aiController.NotNull().enabled = computerPlays;
         return g;
     }
 
     static void Put(GameObject o, float x, float y)
     {
         o.transform.position = new Vector3(x, y, 0);
-        o.GetComponent<Rigidbody2D>().velocity = Vector2.Zero;
+        o.GetRequiredComponent<Rigidbody2D>().velocity = Vector2.Zero;
     }
 
     [Fact]
@@ -31,15 +31,15 @@ public class StuckPlayTests
         // Twelve and a half units from the computer, more than its range: the table alone keeps it at home.
         Put(gc.ball, -5, -2.4f);
         Put(gc.playerComputer, 7.5f, -2.9f);
-        gc.aiController.rangeOfDefense = 8;
+        gc.aiController.NotNull().rangeOfDefense = 8;
         float nearest = float.MaxValue;
-        for (int i = 0; i < 6 * 60 && gc.ball.GetComponent<Rigidbody2D>().velocity.Length() < 2; i++)
+        for (int i = 0; i < 6 * 60 && gc.ball.GetRequiredComponent<Rigidbody2D>().velocity.Length() < 2; i++)
         {
             g.Frames(1);
             nearest = MathF.Min(nearest, MathF.Abs(gc.playerComputer.transform.position.X - gc.ball.transform.position.X));
         }
         Assert.True(nearest < 1.5f, $"the computer came within {nearest:0.00} of the ball");
-        Assert.True(gc.ball.GetComponent<Rigidbody2D>().velocity.Length() >= 2, "and played it");
+        Assert.True(gc.ball.GetRequiredComponent<Rigidbody2D>().velocity.Length() >= 2, "and played it");
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public class StuckPlayTests
     {
         using var g = Match(computerPlays: false);
         var gc = g.Get<GameController>();
-        var jam = gc.GetComponent<JamRelease>();
+        var jam = gc.GetComponent<JamRelease>().NotNull();
         g.Seconds(4.5);
         Put(gc.player, humanX, -2.9f);
         Put(gc.playerComputer, computerX, -2.9f);
@@ -59,7 +59,7 @@ public class StuckPlayTests
         Assert.True(gc.ball.transform.position.Y < 0);
         g.Seconds(0.4);
         Assert.Equal(1, jam.Releases);
-        var rb = gc.ball.GetComponent<Rigidbody2D>();
+        var rb = gc.ball.GetComponent<Rigidbody2D>().NotNull();
         Assert.True(gc.ball.transform.position.Y > 1, $"dropped from over the heads, y = {gc.ball.transform.position.Y}");
         Assert.True(rb.velocity.X < 0, "towards the middle");
     }

@@ -18,24 +18,24 @@ public class SurvivalTests
         g.Store.SetInt(SaveKeys.life_player_survival, lives);
         g.Store.SetInt(SaveKeys.match_survival, stagesWon);
         g.Host.LoadSceneNow(MatchScene.Name);
-        var gc = g.Get<GameController>();
-        gc.aiController.enabled = false;
+        var gc = g.Get<GameController>().NotNull();
+        gc.aiController.NotNull().enabled = false;
         gc.playerController.enabled = false;
         return g;
     }
 
     static GameController GC(TestGame g) => g.Get<GameController>();
-    static string Clock(TestGame g) => g.Get<PausePanel>().timeText.text;
+    static string Clock(TestGame g) => g.Get<PausePanel>().timeText.NotNull().text;
     static bool[] LivesShown(TestGame g) => GC(g).img_life_player.Select(i => i.color != LostLife).ToArray();
 
     [Fact]
     public void A_stage_reads_dashes_all_match_long_and_is_won_at_the_tick_after_the_first_goal()
     {
         using var g = Stage(lives: 3, stagesWon: 2);
-        var gc = GC(g);
+        var gc = GC(g).NotNull();
         g.Frames(1);
-        Assert.True(gc.obj_stage_survival.activeInHierarchy);
-        Assert.Equal("3", gc.txt_stage.text);
+        Assert.True(gc.obj_stage_survival.NotNull().activeInHierarchy);
+        Assert.Equal("3", gc.txt_stage.NotNull().text);
         Assert.Equal([true, true, true], LivesShown(g));
         var seen = new HashSet<string>();
         for (int s = 0; s < 40; s++)
@@ -59,7 +59,7 @@ public class SurvivalTests
         // The next stage comes through the versus screen, which names it.
         g.Until(() => g.Host.Scenes.ActiveName == VersusScene.Name, 3.5, "the versus screen");
         g.Frames(1);
-        var versus = g.Host.Objects.FindObjectOfType<VersusScreen>();
+        var versus = g.Host.Objects.FindObjectOfType<VersusScreen>().NotNull();
         Assert.True(versus.txt_stage.enabled);
         Assert.Equal("Stage:  4", versus.txt_stage.text);
     }
@@ -68,7 +68,7 @@ public class SurvivalTests
     public void Each_conceded_goal_tints_a_life_and_the_last_one_ends_the_run_at_the_next_tick_with_the_continue_offer()
     {
         using var g = Stage(lives: 2, stagesWon: 3);
-        var gc = GC(g);
+        var gc = GC(g).NotNull();
         g.Frames(1);
         // A life lost in an earlier stage shows from the start.
         Assert.Equal([true, true, false], LivesShown(g));
@@ -90,7 +90,7 @@ public class SurvivalTests
 
         g.Until(() => g.Host.Scenes.ActiveName == FullTimeScene.Name, 3.5, "full time");
         g.Frames(1);
-        var ft = g.Get<FullTime>();
+        var ft = g.Get<FullTime>().NotNull();
         Assert.True(ft.obj_continue_survival.activeInHierarchy);
         Assert.False(ft.obj_result.activeInHierarchy);
         Assert.Equal(FullTime.ContinueSurvivalText(3), ft.txt_continue_survival.text);
@@ -144,11 +144,11 @@ public class SurvivalTests
     public void A_match_opened_with_no_life_left_starts_a_run_of_three_instead_of_ending_at_once()
     {
         using var g = Stage(lives: 0, stagesWon: 6);
-        var gc = GC(g);
+        var gc = GC(g).NotNull();
         g.Frames(1);
         Assert.Equal(3, g.Store.GetInt(SaveKeys.life_player_survival));
         Assert.Equal(0, g.Store.GetInt(SaveKeys.match_survival));
-        Assert.Equal("1", gc.txt_stage.text);
+        Assert.Equal("1", gc.txt_stage.NotNull().text);
         Assert.Equal([true, true, true], LivesShown(g));
         Assert.DoesNotContain(1, g.State.SpriteCatalogue.lst_id_ai);
         Assert.Equal((3, 3), (g.State.Survival.item_x2_survival, g.State.Survival.item_ice_survival));
@@ -182,7 +182,7 @@ public class SurvivalTests
         g.Host.LoadSceneNow(MatchScene.Name);
         g.Frames(1);
         Assert.True(g.AdOnScreen);
-        var gc = Instances.Of(g.Host).Get<GameController>();
+        var gc = Instances.Of(g.Host).Get<GameController>().NotNull();
         double gameTime = g.Host.Time.timeAsDouble;
         g.Seconds(3);
         // Three seconds under the ad: no kick-off, no clock, not a moment of play.
@@ -210,9 +210,9 @@ public class SurvivalTests
         for (int replay = 0; replay < 2; replay++)
         {
             if (replay == 0) g.Host.LoadSceneNow(MatchScene.Name);
-            var gc = Instances.Of(g.Host).Get<GameController>();
+            var gc = Instances.Of(g.Host).Get<GameController>().NotNull();
             gc.matchTime = 8;
-            gc.aiController.enabled = false;
+            gc.aiController.NotNull().enabled = false;
             gc.playerController.enabled = false;
             g.Game.Seconds(4.5);
             Assert.Equal(1, Instances.Of(g.Host).State.GameController.int_SaveMe);
@@ -239,13 +239,13 @@ public class SurvivalTests
         var store = host.Store;
         // What the player saw in each stage, as the stage ended.
         var stages = new List<(string stage, int lives)>();
-        GameController seen = null;
+        GameController? seen = null;
         host.FrameEnded += () =>
         {
             if (host.Scenes.ActiveName != MatchScene.Name || Instances.Of(host).Get<GameController>() is not { } gc) return;
             if (gc != seen) stages.Add(default);
             seen = gc;
-            stages[^1] = (gc.txt_stage.text, gc.img_life_player.Count(i => i.color != LostLife));
+            stages[^1] = (gc.txt_stage.NotNull().text, gc.img_life_player.Count(i => i.color != LostLife));
         };
         s.RunHeadless();
 
@@ -255,7 +255,7 @@ public class SurvivalTests
         Assert.Equal(0, store.GetInt(SaveKeys.life_player_survival));
         Assert.Equal(Enumerable.Range(1, won + 1).Select(n => n.ToString()), stages.Select(x => x.stage));
         Assert.Equal(0, stages[^1].lives);
-        var ft = Instances.Of(host).Get<FullTime>();
+        var ft = Instances.Of(host).Get<FullTime>().NotNull();
         Assert.True(ft.obj_continue_survival.activeInHierarchy);
         Assert.Equal(FullTime.ContinueSurvivalText(won), ft.txt_continue_survival.text);
 

@@ -11,7 +11,7 @@ public sealed class TestGame : IDisposable
     /// <summary>The local time every test's clock starts at, unless the test sets another.</summary>
     public static readonly DateTime Now = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
 
-    public TestGame(int seed = 1, string dataDir = null, Action<CrossSceneState> setup = null, string scene = null, DateTime? clock = null, ModeTable modes = null)
+    public TestGame(int seed = 1, string? dataDir = null, Action<CrossSceneState>? setup = null, string? scene = null, DateTime? clock = null, ModeTable? modes = null)
     {
         Host = TopBinsGame.CreateHost(new HostOptions { Seed = seed, DataDir = dataDir, EchoLog = false, ClockStart = clock ?? Now }, modes);
         OutsideServices.Of(Host).Reachability = new FixedReachability(false);
@@ -22,7 +22,12 @@ public sealed class TestGame : IDisposable
     public GameHost Host { get; }
     public CrossSceneState State => Instances.Of(Host).State;
     public SettingsStore Store => Host.Store;
-    public T Get<T>() where T : Component => Instances.Of(Host).Get<T>();
+    /// <summary>The live instance of a controller, or null when the scene has none.</summary>
+    public T? Find<T>() where T : Component => Instances.Of(Host).Get<T>();
+
+    /// <summary>The live instance of a controller; a test that asks for one the scene does not have fails here.</summary>
+    public T Get<T>() where T : Component =>
+        Instances.Of(Host).Get<T>() ?? throw new Xunit.Sdk.XunitException($"no live {typeof(T).Name} in scene {Host.Scenes.ActiveName}");
 
     public void Frames(int n)
     {
@@ -60,7 +65,7 @@ public sealed class TestGame : IDisposable
         var found = Host.Ui.FindButtons(id);
         if (found.Count != 1)
         {
-            var visible = Host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b.DisplayName);
+            var visible = Host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b.NotNull().DisplayName);
             throw new Xunit.Sdk.XunitException($"{found.Count} visible buttons {id} in {Host.Scenes.ActiveName}, where one was expected (visible: {string.Join(", ", visible)})");
         }
         Host.Ui.ScriptClick(found[0]);

@@ -53,7 +53,7 @@ public class TrainingTests
 
     static void PutBallIn(TestGame g, string net)
     {
-        var zone = g.Host.Objects.FindWithTag(net);
+        var zone = g.Host.Objects.FindWithTag(net).NotNull();
         Learner(g)._ball.transform.position = zone.transform.position;
         g.Frames(3);
     }

@@ -93,10 +93,10 @@ public class TwoPlayerTests : IDisposable
             var keys = DesktopSettings.Of(s.Host).Keys;
             foreach (var (p, c, other) in new[] { (1, gc.playerController, gc.player2Controller), (2, gc.player2Controller, gc.playerController) })
             {
-                Edge(p, "x2", c.isX2);
+                Edge(p, "x2", c.NotNull().isX2);
                 // A freeze shows as the other side in ice.
-                Edge(p, "ice", other.isIce);
-                bool spent = !c.X2Item.gameObject.activeSelf || !c.IceItem.gameObject.activeSelf;
+                Edge(p, "ice", other.NotNull().isIce);
+                bool spent = !c.NotNull().X2Item.NotNull().gameObject.activeSelf || !c.NotNull().IceItem.NotNull().gameObject.activeSelf;
                 if (spent && (s.Host.Input.GetKeyDown(keys[p, PlayerAction.DoublePower]) || s.Host.Input.GetKeyDown(keys[p, PlayerAction.Freeze]))) refusedPresses++;
             }
         };
@@ -122,10 +122,10 @@ public class TwoPlayerTests : IDisposable
         using var g = TwoPlayerMatch();
         g.Frames(2);
         var marks = g.Host.Objects.All.Select(o => o.GetComponent<PlayerMark>()).Where(m => m != null).ToList();
-        var gc = GC(g);
+        var gc = GC(g).NotNull();
         Assert.Equal(2, marks.Count);
-        Assert.Single(marks, m => m.character == gc.playerController.transform);
-        Assert.Single(marks, m => m.character == gc.player2Controller.transform);
+        Assert.Single(marks, m => m.NotNull().character == gc.playerController.transform);
+        Assert.Single(marks, m => m.NotNull().character == gc.player2Controller.NotNull().transform);
         Assert.DoesNotContain(g.Host.Objects.All, o => o.GetComponent<PlayerTag>() != null);
     }
 
@@ -135,10 +135,10 @@ public class TwoPlayerTests : IDisposable
     public void Player_two_runs_and_kicks_on_the_arrows_and_right_ctrl_towards_the_goal_it_attacks(int side)
     {
         using var g = TwoPlayerMatch(side);
-        var gc = GC(g);
-        var p2 = gc.player2Controller;
+        var gc = GC(g).NotNull();
+        var p2 = gc.player2Controller.NotNull();
         g.Seconds(4.5);
-        Assert.Null(g.Get<AIPlayer>());
+        Assert.Null(g.Find<AIPlayer>());
         float attack = side == 1 ? -1 : 1;
         Assert.Equal(attack, p2.AttackDirection);
 
@@ -159,12 +159,12 @@ public class TwoPlayerTests : IDisposable
 
         var ball = gc.ball;
         ball.transform.position = new Vector3(p2.transform.position.X + attack * 0.4f, -2.5f, 0);
-        ball.GetComponent<Rigidbody2D>().velocity = Vector2.Zero;
+        ball.GetRequiredComponent<Rigidbody2D>().velocity = Vector2.Zero;
         g.Frames(2);
         Assert.True(p2.canShoot);
         g.Host.Input.SetKey(Key.RightControl, true);
         g.Frames(1);
-        Assert.Equal(attack * p2._shoot, ball.GetComponent<Rigidbody2D>().velocity.X, 1);
+        Assert.Equal(attack * p2._shoot, ball.GetRequiredComponent<Rigidbody2D>().velocity.X, 1);
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public class TwoPlayerTests : IDisposable
         foreach (var g in new[] { solo, two })
         {
             g.Seconds(4.5);
-            if (g.Get<AIPlayer>() is { } ai) ai.enabled = false;
+            if (g.Find<AIPlayer>() is { } ai) ai.enabled = false;
         }
         float RunOnArrows(TestGame g)
         {
@@ -195,16 +195,16 @@ public class TwoPlayerTests : IDisposable
     public void Each_side_fires_each_power_up_once_whether_by_key_or_again_by_key()
     {
         using var g = TwoPlayerMatch(side: 1);
-        var gc = GC(g);
+        var gc = GC(g).NotNull();
         var p1 = gc.playerController;
-        var p2 = gc.player2Controller;
+        var p2 = gc.player2Controller.NotNull();
         UntilCharged(g);
         Assert.True(p2.PowerUpsReady);
 
         // Player 2 freezes player 1 with its freeze key; the second press of the match does nothing.
         g.Press(Key.Backslash);
         Assert.True(p1.isIce);
-        Assert.False(p2.IceItem.gameObject.activeSelf);
+        Assert.False(p2.IceItem.NotNull().gameObject.activeSelf);
         g.Seconds(5);
         Assert.False(p1.isIce);
         g.Press(Key.Backslash);
@@ -229,7 +229,7 @@ public class TwoPlayerTests : IDisposable
     public void Player_one_freezing_player_two_ends_its_double_power_and_player_twos_double_power_breaks_the_ice()
     {
         using var g = TwoPlayerMatch(side: 0);
-        var p2 = GC(g).player2Controller;
+        var p2 = GC(g).player2Controller.NotNull();
         UntilCharged(g);
         g.Press(Key.Enter);
         Assert.True(p2.isX2);
@@ -293,7 +293,7 @@ public class TwoPlayerTests : IDisposable
         Assert.Null(s.Failure);
         var state = Instances.Of(s.Host).State;
         Assert.True(state.FriendMatchController.twoPlayers);
-        var names = Instances.Of(s.Host).Get<SpriteCatalogue>();
+        var names = Instances.Of(s.Host).Get<SpriteCatalogue>().NotNull();
         var (winner, goals, conceded) = Assert.Single(shown);
         string expected = goals > conceded ? $"{names.DisplayName(3).ToUpperInvariant()} WINS!"
             : goals < conceded ? $"{names.DisplayName(4).ToUpperInvariant()} WINS!" : "IT'S A DRAW!";
@@ -309,15 +309,16 @@ public class TwoPlayerTests : IDisposable
         string script = Path.Combine(_dir, "both.txt");
         File.WriteAllText(script, "wait 4.5\ndown D\ndown Left\nwait 0.8\nup D\nwait 0.3\nup Left\n");
         using var s = Session("--two-players", "--scene", "match", "--side", "left", "--seed", "3", "--script", script);
-        var gc = (GameController)null;
+        GameController? gc = null;
         float p1 = 0, p2 = 0;
         s.Host.FrameEnded += () =>
         {
             gc ??= Instances.Of(s.Host).Get<GameController>();
-            if (s.Host.Time.timeAsDouble < 4.4) (p1, p2) = (gc.player.transform.position.X, gc.playerComputer.transform.position.X);
+            if (gc != null && s.Host.Time.timeAsDouble < 4.4) (p1, p2) = (gc.player.transform.position.X, gc.playerComputer.transform.position.X);
         };
         s.RunHeadless();
         Assert.Null(s.Failure);
+        Assert.NotNull(gc);
         Assert.True(gc.player.transform.position.X - p1 > 1f, $"player 1 ran right from {p1} to {gc.player.transform.position.X}");
         Assert.True(p2 - gc.playerComputer.transform.position.X > 1.5f, $"player 2 ran left from {p2} to {gc.playerComputer.transform.position.X}");
         Assert.False(s.Host.Input.GetKey(Key.D) || s.Host.Input.GetKey(Key.Left));

@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Competitions;
 using TopBins.Launch;
 

@@ -23,7 +23,7 @@ public class WhichWayTests
         return g;
     }
 
-    static string Text(AttackCue c) => c.cue.GetComponentInChildren<UiText>().text;
+    static string Text(AttackCue c) => c.cue.GetComponentInChildren<UiText>().NotNull().text;
 
     [Theory]
     [InlineData(1, "ATTACK →")]
@@ -33,9 +33,9 @@ public class WhichWayTests
         using var g = Game(side);
         g.Host.LoadSceneNow(MatchScene.Name);
         var gc = g.Get<GameController>();
-        gc.aiController.enabled = false;
+        gc.aiController.NotNull().enabled = false;
         g.Frames(2);
-        var c = g.Host.Objects.FindObjectOfType<AttackCue>();
+        var c = g.Host.Objects.FindObjectOfType<AttackCue>().NotNull();
         Assert.True(c.Showing && c.defend.activeSelf);
         Assert.Equal(cue, Text(c));
         // The goal to defend is the player's own: on the left for a player attacking to the right.
@@ -78,7 +78,7 @@ public class WhichWayTests
         DesktopSettings.Of(g.Host).Keys.Bind(g.Store, 1, PlayerAction.Kick, Key.S);
         g.Host.LoadSceneNow(VersusScene.Name);
         g.Frames(2);
-        var marks = g.Host.Objects.FindObjectOfType<SideMarks>();
+        var marks = g.Host.Objects.FindObjectOfType<SideMarks>().NotNull();
         int side = g.State.VersusScreen.leftOrRight;
         var (card, other) = side == 1 ? (marks.leftCard, marks.rightCard) : (marks.rightCard, marks.leftCard);
         Assert.True(card.activeInHierarchy);
@@ -89,7 +89,7 @@ public class WhichWayTests
         using var two = Game(side: 1, twoPlayers: true);
         two.Host.LoadSceneNow(VersusScene.Name);
         two.Frames(2);
-        var twoMarks = two.Host.Objects.FindObjectOfType<SideMarks>();
+        var twoMarks = two.Host.Objects.FindObjectOfType<SideMarks>().NotNull();
         Assert.False(twoMarks.leftCard.activeInHierarchy || twoMarks.rightCard.activeInHierarchy);
     }
 
@@ -106,10 +106,10 @@ public class WhichWayTests
         g.Frames(2);
         ui.Surrender();
         g.Frames(1);
-        Assert.True(ui.panelWhoGivesUp.activeSelf);
+        Assert.True(ui.panelWhoGivesUp.NotNull().activeSelf);
         Assert.False(g.Get<GameController>().EndMatch);
         ui.CancelSurrender();
-        Assert.False(ui.panelWhoGivesUp.activeSelf);
+        Assert.False(ui.panelWhoGivesUp.NotNull().activeSelf);
         ui.Surrender();
         if (secondGivesUp) ui.SurrenderPlayer2(); else ui.SurrenderPlayer1();
         Assert.Equal((goals, conceded), (g.State.GameController.goals, g.State.GameController.goalsConceded));
@@ -126,7 +126,7 @@ public class WhichWayTests
         using var g = Game(side: 1, twoPlayers: twoPlayers, player: 7, opponent: 7, fixedSide: true);
         g.Host.LoadSceneNow(VersusScene.Name);
         g.Frames(2);
-        var v = g.Host.Objects.FindObjectOfType<VersusScreen>();
+        var v = g.Host.Objects.FindObjectOfType<VersusScreen>().NotNull();
         string name = g.Get<SpriteCatalogue>().DisplayName(7);
         Assert.Equal((name, name + suffix), (v.teamLeft.text, v.teamRight.text));
         g.Host.LoadSceneNow(MatchScene.Name);
@@ -137,6 +137,6 @@ public class WhichWayTests
         using var other = Game(side: 1, player: 7, opponent: 8, fixedSide: true);
         other.Host.LoadSceneNow(VersusScene.Name);
         other.Frames(2);
-        Assert.Equal(other.Get<SpriteCatalogue>().DisplayName(8), other.Host.Objects.FindObjectOfType<VersusScreen>().teamRight.text);
+        Assert.Equal(other.Get<SpriteCatalogue>().DisplayName(8), other.Host.Objects.FindObjectOfType<VersusScreen>().NotNull().teamRight.text);
     }
 }

@@ -141,8 +141,8 @@ public sealed class WindowSmokeTest
     sealed class DesktopRun
     {
         public int ExitCode { get; private init; }
-        public string Stdout { get; private init; }
-        public string Stderr { get; private init; }
+        public string Stdout { get; private init; } = "";
+        public string Stderr { get; private init; } = "";
         public List<string> StdoutLines => Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
 
         public static DesktopRun Start(params string[] args)
@@ -159,7 +159,7 @@ public sealed class WindowSmokeTest
     sealed class Png
     {
         public int Width, Height, Channels;
-        public byte[] Pixels;
+        public byte[] Pixels = [];
 
         public static Png Read(string path)
         {

@@ -103,7 +103,7 @@ public static class UiKit
 
     /// <summary>A button with a caption; bind its click with <see cref="UiButton.OnClick"/>. Its stable id is
     /// "Screen.Name" (e.g. "Menu.FriendMatch"); the object is named by the part after the dot.</summary>
-    public static UiButton Button(GameHost host, string id, Transform parent, Vector2 position, Vector2 size, string caption, Color? color = null, float fontSize = 26)
+    public static UiButton Button(GameHost host, string id, Transform? parent, Vector2 position, Vector2 size, string caption, Color? color = null, float fontSize = 26)
     {
         var o = Node(host, ObjectName(id), parent, position, size);
         var img = o.AddComponent<UiImage>();

@@ -179,7 +179,7 @@ public static class PitchBuilder
         return s;
     }
 
-    public static GameObject Shadow(GameHost host, string name, Sprite sprite)
+    public static GameObject Shadow(GameHost host, string name, Sprite? sprite)
     {
         var s = new GameObject(host, name);
         var sr = s.AddComponent<SpriteRenderer>();
@@ -192,7 +192,7 @@ public static class PitchBuilder
     }
 
     /// <summary>The ball, hidden until kick-off. Its material is its own, as the game switches its friction.</summary>
-    public static TopBins.Match.Ball Ball(GameHost host, Vector3 kickOffSpot, Sprite sprite, GameObject shadow)
+    public static TopBins.Match.Ball Ball(GameHost host, Vector3 kickOffSpot, Sprite? sprite, GameObject shadow)
     {
         var o = new GameObject(host, "Ball") { tag = Tags.Ball, layer = Layers.Ball };
         o.transform.position = kickOffSpot;

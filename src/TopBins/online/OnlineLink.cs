@@ -124,10 +124,10 @@ public sealed class OnlineLink : IDisposable, INetEventListener
     {
         _net.PollEvents();
         if (_sim != null) ReleaseDelayed();
-        if (Connected && NowMs - _lastPingMs >= PingEveryMs)
+        if (Connected && _peer is { } peer && NowMs - _lastPingMs >= PingEveryMs)
         {
             _lastPingMs = NowMs;
-            _peer!.Send(OnlineMessages.Ping(Stamp(), RoundTripMs), InputChannel, DeliveryMethod.Unreliable);
+            peer.Send(OnlineMessages.Ping(Stamp(), RoundTripMs), InputChannel, DeliveryMethod.Unreliable);
         }
     }
 
@@ -153,9 +153,8 @@ public sealed class OnlineLink : IDisposable, INetEventListener
 
     /// <summary>A message as the bad network delivers it: late, and now and then not at all (a reliable one is sent
     /// again by the library, so a loss only makes it later still).</summary>
-    void Simulate(ReadOnlySpan<byte> m, bool reliable)
+    void Simulate(NetSimulation sim, ReadOnlySpan<byte> m, bool reliable)
     {
-        var sim = _sim!;
         bool lost = _simRandom.Next(100) < sim.LossPercent;
         if (lost && !reliable) return;
         double delay = sim.LatencyMs + (_simRandom.NextDouble() * 2 - 1) * sim.JitterMs;
@@ -248,7 +247,7 @@ public sealed class OnlineLink : IDisposable, INetEventListener
         var m = reader.GetRemainingBytesSpan();
         if (peer != _peer || Ended != null) { Dropped++; return; }
         bool reliable = method != DeliveryMethod.Unreliable;
-        if (_sim != null) Simulate(m, reliable);
+        if (_sim is { } sim) Simulate(sim, m, reliable);
         else Dispatch(m, reliable);
     }
 
@@ -279,7 +278,7 @@ public sealed class OnlineLink : IDisposable, INetEventListener
                 Dropped++;
                 return;
         }
-        Received?.Invoke(kind!.Value, m);
+        Received?.Invoke(kind.Value, m);
     }
 
     bool WithinRate(bool inputs)

@@ -234,7 +234,7 @@ public sealed class OnlineMatch : IDisposable
     /// <summary>Both sides build the same match from the header, and play from frame 0.</summary>
     void Begin()
     {
-        var h = _header!;
+        var h = _header ?? throw new InvalidOperationException("the match began before its header came");
         MatchHost = OnlineMatchHost.Create(h, _options.Windowed, _options.Settings);
         // The round trip has been measured since the two sides met: the first delay already fits it.
         _lockstep = new Lockstep(Hosting ? 0 : 1, _options.Paced ? Lockstep.WantedDelay(_link.RoundTripMs, _link.JitterMs) : Lockstep.MinDelay);
@@ -266,8 +266,8 @@ public sealed class OnlineMatch : IDisposable
             return;
         }
         if (Phase != OnlinePhase.Playing || (_options.Paced && NowMs < _startAtMs)) return;
-        var ls = _lockstep!;
-        var host = MatchHost!;
+        var ls = _lockstep ?? throw new InvalidOperationException("playing without the lockstep");
+        var host = MatchHost ?? throw new InvalidOperationException("playing without the match's host");
         if (Overlay != null && Overlay.Update(this, host.Input))
         {
             Leave();
@@ -430,7 +430,7 @@ public sealed class OnlineMatch : IDisposable
 
     void SendInputs(bool force)
     {
-        var ls = _lockstep!;
+        var ls = _lockstep ?? throw new InvalidOperationException("inputs sent before the match began");
         double now = NowMs;
         bool fresh = ls.LocalGivenUntil != _sentUntil;
         if (!force && !fresh && now - _lastSendMs < ResendMs) return;

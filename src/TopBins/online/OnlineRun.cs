@@ -65,7 +65,7 @@ public sealed class OnlineRun : IDisposable
         var store = home.Store;
         int id = playerId ?? Math.Clamp(store.GetInt(SaveKeys.id_player, 1), 1, DesignData.Characters.Length);
         string code = room ?? RoomCode.New();
-        var link = hosting ? OnlineLink.Host(hostPort, code, Version, sim) : OnlineLink.Join(join!, code, Version, sim);
+        var link = hosting ? OnlineLink.Host(hostPort, code, Version, sim) : OnlineLink.Join(join ?? throw new ArgumentException("joining an online match needs an address"), code, Version, sim);
         var options = new OnlineMatchOptions
         {
             Pick = OnlineMatchHost.PickOf(store, id),

@@ -40,7 +40,7 @@ public class MatchEffectsTests
         using var host = new GameHost();
         var o = MatchEffects.GoalEffect().Instantiate(host, new Vector3(8, 0, 0), Vector3.Zero);
         RunFor(host, 0.1f);
-        var confetti = o.GetComponent<ParticleSystem>();
+        var confetti = o.GetComponent<ParticleSystem>().NotNull();
         Assert.Equal(70, confetti.Particles.Count);
         Assert.All(confetti.Particles, p => Assert.InRange(p.position.X, 6f, 10f));
         Assert.All(confetti.Particles, p => Assert.NotNull(confetti.SpriteOf(p)));
@@ -67,7 +67,7 @@ public class MatchEffectsTests
         character.transform.localScale = new Vector3(-1.25f, 1.25f, 1);
         var glow = MatchEffects.PowerGlow().Instantiate(host, Vector3.Zero, Vector3.Zero, character.transform);
         RunFor(host, 0.1f);
-        var badge = glow.transform.Find("Badge");
+        var badge = glow.transform.Find("Badge").NotNull();
         Assert.True(badge.lossyScale.X > 0);
     }
 

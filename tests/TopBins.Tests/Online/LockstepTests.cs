@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Online;
 
 namespace TopBins.Tests.Online;

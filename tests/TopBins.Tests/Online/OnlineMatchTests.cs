@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Online;
 
 namespace TopBins.Tests.Online;
@@ -13,8 +12,8 @@ public class OnlineMatchTests
         Assert.True(over, $"dropped {pair.HostLink.Dropped}/{pair.JoinerLink.Dropped}, host {pair.Host.Phase} frame {pair.Host.Frame} ({pair.Host.Ending}), joiner {pair.Joiner.Phase} frame {pair.Joiner.Frame} ({pair.Joiner.Ending})");
         Assert.Equal(pair.Host.FinalFrame, pair.Joiner.FinalFrame);
         Assert.Equal(pair.Host.LastHash, pair.Joiner.LastHash);
-        var a = Instances.Of(pair.Host.MatchHost!).State.GameController;
-        var b = Instances.Of(pair.Joiner.MatchHost!).State.GameController;
+        var a = Instances.Of(pair.Host.MatchHost.NotNull()).State.GameController;
+        var b = Instances.Of(pair.Joiner.MatchHost.NotNull()).State.GameController;
         Assert.Equal((a.goals, a.goalsConceded), (b.goals, b.goalsConceded));
         Assert.True(a.goals + a.goalsConceded > 0, $"the bots scored no goal: the inputs did not reach the match (frame {pair.Host.FinalFrame}, scene {pair.Host.MatchHost!.Scenes.ActiveName})");
         Assert.Equal(0, pair.HostLink.Dropped + pair.JoinerLink.Dropped);
@@ -48,7 +47,7 @@ public class OnlineMatchTests
         using var pair = new OnlinePair(replays: replays.Path);
         Assert.True(pair.Until(() => pair.Joiner.Frame > 300, 20));
         // One copy's ball is nudged, as a machine whose sums came out otherwise would have it.
-        var ball = pair.Joiner.MatchHost!.Physics.Bodies.First(b => b.gameObject.name.Contains("Ball", StringComparison.OrdinalIgnoreCase));
+        var ball = pair.Joiner.MatchHost.NotNull().Physics.Bodies.First(b => b.gameObject.name.Contains("Ball", StringComparison.OrdinalIgnoreCase));
         ball.position += new System.Numerics.Vector2(0.001f, 0);
         Assert.True(pair.Until(() => pair.Host.Phase == OnlinePhase.Ended && pair.Joiner.Phase == OnlinePhase.Ended, 20));
         Assert.Equal("the match went out of step", pair.Host.Ending);
@@ -56,7 +55,7 @@ public class OnlineMatchTests
         foreach (var side in new[] { pair.Host, pair.Joiner })
         {
             Assert.True(File.Exists(side.SavedRecording), $"no recording at {side.SavedRecording}");
-            var lines = File.ReadAllLines(side.SavedRecording!);
+            var lines = File.ReadAllLines(side.SavedRecording.NotNull());
             Assert.StartsWith("topbins online recording", lines[0]);
             Assert.Contains(lines, l => l.StartsWith("inputs ", StringComparison.Ordinal));
         }

@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Match;
 
 namespace TopBins.Tests.Online;

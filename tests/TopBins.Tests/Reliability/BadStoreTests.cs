@@ -49,13 +49,13 @@ public sealed class BadStoreTests : IDisposable
     [InlineData("locked by another program", 4, "is in use by another program", After.Untouched)]
     [InlineData("written by another program", 4, "is in use by another program", After.Untouched)]
     [InlineData("a second copy", 4, "the game is already running with the data folder", After.FirstCopyKeeps)]
-    public void A_save_in_a_bad_way_gets_a_clear_message_and_nothing_healthy_is_renamed(string row, int exitCode, string said, After after)
+    public void A_save_in_a_bad_way_gets_a_clear_message_and_nothing_healthy_is_renamed(string row, int exitCode, string? said, After after)
     {
         WriteHealthySave();
         bool plainUser = Damage(row);
         // Read before anything holds the save: closing any handle on a file drops every SQLite lock this
         // process holds on it.
-        byte[] before = File.Exists(Save) ? File.ReadAllBytes(Save) : null;
+        byte[]? before = File.Exists(Save) ? File.ReadAllBytes(Save) : null;
         Hold(row);
 
         var run = GameProcess.Run(["--headless", "--data-dir", _dir, "--scene", "Game", "--frames", "30", "--player", $"{PickedPlayer}", "--seed", "1"], plainUser);

@@ -168,14 +168,14 @@ public sealed class CoinFlightKillTests : IDisposable
                 g.Click("Daily.Claim");
                 return SaveKeys.str_number_daily;
             case Reward.CalendarDoubled:
-                RewardGrants.Find(g.Host, MenuScene.Name, "GetPrizeDailyX2")(g.Host);
+                RewardGrants.Find(g.Host, MenuScene.Name, "GetPrizeDailyX2").NotNull()(g.Host);
                 return SaveKeys.str_number_daily;
             case Reward.Achievement:
                 g.Click("Menu.Achievements");
                 g.Click("Achievements.Claim6");
                 return SaveKeys.Key(SaveKeys.str_is_achievement, 5);
             case Reward.Gift:
-                RewardGrants.Find(g.Host, MenuScene.Name, "GetRewardAds")(g.Host);
+                RewardGrants.Find(g.Host, MenuScene.Name, "GetRewardAds").NotNull()(g.Host);
                 return SaveKeys.str_watchads_daily;
             case Reward.DailyStake:
                 g.Frames(2);
@@ -183,14 +183,14 @@ public sealed class CoinFlightKillTests : IDisposable
                 g.Get<DailyChallenge>().ButtonStart();
                 return SaveKeys.daily_challenge_stake;
             default:
-                RewardGrants.Find(g.Host, FullTimeScene.Name, "X2Money")(g.Host);
+                RewardGrants.Find(g.Host, FullTimeScene.Name, "X2Money").NotNull()(g.Host);
                 return SaveKeys.draw;
         }
     }
 
     static string SaveFileText(TestGame g, string key)
     {
-        var file = SaveFile.Read(g.Store.FilePath);
+        var file = SaveFile.Read(g.Store.FilePath.NotNull());
         return file.Ints.TryGetValue(key, out long v) ? v.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
     }
 }

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
@@ -138,7 +137,7 @@ public sealed partial class DataFolderFileTests : IDisposable
 
     static int Run(string program, params string[] args)
     {
-        var p = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        var p = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true, RedirectStandardOutput = true }).NotNull();
         p.WaitForExit();
         return p.ExitCode;
     }

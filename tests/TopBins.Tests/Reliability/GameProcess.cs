@@ -42,7 +42,7 @@ public sealed partial class GameProcess : IDisposable
         // A run with a window needs a display: without one it runs inside a virtual display, when Xvfb is installed.
         if (!args.Contains("--headless") && !HasDisplay)
         {
-            string xvfb = OnPath("xvfb-run");
+            string? xvfb = OnPath("xvfb-run");
             if (xvfb == null)
                 Assert.Fail("A window run needs a display: DISPLAY and WAYLAND_DISPLAY are empty and xvfb-run is not installed. Install Xvfb (Debian: apt-get install xvfb) or run the tests on a desktop.");
             start.ArgumentList.Insert(0, start.FileName);
@@ -51,7 +51,7 @@ public sealed partial class GameProcess : IDisposable
         }
         start.ArgumentList.Add(DesktopAssembly());
         foreach (var a in args) start.ArgumentList.Add(a);
-        var p = new GameProcess(Process.Start(start)!);
+        var p = new GameProcess(Process.Start(start).NotNull());
         p._process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (p._stdout) p._stdout.AppendLine(e.Data); };
         p._process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (p._stderr) p._stderr.AppendLine(e.Data); };
         p._process.BeginOutputReadLine();
@@ -62,7 +62,7 @@ public sealed partial class GameProcess : IDisposable
     static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    static string OnPath(string program) =>
+    static string? OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
@@ -144,8 +144,8 @@ public sealed partial class GameProcess : IDisposable
     public static string DesktopAssembly()
     {
         var tfm = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var config = tfm.Parent!;
-        var root = config.Parent!.Parent!.Parent!.Parent!;
+        var config = tfm.Parent.NotNull();
+        var root = config.Parent.NotNull().Parent.NotNull().Parent.NotNull().Parent.NotNull();
         string dll = Path.Combine(root.FullName, "src", "TopBins.Desktop", "bin", config.Name, tfm.Name, "TopBins.dll");
         Assert.True(File.Exists(dll), $"The desktop game is not built at {dll}: the tests project should build it first.");
         return dll;

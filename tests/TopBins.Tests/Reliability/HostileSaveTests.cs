@@ -1,4 +1,3 @@
-#nullable enable
 using Microsoft.Data.Sqlite;
 using TopBins.Competitions;
 
@@ -149,6 +148,6 @@ public sealed class HostileSaveTests : IDisposable
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT count(*) FROM prefs";
-        return (long)cmd.ExecuteScalar()!;
+        return (long)cmd.ExecuteScalar().NotNull();
     }
 }

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 namespace TopBins.Tests;
 
 /// <summary>A save as it lies on the disk, read beside the game (never through it): its integrity and its values.</summary>
-public sealed record SaveFile(string Integrity, IReadOnlyDictionary<string, long> Ints, IReadOnlyDictionary<string, double> Floats)
+public sealed record SaveFile(string? Integrity, IReadOnlyDictionary<string, long> Ints, IReadOnlyDictionary<string, double> Floats)
 {
     public static SaveFile Read(string path)
     {
@@ -11,7 +11,7 @@ public sealed record SaveFile(string Integrity, IReadOnlyDictionary<string, long
         c.Open();
         using var check = c.CreateCommand();
         check.CommandText = "PRAGMA integrity_check";
-        string integrity = check.ExecuteScalar() as string;
+        string? integrity = check.ExecuteScalar() as string;
         var ints = new Dictionary<string, long>();
         var floats = new Dictionary<string, double>();
         // A process killed between making the file and making its table leaves a save with nothing in it yet,

@@ -141,7 +141,7 @@ public static class Cup
         g.Until(() => g.Host.Scenes.ActiveName == MatchScene.Name, 10, "the match");
         var gc = g.Get<GameController>();
         gc.matchTime = length;
-        gc.aiController.enabled = false;
+        gc.aiController.NotNull().enabled = false;
         gc.playerController.enabled = false;
         return gc;
     }
@@ -152,9 +152,9 @@ public static class Cup
         // A few physics steps with the ball out of the net, so the next goal is a new contact.
         g.Seconds(0.2);
         bool humanLeft = g.State.VersusScreen.leftOrRight == 1;
-        var zone = g.Host.Objects.FindWithTag(human == humanLeft ? Tags.RightNet : Tags.LeftNet);
+        var zone = g.Host.Objects.FindWithTag(human == humanLeft ? Tags.RightNet : Tags.LeftNet).NotNull();
         gc.ball.transform.position = zone.transform.position;
-        gc.ball.GetComponent<Rigidbody2D>().velocity = Vector2.Zero;
+        gc.ball.GetRequiredComponent<Rigidbody2D>().velocity = Vector2.Zero;
         g.Frames(3);
     }
 

@@ -174,7 +174,7 @@ public class WorldCupGroupStageTests
         var wc = Cup.Open(g);
         static (float left, float right) Span(Component c)
         {
-            var (centre, size) = c.GetComponent<UiRect>().CanvasRect;
+            var (centre, size) = c.GetRequiredComponent<UiRect>().CanvasRect;
             return (centre.X - size.X / 2, centre.X + size.X / 2);
         }
         foreach (var row in wc.groupBoxes.SelectMany(b => b.rows))

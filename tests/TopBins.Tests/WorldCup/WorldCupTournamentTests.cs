@@ -45,7 +45,7 @@ public class WorldCupTournamentTests : IDisposable
         Assert.Null(session.Failure);
         Assert.Empty(problems);
         var store = host.Store;
-        var wc = Instances.Of(host).Get<WorldCupController>();
+        var wc = Instances.Of(host).Get<WorldCupController>().NotNull();
         Assert.Equal(WorldCupScene.Name, host.Scenes.ActiveName);
         bool title = wc.panelGetPrizeCup.activeSelf;
         Assert.True(title || wc.panelLoseWC.activeSelf, "the tournament ends on the title or the lose panel");
@@ -74,7 +74,7 @@ public class WorldCupTournamentTests : IDisposable
         using (var g = Start())
         {
             g.Frames(2);
-            var wc = Cup.Open(g);
+            var wc = Cup.Open(g).NotNull();
             Assert.True(wc.panelStage.activeSelf);
             Assert.Equal(groups, Groups(g));
             Assert.Equal(1, Cup.Get(g, SaveKeys.isStage1));
@@ -85,7 +85,7 @@ public class WorldCupTournamentTests : IDisposable
         using (var g = Start())
         {
             g.Frames(2);
-            var wc = Cup.Open(g);
+            var wc = Cup.Open(g).NotNull();
             Assert.Equal(2, Cup.Get(g, SaveKeys.isStage1));
             Assert.Equal(3, Cup.Points(g, 3));
             Assert.Empty(WorldCupAudit.Problems(g.Store, g.Host.Scenes.ActiveName));
