@@ -115,7 +115,7 @@ public sealed class WindowSmokeTest
         start.FileName = display ? "bash" : "xvfb-run";
         if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash" }) start.ArgumentList.Add(a);
         start.ArgumentList.Add(shell);
-        using var p = System.Diagnostics.Process.Start(start)!;
+        using var p = System.Diagnostics.Process.Start(start).NotNull();
         var reading = p.StandardError.ReadToEndAsync();
         string stdout = await p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(GameProcess.RunTimeout), "the game did not end");

@@ -68,7 +68,7 @@ public class OnlineMatchTests
     {
         using var pair = new OnlinePair(paced: true, overlay: true);
         Assert.True(pair.Until(() => pair.Host.Frame > 120 && pair.Joiner.Frame > 120, 20));
-        var screen = pair.Host.MatchHost!;
+        var screen = pair.Host.MatchHost.NotNull();
         Assert.False(Shown(screen, "Waiting"));
 
         // The friend's copy stops for a second: this side says so after half a second, and plays on once it is back.

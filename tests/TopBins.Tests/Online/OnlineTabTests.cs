@@ -1,4 +1,3 @@
-#nullable enable
 using TopBins.Competitions.FriendMatch;
 using TopBins.Online;
 
@@ -81,9 +80,9 @@ public class OnlineTabTests
         {
             Assert.True(Until(() => host.Lobby.Run?.Match.Phase == OnlinePhase.Playing && friend.Lobby.Run?.Match.Phase == OnlinePhase.Playing, host, friend),
                 $"host {host.Lobby.Run?.Match.Phase}, friend {friend.Lobby.Run?.Match.Phase} {friend.Lobby.Run?.Ending}");
-            var header = friend.Lobby.Run!.Match.Header!;
+            var header = friend.Lobby.Run.NotNull().Match.Header.NotNull();
             Assert.Equal((17, 4), (header.Host.CharacterId, header.Joiner.CharacterId));
-            Assert.Equal(header, host.Lobby.Run!.Match.Header);
+            Assert.Equal(header, host.Lobby.Run.NotNull().Match.Header);
         }
         else
         {
@@ -91,7 +90,7 @@ public class OnlineTabTests
             var status = friend.Game.Host.Objects.All.Select(o => o.GetComponent<UiText>()).FirstOrDefault(t => t != null && t.gameObject.name == "Status");
             friend.Game.Frames(1);
             Assert.Contains("wrong room code", status?.text);
-            Assert.Equal(OnlinePhase.Connecting, host.Lobby.Run!.Match.Phase);
+            Assert.Equal(OnlinePhase.Connecting, host.Lobby.Run.NotNull().Match.Phase);
         }
     }
 }
