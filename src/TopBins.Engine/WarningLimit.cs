@@ -25,6 +25,7 @@ public sealed class WarningLimit(GameLog log, string fileName, int shown = Warni
         if (_count > shown) log.Warning($"{fileName}: {_count - shown} more warnings like these were left out of the log.");
     }
 
-    /// <summary>A name or value from the file as a warning shows it: a hostile file's names may be as long as the file.</summary>
-    public static string Quoted(string text) => text.Length <= QuotedLength ? text : text[..(QuotedLength - 3)] + "...";
+    /// <summary>A name or value from the file as a warning shows it: a hostile file's names may be as long as the
+    /// file, and hold characters a terminal obeys (escaped).</summary>
+    public static string Quoted(string text) => GameLog.Quote(text, QuotedLength);
 }

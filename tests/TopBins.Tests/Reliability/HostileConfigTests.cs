@@ -33,6 +33,7 @@ public sealed partial class HostileConfigTests
             case "a folder": Directory.CreateDirectory(path); break;
             case "invalid UTF-8": File.WriteAllBytes(path, [.. "{ \"adPlatform\": \""u8, 0xC3, 0x28, 0xFF, .. "\" }"u8]); break;
             case "empty": File.WriteAllText(path, ""); break;
+            case "a name that talks to the terminal": File.WriteAllText(path, "{ \"\\u001b]0;owned\\u0007" + new string('x', 500) + "\": 0 }"); break;
             case "many unknown keys":
                 var keys = new StringBuilder("{");
                 for (int i = 0; i < 60_000; i++) keys.Append(i == 0 ? "" : ",").Append($"\"k{i}\":0");
@@ -61,6 +62,7 @@ public sealed partial class HostileConfigTests
     [InlineData("wrong types", Settings.LeftWithDefaults)]
     [InlineData("huge numbers", Settings.LeftWithDefaults)]
     [InlineData("many unknown keys", Settings.LeftWithDefaults)]
+    [InlineData("a name that talks to the terminal", Settings.LeftWithDefaults)]
     [InlineData("/dev/zero", Settings.LeftAlone)]
     [InlineData("a pipe", Settings.LeftAlone)]
     [InlineData("a folder", Settings.LeftAlone)]
@@ -75,6 +77,8 @@ public sealed partial class HostileConfigTests
         var settings = WithinTime(() => g.Outside.Settings);
 
         Assert.InRange(g.Log.Recent.Count - linesBefore, 1, MostLines);
+        // The file's own text is quoted short, and nothing in it reaches a terminal as a command.
+        Assert.All(g.Log.Recent, l => Assert.False(l.Contains('\u001b') || l.Length > 400, l));
         var aside = Directory.GetFiles(g.DataDir, DeploymentSettings.FileName + ".broken-*");
         switch (expected)
         {
