@@ -63,6 +63,30 @@ public class ContrastTests
         Assert.True(failures.Count == 0, $"{failures.Count} labels below their contrast:\n{string.Join("\n", failures)}");
     }
 
+    [Fact]
+    public void The_looks_a_press_brings_read_too()
+    {
+        var failures = new SortedSet<string>(StringComparer.Ordinal);
+        // A locked character tapped on the menu: the BUY face and its price.
+        using (var menu = new TestGame(setup: s => s.Menu.firstLoadDone = true, scene: "Menu"))
+        {
+            menu.Frames(2);
+            menu.Get<Progression.RosterStrip>().Entries[11].ButtonSelectPlayer();
+            menu.Frames(1);
+            Assert.Equal("BUY", menu.Get<Progression.UpgradeButton>().txt_action.text);
+            failures.UnionWith(Audit(menu.Host));
+        }
+        // The notices of a locked league and a locked character.
+        using (var league = new TestGame(setup: s => s.Menu.mode = MODE.LEAGUE, scene: "League"))
+        {
+            league.Frames(2);
+            league.Click("League.Tier2");
+            Assert.True(league.Get<Competitions.League.LeagueController>().notice.Showing);
+            failures.UnionWith(Audit(league.Host));
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} labels below their contrast:\n{string.Join("\n", failures)}");
+    }
+
     /// <summary>Every label of the host's interface below its contrast, as "path "text": ratio (needed)".</summary>
     static IEnumerable<string> Audit(GameHost host)
     {
