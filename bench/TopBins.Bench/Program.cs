@@ -9,9 +9,10 @@ using TopBins.Engine;
 
 // Plays headless matches with the autoplay bot and, in the same run, replays one recorded match in a bare
 // physics world that holds the same bodies and colliders, with no game logic: before each step every body is
-// put where, and moving as, it was in play, so the physics meets the same contacts. Prints medians of both,
-// their ratio, the multiple of real time, the session set-up on its own, allocations per match, and whether
-// a long run in one process drifts or grows.
+// put where, moving as and pushed by the forces it had in play, so the physics meets the same contacts, step
+// for step. Only the physics library's own steps are timed in the bare world. Prints medians of both, their
+// ratio, the multiple of real time, the session set-up on its own, allocations per match, and whether a long
+// run in one process drifts or grows.
 Console.SetError(TextWriter.Null);
 if (args.Length > 0 && args[0] == "bot")
 {
@@ -48,7 +49,8 @@ MatchRun PlayMatch(int seed) => Play(seed, profiled: false);
 MatchRun Play(int seed, bool profiled)
 {
     long setupStart = Stopwatch.GetTimestamp();
-    using var session = new GameSession(Options(seed, seed.ToString(CultureInfo.InvariantCulture)));
+    // Every match on a save folder of its own, as a first match: a reused save's commits cost several times more.
+    using var session = new GameSession(Options(seed, (profiled ? "profiled" : "") + seed.ToString(CultureInfo.InvariantCulture)));
     double setup = Stopwatch.GetElapsedTime(setupStart).TotalMilliseconds;
     // The full profile costs a few clock reads per phase; only the breakdown's own matches pay for it.
     session.Host.Profile.Enabled = profiled;
@@ -149,34 +151,38 @@ static IEnumerable<(string path, GameObject o)> ColliderObjects(GameHost host)
     return (host, bodies);
 }
 
-(double ms, double contactsPerStep) Replay(Recording recording, bool countContacts)
+(double ms, double contactsPerStep, int stepsDiffering) Replay(Recording recording, bool countContacts)
 {
     var (host, bodies) = BareScene(recording);
     using var _ = host;
     var world = host.Physics.AetherWorld;
     var objects = ColliderObjects(host).ToDictionary(p => p.path, p => p.o);
-    long touching = 0;
-    double ms = 0;
-    long start = Stopwatch.GetTimestamp();
+    long touching = 0, ticks = 0;
+    int differing = 0;
     for (int i = 0; i < recording.Steps.Count; i++)
     {
+        // The game's own shape changes and the replay's own writes of every body's state are made off the clock:
+        // only the library's step is the bare world's time.
         if (recording.Shapes[i].Length > 0)
         {
-            // The game's own shape changes are rebuilt off the clock: the bare world is the physics alone.
-            ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             foreach (var shape in recording.Shapes[i])
                 if (objects.TryGetValue(shape.Path, out var o)) shape.ApplyTo(o);
             host.Physics.SyncNow();
-            start = Stopwatch.GetTimestamp();
         }
         var step = recording.Steps[i];
         var into = bodies[i];
         for (int b = 0; b < step.Length; b++) step[b].ApplyTo(into[b]);
+        long start = Stopwatch.GetTimestamp();
         world.Step(GameTime.FixedStep);
-        if (countContacts) touching += TouchingContacts(world);
+        ticks += Stopwatch.GetTimestamp() - start;
+        if (countContacts)
+        {
+            int now = TouchingContacts(world);
+            touching += now;
+            if (now != recording.Contacts[i]) differing++;
+        }
     }
-    ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    return (ms, touching / (double)recording.Steps.Count);
+    return (ticks * 1000.0 / Stopwatch.Frequency, touching / (double)recording.Steps.Count, differing);
 }
 
 static double Median(IEnumerable<double> values)
@@ -204,7 +210,7 @@ long heapAfter = GC.GetTotalMemory(forceFullCollection: true);
 const int Profiled = 10;
 for (int i = 1; i <= Profiled; i++) Play(i, profiled: true);
 
-var (_, replayContacts) = Replay(recording, countContacts: true);
+var (_, replayContacts, stepsDiffering) = Replay(recording, countContacts: true);
 double bareMedian = Median(Enumerable.Range(0, BareRuns).Select(_ => Replay(recording, countContacts: false).ms));
 double recordedContacts = recording.Contacts.Average();
 
@@ -221,7 +227,7 @@ Console.WriteLine($"matches: {matches} (bot against opponent {Opponent}), {steps
 Console.WriteLine($"session set-up (host, store, match scene): median {Median(runs.Select(r => r.SetupMs)):F1} ms, not counted below");
 Console.WriteLine($"match, kick-off to full time: median {median:F1} ms (mean {runs.Average(r => r.Ms):F1}, min {runs.Min(r => r.Ms):F1}, max {runs.Max(r => r.Ms):F1})");
 Console.WriteLine($"bare world replaying a recorded match, same bodies and motion: median {bare:F1} ms ({BareRuns} runs, scaled to {stepsPerMatch:F0} steps)");
-Console.WriteLine($"touching contacts per step: match {recordedContacts:F3}, bare world {replayContacts:F3} ({(Math.Abs(recordedContacts - replayContacts) <= 0.02 * recordedContacts ? "agree" : "DIFFER")})");
+Console.WriteLine($"touching contacts per step: match {recordedContacts:F3}, bare world {replayContacts:F3} ({(stepsDiffering == 0 ? "the same at every step" : $"DIFFER at {stepsDiffering} of {recording.Steps.Count} steps")})");
 Console.WriteLine($"ratio of a match to the bare world: {median / bare:F2}");
 Console.WriteLine($"multiple of real time: {secondsPerMatch * 1000 / median:F0}x");
 Console.WriteLine($"the match's own physics steps: median {aetherInMatch:F1} ms; the game's own work besides: {own:F1} ms ({own / aetherInMatch:F2} of the steps)");
@@ -269,9 +275,18 @@ readonly record struct ShapeState(string Path, bool Shown, System.Numerics.Vecto
     }
 }
 
-readonly record struct BodyState(string Name, bool Enabled, nkast.Aether.Physics2D.Common.Vector2 Position, float Rotation, nkast.Aether.Physics2D.Common.Vector2 Velocity, float Spin)
+readonly record struct BodyState(string Name, bool Enabled, nkast.Aether.Physics2D.Common.Vector2 Position, float Rotation, nkast.Aether.Physics2D.Common.Vector2 Velocity, float Spin,
+    nkast.Aether.Physics2D.Common.Vector2 Force, float Torque)
 {
-    public static BodyState Of(Body b) => new(((Rigidbody2D)b.Tag).gameObject.name, b.Enabled, b.Position, b.Rotation, b.LinearVelocity, b.AngularVelocity);
+    // The forces the game added for the coming step (gravity scaled per body, kicks held over a step) are the
+    // library's own fields; the replay reads and sets them as they were.
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_force")]
+    static extern ref nkast.Aether.Physics2D.Common.Vector2 ForceOf(Body b);
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_torque")]
+    static extern ref float TorqueOf(Body b);
+
+    public static BodyState Of(Body b) => new(((Rigidbody2D)b.Tag).gameObject.name, b.Enabled, b.Position, b.Rotation, b.LinearVelocity, b.AngularVelocity, ForceOf(b), TorqueOf(b));
 
     public void ApplyTo(Body b)
     {
@@ -281,5 +296,7 @@ readonly record struct BodyState(string Name, bool Enabled, nkast.Aether.Physics
         b.SetTransform(ref p, Rotation);
         b.LinearVelocity = Velocity;
         b.AngularVelocity = Spin;
+        ForceOf(b) = Force;
+        TorqueOf(b) = Torque;
     }
 }

@@ -25,7 +25,12 @@ public sealed class FrameStats
     string? _lastScene;
     bool _skipNext;
     readonly Stopwatch _sinceLastFrame = new();
-    readonly List<(long frame, string scene, double interval, double update, double draw)> _slow = new();
+    readonly List<(long frame, string scene, double interval, double update, double draw)> _slow = new(), _heavy = new();
+    /// <summary>Frames over <see cref="SlowFrameMs"/> in all, and those whose main-thread CPU alone was: under a
+    /// software renderer the interval is mostly the renderer's, the CPU time the game's own.</summary>
+    long _slowCount, _heavyCount;
+    /// <summary>Frames named in the report, of each kind.</summary>
+    const int NamedFrames = 8;
     /// <summary>Frames longer than this are named in the report.</summary>
     const double SlowFrameMs = 50;
 
@@ -62,7 +67,17 @@ public sealed class FrameStats
         _skipNext = savedScreenshot;
         if (skip) return;
         _interval.Add(interval);
-        if ((interval > SlowFrameMs || update > SlowFrameMs || draw > SlowFrameMs) && _slow.Count < 5) _slow.Add((_frames, scene, interval, update, draw));
+        var frame = (_frames, scene, interval, update, draw);
+        if (interval > SlowFrameMs || update + draw > SlowFrameMs)
+        {
+            _slowCount++;
+            if (_slow.Count < NamedFrames) _slow.Add(frame);
+        }
+        if (update + draw > SlowFrameMs)
+        {
+            _heavyCount++;
+            if (_heavy.Count < NamedFrames) _heavy.Add(frame);
+        }
         _update.Add(update);
         _draw.Add(draw);
         _updateBytes += _bytesAtDraw - _bytesAtStart;
@@ -89,10 +104,12 @@ public sealed class FrameStats
         int n = _interval.Count;
         string batches = string.Join("; ", _batches.Select(b =>
             FormattableString.Invariant($"{b.Key} p50 {Percentile(b.Value.Select(x => (double)x).ToList(), 0.5):F0} max {b.Value.Max()}")));
-        string slow = _slow.Count == 0 ? "none" : string.Join(", ", _slow.Select(f => FormattableString.Invariant($"#{f.frame} {f.scene} {f.interval:F0}/{f.update:F0}/{f.draw:F0}")));
+        static string Named(List<(long frame, string scene, double interval, double update, double draw)> frames, long count) =>
+            count == 0 ? "none" : FormattableString.Invariant($"{count}{(count > frames.Count ? $", the first {frames.Count}" : "")}: ") +
+                string.Join(", ", frames.Select(f => FormattableString.Invariant($"#{f.frame} {f.scene} {f.interval:F0}/{f.update:F0}/{f.draw:F0}")));
         string firsts = string.Join(", ", _firstFrames.Select(f => FormattableString.Invariant($"{f.scene} {f.ms:F0}")));
         log.Info(FormattableString.Invariant(
-            $"window: {_frames} frames; interval ms {Spread(_interval)} ({_late} late, the first frame left out); main-thread CPU ms: game {Spread(_update)}, {_updateBytes / n} B a frame; drawing {Spread(_draw)}, {_drawBytes / n} B a frame; draw batches per frame: {batches}; first frame of each scene, ms after the process started: {firsts}; sprites uploaded {textures.Uploaded} into {textures.Pages} atlas pages ({textures.UploadMilliseconds:F0} ms); frames over {SlowFrameMs:F0} ms after the first (interval/game/drawing): {slow}"));
+            $"window: {_frames} frames; interval ms {Spread(_interval)} ({_late} late, the first frame left out); main-thread CPU ms: game {Spread(_update)}, {_updateBytes / n} B a frame; drawing {Spread(_draw)}, {_drawBytes / n} B a frame; draw batches per frame: {batches}; first frame of each scene, ms after the process started: {firsts}; sprites uploaded {textures.Uploaded} into {textures.Pages} atlas pages ({textures.UploadMilliseconds:F0} ms); frames over {SlowFrameMs:F0} ms after the first (interval/game/drawing): {Named(_slow, _slowCount)}; of them over {SlowFrameMs:F0} ms of main-thread CPU: {Named(_heavy, _heavyCount)}"));
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -229,9 +229,11 @@ public sealed class WindowRunner(GameSession session)
         return all.Concat(MatchArt.Gallery()).Concat(UiArt.Gallery());
     }
 
-    IEnumerable<Sprite> SceneSprites(bool shownOnly = false)
+    IEnumerable<Sprite> SceneSprites(bool shownOnly = false) => SpritesOf(_host, shownOnly);
+
+    static IEnumerable<Sprite> SpritesOf(GameHost host, bool shownOnly = false)
     {
-        var all = _host.Objects.All;
+        var all = host.Objects.All;
         for (int i = 0; i < all.Count; i++)
         {
             var o = all[i];
@@ -271,11 +273,22 @@ public sealed class WindowRunner(GameSession session)
             using var host = TopBinsGame.CreateHost(new HostOptions { Seed = 1, EchoLog = false });
             host.LoadSceneNow(scene);
             for (int i = 0; i < FirstSceneWarmUpFrames; i++) host.Frame(GameSession.HeadlessFrameTime);
+            PaintPictures(host);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Only a warm-up, as below.
         }
+    }
+
+    /// <summary>Paints the interface pictures a throwaway scene made that no list of the game's pictures holds (its
+    /// painted titles: GOLDEN GOAL, FULL TIME), so the real scene's first frame only uploads them: they are the
+    /// same sprites, shared by every host of the process. Painting a large title took a match's first frame
+    /// past 100 ms.</summary>
+    static void PaintPictures(GameHost host)
+    {
+        var shown = SpritesOf(host).ToHashSet();
+        Parallel.ForEach(UiArt.Made.Where(s => !s.IsPainted && shown.Contains(s)).ToList(), s => _ = s.Pixels);
     }
 
     static void WarmUpMatchCode()
@@ -290,6 +303,7 @@ public sealed class WindowRunner(GameSession session)
             var bot = new AutoplayBot();
             for (int i = 0; i < WarmUpFrames && host.Scenes.ActiveName == MatchScene.Name; i++)
             {
+                if (i == FirstSceneWarmUpFrames) PaintPictures(host);
                 bot.BeforeFrame(host);
                 host.Frame(GameSession.HeadlessFrameTime);
             }

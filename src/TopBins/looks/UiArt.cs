@@ -13,6 +13,10 @@ namespace TopBins.Looks;
 public static class UiArt
 {
     static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+
+    /// <summary>Every interface picture made so far (titles and tags are made as screens ask for them), shared by
+    /// every host of the process.</summary>
+    public static IEnumerable<Sprite> Made => Cache.Values;
     static readonly Color Ink = HeadPainter.Ink;
     static readonly Color StarGold = Color.Hex("FFD23F");
     static readonly Color StarDeep = Color.Hex("E89A00");
