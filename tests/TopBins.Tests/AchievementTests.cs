@@ -169,4 +169,59 @@ public class AchievementTests
         var view = scroll.GetRequiredComponent<UiRect>().CanvasRect;
         Assert.InRange(last.center.Y + last.size.Y / 2, view.center.Y - view.size.Y / 2, view.center.Y + view.size.Y / 2 + 0.01f);
     }
+
+    [Fact]
+    public void The_keys_go_down_the_list_a_row_a_press_the_list_following_and_enter_claims_a_reached_row()
+    {
+        // The sixth achievement reached, none claimed.
+        using var g = Menu(store => store.SetInt(Flag(5), 1));
+        void Press(Key k)
+        {
+            g.Host.Input.SetKey(k, true);
+            g.Frames(1);
+            g.Host.Input.SetKey(k, false);
+            g.Frames(1);
+        }
+        Press(Key.Up);
+        Press(Key.Up);
+        Assert.Equal("Menu.Achievements", g.Host.Ui.Focus.Current?.id);
+        Press(Key.Enter);
+        g.Frames(2);
+        var list = g.Get<AchievementList>();
+        var rows = list.content_achi_scroll.children.Select(t => t.gameObject.GetComponent<AchievementRow>()).OfType<AchievementRow>().ToList();
+        Assert.Equal(AchievementFlags.Count, rows.Count);
+        float pitch = rows[1].transform.localPosition.Y - rows[0].transform.localPosition.Y;
+        var rowOf = new Dictionary<UiButton, AchievementRow>();
+        foreach (var r in rows) rowOf[r.gameObject.GetComponent<UiButton>()!] = r;
+
+        g.Host.Ui.Focus.Refresh();
+        var offsets = new List<float>();
+        var seen = new List<int>();
+        for (int i = 0; i < 12; i++)
+        {
+            seen.Add(rowOf[g.Host.Ui.Focus.Current!].id);
+            offsets.Add(list.scroll.offset);
+            Press(Key.Down);
+        }
+        // One row a press, in the list's order, and once the list moves it moves one row a press.
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => rows[i].id), seen);
+        var moves = offsets.Zip(offsets.Skip(1), (a, b) => b - a).Where(d => d > 0.01f).ToList();
+        Assert.NotEmpty(moves);
+        Assert.All(moves.Skip(1), d => Assert.Equal(pitch, d, 1));
+
+        // Back up to a reached row: Enter claims it.
+        var reached = rows.First(r => r.Flag == AchievementFlags.Reached);
+        for (int i = 0; i < 20 && rowOf[g.Host.Ui.Focus.Current!] != reached; i++) Press(Key.Up);
+        Assert.Equal(5, reached.id);
+        Press(Key.Enter);
+        g.Frames(5);
+        Assert.Equal(AchievementFlags.Claimed, reached.Flag);
+        // Enter on a row not yet reached does nothing.
+        Press(Key.Down);
+        var next = rowOf[g.Host.Ui.Focus.Current!];
+        Press(Key.Enter);
+        Assert.Equal(AchievementFlags.Pending, next.Flag);
+        Press(Key.Escape);
+        Assert.False(g.Get<Menu>().pn_achievement.activeSelf);
+    }
 }
