@@ -41,30 +41,30 @@ public class HighlightsTests
         var state = game.State.GameController;
         Assert.Equal(state.goals + state.goalsConceded, goals.Count);
         var h = game.Get<Highlights>().NotNull();
-        Assert.True(h.highlightsButton.NotNull().activeInHierarchy);
+        Assert.True(h.highlightsButton.activeInHierarchy);
         game.Click("FullTime.Highlights", frames: 2);
         int money = game.Store.GetInt(SaveKeys.str_money);
         double time = game.Host.Time.timeAsDouble;
         Assert.True(h.Showing);
-        Assert.False(h.screen.NotNull().activeSelf);
-        Assert.Equal($"GOAL 1 OF {goals.Count}", h.count.NotNull().text);
-        Assert.Equal(goals[0].Score, h.score.NotNull().text);
+        Assert.False(h.screen.activeSelf);
+        Assert.Equal($"GOAL 1 OF {goals.Count}", h.count.text);
+        Assert.Equal(goals[0].Score, h.score.text);
         // A key goes on to the next goal; a goal left alone ends and the next comes.
         game.Host.Input.SetKey(Key.Space, true);
         game.Frames(1);
         game.Host.Input.SetKey(Key.Space, false);
         game.Frames(1);
-        Assert.Equal($"GOAL 2 OF {goals.Count}", h.count.NotNull().text);
-        Assert.Equal(goals[1].Score, h.score.NotNull().text);
+        Assert.Equal($"GOAL 2 OF {goals.Count}", h.count.text);
+        Assert.Equal(goals[1].Score, h.score.text);
         game.Frames((int)(ClipPlayer.RealSeconds * 60) + 2);
-        Assert.Equal(goals.Count > 2 ? $"GOAL 3 OF {goals.Count}" : null, h.Showing ? h.count.NotNull().text : null);
+        Assert.Equal(goals.Count > 2 ? $"GOAL 3 OF {goals.Count}" : null, h.Showing ? h.count.text : null);
         // The screen's time stood still all along: nothing was paid, nothing moved on.
         Assert.Equal(time, game.Host.Time.timeAsDouble);
         Assert.Equal(money, game.Store.GetInt(SaveKeys.str_money));
 
         if (h.Showing) game.Click("Highlights.Back", frames: 2);
         Assert.False(h.Showing);
-        Assert.True(h.screen.NotNull().activeSelf);
+        Assert.True(h.screen.activeSelf);
         Assert.Null(game.Host.ShownWorld);
         Assert.False(game.Host.Time.IsHeld);
         // Afterwards the screen goes on as one that showed no highlights: the same coins, paid once.
@@ -79,8 +79,8 @@ public class HighlightsTests
         using var game = new TestGame(5, setup: s => s.Menu.mode = MODE.FRIENDMATCH, scene: FullTimeScene.Name);
         game.Frames(2);
         var h = game.Get<Highlights>().NotNull();
-        Assert.False(h.highlightsButton.NotNull().activeSelf);
-        Assert.False(h.saveButton.NotNull().activeSelf);
+        Assert.False(h.highlightsButton.activeSelf);
+        Assert.False(h.saveButton.activeSelf);
     }
 
     static RunRecording Tiny(int seed) => new(new RecordingHeader("test", seed, new DateTime(2026, 12, 24, 18, 0, 0), [], []));

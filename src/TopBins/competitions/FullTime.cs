@@ -98,10 +98,10 @@ public sealed partial class FullTime : GameBehaviour
         ShowSides();
         amountMoneyMatch = 0;
         ShowCoins(0);
-        btnx2?.SetActive(false);
-        obj_replay?.SetActive(false);
-        obj_continue_survival?.SetActive(false);
-        obj_result?.SetActive(true);
+        btnx2.SetActive(false);
+        obj_replay.SetActive(false);
+        obj_continue_survival.SetActive(false);
+        obj_result.SetActive(true);
         // No result to announce.
         img_Result?.gameObject.SetActive(false);
         Host.Log.Info("Full time without a match played: nothing is paid or counted.");

@@ -24,7 +24,7 @@ public sealed class GoalReplay : GameBehaviour
     int _goalsSeen;
     Action? _take;
 
-    public GameObject? mark;
+    public GameObject mark { get => field ?? throw Wiring.Missing(this); set; }
 
     /// <summary>True while a replay is on show.</summary>
     public bool Showing => _playing != null;
@@ -37,7 +37,7 @@ public sealed class GoalReplay : GameBehaviour
     {
         if (!RegisterOnePerScene(this)) return;
         ReplayRoom.Of(Host).Goals.Clear();
-        mark?.SetActive(false);
+        mark.SetActive(false);
     }
 
     protected override void Start()
@@ -95,7 +95,7 @@ public sealed class GoalReplay : GameBehaviour
         _playing = new ClipPlayer(clip);
         Shown++;
         Time.Hold(HoldReason);
-        mark?.SetActive(true);
+        mark.SetActive(true);
         _playing.Show(Host, 0);
     }
 
@@ -104,7 +104,7 @@ public sealed class GoalReplay : GameBehaviour
         _playing = null;
         Host.ShownWorld = null;
         Time.Release(HoldReason);
-        mark?.SetActive(false);
+        mark.SetActive(false);
     }
 
     protected override void OnDestroy()

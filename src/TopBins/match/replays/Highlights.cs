@@ -14,8 +14,13 @@ public sealed class Highlights : GameBehaviour
 {
     public const string HoldReason = "highlights";
 
-    public GameObject? screen, viewer, highlightsButton, saveButton;
-    public UiText? count, score, saveCaption;
+    public GameObject screen { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject viewer { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject highlightsButton { get => field ?? throw Wiring.Missing(this); set; }
+    public GameObject saveButton { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText count { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText score { get => field ?? throw Wiring.Missing(this); set; }
+    public UiText saveCaption { get => field ?? throw Wiring.Missing(this); set; }
 
     ClipPlayer? _playing;
     int _goal;
@@ -28,9 +33,9 @@ public sealed class Highlights : GameBehaviour
     protected override void Start()
     {
         var room = ReplayRoom.Of(Host);
-        highlightsButton?.SetActive(room.InWindow && room.Goals.Count > 0);
-        saveButton?.SetActive(room.InWindow);
-        viewer?.SetActive(false);
+        highlightsButton.SetActive(room.InWindow && room.Goals.Count > 0);
+        saveButton.SetActive(room.InWindow);
+        viewer.SetActive(false);
     }
 
     public void ButtonHighlights()
@@ -40,8 +45,8 @@ public sealed class Highlights : GameBehaviour
         PlaySound(s => s.buttonClick);
         _buttonThisFrame = true;
         Time.Hold(HoldReason);
-        screen?.SetActive(false);
-        viewer?.SetActive(true);
+        screen.SetActive(false);
+        viewer.SetActive(true);
         Play(0);
     }
 
@@ -60,13 +65,13 @@ public sealed class Highlights : GameBehaviour
     public void ButtonSaveReplay()
     {
         var room = ReplayRoom.Of(Host);
-        if (room.SaveRequested || saveCaption?.text == "SAVED") return;
+        if (room.SaveRequested || saveCaption.text == "SAVED") return;
         PlaySound(s => s.buttonClick);
         // The run keeps its recording once this frame is over; the button says so at once, the same in a
         // playback, which writes nothing.
         room.SaveRequested = true;
-        if (saveCaption != null) saveCaption.text = "SAVED";
-        if (saveButton?.GetComponent<UiButton>() is { } b) b.interactable = false;
+        saveCaption.text = "SAVED";
+        if (saveButton.GetComponent<UiButton>() is { } b) b.interactable = false;
     }
 
     void Play(int goal)
@@ -74,8 +79,8 @@ public sealed class Highlights : GameBehaviour
         var goals = ReplayRoom.Of(Host).Goals;
         _goal = goal;
         _playing = new ClipPlayer(goals[goal]);
-        if (count != null) count.text = $"GOAL {goal + 1} OF {goals.Count}";
-        if (score != null) score.text = goals[goal].Score;
+        count.text = $"GOAL {goal + 1} OF {goals.Count}";
+        score.text = goals[goal].Score;
         _playing.Show(Host, 0);
     }
 
@@ -91,8 +96,8 @@ public sealed class Highlights : GameBehaviour
         if (_playing == null) return;
         _playing = null;
         Host.ShownWorld = null;
-        viewer?.SetActive(false);
-        screen?.SetActive(true);
+        viewer.SetActive(false);
+        screen.SetActive(true);
         Time.Release(HoldReason);
     }
 
