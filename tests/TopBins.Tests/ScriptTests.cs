@@ -53,6 +53,32 @@ public class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_from_the_menu_ends_the_run_before_the_script_does_with_its_writes_committed_and_exit_code_0()
+    {
+        using var s = Run("""
+            wait 6
+            click-if-visible Menu.CloseDaily
+            wait 0.2
+            click Menu.Sound
+            wait 0.2
+            press Escape
+            wait 0.2
+            press Enter
+            wait 30
+            """, "--scene", "menu");
+        Assert.Null(s.Failure);
+        Assert.Equal(0, s.ExitCode);
+        Assert.True(s.Host.QuitRequested);
+        // Stopped at the quit, not after the script's last half minute.
+        Assert.True(s.Host.Time.timeAsDouble < 10, $"ran on to {s.Host.Time.timeAsDouble} s");
+        Assert.Contains("\"scene\":\"Menu\"", s.SummaryJson());
+        Assert.True(s.Host.Log.Contains("The player quit the game."));
+        // The switch flipped before the quit is in the save on disk.
+        using var store = SettingsStore.Open(Path.Combine(_dir, SettingsStore.FileName), new GameLog(null, false));
+        Assert.Equal(0, store.GetInt(GameConstants.SOUND, 1));
+    }
+
+    [Fact]
     public void A_whole_match_played_by_the_bot_ends_at_full_time_and_replay_plays_it_again()
     {
         using var s = Run("""
