@@ -52,7 +52,7 @@ public sealed class ObjectRegistry
     internal void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        var built = _building!;
+        var built = _building ?? throw new InvalidOperationException("a build ended that never began");
         _building = null;
         foreach (var b in built) if (!b.IsDestroyed) Refresh(b);
     }

@@ -192,7 +192,7 @@ public class AchievementTests
         Assert.Equal(AchievementFlags.Count, rows.Count);
         float pitch = rows[1].transform.localPosition.Y - rows[0].transform.localPosition.Y;
         var rowOf = new Dictionary<UiButton, AchievementRow>();
-        foreach (var r in rows) rowOf[r.gameObject.GetComponent<UiButton>()!] = r;
+        foreach (var r in rows) rowOf[r.gameObject.GetRequiredComponent<UiButton>()] = r;
 
         g.Host.Ui.Focus.Refresh();
         var offsets = new List<float>();

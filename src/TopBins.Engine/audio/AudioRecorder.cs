@@ -38,7 +38,7 @@ public sealed class AudioRecorder(MixLevels levels, int sampleRate = AudioClip.D
 
     void Mix(Voice v, Cursor c, int count)
     {
-        var clip = v.Playing!;
+        var clip = v.Playing ?? throw new InvalidOperationException("a voice mixed without a clip");
         var samples = clip.Samples;
         double step = clip.sampleRate / (double)SampleRate;
         float gain = v.Volume;

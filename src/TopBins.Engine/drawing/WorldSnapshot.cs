@@ -58,7 +58,7 @@ public sealed class WorldSnapshot
                 _items.Add(new Item(false, r.sprite, r.transform.WorldMatrix, r.color, r.flipX, r.flipY, default, 0, 0));
                 continue;
             }
-            var system = e.Particles!;
+            var system = e.Particles ?? throw new InvalidOperationException("a particle item without its system");
             var particles = system.Particles;
             for (int i = 0; i < particles.Count; i++)
             {

@@ -19,9 +19,9 @@ public sealed class Collision2D
     }
 
     /// <summary>The other object's collider.</summary>
-    public Collider2D collider { get; private set; } = null!;
+    public Collider2D collider { get => field ?? throw Wiring.Missing(this); private set; }
     /// <summary>This object's own collider.</summary>
-    public Collider2D otherCollider { get; private set; } = null!;
+    public Collider2D otherCollider { get => field ?? throw Wiring.Missing(this); private set; }
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public Rigidbody2D? rigidbody => collider.attachedRigidbody;

@@ -176,7 +176,8 @@ public sealed class PhysicsWorld
         foreach (var rb in _bodies)
         {
             bool on = rb.gameObject.activeInHierarchy;
-            if (rb.body!.Enabled != on) rb.body.Enabled = on;
+            var body = rb.Body;
+            if (body.Enabled != on) body.Enabled = on;
         }
         foreach (var col in _colliders)
         {
@@ -230,7 +231,7 @@ public sealed class PhysicsWorld
     {
         RemoveFixtures(col);
         Body body;
-        if (col.attachedBody != null) body = col.attachedBody.body!;
+        if (col.attachedBody != null) body = col.attachedBody.Body;
         else
         {
             col.staticBody ??= _world.CreateBody(AVector2.Zero, 0, BodyType.Static);
@@ -389,7 +390,7 @@ public sealed class PhysicsWorld
         Sync();
         foreach (var rb in _bodies)
         {
-            var body = rb.body!;
+            var body = rb.Body;
             if (!body.Enabled || body.BodyType != BodyType.Dynamic) { rb.TakePendingForce(); continue; }
             var force = rb.TakePendingForce() + Gravity * (rb.gravityScale * body.Mass);
             if (force != Vector2.Zero) body.ApplyForce(Aether.To(force));
@@ -419,7 +420,7 @@ public sealed class PhysicsWorld
         t = prof.Mark();
         foreach (var rb in _bodies)
         {
-            var body = rb.body!;
+            var body = rb.Body;
             if (!body.Enabled) continue;
             var c = rb.constraints;
             if ((c & RigidbodyConstraints2D.FreezePosition) != 0)

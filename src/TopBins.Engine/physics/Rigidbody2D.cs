@@ -10,6 +10,8 @@ namespace TopBins.Engine;
 public sealed class Rigidbody2D : Component
 {
     internal AetherBody? body;
+    /// <summary>The body of a rigidbody the world has taken in (every one in its list).</summary>
+    internal AetherBody Body => body ?? throw new InvalidOperationException($"{gameObject.name}'s rigidbody is not in the physics world");
     float _mass = 1f, _drag, _angularDrag = 0.05f;
     RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     RigidbodyConstraints2D _constraints;

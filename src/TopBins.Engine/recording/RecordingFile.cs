@@ -153,7 +153,7 @@ public static class RecordingFile
     {
         var file = SmallFile.ReadBytes(path, MaxBytes);
         if (!file.Ok) throw new RecordingException($"the recording {path} cannot be read: {file.Problem}");
-        return Decode(file.Bytes!, path);
+        return Decode(file.Bytes, path);
     }
 
     public static RunRecording Decode(byte[] bytes, string name)

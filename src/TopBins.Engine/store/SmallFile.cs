@@ -27,7 +27,7 @@ public static partial class SmallFile
     {
         var bytes = ReadBytes(path, maxBytes);
         if (!bytes.Ok) return new(bytes.Outcome, null, bytes.Problem);
-        var buffer = bytes.Bytes!;
+        var buffer = bytes.Bytes;
         int n = buffer.Length;
         int start = n >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
         try
@@ -42,6 +42,7 @@ public static partial class SmallFile
 
     public readonly record struct BytesResult(Outcome Outcome, byte[]? Bytes, string? Problem)
     {
+        [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(Bytes))]
         public bool Ok => Outcome == Outcome.Read;
     }
 

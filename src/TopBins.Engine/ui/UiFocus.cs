@@ -263,13 +263,13 @@ public sealed class UiFocus
     UiButton? Step(UiButton from, Move m)
     {
         if (m is Move.Next or Move.Previous) return Tab(from, m == Move.Next);
-        var (fc, fs) = from.GetComponent<UiRect>()!.CanvasRect;
+        var (fc, fs) = from.GetRequiredComponent<UiRect>().CanvasRect;
         UiButton? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in _candidates)
         {
             if (b == from) continue;
-            var (c, s) = b.GetComponent<UiRect>()!.CanvasRect;
+            var (c, s) = b.GetRequiredComponent<UiRect>().CanvasRect;
             // Along: how far past the focused button's edge the other lies; across: the gap beside it.
             float along, across, centres;
             switch (m)
@@ -308,8 +308,8 @@ public sealed class UiFocus
     /// each from the left.</summary>
     static bool ReadsBefore(UiButton a, UiButton b)
     {
-        var (ac, asz) = a.GetComponent<UiRect>()!.CanvasRect;
-        var (bc, bsz) = b.GetComponent<UiRect>()!.CanvasRect;
+        var (ac, asz) = a.GetRequiredComponent<UiRect>().CanvasRect;
+        var (bc, bsz) = b.GetRequiredComponent<UiRect>().CanvasRect;
         if (MathF.Abs(ac.Y - bc.Y) > MathF.Min(asz.Y, bsz.Y) / 2) return ac.Y < bc.Y;
         return ac.X < bc.X;
     }

@@ -12,7 +12,7 @@ public sealed class UiScrollView : Behaviour
     /// <summary>Canvas pixels the list moves per wheel notch and per press of a page key.</summary>
     public const float WheelStep = 90f, PageStep = 400f;
 
-    public Transform content = null!;
+    public Transform content { get => field ?? throw Wiring.Missing(this); set; }
     public bool horizontal = true;
     public bool keyboard = true;
     /// <summary>Length of the content along the scroll direction, in canvas pixels.</summary>

@@ -140,7 +140,7 @@ public sealed class SoakTests : IDisposable
                 session.RunHeadless();
                 if (session.Failure != null)
                 {
-                    var shown = session.Host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b!.DisplayName);
+                    var shown = session.Host.Ui.DrawOrder().Select(r => r.GetComponent<UiButton>()).Where(b => b != null).Select(b => b.NotNull().DisplayName);
                     Assert.Fail($"match {i}: {session.Failure} (buttons on show: {string.Join(", ", shown)})");
                 }
                 Assert.True(session.Host.Scenes.ActiveName == "FullTime", $"match {i} ({string.Join(' ', row)}) ended in {session.SummaryJson()}");
