@@ -25,7 +25,8 @@ if (args.Length > 0 && args[0] == "stuck")
     return;
 }
 int matches = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 100;
-const int WarmUp = 3;
+// Enough matches (about a second) for tiered compilation to have promoted the hot code before the clock runs.
+const int WarmUp = 20;
 const int Opponent = 10;
 const int BareRuns = 7;
 string dataRoot = Directory.CreateTempSubdirectory("topbins-bench-").FullName;
@@ -193,7 +194,7 @@ static double Median(IEnumerable<double> values)
 
 for (int i = 0; i < WarmUp; i++) PlayMatch(1000 + i);
 var recording = Record(7);
-Replay(recording, countContacts: false);
+for (int i = 0; i < 3; i++) Replay(recording, countContacts: false);
 
 phases.Reset();
 GC.Collect();
