@@ -6,6 +6,7 @@ namespace TopBins.Tests;
 /// <summary>The autoplay bot in a whole match against the computer: it costs the match no memory a frame, and the
 /// double-power it keeps breaks the ice the moment the computer freezes it. (How well it plays is checked by the
 /// league's climb and the daily challenge's win, which rely on it.)</summary>
+[Collection(AloneCollection.Name)]
 public class AutoplayBotTests
 {
     /// <summary>A friend match against character 10, the bot on player 1's side of the given half.</summary>
