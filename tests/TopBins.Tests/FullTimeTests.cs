@@ -108,7 +108,7 @@ public class FullTimeTests
         using var g = After(0, 1, MODE.SURVIVAL, store: s => { s.SetInt(SaveKeys.match_survival, 4); s.SetInt(SaveKeys.id_player, 7); });
         var ft = g.Get<FullTime>();
         Assert.False(ft.obj_result.activeSelf);
-        Assert.True(ft.obj_continue_survival.activeSelf);
+        Assert.True(ft.obj_continue_survival is { activeSelf: true });
         Assert.Equal(0, g.Store.GetInt(SaveKeys.str_money));
         g.State.SpriteCatalogue.lst_id_ai.Clear();
         g.State.SpriteCatalogue.lst_id_ai.AddRange(Enumerable.Range(1, 46));

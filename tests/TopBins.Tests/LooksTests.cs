@@ -128,7 +128,7 @@ public class LooksTests
         g.Frames(2);
         var rate = g.Get<RatingPrompt>();
         var ft = g.Get<FullTime>();
-        Assert.True(ft.obj_continue_survival.activeSelf);
+        Assert.True(ft.obj_continue_survival is { activeSelf: true });
         Assert.False(rate.panelRate.activeSelf);
         g.Click("FullTime.EndSurvival");
         g.Frames(1);

@@ -107,6 +107,8 @@ public class MadeUpModeTests
         g.Frames(2);
         var ft = g.Get<FullTime>();
         Assert.False(ft.obj_replay.activeSelf);
+        // Survival's offer to go on is survival's part of the screen: this mode's screen has none.
+        Assert.Null(ft.obj_continue_survival);
         int played = g.Store.GetInt(SaveKeys.win, 0) + g.Store.GetInt(SaveKeys.draw, 0) + g.Store.GetInt(SaveKeys.lose, 0);
         Assert.Equal(101, played);
         g.Click("FullTime.Continue");

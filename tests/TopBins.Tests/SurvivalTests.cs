@@ -91,9 +91,9 @@ public class SurvivalTests
         g.Until(() => g.Host.Scenes.ActiveName == FullTimeScene.Name, 3.5, "full time");
         g.Frames(1);
         var ft = g.Get<FullTime>().NotNull();
-        Assert.True(ft.obj_continue_survival.activeInHierarchy);
+        Assert.True(ft.obj_continue_survival is { activeInHierarchy: true });
         Assert.False(ft.obj_result.activeInHierarchy);
-        Assert.Equal(FullTime.ContinueSurvivalText(3), ft.txt_continue_survival.text);
+        Assert.Equal(FullTime.ContinueSurvivalText(3), ft.txt_continue_survival?.text);
         Assert.Equal(3, g.Store.GetInt(SaveKeys.match_survival));
     }
 
@@ -135,7 +135,7 @@ public class SurvivalTests
         Assert.Equal([false, false, false], LivesShown(g));
         g.Until(() => g.Host.Scenes.ActiveName == FullTimeScene.Name, 3.5, "full time");
         g.Frames(1);
-        Assert.True(g.Get<FullTime>().obj_continue_survival.activeInHierarchy);
+        Assert.True(g.Get<FullTime>().obj_continue_survival is { activeInHierarchy: true });
         Assert.Equal(1, g.Store.GetInt(SaveKeys.match_survival));
     }
 
@@ -256,8 +256,8 @@ public class SurvivalTests
         Assert.Equal(Enumerable.Range(1, won + 1).Select(n => n.ToString()), stages.Select(x => x.stage));
         Assert.Equal(0, stages[^1].lives);
         var ft = Instances.Of(host).Get<FullTime>().NotNull();
-        Assert.True(ft.obj_continue_survival.activeInHierarchy);
-        Assert.Equal(FullTime.ContinueSurvivalText(won), ft.txt_continue_survival.text);
+        Assert.True(ft.obj_continue_survival is { activeInHierarchy: true });
+        Assert.Equal(FullTime.ContinueSurvivalText(won), ft.txt_continue_survival?.text);
 
         // Yes, through the rewarded ad watched to the end: the same stage again with two lives.
         host.Ui.ScriptClick(host.Ui.FindButtons("FullTime.ContinueSurvival").Single());

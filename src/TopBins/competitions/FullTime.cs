@@ -31,7 +31,6 @@ public sealed partial class FullTime : GameBehaviour
     public GameObject btnx2 { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject obj_result { get => field ?? throw Wiring.Missing(this); set; }
     public GameObject obj_replay { get => field ?? throw Wiring.Missing(this); set; }
-    public GameObject obj_continue_survival { get => field ?? throw Wiring.Missing(this); set; }
     public SpriteRenderer stadium { get => field ?? throw Wiring.Missing(this); set; }
     /// <summary>The wallet box behind the coin count, hidden while the rating prompt is up.</summary>
     public GameObject walletBox { get => field ?? throw Wiring.Missing(this); set; }
@@ -43,14 +42,13 @@ public sealed partial class FullTime : GameBehaviour
     int Goals => State.GameController.goals;
     int Conceded => State.GameController.goalsConceded;
     ModeRow Row => State.ModeRow;
-    /// <summary>The part of the mode just played.</summary>
-    public FullTimeRules Rules { get => field ?? throw Wiring.Missing(this); private set; }
+    /// <summary>The part of the mode just played, made by the scene's builder.</summary>
+    public FullTimeRules Rules { get => field ?? throw Wiring.Missing(this); set; }
     AdsManager Ads => Service<AdsManager>();
 
     protected override void Awake()
     {
         RegisterInstance(this);
-        Rules = Row.FullTime();
     }
 
     protected override void Start()
@@ -100,7 +98,7 @@ public sealed partial class FullTime : GameBehaviour
         ShowCoins(0);
         btnx2.SetActive(false);
         obj_replay.SetActive(false);
-        obj_continue_survival.SetActive(false);
+        obj_continue_survival?.SetActive(false);
         obj_result.SetActive(true);
         // No result to announce.
         img_Result?.gameObject.SetActive(false);

@@ -3,6 +3,8 @@ namespace TopBins.Competitions;
 /// <summary>A mode's own steps on the full-time screen, called at its fixed points. One instance per screen.</summary>
 public class FullTimeRules
 {
+    /// <summary>The full-time scene is being built: the mode's own part of the screen, on its canvas.</summary>
+    public virtual void BuildScreen(GameHost host, FullTime fullTime, Transform canvas) { }
     public virtual void OnStart(FullTime fullTime) { }
     /// <summary>True when the match counts: coins, experience, results, counters, achievements and the rating
     /// prompt. A match that does not only shows its result.</summary>

@@ -18,6 +18,7 @@ public static class FullTimeScene
     {
         var cat = ScreenKit.Begin(host);
         var ft = new GameObject(host, "FullTime").AddComponent<FullTime>();
+        ft.Rules = Instances.Of(host).State.ModeRow.FullTime();
         var rate = new GameObject(host, "MenuRate").AddComponent<RatingPrompt>();
         rate.storeLink = () => OutsideServices.Of(host).Settings.storeLink;
 
@@ -62,12 +63,7 @@ public static class FullTimeScene
         row.Add(x2);
         UiKit.Label(host, "AdMark", ft.btnx2.transform, new Vector2(78, -30), new Vector2(60, 22), "AD", 16, bold: true, color: UiKit.Palette.Ink);
 
-        var survival = UiKit.Panel(host, "ContinueSurvival", t, new Vector2(0, 264), new Vector2(760, 166));
-        ft.txt_continue_survival = UiKit.Label(host, "Text", survival.transform, new Vector2(0, -40), new Vector2(720, 70), "Out of lives! Watch an ad for two more?", 27, bold: true);
-        UiKit.Button(host, "FullTime.ContinueSurvival", survival.transform, new Vector2(-150, 40), new Vector2(240, 64), "YES, GO ON", UiKit.Palette.Go).OnClick(ft.ButtonYesContinueSurvival).Main();
-        UiKit.Button(host, "FullTime.EndSurvival", survival.transform, new Vector2(150, 40), new Vector2(240, 64), "NO, FINISH", UiKit.Palette.Stop).OnClick(ft.ButtonNoContinueSurvival).Back();
-        ft.obj_continue_survival = survival.gameObject;
-        survival.gameObject.SetActive(false);
+        ft.Rules.BuildScreen(host, ft, t);
 
         Highlights.Build(host, t);
         TwoPlayerFullTime.Build(host, ft, t, earned.gameObject);

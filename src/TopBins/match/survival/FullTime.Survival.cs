@@ -8,8 +8,11 @@ public sealed partial class FullTime
 {
     public const int SurvivalBaseCoins = 150, SurvivalCoinsPerStage = 50, SurvivalExtraLives = 2;
 
-    /// <summary>The continue offer's text: how far the run went, and the offer.</summary>
-    public UiText txt_continue_survival { get => field ?? throw Wiring.Missing(this); set; }
+    // Survival's part of the screen builds these (SurvivalFullTime.BuildScreen): another mode's screen has none.
+    /// <summary>The offer to go on with two more lives; null outside survival.</summary>
+    public GameObject? obj_continue_survival;
+    /// <summary>The continue offer's text: how far the run went, and the offer; null outside survival.</summary>
+    public UiText? txt_continue_survival;
 
     public static string ContinueSurvivalText(int stagesWon) =>
         $"Out of lives! {stagesWon} {(stagesWon == 1 ? "stage" : "stages")} cleared.\nWatch an ad for two more lives?";
@@ -31,7 +34,8 @@ public sealed partial class FullTime
         ShowCoins(amountMoneyMatch);
         PlayerPrefs.SetInt(SaveKeys.str_money, PlayerPrefs.GetInt(SaveKeys.str_money, 0) + amountMoneyMatch);
         SurvivalRun.Begin(State, PlayerPrefs);
-        obj_continue_survival.SetActive(false);
+        // The button sits on the offer, so the offer is there to hide.
+        obj_continue_survival?.SetActive(false);
         obj_result.SetActive(true);
         ShowRatingWhenFree();
     }
