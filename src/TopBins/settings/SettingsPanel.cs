@@ -55,7 +55,7 @@ public sealed class SettingsPanel : GameBehaviour
     {
         PlaySound(s => s.buttonClick);
         StopWaiting();
-        message.text = "Click a key to change it, then press the new key.";
+        message.text = "Click a key (or press Enter on it) to change it, then press the new key.";
         root.SetActive(true);
         Time.Hold(HoldReason);
     }

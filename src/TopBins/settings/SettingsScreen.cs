@@ -81,7 +81,7 @@ public static class SettingsScreen
         replays.OnClick(p.ButtonGoalReplays);
         p.goalReplaysCaption = UiKit.Label(host, "Caption", replays.transform, Vector2.Zero, new Vector2(150, 44), "ON", 24, bold: true);
 
-        UiKit.Label(host, "OnScreenCaption", column, new Vector2(-95, 190), new Vector2(250, 32), "ON-SCREEN BUTTONS", 20, TextAlign.Left, UiKit.Palette.TextDim, bold: true);
+        UiKit.Label(host, "OnScreenCaption", column, new Vector2(-110, 190), new Vector2(260, 32), "ON-SCREEN BUTTONS", 20, TextAlign.Center, UiKit.Palette.TextDim, bold: true);
         var shown = UiKit.Button(host, "Settings.OnScreenButtons", column, new Vector2(150, 190), new Vector2(150, 44), "", UiKit.Palette.Button);
         shown.OnClick(p.ButtonOnScreenButtons);
         p.onScreenCaption = UiKit.Label(host, "Caption", shown.transform, Vector2.Zero, new Vector2(150, 44), "AUTO", 24, bold: true);
