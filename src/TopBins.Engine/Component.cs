@@ -3,6 +3,8 @@ namespace TopBins.Engine;
 /// <summary>Anything attached to a scene object.</summary>
 public abstract class Component
 {
+    // Null-forgiving on purpose: AddComponent attaches a component before anyone else holds it; IsDestroyed
+    // still asks for null, for a component made and never attached.
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
     public GameHost Host => gameObject.host;

@@ -31,8 +31,9 @@ public sealed class GameLog : IDisposable
     {
         _echo = echoToStderr;
         if (filePath == null) return;
-        _filePath = Path.GetFullPath(filePath);
-        string folder = Path.GetDirectoryName(_filePath)!;
+        string full = Path.GetFullPath(filePath);
+        _filePath = full;
+        string folder = Path.GetDirectoryName(full) ?? full;
         // The folder followed by a separator and a name, or alone where a path would end (not the root: every
         // path starts with it). A full stop ends the path only where the sentence ends: "/tmp/save.png" beside a
         // data folder "/tmp/save" is another file.
@@ -143,12 +144,15 @@ public sealed class GameLog : IDisposable
         }
     }
 
-    void Rotate() => File.Move(_filePath!, _filePath + OldFileSuffix, overwrite: true);
+    // The file's calls come only from a log made with a file.
+    string FileOnDisk => _filePath ?? throw new InvalidOperationException("a log without a file has nothing to write to");
+
+    void Rotate() => File.Move(FileOnDisk, FileOnDisk + OldFileSuffix, overwrite: true);
 
     void OpenFile()
     {
-        var stream = PrivateFiles.Open(_filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        PrivateFiles.MakePrivate(_filePath!);
+        var stream = PrivateFiles.Open(FileOnDisk, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        PrivateFiles.MakePrivate(FileOnDisk);
         _fileBytes = stream.Length;
         _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }

@@ -23,6 +23,7 @@ public sealed class GameObject
     public string tag { get; set; } = "Untagged";
     public int layer { get; set; }
     public Transform transform { get; }
+    // Null-forgiving on purpose: the constructor's Register sets it, which the compiler cannot see.
     public Scene scene { get; internal set; } = null!;
     bool _destroyed;
     public bool IsDestroyed

@@ -56,9 +56,16 @@ public sealed partial class SettingsStore
         return store;
     }
 
+    /// <summary>The folder a file is in; a root is its own.</summary>
+    static string FolderOf(string filePath)
+    {
+        string full = Path.GetFullPath(filePath);
+        return Path.GetDirectoryName(full) ?? full;
+    }
+
     static bool FolderWritable(string filePath)
     {
-        string probe = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(filePath))!, $".write-test-{Environment.ProcessId}");
+        string probe = Path.Combine(FolderOf(filePath), $".write-test-{Environment.ProcessId}");
         try
         {
             using var f = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
@@ -75,7 +82,7 @@ public sealed partial class SettingsStore
     {
         try
         {
-            return new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(filePath))!).AvailableFreeSpace < 64 * 1024;
+            return new DriveInfo(FolderOf(filePath)).AvailableFreeSpace < 64 * 1024;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -97,7 +104,7 @@ public sealed partial class SettingsStore
     void StartAfresh(Exception e, GameClock? clock)
     {
         var stamp = (clock?.Now ?? DateTime.Now).ToString("yyyyMMdd-HHmmss");
-        string path = FilePath!;
+        string path = FileOnDisk;
         string aside = $"{path}.broken-{stamp}";
         try
         {
@@ -133,7 +140,7 @@ public sealed partial class SettingsStore
     /// A broken save that can still be set aside (a read-only file in a folder that can be written) is.</summary>
     void OpenToRead(string why, GameClock? clock, bool mayWrite)
     {
-        string path = FilePath!;
+        string path = FileOnDisk;
         // An empty file holds no save either: the opening made it just now, before finding that nothing can be
         // written (a full disk), and it goes again.
         if (_madeFile && File.Exists(path) && new FileInfo(path).Length == 0) TryDelete(path);
@@ -170,7 +177,7 @@ public sealed partial class SettingsStore
 
     void Connect(bool readOnly, bool fileOnly = false)
     {
-        string path = FilePath!;
+        string path = FileOnDisk;
         bool made = false;
         if (!readOnly && !File.Exists(path))
         {
@@ -198,7 +205,7 @@ public sealed partial class SettingsStore
         Harden();
         if (!readOnly)
         {
-            if (raw.sqlite3_db_readonly(_db.Handle!, "main") == 1) throw new CannotWrite($"{Path.GetFileName(path)} is read-only");
+            if (raw.sqlite3_db_readonly(DbHandle, "main") == 1) throw new CannotWrite($"{Path.GetFileName(path)} is read-only");
             // A save just made holds nothing yet, so its first write (the switch to write-ahead logging, which an
             // empty file makes through a rollback journal, and the table) goes unsynced: six waits for the disk
             // fewer at a first start. Cut short, it leaves an empty or unreadable file, which is set aside and
@@ -235,7 +242,7 @@ public sealed partial class SettingsStore
     /// <summary>The connection's journal mode and sync level, as SQLite reports them.</summary>
     internal (string journal, long sync) Durability()
     {
-        using var c = _db!.CreateCommand();
+        using var c = Db.CreateCommand();
         c.CommandText = "PRAGMA journal_mode";
         string journal = c.ExecuteScalar() as string ?? "";
         c.CommandText = "PRAGMA synchronous";
@@ -259,7 +266,7 @@ public sealed partial class SettingsStore
 
     bool HasTable()
     {
-        using var c = _db!.CreateCommand();
+        using var c = Db.CreateCommand();
         c.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
         return Convert.ToInt64(c.ExecuteScalar()) > 0;
     }

@@ -16,7 +16,7 @@ public sealed partial class SettingsStore
     /// run, and the schema's functions are not trusted.</summary>
     void Harden()
     {
-        var h = _db!.Handle!;
+        var h = DbHandle;
         raw.sqlite3_db_config(h, raw.SQLITE_DBCONFIG_TRUSTED_SCHEMA, 0, out _);
         raw.sqlite3_db_config(h, raw.SQLITE_DBCONFIG_ENABLE_TRIGGER, 0, out _);
         raw.sqlite3_db_config(h, raw.SQLITE_DBCONFIG_ENABLE_VIEW, 0, out _);
@@ -26,7 +26,7 @@ public sealed partial class SettingsStore
     void ReadRows()
     {
         var warnings = new WarningLimit(_log, FileName);
-        using (var read = _db!.CreateCommand())
+        using (var read = Db.CreateCommand())
         {
             read.CommandText = "SELECT key, type, value FROM prefs";
             using var r = read.ExecuteReader();
@@ -75,7 +75,7 @@ public sealed partial class SettingsStore
     /// <summary>Triggers and views the game never makes are named once; they are left in the file and never run.</summary>
     void NameStrangers()
     {
-        using var c = _db!.CreateCommand();
+        using var c = Db.CreateCommand();
         c.CommandText = "SELECT type, name FROM sqlite_master WHERE type IN ('trigger', 'view') ORDER BY type, name";
         using var r = c.ExecuteReader();
         var names = new List<string>();

@@ -33,6 +33,10 @@ public sealed partial class SettingsStore : IDisposable
     readonly Dictionary<string, Value> _dirty = new(StringComparer.Ordinal);
     readonly GameLog _log;
     SqliteConnection? _db;
+    // Read only while the file is open (an in-memory store never asks).
+    SqliteConnection Db => _db ?? throw new InvalidOperationException("the store's file is not open");
+    sqlite3 DbHandle => Db.Handle ?? throw new InvalidOperationException("the store's file is not open");
+    string FileOnDisk => FilePath ?? throw new InvalidOperationException("an in-memory store has no file");
     SqliteCommand? _upsert;
     bool _failing;
     int _retryIn;
@@ -65,7 +69,7 @@ public sealed partial class SettingsStore : IDisposable
 
     void Exec(string sql)
     {
-        using var c = _db!.CreateCommand();
+        using var c = Db.CreateCommand();
         c.CommandText = sql;
         c.ExecuteNonQuery();
     }
@@ -77,7 +81,7 @@ public sealed partial class SettingsStore : IDisposable
         _values.TryGetValue(key, out var v) && v.kind == Kind.Float ? (float)v.f : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.s! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.kind == Kind.String ? v.s ?? defaultValue : defaultValue;
 
     /// <summary>Every value held, sorted by key (a recording keeps the save a run started from).</summary>
     public IReadOnlyList<StoreEntry> Entries()
@@ -88,7 +92,7 @@ public sealed partial class SettingsStore : IDisposable
             {
                 Kind.Int => StoreEntry.OfInt(key, (int)v.i),
                 Kind.Float => StoreEntry.OfFloat(key, (float)v.f),
-                _ => StoreEntry.OfString(key, v.s!),
+                _ => StoreEntry.OfString(key, v.s ?? ""),
             });
         list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return list;
@@ -133,7 +137,7 @@ public sealed partial class SettingsStore : IDisposable
             _retryIn--;
             return;
         }
-        var handle = _db.Handle!;
+        var handle = DbHandle;
         // The write lock is asked for without waiting: a busy save must not freeze the game.
         int rc = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
         if (rc != raw.SQLITE_OK)
@@ -172,7 +176,7 @@ public sealed partial class SettingsStore : IDisposable
     SqliteCommand Upsert()
     {
         if (_upsert != null) return _upsert;
-        _upsert = _db!.CreateCommand();
+        _upsert = Db.CreateCommand();
         _upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
         _upsert.Parameters.Add("$k", SqliteType.Text);
         _upsert.Parameters.Add("$t", SqliteType.Integer);
@@ -195,7 +199,7 @@ public sealed partial class SettingsStore : IDisposable
         if (!ReadOnly && _dirty.Count > 0)
         {
             // At exit a busy save is worth a short wait: these are the last moments of play.
-            raw.sqlite3_busy_timeout(_db.Handle!, ExitWaitMilliseconds);
+            raw.sqlite3_busy_timeout(DbHandle, ExitWaitMilliseconds);
             _retryIn = 0;
             CommitFrame();
             if (_dirty.Count > 0) _log.Error($"{_dirty.Count} changes of the last moments of play could not be saved.");
