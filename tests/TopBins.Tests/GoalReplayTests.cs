@@ -95,9 +95,13 @@ public class GoalReplayTests
         MatchTests.PutBallIn(g, Tags.RightNet);
         g.Until(() => GoalReplay.IsShowing(g.Host), 2, "the golden goal's replay");
         Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
-        // Full time waits for the replay to end.
+        Assert.True(gc.EndMatch, "the golden goal decided the match");
+        // Full time waits for the replay to end, and its banner does not stand over the replay.
         g.Frames((int)(ClipPlayer.RealSeconds * 60) - 10);
         Assert.Equal(MatchScene.Name, g.Host.Scenes.ActiveName);
+        Assert.False(gc.img_whistle.activeSelf, "the FULL TIME banner over the replay");
+        g.Until(() => !GoalReplay.IsShowing(g.Host), 1, "the replay's end");
+        Assert.True(gc.img_whistle.activeSelf, "the FULL TIME banner after the replay");
         g.Until(() => g.Host.Scenes.ActiveName == "FullTime", 12, "full time after the replay");
         Assert.Equal((1, 0), (g.State.GameController.goals, g.State.GameController.goalsConceded));
     }

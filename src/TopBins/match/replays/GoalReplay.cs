@@ -23,6 +23,9 @@ public sealed class GoalReplay : GameBehaviour
     ClipPlayer? _playing;
     int _goalsSeen;
     Action? _take;
+    /// <summary>The final whistle's banner, put away while a replay shows: a goal that ends the match (a golden
+    /// goal, the last second's) is seen again before the match is called.</summary>
+    GameObject? _whistleHidden;
 
     public GameObject mark { get => field ?? throw Wiring.Missing(this); set; }
 
@@ -96,6 +99,11 @@ public sealed class GoalReplay : GameBehaviour
         Shown++;
         Time.Hold(HoldReason);
         mark.SetActive(true);
+        if (_match?.img_whistle is { activeSelf: true } whistle)
+        {
+            whistle.SetActive(false);
+            _whistleHidden = whistle;
+        }
         _playing.Show(Host, 0);
     }
 
@@ -105,6 +113,8 @@ public sealed class GoalReplay : GameBehaviour
         Host.ShownWorld = null;
         Time.Release(HoldReason);
         mark.SetActive(false);
+        if (_whistleHidden is { IsDestroyed: false } whistle) whistle.SetActive(true);
+        _whistleHidden = null;
     }
 
     protected override void OnDestroy()
