@@ -10,14 +10,15 @@ namespace TopBins.Tests;
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class HostileCommandLineTests : IDisposable
 {
-    readonly string _root = Directory.CreateTempSubdirectory("topbins-cmdline-").FullName;
+    readonly TempFolder _temp = new("topbins-cmdline-");
+    string _root => _temp.Path;
 
     string Dir => Path.Combine(_root, "data");
 
     public void Dispose()
     {
         foreach (var f in Directory.GetFiles(_root)) File.SetUnixFileMode(f, PrivateFiles.OwnerFile);
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
+        _temp.Dispose();
     }
 
     [Theory]
