@@ -76,8 +76,11 @@ public static class CatalogueArt
     /// <summary>Tier badges 0 to 4 (bronze, silver, gold, ruby, legend).</summary>
     public static Sprite[] TierBadges() => Enumerable.Range(0, UiArt.TierCount).Select(UiArt.TierBadge).ToArray();
 
-    /// <summary>A soft dark ellipse drawn under the ball and the characters.</summary>
-    public static Sprite Shadow() => new("shadow", 200, 60, () =>
+    /// <summary>A soft dark ellipse drawn under the ball and the characters: one picture for them all, so the
+    /// window has it ready before a match's first frame.</summary>
+    public static Sprite Shadow() => SharedShadow;
+
+    static readonly Sprite SharedShadow = new("shadow", 200, 60, () =>
     {
         var c = new PixelCanvas(200, 60);
         c.FillEllipse(100, 30, 98, 28, (x, y) =>

@@ -140,8 +140,8 @@ public static partial class MatchArt
     /// <summary>Every match picture, for the gallery.</summary>
     public static IReadOnlyList<Sprite> Gallery() =>
     [
-        Goal(PitchBuilder.WallX - PitchBuilder.GoalMouthX + 0.2f, PitchBuilder.CrossbarY + 0.4f - PitchBuilder.GroundY),
-        Goal(PitchBuilder.WallX - PitchBuilder.GoalMouthX + 0.2f, PitchBuilder.CrossbarY - PitchBuilder.HardGoalDrop + 0.4f - PitchBuilder.GroundY),
+        PitchBuilder.GoalArt(PitchBuilder.CrossbarY), PitchBuilder.GoalArt(PitchBuilder.CrossbarY - PitchBuilder.HardGoalDrop),
+        CatalogueArt.Shadow(),
         ObstacleBar(), ObstacleBumper(), ObstaclePost(),
         BallShine(), GoalBurst(), GoalBanner(), Spark(), KickSpark(), Glow(), FlameParticle(), SmokePuff(), TrailPuff(),
         Confetti(0), Confetti(1), Confetti(2), Confetti(3), Confetti(4), Confetti(5),

@@ -70,6 +70,13 @@ public static class PitchBuilder
         GoalSet("GoalsHardRight", CrossbarY, CrossbarY - HardGoalDrop),
     ];
 
+    /// <summary>The top of a goal's picture: 0.4 units over the crossbar, and the roof's climb to the back.</summary>
+    static float GoalArtTop(float crossbarY) => crossbarY + 0.4f + RoofRise;
+
+    /// <summary>The picture of a goal whose crossbar is at this height, as a match builds it (the gallery and the
+    /// window's list of pictures to have ready name the same ones).</summary>
+    public static Sprite GoalArt(float crossbarY) => MatchArt.Goal(WallX - GoalMouthX + 0.2f, GoalArtTop(crossbarY) - GroundY, RoofRise);
+
     static void Goal(GameHost host, Transform parent, int side, float crossbarY)
     {
         var goal = new GameObject(host, side < 0 ? "GoalLeft" : "GoalRight", parent);
@@ -109,10 +116,10 @@ public static class PitchBuilder
         var bz = behind.AddComponent<BoxCollider2D>();
         bz.size = new Vector2(0.5f, 0.6f);
         bz.isTrigger = true;
-        float artTop = crossbarY + 0.4f + RoofRise;
+        float artTop = GoalArtTop(crossbarY);
         var art = Part("GoalArt", "Untagged", new Vector2(depth / 2 - 0.1f, (GroundY + artTop) / 2), Layers.Default);
         var sr = art.AddComponent<SpriteRenderer>();
-        sr.sprite = MatchArt.Goal(depth + 0.2f, artTop - GroundY, RoofRise);
+        sr.sprite = GoalArt(crossbarY);
         sr.flipX = side < 0;
         sr.sortingOrder = 30;
     }
