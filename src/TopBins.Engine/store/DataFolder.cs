@@ -32,8 +32,7 @@ public sealed class DataFolder : IDisposable
         bool existed = Directory.Exists(full);
         try
         {
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(full);
-            else Directory.CreateDirectory(full, PrivateFiles.OwnerFolder);
+            PrivateFiles.CreateFolder(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -22,6 +22,13 @@ public static class PrivateFiles
         return new FileStream(path, options);
     }
 
+    /// <summary>Makes a folder (and any missing above it) readable by its owner only where the system has such modes.</summary>
+    public static void CreateFolder(string path)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, OwnerFolder);
+    }
+
     /// <summary>Takes the group's and the others' rights away from an existing file or folder; the owner's
     /// rights stay as they are (a file its owner made read-only stays read-only). Does nothing where that
     /// is not possible.</summary>

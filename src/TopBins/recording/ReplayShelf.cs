@@ -20,17 +20,12 @@ public static class ReplayShelf
         string folder = Path.Combine(dataDir, Folder);
         try
         {
-            var info = new DirectoryInfo(folder);
-            if (info.Exists && info.LinkTarget != null)
+            if (PrivateFiles.LinkTarget(folder) is { } target)
             {
-                log.Error($"replay: not kept: {Folder}/ is a link to {info.LinkTarget}, not a folder of the game's");
+                log.Error($"replay: not kept: {Folder}/ is a link to {target}, not a folder of the game's");
                 return null;
             }
-            if (!info.Exists)
-            {
-                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-                else Directory.CreateDirectory(folder, PrivateFiles.OwnerFolder);
-            }
+            if (!Directory.Exists(folder)) PrivateFiles.CreateFolder(folder);
             var bytes = RecordingFile.Encode(recording);
             string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             for (int n = 1; n < 100; n++)
@@ -49,7 +44,7 @@ public static class ReplayShelf
                     Rotate(folder, log);
                     return path;
                 }
-                catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget != null)
+                catch (IOException) when (File.Exists(path) || PrivateFiles.LinkTarget(path) != null)
                 {
                     // Taken (two in one second): the next name.
                 }
